@@ -1,10 +1,27 @@
+using Spectre.Console.Cli;
+
 namespace Joyvale.Workshop;
 
 static class Program
 {
     static int Main(string[] args)
     {
-        Console.Error.WriteLine("workshop: no commands yet");
-        return 1;
+        var app = new CommandApp();
+        app.Configure(config =>
+        {
+            config.SetApplicationName("workshop");
+            config.PropagateExceptions();
+            // One line per command; each command lives in its own file under Commands/.
+            config.AddCommand<Commands.VersionCommand>("version").WithDescription("Print the workshop's build");
+        });
+        try
+        {
+            return app.Run(args);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"workshop: {e.Message}");
+            return 1;
+        }
     }
 }
