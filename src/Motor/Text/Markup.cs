@@ -19,11 +19,21 @@ public static class Markup
 
     static readonly Dictionary<string, Vector4> BasicColors = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["white"] = Rgb(0xFFFFFF), ["black"] = Rgb(0x000000), ["red"] = Rgb(0xFF0000),
-        ["green"] = Rgb(0x00FF00), ["blue"] = Rgb(0x0000FF), ["yellow"] = Rgb(0xFFFF00),
-        ["orange"] = Rgb(0xFFA500), ["purple"] = Rgb(0xA020F0), ["pink"] = Rgb(0xFFC0CB),
-        ["grey"] = Rgb(0x808080), ["gray"] = Rgb(0x808080), ["brown"] = Rgb(0xA52A2A),
-        ["cyan"] = Rgb(0x00FFFF), ["magenta"] = Rgb(0xFF00FF), ["lightblue"] = Rgb(0xADD8E6),
+        ["white"] = Rgb(0xFFFFFF),
+        ["black"] = Rgb(0x000000),
+        ["red"] = Rgb(0xFF0000),
+        ["green"] = Rgb(0x00FF00),
+        ["blue"] = Rgb(0x0000FF),
+        ["yellow"] = Rgb(0xFFFF00),
+        ["orange"] = Rgb(0xFFA500),
+        ["purple"] = Rgb(0xA020F0),
+        ["pink"] = Rgb(0xFFC0CB),
+        ["grey"] = Rgb(0x808080),
+        ["gray"] = Rgb(0x808080),
+        ["brown"] = Rgb(0xA52A2A),
+        ["cyan"] = Rgb(0x00FFFF),
+        ["magenta"] = Rgb(0xFF00FF),
+        ["lightblue"] = Rgb(0xADD8E6),
     };
 
     /// <summary>Parses <paramref name="source"/>; named colours are looked up in <paramref name="colorNames"/> first.</summary>
