@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Motor;
+
+/// <summary>
+/// Facts about the running application and its device, and the few switches the game may set:
+/// keeping the screen awake and the wished frame rate (the host decides what it can honour).
+/// </summary>
+public sealed class ApplicationInfo
+{
+    internal ApplicationInfo(CultureInfo culture, string version)
+    {
+        Culture = culture;
+        Version = version;
+    }
+
+    /// <summary>The player's culture, with the real data of its calendar, numbers and casing.</summary>
+    public CultureInfo Culture { get; }
+
+    /// <summary>The system language's English name, such as "English" or "Turkish".</summary>
+    public string SystemLanguage => Culture.Name.Length == 0 ? "English" : NeutralName(Culture);
+
+    /// <summary>The two-letter code of the system language, such as "en".</summary>
+    public string LanguageCode => Culture.Name.Length == 0 ? "en" : Culture.TwoLetterISOLanguageName;
+
+    public string Version { get; }
+
+    /// <summary>"linux", "windows" or "mac".</summary>
+    public string Platform =>
+        RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "windows"
+        : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "mac"
+        : "linux";
+
+    public string DeviceModel => RuntimeInformation.OSDescription;
+
+    public bool IsMobile => false;
+
+    public bool KeepScreenOn { get; set; }
+
+    /// <summary>-1 leaves the host's default.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool HasFocus { get; internal set; } = true;
+
+    public bool IsPaused { get; internal set; }
+
+    public bool IsQuitting { get; internal set; }
+
+    static string NeutralName(CultureInfo culture)
+    {
+        var neutral = culture;
+        while (!neutral.IsNeutralCulture && neutral.Parent != CultureInfo.InvariantCulture) neutral = neutral.Parent;
+        return neutral.EnglishName;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+
+namespace Motor;
+
+/// <summary>
+/// The base of every behaviour on a <see cref="Node"/>. The engine calls the lifecycle methods: wake
+/// when added (or when its node first becomes active), enable and disable as it or its node is switched,
+/// start once before its first frame, the per-frame updates while enabled, and destroy at the end of
+/// the frame in which destruction was asked for. Routines started here end with it.
+/// </summary>
+public abstract class Component
+{
+    Node? node;
+    bool enabled = true;
+
+    internal ComponentCallbacks Callbacks { get; private set; } = null!;
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
+    internal bool Live { get; set; }
+    internal bool DestroyRequested { get; set; }
+    internal bool Destroyed { get; set; }
+    internal int UpdateSlot = -1;
+    internal int FixedSlot = -1;
+    internal int LateSlot = -1;
+    internal RoutineSet? Routines;
+
+    public Node Node => node ?? throw new InvalidOperationException("the component is not on a node");
+
+    public Engine Engine => Node.Engine;
+
+    public string Name => Node.Name;
+
+    /// <summary>False once the component or its node has been destroyed; its fields stay readable.</summary>
+    public bool IsAlive => !Destroyed;
+
+    /// <summary>Whether the component takes part in frames; its node must also be active.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (node is null || Destroyed) return;
+            node.Engine.Lifecycle.Refresh(this);
+        }
+    }
+
+    /// <summary>Enabled, on an active node, and woken.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    internal void Attach(Node owner)
+    {
+        node = owner;
+        Callbacks = ComponentCallbacks.For(GetType());
+    }
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void FixedUpdate() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// Runs the routine at once up to its first wait, then once per frame in the routine phase.
+    /// It ends when it finishes, throws, is stopped, or when this component's node is deactivated or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Engine.RoutineScheduler.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines() => Routines?.StopAll();
+
+    /// <summary>Removes this component at the end of the frame; asking again does nothing more.</summary>
+    public void Destroy() => node?.Engine.Lifecycle.RequestDestroy(this);
+
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => Node.GetComponentInParent<T>();
+
+    public override string ToString() => node is null ? GetType().Name : $"{node.Name} ({GetType().Name})";
+}

@@ -1,0 +1,134 @@
+namespace Motor;
+
+public sealed partial class Engine
+{
+    /// <summary>
+    /// Runs one frame of 1/60 s. This method is the frame's order; each phase does its own work, then
+    /// runs the systems attached to it, then resumes the tasks waiting on it.
+    /// </summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var outerEngine = current;
+        var outerContext = SynchronizationContext.Current;
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(context);
+        try
+        {
+            Time.BeginFrame();
+
+            Input.BeginFrame();
+            EndPhase(FramePhase.Input);
+
+            MainThread.Drain(e => Log.Error("posted work threw: " + e.Message, e));
+            EndPhase(FramePhase.PostedWork);
+
+            Lifecycle.RunStarts();
+            EndPhase(FramePhase.Start);
+
+            for (var steps = Time.FixedStepsDue(); steps > 0; steps--)
+            {
+                Time.BeginFixedStep();
+                Lifecycle.RunFixedUpdate();
+                RoutineScheduler.ResumeAfterFixedStep();
+                EndPhase(FramePhase.FixedUpdate);
+                Time.EndFixedStep();
+            }
+
+            Lifecycle.RunUpdate();
+            EndPhase(FramePhase.Update);
+
+            RoutineScheduler.ResumeFrameWaits();
+            context.Drain();
+            EndPhase(FramePhase.Routines);
+
+            EndPhase(FramePhase.Tweens);
+            EndPhase(FramePhase.Animation);
+
+            Lifecycle.RunLateUpdate();
+            EndPhase(FramePhase.LateUpdate);
+
+            EndPhase(FramePhase.Layout);
+            EndPhase(FramePhase.Audio);
+
+            RoutineScheduler.ResumeAtEndOfFrame();
+            EndPhase(FramePhase.EndOfFrame);
+
+            Lifecycle.RunDestruction();
+            EndPhase(FramePhase.Destruction);
+
+            Preferences.SaveIfDue();
+            EndPhase(FramePhase.Saving);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outerContext);
+            current = outerEngine ?? (disposed ? null : this);
+        }
+    }
+
+    void EndPhase(FramePhase phase)
+    {
+        systems.Run(this, phase);
+        phaseWaits.Poll(phase, Time);
+    }
+
+    /// <summary>The host gained or lost focus: the phone coming to the front or going to the background.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (Application.HasFocus == hasFocus) return;
+        Application.HasFocus = hasFocus;
+        Broadcast(hasFocus ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false), "OnApplicationFocus");
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused) return;
+        Application.IsPaused = paused;
+        Broadcast(paused ? static c => c.OnApplicationPause(true) : static c => c.OnApplicationPause(false), "OnApplicationPause");
+    }
+
+    /// <summary>Ends the game: every live component hears quit, every object is destroyed and the preferences are saved.</summary>
+    public void Quit()
+    {
+        if (quit || disposed) return;
+        quit = true;
+        Application.IsQuitting = true;
+        Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        InFrameContext(() =>
+        {
+            Scenes.DestroyEverything();
+            Lifecycle.RunDestruction();
+        });
+        Preferences.Flush();
+    }
+
+    /// <summary>Quits if that has not happened, then releases the engine; nothing of it stays on this thread.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        Quit();
+        disposed = true;
+        phaseWaits.CancelAll();
+        foreach (var d in owned) d.Dispose();
+        if (current == this) current = null;
+        if (ambient.Value == this) ambient.Value = null;
+    }
+
+    void Broadcast(Action<Component> call, string name) =>
+        InFrameContext(() => Lifecycle.Broadcast(call, name, Scenes.AllScenes.SelectMany(s => s.Roots).ToList()));
+
+    void InFrameContext(Action action)
+    {
+        var outerEngine = current;
+        var outerContext = SynchronizationContext.Current;
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(context);
+        try { action(); }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outerContext);
+            current = outerEngine;
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using Motor.Input;
+using Motor.Threading;
+
+namespace Motor;
+
+/// <summary>
+/// One running game: its clock, calendar, chance, scenes, services and the frame loop that drives
+/// them. The thread that creates it is its frame-loop thread; <see cref="Current"/> names it there
+/// until it is disposed, so no state outlives it.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    [ThreadStatic] static Engine? current;
+    static readonly AsyncLocal<Engine?> ambient = new();
+
+    readonly FrameSynchronizationContext context;
+    readonly PhaseWaits phaseWaits = new();
+    readonly FrameSystems systems = new();
+    readonly Dictionary<Type, object> services = [];
+    readonly List<IDisposable> owned = [];
+    bool disposed;
+    bool quit;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Options = options;
+        MainThread = new MainThreadQueue();
+        context = new FrameSynchronizationContext(this);
+        Lifecycle = new Lifecycle(this);
+        RoutineScheduler = new RoutineScheduler(this);
+        Time = new GameTime();
+        Clock = options.Calendar ?? new SystemCalendar();
+        Random = new RandomSources(options.Seed);
+        Input = new InputQueue();
+        DataFolder = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder);
+        SetUpLog(options);
+        Application = new ApplicationInfo(options.Culture ?? CultureInfo.CurrentUICulture, options.Version);
+        Preferences = new Preferences(DataFolder is null ? null : Path.Combine(DataFolder, Motor.Preferences.FileName));
+        var content = options.ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
+        Resources = new ResourceStore(Path.Combine(content, "Resources"), Log);
+        ContentFolder = Path.GetFullPath(content);
+        Native = new NativeBridge(this);
+        current = this;
+        ambient.Value = this;
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The engine whose frame loop runs on this thread, if any.</summary>
+    public static Engine? Current => current;
+
+    /// <summary>The engine that the calling task's work came from, on whatever thread it now runs.</summary>
+    internal static Engine? Ambient => ambient.Value;
+
+    public EngineOptions Options { get; }
+
+    public GameTime Time { get; }
+
+    public ICalendar Clock { get; }
+
+    public RandomSources Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Preferences Preferences { get; }
+
+    public ResourceStore Resources { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public InputQueue Input { get; }
+
+    public NativeBridge Native { get; }
+
+    public ApplicationInfo Application { get; }
+
+    public Logger Log { get; } = new();
+
+    /// <summary>The player's folder, or null when this engine keeps nothing on disk.</summary>
+    public string? DataFolder { get; }
+
+    public string ContentFolder { get; }
+
+    public bool IsDisposed => disposed;
+
+    /// <summary>Raised on the frame loop for an error that no code caught: a failed fire-and-forget task or async void method.</summary>
+    public event Action<Exception>? UnobservedException;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler RoutineScheduler { get; }
+
+    /// <summary>Components awake, enabled and on active nodes.</summary>
+    public int LiveComponentCount => Lifecycle.LiveCount;
+
+    public int RunningRoutineCount => RoutineScheduler.Count;
+
+    /// <summary>Attaches a system to a phase; systems of a phase run by order, then in the order added.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0) => systems.Add(phase, system, order);
+
+    public bool RemoveSystem(FramePhase phase, IFrameSystem system) => systems.Remove(phase, system);
+
+    /// <summary>Keeps one object per type for the parts of the engine that others look up, such as the tween runner.</summary>
+    public void SetService<T>(T service) where T : class
+    {
+        services[typeof(T)] = service;
+        if (service is IDisposable disposable && !owned.Contains(disposable)) owned.Add(disposable);
+    }
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Returns the service of that type, creating and keeping it on first use.</summary>
+    public T Service<T>(Func<Engine, T> create) where T : class
+    {
+        if (GetService<T>() is { } found) return found;
+        var made = create(this);
+        SetService(made);
+        return made;
+    }
+
+    internal void Enqueue(FramePhase phase, FrameWaiter waiter) => phaseWaits.Add(phase, waiter);
+
+    internal void ReportUnobserved(Exception error)
+    {
+        Log.Error("an error nobody caught: " + error.Message, error);
+        try { UnobservedException?.Invoke(error); }
+        catch (Exception e) { Log.Error("the unobserved-error handler threw: " + e.Message, e); }
+    }
+
+    void SetUpLog(EngineOptions options)
+    {
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        if (options.LogToFile && DataFolder is not null)
+        {
+            var file = new RotatingFileLogSink(Path.Combine(DataFolder, "logs", "game.log"));
+            Log.AddSink(file);
+            owned.Add(file);
+        }
+    }
+}

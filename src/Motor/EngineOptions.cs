@@ -1,0 +1,29 @@
+using System.Globalization;
+
+namespace Motor;
+
+/// <summary>What a host decides about the engine it creates.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>Seeds the three generators; the same seed and input give the same game.</summary>
+    public long Seed { get; init; }
+
+    /// <summary>The player's folder: preferences, logs and the other files. Null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The folder of shipped content (with Resources/ below it); by default content/ beside the binaries.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>The calendar; the machine's by default.</summary>
+    public ICalendar? Calendar { get; init; }
+
+    /// <summary>The player's culture; the system's by default.</summary>
+    public CultureInfo? Culture { get; init; }
+
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Writes the log to a rotating file in the data folder, when there is one.</summary>
+    public bool LogToFile { get; init; } = true;
+
+    public string Version { get; init; } = "1.0.0";
+}

@@ -1,0 +1,8 @@
+namespace Motor;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
