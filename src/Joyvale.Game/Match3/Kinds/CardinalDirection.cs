@@ -1,0 +1,10 @@
+namespace Joyvale.Source.Match3;
+
+public enum CardinalDirection
+{
+    Left,
+    Up,
+    Right,
+    Down,
+    None,
+}
