@@ -13,6 +13,7 @@ static class Program
             config.PropagateExceptions();
             // One line per command; each command lives in its own file under Commands/.
             config.AddCommand<Commands.VersionCommand>("version").WithDescription("Print the workshop's build");
+            config.AddCommand<Commands.ArtSheetsCommand>("art-sheets").WithDescription("Contact sheets of every sprite, a greyscale candy sheet and the 256 px window icon");
         });
         try
         {
