@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Motor.Desktop.Native;
+using Motor.Desktop.Rendering;
+using Motor.Drawing;
+using Motor.Hosting;
+using Motor.Input;
+
+namespace Motor.Desktop.Hosting;
+
+/// <summary>
+/// The game in a desktop window. Input arrives through an SDL event watch, so no tap is lost between two
+/// frames; the engine steps whole 1/60 s frames paced by real time; the draw list is drawn with the canvas
+/// fitted into the window. Losing focus or being minimised sends the game to the background: one focus-lost
+/// call, then paused and nearly idle until it is back. Closing, SIGTERM and SIGINT end it in order:
+/// focus lost, quit, destruction, a final save. Escape is an ordinary key.
+/// </summary>
+public sealed partial class DesktopWindow : Game
+{
+    const int BackgroundSleepMilliseconds = 100;
+
+    readonly GraphicsDeviceManager graphics;
+    readonly DesktopOptions options;
+    readonly Stopwatch clock = new();
+    readonly FramePacer pacer = new();
+    readonly List<PosixSignalRegistration> signals = [];
+    SdlEventWatch? watch;
+    DrawListRenderer? renderer;
+    Engine? engine;
+    volatile bool quitRequested;
+    bool focused = true;
+    bool minimized;
+    bool inBackground;
+    bool shutDown;
+    double lastSeconds;
+
+    public DesktopWindow(DesktopOptions options)
+    {
+        SdlLibrary.Install();
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        IsMouseVisible = true;
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        var driver = Sdl.CurrentVideoDriver ?? "none";
+        if (driver is "offscreen" or "dummy" or "none" or "evdev") throw new NoDisplayException(driver);
+        Exiting += (_, _) => ShutDown();
+    }
+
+    /// <summary>The engine being shown; set before <see cref="Game.Run()"/>.</summary>
+    public Engine Engine => engine ?? throw new InvalidOperationException("no engine is attached");
+
+    /// <summary>True while the game is in the background: unfocused or minimised, paused, not drawing.</summary>
+    public bool InBackground => inBackground;
+
+    /// <summary>Frames stepped since the window opened.</summary>
+    public long FramesStepped { get; private set; }
+
+    /// <summary>Called on the window's thread after every frame loop tick, for tests and tools that drive it.</summary>
+    public event Action<DesktopWindow>? Ticked;
+
+    public void Attach(Engine attached)
+    {
+        if (engine is not null) throw new InvalidOperationException("an engine is already attached");
+        engine = attached;
+    }
+
+    /// <summary>Ends the game as the close button does; safe from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    protected override void Initialize()
+    {
+        ChooseSize();
+        Window.ClientSizeChanged += (_, _) => MatchBackBufferToWindow();
+        watch = new SdlEventWatch(WindowToCanvas, e => engine?.Input.Enqueue(e), OnWindowChange);
+        watch.Install();
+        if (options.HandleSignals) ListenForSignals();
+        base.Initialize();
+        clock.Start();
+    }
+
+    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice);
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (quitRequested)
+        {
+            ShutDown();
+            Exit();
+            return;
+        }
+        if (inBackground)
+        {
+            Thread.Sleep(BackgroundSleepMilliseconds);
+            SuppressDraw();
+            return;
+        }
+        var now = clock.Elapsed.TotalSeconds;
+        var frames = pacer.FramesDue(now - lastSeconds, Engine.Time);
+        lastSeconds = now;
+        Engine.Drawing().WindowScale = new CanvasFit(BackBufferWidth, BackBufferHeight).Scale;
+        for (var i = 0; i < frames && !quitRequested; i++)
+        {
+            Engine.Step();
+            FramesStepped++;
+        }
+        if (frames == 0) SuppressDraw();
+        Ticked?.Invoke(this);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (renderer is null || engine is null) return;
+        GraphicsDevice.SetRenderTarget(null);
+        renderer.Draw(engine.Drawing().List, BackBufferWidth, BackBufferHeight);
+    }
+
+    int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+
+    int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    /// <summary>Window points (as SDL reports the pointer) to canvas units, through the drawable's pixels.</summary>
+    Vector2 WindowToCanvas(Vector2 point)
+    {
+        Sdl.GetWindowSize(Window.Handle, out var ww, out var wh);
+        Sdl.GetDrawableSize(Window.Handle, out var dw, out var dh);
+        var pixel = ww > 0 && wh > 0 ? point * new Vector2((float)dw / ww, (float)dh / wh) : point;
+        return new CanvasFit(dw, dh).WindowToCanvas(pixel);
+    }
+}

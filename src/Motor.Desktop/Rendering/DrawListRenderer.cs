@@ -1,0 +1,189 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Motor.Drawing;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Motor.Desktop.Rendering;
+
+/// <summary>
+/// Draws a <see cref="DrawList"/> with the framework's stock effects: runs of quads that share a texture,
+/// blend, stencil and clip go to the GPU as one indexed batch. Uploads dirty atlas pages first. Allocates
+/// nothing per frame once its buffers have grown to the scene.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    const int MaxQuadsPerBatch = 4096;
+
+    readonly GraphicsDevice device;
+    readonly GpuStates states = new();
+    readonly BasicEffect plain;
+    readonly AlphaTestEffect cutoff;
+    readonly Texture2D white;
+    readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuadsPerBatch * 4];
+    readonly short[] indices = new short[MaxQuadsPerBatch * 6];
+    int batched;
+
+    public DrawListRenderer(GraphicsDevice device)
+    {
+        this.device = device;
+        plain = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        cutoff = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
+        white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        white.SetData([XnaColor.White]);
+        for (int q = 0, v = 0; q < MaxQuadsPerBatch; q++, v += 4)
+        {
+            var i = q * 6;
+            indices[i] = (short)v; indices[i + 1] = (short)(v + 1); indices[i + 2] = (short)(v + 2);
+            indices[i + 3] = (short)v; indices[i + 4] = (short)(v + 2); indices[i + 5] = (short)(v + 3);
+        }
+    }
+
+    /// <summary>Batches issued by the last <see cref="Draw"/>; a measure of how well the scene sorts.</summary>
+    public int LastBatchCount { get; private set; }
+
+    /// <summary>Draws the list into the current target, the canvas fitted into a target of that many pixels.</summary>
+    public void Draw(DrawList list, int targetWidth, int targetHeight)
+    {
+        var fit = new CanvasFit(targetWidth, targetHeight);
+        var (vx, vy, vw, vh) = fit.Viewport;
+        device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(list.Backdrop), 1f, 0);
+        device.Viewport = new Viewport(vx, vy, Math.Max(1, vw), Math.Max(1, vh));
+        device.ScissorRectangle = new Rectangle(vx, vy, vw, vh);
+        device.RasterizerState = states.Clipped;
+        device.Clear(ClearOptions.Target, ToXna(list.Background), 1f, 0);
+        SetProjection(list.View);
+        UploadPages(list);
+        DrawQuads(list, fit);
+    }
+
+    void SetProjection(CameraView view)
+    {
+        var b = view.Bounds;
+        var projection = Matrix.CreateOrthographicOffCenter(b.X, b.XMax, b.Y, b.YMax, -1, 1);
+        plain.World = cutoff.World = Matrix.Identity;
+        plain.View = cutoff.View = Matrix.Identity;
+        plain.Projection = cutoff.Projection = projection;
+    }
+
+    void UploadPages(DrawList list)
+    {
+        var quads = list.Quads;
+        TexturePage? last = null;
+        for (var i = 0; i < quads.Length; i++)
+        {
+            var page = quads[i].Page;
+            if (page is null || page == last) continue;
+            last = page;
+            Upload(page);
+        }
+    }
+
+    void Upload(TexturePage page)
+    {
+        if (page.IsReleased || page.Pixels is null) return;
+        if (page.HostTexture is not Texture2D texture)
+        {
+            texture = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
+            page.HostTexture = texture;
+            texture.SetData(page.Pixels);
+            page.MarkClean();
+            return;
+        }
+        if (!page.IsDirty) return;
+        var (_, y, _, h) = page.DirtyRegion;
+        texture.SetData(0, new Rectangle(0, y, page.Width, h), page.Pixels, y * page.Width * 4, h * page.Width * 4);
+        page.MarkClean();
+    }
+
+    void DrawQuads(DrawList list, CanvasFit fit)
+    {
+        var quads = list.Quads;
+        LastBatchCount = 0;
+        batched = 0;
+        var start = 0;
+        for (var i = 0; i < quads.Length; i++)
+        {
+            ref readonly var q = ref quads[i];
+            if (!IsDrawable(q)) continue;
+            if (batched > 0 && (batched == MaxQuadsPerBatch || !SameBatch(quads[start], q)))
+                Flush(list, fit, quads[start]);
+            if (batched == 0) start = i;
+            Append(q);
+        }
+        if (batched > 0) Flush(list, fit, quads[start]);
+    }
+
+    static bool IsDrawable(in DrawQuad q) => q.Page is null || (!q.Page.IsReleased && q.Page.HostTexture is not null);
+
+    static bool SameBatch(in DrawQuad a, in DrawQuad b) =>
+        a.Page == b.Page && a.Blend == b.Blend && a.Stencil == b.Stencil && a.StencilBit == b.StencilBit
+        && a.Clip == b.Clip && (a.Stencil != StencilMode.Write || a.AlphaCutoff == b.AlphaCutoff);
+
+    void Append(in DrawQuad q)
+    {
+        var color = new XnaColor { PackedValue = q.Color };
+        var v = batched * 4;
+        vertices[v] = new VertexPositionColorTexture(new Vector3(q.P0.X, q.P0.Y, 0), color, new Vector2(q.Uv0.X, q.Uv0.Y));
+        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(q.P1.X, q.P1.Y, 0), color, new Vector2(q.Uv1.X, q.Uv1.Y));
+        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(q.P2.X, q.P2.Y, 0), color, new Vector2(q.Uv2.X, q.Uv2.Y));
+        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(q.P3.X, q.P3.Y, 0), color, new Vector2(q.Uv3.X, q.Uv3.Y));
+        batched++;
+    }
+
+    void Flush(DrawList list, CanvasFit fit, in DrawQuad first)
+    {
+        var texture = first.Page?.HostTexture as Texture2D ?? white;
+        device.BlendState = states.For(first.Blend, first.Stencil);
+        device.DepthStencilState = states.Stencil(first.Stencil, first.StencilBit);
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        ApplyClip(list, fit, first.Clip);
+        Effect effect;
+        if (first.Stencil == StencilMode.Write)
+        {
+            cutoff.Texture = texture;
+            cutoff.ReferenceAlpha = first.AlphaCutoff;
+            effect = cutoff;
+        }
+        else
+        {
+            plain.Texture = texture;
+            effect = plain;
+        }
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, batched * 4, indices, 0, batched * 2);
+        }
+        LastBatchCount++;
+        batched = 0;
+    }
+
+    void ApplyClip(DrawList list, CanvasFit fit, short clip)
+    {
+        var (vx, vy, vw, vh) = fit.Viewport;
+        var canvasArea = new Rectangle(vx, vy, vw, vh);
+        if (clip < 0)
+        {
+            device.ScissorRectangle = canvasArea;
+            return;
+        }
+        var r = list.Clips[clip];
+        var a = fit.CanvasToWindow(list.View.WorldToCanvas(new System.Numerics.Vector2(r.X, r.YMax)));
+        var b = fit.CanvasToWindow(list.View.WorldToCanvas(new System.Numerics.Vector2(r.XMax, r.Y)));
+        var x0 = (int)MathF.Round(a.X);
+        var y0 = (int)MathF.Round(a.Y);
+        var area = new Rectangle(x0, y0, Math.Max(0, (int)MathF.Round(b.X) - x0), Math.Max(0, (int)MathF.Round(b.Y) - y0));
+        device.ScissorRectangle = Rectangle.Intersect(area, canvasArea);
+    }
+
+    static XnaColor ToXna(Motor.Drawing.Color c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        plain.Dispose();
+        cutoff.Dispose();
+        white.Dispose();
+        states.Dispose();
+    }
+}

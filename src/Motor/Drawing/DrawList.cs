@@ -1,0 +1,58 @@
+namespace Motor.Drawing;
+
+/// <summary>
+/// The frame's picture: quads in draw order, the clip rectangles they refer to, the camera that looks at
+/// them and the backdrop around the canvas. Rebuilt each frame into the same storage, so a scene that does
+/// not grow allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    DrawQuad[] quads = new DrawQuad[256];
+    Rect[] clips = new Rect[16];
+    int clipCount;
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<DrawQuad> Quads => quads.AsSpan(0, Count);
+
+    public ReadOnlySpan<Rect> Clips => clips.AsSpan(0, clipCount);
+
+    public CameraView View { get; set; } = CameraView.Canvas;
+
+    /// <summary>What shows around the canvas in a window of another shape.</summary>
+    public Color Backdrop { get; set; } = Color.FromHex("#2B1B5A");
+
+    /// <summary>What shows inside the canvas where nothing is drawn.</summary>
+    public Color Background { get; set; } = Color.FromHex("#5EC8FF");
+
+    public void Clear()
+    {
+        Count = 0;
+        clipCount = 0;
+    }
+
+    /// <summary>Appends a quad and hands it back to be filled in; it starts unclipped and unmasked.</summary>
+    public ref DrawQuad Add()
+    {
+        if (Count == quads.Length) Array.Resize(ref quads, quads.Length * 2);
+        ref var q = ref quads[Count++];
+        q = default;
+        q.Clip = -1;
+        q.Color = uint.MaxValue;
+        return ref q;
+    }
+
+    /// <summary>Removes the last quads again, for a renderer that finds it has nothing to show after all.</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
+
+    /// <summary>Registers a world-space clip rectangle and returns its index for <see cref="DrawQuad.Clip"/>.</summary>
+    public short AddClip(Rect rect)
+    {
+        if (clipCount == short.MaxValue) throw new InvalidOperationException("too many clip rectangles in one frame");
+        if (clipCount == clips.Length) Array.Resize(ref clips, clips.Length * 2);
+        clips[clipCount] = rect;
+        return (short)clipCount++;
+    }
+
+    public ref DrawQuad this[int index] => ref quads[index];
+}

@@ -1,0 +1,77 @@
+namespace Motor.Drawing;
+
+/// <summary>
+/// Drawing for one engine. In the layout phase of every frame it walks the loaded scenes and turns what is
+/// visible into the sorted <see cref="List"/>: masks first, then renderers by sorting layer, order and tree
+/// order, groups and canvases sorting their subtrees as one. The storage is reused frame to frame.
+/// </summary>
+public sealed partial class DrawSystem : IFrameSystem, IDisposable
+{
+    readonly Engine engine;
+    readonly List<SortContext> contexts = [];
+    readonly List<(SpriteMask Mask, short Clip)> masks = [];
+    readonly List<Camera> cameras = [];
+    int contextCount;
+    int sequence;
+
+    public DrawSystem(Engine engine, IArtRasterizer? rasterizer)
+    {
+        this.engine = engine;
+        Sprites = new SpriteStore(Path.Combine(engine.ContentFolder, "art"), rasterizer, engine.MainThread);
+        engine.AddSystem(FramePhase.Layout, this, order: 1000);
+    }
+
+    /// <summary>Installs the drawing of a host that rasterises art; call before anything asks for a sprite.</summary>
+    public static DrawSystem Install(Engine engine, IArtRasterizer? rasterizer)
+    {
+        if (engine.GetService<DrawSystem>() is not null) throw new InvalidOperationException("the engine's drawing is already set up");
+        var system = new DrawSystem(engine, rasterizer);
+        engine.SetService(system);
+        return system;
+    }
+
+    public SpriteStore Sprites { get; }
+
+    public SortingLayers Layers { get; } = new();
+
+    /// <summary>The frame's quads, rebuilt in every layout phase.</summary>
+    public DrawList List { get; } = new();
+
+    /// <summary>Window pixels per canvas unit, told by the host; the art is rasterised to match.</summary>
+    public float WindowScale { get; set; } = 0.5f;
+
+    /// <summary>The first enabled camera, or none: then the view is the canvas itself.</summary>
+    public Camera? MainCamera => cameras.Count > 0 ? cameras[0] : null;
+
+    /// <summary>What the main camera sees; the board's rules read its edges.</summary>
+    public CameraView View => MainCamera?.View ?? CameraView.Canvas;
+
+    void IFrameSystem.RunFrame(Engine e, FramePhase phase) => Build();
+
+    /// <summary>Rebuilds the draw list from the scenes as they are now.</summary>
+    public void Build()
+    {
+        var list = List;
+        list.Clear();
+        list.View = View;
+        if (MainCamera is { } camera)
+        {
+            list.Background = camera.Background;
+            list.Backdrop = camera.Backdrop;
+        }
+        Sprites.SetPixelScale(WindowScale / list.View.UnitsPerCanvas);
+        Gather();
+        EmitMasks(list);
+        drawIndex = 0;
+        Emit(0, list);
+    }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera)) cameras.Add(camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+
+    public void Dispose() => Sprites.Dispose();
+}

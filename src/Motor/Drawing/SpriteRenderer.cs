@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Motor.Drawing;
+
+/// <summary>
+/// Draws a sprite at its node: plain, nine-sliced, tiled or filled, tinted and flipped. Without a sprite but
+/// with a size it draws a solid rectangle of its colour. A sprite whose pixels are not ready draws nothing.
+/// </summary>
+public sealed partial class SpriteRenderer : Renderer
+{
+    float fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Sets the sprite by its art name; an unknown name is a logged error and leaves no sprite.</summary>
+    public string? SpriteName
+    {
+        get => Sprite?.Name;
+        set => Sprite = value is null ? null : Engine.Drawing().Sprites.Get(value);
+    }
+
+    public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>The drawn size in local units; when unset, the sprite's own size.</summary>
+    public Vector2? Size { get; set; }
+
+    /// <summary>The pivot as a fraction from the bottom left; when unset, the sprite's.</summary>
+    public Vector2? Pivot { get; set; }
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public FillMethod FillMethod { get; set; }
+
+    /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
+    public int FillOrigin { get; set; }
+
+    public bool FillClockwise { get; set; } = true;
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>For tiled drawing: how far the tiles are shifted, in tiles (scrolling stripes, shines).</summary>
+    public Vector2 TextureOffset { get; set; }
+
+    /// <summary>The size actually drawn.</summary>
+    public Vector2 DrawnSize => Size ?? Sprite?.Size ?? Vector2.Zero;
+
+    /// <summary>The local rectangle drawn, before the node's transform.</summary>
+    public Rect LocalBounds
+    {
+        get
+        {
+            var size = DrawnSize;
+            var min = -(Pivot ?? Sprite?.Pivot ?? new Vector2(0.5f)) * size;
+            return new Rect(min.X, min.Y, size.X, size.Y);
+        }
+    }
+
+    public override void Emit(DrawList list, in RenderState state)
+    {
+        if (!IsVisible(state)) return;
+        var sprite = Sprite;
+        if (sprite is not null && !sprite.IsReady) return;
+        var bounds = LocalBounds;
+        if (bounds.Width == 0 || bounds.Height == 0) return;
+        var first = list.Count;
+        var page = sprite?.Page;
+        var mode = sprite is null ? SpriteDrawMode.Simple : DrawMode;
+        switch (mode)
+        {
+            case SpriteDrawMode.Sliced: EmitSliced(list, state, sprite!, bounds); break;
+            case SpriteDrawMode.Tiled: EmitTiled(list, state, sprite!, bounds); break;
+            case SpriteDrawMode.Filled: EmitFilled(list, state, page, bounds); break;
+            default: EmitCell(list, state, page, bounds.X, bounds.Y, bounds.XMax, bounds.YMax, 0, 0, 1, 1); break;
+        }
+        ToWorld(list, first);
+    }
+
+    /// <summary>One rectangle of the local space showing a part of the sprite given as fractions from its bottom left.</summary>
+    void EmitCell(DrawList list, in RenderState state, TexturePage? page, float x0, float y0, float x1, float y1, float fx0, float fy0, float fx1, float fy1)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        ref var q = ref AddQuad(list, state, page);
+        q.P0 = new Vector2(x0, y0); q.P1 = new Vector2(x1, y0); q.P2 = new Vector2(x1, y1); q.P3 = new Vector2(x0, y1);
+        q.Uv0 = Uv(fx0, fy0); q.Uv1 = Uv(fx1, fy0); q.Uv2 = Uv(fx1, fy1); q.Uv3 = Uv(fx0, fy1);
+    }
+
+    /// <summary>The page coordinate of a point of the sprite given as a fraction from its bottom left, after flipping.</summary>
+    Vector2 Uv(float fx, float fy)
+    {
+        var uv = Sprite?.Uv ?? UvRect.Full;
+        return new Vector2(uv.LerpU(FlipX ? 1 - fx : fx), uv.LerpV(FlipY ? 1 - fy : fy));
+    }
+}

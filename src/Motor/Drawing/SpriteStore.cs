@@ -1,0 +1,218 @@
+using System.Collections.Concurrent;
+using Motor.Threading;
+
+namespace Motor.Drawing;
+
+/// <summary>
+/// The art by name. Sizes come from the SVG headers at once; pixels are rasterised off the main thread at
+/// the window's pixel scale and packed into pages, one set of pages per top-level folder so that a scene's
+/// art can be freed with it. A sprite asked for before its pixels are ready draws nothing meanwhile.
+/// </summary>
+public sealed class SpriteStore : IDisposable
+{
+    public const int PageSize = 2048;
+    const int Padding = 2;
+
+    readonly string artRoot;
+    readonly IArtRasterizer? rasterizer;
+    readonly MainThreadQueue mainThread;
+    readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AtlasGroup> groups = new(StringComparer.Ordinal);
+    readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    readonly HashSet<Sprite> queued = [];
+    readonly BlockingCollection<RasterJob> jobs = new();
+    readonly CancellationTokenSource stopping = new();
+    Dictionary<string, string>? files;
+    Thread? worker;
+    int generation;
+
+    public SpriteStore(string artRoot, IArtRasterizer? rasterizer, MainThreadQueue mainThread)
+    {
+        this.artRoot = artRoot;
+        this.rasterizer = rasterizer;
+        this.mainThread = mainThread;
+    }
+
+    /// <summary>Window pixels per world unit that new pixels are drawn at.</summary>
+    public float PixelScale { get; private set; } = 0.5f;
+
+    /// <summary>Whether this store draws pixels at all (a headless host's does not).</summary>
+    public bool Rasterizes => rasterizer is not null;
+
+    /// <summary>Rasterisations handed to the worker and not yet placed.</summary>
+    public int Pending => queued.Count;
+
+    public IEnumerable<string> Names => Files.Keys;
+
+    public bool Exists(string name) => sprites.ContainsKey(Normalize(name)) || Files.ContainsKey(Normalize(name));
+
+    /// <summary>The sprite of that name, queued for rasterisation; an unknown name is logged once and gives null.</summary>
+    public Sprite? Get(string name)
+    {
+        var key = Normalize(name);
+        if (!sprites.TryGetValue(key, out var sprite))
+        {
+            sprite = Load(key);
+            if (sprite is null) return null;
+        }
+        Request(sprite);
+        return sprite;
+    }
+
+    /// <summary>Adds a sprite made in code (its pixels placed by the caller).</summary>
+    public void Add(Sprite sprite) => sprites[sprite.Name] = sprite;
+
+    /// <summary>Starts rasterising every sprite of a folder ahead of use.</summary>
+    public void Preload(string group)
+    {
+        foreach (var name in Files.Keys)
+            if (GroupOf(name) == group) Get(name);
+    }
+
+    /// <summary>Frees a folder's pages; its sprites draw nothing until asked for again.</summary>
+    public void Release(string group)
+    {
+        if (!groups.Remove(group, out var atlas)) return;
+        atlas.Release();
+        foreach (var sprite in sprites.Values)
+            if (sprite.Group == group && sprite.Page is { IsReleased: true }) sprite.Unplace();
+        queued.RemoveWhere(s => s.Group == group);
+    }
+
+    /// <summary>
+    /// Sets the window's pixels per world unit. A change beyond a quarter octave draws every loaded sprite
+    /// again, so art stays sharp after a resize without redrawing on every pixel of a drag.
+    /// </summary>
+    public void SetPixelScale(float scale)
+    {
+        if (scale <= 0 || float.IsNaN(scale)) return;
+        var step = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(scale) * 4f) / 4f);
+        if (step == PixelScale) return;
+        PixelScale = step;
+        generation++;
+        var inUse = sprites.Values.Where(s => s.Page is not null || queued.Contains(s)).ToList();
+        foreach (var atlas in groups.Values) atlas.Release();
+        groups.Clear();
+        queued.Clear();
+        foreach (var sprite in inUse)
+        {
+            sprite.Unplace();
+            Request(sprite);
+        }
+    }
+
+    public IReadOnlyCollection<TexturePage> PagesOf(string group) =>
+        groups.TryGetValue(group, out var atlas) ? atlas.Pages : [];
+
+    public IEnumerable<TexturePage> AllPages => groups.Values.SelectMany(g => g.Pages);
+
+    Dictionary<string, string> Files => files ??= ScanArt();
+
+    Dictionary<string, string> ScanArt()
+    {
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!Directory.Exists(artRoot)) return found;
+        foreach (var path in Directory.EnumerateFiles(artRoot, "*.svg", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(artRoot, path).Replace('\\', '/');
+            found[relative[..^4]] = path;
+        }
+        return found;
+    }
+
+    Sprite? Load(string name)
+    {
+        if (!Files.TryGetValue(name, out var path))
+        {
+            if (reportedMissing.Add(name)) Log.Error($"unknown sprite '{name}': no {name}.svg in the art folder");
+            return null;
+        }
+        try
+        {
+            var info = SvgHeader.Read(path);
+            var sprite = new Sprite(name, info.Size, 1f, info.Pivot, info.Borders);
+            sprites[name] = sprite;
+            return sprite;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Xml.XmlException)
+        {
+            if (reportedMissing.Add(name)) Log.Error($"sprite '{name}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    void Request(Sprite sprite)
+    {
+        if (rasterizer is null || sprite.Page is not null || !Files.TryGetValue(sprite.Name, out var path)) return;
+        if (!queued.Add(sprite)) return;
+        var w = Math.Max(1, (int)MathF.Ceiling(sprite.SourceSize.X * PixelScale / sprite.PixelsPerUnit));
+        var h = Math.Max(1, (int)MathF.Ceiling(sprite.SourceSize.Y * PixelScale / sprite.PixelsPerUnit));
+        EnsureWorker();
+        jobs.Add(new RasterJob(sprite, path, w, h, generation));
+    }
+
+    void EnsureWorker()
+    {
+        if (worker is not null) return;
+        worker = new Thread(RunWorker) { IsBackground = true, Name = "art rasteriser", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
+    }
+
+    void RunWorker()
+    {
+        try
+        {
+            foreach (var job in jobs.GetConsumingEnumerable(stopping.Token))
+            {
+                byte[]? pixels = null;
+                Exception? failure = null;
+                try { pixels = rasterizer!.Rasterize(job.Path, job.Width, job.Height); }
+                catch (Exception e) { failure = e; }
+                mainThread.Post(() => Deliver(job, pixels, failure));
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    void Deliver(RasterJob job, byte[]? pixels, Exception? failure)
+    {
+        if (job.Generation != generation || !queued.Remove(job.Sprite)) return;
+        if (failure is not null || pixels is null)
+        {
+            Log.Error($"sprite '{job.Sprite.Name}' could not be drawn: {failure?.Message}");
+            return;
+        }
+        if (!groups.TryGetValue(job.Sprite.Group, out var atlas))
+            groups[job.Sprite.Group] = atlas = new AtlasGroup(PageSize, Padding);
+        atlas.Place(job.Sprite, pixels, job.Width, job.Height, PixelScale / job.Sprite.PixelsPerUnit);
+    }
+
+    /// <summary>Waits on the calling thread, pumping posted work, until every queued sprite is placed.</summary>
+    public bool WaitUntilReady(TimeSpan timeout, Action pump)
+    {
+        var end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while (queued.Count > 0 && Environment.TickCount64 < end)
+        {
+            pump();
+            if (queued.Count > 0) Thread.Yield();
+        }
+        return queued.Count == 0;
+    }
+
+    static string Normalize(string name) => name.Replace('\\', '/').Trim('/');
+
+    static string GroupOf(string name) => name.Contains('/') ? name[..name.IndexOf('/')] : "";
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        jobs.CompleteAdding();
+        foreach (var atlas in groups.Values) atlas.Release();
+        groups.Clear();
+    }
+
+    readonly record struct RasterJob(Sprite Sprite, string Path, int Width, int Height, int Generation);
+
+}
