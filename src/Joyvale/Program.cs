@@ -1,10 +1,57 @@
+using Motor;
+using Motor.Desktop.Art;
+using Motor.Desktop.Hosting;
+using Motor.Drawing;
+
 namespace Joyvale;
 
 static class Program
 {
     static int Main(string[] args)
     {
-        Console.Error.WriteLine("joyvale: the game is not wired up yet");
+        if (!LaunchOptions.TryParse(args, out var options, out var error)) return Fail(error);
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        using var folder = DataFolderLock.TryAcquire(options.DataFolder, out error);
+        if (folder is null) return Fail(error);
+        try
+        {
+            return Run(options);
+        }
+        catch (NoDisplayException e)
+        {
+            return Fail(e.Message);
+        }
+    }
+
+    static int Run(LaunchOptions options)
+    {
+        using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = options.Size });
+        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed ?? Environment.TickCount });
+        DrawSystem.Install(engine, new SkiaArtRasterizer());
+        Boot(engine, options);
+        window.Attach(engine);
+        window.Run();
+        return 0;
+    }
+
+    /// <summary>
+    /// Where the game starts. Until the game's own boot scene is wired in here, the window shows a small
+    /// scene of moving sprites that proves the window, the art and the input.
+    /// </summary>
+    static void Boot(Engine engine, LaunchOptions options)
+    {
+        _ = options.Settings;
+        WelcomeScene.Register(engine);
+        engine.Scenes.Load(WelcomeScene.Name);
+    }
+
+    static int Fail(string message)
+    {
+        Console.Error.WriteLine($"joyvale: {message}");
         return 1;
     }
 }

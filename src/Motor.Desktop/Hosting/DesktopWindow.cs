@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -8,6 +7,8 @@ using Motor.Desktop.Rendering;
 using Motor.Drawing;
 using Motor.Hosting;
 using Motor.Input;
+using Vector2 = System.Numerics.Vector2;
+using XnaGameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace Motor.Desktop.Hosting;
 
@@ -91,7 +92,7 @@ public sealed partial class DesktopWindow : Game
 
     protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice);
 
-    protected override void Update(GameTime gameTime)
+    protected override void Update(XnaGameTime gameTime)
     {
         if (quitRequested)
         {
@@ -118,7 +119,7 @@ public sealed partial class DesktopWindow : Game
         Ticked?.Invoke(this);
     }
 
-    protected override void Draw(GameTime gameTime)
+    protected override void Draw(XnaGameTime gameTime)
     {
         if (renderer is null || engine is null) return;
         GraphicsDevice.SetRenderTarget(null);

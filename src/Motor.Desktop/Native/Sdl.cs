@@ -59,6 +59,9 @@ static class Sdl
     [DllImport(Library, EntryPoint = "SDL_SetHint", CallingConvention = CallingConvention.Cdecl)]
     public static extern int SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
 
+    [DllImport(Library, EntryPoint = "SDL_HideWindow", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void HideWindow(IntPtr window);
+
     [DllImport(Library, EntryPoint = "SDL_StartTextInput", CallingConvention = CallingConvention.Cdecl)]
     public static extern void StartTextInput();
 

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Motor;
+using Motor.Drawing;
+
+namespace Joyvale;
+
+/// <summary>A few sprites that bob and spin and jump when tapped: what the window shows before the game's own scenes.</summary>
+static class WelcomeScene
+{
+    public const string Name = "Welcome";
+
+    static readonly string[] Art = ["board/candy_red", "board/candy_yellow", "board/candy_green", "board/candy_blue", "board/candy_purple"];
+
+    static readonly string[] Palette = ["#F0453A", "#FFC531", "#6FCF4B", "#4F5DF8", "#B04FF8"];
+
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
+        camera.AddComponent<Camera>();
+        var ground = new Node("Ground") { LocalPosition = new Vector3(540, 260, 0) };
+        var grass = ground.AddComponent<SpriteRenderer>();
+        grass.Size = new Vector2(1080, 520);
+        grass.Color = Color.FromHex("#6FCF4B");
+        for (var i = 0; i < Art.Length; i++) AddBobber(i);
+    }
+
+    static void AddBobber(int index)
+    {
+        var node = new Node($"Bobber {index}") { LocalPosition = new Vector3(180 + index * 180, 960, 0) };
+        var renderer = node.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = index;
+        var drawing = node.Engine.Drawing();
+        if (drawing.Sprites.Exists(Art[index]))
+        {
+            renderer.SpriteName = Art[index];
+            renderer.Size = new Vector2(150, 150);
+        }
+        else
+        {
+            renderer.Size = new Vector2(130, 130);
+            renderer.Color = Color.FromHex(Palette[index]);
+        }
+        node.AddComponent<CircleCollider2D>().Radius = 75;
+        node.AddComponent<Bobber>().Phase = index * 0.7f;
+    }
+}

@@ -1,0 +1,48 @@
+using Motor;
+using Motor.Desktop.Art;
+using Motor.Desktop.Rendering;
+using Motor.Drawing;
+using Motor.Drawing.Shots;
+using Motor.Hosting;
+
+namespace Joyvale.Workshop.Shots;
+
+/// <summary>Takes shots through the real renderer into PNG files; each in a fresh engine, so none leaks into the next.</summary>
+sealed class ShotTaker : IDisposable
+{
+    static readonly TimeSpan ArtTimeout = TimeSpan.FromSeconds(60);
+
+    readonly OffscreenRenderer renderer = new();
+    readonly SkiaArtRasterizer rasterizer = new();
+
+    /// <summary>Writes the shot to <c>DIR/NAME.png</c>; returns why it falls short, or null when it is fine.</summary>
+    public string? Take(Shot shot, string folder)
+    {
+        var recorder = new LogRecorder();
+        using var captions = new CaptionMaker();
+        using var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false, LogToFile = false });
+        engine.Log.AddSink(recorder);
+        var drawing = DrawSystem.Install(engine, rasterizer);
+        drawing.WindowScale = new CanvasFit(shot.Width, shot.Height).Scale;
+        try
+        {
+            if (shot.IsContactSheet) ContactSheetBuilder.Build(engine, shot.SheetSprites!, captions);
+            else shot.Build?.Invoke(engine);
+            for (var i = 0; i < shot.Frames; i++) engine.Step();
+            if (!drawing.Sprites.WaitUntilReady(ArtTimeout, () => engine.MainThread.Drain(e => engine.Log.Error("posted work threw", e))))
+                return "its art was not ready in time";
+            drawing.Build();
+            if (shot.Check?.Invoke(engine) is { } problem) return problem;
+            var pixels = renderer.Render(drawing.List, shot.Width, shot.Height);
+            PngFile.Write(Path.Combine(folder, shot.Name + ".png"), pixels, shot.Width, shot.Height);
+        }
+        catch (Exception e)
+        {
+            return $"it threw: {e.Message}";
+        }
+        var errors = recorder.Errors;
+        return errors.Count == 0 ? null : $"{errors.Count} error(s) were logged, the first: {errors[0].Text}";
+    }
+
+    public void Dispose() => renderer.Dispose();
+}
