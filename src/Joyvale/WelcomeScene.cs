@@ -9,7 +9,7 @@ static class WelcomeScene
 {
     public const string Name = "Welcome";
 
-    static readonly string[] Art = ["board/candy_red", "board/candy_yellow", "board/candy_green", "board/candy_blue", "board/candy_purple"];
+    static readonly string[] Art = ["board/candy/red", "board/candy/yellow", "board/candy/green", "board/candy/blue", "board/candy/purple"];
 
     static readonly string[] Palette = ["#F0453A", "#FFC531", "#6FCF4B", "#4F5DF8", "#B04FF8"];
 
