@@ -20,7 +20,7 @@ public sealed partial class Engine
             Input.BeginFrame();
             EndPhase(FramePhase.Input);
 
-            MainThread.Drain(e => Log.Error("posted work threw: " + e.Message, e));
+            MainThread.Drain(postedWorkFailed);
             EndPhase(FramePhase.PostedWork);
 
             Lifecycle.RunStarts();
@@ -66,6 +66,8 @@ public sealed partial class Engine
             current = outerEngine ?? (disposed ? null : this);
         }
     }
+
+    void PostedWorkFailed(Exception e) => Log.Error("posted work threw: " + e.Message, e);
 
     void EndPhase(FramePhase phase)
     {

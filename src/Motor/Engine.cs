@@ -19,6 +19,7 @@ public sealed partial class Engine : IDisposable
     readonly FrameSystems systems = new();
     readonly Dictionary<Type, object> services = [];
     readonly List<IDisposable> owned = [];
+    readonly Action<Exception> postedWorkFailed;
     bool disposed;
     bool quit;
 
@@ -27,6 +28,7 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Options = options;
         MainThread = new MainThreadQueue();
+        postedWorkFailed = PostedWorkFailed;
         context = new FrameSynchronizationContext(this);
         Lifecycle = new Lifecycle(this);
         RoutineScheduler = new RoutineScheduler(this);

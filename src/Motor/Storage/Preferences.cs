@@ -81,10 +81,13 @@ public sealed class Preferences
     internal void SaveIfDue()
     {
         if (FilePath is null || !HasUnsavedChanges || sinceChange.Elapsed < SnapshotDelay) return;
-        var snapshot = Snapshot();
+        WriteInBackground(Snapshot());
+    }
+
+    // Apart from SaveIfDue so that the closure is only allocated when a snapshot is written.
+    void WriteInBackground((string Json, long Version) snapshot) =>
         writing = writing.ContinueWith(_ => Write(snapshot.Json, snapshot.Version), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
-    }
 
     /// <summary>Waits for a write in progress; used on shutdown.</summary>
     internal void Flush()
