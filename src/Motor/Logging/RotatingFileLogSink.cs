@@ -33,9 +33,13 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
             try
             {
                 var w = writer ??= Open();
+                if (w.BaseStream.Length > 0 && w.BaseStream.Length + line.Length >= maxBytes)
+                {
+                    Rotate();
+                    w = writer = Open();
+                }
                 w.WriteLine(line);
                 w.Flush();
-                if (w.BaseStream.Length >= maxBytes) Rotate();
             }
             catch (IOException)
             {
