@@ -1,0 +1,140 @@
+using System.Numerics;
+using Motor.Input;
+
+namespace Motor.Ui;
+
+public sealed partial class EventSystem
+{
+    PointerState StateOf(InputEvent input)
+    {
+        if (!pointers.TryGetValue(input.PointerId, out var state))
+        {
+            state = new PointerState();
+            state.Data.PointerId = input.PointerId;
+            state.Data.Position = input.Position;
+            pointers[input.PointerId] = state;
+        }
+        var data = state.Data;
+        data.Delta = input.Position - data.Position;
+        data.Position = input.Position;
+        data.Used = false;
+        return state;
+    }
+
+    void PointerDown(InputEvent input)
+    {
+        var state = StateOf(input);
+        var data = state.Data;
+        data.Button = input.Button;
+        data.Hit = TopmostAt(input.Position);
+        UpdateHover(data);
+        data.PressPosition = input.Position;
+        data.IsHeld = true;
+        data.Dragging = false;
+        data.EligibleForClick = true;
+        var hit = data.Hit;
+        FocusFrom(hit);
+        if (hit is null)
+            return;
+        var down = HandlerOf<IPointerDownHandler>(hit);
+        state.ClickTarget = HandlerOf<IPointerClickHandler>(hit);
+        data.Pressed = down ?? state.ClickTarget;
+        if (down is not null)
+            Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        data.DragTarget = HandlerOf<IDragHandler>(hit);
+        if (data.DragTarget is not null)
+            Send<IInitializePotentialDragHandler>(data.DragTarget, h => h.OnInitializePotentialDrag(data));
+    }
+
+    void PointerMove(InputEvent input)
+    {
+        var data = StateOf(input).Data;
+        data.Hit = TopmostAt(input.Position);
+        UpdateHover(data);
+        if (!data.IsHeld || data.DragTarget is not { } target)
+            return;
+        if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+            BeginDrag(data, target);
+        if (data.Dragging && target.IsAlive)
+            Send<IDragHandler>(target, h => h.OnDrag(data));
+    }
+
+    void BeginDrag(PointerEventData data, Node target)
+    {
+        data.Dragging = true;
+        Send<IBeginDragHandler>(target, h => h.OnBeginDrag(data));
+        if (data.Pressed is { } pressed && pressed != target)
+        {
+            // A drag taken by a scroll view ends the press of the button it started on.
+            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+            data.Pressed = null;
+            data.EligibleForClick = false;
+        }
+    }
+
+    void PointerUp(InputEvent input)
+    {
+        var state = StateOf(input);
+        var data = state.Data;
+        data.Button = input.Button;
+        data.Hit = TopmostAt(input.Position);
+        if (data.Pressed is { IsAlive: true } pressed)
+            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+        var click = data.Hit is null ? null : HandlerOf<IPointerClickHandler>(data.Hit);
+        if (data.EligibleForClick && click is not null && click == state.ClickTarget)
+            Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
+        if (data.Dragging && data.DragTarget is { IsAlive: true } dragged)
+            Send<IEndDragHandler>(dragged, h => h.OnEndDrag(data));
+        data.Pressed = null;
+        data.DragTarget = null;
+        state.ClickTarget = null;
+        data.IsHeld = false;
+        data.Dragging = false;
+        data.EligibleForClick = false;
+        UpdateHover(data);
+    }
+
+    void Wheel(InputEvent input)
+    {
+        var data = StateOf(input).Data;
+        data.ScrollDelta = input.Delta;
+        data.Hit = TopmostAt(input.Position);
+        UpdateHover(data);
+        if (data.Hit is not null && HandlerOf<IScrollHandler>(data.Hit) is { } target)
+            Send<IScrollHandler>(target, h => h.OnScroll(data));
+    }
+
+    /// <summary>Exits the nodes the pointer has left (innermost first), then enters the new ones (outermost first).</summary>
+    void UpdateHover(PointerEventData data)
+    {
+        var now = Chain(data.Hit);
+        var hovered = data.hovered;
+        for (var i = hovered.Count - 1; i >= 0; i--)
+        {
+            var node = hovered[i];
+            if (now.Contains(node))
+                continue;
+            hovered.RemoveAt(i);
+            if (node.IsAlive)
+                Send<IPointerExitHandler>(node, h => h.OnPointerExit(data));
+        }
+        foreach (var node in now)
+        {
+            if (hovered.Contains(node))
+                continue;
+            hovered.Add(node);
+            Send<IPointerEnterHandler>(node, h => h.OnPointerEnter(data));
+        }
+    }
+
+    static List<Node> Chain(Node? hit)
+    {
+        var chain = new List<Node>();
+        for (var n = hit; n is not null; n = n.Parent)
+            chain.Add(n);
+        chain.Reverse();
+        return chain;
+    }
+
+    void FocusFrom(Node? hit) => Focus(hit is null ? null : HandlerOf<IKeyHandler>(hit));
+}
