@@ -1,0 +1,198 @@
+using System.Numerics;
+using Motor.Drawing;
+using Motor.Text;
+
+namespace Motor.Ui;
+
+/// <summary>
+/// Text in a rectangle: it wraps, shrinks to fit, carries an outline and reads the label markup. Its
+/// colour is the renderer's colour, which markup colours override. <see cref="Glyphs"/> are the quads
+/// it draws; an effect may move and recolour them after each layout, and <see cref="ForceLayout"/>
+/// sets them back flat.
+/// </summary>
+public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSource
+{
+    readonly TextLayouter layouter = new();
+    TextStyle style = new();
+    string text = "";
+    TextLayout? layout;
+    Vector2 laidOutBox;
+    Color laidOutColor;
+    bool dirty = true;
+
+    public Label() => SortingLayer = "UI";
+
+    public UiRect Rect { get; private set; } = null!;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (value == text)
+                return;
+            text = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>The whole style at once, as a theme hands it over; the properties below change one part.</summary>
+    public TextStyle Style
+    {
+        get => style;
+        set
+        {
+            Change(value ?? new TextStyle());
+            Color = new Color(style.Color.X, style.Color.Y, style.Color.Z, style.Color.W);
+        }
+    }
+
+    public float FontSize { get => style.FontSize; set => Change(style with { FontSize = value }); }
+    public int Weight { get => style.Weight; set => Change(style with { Weight = value }); }
+    public TextAlignment Alignment { get => style.Alignment; set => Change(style with { Alignment = value }); }
+    public VerticalAlignment VerticalAlignment { get => style.VerticalAlignment; set => Change(style with { VerticalAlignment = value }); }
+    public float LineSpacing { get => style.LineSpacing; set => Change(style with { LineSpacing = value }); }
+    public bool Wrap { get => style.Wrap; set => Change(style with { Wrap = value }); }
+    public TextOverflow Overflow { get => style.Overflow; set => Change(style with { Overflow = value }); }
+    public bool AutoSize { get => style.AutoSize; set => Change(style with { AutoSize = value }); }
+    public float MinSize { get => style.MinSize; set => Change(style with { MinSize = value }); }
+    public float OutlineWidth { get => style.OutlineWidth; set => Change(style with { OutlineWidth = value }); }
+    public bool RichText { get => style.RichText; set => Change(style with { RichText = value }); }
+    public bool RightToLeft { get => style.RightToLeft; set => Change(style with { RightToLeft = value }); }
+
+    public Color OutlineColor
+    {
+        get => new(style.OutlineColor.X, style.OutlineColor.Y, style.OutlineColor.Z, style.OutlineColor.W);
+        set => Change(style with { OutlineColor = value.ToVector4() });
+    }
+
+    public bool RaycastTarget { get; set; } = true;
+
+    void Change(TextStyle changed)
+    {
+        style = changed;
+        dirty = true;
+    }
+
+    public int DrawOrder => DrawIndex;
+
+    /// <summary>The text as set in the rectangle now; laid out again when the text, style or size changed.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            if (dirty || layout is null || Rect.Size != laidOutBox || Color.WithAlpha(1) != laidOutColor)
+                ForceLayout();
+            return layout!;
+        }
+    }
+
+    /// <summary>The quads of the current layout; changes to them last until the next layout.</summary>
+    public GlyphQuad[] Glyphs => Layout.Glyphs;
+
+    /// <summary>The size the text was set at, after shrinking.</summary>
+    public float ShownFontSize => Layout.FontSize;
+
+    protected internal override void Awake() => Rect = Node.GetComponent<UiRect>() ?? Node.AddComponent<UiRect>();
+
+    protected internal override void OnEnable() => UiSystem.Of(Engine).Events.AddTarget(this);
+
+    protected internal override void OnDisable() => UiSystem.Of(Engine).Events.RemoveTarget(this);
+
+    /// <summary>Sets the text again now, undoing whatever effects did to the glyphs.</summary>
+    public void ForceLayout()
+    {
+        laidOutBox = Rect.Size;
+        laidOutColor = Color.WithAlpha(1);
+        var tinted = style with { Color = laidOutColor.ToVector4() };
+        layout = layouter.Layout(text, tinted, laidOutBox);
+        dirty = false;
+        RequestGlyphs(layout);
+    }
+
+    public void RectLaidOut(UiRect rect)
+    {
+        if (dirty || rect.Size != laidOutBox)
+            ForceLayout();
+    }
+
+    public bool HitTest(Vector2 world) => Rect.Contains(world);
+
+    public (Vector2 Min, Vector2 Preferred) LayoutSize(float width)
+    {
+        var wrapAt = style.Wrap && float.IsFinite(width) ? width : float.PositiveInfinity;
+        return (Vector2.Zero, layouter.PreferredSize(text, style, wrapAt));
+    }
+
+    /// <summary>Where a point of the canvas falls in the label's box space.</summary>
+    public Vector2 ToBox(Vector2 world)
+    {
+        var local = Rect.ToLocal(world);
+        var r = Rect.LocalRect;
+        return new Vector2(local.X - r.X, local.Y - r.YMax);
+    }
+
+    /// <summary>The canvas-space point of a box-space point, for carets and selections.</summary>
+    public Vector2 FromBox(Vector2 box)
+    {
+        var r = Rect.LocalRect;
+        var world = Node.TransformPoint(new Vector3(r.X + box.X, r.YMax + box.Y, 0));
+        return new Vector2(world.X, world.Y);
+    }
+
+    void RequestGlyphs(TextLayout laid)
+    {
+        if (!IsAlive || Node is null)
+            return;
+        var atlas = GlyphAtlas.Of(Engine);
+        if (!atlas.Rasterizes)
+            return;
+        foreach (var g in laid.Glyphs)
+        {
+            if (g.OutlineWidth > 0)
+                atlas.Request(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, true));
+            atlas.Request(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, false));
+        }
+    }
+
+    public override void Emit(DrawList list, in RenderState state)
+    {
+        if (!IsVisible(state))
+            return;
+        var laid = Layout;
+        var atlas = GlyphAtlas.Of(Engine);
+        if (!atlas.Rasterizes || laid.Glyphs.Length == 0)
+            return;
+        var first = list.Count;
+        var origin = new Vector2(Rect.LocalRect.X, Rect.LocalRect.YMax);
+        var alpha = Color.A * state.Alpha;
+        if (style.OutlineWidth > 0)
+        {
+            var outline = OutlineColor;
+            foreach (ref readonly var g in laid.Glyphs.AsSpan())
+                EmitGlyph(list, state, atlas, g, origin, outline.WithAlpha(outline.A * alpha * g.Color.W), true);
+        }
+        foreach (ref readonly var g in laid.Glyphs.AsSpan())
+            EmitGlyph(list, state, atlas, g, origin, new Color(g.Color.X, g.Color.Y, g.Color.Z, g.Color.W * alpha), false);
+        ToWorld(list, first);
+    }
+
+    void EmitGlyph(DrawList list, in RenderState state, GlyphAtlas atlas, in GlyphQuad g, Vector2 origin, Color tint, bool outlinePass)
+    {
+        if (g.Size <= 0 || atlas.Get(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, outlinePass)) is not { } pixels)
+            return;
+        var unit = g.Size / pixels.PixelSize;
+        var pen = origin + g.Origin;
+        var min = new Vector2(pen.X + pixels.Left * unit, pen.Y - (pixels.Top + pixels.Height) * unit);
+        var max = new Vector2(pen.X + (pixels.Left + pixels.Width) * unit, pen.Y - pixels.Top * unit);
+        ref var q = ref list.Add();
+        q.Page = pixels.Page;
+        q.Blend = Blend;
+        q.Clip = state.Clip;
+        q.Stencil = state.Stencil;
+        q.StencilBit = state.StencilBit;
+        q.Color = DrawQuad.PackTint(tint, Blend);
+        q.SetRect(min, max, pixels.Uv);
+    }
+}
