@@ -83,7 +83,7 @@ public sealed class Image : Component, IRaycastTarget, IRectListener, ILayoutSou
         renderer.FillOrigin = fillOrigin;
         var size = Rect.Size;
         var pivot = Rect.Pivot;
-        if (PreserveAspect && sprite is { Size: { X: > 0, Y: > 0 } s})
+        if (PreserveAspect && sprite is { Size: { X: > 0, Y: > 0 } s })
         {
             var k = MathF.Min(size.X / s.X, size.Y / s.Y);
             var fitted = s * k;

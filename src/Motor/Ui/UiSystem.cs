@@ -1,3 +1,5 @@
+using Motor.Drawing;
+
 namespace Motor.Ui;
 
 /// <summary>
@@ -14,6 +16,8 @@ public sealed class UiSystem : IFrameSystem
 
     UiSystem(Engine engine)
     {
+        // Hit testing goes by the draw order, so the drawing must run even where nothing is shown.
+        engine.Drawing();
         Events = new EventSystem(engine);
         engine.AddSystem(FramePhase.Layout, this, LayoutOrder);
     }
