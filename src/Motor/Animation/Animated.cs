@@ -1,0 +1,53 @@
+using Motor.Tweening;
+
+namespace Motor.Animation;
+
+/// <summary>The properties that clips animate: transform axes, tint, opacity, activity and custom floats.</summary>
+public static class Animated
+{
+    public static readonly AnimatedProperty PositionX = Transform("position.x", n => n.LocalPosition.X, (n, v) => n.LocalPosition = n.LocalPosition with { X = v });
+    public static readonly AnimatedProperty PositionY = Transform("position.y", n => n.LocalPosition.Y, (n, v) => n.LocalPosition = n.LocalPosition with { Y = v });
+    public static readonly AnimatedProperty PositionZ = Transform("position.z", n => n.LocalPosition.Z, (n, v) => n.LocalPosition = n.LocalPosition with { Z = v });
+    public static readonly AnimatedProperty ScaleX = Transform("scale.x", n => n.LocalScale.X, (n, v) => n.LocalScale = n.LocalScale with { X = v });
+    public static readonly AnimatedProperty ScaleY = Transform("scale.y", n => n.LocalScale.Y, (n, v) => n.LocalScale = n.LocalScale with { Y = v });
+    public static readonly AnimatedProperty ScaleZ = Transform("scale.z", n => n.LocalScale.Z, (n, v) => n.LocalScale = n.LocalScale with { Z = v });
+
+    /// <summary>Local rotation about z in degrees, the turn of a 2D part (an arm that points).</summary>
+    public static readonly AnimatedProperty Angle = Transform("angle", n => n.LocalAngle, (n, v) => n.LocalAngle = v);
+
+    public static readonly AnimatedProperty ColorR = Float<IColorTarget>("color.r", t => t.Color.R, (t, v) => t.Color = t.Color with { R = v });
+    public static readonly AnimatedProperty ColorG = Float<IColorTarget>("color.g", t => t.Color.G, (t, v) => t.Color = t.Color with { G = v });
+    public static readonly AnimatedProperty ColorB = Float<IColorTarget>("color.b", t => t.Color.B, (t, v) => t.Color = t.Color with { B = v });
+    public static readonly AnimatedProperty ColorA = Float<IColorTarget>("color.a", t => t.Color.A, (t, v) => t.Color = t.Color with { A = v });
+
+    /// <summary>The opacity of the node's fadeable component (a sprite, or a group of them).</summary>
+    public static readonly AnimatedProperty Alpha = Float<IAlphaTarget>("alpha", t => t.Alpha, (t, v) => t.Alpha = v);
+
+    /// <summary>The node's own active switch: on above one half.</summary>
+    public static readonly AnimatedProperty Active = new NodeProperty("active", n => n.ActiveSelf ? 1f : 0f, (n, v) => n.SetActive(v > 0.5f), discrete: true);
+
+    /// <summary>A number of the first component of type <typeparamref name="T"/> on the animated node.</summary>
+    public static AnimatedProperty Float<T>(string name, Func<T, float> get, Action<T, float> set) where T : class =>
+        new ComponentProperty<T>(name, get, set);
+
+    static AnimatedProperty Transform(string name, Func<Node, float> get, Action<Node, float> set) => new NodeProperty(name, get, set);
+
+    sealed class NodeProperty(string name, Func<Node, float> get, Action<Node, float> set, bool discrete = false)
+        : AnimatedProperty(name, discrete)
+    {
+        public override IPropertySink Bind(Node node) => new Sink<Node>(node, get, set);
+    }
+
+    sealed class ComponentProperty<T>(string name, Func<T, float> get, Action<T, float> set) : AnimatedProperty(name)
+        where T : class
+    {
+        public override IPropertySink? Bind(Node node) => node.GetComponent<T>() is { } target ? new Sink<T>(target, get, set) : null;
+    }
+
+    sealed class Sink<T>(T target, Func<T, float> get, Action<T, float> set) : IPropertySink
+    {
+        public float Get() => get(target);
+
+        public void Set(float value) => set(target, value);
+    }
+}
