@@ -15,9 +15,14 @@ public sealed partial class Animator
         if (!AdvanceCurrent(dt))
             return;
         AdvanceFade(dt);
-        if (TakeTransition(before) && current.Fresh)
-            AdvanceCurrent(0f);
+        // The state being left shows its last pose first, so a clip that ends into another state reaches its end.
         Sample();
+        if (TakeTransition(before))
+        {
+            if (current.Fresh)
+                AdvanceCurrent(0f);
+            Sample();
+        }
         Notify(current.State, static (b, a, info) => b.OnStateUpdate(a, info));
     }
 
