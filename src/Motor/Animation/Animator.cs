@@ -6,7 +6,7 @@ namespace Motor.Animation;
 /// the pose is written. <see cref="Play(string, int, float)"/> makes a state current at once; its pose shows in
 /// the same frame's animation phase when called before it. Names that the controller lacks are logged errors.
 /// </summary>
-public sealed partial class Animator : Component
+public sealed partial class Animator : Component, IFrameStepped
 {
     readonly StatePlay current = new();
     readonly StatePlay previous = new();
@@ -59,12 +59,14 @@ public sealed partial class Animator : Component
 
     protected internal override void OnEnable()
     {
-        AnimationSystem.Of(Engine).Add(this);
+        Stepper.Add(this);
         if (current.State is null)
             EnterEntryState();
     }
 
-    protected internal override void OnDisable() => AnimationSystem.Of(Engine).Remove(this);
+    protected internal override void OnDisable() => Stepper.Remove(this);
+
+    FrameStepper<Animator> Stepper => FrameStepper<Animator>.Of(Engine, order: 0);
 
     /// <summary>The current state of a layer; only layer 0 exists. A blank record when nothing plays.</summary>
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0) => CheckLayer(layer) ? current.Info : default;
@@ -118,7 +120,7 @@ public sealed partial class Animator : Component
     /// <summary>A handler for an event name, tried before methods of that name on the node's components.</summary>
     public void OnEvent(string eventName, Action<string> handler) => handlers[eventName] = handler;
 
-    internal void StepFrame()
+    void IFrameStepped.StepFrame()
     {
         var dt = UnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
         Step(dt);

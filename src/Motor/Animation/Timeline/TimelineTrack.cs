@@ -1,0 +1,36 @@
+namespace Motor.Animation;
+
+/// <summary>
+/// One row of a timeline: its clips in time order and the object it is bound to when played (a node, an
+/// animator, a signal receiver, or what a custom track expects). Each playback makes its own
+/// <see cref="TrackPlayback"/>, so one asset can play on several players at once.
+/// </summary>
+public abstract class TimelineTrack(string name)
+{
+    readonly List<TimelineClip> clips = [];
+
+    public string Name { get; } = name;
+    public IReadOnlyList<TimelineClip> Clips => clips;
+    public virtual double End => clips.Count == 0 ? 0 : clips.Max(c => c.End);
+
+    public TimelineClip AddClip(double start, double duration)
+    {
+        var clip = new TimelineClip(start, duration);
+        var index = clips.FindLastIndex(c => c.Start <= start) + 1;
+        clips.Insert(index, clip);
+        return clip;
+    }
+
+    internal abstract TrackPlayback CreatePlayback(TimelinePlayer player, object? binding);
+
+    public override string ToString() => Name;
+}
+
+/// <summary>A track as one player plays it: made when the playback starts, dropped when it stops.</summary>
+abstract class TrackPlayback
+{
+    /// <summary>The pose at a time; <paramref name="from"/> is the time of the previous frame, for what fires once.</summary>
+    public abstract void Evaluate(double from, double time, bool fire);
+
+    public virtual void Stop() { }
+}
