@@ -46,28 +46,28 @@ public sealed class ParticleShape
         switch (Kind)
         {
             case ParticleShapeKind.Circle:
-            {
-                var angle = Radians(random.Value * Arc);
-                var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
-                var distance = FromEdge ? Radius : Radius * MathF.Sqrt(random.Value);
-                return (direction * distance, direction);
-            }
+                {
+                    var angle = Radians(random.Value * Arc);
+                    var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+                    var distance = FromEdge ? Radius : Radius * MathF.Sqrt(random.Value);
+                    return (direction * distance, direction);
+                }
             case ParticleShapeKind.Cone:
-            {
-                var spread = Radians((random.Value * 2f - 1f) * Angle);
-                var offset = (random.Value * 2f - 1f) * Radius;
-                return (new Vector3(offset, 0f, 0f), new Vector3(-MathF.Sin(spread), MathF.Cos(spread), 0f));
-            }
+                {
+                    var spread = Radians((random.Value * 2f - 1f) * Angle);
+                    var offset = (random.Value * 2f - 1f) * Radius;
+                    return (new Vector3(offset, 0f, 0f), new Vector3(-MathF.Sin(spread), MathF.Cos(spread), 0f));
+                }
             case ParticleShapeKind.Box:
-            {
-                var at = new Vector3(random.Value - 0.5f, random.Value - 0.5f, random.Value - 0.5f) * BoxSize;
-                return (at, Vector3.UnitY);
-            }
+                {
+                    var at = new Vector3(random.Value - 0.5f, random.Value - 0.5f, random.Value - 0.5f) * BoxSize;
+                    return (at, Vector3.UnitY);
+                }
             default:
-            {
-                var angle = random.Value * MathF.Tau;
-                return (Vector3.Zero, new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
-            }
+                {
+                    var angle = random.Value * MathF.Tau;
+                    return (Vector3.Zero, new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
+                }
         }
     }
 
