@@ -28,7 +28,9 @@ public abstract class LinearLayout : LayoutGroup
     public override (Vector2 Min, Vector2 Preferred) LayoutSize(float width)
     {
         var children = Children();
-        var sizes = children.Select(c => LayoutSizes.Of(c)).ToList();
+        // Heights depend on widths (a label wraps): a column measures its children at its inner width.
+        var childWidth = axis == 1 && float.IsFinite(width) ? width - Padding.Horizontal : float.PositiveInfinity;
+        var sizes = children.Select(c => LayoutSizes.Of(c, childWidth)).ToList();
         var gaps = Spacing * Math.Max(0, children.Count - 1);
         float Sum(Func<ChildSizes, float> f) => sizes.Sum(f) + gaps + PaddingAlong(axis);
         float Max(Func<ChildSizes, float> f) => (sizes.Count == 0 ? 0 : sizes.Max(f)) + PaddingAlong(1 - axis);
@@ -47,8 +49,16 @@ public abstract class LinearLayout : LayoutGroup
         if (children.Count == 0)
             return;
         var inner = rect.Size - new Vector2(Padding.Horizontal, Padding.Vertical);
-        var sizes = children.Select(c => LayoutSizes.Of(c)).ToList();
+        var sizes = children.Select(c => LayoutSizes.Of(c, float.PositiveInfinity)).ToList();
+        if (axis == 1)
+        {
+            // Widths first, then the heights the children want at those widths.
+            var widths = children.Select((c, i) => SizeAcross(c, sizes[i], inner.X)).ToList();
+            sizes = children.Select((c, i) => LayoutSizes.Of(c, widths[i])).ToList();
+        }
         var along = SizesAlong(children, sizes, Along(inner, axis));
+        if (axis == 0)
+            sizes = children.Select((c, i) => LayoutSizes.Of(c, along[i])).ToList();
         var used = along.Sum() + Spacing * (children.Count - 1);
         var pen = Math.Max(0, Along(inner, axis) - used) * AlignmentOn(axis);
         for (var i = 0; i < children.Count; i++)

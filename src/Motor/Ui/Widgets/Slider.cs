@@ -76,7 +76,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     {
         var clamped = Math.Clamp(v, Math.Min(min, max), Math.Max(min, max));
         if (WholeNumbers)
-            clamped = MathF.Round(clamped);
+            clamped = MathF.Round(clamped, MidpointRounding.AwayFromZero);
         if (clamped == value)
         {
             Show();

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Motor.Ui;
+
+namespace Motor.Tests.Ui;
+
+public class PointerEventTests
+{
+    static readonly Vector2 Inside = new(540, 960);
+    static readonly Vector2 Outside = new(100, 100);
+
+    static (UiScene Ui, PointerRecorder Recorder) Target()
+    {
+        var ui = new UiScene();
+        var node = ui.Box("target", Inside, new Vector2(400, 200));
+        node.AddComponent<Image>();
+        var recorder = node.AddComponent<PointerRecorder>();
+        ui.Settle();
+        return (ui, recorder);
+    }
+
+    [Fact]
+    public void AHoverPressAndLeaveHearsEachEventOnceInOrder()
+    {
+        var (ui, recorder) = Target();
+        using var _ = ui;
+
+        ui.Host.PointerMove(Inside);
+        ui.Host.Step();
+        ui.Click(Inside + new Vector2(5, 0));
+        ui.Host.PointerMove(Outside);
+        ui.Host.Step();
+
+        Assert.Equal(["enter", "down", "up", "click", "exit"], recorder.Heard);
+    }
+
+    [Fact]
+    public void ReleasingElsewhereIsNoClickButStillAnUp()
+    {
+        var (ui, recorder) = Target();
+        using var _ = ui;
+
+        ui.Host.PointerDown(Inside);
+        ui.Host.Step();
+        ui.Host.PointerUp(Outside);
+        ui.Host.Step();
+
+        Assert.Equal(["enter", "down", "up", "exit"], recorder.Heard);
+    }
+
+    [Fact]
+    public void MovingPastTheThresholdWhileHeldDrags()
+    {
+        var (ui, recorder) = Target();
+        using var _ = ui;
+
+        ui.Host.Drag(Inside, Inside + new Vector2(0, 60), frames: 3);
+        ui.Host.Step();
+
+        Assert.Equal(["enter", "down", "begin-drag", "drag", "drag", "drag", "up", "click", "end-drag"], recorder.Heard);
+    }
+
+    [Fact]
+    public void TheWheelScrollsWhatIsUnderThePointer()
+    {
+        var (ui, recorder) = Target();
+        using var _ = ui;
+
+        ui.Host.Scroll(Outside, 1);
+        ui.Host.Scroll(Inside, -2);
+        ui.Host.Step();
+
+        Assert.Equal(["enter", "scroll -2"], recorder.Heard);
+    }
+
+    [Fact]
+    public void AHandlerThatThrowsIsLoggedAndTheOthersStillHear()
+    {
+        var (ui, recorder) = Target();
+        using var _ = ui;
+        var (button, clicks) = ui.Button("faulty", new Vector2(200, 1700), new Vector2(200, 100));
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken listener"));
+        button.OnClick.AddListener(() => clicks.Add("after"));
+        ui.Host.ExpectError("broken listener");
+        ui.Settle();
+
+        ui.Click(new Vector2(200, 1700));
+
+        Assert.Equal(["faulty", "after"], clicks);
+        Assert.Single(ui.Host.Errors);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Motor.Ui;
+
+namespace Motor.Tests.Ui;
+
+public class ScrollViewTests
+{
+    static readonly Vector2 Middle = new(540, 960);
+
+    /// <summary>A 400 x 400 viewport over a 1200-high column, its top at the viewport's top, with a button on it.</summary>
+    static (UiScene Ui, ScrollView View, UiRect Content, List<string> Clicks) List(ScrollMovement movement = ScrollMovement.Elastic)
+    {
+        var ui = new UiScene();
+        var viewport = ui.Box("Viewport", Middle, new Vector2(400, 400));
+        viewport.AddComponent<Image>();
+        var content = new Node("Content", viewport).AddComponent<UiRect>();
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 1200);
+        var view = viewport.AddComponent<ScrollView>(v => v.Content = content);
+        view.Movement = movement;
+        var (_, clicks) = ui.Button("row", new Vector2(200, 1100), new Vector2(400, 100), content.Node);
+        ui.Settle();
+        return (ui, view, content, clicks);
+    }
+
+    [Fact]
+    public void DraggingUpMovesTheContentAndTakesTheClickAway()
+    {
+        var (ui, view, content, clicks) = List();
+        using var _ = ui;
+
+        ui.Host.Drag(Middle + new Vector2(0, 100), Middle + new Vector2(0, 400), frames: 6);
+        ui.Host.Step();
+
+        Assert.Empty(clicks);
+        Assert.True(content.AnchoredPosition.Y > 250);
+        Assert.InRange(view.NormalizedPosition.Y, 0, 0.75f);
+    }
+
+    [Fact]
+    public void PastTheEdgeItStretchesLessAndSpringsBack()
+    {
+        var (ui, view, content, _) = List();
+        using var _ = ui;
+
+        ui.Host.Drag(Middle, Middle - new Vector2(0, 300), frames: 6);
+        var stretched = content.AnchoredPosition.Y;
+        ui.Host.StepSeconds(1.5);
+
+        Assert.InRange(stretched, -299, -1);
+        Assert.Equal(0, content.AnchoredPosition.Y, 0.5f);
+        Assert.Equal(1, view.NormalizedPosition.Y, 0.01f);
+    }
+
+    [Fact]
+    public void AFlickCoastsAndSlowsDown()
+    {
+        var (ui, view, content, _) = List();
+        using var _ = ui;
+
+        ui.Host.Drag(Middle - new Vector2(0, 150), Middle + new Vector2(0, 150), frames: 4);
+        ui.Host.Step();
+        var released = content.AnchoredPosition.Y;
+        var speed = view.Velocity.Y;
+        ui.Host.Step(20);
+
+        Assert.True(speed > 0);
+        Assert.True(content.AnchoredPosition.Y > released);
+        Assert.True(view.Velocity.Y < speed);
+    }
+
+    [Fact]
+    public void TheWheelScrollsAndClampedContentStopsAtItsEnd()
+    {
+        var (ui, _, content, _) = List(ScrollMovement.Clamped);
+        using var _ = ui;
+
+        ui.Host.Scroll(Middle, -3);
+        ui.Host.Step();
+        Assert.Equal(180, content.AnchoredPosition.Y, 0.01f);
+
+        ui.Host.Scroll(Middle, -100);
+        ui.Host.Step();
+        Assert.Equal(800, content.AnchoredPosition.Y, 0.01f);
+    }
+}
