@@ -1,3 +1,4 @@
+using Motor.Drawing;
 using Motor.Tweening;
 
 namespace Motor.Animation;
@@ -15,13 +16,13 @@ public static class Animated
     /// <summary>Local rotation about z in degrees, the turn of a 2D part (an arm that points).</summary>
     public static readonly AnimatedProperty Angle = Transform("angle", n => n.LocalAngle, (n, v) => n.LocalAngle = v);
 
-    public static readonly AnimatedProperty ColorR = Float<IColorTarget>("color.r", t => t.Color.R, (t, v) => t.Color = t.Color with { R = v });
-    public static readonly AnimatedProperty ColorG = Float<IColorTarget>("color.g", t => t.Color.G, (t, v) => t.Color = t.Color with { G = v });
-    public static readonly AnimatedProperty ColorB = Float<IColorTarget>("color.b", t => t.Color.B, (t, v) => t.Color = t.Color with { B = v });
-    public static readonly AnimatedProperty ColorA = Float<IColorTarget>("color.a", t => t.Color.A, (t, v) => t.Color = t.Color with { A = v });
+    public static readonly AnimatedProperty ColorR = Tint("color.r", c => c.R, (c, v) => c with { R = v });
+    public static readonly AnimatedProperty ColorG = Tint("color.g", c => c.G, (c, v) => c with { G = v });
+    public static readonly AnimatedProperty ColorB = Tint("color.b", c => c.B, (c, v) => c with { B = v });
+    public static readonly AnimatedProperty ColorA = Tint("color.a", c => c.A, (c, v) => c with { A = v });
 
-    /// <summary>The opacity of the node's fadeable component (a sprite, or a group of them).</summary>
-    public static readonly AnimatedProperty Alpha = Float<IAlphaTarget>("alpha", t => t.Alpha, (t, v) => t.Alpha = v);
+    /// <summary>The opacity of the node's fading group, or else of its renderer.</summary>
+    public static readonly AnimatedProperty Alpha = new TargetProperty("alpha", Tints.FindFadeable, Tints.GetAlpha, Tints.SetAlpha);
 
     /// <summary>The node's own active switch: on above one half.</summary>
     public static readonly AnimatedProperty Active = new NodeProperty("active", n => n.ActiveSelf ? 1f : 0f, (n, v) => n.SetActive(v > 0.5f), discrete: true);
@@ -29,6 +30,12 @@ public static class Animated
     /// <summary>A number of the first component of type <typeparamref name="T"/> on the animated node.</summary>
     public static AnimatedProperty Float<T>(string name, Func<T, float> get, Action<T, float> set) where T : class =>
         new ComponentProperty<T>(name, get, set);
+
+    static AnimatedProperty Tint(string name, Func<Color, float> get, Func<Color, float, Color> set) => new TargetProperty(
+        name,
+        Tints.FindColored,
+        target => get(Tints.GetColor(target)),
+        (target, v) => Tints.SetColor(target, set(Tints.GetColor(target), v)));
 
     static AnimatedProperty Transform(string name, Func<Node, float> get, Action<Node, float> set) => new NodeProperty(name, get, set);
 
@@ -42,6 +49,12 @@ public static class Animated
         where T : class
     {
         public override IPropertySink? Bind(Node node) => node.GetComponent<T>() is { } target ? new Sink<T>(target, get, set) : null;
+    }
+
+    sealed class TargetProperty(string name, Func<Node, object?> find, Func<object, float> get, Action<object, float> set)
+        : AnimatedProperty(name)
+    {
+        public override IPropertySink? Bind(Node node) => find(node) is { } target ? new Sink<object>(target, get, set) : null;
     }
 
     sealed class Sink<T>(T target, Func<T, float> get, Action<T, float> set) : IPropertySink

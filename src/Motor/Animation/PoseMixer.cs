@@ -1,3 +1,5 @@
+using Motor.Drawing;
+
 namespace Motor.Animation;
 
 /// <summary>
@@ -28,7 +30,10 @@ public sealed class PoseMixer
     {
         if (sprites.TryGetValue(node, out var channel))
             return channel;
-        if (node.GetComponent<ISpriteFrameTarget>() is not { } target)
+        ISpriteFrameTarget? target = node.GetComponent<ISpriteFrameTarget>();
+        if (target is null && node.GetComponent<SpriteRenderer>() is { } renderer)
+            target = new RendererFrames(renderer);
+        if (target is null)
             return null;
         channel = new SpriteChannel(target);
         sprites.Add(node, channel);
@@ -97,5 +102,10 @@ public sealed class PoseMixer
             sprite = null;
             weight = 0f;
         }
+    }
+
+    sealed class RendererFrames(SpriteRenderer renderer) : ISpriteFrameTarget
+    {
+        public void ShowSprite(string spriteName) => renderer.SpriteName = spriteName;
     }
 }

@@ -1,13 +1,16 @@
+using System.Numerics;
 using Motor.Animation;
+using Motor.Drawing;
 
 namespace Motor.Particles;
 
 /// <summary>
 /// An emitter on a node. It steps in the animation phase, after animators and timelines, on the engine's
-/// cosmetic generator, so effects never change the game's rules. A play-once system reports
-/// <see cref="Completed"/> when its last particle dies; <see cref="TotalDuration"/> tells a caller how long to wait.
+/// cosmetic generator, so effects never change the game's rules, and draws each particle as a sprite quad
+/// tinted by the particle's colour and the renderer's. A play-once system reports <see cref="Completed"/> when
+/// its last particle dies; <see cref="TotalDuration"/> tells a caller how long to wait.
 /// </summary>
-public sealed class ParticleSystem : Component, IFrameStepped
+public sealed class ParticleSystem : Renderer, IFrameStepped
 {
     ParticleSimulation simulation = new(new ParticleSettings());
     bool playing;
@@ -32,7 +35,14 @@ public sealed class ParticleSystem : Component, IFrameStepped
     public bool UnscaledTime { get; set; }
 
     /// <summary>The picture of every particle; none draws a plain square of its colour.</summary>
-    public string? Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Sets the sprite by its art name; an unknown name is a logged error and leaves no sprite.</summary>
+    public string? SpriteName
+    {
+        get => Sprite?.Name;
+        set => Sprite = value is null ? null : Engine.Drawing().Sprites.Get(value);
+    }
 
     public float Duration => Settings.Duration;
     public float StartDelay => Settings.LongestStartDelay;
@@ -94,6 +104,44 @@ public sealed class ParticleSystem : Component, IFrameStepped
         {
             Log.Error($"A completion listener of {this} failed", e);
         }
+    }
+
+    public override void Emit(DrawList list, in RenderState state)
+    {
+        var sprite = Sprite;
+        if (simulation.Count == 0 || !IsVisible(state) || sprite is { IsReady: false })
+            return;
+        var aspect = sprite is null || sprite.Size.X <= 0f ? 1f : sprite.Size.Y / sprite.Size.X;
+        var uv = sprite?.Uv ?? UvRect.Full;
+        var first = list.Count;
+        foreach (ref readonly var particle in simulation.Particles)
+        {
+            if (particle.Size <= 0f)
+                continue;
+            ref var quad = ref AddQuad(list, state, sprite?.Page);
+            var tint = Color * particle.Color;
+            quad.Color = DrawQuad.PackTint(tint.WithAlpha(tint.A * state.Alpha), Blend);
+            Place(ref quad, particle, aspect);
+            quad.Uv0 = new Vector2(uv.U0, uv.V1);
+            quad.Uv1 = new Vector2(uv.U1, uv.V1);
+            quad.Uv2 = new Vector2(uv.U1, uv.V0);
+            quad.Uv3 = new Vector2(uv.U0, uv.V0);
+        }
+        if (Settings.Space == SimulationSpace.Local)
+            ToWorld(list, first);
+    }
+
+    static void Place(ref DrawQuad quad, in Particle particle, float aspect)
+    {
+        var angle = particle.Rotation * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(angle);
+        var right = new Vector2(cos, sin) * (particle.Size * 0.5f);
+        var up = new Vector2(-sin, cos) * (particle.Size * aspect * 0.5f);
+        var centre = new Vector2(particle.Position.X, particle.Position.Y);
+        quad.P0 = centre - right - up;
+        quad.P1 = centre + right - up;
+        quad.P2 = centre + right + up;
+        quad.P3 = centre - right + up;
     }
 
     FrameStepper<ParticleSystem> Stepper => FrameStepper<ParticleSystem>.Of(Engine, order: 2);

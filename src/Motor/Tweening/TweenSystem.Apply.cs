@@ -15,8 +15,8 @@ public sealed partial class TweenSystem
             TweenKind.Rotation => ToVector(r.Node!.Rotation),
             TweenKind.LocalRotation => ToVector(r.Node!.LocalRotation),
             TweenKind.LocalAngle => new Vector4(r.Node!.LocalAngle, 0f, 0f, 0f),
-            TweenKind.Color => ((IColorTarget)r.Target!).Color.ToVector4(),
-            TweenKind.Alpha => new Vector4(((IAlphaTarget)r.Target!).Alpha, 0f, 0f, 0f),
+            TweenKind.Color => Tints.GetColor(r.Target!).ToVector4(),
+            TweenKind.Alpha => new Vector4(Tints.GetAlpha(r.Target!), 0f, 0f, 0f),
             _ => r.From,
         };
         r.HasFrom = true;
@@ -58,10 +58,10 @@ public sealed partial class TweenSystem
                 r.Node!.LocalAngle = Lerp(r.From.X, r.To.X, t);
                 break;
             case TweenKind.Color:
-                ((IColorTarget)r.Target!).Color = ToColor(Vector4.Lerp(r.From, r.To, t));
+                Tints.SetColor(r.Target!, ToColor(Vector4.Lerp(r.From, r.To, t)));
                 break;
             case TweenKind.Alpha:
-                ((IAlphaTarget)r.Target!).Alpha = Lerp(r.From.X, r.To.X, t);
+                Tints.SetAlpha(r.Target!, Lerp(r.From.X, r.To.X, t));
                 break;
         }
     }

@@ -58,7 +58,23 @@ public sealed partial class TweenSystem
 
     public Tween Color(IColorTarget target, Color to, float duration) => OnTarget(TweenKind.Color, target, to.ToVector4(), duration);
 
+    public Tween Color(Renderer renderer, Color to, float duration) => OnTarget(TweenKind.Color, renderer, to.ToVector4(), duration);
+
     public Tween Alpha(IAlphaTarget target, float to, float duration) => OnTarget(TweenKind.Alpha, target, new Vector4(to, 0f, 0f, 0f), duration);
+
+    public Tween Alpha(Renderer renderer, float to, float duration) => OnTarget(TweenKind.Alpha, renderer, new Vector4(to, 0f, 0f, 0f), duration);
+
+    public Tween Alpha(AlphaGroup group, float to, float duration) => OnTarget(TweenKind.Alpha, group, new Vector4(to, 0f, 0f, 0f), duration);
+
+    public Tween Alpha(SortingGroup group, float to, float duration) => OnTarget(TweenKind.Alpha, group, new Vector4(to, 0f, 0f, 0f), duration);
+
+    /// <summary>Fades the node's fading group, or else its renderer; a node with neither is an error.</summary>
+    public Tween Fade(Node node, float to, float duration) =>
+        OnTarget(TweenKind.Alpha, Tints.FindFadeable(node) ?? throw new ArgumentException($"{node} has nothing to fade", nameof(node)), new Vector4(to, 0f, 0f, 0f), duration);
+
+    /// <summary>Tints the node's renderer (or other tinted component); a node with none is an error.</summary>
+    public Tween Tint(Node node, Color to, float duration) =>
+        OnTarget(TweenKind.Color, Tints.FindColored(node) ?? throw new ArgumentException($"{node} has nothing to tint", nameof(node)), to.ToVector4(), duration);
 
     Tween OnNode(TweenKind kind, Node node, Vector4 to, float duration)
     {

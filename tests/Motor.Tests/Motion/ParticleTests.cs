@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motor.Drawing;
 using Motor.Hosting;
 using Motor.Mathematics;
 using Motor.Particles;
@@ -169,5 +170,40 @@ public sealed class ParticleTests : IDisposable
         using var other = new HeadlessHost();
         Assert.Equal(first, Run(other));
         Assert.Equal(5, first.Distinct().Count());
+    }
+
+    [Fact]
+    public void EachParticleBecomesATintedTurnedQuadAtItsPlace()
+    {
+        var settings = Burst(3, 5f);
+        settings.StartSpeed = 0f;
+        settings.StartSize = 10f;
+        settings.StartRotation = 90f;
+        settings.StartColor = new MinMaxGradient(new Color(1f, 0.5f, 0f, 1f));
+        var emitter = new Node("emitter") { Position = new Vector3(100, 50, 0) };
+        var system = emitter.AddComponent<ParticleSystem>(p => p.Settings = settings);
+        system.Alpha = 0.5f;
+        host.Step();
+
+        var list = new DrawList();
+        system.Emit(list, RenderState.Root);
+        Assert.Equal(3, list.Count);
+        var quad = list.Quads[0];
+        Assert.Equal(new Vector2(100, 50), (quad.P0 + quad.P2) / 2);
+        Assert.Equal(10f, Vector2.Distance(quad.P0, quad.P1), 3);
+        Assert.Equal(new Vector2(105, 45), quad.P0, new Vector2Comparer());
+        Assert.Equal(DrawQuad.PackTint(new Color(1f, 0.5f, 0f, 0.5f), BlendMode.Alpha), quad.Color);
+
+        system.StopAndClear();
+        list.Clear();
+        system.Emit(list, RenderState.Root);
+        Assert.Equal(0, list.Count);
+    }
+
+    sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;
+
+        public int GetHashCode(Vector2 v) => 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motor.Drawing;
 using Motor.Hosting;
 using Motor.Mathematics;
 using Motor.Tweening;
@@ -194,6 +195,24 @@ public sealed class TweenTests : IDisposable
         Assert.NotEqual(Vector3.One, button.LocalScale);
         host.Step(11);
         Assert.Equal(Vector3.One, button.LocalScale);
+    }
+
+    [Fact]
+    public void FadesAndTintsReachRenderersAndGroups()
+    {
+        var star = new Node("star");
+        var renderer = star.AddComponent<SpriteRenderer>();
+        var panel = new Node("panel");
+        var group = panel.AddComponent<AlphaGroup>();
+        Tweens.Tint(star, new Color(1f, 0f, 0f, 1f), 0.1f);
+        Tweens.Fade(panel, 0f, 0.1f);
+        host.Step(6);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), renderer.Color);
+        Assert.Equal(0f, group.Alpha);
+        Tweens.Alpha(renderer, 0.25f, 0f);
+        host.Step();
+        Assert.Equal(0.25f, renderer.Alpha);
+        Assert.Throws<ArgumentException>(() => Tweens.Fade(new Node("bare"), 0f, 1f));
     }
 
     [Fact]
