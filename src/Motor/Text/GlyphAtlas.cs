@@ -34,6 +34,20 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>Window pixels per canvas unit that glyphs are drawn at.</summary>
     public float PixelScale => engine.Drawing().Sprites.PixelScale;
 
+    /// <summary>Pumps the main thread until every glyph asked for is placed, for tools that draw one frame and stop.</summary>
+    public bool WaitUntilReady(TimeSpan timeout, Action pump)
+    {
+        var end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while (Pending > 0 && Environment.TickCount64 < end)
+        {
+            pump();
+            if (Pending > 0)
+                Thread.Yield();
+        }
+        pump();
+        return Pending == 0;
+    }
+
     public IReadOnlyList<TexturePage> Pages => pages.Select(p => p.Page).ToList();
 
     /// <summary>The key a glyph of this size and outline is kept under at the current scale.</summary>

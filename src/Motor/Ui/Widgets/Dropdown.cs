@@ -27,6 +27,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Color PanelColor { get; set; } = Color.FromHex("#F3EAD8");
     public Color ItemColor { get; set; } = Color.FromHex("#F3EAD8");
     public Color ChosenColor { get; set; } = Color.FromHex("#FFC531");
+    /// <summary>Art for the open list's panel and its items, by name; without it they are plain colour.</summary>
+    public string? PanelSprite { get; set; }
+    public string? ItemSprite { get; set; }
+
+    /// <summary>Space between the panel's edge and its items.</summary>
+    public float ListPadding { get; set; } = 12;
+
     public TextStyle ItemStyle { get; set; } = new() { FontSize = 44, Color = new Vector4(0.169f, 0.106f, 0.353f, 1), AutoSize = true, MinSize = 34, Wrap = false };
 
     public bool IsExpanded => blocker is { IsAlive: true };
@@ -118,18 +125,26 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var rect = list.AddComponent<UiRect>();
         var own = Node.GetComponent<UiRect>()!.WorldBounds;
         var rootRect = root.GetComponent<UiRect>()!;
-        var height = ItemHeight * Math.Min(Options.Count, Math.Max(1, VisibleItems));
+        var height = ItemHeight * Math.Min(Options.Count, Math.Max(1, VisibleItems)) + ListPadding * 2;
         var below = own.Y - height >= rootRect.WorldBounds.Y;
         var top = rootRect.ToLocal(new Vector2(own.X, below ? own.Y : own.YMax + height));
         rect.Anchor(new Vector2(0.5f), new Vector2(own.Width, height), pivotAt: new Vector2(0, 1));
         rect.AnchoredPosition = top - rootRect.LocalRect.Center;
-        list.AddComponent<Image>().Color = PanelColor;
+        Dress(list.AddComponent<Image>(), PanelSprite, PanelColor);
         var column = list.AddComponent<ColumnLayout>();
         column.ChildForceExpandWidth = true;
+        column.Padding = Padding.All(ListPadding);
         var items = new List<Button>();
         for (var i = 0; i < Options.Count; i++)
             items.Add(BuildItem(list, i));
         Items = items;
+    }
+
+    static void Dress(Image image, string? sprite, Color color)
+    {
+        if (sprite is not null)
+            image.SpriteName = sprite;
+        image.Color = color;
     }
 
     Button BuildItem(Node list, int index)
@@ -137,7 +152,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var item = new Node($"Item {index}: {Options[index]}", list);
         item.AddComponent<UiRect>().SetSize(new Vector2(0, ItemHeight));
         item.AddComponent<LayoutElement>().PreferredHeight = ItemHeight;
-        item.AddComponent<Image>().Color = index == value ? ChosenColor : ItemColor;
+        Dress(item.AddComponent<Image>(), ItemSprite, index == value ? ChosenColor : ItemColor);
         var button = item.AddComponent<Button>();
         button.OnClick.AddListener(() =>
         {
