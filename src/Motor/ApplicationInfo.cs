@@ -41,6 +41,19 @@ public sealed class ApplicationInfo
     /// <summary>-1 leaves the host's default.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The link that opened the application, or that last brought it to the front; "" when none.</summary>
+    public string AbsoluteUrl { get; private set; } = "";
+
+    /// <summary>Raised on the frame loop when a link opens the running application.</summary>
+    public event Action<string>? DeepLinkActivated;
+
+    /// <summary>The host hands over a link that opened the application.</summary>
+    public void ActivateDeepLink(string url)
+    {
+        AbsoluteUrl = url;
+        DeepLinkActivated?.Invoke(url);
+    }
+
     public bool HasFocus { get; internal set; } = true;
 
     public bool IsPaused { get; internal set; }

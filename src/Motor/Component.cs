@@ -24,6 +24,7 @@ public abstract class Component
     internal int FixedSlot = -1;
     internal int LateSlot = -1;
     internal RoutineSet? Routines;
+    List<(string Name, Routine Routine)>? delayedCalls;
 
     public Node Node => node ?? throw new InvalidOperationException("the component is not on a node");
 
@@ -94,6 +95,33 @@ public abstract class Component
     }
 
     public void StopAllRoutines() => Routines?.StopAll();
+
+    /// <summary>
+    /// Calls this component's parameterless method of that name after <paramref name="delay"/> seconds of
+    /// game time, then every <paramref name="repeat"/> seconds when that is positive. An unknown name is a logged error.
+    /// </summary>
+    public void Invoke(string methodName, double delay, double repeat = 0)
+    {
+        var method = DelayedCall.Find(this, methodName);
+        if (method is null)
+        {
+            Engine.Log.Error($"{this} has no method {methodName} to call");
+            return;
+        }
+        (delayedCalls ??= []).RemoveAll(static c => c.Routine.IsDone);
+        delayedCalls.Add((methodName, StartRoutine(DelayedCall.Run(this, method, delay, repeat))));
+    }
+
+    public bool IsInvoking(string methodName) => delayedCalls?.Exists(c => c.Name == methodName && c.Routine.IsRunning) == true;
+
+    /// <summary>Cancels the pending calls of that method, or of every method when no name is given.</summary>
+    public void CancelInvoke(string? methodName = null)
+    {
+        if (delayedCalls is null) return;
+        foreach (var call in delayedCalls)
+            if (methodName is null || call.Name == methodName) call.Routine.Stop();
+        delayedCalls.RemoveAll(static c => c.Routine.IsDone);
+    }
 
     /// <summary>Removes this component at the end of the frame; asking again does nothing more.</summary>
     public void Destroy() => node?.Engine.Lifecycle.RequestDestroy(this);

@@ -111,6 +111,7 @@ public sealed partial class Engine
         if (disposed) return;
         Quit();
         disposed = true;
+        TaskScheduler.UnobservedTaskException -= OnCollectedTaskError;
         phaseWaits.CancelAll();
         foreach (var d in owned) d.Dispose();
         if (current == this) current = null;

@@ -47,6 +47,14 @@ public sealed partial class Engine : IDisposable
         current = this;
         ambient.Value = this;
         Scenes = new SceneManager(this);
+        if (options.ReportCollectedTaskErrors) TaskScheduler.UnobservedTaskException += OnCollectedTaskError;
+    }
+
+    void OnCollectedTaskError(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        e.SetObserved();
+        var error = e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerException! : e.Exception;
+        MainThread.Post(() => ReportUnobserved(error));
     }
 
     /// <summary>The engine whose frame loop runs on this thread, if any.</summary>

@@ -26,4 +26,10 @@ public sealed record EngineOptions
     public bool LogToFile { get; init; } = true;
 
     public string Version { get; init; } = "1.0.0";
+
+    /// <summary>
+    /// Reports failed tasks that were never awaited when the collector finds them. The runtime's hook is
+    /// process-wide, so only a host that is alone in its process (the window) turns this on.
+    /// </summary>
+    public bool ReportCollectedTaskErrors { get; init; }
 }

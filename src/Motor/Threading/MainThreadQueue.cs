@@ -27,6 +27,14 @@ public sealed class MainThreadQueue
         pending.Enqueue(action);
     }
 
+    /// <summary>Runs the action in place when called on the frame-loop thread, else queues it for the next drain.</summary>
+    public void RunOrPost(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (IsMainThread) action();
+        else pending.Enqueue(action);
+    }
+
     /// <summary>Runs what was queued before the call; work posted while draining waits for the next frame.</summary>
     public void Drain(Action<Exception> onError)
     {
