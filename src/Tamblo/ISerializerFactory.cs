@@ -1,0 +1,7 @@
+namespace Tamblo;
+
+public interface ISerializerFactory
+{
+    ITambloSerializer CreateJsonSerializer();
+    ITambloSerializer CreateProtobufSerializer(ProtobufSerializer.SerializationFormat format);
+}

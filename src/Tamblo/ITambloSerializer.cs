@@ -1,0 +1,7 @@
+namespace Tamblo;
+
+public interface ITambloSerializer
+{
+    byte[]? Encode(object? message);
+    T Decode<T>(byte[] body);
+}
