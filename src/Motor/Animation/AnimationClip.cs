@@ -29,6 +29,8 @@ public sealed class AnimationClip(string name, float length = 0f, bool loop = fa
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    internal List<AnimationEvent> EventList => events;
+
     public AnimationClip Curve(string path, AnimatedProperty property, AnimationCurve curve)
     {
         curves.Add(new ClipCurve(path, property, curve));

@@ -29,7 +29,7 @@ public sealed partial class Animator
 
     void FireAt(AnimationClip clip, float from, float to, bool includeStart, int generation)
     {
-        foreach (var e in clip.Events)
+        foreach (var e in clip.EventList)
         {
             if (generation != playGeneration)
                 return;
@@ -58,8 +58,10 @@ public sealed partial class Animator
     bool CallReceivers(AnimationEvent e)
     {
         var found = false;
-        foreach (var component in Node.Components)
+        var components = Node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (Receivers.GetOrAdd((component.GetType(), e.Name), static key => FindReceiver(key.Item1, key.Item2)) is not { } method)
                 continue;
             found = true;

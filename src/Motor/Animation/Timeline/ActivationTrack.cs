@@ -26,7 +26,7 @@ public sealed class ActivationTrack(string name) : TimelineTrack(name)
             if (node is not { IsAlive: true })
                 return;
             var active = false;
-            foreach (var clip in track.Clips)
+            foreach (var clip in track.ClipList)
                 active |= clip.Contains(time);
             node.SetActive(active);
         }

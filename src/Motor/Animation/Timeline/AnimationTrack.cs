@@ -30,7 +30,7 @@ public sealed class AnimationTrack(string name) : TimelineTrack(name)
             if (root is not { IsAlive: true })
                 return;
             var any = false;
-            foreach (var clip in track.Clips)
+            foreach (var clip in track.ClipList)
             {
                 if (clip.Animation is null)
                     continue;
@@ -51,7 +51,7 @@ public sealed class AnimationTrack(string name) : TimelineTrack(name)
         {
             var overlapStart = clip.Start;
             var overlapEnd = clip.Start;
-            foreach (var other in track.Clips)
+            foreach (var other in track.ClipList)
                 if (other != clip && other.Start < clip.Start && other.End > clip.Start)
                     overlapEnd = Math.Max(overlapEnd, Math.Min(other.End, clip.End));
             if (overlapEnd <= overlapStart || time >= overlapEnd)

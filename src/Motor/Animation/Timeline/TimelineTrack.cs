@@ -11,6 +11,9 @@ public abstract class TimelineTrack(string name)
 
     public string Name { get; } = name;
     public IReadOnlyList<TimelineClip> Clips => clips;
+
+    /// <summary>The clips as a list, so that playbacks walk them without an enumerator on the heap.</summary>
+    internal List<TimelineClip> ClipList => clips;
     public virtual double End => clips.Count == 0 ? 0 : clips.Max(c => c.End);
 
     public TimelineClip AddClip(double start, double duration)
