@@ -17,11 +17,12 @@ sealed class SortContext
     public bool ByTree;
 }
 
-sealed class DrawItemComparer : IComparer<DrawItem>
+static class DrawItemOrder
 {
-    public static readonly DrawItemComparer Instance = new();
+    /// <summary>Held once: sorting with a comparer object would allocate a delegate on every sort.</summary>
+    public static readonly Comparison<DrawItem> Compare = ByLayerOrderSequence;
 
-    public int Compare(DrawItem a, DrawItem b)
+    static int ByLayerOrderSequence(DrawItem a, DrawItem b)
     {
         if (a.Rank != b.Rank) return a.Rank < b.Rank ? -1 : 1;
         if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;

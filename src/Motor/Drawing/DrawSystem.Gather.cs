@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Motor.Drawing;
 
 public sealed partial class DrawSystem
@@ -15,7 +17,7 @@ public sealed partial class DrawSystem
         for (var s = 0; s < scenes.Count; s++) VisitRoots(scenes[s].Roots, root);
         if (engine.Scenes.KeptScene is { } kept) VisitRoots(kept.Roots, root);
         for (var i = 0; i < contextCount; i++)
-            if (!contexts[i].ByTree) contexts[i].Items.Sort(DrawItemComparer.Instance);
+            if (!contexts[i].ByTree) CollectionsMarshal.AsSpan(contexts[i].Items).Sort(DrawItemOrder.Compare);
     }
 
     void VisitRoots(IReadOnlyList<Node> roots, int root)

@@ -43,6 +43,9 @@ public abstract class Renderer : Component
     /// <summary>Where it came in the last frame's drawing, front-most highest; -1 when it was not drawn.</summary>
     public int DrawIndex { get; internal set; } = -1;
 
+    /// <summary>Makes sure the engine draws; a subclass that overrides this calls it.</summary>
+    protected internal override void OnEnable() => Engine.Drawing();
+
     /// <summary>Appends this renderer's quads. <paramref name="state"/> carries the inherited alpha, clip and mask.</summary>
     public abstract void Emit(DrawList list, in RenderState state);
 

@@ -35,6 +35,8 @@ public sealed class SpriteMask : Component
         set => cutoff = Math.Clamp(value, 0f, 1f);
     }
 
+    protected internal override void OnEnable() => Engine.Drawing();
+
     internal void Emit(DrawList list, short clip)
     {
         var sprite = Sprite;
