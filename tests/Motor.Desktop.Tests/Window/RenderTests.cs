@@ -1,0 +1,139 @@
+using System.Numerics;
+using Motor.Desktop.Art;
+using Motor.Desktop.Rendering;
+using Motor.Drawing;
+using Motor.Hosting;
+using static Motor.Desktop.Tests.Drawing.Scenes;
+
+namespace Motor.Desktop.Tests.Window;
+
+[Collection(GpuCollection.Name)]
+public sealed class RenderTests : IDisposable
+{
+    const int Width = 540;
+    const int Height = 960;
+
+    readonly string folder = Directory.CreateTempSubdirectory("render-test").FullName;
+
+    /// <summary>Draws the engine's scene through the real renderer, writes the PNG and reads it back.</summary>
+    (byte[] Pixels, int Width, int Height) Shoot(HeadlessHost host, int width = Width, int height = Height)
+    {
+        var drawing = host.Engine.Drawing();
+        drawing.WindowScale = new CanvasFit(width, height).Scale;
+        host.Step();
+        Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(20), () => host.Engine.MainThread.Drain(e => throw e)));
+        drawing.Build();
+        using var renderer = new OffscreenRenderer();
+        var path = Path.Combine(folder, "shot.png");
+        PngFile.Write(path, renderer.Render(drawing.List, width, height), width, height);
+        return PngFile.Read(path);
+    }
+
+    /// <summary>The pixel under a canvas point, as bytes.</summary>
+    static (int R, int G, int B) At((byte[] Pixels, int Width, int Height) shot, float canvasX, float canvasY)
+    {
+        var p = new CanvasFit(shot.Width, shot.Height).CanvasToWindow(new Vector2(canvasX, canvasY));
+        var i = ((int)p.Y * shot.Width + (int)p.X) * 4;
+        return (shot.Pixels[i], shot.Pixels[i + 1], shot.Pixels[i + 2]);
+    }
+
+    static void Near((int R, int G, int B) expected, (int R, int G, int B) actual, int tolerance = 6) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
+            $"expected {expected}, got {actual}");
+
+    static HeadlessHost Host()
+    {
+        var host = new HeadlessHost();
+        DrawSystem.Install(host.Engine, new SkiaArtRasterizer());
+        var camera = new Node("camera") { LocalPosition = new Vector3(540, 960, -10) }.AddComponent<Camera>();
+        camera.Background = Color.FromBytes(10, 20, 30);
+        camera.Backdrop = Color.FromBytes(200, 0, 200);
+        return host;
+    }
+
+    [Fact]
+    public void Colours_blends_and_the_backdrop_come_out_where_the_scene_puts_them()
+    {
+        using var host = Host();
+        var red = Solid("red", 255, at: new Vector2(200, 1600), size: 200);
+        var veil = Solid("veil", 0, order: 1, at: new Vector2(300, 1600), size: 200);
+        veil.Color = new Color(0, 0, 1, 0.5f);
+        var glow = Solid("glow", 0, order: 2, at: new Vector2(800, 1600), size: 200);
+        glow.Color = new Color(0.5f, 0.5f, 0, 1);
+        glow.Blend = BlendMode.Additive;
+        var under = Solid("under", 0, order: 1, at: new Vector2(800, 1600), size: 200);
+        under.Color = new Color(0.2f, 0, 0.4f, 1);
+
+        var shot = Shoot(host);
+        Near((10, 20, 30), At(shot, 540, 100));
+        Near((255, 0, 0), At(shot, 130, 1600));
+        Near((128, 0, 128), At(shot, 250, 1600));
+        Near((5, 10, 143), At(shot, 370, 1600));
+        Near((178, 128, 102), At(shot, 800, 1600));
+
+        var wide = Shoot(host, 400, 400);
+        Near((200, 0, 200), (wide.Pixels[200 * 400 * 4], wide.Pixels[200 * 400 * 4 + 1], wide.Pixels[200 * 400 * 4 + 2]));
+        Near((255, 0, 0), At(wide, 200, 1600));
+    }
+
+    [Fact]
+    public void Masks_clips_and_the_cut_off_wipe_limit_what_shows()
+    {
+        using var host = Host();
+        var maskNode = new Node("mask") { LocalPosition = new Vector3(300, 1000, 0) };
+        var mask = maskNode.AddComponent<SpriteMask>();
+        mask.Size = new Vector2(200, 200);
+        mask.Bit = 4;
+        Solid("masked", 0, parent: maskNode, at: Vector2.Zero, size: 400).Color = Color.FromBytes(0, 255, 0);
+
+        var clip = new Node("clip") { LocalPosition = new Vector3(800, 1000, 0) };
+        clip.AddComponent<RectMask>().Area = new Rect(-100, -100, 200, 200);
+        Solid("clipped", 0, parent: clip, at: Vector2.Zero, size: 400).Color = Color.FromBytes(255, 255, 0);
+
+        var wipe = new Node("wipe") { LocalPosition = new Vector3(540, 400, 0) };
+        var gradient = wipe.AddComponent<SpriteMask>();
+        gradient.Sprite = HorizontalGradient();
+        gradient.Size = new Vector2(800, 200);
+        gradient.Bit = 8;
+        gradient.AlphaCutoff = 0.5f;
+        var wiped = Solid("wiped", 255, parent: wipe, at: Vector2.Zero);
+        wiped.Size = new Vector2(800, 200);
+        wiped.Color = Color.White;
+
+        var shot = Shoot(host);
+        Near((0, 255, 0), At(shot, 300, 1000));
+        Near((10, 20, 30), At(shot, 300 - 150, 1000));
+        Near((255, 255, 0), At(shot, 860, 1060));
+        Near((10, 20, 30), At(shot, 800, 1150));
+        Near((10, 20, 30), At(shot, 540 - 200, 400));
+        Near((255, 255, 255), At(shot, 540 + 200, 400));
+    }
+
+    [Fact]
+    public void Svg_art_is_rasterised_into_an_atlas_and_drawn_with_its_transparency()
+    {
+        using var host = Host();
+        var candy = new Node("candy") { LocalPosition = new Vector3(540, 960, 0), LocalScale = new Vector3(4, 4, 1) }.AddComponent<SpriteRenderer>();
+        candy.SpriteName = "board/candy/red";
+
+        var shot = Shoot(host);
+        var centre = At(shot, 540, 960);
+        Assert.True(centre.R > 150 && centre.G < 120 && centre.B < 140, $"the heart's middle is red, not {centre}");
+        Near((10, 20, 30), At(shot, 540 - 250, 960 + 250));
+        Assert.NotNull(candy.Sprite?.Page?.HostTexture);
+    }
+
+    /// <summary>A sprite of its own page whose alpha climbs from 0 at the left to 1 at the right.</summary>
+    static Sprite HorizontalGradient()
+    {
+        var page = new TexturePage(256, 1, withPixels: true);
+        var pixels = new byte[256 * 4];
+        for (var x = 0; x < 256; x++) pixels[x * 4] = pixels[x * 4 + 1] = pixels[x * 4 + 2] = pixels[x * 4 + 3] = (byte)x;
+        page.Write(0, 0, 256, 1, pixels);
+        var sprite = new Sprite("test/gradient", new Vector2(256, 1));
+        sprite.Place(page, UvRect.Full, 1f);
+        return sprite;
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
