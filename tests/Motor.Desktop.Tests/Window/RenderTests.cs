@@ -23,9 +23,10 @@ public sealed class RenderTests : IDisposable
         host.Step();
         Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(20), () => host.Engine.MainThread.Drain(e => throw e)));
         drawing.Build();
-        using var renderer = new OffscreenRenderer();
         var path = Path.Combine(folder, "shot.png");
-        PngFile.Write(path, renderer.Render(drawing.List, width, height), width, height);
+        using var renderer = new OffscreenRenderer();
+        var pixels = renderer.Render(drawing.List, width, height);
+        PngFile.Write(path, pixels, width, height);
         return PngFile.Read(path);
     }
 

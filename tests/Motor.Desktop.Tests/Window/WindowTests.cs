@@ -1,0 +1,77 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using static Motor.Desktop.Tests.Window.ProbeProcess;
+
+namespace Motor.Desktop.Tests.Window;
+
+[Collection(GpuCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    const int Clicks = 25;
+
+    readonly string data = Directory.CreateTempSubdirectory("window-test").FullName;
+
+    [Fact]
+    public void Every_instantaneous_click_arrives_as_a_press_and_a_release_in_frames_of_their_own()
+    {
+        using var window = new ProbeProcess("motor click test", 270, 480, data);
+        Tool("xdotool", "mousemove", "--window", window.WindowId, "135", "120");
+        // Press and release with no pause between them, many times faster than frames come.
+        Tool("xdotool", "click", "--repeat", Clicks.ToString(), "--delay", "1", "1");
+        for (var i = 0; i < Clicks; i++) window.Expect("up");
+        window.Send("quit");
+        window.Expect("closed");
+
+        var downs = window.SeenMatching(l => l.StartsWith("down ", StringComparison.Ordinal));
+        Assert.Equal(Clicks, downs.Count);
+        Assert.Equal(Clicks, window.SeenMatching(l => l == "up").Count);
+        Assert.Empty(window.SeenMatching(l => l == "down and up in one frame"));
+        // A quarter of the way down the window is three quarters of the way up the canvas.
+        var at = downs[0].Split(' ');
+        Assert.True(Vector2.Distance(new Vector2(540, 1440), new Vector2(float.Parse(at[1]), float.Parse(at[2]))) < 8, $"the click landed at {downs[0]}");
+    }
+
+    [Fact]
+    public void Losing_focus_pauses_and_idles_the_game_until_it_comes_back()
+    {
+        using var window = new ProbeProcess("motor focus test", 270, 480, data);
+        Tool("xdotool", "windowfocus", "--sync", window.WindowId);
+        var root = Tool("xdotool", "search", "--maxdepth", "0", "--name", "").Split('\n')[0];
+        Tool("xdotool", "windowfocus", root);
+        window.Expect("paused");
+        window.Send("status");
+        var first = window.Expect("status").Split(' ');
+        Thread.Sleep(400);
+        window.Send("status");
+        var later = window.Expect("status").Split(' ');
+        Assert.Equal("background", later[2]);
+        Assert.Equal(first[1], later[1]);
+
+        Tool("xdotool", "windowfocus", "--sync", window.WindowId);
+        window.Expect("focus");
+        window.Send("quit");
+        window.Expect("closed");
+        Assert.Equal(["focus lost", "paused", "resumed", "focus", "focus lost", "quit", "destroyed"], Lifecycle(window));
+    }
+
+    [Theory]
+    [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
+    public void A_signal_ends_the_game_like_the_close_button_with_a_final_save(string signal)
+    {
+        using var window = new ProbeProcess("motor signal test", 270, 480, data);
+        window.Send("set last_words goodbye");
+        window.Send("sync");
+        window.Expect("synced");
+        Tool("kill", "-s", signal, window.Pid.ToString());
+        window.Expect("closed");
+        Assert.Equal(0, window.WaitForExit());
+        Assert.Equal(["focus lost", "quit", "destroyed"], Lifecycle(window));
+        Assert.Contains("goodbye", File.ReadAllText(Path.Combine(data, "preferences.json")));
+    }
+
+    static List<string> Lifecycle(ProbeProcess window) =>
+        window.SeenMatching(l => l is "focus" or "focus lost" or "paused" or "resumed" or "quit" or "destroyed").ToList();
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+}
