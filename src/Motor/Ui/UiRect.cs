@@ -162,18 +162,38 @@ public sealed class UiRect : Component
         if (!awake || !IsAlive)
             return;
         Adopt();
-        if (IsScreenRoot)
+        if (ParentRect is null)
         {
-            pivot = new Vector2(0.5f);
-            anchoredPosition = Vector2.Zero;
+            if (IsScreenRoot)
+                FollowCamera();
+            return;
         }
-        var anchor = IsScreenRoot ? ScreenSize / 2 : AnchorReference();
+        var anchor = AnchorReference();
         var position = anchor + anchoredPosition;
         var z = Node.LocalPosition.Z;
         if (Node.LocalPosition.X != position.X || Node.LocalPosition.Y != position.Y)
             Node.LocalPosition = new Vector3(position, z);
         lastAnchor = anchor;
         lastWritten = position;
+    }
+
+    /// <summary>
+    /// A screen canvas covers what the camera shows, at the camera's zoom, so that the interface stays put
+    /// on the screen while the camera moves, shakes or zooms. A free-standing rectangle (a label in the
+    /// world) leaves its node where it is.
+    /// </summary>
+    void FollowCamera()
+    {
+        pivot = new Vector2(0.5f);
+        anchoredPosition = Vector2.Zero;
+        var view = Engine.GetService<DrawSystem>()?.View ?? CameraView.Canvas;
+        var position = new Vector3(view.Center, Node.LocalPosition.Z);
+        var scale = new Vector3(view.UnitsPerCanvas, view.UnitsPerCanvas, 1);
+        if (Node.LocalPosition != position)
+            Node.LocalPosition = position;
+        if (Node.LocalScale != scale)
+            Node.LocalScale = scale;
+        lastWritten = null;
     }
 
     static Vector2 Transform(Vector2 p, in Matrix4x4 m)

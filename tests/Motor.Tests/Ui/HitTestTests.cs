@@ -99,4 +99,38 @@ public class HitTestTests
         Assert.Equal(["half hidden"], clicks);
         Assert.False(ui.Events.IsOverInterface(new Vector2(540 + 250, 960)));
     }
+
+    [Fact]
+    public void TheCanvasStaysOnTheScreenWhenTheCameraMovesAndZooms()
+    {
+        using var ui = new UiScene();
+        var camera = new Node("Camera");
+        camera.LocalPosition = new System.Numerics.Vector3(3000, -500, 0);
+        camera.AddComponent<Camera>().HalfHeight = 480;
+        var (button, clicks) = ui.Button("menu", new Vector2(900, 1800), Size);
+        ui.Settle();
+
+        ui.Click(new Vector2(900, 1800));
+
+        Assert.Equal(["menu"], clicks);
+        var bounds = button.GetComponent<UiRect>()!.WorldBounds;
+        Assert.Equal(new Vector2(3000 + 180, -500 + 420), bounds.Center);
+        Assert.Equal(Size / 2, bounds.Size);
+    }
+
+    [Fact]
+    public void ALabelStandingInTheWorldKeepsItsNodeWhereItWas()
+    {
+        using var ui = new UiScene();
+        var sign = new Node("Sign");
+        sign.LocalPosition = new System.Numerics.Vector3(300, 500, 0);
+        var label = sign.AddComponent<Label>();
+        label.Text = "Castle";
+        label.Rect.SizeDelta = new Vector2(400, 100);
+        ui.Settle(2);
+
+        Assert.Equal(new System.Numerics.Vector3(300, 500, 0), sign.LocalPosition);
+        Assert.True(label.Layout.Fits);
+        Assert.True(ui.Events.IsOverInterface(new Vector2(300, 500)));
+    }
 }
