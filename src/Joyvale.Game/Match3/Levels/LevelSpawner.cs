@@ -11,7 +11,7 @@ public class LevelSpawner
 
     /// <summary>The piece this spawner made last; set only while a board runs, so a file always holds null.</summary>
     [RunTimeOnly]
-    public object? lastTileSpawned;
+    public Tile? lastTileSpawned;
 
     public List<LevelSpawnerItem>? Items;
     public List<LevelTile?>? Queue;

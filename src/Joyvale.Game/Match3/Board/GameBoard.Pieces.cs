@@ -1,0 +1,70 @@
+namespace Joyvale.Source.Match3;
+
+public partial class GameBoard
+{
+    bool Uncovered(Tile tile) => GetElementOnTop(tile.x, tile.y) is null;
+
+    public int NumMovingGoalsOnBoard(MovingGoalType type) => movingGoals.TryGetValue(type, out var list) ? list.Count : 0;
+
+    public int NumCandiesTotal() => candies.Values.Sum(list => list.Count);
+
+    /// <summary>Every uncovered candy that is not damage-locked, colour by colour in the order colours were first registered.</summary>
+    public List<Candy> GetCandies() => [.. candies.Values.SelectMany(list => list).Where(c => Uncovered(c) && !c.DamageLocked())];
+
+    /// <summary>The uncovered candies of one colour, damage-locked ones included.</summary>
+    public List<Candy> GetCandies(CandyColor color) => candies.TryGetValue(color, out var list) ? [.. list.Where(Uncovered)] : [];
+
+    public int GetNumCandies() => GetCandies().Count;
+
+    public List<Powerup> GetPowerups() => [.. powerups.Values.SelectMany(list => list).Where(Uncovered)];
+
+    public List<Powerup> GetPowerups(PowerupType type) => powerups.TryGetValue(type, out var list) ? [.. list.Where(Uncovered)] : [];
+
+    public List<MovingGoal> GetMovingGoals(MovingGoalType type) => movingGoals.TryGetValue(type, out var list) ? [.. list.Where(Uncovered)] : [];
+
+    public List<SpecialBlock> GetSpecialBlocks(SpecialBlockType type) =>
+        specialBlocks.TryGetValue(type, out var list) ? [.. list.Where(Uncovered)] : [];
+
+    public List<SpecialBlock> GetSpecialBlocksOnTop(SpecialBlockType type) => GetSpecialBlocks(type);
+
+    /// <summary>The blocks filed under a kind and group, removed ones included until the next level load.</summary>
+    public List<SpecialBlock> GetSpecialBlocksByGroup(SpecialBlockType type, int groupNumber) =>
+        specialBlockGroups.TryGetValue(type, out var groups) && groups.TryGetValue(groupNumber, out var members) ? [.. members] : [];
+
+    /// <summary>The overlays of a kind whose cell has an overlay lying over its piece.</summary>
+    public List<Element> GetElementsOnTop(ElementType type) =>
+        elements.TryGetValue(type, out var list) ? [.. list.Where(e => !Uncovered(e))] : [];
+
+    /// <summary>The first gift wrap of that colour that still takes hits.</summary>
+    public GiftWrap? GetGiftWrapForColor(CandyColor color) =>
+        elements.TryGetValue(ElementType.GiftWrap, out var list)
+            ? list.OfType<GiftWrap>().FirstOrDefault(g => g.Color == color && !g.DamageLocked())
+            : null;
+
+    /// <summary>A random free candy with nothing flying at it; used by winged bombs, the win sequence and the popcorn bucket.</summary>
+    public Candy? GetRandomCandy() => Shuffled(GetCandies()).Find(c => !c.DamageLocked() && c.incomingThreats.Count == 0);
+
+    /// <summary>A random uncovered powerup that is not damage-locked; used by the hint.</summary>
+    public Powerup? GetRandomPowerup() => Shuffled(GetPowerups()).Find(p => !p.DamageLocked());
+
+    /// <summary>A random candy of the colour that fewer flying effects are heading for than it has hit points.</summary>
+    public Candy? GetRandomCandyForWB(CandyColor color) =>
+        Shuffled(GetCandies(color)).Find(c => !c.DamageLocked() && c.incomingThreats.Count < c.currentHP);
+
+    List<T> Shuffled<T>(List<T> list)
+    {
+        Engine.Random.Shuffle.Shuffle(list);
+        return list;
+    }
+
+    /// <summary>A new powerup has finished appearing: it draws with the resting pieces again.</summary>
+    public void OnPowerupSpawnComplete(Powerup powerup) => powerup.SetSortingOrder(LayerConstants.GamePieces);
+
+    /// <summary>
+    /// A candy has taken its last hit: goal collection sends it to a gift wrap of its colour or to the
+    /// goal display when either wants it. Without that behaviour the candy is simply removed.
+    /// </summary>
+    public void CollectDestroyedCandy(Candy candy) => RouteDestroyedCandy(candy);
+
+    partial void RouteDestroyedCandy(Candy candy);
+}

@@ -1,0 +1,56 @@
+namespace Joyvale.Source.Match3;
+
+/// <summary>
+/// A host without a match scene: it loads the level it is told to, keeps what the board hands over
+/// so that a test can read it, and plays no sound.
+/// </summary>
+public class BoardHost : IBoardHost
+{
+    public string levelName = "1";
+    public int moveDelta;
+    public int entryFeePaid;
+    public bool bonusModeActive;
+    public bool gameOver;
+
+    public LevelDifficulty LevelDifficulty { get; private set; }
+
+    public LimitType LimitType { get; private set; }
+
+    public int Limit { get; private set; }
+
+    public List<Goal> Goals { get; private set; } = [];
+
+    public List<string> SoundsPlayed { get; } = [];
+
+    public int EntryFeePaid => entryFeePaid;
+
+    public bool IsBonusModeActive => bonusModeActive;
+
+    public bool IsGameOver => gameOver;
+
+    public string LevelNameToLoad() => levelName;
+
+    public int GetMoveDelta() => moveDelta;
+
+    public void SetLevelDifficulty(LevelDifficulty difficulty) => LevelDifficulty = difficulty;
+
+    public void SetBoosterData(GameBoard board)
+    {
+    }
+
+    public void SetLimitType(LimitType type) => LimitType = type;
+
+    public void SetLimit(int amount) => Limit = amount;
+
+    public void SetGoals(GameBoard board, List<Goal> goals) => Goals = goals;
+
+    public void LoadParkBackground(GameBoard board)
+    {
+    }
+
+    public void PlaySfx(string eventKey) => SoundsPlayed.Add(eventKey);
+
+    public void Vibrate(HapticKind kind)
+    {
+    }
+}

@@ -1,0 +1,41 @@
+namespace Joyvale.Source.Match3;
+
+/// <summary>
+/// What the board needs of the game around it: which level to load, the hand-over of a loaded level
+/// to the level's interface, the level state it reads, and sound and haptics. The match scene
+/// implements it; <see cref="BoardHost"/> stands in where there is no match scene, as in tests.
+/// </summary>
+public interface IBoardHost
+{
+    /// <summary>The level to load when no name is forced: a debug override when set, else the current match level.</summary>
+    string LevelNameToLoad();
+
+    /// <summary>Extra moves configured remotely for the current match level; 0 when none.</summary>
+    int GetMoveDelta();
+
+    /// <summary>The entry fee paid for the level being loaded.</summary>
+    int EntryFeePaid { get; }
+
+    bool IsBonusModeActive { get; }
+
+    bool IsGameOver { get; }
+
+    void SetLevelDifficulty(LevelDifficulty difficulty);
+
+    /// <summary>The booster bar follows the level's allowed boosters.</summary>
+    void SetBoosterData(GameBoard board);
+
+    void SetLimitType(LimitType type);
+
+    void SetLimit(int amount);
+
+    /// <summary>One goal widget per goal, each listening to its kind in the board's counters.</summary>
+    void SetGoals(GameBoard board, List<Goal> goals);
+
+    /// <summary>Shows the park section's backdrop behind the board.</summary>
+    void LoadParkBackground(GameBoard board);
+
+    void PlaySfx(string eventKey);
+
+    void Vibrate(HapticKind kind);
+}

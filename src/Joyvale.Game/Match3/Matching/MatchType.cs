@@ -1,0 +1,11 @@
+namespace Joyvale.Source.Match3;
+
+public enum MatchType
+{
+    Horizontal,
+    Vertical,
+    TShaped,
+    LShaped,
+    Single,
+    Square,
+}

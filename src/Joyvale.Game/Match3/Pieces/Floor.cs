@@ -1,0 +1,6 @@
+namespace Joyvale.Source.Match3;
+
+/// <summary>The fixed piece of a floor cell; it stops falls and is never matched.</summary>
+public class Floor : Tile
+{
+}
