@@ -110,7 +110,7 @@ public partial class GameBoard
             }
             if (tilePools?.GetElementPool(record.elementType)?.GetObject() is not { } overlay)
             {
-                BoardLog.LogError("Error! Couldn't create tile!");
+                Debugger.LogError("Error! Couldn't create tile!");
                 continue;
             }
             overlay.Init(this, record.startHP, fxPool, record.layer);

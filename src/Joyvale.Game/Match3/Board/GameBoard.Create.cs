@@ -17,7 +17,7 @@ public partial class GameBoard
         };
         if (piece is null)
         {
-            if (levelTile is CandyTile or PowerupTile or SpecialBlockTile or MovingGoalLevelTile) BoardLog.LogError("Error! Couldn't create tile!");
+            if (levelTile is CandyTile or PowerupTile or SpecialBlockTile or MovingGoalLevelTile) Debugger.LogError("Error! Couldn't create tile!");
             return null;
         }
         var hp = levelTile is LevelTileWithHealth withHealth ? withHealth.startHP : 1;
@@ -117,7 +117,7 @@ public partial class GameBoard
         if (tilePositions.Count == 0 || grid.Count == 0) return;
         var index = x + y * Width;
         if (index < tilePositions.Count && index < grid.Count) element.Node.LocalPosition = tilePositions[index];
-        else BoardLog.LogError($"Couldn't create game tile for object ({element.Node.Name}). X: {x}  Y:{y}");
+        else Debugger.LogError($"Couldn't create game tile for object ({element.Node.Name}). X: {x}  Y:{y}");
     }
 
     /// <summary>Lets the piece in the cell fall when it can; true when a fall started.</summary>

@@ -19,7 +19,7 @@ public partial class GameBoard
     {
         if (!IsInside(x, y))
         {
-            BoardLog.LogError($"Tried to update a tile with bad coordinates. Tile: {(tile is null ? "none" : tile.Node.Name)} at ({x}, {y})");
+            Debugger.LogError($"Tried to update a tile with bad coordinates. Tile: {(tile is null ? "none" : tile.Node.Name)} at ({x}, {y})");
             return;
         }
         var index = x + y * Width;
@@ -27,7 +27,7 @@ public partial class GameBoard
         {
             var found = grid[index].Tile;
             if (tile is not null && found is not null && found != tile)
-                BoardLog.LogBoardUpdate($"Oops! Set a tile on a tile! Given: {tile}   but found {found} at ({x}, {y})   :0");
+                Debugger.LogBoardUpdate($"Oops! Set a tile on a tile! Given: {tile}   but found {found} at ({x}, {y})   :0");
             grid[index].Tile = tile;
         }
         if (tile is null) return;

@@ -33,7 +33,7 @@ public partial class GameBoard
     {
         StopGameCoroutines();
         this.Tweens.CancelAll();
-        ClearDelayedActions();
+        DelayedActionManager.Instance?.ClearCache();
         ResetLevelData(lvl);
         Host.LoadParkBackground(this);
     }
@@ -157,7 +157,4 @@ public partial class GameBoard
 
     /// <summary>Clears the hint on show; the hint's behaviour lives beside it.</summary>
     partial void ClearSuggestedMatch();
-
-    /// <summary>Stops the board's pending delayed steps; the delayed-step behaviour lives beside it.</summary>
-    partial void ClearDelayedActions();
 }

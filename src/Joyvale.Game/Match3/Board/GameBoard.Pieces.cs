@@ -51,9 +51,9 @@ public partial class GameBoard
     public Candy? GetRandomCandyForWB(CandyColor color) =>
         Shuffled(GetCandies(color)).Find(c => !c.DamageLocked() && c.incomingThreats.Count < c.currentHP);
 
-    List<T> Shuffled<T>(List<T> list)
+    static List<T> Shuffled<T>(List<T> list)
     {
-        Engine.Random.Shuffle.Shuffle(list);
+        list.Shuffle();
         return list;
     }
 

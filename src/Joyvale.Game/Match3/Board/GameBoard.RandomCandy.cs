@@ -27,7 +27,7 @@ public partial class GameBoard
             if (ColorShownAt(x + d.X, y + d.Y) is { } k && ColorShownAt(x + d.X, y) == k && ColorShownAt(x, y + d.Y) == k) candidates.Remove(k);
         }
         if (candidates.Count > 0) return candidates;
-        BoardLog.LogError($"Coordinate ({x}, {y}) couldn't get a valid color in tile creation algorithm... Filled with random candy.");
+        Debugger.LogError($"Coordinate ({x}, {y}) couldn't get a valid color in tile creation algorithm... Filled with random candy.");
         return Level.AvailableColors.Count > 0 ? [.. Level.AvailableColors] : [.. fiveCandyColors];
     }
 

@@ -19,7 +19,7 @@ public partial class Element
         var renderer = GetSpriteRenderer();
         if (renderer is null)
         {
-            BoardLog.LogError($"Error updating tile sprite. Couldn't find SpriteRenderer component for object: {Node.Name}.");
+            Debugger.LogError($"Error updating tile sprite. Couldn't find SpriteRenderer component for object: {Node.Name}.");
             return;
         }
         var (touching, turns) = JoinShape(LikeNeighbours());

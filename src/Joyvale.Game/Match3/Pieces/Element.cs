@@ -73,6 +73,6 @@ public partial class Element : Tile
         GetSpriteRenderer()?.SortingOrder = GetSpriteSortingOrder();
         pooledElement ??= GetComponent<PooledElement>();
         if (pooledElement?.pool is { } pool) pool.ReturnObject(this);
-        else BoardLog.LogError($"Couldn't return pooled element: {Node.Name}");
+        else Debugger.LogError($"Couldn't return pooled element: {Node.Name}");
     }
 }

@@ -19,7 +19,7 @@ public partial class Tile
     {
         if (hp <= 0)
         {
-            BoardLog.LogError("Can't set HP with negative or zero value.");
+            Debugger.LogError("Can't set HP with negative or zero value.");
             return;
         }
         MaxHealth = hp;
@@ -33,7 +33,7 @@ public partial class Tile
         var renderer = GetSpriteRenderer();
         if (renderer is null)
         {
-            BoardLog.LogError($"Error updating tile sprite. Couldn't find SpriteRenderer component for object: {Node.Name}.");
+            Debugger.LogError($"Error updating tile sprite. Couldn't find SpriteRenderer component for object: {Node.Name}.");
             return;
         }
         var sprite = spriteByHealth[HP - 1];

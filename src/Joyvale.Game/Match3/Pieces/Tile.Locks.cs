@@ -13,19 +13,19 @@ public partial class Tile
     public virtual void SetPositionLock(string lockName, bool value)
     {
         PositionLocks[lockName] = value;
-        BoardLog.LogBoardUpdate($"POS-LOCK CHANGED: {lockName} - {value} ------- {this}");
+        Debugger.LogBoardUpdate($"POS-LOCK CHANGED: {lockName} - {value} ------- {this}");
     }
 
     public virtual void SetDamageLock(string lockName, bool value)
     {
         DamageLocks[lockName] = value;
-        BoardLog.LogBoardUpdate($"DAMAGAE-LOCK CHANGED: {lockName} - {value} ------- {this}");
+        Debugger.LogBoardUpdate($"DAMAGAE-LOCK CHANGED: {lockName} - {value} ------- {this}");
     }
 
     public virtual void SetCustomLock(string lockName, bool value)
     {
         CustomLocks[lockName] = value;
-        BoardLog.LogBoardUpdate($"CustomLock CHANGED: {lockName} - {value} ------- {this}");
+        Debugger.LogBoardUpdate($"CustomLock CHANGED: {lockName} - {value} ------- {this}");
     }
 
     public virtual bool Moveable() => moveable;

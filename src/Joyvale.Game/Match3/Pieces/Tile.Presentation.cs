@@ -82,6 +82,6 @@ public partial class Tile
     {
         pooledObject ??= GetComponent<PooledTile>();
         if (pooledObject?.pool is { } pool) pool.ReturnObject(this);
-        else BoardLog.LogError($"Couldn't return pooled tile: {Node.Name}");
+        else Debugger.LogError($"Couldn't return pooled tile: {Node.Name}");
     }
 }

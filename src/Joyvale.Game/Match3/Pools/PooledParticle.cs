@@ -1,3 +1,5 @@
+using Motor.Particles;
+
 namespace Joyvale.Source;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Joyvale.Source;
 public class PooledParticle : PooledGeneric<PooledParticle>
 {
     public bool returnOnComplete = true;
-    public List<IParticleEffect> particles = [];
+    public List<ParticleSystem> particles = [];
     public float timerDelay;
     public float timeElapsed;
     public float timeBeforeReturn = 2f;
@@ -17,7 +19,7 @@ public class PooledParticle : PooledGeneric<PooledParticle>
         if (particles.Count == 0) Node.GetComponentsInChildren(particles, includeInactive: true);
         timerDelay = 0f;
         timeElapsed = 0f;
-        timeBeforeReturn = Longest(p => p.Duration) + Longest(p => p.StartDelay) + Longest(p => p.MaxStartLifetime);
+        timeBeforeReturn = Longest(p => p.Duration) + Longest(p => p.StartDelay) + Longest(p => p.LongestLifetime);
         Play();
     }
 
@@ -44,5 +46,5 @@ public class PooledParticle : PooledGeneric<PooledParticle>
 
     public void ReturnObject() => pool?.ReturnObject(this);
 
-    float Longest(Func<IParticleEffect, float> length) => particles.Aggregate(0f, (longest, p) => MathF.Max(longest, length(p)));
+    float Longest(Func<ParticleSystem, float> length) => particles.Aggregate(0f, (longest, p) => MathF.Max(longest, length(p)));
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Motor;
+using Motor.Drawing;
+
+namespace Joyvale.Source.Match3;
+
+/// <summary>Builders of flying objects, and the sprites that flights and effects show by their pool's name.</summary>
+public static class FlightTemplates
+{
+    public static Template<FlyingObject> Flying(string name, string sprite) => new(name, () =>
+    {
+        var node = new Node(name);
+        new Node("Sprite", node).AddComponent<SpriteRenderer>(r =>
+        {
+            r.SpriteName = sprite;
+            r.Size = new Vector2(GameBoard.CellSize);
+            r.SortingLayer = PieceTemplates.SortingLayer;
+            r.SortingOrder = LayerConstants.FlyingCandyStartLayer;
+        });
+        return node.AddComponent<FlyingObject>();
+    });
+
+    /// <summary>The piece a flight pool's name speaks of; a candy colour, a goal piece, a rocket, a bomb or a ticket.</summary>
+    public static string SpriteFor(string poolName)
+    {
+        if (ColorIn(poolName) is { } color) return PieceArt.Candy(color);
+        return poolName switch
+        {
+            _ when poolName.Contains("TeddyBear", StringComparison.OrdinalIgnoreCase) => "board/goal/teddy_bear",
+            _ when poolName.Contains("Goldfish", StringComparison.OrdinalIgnoreCase) => "board/goal/goldfish_hp1",
+            _ when poolName.Contains("Popcorn", StringComparison.OrdinalIgnoreCase) => "board/goal/popcorn",
+            _ when poolName.Contains("Freezer", StringComparison.OrdinalIgnoreCase) => "board/block/freezer_hp1",
+            _ when poolName.Contains("Ticket", StringComparison.OrdinalIgnoreCase) => "board/fx/ticket",
+            _ when poolName.Contains("TNT", StringComparison.Ordinal) => PieceArt.Powerup(PowerupType.TNT),
+            _ when poolName.Contains("WingedBomb", StringComparison.OrdinalIgnoreCase) => PieceArt.Powerup(PowerupType.WingedBomb),
+            _ when poolName.Contains("LightBall", StringComparison.OrdinalIgnoreCase) => "board/fx/light_ball",
+            _ => "board/fx/rocket",
+        };
+    }
+
+    /// <summary>The shard an effect pool's name speaks of: its colour's shard, or a spark.</summary>
+    public static string ShardFor(string poolName) =>
+        ColorIn(poolName) is { } color and not CandyColor.RandomCandy ? $"board/fx/shard_{color.ToString().ToLowerInvariant()}" : "board/fx/spark";
+
+    static CandyColor? ColorIn(string poolName)
+    {
+        foreach (var color in Enum.GetValues<CandyColor>())
+        {
+            if (color != CandyColor.RandomCandy && poolName.StartsWith(color.ToString(), StringComparison.OrdinalIgnoreCase)) return color;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Motor;
+using Motor.Drawing;
+
+namespace Joyvale.Source.Match3;
+
+/// <summary>
+/// Builders of the board's pieces: a node holding the piece component, its settings from
+/// <see cref="PieceSettings"/> and a child sprite sized to the cells it covers.
+/// </summary>
+public static class PieceTemplates
+{
+    public const string SortingLayer = "Game";
+
+    public static Template<Tile> Candy(CandyColor color) => Piece($"candy_{color}", () =>
+        With(new Candy { color = color }, PieceSettings.Candy, [PieceArt.Candy(color)]));
+
+    public static Template<Tile> Powerup(PowerupType type) => Piece($"powerup_{type}", () =>
+    {
+        Powerup powerup = type == PowerupType.ColorOrb ? new ColorOrb() : new Powerup();
+        powerup.Type = type;
+        return With(powerup, PieceSettings.Powerups, [PieceArt.Powerup(type)]);
+    });
+
+    public static Template<Tile> MovingGoal(MovingGoalType type) => Piece($"goal_{type}", () =>
+        With(new MovingGoal { Type = type }, PieceSettings.MovingGoal(type), PieceArt.MovingGoal(type)));
+
+    public static Template<Tile> SpecialBlock(SpecialBlockType type) => Piece($"block_{type}", () =>
+    {
+        SpecialBlock block = type switch
+        {
+            SpecialBlockType.DuckTarget => new DuckTarget(),
+            SpecialBlockType.ConfettiMachine => new ConfettiMachine(),
+            _ when MultiTileHelper.IsMultiTile(type) => new MultiSpecialBlock(),
+            _ => new SpecialBlock(),
+        };
+        block.Type = type;
+        return With(block, PieceSettings.SpecialBlock(type), PieceArt.SpecialBlock(type), PieceArt.Footprint(type));
+    });
+
+    public static Template<Tile> Floor() => Piece("floor", () =>
+        With(new Floor(), PieceSettings.Floor, PieceArt.SpecialBlock(SpecialBlockType.Floor)));
+
+    public static Template<Element> Element(ElementType type) => new($"overlay_{type}", () =>
+    {
+        Element element = type == ElementType.GiftWrap ? new GiftWrap() : new Element();
+        element.Type = type;
+        element.ElementLayer = StartHpData.GetElementLayerByType(type);
+        element.elementSpriteByHealth = [.. PieceArt.Element(type).Select(sprites => new ElementSpriteInfo { spriteByNumTouching = sprites })];
+        var firstSprite = type == ElementType.GiftWrap ? PieceArt.GiftWrap(CandyColor.Blue, 4, 4) : PieceArt.Element(type)[0][0];
+        return With(element, PieceSettings.Element(type), [firstSprite]);
+    });
+
+    static Template<Tile> Piece(string name, Func<Tile> build) => new(name, build);
+
+    /// <summary>Puts the piece on a new node with its sprite child; the first sprite shows until health picks one.</summary>
+    static T With<T>(T piece, PieceSettings settings, List<string> spriteByHealth, (int Width, int Height)? cells = null)
+        where T : Tile
+    {
+        var node = new Node(piece.GetType().Name);
+        settings.ApplyTo(piece);
+        piece.spriteByHealth = spriteByHealth;
+        var (width, height) = cells ?? (1, 1);
+        var art = new Node("Sprite", node);
+        art.AddComponent<SpriteRenderer>(r =>
+        {
+            r.SpriteName = spriteByHealth.Count > 0 ? spriteByHealth[^1] : null;
+            r.Size = new Vector2(width, height) * GameBoard.CellSize;
+            r.SortingLayer = SortingLayer;
+        });
+        return node.AddComponent(piece);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Motor;
+
+namespace Joyvale.Game.Tests.Match3;
+
+public class BoardBuildTests
+{
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+
+    static List<T> Active<T>(GameBoard board)
+        where T : Component => board.boardCenter!.GetComponentsInChildren<T>();
+
+    [Fact]
+    public void A_level_of_every_kind_builds_cells_pieces_overlays_and_spawner_copies()
+    {
+        using var harness = new BoardHarness("test_every_kind", configure: h => h.moveDelta = 3);
+        var board = harness.Board;
+
+        Assert.Equal(20, board.grid.Count);
+        Assert.All(board.grid, (cell, i) => Assert.Equal((i % 4, i / 4), (cell.X, cell.Y)));
+        Assert.Equal((28, 28), (board.currentLimit, harness.Scene.Limit));
+        Assert.Equal(LevelDifficulty.Hard, harness.Scene.LevelDifficulty);
+        Assert.Equal(6, harness.Scene.Goals.Count);
+        Assert.Empty(board.eligibleMovingGoals);
+
+        Assert.Equal(CandyColor.Red, Assert.IsType<Candy>(board.GetTile(0, 0)).color);
+        Assert.Equal(ElementType.Grass, board.GetElementUnder(0, 0)!.Type);
+        Assert.Contains(Assert.IsType<Candy>(board.GetTile(1, 0)).color, harness.Level.AvailableColors);
+        Assert.Equal(PowerupType.TNT, Assert.IsType<Powerup>(board.GetTile(2, 0)).Type);
+        Assert.Equal(MovingGoalType.Goldfish, Assert.IsType<MovingGoal>(board.GetTile(3, 0)).Type);
+        Assert.Equal((SpecialBlockType.Crate, 3), (board.GetSpecialBlock(0, 1)!.Type, board.GetTile(0, 1)!.HP));
+        Assert.Equal(0, board.GetDuckTarget(2, 3)!.GroupNumber);
+        Assert.Null(board.GetTile(0, 3));
+        Assert.Null(board.GetTile(1, 3));
+
+        var milk = Assert.IsType<MultiSpecialBlock>(board.GetTile(1, 1));
+        Assert.All(new[] { (2, 1), (1, 2), (2, 2) }, c => Assert.Same(milk, board.GetTile(c.Item1, c.Item2)));
+        Assert.Equal((5, 11, 4), (milk.Index, milk.HP, milk.Coords.Count));
+        AssertNear(((board.GetTilePosition(1, 1) + board.GetTilePosition(2, 2)) / 2) with { Z = 0 }, milk.Node.Position);
+
+        var confetti = Assert.IsType<ConfettiMachine>(board.GetTile(0, 4));
+        Assert.Equal(CardinalDirection.Left, confetti.Direction);
+        Assert.Equal([new(3, 4), new(2, 4), new(1, 4), new(0, 4)], confetti.Coords);
+
+        var wrap = Assert.IsType<GiftWrap>(board.GetElementOnTop(3, 2));
+        Assert.Same(wrap, board.GetElementOnTop(3, 3));
+        Assert.Equal((CandyColor.Red, 6, 1), (wrap.Color, wrap.HP, wrap.ElementLayer));
+        Assert.Equal([new(3, 2), new(3, 3)], wrap.Coords);
+        Assert.Same(wrap, board.GetTileOrElementOnTop(3, 3));
+        Assert.Same(board.GetTile(1, 0), board.GetTileOrElementOnTop(1, 0));
+
+        Assert.True(board.grid[7].IsHole);
+        Assert.Equal([new Coord(3, 1)], board.holeTileCoords);
+        Assert.IsType<Floor>(board.GetTile(0, 2));
+        Assert.Equal(20, Active<InputTile>(board).Count);
+
+        var spawner = board.GetSpawner(1, 3)!;
+        Assert.NotSame(harness.Level.spawners![13], spawner);
+        Assert.Equal(4, spawner.Queue!.Count);
+        Assert.Null(spawner.Queue[3]);
+        Assert.Null(board.GetSpawner(0, 0));
+    }
+
+    [Fact]
+    public void Pieces_stand_at_their_cell_positions_and_backgrounds_make_a_checkerboard()
+    {
+        using var harness = new BoardHarness("test_random_9x11");
+        var board = harness.Board;
+
+        AssertNear(new(-5.2f, -6.5f, 2f), board.GetTilePosition(0, 0));
+        AssertNear(new(5.2f, 6.5f, 2f), board.GetTilePosition(8, 10));
+        AssertNear(board.GetTilePosition(4, 7), board.GetTile(4, 7)!.Node.LocalPosition);
+        AssertNear(new(-6.5f, -7.8f, 4.75f), board.GetFramePosition(-1, -1));
+        Assert.Equal(Vector3.Zero, board.boardCenter!.Position);
+        Assert.Equal(Vector3.One, board.boardCenter.LossyScale);
+
+        var backgrounds = board.boardCenter.Children.Where(n => n.Name.StartsWith("Cell", StringComparison.Ordinal)).ToList();
+        Assert.Equal(99, backgrounds.Count);
+        foreach (var background in backgrounds)
+        {
+            var x = (int)MathF.Round((background.LocalPosition.X + 5.2f) / 1.3f);
+            var y = (int)MathF.Round((background.LocalPosition.Y + 6.5f) / 1.3f);
+            Assert.Equal((x + y) % 2 == 0 ? "CellDark" : "CellLight", background.Name);
+            Assert.Equal(5f, background.LocalPosition.Z);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_candies_start_without_a_line_of_three_or_a_square(long seed)
+    {
+        using var harness = new BoardHarness("test_random_9x11", seed);
+        var board = harness.Board;
+        CandyColor ColorAt(int x, int y) => ((Candy)board.GetTile(x, y)!).color;
+
+        for (var y = 0; y < 11; y++)
+        {
+            for (var x = 0; x < 9; x++)
+            {
+                var c = ColorAt(x, y);
+                Assert.False(x < 7 && ColorAt(x + 1, y) == c && ColorAt(x + 2, y) == c, $"row at ({x}, {y})");
+                Assert.False(y < 9 && ColorAt(x, y + 1) == c && ColorAt(x, y + 2) == c, $"column at ({x}, {y})");
+                Assert.False(x < 8 && y < 10 && ColorAt(x + 1, y) == c && ColorAt(x, y + 1) == c && ColorAt(x + 1, y + 1) == c, $"square at ({x}, {y})");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_single_colour_level_fills_with_it_and_reports_each_forced_cell()
+    {
+        using var harness = new BoardHarness("test_red_only", configure: _ => { });
+        harness.Host.ExpectError("couldn't get a valid color");
+
+        Assert.All(harness.Board.grid, cell => Assert.Equal(CandyColor.Red, ((Candy)cell.Tile!).color));
+        Assert.Contains(harness.Host.Errors, e => e.Text.Contains("Coordinate (2, 0) couldn't get a valid color", StringComparison.Ordinal));
+        Assert.DoesNotContain(harness.Host.Errors, e => e.Text.Contains("Coordinate (1, 0)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Reloading_takes_every_piece_back_and_keeps_ids_growing()
+    {
+        using var harness = new BoardHarness("test_every_kind");
+        var board = harness.Board;
+        var firstIds = board.grid.Where(c => c.Tile is not null).Max(c => c.Tile!.tileID);
+        var oldCrate = board.GetTile(0, 1)!;
+
+        board.LoadLevel();
+
+        Assert.True(board.grid.Where(c => c.Tile is not null).Min(c => c.Tile!.tileID) > firstIds);
+        Assert.Equal(20, board.grid.Count);
+        Assert.Single(board.specialBlocks[SpecialBlockType.Crate]);
+        Assert.Equal(20, Active<InputTile>(board).Count);
+        Assert.True(board.GetTile(0, 1)!.Node.ActiveInHierarchy);
+        Assert.True(oldCrate == board.GetTile(0, 1) || !oldCrate.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_read_fails_before_the_board_changes()
+    {
+        using var harness = new BoardHarness("test_one_cell");
+        var board = harness.Board;
+        var piece = board.GetTile(0, 0);
+
+        var missing = Assert.Throws<LevelFileException>(() => board.LoadLevel("no_such_level"));
+        var unsafeName = Assert.Throws<LevelFileException>(() => board.LoadLevel("../Levels/test_one_cell"));
+
+        Assert.Contains("Levels/no_such_level", missing.Message);
+        Assert.Contains("not a plain level name", unsafeName.Message);
+        Assert.Same(piece, board.GetTile(0, 0));
+        Assert.Single(board.grid);
+    }
+}
