@@ -71,6 +71,9 @@ public sealed class Image : Component, IRaycastTarget, IRectListener, ILayoutSou
 
     public (Vector2 Min, Vector2 Preferred) LayoutSize(float width) => (Vector2.Zero, sprite?.Size ?? Vector2.Zero);
 
+    /// <summary>A text or a layout group on the same node sizes it before its picture does.</summary>
+    public int LayoutPriority => -1;
+
     void Sync()
     {
         if (renderer is null)
