@@ -54,6 +54,17 @@ public sealed class AnimationClip(string name, float length = 0f, bool loop = fa
         return Curve(path, property, new AnimationCurve(keys));
     }
 
+    /// <summary>A value that jumps from key to key and holds in between.</summary>
+    public AnimationClip Steps(string path, AnimatedProperty property, params (float Time, float Value)[] points)
+    {
+        var keys = points.Select(p => new Keyframe(p.Time, p.Value, float.PositiveInfinity, float.PositiveInfinity)).ToArray();
+        return Curve(path, property, new AnimationCurve(keys));
+    }
+
+    /// <summary>Switches a part on and off at the given times: a blink, a swapped pose.</summary>
+    public AnimationClip Toggle(string path, params (float Time, bool On)[] keys) =>
+        Steps(path, Animated.Active, [.. keys.Select(k => (k.Time, k.On ? 1f : 0f))]);
+
     public AnimationClip Sprites(string path, params (float Time, string Sprite)[] keys)
     {
         var sorted = keys.OrderBy(k => k.Time).Select(k => new SpriteKey(k.Time, k.Sprite)).ToArray();
