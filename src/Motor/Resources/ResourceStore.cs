@@ -65,7 +65,10 @@ public sealed class ResourceStore
     }
 
     /// <summary>Names an address for a resource path; an address not named is taken as a path.</summary>
-    public void MapAddress(string address, string path) => addresses[address] = path;
+    public void MapAddress(string address, string path)
+    {
+        lock (addresses) addresses[address] = path;
+    }
 
     /// <summary>The bytes still to download for an address: shipped content is always local.</summary>
     public long DownloadSize(string address) => 0;
@@ -73,25 +76,33 @@ public sealed class ResourceStore
     /// <summary>Loads by address; the result arrives on a later frame, as a real asset system's would.</summary>
     public async Task<byte[]?> LoadByAddressAsync(string address, CancellationToken cancellation = default)
     {
-        var path = addresses.GetValueOrDefault(address, address);
+        var path = AddressToPath(address);
         await Frames.NextFrame(cancellation);
         return LoadBytes(path);
     }
 
     public async Task<string?> LoadTextByAddressAsync(string address, CancellationToken cancellation = default)
     {
-        var path = addresses.GetValueOrDefault(address, address);
+        var path = AddressToPath(address);
         await Frames.NextFrame(cancellation);
         return LoadText(path);
+    }
+
+    string AddressToPath(string address)
+    {
+        lock (addresses) return addresses.GetValueOrDefault(address, address);
     }
 
     string? Locate(string path)
     {
         var key = Normalize(path);
         if (key is null) return null;
-        if (located.TryGetValue(key, out var known)) return known;
+        lock (located)
+        {
+            if (located.TryGetValue(key, out var known)) return known;
+        }
         var file = Find(key);
-        located[key] = file;
+        lock (located) located[key] = file;
         return file;
     }
 

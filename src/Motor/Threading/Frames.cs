@@ -81,7 +81,9 @@ public static class Frames
         if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
         var waiter = new FrameWaiter(engine.Time.FrameCount + 1, seconds, realTime, condition);
         waiter.CancelOn(cancellation);
-        engine.Enqueue(phase, waiter);
+        // The phase lists belong to the loop; a wait asked for elsewhere joins them from there.
+        if (engine.MainThread.IsMainThread) engine.Enqueue(phase, waiter);
+        else engine.MainThread.Post(() => engine.Enqueue(phase, waiter));
         return waiter.Task;
     }
 
