@@ -25,6 +25,7 @@ public sealed class Preferences
     readonly Stopwatch sinceChange = new();
     Task writing = Task.CompletedTask;
     long version;
+    long snapshotVersion;
     long writtenVersion;
 
     public Preferences(string? path)
@@ -80,7 +81,7 @@ public sealed class Preferences
     /// <summary>The engine's saving phase: takes a snapshot when a change is old enough and writes it off the frame loop.</summary>
     internal void SaveIfDue()
     {
-        if (FilePath is null || !HasUnsavedChanges || sinceChange.Elapsed < SnapshotDelay) return;
+        if (FilePath is null || version == snapshotVersion || sinceChange.Elapsed < SnapshotDelay) return;
         WriteInBackground(Snapshot());
     }
 
@@ -106,13 +107,15 @@ public sealed class Preferences
 
     void Changed()
     {
-        if (!HasUnsavedChanges) sinceChange.Restart();
+        // The delay counts from the first change that no snapshot holds yet.
+        if (version == snapshotVersion) sinceChange.Restart();
         version++;
     }
 
     (string Json, long Version) Snapshot()
     {
         sinceChange.Reset();
+        snapshotVersion = version;
         var root = new JObject();
         foreach (var key in entries.Keys.Order(StringComparer.Ordinal))
         {

@@ -42,15 +42,20 @@ public sealed class PreferencesTests : IDisposable
     public void TheEngineSnapshotsAChangeWithinASecondWithoutAnExplicitSave()
     {
         using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToConsole = false });
-        host.Engine.Preferences.SetInt("level", 12);
-        var watch = Stopwatch.StartNew();
-        while (host.Engine.Preferences.HasUnsavedChanges && watch.Elapsed < TimeSpan.FromSeconds(1))
+        foreach (var level in new[] { 12, 13 })
         {
+            host.Engine.Preferences.SetInt("level", level);
             host.Step();
-            Thread.Sleep(5);
+            host.Engine.Preferences.SetString("during", "the write");
+            var watch = Stopwatch.StartNew();
+            while (new Preferences(FilePath).GetInt("level") != level && watch.Elapsed < TimeSpan.FromSeconds(1))
+            {
+                host.Step();
+                Thread.Sleep(5);
+            }
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"level {level} was not saved within a second");
         }
-        SpinWait.SpinUntil(() => File.Exists(FilePath) && File.ReadAllText(FilePath).Contains("level"), 1000);
-        Assert.Equal(12, new Preferences(FilePath).GetInt("level"));
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
     }
 
     public static TheoryData<string> Damage => ["truncated", "zeroed", "garbage"];
