@@ -15,6 +15,7 @@ static class Program
             config.AddCommand<Commands.VersionCommand>("version").WithDescription("Print the workshop's build");
             config.AddCommand<Commands.ArtSheetsCommand>("art-sheets").WithDescription("Contact sheets of every sprite, a greyscale candy sheet and the 256 px window icon");
             config.AddCommand<Commands.ShotsCommand>("shots").WithDescription("Write a PNG of every registered screen and contact sheet");
+            config.AddBranch("sound", Commands.SoundCommands.Register);
         });
         try
         {

@@ -1,0 +1,8 @@
+namespace Motor.Audio.Synthesis;
+
+public enum FilterMode
+{
+    Lowpass,
+    Highpass,
+    Bandpass,
+}

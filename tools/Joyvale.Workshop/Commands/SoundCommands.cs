@@ -1,0 +1,13 @@
+using Spectre.Console.Cli;
+
+namespace Joyvale.Workshop.Commands;
+
+/// <summary>The commands under "sound".</summary>
+static class SoundCommands
+{
+    public static void Register(IConfigurator<CommandSettings> sound)
+    {
+        sound.SetDescription("Render, list and check the game's sounds");
+        sound.AddCommand<SoundRenderCommand>("render").WithDescription("Render every sound (or those matching NAME) to WAV files in DIR");
+    }
+}
