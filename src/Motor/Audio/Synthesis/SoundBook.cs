@@ -32,7 +32,11 @@ public sealed class SoundBook
         {
             var family = Path.GetFileNameWithoutExtension(file);
             foreach (var (name, recipe) in Read<Dictionary<string, Recipe>>(file))
+            {
+                // A model named without a family is one of the same file.
+                if (recipe.Like is { } like && !like.Contains('/')) recipe.Like = family + "/" + like;
                 book.Add(family + "/" + name, recipe);
+            }
         }
         foreach (var file in JsonFiles(Path.Combine(folder, "scores")))
             book.AddScore(Path.GetFileNameWithoutExtension(file), Read<Score>(file));
