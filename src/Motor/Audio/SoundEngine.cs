@@ -8,7 +8,7 @@ namespace Motor.Audio;
 /// "init" bank. Every call is for the main thread and returns at once; the mixing happens on the output's
 /// thread and the rendering of sounds in the background.
 /// </summary>
-public sealed class SoundEngine : IDisposable
+public sealed partial class SoundEngine : IDisposable
 {
     readonly SoundContent content;
     readonly IAudioOutput output;

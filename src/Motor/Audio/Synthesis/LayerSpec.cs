@@ -4,9 +4,11 @@ namespace Motor.Audio.Synthesis;
 /// One voice of a recipe: a waveform with its pitch (and glide), envelope, filter and modulation. A layer
 /// with a <see cref="Melody"/> plays that line of notes (lengths in seconds) instead of a single note.
 /// In an instrument, a layer without a <see cref="Note"/> takes the pitch of the note being played.
+/// A layer naming a <see cref="Sound"/> plays that whole recipe instead, at its start, gain and pan.
 /// </summary>
 public sealed class LayerSpec
 {
+    public string? Sound { get; set; }
     public Waveform Wave { get; set; } = Waveform.Sine;
     public string? Note { get; set; }
     /// <summary>The pitch the note glides to, over <see cref="Glide"/> seconds (the whole note when unset).</summary>

@@ -6,16 +6,19 @@ public static class RecipeRenderer
     const double SilenceDb = -60, TailFade = 0.01;
     public const double DefaultLevel = -6;
 
-    public static SoundBuffer Render(Recipe recipe, string name)
+    /// <param name="include">Renders another recipe by name, for layers that play one.</param>
+    public static SoundBuffer Render(Recipe recipe, string name, Func<string, SoundBuffer>? include = null)
     {
         var seed = Fnv1.Hash(name);
         var voices = Voices(recipe, seed).ToList();
-        if (recipe.Loop) return RenderLoop(recipe, voices);
+        var included = Included(recipe, include).ToList();
+        if (recipe.Loop) return RenderLoop(recipe, voices, included);
 
-        var end = voices.Count == 0 ? 0 : voices.Max(v => v.Offset + v.Samples.Length);
+        var end = voices.Select(v => v.Offset + v.Samples.Length).Concat(included.Select(i => i.Offset + i.Sound.Length)).DefaultIfEmpty(0).Max();
         var tail = (recipe.Echo?.Tail ?? 0) + (recipe.Reverb?.Tail ?? 0);
         var buffer = new SoundBuffer(end + SoundBuffer.Frames(tail));
         foreach (var v in voices) Mix(buffer, v, wrap: false);
+        foreach (var i in included) MixStereo(buffer, i.Sound, i.Offset, i.Gain, i.Pan, wrap: false);
         if (recipe.Echo is { } echo) new Echo(echo).Process(buffer.Left, buffer.Right);
         if (recipe.Reverb is { } reverb) new Reverb(reverb).Process(buffer.Left, buffer.Right);
         buffer = TrimTail(buffer);
@@ -87,30 +90,40 @@ public static class RecipeRenderer
         }
     }
 
-    static SoundBuffer RenderLoop(Recipe recipe, List<Voice> voices)
+    static IEnumerable<(SoundBuffer Sound, int Offset, double Gain, double Pan)> Included(Recipe recipe, Func<string, SoundBuffer>? include)
     {
-        var length = recipe.Length ?? throw new InvalidOperationException("a looping recipe needs a length");
+        foreach (var layer in recipe.Layers.Where(l => l.Sound is not null))
+        {
+            if (include is null) throw new InvalidOperationException($"the layer playing '{layer.Sound}' needs a sound book");
+            yield return (include(layer.Sound!), SoundBuffer.Frames(layer.Start), Gain(layer.Gain), layer.Pan);
+        }
+    }
+
+    static SoundBuffer RenderLoop(Recipe recipe, List<Voice> voices, List<(SoundBuffer Sound, int Offset, double Gain, double Pan)> included)
+    {
+        var length = recipe.Length ?? throw new FormatException("a looping recipe needs a length");
         var buffer = new SoundBuffer(SoundBuffer.Frames(length));
         foreach (var v in voices) Mix(buffer, v, wrap: true);
+        foreach (var i in included) MixStereo(buffer, i.Sound, i.Offset, i.Gain, i.Pan, wrap: true);
         ApplyEffectsCircularly(buffer, recipe.Echo, recipe.Reverb);
         Normalise(buffer, recipe.Level ?? DefaultLevel);
         return buffer;
     }
 
     /// <summary>
-    /// Runs the echo and reverb over the loop twice and keeps the second pass, so that the tail of the end
-    /// already rings at the start and the seam cannot be heard.
+    /// Runs the echo and reverb round the loop: first over its last stretch, as long as their tails ring, so
+    /// that they start the real pass already ringing with the end, and the seam cannot be heard.
     /// </summary>
     public static void ApplyEffectsCircularly(SoundBuffer buffer, EchoSpec? echoSpec, ReverbSpec? reverbSpec)
     {
-        if (echoSpec is not null) Twice(buffer, new Echo(echoSpec).Process);
-        if (reverbSpec is not null) Twice(buffer, new Reverb(reverbSpec).Process);
+        if (echoSpec is not null) RoundTheLoop(buffer, echoSpec.Tail, new Echo(echoSpec).Process);
+        if (reverbSpec is not null) RoundTheLoop(buffer, reverbSpec.Tail, new Reverb(reverbSpec).Process);
     }
 
-    static void Twice(SoundBuffer buffer, Action<float[], float[]> process)
+    static void RoundTheLoop(SoundBuffer buffer, double tail, Action<float[], float[]> process)
     {
-        var (l, r) = ((float[])buffer.Left.Clone(), (float[])buffer.Right.Clone());
-        process(l, r);
+        var warm = Math.Min(buffer.Length, SoundBuffer.Frames(tail));
+        process(buffer.Left[^warm..], buffer.Right[^warm..]);
         process(buffer.Left, buffer.Right);
     }
 
@@ -143,6 +156,7 @@ public static class RecipeRenderer
         {
             var layer = recipe.Layers[li];
             var layerSeed = seed + (uint)li * 104729u;
+            if (layer.Sound is not null) continue;
             if (layer.Melody is null)
             {
                 var f = LayerFrequency(layer, recipe.Transpose);

@@ -35,6 +35,10 @@ public sealed class SoundBook
             {
                 // A model named without a family is one of the same file.
                 if (recipe.Like is { } like && !like.Contains('/')) recipe.Like = family + "/" + like;
+                foreach (var layer in recipe.Layers)
+                {
+                    if (layer.Sound is { } sound && !sound.Contains('/')) layer.Sound = family + "/" + sound;
+                }
                 book.Add(family + "/" + name, recipe);
             }
         }
@@ -62,7 +66,14 @@ public sealed class SoundBook
                 ? ScoreRenderer.Render(score, name)
                 : throw new KeyNotFoundException($"no tune '{name}'");
         }
-        return RecipeRenderer.Render(Resolve(name), name);
+        return RenderRecipe(name, []);
+    }
+
+    SoundBuffer RenderRecipe(string name, HashSet<string> rendering)
+    {
+        if (!rendering.Add(name)) throw new FormatException($"the recipe '{name}' plays itself");
+        var buffer = RecipeRenderer.Render(Resolve(name), name, n => RenderRecipe(n, [.. rendering]));
+        return buffer;
     }
 
     /// <summary>A recipe with its <see cref="Recipe.Like"/> chain folded in: what it leaves unset comes from its model.</summary>

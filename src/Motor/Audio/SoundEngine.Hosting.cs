@@ -1,0 +1,44 @@
+using System.Runtime.CompilerServices;
+
+namespace Motor.Audio;
+
+/// <summary>How the sound engine joins a running game: one per engine, stepped in the frame's audio phase.</summary>
+public sealed partial class SoundEngine
+{
+    static readonly ConditionalWeakTable<Node, object> NodeIds = [];
+    static long lastNodeId;
+
+    /// <summary>
+    /// Creates the engine's sound engine on the given output (silence when none) from the content's
+    /// <c>sound</c> folder, and steps it every frame. A host with a sound device calls this at start-up.
+    /// </summary>
+    public static SoundEngine Install(Engine engine, IAudioOutput? output = null)
+    {
+        if (engine.GetService<SoundEngine>() is not null) throw new InvalidOperationException("this engine has its sound engine already");
+        var content = SoundContent.Load(Path.Combine(engine.ContentFolder, "sound"));
+        var sound = new SoundEngine(content, output ?? new NullAudioOutput(), engine.Random.Cosmetic.NextDouble, e => engine.Log.Error(e));
+        engine.SetService(sound);
+        engine.AddSystem(FramePhase.Audio, new FrameStep(sound));
+        return sound;
+    }
+
+    /// <summary>The engine's sound engine, installed silently on first use when the host gave it none.</summary>
+    public static SoundEngine Of(Engine engine) => engine.GetService<SoundEngine>() ?? Install(engine);
+
+    /// <summary>The number a scene object is known by to the sound engine; stable for the object's life.</summary>
+    public static ulong IdOf(Node node) =>
+        (ulong)NodeIds.GetValue(node, _ => Interlocked.Increment(ref lastNodeId));
+
+    public SoundResult RegisterObject(Node node) => RegisterObject(IdOf(node));
+
+    public SoundResult UnregisterObject(Node node) => UnregisterObject(IdOf(node));
+
+    public uint PostEvent(uint eventId, Node node) => PostEvent(eventId, IdOf(node));
+
+    public SoundResult SetRtpc(string name, float value, Node node) => SetRtpc(name, value, IdOf(node));
+
+    sealed class FrameStep(SoundEngine sound) : IFrameSystem
+    {
+        public void RunFrame(Engine engine, FramePhase phase) => sound.Update(GameTime.FrameLength);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Diagnostics;
+using Motor.Audio;
+using Spectre.Console.Cli;
+
+namespace Joyvale.Workshop.Commands;
+
+/// <summary>Loads every bank, renders every sound and fails on anything missing, empty, silent, clipping or clicking.</summary>
+sealed class SoundLintCommand : Command<SoundSettings>
+{
+    public override int Execute(CommandContext context, SoundSettings settings, CancellationToken cancellationToken)
+    {
+        var clock = Stopwatch.StartNew();
+        Console.Error.WriteLine("checking the sound banks and rendering every sound...");
+        var content = SoundContent.Load(settings.ContentFolder);
+        var problems = SoundLint.Check(content);
+        foreach (var p in problems) Console.WriteLine(p);
+        var sounds = content.Book.Names.Count();
+        Console.WriteLine(problems.Count == 0
+            ? $"sound lint: {sounds} sounds and {content.BankNames.Count()} banks are fine ({clock.Elapsed.TotalSeconds:0.0} s)"
+            : $"sound lint: {problems.Count} problems");
+        return problems.Count == 0 ? 0 : 1;
+    }
+}
