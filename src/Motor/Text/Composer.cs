@@ -156,7 +156,8 @@ sealed class Composer(ShapedText shaped, TextStyle style, Vector2 box, float sca
         if (bounds.Width > 0 && bounds.Height > 0)
         {
             var origin = new Vector2(x + glyph.Shape.OffsetX * size, baseline + glyph.Shape.OffsetY * size);
-            quads.Add(new GlyphQuad(glyph.Face, glyph.Shape.Glyph, size, origin, glyph.Style.Color, style.OutlineWidth * scale, charIndex, line));
+            var color = glyph.Style.Color == BaseColor ? style.Color : glyph.Style.Color;
+            quads.Add(new GlyphQuad(glyph.Face, glyph.Shape.Glyph, size, origin, color, style.OutlineWidth * scale, charIndex, line));
         }
         return glyph.Shape.Advance * size;
     }

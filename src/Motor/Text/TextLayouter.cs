@@ -40,14 +40,19 @@ public sealed class TextLayouter(FontLibrary fonts)
     {
         if (cached is not null && source == cachedSource && SameShaping(style, cachedStyle!))
             return cached;
-        var styled = style.RichText ? Markup.Parse(source, style.BaseSpan, style.ColorNames) : StyledText.Plain(source, style.BaseSpan);
+        // Shaped without the base colour, so that a label fading or flashing its colour never reshapes.
+        var baseSpan = style.BaseSpan with { Color = BaseColor };
+        var styled = style.RichText ? Markup.Parse(source, baseSpan, style.ColorNames) : StyledText.Plain(source, baseSpan);
         cached = ShapedText.Shape(styled, Fonts);
         (cachedSource, cachedStyle) = (source, style);
         return cached;
     }
 
+    /// <summary>Stands for "the style's colour" in shaped text; no markup colour can be it.</summary>
+    internal static readonly Vector4 BaseColor = new(-1);
+
     static bool SameShaping(TextStyle a, TextStyle b) =>
-        a.FontSize == b.FontSize && a.Weight == b.Weight && a.Color == b.Color && a.RichText == b.RichText &&
+        a.FontSize == b.FontSize && a.Weight == b.Weight && a.RichText == b.RichText &&
         ReferenceEquals(a.ColorNames, b.ColorNames);
 
     /// <summary>The largest whole size between the minimum and the maximum at which the text fits.</summary>

@@ -138,6 +138,7 @@ public class TextLayoutTests
         var layout = Set("a<size=96><color=#ff0000>b</color></size><b>c", Body, 800);
 
         Assert.Equal(48, layout.Glyphs[0].Size);
+        Assert.Equal(Body.Color, layout.Glyphs[0].Color);
         Assert.Equal(96, layout.Glyphs[1].Size);
         Assert.Equal(new Vector4(1, 0, 0, 1), layout.Glyphs[1].Color);
         Assert.Equal(FontWeights.Black, layout.Glyphs[2].Face.Weight);

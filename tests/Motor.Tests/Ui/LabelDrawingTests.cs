@@ -1,0 +1,58 @@
+using System.Numerics;
+using Motor.Drawing;
+using Motor.Text;
+using Motor.Ui;
+
+namespace Motor.Tests.Ui;
+
+/// <summary>Labels in an engine that rasterises, as the window's is: glyphs reach the page and the draw list.</summary>
+public class LabelDrawingTests
+{
+    sealed class BlankArt : IArtRasterizer
+    {
+        public byte[] Rasterize(string path, int width, int height) => new byte[width * height * 4];
+    }
+
+    [Fact]
+    public void GlyphsAreRasterisedOffTheMainThreadAndDrawnOutlineFirst()
+    {
+        using var engine = new Engine(new EngineOptions { LogToConsole = false });
+        var drawing = DrawSystem.Install(engine, new BlankArt());
+        drawing.WindowScale = 0.5f;
+        var root = new Node("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<UiRect>();
+        var node = new Node("Title", root);
+        node.AddComponent<UiRect>().Anchor(new Vector2(0.5f), new Vector2(600, 200));
+        var label = node.AddComponent<Label>();
+        label.Style = new TextStyle { FontSize = 80, OutlineWidth = 6 };
+        label.Text = "Hi!";
+        engine.Step();
+
+        var atlas = GlyphAtlas.Of(engine);
+        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(10), () => engine.MainThread.Drain(e => throw e)));
+        drawing.Build();
+
+        var quads = drawing.List.Quads.ToArray().Where(q => q.Page is not null && atlas.Pages.Contains(q.Page)).ToList();
+        Assert.Equal(6, quads.Count);
+        Assert.All(quads.Take(3), q => Assert.Equal(DrawQuad.PackTint(Color.FromHex("#2B1B5A"), BlendMode.Alpha), q.Color));
+        Assert.All(quads.Skip(3), q => Assert.Equal(DrawQuad.PackTint(Color.White, BlendMode.Alpha), q.Color));
+        Assert.All(quads, q => Assert.InRange(q.P0.X, 540 - 300, 540 + 300));
+        Assert.Contains(atlas.Pages[0].Pixels!, b => b != 0);
+        Assert.True(quads[0].P2.X - quads[0].P0.X > quads[3].P2.X - quads[3].P0.X);
+    }
+
+    [Fact]
+    public void AHeadlessEngineLaysTextOutButRasterisesNothing()
+    {
+        using var host = new Motor.Hosting.HeadlessHost();
+        var label = new Node("Label").AddComponent<Label>();
+        label.Text = "Headless";
+        host.Step(2);
+
+        Assert.NotEmpty(label.Glyphs);
+        Assert.False(GlyphAtlas.Of(host.Engine).Rasterizes);
+        Assert.Equal(0, GlyphAtlas.Of(host.Engine).Pending);
+        Assert.Empty(GlyphAtlas.Of(host.Engine).Pages);
+    }
+}
