@@ -9,6 +9,8 @@ public sealed partial class Engine
     public void Step()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (stepping) throw new InvalidOperationException("a frame cannot be stepped from inside a frame");
+        stepping = true;
         var outerEngine = current;
         var outerContext = SynchronizationContext.Current;
         current = this;
@@ -62,9 +64,11 @@ public sealed partial class Engine
         }
         finally
         {
+            stepping = false;
             SynchronizationContext.SetSynchronizationContext(outerContext);
             current = outerEngine ?? (disposed ? null : this);
         }
+        if (quitAtEndOfFrame) Quit();
     }
 
     void PostedWorkFailed(Exception e) => Log.Error("posted work threw: " + e.Message, e);
@@ -91,9 +95,15 @@ public sealed partial class Engine
     }
 
     /// <summary>Ends the game: every live component hears quit, every object is destroyed and the preferences are saved.</summary>
+    /// <remarks>Asked for during a frame, it happens once that frame has ended.</remarks>
     public void Quit()
     {
         if (quit || disposed) return;
+        if (stepping)
+        {
+            quitAtEndOfFrame = true;
+            return;
+        }
         quit = true;
         Application.IsQuitting = true;
         Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
@@ -113,7 +123,11 @@ public sealed partial class Engine
         disposed = true;
         TaskScheduler.UnobservedTaskException -= OnCollectedTaskError;
         phaseWaits.CancelAll();
-        foreach (var d in owned) d.Dispose();
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            try { owned[i].Dispose(); }
+            catch (Exception e) { Log.Error($"disposing {owned[i].GetType().Name} threw: {e.Message}", e); }
+        }
         if (current == this) current = null;
         if (ambient.Value == this) ambient.Value = null;
     }

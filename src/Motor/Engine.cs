@@ -22,6 +22,8 @@ public sealed partial class Engine : IDisposable
     readonly Action<Exception> postedWorkFailed;
     bool disposed;
     bool quit;
+    bool stepping;
+    bool quitAtEndOfFrame;
 
     public Engine(EngineOptions? options = null)
     {
@@ -94,6 +96,9 @@ public sealed partial class Engine : IDisposable
 
     public bool IsDisposed => disposed;
 
+    /// <summary>True once the game has quit: everything destroyed, the preferences saved.</summary>
+    public bool HasQuit => quit;
+
     /// <summary>Raised on the frame loop for an error that no code caught: a failed fire-and-forget task or async void method.</summary>
     public event Action<Exception>? UnobservedException;
 
@@ -112,21 +117,31 @@ public sealed partial class Engine : IDisposable
     public bool RemoveSystem(FramePhase phase, IFrameSystem system) => systems.Remove(phase, system);
 
     /// <summary>Keeps one object per type for the parts of the engine that others look up, such as the tween runner.</summary>
+    /// <remarks>Safe from any thread. A service that is disposable is disposed with the engine, the newest first.</remarks>
     public void SetService<T>(T service) where T : class
     {
-        services[typeof(T)] = service;
-        if (service is IDisposable disposable && !owned.Contains(disposable)) owned.Add(disposable);
+        lock (services)
+        {
+            services[typeof(T)] = service;
+            if (service is IDisposable disposable && !owned.Contains(disposable)) owned.Add(disposable);
+        }
     }
 
-    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class
+    {
+        lock (services) return services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
 
-    /// <summary>Returns the service of that type, creating and keeping it on first use.</summary>
+    /// <summary>Returns the service of that type, creating and keeping it on first use; it is created once even when asked from two threads.</summary>
     public T Service<T>(Func<Engine, T> create) where T : class
     {
-        if (GetService<T>() is { } found) return found;
-        var made = create(this);
-        SetService(made);
-        return made;
+        lock (services)
+        {
+            if (services.TryGetValue(typeof(T), out var found)) return (T)found;
+            var made = create(this);
+            SetService(made);
+            return made;
+        }
     }
 
     internal void Enqueue(FramePhase phase, FrameWaiter waiter) => phaseWaits.Add(phase, waiter);

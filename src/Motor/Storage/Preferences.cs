@@ -73,7 +73,7 @@ public sealed class Preferences
     /// <summary>Writes the current values now and returns when they are on the disk.</summary>
     public void Save()
     {
-        if (FilePath is null) return;
+        if (FilePath is null || version == Interlocked.Read(ref writtenVersion)) return;
         var snapshot = Snapshot();
         Write(snapshot.Json, snapshot.Version);
     }

@@ -143,6 +143,22 @@ public class LifecycleTests
         Assert.Null(Engine.Current);
     }
 
+    [Fact]
+    public void QuitAskedForDuringAFrameWaitsForItsEnd()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var quitter = Add(new Node("q"), journal, "q");
+        quitter.OnUpdate = p =>
+        {
+            p.Engine.Quit();
+            Assert.Throws<InvalidOperationException>(p.Engine.Step);
+        };
+        host.Step();
+        Assert.True(host.Engine.HasQuit);
+        Assert.Equal(["q.Update", "q.LateUpdate", "q.Quit", "q.OnDisable", "q.OnDestroy"], journal.SkipWhile(e => e != "q.Update"));
+    }
+
     sealed class Holder : Component
     {
         public Probe? Button { get; set; }
