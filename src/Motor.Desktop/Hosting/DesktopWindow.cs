@@ -23,6 +23,9 @@ public sealed partial class DesktopWindow : Game
 {
     const int BackgroundSleepMilliseconds = 100;
 
+    // Field initialisers run before the framework's constructor starts SDL, which would otherwise probe for a
+    // display and complain on the console before quietly settling for its offscreen driver.
+    readonly bool displayChecked = CheckForDisplay();
     readonly GraphicsDeviceManager graphics;
     readonly DesktopOptions options;
     readonly Stopwatch clock = new();
@@ -56,6 +59,14 @@ public sealed partial class DesktopWindow : Game
         var driver = Sdl.CurrentVideoDriver ?? "none";
         if (driver is "offscreen" or "dummy" or "none" or "evdev") throw new NoDisplayException(driver);
         Exiting += (_, _) => ShutDown();
+    }
+
+    static bool CheckForDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new NoDisplayException("none: neither DISPLAY nor WAYLAND_DISPLAY is set");
+        return true;
     }
 
     /// <summary>The engine being shown; set before <see cref="Game.Run()"/>.</summary>
