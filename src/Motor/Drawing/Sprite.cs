@@ -51,12 +51,32 @@ public sealed class Sprite
     /// <summary>The window pixels per art unit it was rasterised at.</summary>
     public float RasterScale { get; private set; }
 
+    /// <summary>The store that rasterises it, when it came from the art folder.</summary>
+    internal SpriteStore? Store { get; set; }
+
+    /// <summary>How much larger than its own size it is drawn at most, as rasterised (1 = its own size).</summary>
+    internal float RasterDetail { get; set; }
+
+    /// <summary>The largest enlargement seen so far, in quarter-octave steps; new rasterisations use it.</summary>
+    internal float WantedDetail { get; set; } = 1f;
+
+    /// <summary>
+    /// Tells the sprite it is being drawn <paramref name="enlargement"/> times its own size on screen. Drawn
+    /// clearly larger than it was rasterised, it is rasterised again to stay sharp; the old pixels serve meanwhile.
+    /// </summary>
+    public void NoteDrawnSize(float enlargement)
+    {
+        if (Store is null || Page is null || enlargement <= RasterDetail * 1.19f) return;
+        Store.Enlarge(this, enlargement);
+    }
+
     /// <summary>Places the sprite's pixels; a sprite built in code for a page of its own may call it directly.</summary>
     public void Place(TexturePage page, UvRect uv, float rasterScale)
     {
         Page = page;
         Uv = uv;
         RasterScale = rasterScale;
+        RasterDetail = 1f;
     }
 
     internal void Unplace()

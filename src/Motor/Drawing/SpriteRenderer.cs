@@ -79,6 +79,17 @@ public sealed partial class SpriteRenderer : Renderer
             default: EmitCell(list, state, page, bounds.X, bounds.Y, bounds.XMax, bounds.YMax, 0, 0, 1, 1); break;
         }
         ToWorld(list, first);
+        if (sprite is not null && mode != SpriteDrawMode.Sliced) sprite.NoteDrawnSize(Enlargement(sprite, bounds));
+    }
+
+    /// <summary>How many times its own size the sprite shows: the drawn size against its own, times the node's scale.</summary>
+    float Enlargement(Sprite sprite, Rect bounds)
+    {
+        var m = Node.WorldMatrix;
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * bounds.Width / sprite.Size.X;
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * bounds.Height / sprite.Size.Y;
+        if (DrawMode == SpriteDrawMode.Tiled) return MathF.Max(sx * sprite.Size.X / bounds.Width, sy * sprite.Size.Y / bounds.Height);
+        return MathF.Max(sx, sy);
     }
 
     /// <summary>One rectangle of the local space showing a part of the sprite given as fractions from its bottom left.</summary>

@@ -20,6 +20,7 @@ public sealed class SpriteStore : IDisposable
     readonly Dictionary<string, AtlasGroup> groups = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly HashSet<Sprite> queued = [];
+    readonly List<(string Group, AtlasGroup Atlas)> retiring = [];
     readonly BlockingCollection<RasterJob> jobs = new();
     readonly CancellationTokenSource stopping = new();
     Dictionary<string, string>? files;
@@ -72,6 +73,11 @@ public sealed class SpriteStore : IDisposable
     /// <summary>Frees a folder's pages; its sprites draw nothing until asked for again.</summary>
     public void Release(string group)
     {
+        foreach (var old in retiring.Where(r => r.Group == group).ToList())
+        {
+            old.Atlas.Release();
+            retiring.Remove(old);
+        }
         if (!groups.Remove(group, out var atlas)) return;
         atlas.Release();
         foreach (var sprite in sprites.Values)
@@ -90,15 +96,13 @@ public sealed class SpriteStore : IDisposable
         if (step == PixelScale) return;
         PixelScale = step;
         generation++;
-        var inUse = sprites.Values.Where(s => s.Page is not null || queued.Contains(s)).ToList();
-        foreach (var atlas in groups.Values) atlas.Release();
+        var inUse = sprites.Values.Where(s => s.Store == this && (s.Page is not null || queued.Contains(s))).ToList();
+        // The old pages keep drawing until every sprite has its new pixels, so a resize never blanks the screen.
+        foreach (var (group, atlas) in groups) retiring.Add((group, atlas));
         groups.Clear();
         queued.Clear();
-        foreach (var sprite in inUse)
-        {
-            sprite.Unplace();
-            Request(sprite);
-        }
+        foreach (var sprite in inUse) Queue(sprite);
+        RetireWhenDone();
     }
 
     public IReadOnlyCollection<TexturePage> PagesOf(string group) =>
@@ -130,7 +134,7 @@ public sealed class SpriteStore : IDisposable
         try
         {
             var info = SvgHeader.Read(path);
-            var sprite = new Sprite(name, info.Size, 1f, info.Pivot, info.Borders);
+            var sprite = new Sprite(name, info.Size, 1f, info.Pivot, info.Borders) { Store = this };
             sprites[name] = sprite;
             return sprite;
         }
@@ -143,12 +147,29 @@ public sealed class SpriteStore : IDisposable
 
     void Request(Sprite sprite)
     {
-        if (rasterizer is null || sprite.Page is not null || !Files.TryGetValue(sprite.Name, out var path)) return;
+        if (sprite.Page is not null) return;
+        Queue(sprite);
+    }
+
+    /// <summary>Rasterises a placed sprite again at a larger size, because it is drawn larger than its pixels.</summary>
+    internal void Enlarge(Sprite sprite, float enlargement)
+    {
+        var step = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(enlargement) * 4f) / 4f);
+        var largest = PageSize / (MathF.Max(sprite.SourceSize.X, sprite.SourceSize.Y) * PixelScale / sprite.PixelsPerUnit + Padding * 2);
+        sprite.WantedDetail = MathF.Max(sprite.WantedDetail, MathF.Min(step, largest));
+        if (sprite.WantedDetail > sprite.RasterDetail * 1.01f) Queue(sprite);
+    }
+
+    void Queue(Sprite sprite)
+    {
+        if (rasterizer is null || !Files.TryGetValue(sprite.Name, out var path)) return;
         if (!queued.Add(sprite)) return;
-        var w = Math.Max(1, (int)MathF.Ceiling(sprite.SourceSize.X * PixelScale / sprite.PixelsPerUnit));
-        var h = Math.Max(1, (int)MathF.Ceiling(sprite.SourceSize.Y * PixelScale / sprite.PixelsPerUnit));
+        var detail = sprite.WantedDetail;
+        var scale = PixelScale * detail / sprite.PixelsPerUnit;
+        var w = Math.Clamp((int)MathF.Ceiling(sprite.SourceSize.X * scale), 1, PageSize - Padding * 2);
+        var h = Math.Clamp((int)MathF.Ceiling(sprite.SourceSize.Y * scale), 1, PageSize - Padding * 2);
         EnsureWorker();
-        jobs.Add(new RasterJob(sprite, path, w, h, generation));
+        jobs.Add(new RasterJob(sprite, path, w, h, detail, generation));
     }
 
     void EnsureWorker()
@@ -186,7 +207,18 @@ public sealed class SpriteStore : IDisposable
         }
         if (!groups.TryGetValue(job.Sprite.Group, out var atlas))
             groups[job.Sprite.Group] = atlas = new AtlasGroup(PageSize, Padding);
-        atlas.Place(job.Sprite, pixels, job.Width, job.Height, PixelScale / job.Sprite.PixelsPerUnit);
+        atlas.Place(job.Sprite, pixels, job.Width, job.Height, PixelScale * job.Detail / job.Sprite.PixelsPerUnit);
+        job.Sprite.RasterDetail = job.Detail;
+        RetireWhenDone();
+    }
+
+    void RetireWhenDone()
+    {
+        if (queued.Count > 0 || retiring.Count == 0) return;
+        foreach (var (_, atlas) in retiring) atlas.Release();
+        retiring.Clear();
+        foreach (var sprite in sprites.Values)
+            if (sprite.Page is { IsReleased: true }) sprite.Unplace();
     }
 
     /// <summary>Waits on the calling thread, pumping posted work, until every queued sprite is placed.</summary>
@@ -210,9 +242,11 @@ public sealed class SpriteStore : IDisposable
         stopping.Cancel();
         jobs.CompleteAdding();
         foreach (var atlas in groups.Values) atlas.Release();
+        foreach (var (_, atlas) in retiring) atlas.Release();
         groups.Clear();
+        retiring.Clear();
     }
 
-    readonly record struct RasterJob(Sprite Sprite, string Path, int Width, int Height, int Generation);
+    readonly record struct RasterJob(Sprite Sprite, string Path, int Width, int Height, float Detail, int Generation);
 
 }

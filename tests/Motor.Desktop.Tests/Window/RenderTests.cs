@@ -20,8 +20,12 @@ public sealed class RenderTests : IDisposable
     {
         var drawing = host.Engine.Drawing();
         drawing.WindowScale = new CanvasFit(width, height).Scale;
-        host.Step();
-        Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(20), () => host.Engine.MainThread.Drain(e => throw e)));
+        // The second round picks up art that the first drawing found too small for the size it is shown at.
+        for (var round = 0; round < 2; round++)
+        {
+            host.Step();
+            Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(20), () => host.Engine.MainThread.Drain(e => throw e)));
+        }
         drawing.Build();
         var path = Path.Combine(folder, "shot.png");
         using var renderer = new OffscreenRenderer();
@@ -122,6 +126,8 @@ public sealed class RenderTests : IDisposable
         Assert.True(centre.R > 150 && centre.G < 120 && centre.B < 140, $"the heart's middle is red, not {centre}");
         Near((10, 20, 30), At(shot, 540 - 250, 960 + 250));
         Assert.NotNull(candy.Sprite?.Page?.HostTexture);
+        // Drawn four times its size in a window of half the canvas's pixels, it was drawn again at twice its own pixels.
+        Assert.Equal(2f, candy.Sprite.RasterScale);
     }
 
     /// <summary>A sprite of its own page whose alpha climbs from 0 at the left to 1 at the right.</summary>

@@ -29,9 +29,13 @@ sealed class ShotTaker : IDisposable
             if (shot.IsContactSheet) ContactSheetBuilder.Build(engine, shot.SheetSprites!, captions);
             else shot.Build?.Invoke(engine);
             for (var i = 0; i < shot.Frames; i++) engine.Step();
-            if (!drawing.Sprites.WaitUntilReady(ArtTimeout, () => engine.MainThread.Drain(e => engine.Log.Error("posted work threw", e))))
-                return "its art was not ready in time";
-            drawing.Build();
+            // Drawing can find art shown larger than it was rasterised, which is then drawn again; a few rounds settle it.
+            for (var round = 0; round < 3; round++)
+            {
+                if (!drawing.Sprites.WaitUntilReady(ArtTimeout, () => engine.MainThread.Drain(e => engine.Log.Error("posted work threw", e))))
+                    return "its art was not ready in time";
+                drawing.Build();
+            }
             if (shot.Check?.Invoke(engine) is { } problem) return problem;
             var pixels = renderer.Render(drawing.List, shot.Width, shot.Height);
             PngFile.Write(Path.Combine(folder, shot.Name + ".png"), pixels, shot.Width, shot.Height);
