@@ -169,6 +169,22 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void AnEventThatPlaysAnotherStateStopsTheRestOfItsClip()
+    {
+        var clip = new AnimationClip("burst", 0.5f).Event(0.1f, "Jump").Event(0.1f, "Late").Event(0.3f, "Later");
+        var machine = new AnimatorController();
+        machine.State("Burst", clip);
+        machine.State("Rest");
+        animator.OnEvent("Jump", _ => { journal.Add("jump"); animator.Play("Rest"); });
+        animator.OnEvent("Late", _ => journal.Add("late"));
+        animator.OnEvent("Later", _ => journal.Add("later"));
+        animator.Controller = machine;
+        host.Step(40);
+        Assert.Equal(["jump"], journal);
+        Assert.True(animator.GetCurrentStateInfo().IsName("Rest"));
+    }
+
+    [Fact]
     public void AMissingPathOrPropertyIsALoggedError()
     {
         host.ExpectError("\"hero/Tail\", which does not exist");

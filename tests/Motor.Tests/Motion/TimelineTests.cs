@@ -96,6 +96,24 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
+    public void AStoppedListenerCanPlayTheTimelineAgainFromTheStart()
+    {
+        var asset = new TimelineAsset("loop by hand");
+        asset.Signals("cues").Signal(0, "begin");
+        asset.Duration = 0.25;
+        var player = new Node("director").AddComponent<TimelinePlayer>();
+        player.Asset = asset;
+        var plays = 0;
+        player.Signaled += (_, s) => journal.Add(s);
+        player.Stopped += p => { if (++plays < 3) p.Play(); };
+        player.Play();
+        host.Step(60);
+        Assert.Equal(3, plays);
+        Assert.Equal(["begin", "begin", "begin"], journal);
+        Assert.Equal(TimelinePlayState.Stopped, player.State);
+    }
+
+    [Fact]
     public void CustomClipsWorkOnTheirOwnCopiesAndTheMixerSeesEveryWeight()
     {
         var asset = new TimelineAsset("custom");

@@ -105,6 +105,22 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void ATweenCancelledFromItsOwnOrAnotherCallbackStopsThere()
+    {
+        var node = new Node("piece");
+        var completed = new List<string>();
+        Tween self = default;
+        self = Tweens.Value(0f, 1f, 0.5f, _ => { }).OnUpdate(p => { if (p >= 0.5f) self.Cancel(); }).OnComplete(() => completed.Add("self"));
+        var victim = Tweens.Move(node, Vector3.One, 0.5f).OnComplete(() => completed.Add("victim"));
+        Tweens.Value(0f, 1f, 0.1f, _ => { }).OnComplete(() => Tweens.Cancel(node));
+        host.Step(40);
+        Assert.Empty(completed);
+        Assert.False(self.IsActive);
+        Assert.False(victim.IsActive);
+        Assert.InRange(node.Position.X, 0.1f, 0.3f);
+    }
+
+    [Fact]
     public void AStaleHandleCannotTouchTheTweenThatReusedItsRecord()
     {
         var first = Tweens.Value(0f, 1f, 0f, _ => { });
