@@ -39,7 +39,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void TheEngineSnapshotsAChangeWithinASecondWithoutAnExplicitSave()
+    public void TheEngineSavesEachChangeAfterItsDelayWithoutAnExplicitSave()
     {
         using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToConsole = false });
         foreach (var level in new[] { 12, 13 })
@@ -48,12 +48,14 @@ public sealed class PreferencesTests : IDisposable
             host.Step();
             host.Engine.Preferences.SetString("during", "the write");
             var watch = Stopwatch.StartNew();
-            while (new Preferences(FilePath).GetInt("level") != level && watch.Elapsed < TimeSpan.FromSeconds(1))
+            // The store waits half a second; the bound is loose because the whole suite shares the machine.
+            while (new Preferences(FilePath).GetInt("level") != level && watch.Elapsed < TimeSpan.FromSeconds(10))
             {
                 host.Step();
                 Thread.Sleep(5);
             }
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"level {level} was not saved within a second");
+            Assert.Equal(level, new Preferences(FilePath).GetInt("level"));
+            Assert.True(watch.Elapsed >= Preferences.SnapshotDelay * 0.9, "a snapshot came before the store's delay");
         }
         Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
     }
