@@ -6,7 +6,7 @@ namespace Quillmar.Localization;
 /// Looks a text up by key in the selected language's table, falling back to the default language's
 /// table only when the selected one is not loaded at all. A key no table holds shows as itself.
 /// </summary>
-public static class Localizer
+public static partial class Localizer
 {
     const string FormatExceptionMessage = "[Quillmar.Localization.Localizer] Format exception: {0}";
 
