@@ -13,6 +13,7 @@ namespace Motor.Ui;
 public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSource
 {
     readonly TextLayouter layouter = new();
+    readonly Dictionary<float, Vector2> preferred = [];
     TextStyle style = new();
     string text = "";
     TextLayout? layout;
@@ -34,6 +35,7 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
                 return;
             text = value;
             dirty = true;
+            preferred.Clear();
         }
     }
 
@@ -73,6 +75,7 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
     {
         style = changed;
         dirty = true;
+        preferred.Clear();
     }
 
     public int DrawOrder => DrawIndex;
@@ -121,8 +124,16 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
 
     public (Vector2 Min, Vector2 Preferred) LayoutSize(float width)
     {
+        // Layout groups ask every frame; the answer changes only with the text, the style or the width.
         var wrapAt = style.Wrap && float.IsFinite(width) ? width : float.PositiveInfinity;
-        return (Vector2.Zero, layouter.PreferredSize(text, style, wrapAt));
+        if (!preferred.TryGetValue(wrapAt, out var size))
+        {
+            if (preferred.Count > 8)
+                preferred.Clear();
+            size = layouter.PreferredSize(text, style, wrapAt);
+            preferred[wrapAt] = size;
+        }
+        return (Vector2.Zero, size);
     }
 
     /// <summary>Where a point of the canvas falls in the label's box space.</summary>
