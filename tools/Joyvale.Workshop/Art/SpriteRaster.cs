@@ -25,6 +25,8 @@ sealed class SpriteRaster : IDisposable
         canvas.Save();
         canvas.Translate(box.MidX - Size.Width * scale / 2, box.MidY - Size.Height * scale / 2);
         canvas.Scale(scale);
+        // art that spills past its view box is cut off, as it is in the game's atlas
+        canvas.ClipRect(new SKRect(0, 0, Size.Width, Size.Height));
         canvas.DrawPicture(svg.Picture);
         canvas.Restore();
     }
