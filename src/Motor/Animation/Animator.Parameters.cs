@@ -42,6 +42,13 @@ public sealed partial class Animator
 
     public float GetFloat(string name) => Read(StringToHash(name), name, AnimatorParameterType.Float);
 
+    void ResetParameterValues()
+    {
+        var parameters = controller?.Parameters ?? [];
+        for (var i = 0; i < values.Length && i < parameters.Count; i++)
+            values[i] = parameters[i].Default;
+    }
+
     void ResetParameters()
     {
         parameterIndex.Clear();

@@ -64,7 +64,21 @@ public sealed partial class Animator : Component, IFrameStepped
             EnterEntryState();
     }
 
-    protected internal override void OnDisable() => Stepper.Remove(this);
+    /// <summary>
+    /// Keeps the state, its time and the parameters while the animator is off. Unless set, switching the
+    /// node off resets them, so that it plays its entry state afresh when it comes back.
+    /// </summary>
+    public bool KeepStateOnDisable { get; set; }
+
+    protected internal override void OnDisable()
+    {
+        Stepper.Remove(this);
+        if (KeepStateOnDisable)
+            return;
+        current.Clear();
+        previous.Clear();
+        ResetParameterValues();
+    }
 
     FrameStepper<Animator> Stepper => FrameStepper<Animator>.Of(Engine, order: 0);
 

@@ -185,6 +185,27 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void SwitchingTheNodeOffStartsItAfreshUnlessItKeepsItsState()
+    {
+        animator.Controller = Character(journal);
+        animator.SetInteger("mood", 3);
+        animator.Play("Wave");
+        host.Step(5);
+        hero.SetActive(false);
+        hero.SetActive(true);
+        Assert.True(animator.GetCurrentStateInfo().IsName("Idle"));
+        Assert.Equal(0, animator.GetInteger("mood"));
+
+        animator.KeepStateOnDisable = true;
+        animator.Play("Wave");
+        host.Step(5);
+        hero.SetActive(false);
+        hero.SetActive(true);
+        Assert.True(animator.GetCurrentStateInfo().IsName("Wave"));
+        Assert.True(animator.GetCurrentStateInfo().NormalizedTime > 0.1f);
+    }
+
+    [Fact]
     public void AMissingPathOrPropertyIsALoggedError()
     {
         host.ExpectError("\"hero/Tail\", which does not exist");
