@@ -36,6 +36,7 @@ public sealed partial class Engine : IDisposable
         RoutineScheduler = new RoutineScheduler(this);
         Time = new GameTime();
         Clock = options.Calendar ?? new SystemCalendar();
+        if (Clock is FrameCalendar frames) frames.Follow(Time);
         Random = new RandomSources(options.Seed);
         Input = new InputQueue();
         DataFolder = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder);

@@ -5,7 +5,8 @@ namespace Motor.Hosting;
 
 /// <summary>
 /// An engine without a window: it steps frames as fast as asked, takes pointer and key input through
-/// the same queue a window fills, and draws nothing. Every error logged while it runs is collected;
+/// the same queue a window fills, and draws nothing. Unless told otherwise its calendar follows the
+/// frames from a fixed date, so that a run does not depend on when or how fast it ran. Every error logged while it runs is collected;
 /// disposing fails when one was not expected, so a test cannot pass over a logged fault.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -16,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(EngineOptions? options = null)
     {
         options ??= new EngineOptions { LogToConsole = false };
+        if (options.Calendar is null) options = options with { Calendar = new FrameCalendar(FrameCalendar.DefaultStart) };
         Engine = new Engine(options);
         Engine.Log.AddSink(recorder);
     }

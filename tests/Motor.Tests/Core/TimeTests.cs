@@ -53,6 +53,19 @@ public class TimeTests
     }
 
     [Fact]
+    public void TheHeadlessCalendarFollowsTheFramesFromAFixedDate()
+    {
+        using var host = new HeadlessHost();
+        var clock = host.Engine.Clock;
+        Assert.Equal(FrameCalendar.DefaultStart, clock.UtcNow);
+        host.Engine.Time.TimeScale = 0;
+        host.Step(120);
+        Assert.Equal(FrameCalendar.DefaultStart.AddSeconds(2), clock.UtcNow, TimeSpan.FromMilliseconds(1));
+        ((FrameCalendar)clock).Advance(TimeSpan.FromHours(3));
+        Assert.Equal(12, clock.UtcNow.Hour);
+    }
+
+    [Fact]
     public void AFixedCalendarGivesLocalTimeInItsZone()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("plus3", TimeSpan.FromHours(3), "plus3", "plus3");
