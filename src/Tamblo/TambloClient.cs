@@ -13,6 +13,8 @@ public sealed partial class TambloClient : ITambloClient, ITambloListener
 {
     public const int DEFAULT_CONNECTION_TIMEOUT = 30;
 
+    static readonly object CreationLock = new();
+
     readonly ITambloBinding _binding;
     readonly EventManager _eventManager = new();
     Action<TambloNetWorkState, NetworkError?>? networkStateChanged;
@@ -39,11 +41,16 @@ public sealed partial class TambloClient : ITambloClient, ITambloListener
     public TambloClient(bool enableReconnect, string? certificateName, int connectionTimeout, ITambloQueueDispatcher? queueDispatcher, ITambloBinding? binding)
     {
         _binding = binding ?? new TambloBinding();
-        if (queueDispatcher is not null)
-            _binding.QueueDispatcher = queueDispatcher;
         SerializerFactory = new SerializerFactory();
         var enableTls = !string.IsNullOrEmpty(certificateName);
-        _client = _binding.CreateClient(enableTls, false, enableReconnect, connectionTimeout, this);
+        // A client keeps the dispatcher that is current when it is created; two clients created
+        // at once on different threads must not swap each other's.
+        lock (CreationLock)
+        {
+            if (queueDispatcher is not null)
+                _binding.QueueDispatcher = queueDispatcher;
+            _client = _binding.CreateClient(enableTls, false, enableReconnect, connectionTimeout, this);
+        }
         if (enableTls)
             _binding.SetCertificateName(certificateName!);
     }

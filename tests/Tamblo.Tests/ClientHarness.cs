@@ -14,11 +14,13 @@ sealed class ClientHarness : IDisposable
 
     public ClientHarness(bool reconnect = false, string? certificate = null, int timeout = 5)
     {
-        Client = new TambloClient(reconnect, certificate, timeout, new MainQueueDispatcher(Queue), null);
+        Dispatcher = new MainQueueDispatcher(Queue);
+        Client = new TambloClient(reconnect, certificate, timeout, Dispatcher, null);
         Client.NetWorkStateChangedEvent += (state, error) => Events.Add((state, error));
     }
 
     public TambloClient Client { get; }
+    public MainQueueDispatcher Dispatcher { get; }
 
     public IEnumerable<TambloNetWorkState> States => Events.Select(e => e.State);
 
@@ -33,7 +35,7 @@ sealed class ClientHarness : IDisposable
     }
 
     /// <summary>Drains the queue as frames would until the condition holds; fails after ten seconds.</summary>
-    public async Task UntilAsync(Func<bool> condition, int seconds = 10)
+    public async Task UntilAsync(Func<bool> condition, int seconds = 10, Func<string>? message = null)
     {
         var deadline = Environment.TickCount64 + seconds * 1000L;
         while (true)
@@ -41,7 +43,7 @@ sealed class ClientHarness : IDisposable
             Queue.Drain(Escaped.Add);
             if (condition())
                 return;
-            Assert.True(Environment.TickCount64 < deadline, "timed out; events so far: " + string.Join(", ", States));
+            Assert.True(Environment.TickCount64 < deadline, "timed out; events so far: " + string.Join(", ", States) + " " + message?.Invoke());
             await Task.Delay(2);
         }
     }

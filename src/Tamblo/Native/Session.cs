@@ -231,12 +231,18 @@ sealed class Session
         onEnd(end);
     }
 
+    /// <summary>Releases the socket. Never throws: a failure here must not keep the end from being reported.</summary>
     void Shut()
     {
         outgoing.Writer.TryComplete();
-        stop.Cancel();
-        try { stream.Dispose(); }
-        catch (IOException) { }
-        tcp.Dispose();
+        Quietly(stop.Cancel);
+        Quietly(stream.Dispose);
+        Quietly(tcp.Dispose);
+    }
+
+    static void Quietly(Action release)
+    {
+        try { release(); }
+        catch (Exception e) { SocketLibrary.Log(TambloLogLevel.Warn, "releasing a connection failed: " + e.Message); }
     }
 }

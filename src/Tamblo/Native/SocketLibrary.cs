@@ -135,7 +135,7 @@ public static class SocketLibrary
     {
         if (!File.Exists(path))
             return TambloConstants.TmbRcNoSuchFile;
-        try { Trust.AddPin(X509Certificate2.CreateFromPemFile(path)); }
+        try { Trust.AddPin(X509Certificate2.CreateFromPem(File.ReadAllText(path))); }
         catch (CryptographicException) { return TambloConstants.TmbRcInvalidArg; }
         return TambloConstants.TmbRcOk;
     }
