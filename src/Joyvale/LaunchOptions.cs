@@ -52,7 +52,7 @@ sealed record LaunchOptions
                 error = $"unknown option '{args[i]}' (try --help)";
                 return false;
             }
-            var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
+            var value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
             if (string.IsNullOrEmpty(value))
             {
                 error = $"{name} needs a value (try --help)";
