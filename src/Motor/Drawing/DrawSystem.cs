@@ -11,7 +11,9 @@ public sealed partial class DrawSystem : IFrameSystem, IDisposable
     readonly List<SortContext> contexts = [];
     readonly List<(SpriteMask Mask, short Clip)> masks = [];
     readonly List<Camera> cameras = [];
+    readonly HashSet<TexturePage> pagesInUse = [];
     int contextCount;
+    int sweepIn;
     int sequence;
 
     public DrawSystem(Engine engine, IArtRasterizer? rasterizer)
@@ -19,6 +21,8 @@ public sealed partial class DrawSystem : IFrameSystem, IDisposable
         this.engine = engine;
         Sprites = new SpriteStore(Path.Combine(engine.ContentFolder, "art"), rasterizer, engine.MainThread);
         engine.AddSystem(FramePhase.Layout, this, order: 1000);
+        engine.AddSystem(FramePhase.Destruction, this, order: 1000);
+        engine.Scenes.Unloaded += _ => sweepIn = 2;
     }
 
     /// <summary>Installs the drawing of a host that rasterises art; call before anything asks for a sprite.</summary>
@@ -46,7 +50,23 @@ public sealed partial class DrawSystem : IFrameSystem, IDisposable
     /// <summary>What the main camera sees; the board's rules read its edges.</summary>
     public CameraView View => MainCamera?.View ?? CameraView.Canvas;
 
-    void IFrameSystem.RunFrame(Engine e, FramePhase phase) => Build();
+    void IFrameSystem.RunFrame(Engine e, FramePhase phase)
+    {
+        if (phase == FramePhase.Layout) Build();
+        else if (sweepIn > 0 && --sweepIn == 0) FreeUnusedArt();
+    }
+
+    /// <summary>
+    /// After a scene is unloaded and a frame has been drawn without it, the art folders that nothing on screen
+    /// uses are freed. What is drawn again later is rasterised again.
+    /// </summary>
+    void FreeUnusedArt()
+    {
+        pagesInUse.Clear();
+        foreach (var q in List.Quads)
+            if (q.Page is not null) pagesInUse.Add(q.Page);
+        Sprites.ReleaseUnused(pagesInUse);
+    }
 
     /// <summary>Rebuilds the draw list from the scenes as they are now.</summary>
     public void Build()

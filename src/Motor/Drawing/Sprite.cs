@@ -45,8 +45,19 @@ public sealed class Sprite
 
     public UvRect Uv { get; private set; }
 
-    /// <summary>True once pixels are on a page.</summary>
-    public bool IsReady => Page is { IsReleased: false };
+    /// <summary>
+    /// True once pixels are on a page. Asking about art whose pixels were freed with its scene asks for them
+    /// again, so whatever draws it shows it a few frames later.
+    /// </summary>
+    public bool IsReady
+    {
+        get
+        {
+            if (Page is { IsReleased: false }) return true;
+            Store?.Redraw(this);
+            return false;
+        }
+    }
 
     /// <summary>The window pixels per art unit it was rasterised at.</summary>
     public float RasterScale { get; private set; }

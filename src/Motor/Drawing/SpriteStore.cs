@@ -151,6 +151,23 @@ public sealed class SpriteStore : IDisposable
         Queue(sprite);
     }
 
+    /// <summary>Asks again for a sprite whose pixels were freed.</summary>
+    internal void Redraw(Sprite sprite)
+    {
+        if (sprite.Page is { IsReleased: true }) sprite.Unplace();
+        if (sprite.Page is null && !queued.Contains(sprite)) Queue(sprite);
+    }
+
+    /// <summary>Frees every folder's pages that none of these pages belong to and that waits for no pixels.</summary>
+    public void ReleaseUnused(IReadOnlySet<TexturePage> inUse)
+    {
+        foreach (var (group, atlas) in groups.ToList())
+        {
+            if (atlas.Pages.Any(inUse.Contains) || queued.Any(s => s.Group == group)) continue;
+            Release(group);
+        }
+    }
+
     /// <summary>Rasterises a placed sprite again at a larger size, because it is drawn larger than its pixels.</summary>
     internal void Enlarge(Sprite sprite, float enlargement)
     {

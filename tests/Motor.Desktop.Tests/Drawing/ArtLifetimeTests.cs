@@ -1,0 +1,89 @@
+using System.Numerics;
+using Motor.Drawing;
+using Motor.Hosting;
+
+namespace Motor.Desktop.Tests.Drawing;
+
+public class ArtLifetimeTests
+{
+    /// <summary>Opaque white pixels of whatever size is asked for, counting the calls.</summary>
+    sealed class FlatRasterizer : IArtRasterizer
+    {
+        int calls;
+
+        public int Calls => Volatile.Read(ref calls);
+
+        public byte[] Rasterize(string path, int width, int height)
+        {
+            Interlocked.Increment(ref calls);
+            var pixels = new byte[width * height * 4];
+            Array.Fill(pixels, (byte)255);
+            return pixels;
+        }
+    }
+
+    static void Settle(HeadlessHost host)
+    {
+        var drawing = host.Engine.Drawing();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(10), () => host.Engine.MainThread.Drain(e => throw e)));
+            host.Step();
+        }
+    }
+
+    static SpriteRenderer Show(string sprite)
+    {
+        var r = new Node(sprite).AddComponent<SpriteRenderer>();
+        r.SpriteName = sprite;
+        return r;
+    }
+
+    [Fact]
+    public void A_scenes_art_is_freed_with_it_and_drawn_again_when_it_is_shown_again()
+    {
+        using var host = new HeadlessHost();
+        var rasterizer = new FlatRasterizer();
+        DrawSystem.Install(host.Engine, rasterizer);
+        host.Engine.Scenes.Register("match", _ => Show("board/candy/red"));
+        host.Engine.Scenes.Register("park", _ => Show("ui/button/go"));
+        host.Engine.Scenes.Load("match");
+        Settle(host);
+        var candy = host.Engine.Scenes.FindObjectOfType<SpriteRenderer>()!.Sprite!;
+        var boardPage = candy.Page!;
+        Assert.Equal(1, host.Engine.Drawing().List.Count);
+
+        host.Engine.Scenes.Load("park");
+        Settle(host);
+        Assert.True(boardPage.IsReleased);
+        Assert.Null(boardPage.Pixels);
+        var button = host.Engine.Scenes.FindObjectOfType<SpriteRenderer>()!.Sprite!;
+        Assert.False(button.Page!.IsReleased);
+
+        var again = Show("board/candy/red");
+        Assert.Same(candy, again.Sprite);
+        Settle(host);
+        Assert.True(candy.IsReady);
+        Assert.Equal(2, host.Engine.Drawing().List.Count);
+        Assert.Equal(3, rasterizer.Calls);
+    }
+
+    [Fact]
+    public void Art_drawn_larger_than_its_pixels_is_rasterised_again_in_quarter_octaves()
+    {
+        using var host = new HeadlessHost();
+        DrawSystem.Install(host.Engine, new FlatRasterizer()).WindowScale = 0.5f;
+        var r = Show("board/candy/red");
+        Settle(host);
+        Assert.Equal(0.5f, r.Sprite!.RasterScale);
+
+        r.Node.LocalScale = new Vector3(3, 3, 1);
+        Settle(host);
+        // Three times larger rounds up to the next quarter octave, 2^(7/4).
+        Assert.Equal(0.5f * MathF.Pow(2, 7 / 4f), r.Sprite.RasterScale, 0.001f);
+
+        r.Node.LocalScale = Vector3.One;
+        Settle(host);
+        Assert.Equal(0.5f * MathF.Pow(2, 7 / 4f), r.Sprite.RasterScale, 0.001f);
+    }
+}
