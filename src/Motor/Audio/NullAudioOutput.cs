@@ -7,7 +7,9 @@ public sealed class NullAudioOutput : IAudioOutput
     float[] scratch = [];
     double owed;
 
-    public string Device => "no_output";
+    public const string DeviceName = "no_output";
+
+    public string Device => DeviceName;
 
     public void Start(Mixer mixer) => this.mixer = mixer;
 

@@ -5,8 +5,8 @@ namespace Motor.Audio;
 /// <summary>How the sound engine joins a running game: one per engine, stepped in the frame's audio phase.</summary>
 public sealed partial class SoundEngine
 {
-    static readonly ConditionalWeakTable<Node, object> NodeIds = [];
-    static long lastNodeId;
+    readonly ConditionalWeakTable<Node, NodeId> nodeIds = [];
+    ulong lastNodeId;
 
     /// <summary>
     /// Creates the engine's sound engine on the given output (silence when none) from the content's
@@ -25,17 +25,20 @@ public sealed partial class SoundEngine
     /// <summary>The engine's sound engine, installed silently on first use when the host gave it none.</summary>
     public static SoundEngine Of(Engine engine) => engine.GetService<SoundEngine>() ?? Install(engine);
 
-    /// <summary>The number a scene object is known by to the sound engine; stable for the object's life.</summary>
-    public static ulong IdOf(Node node) =>
-        (ulong)NodeIds.GetValue(node, _ => Interlocked.Increment(ref lastNodeId));
+    /// <summary>The number a scene object is known by to this sound engine; stable for the object's life.</summary>
+    public ulong IdOf(Node node) => nodeIds.GetValue(node, _ => new NodeId(++lastNodeId)).Value;
 
     public SoundResult RegisterObject(Node node) => RegisterObject(IdOf(node));
 
     public SoundResult UnregisterObject(Node node) => UnregisterObject(IdOf(node));
 
+    public bool IsRegistered(Node node) => IsRegistered(IdOf(node));
+
     public uint PostEvent(uint eventId, Node node) => PostEvent(eventId, IdOf(node));
 
     public SoundResult SetRtpc(string name, float value, Node node) => SetRtpc(name, value, IdOf(node));
+
+    sealed record NodeId(ulong Value);
 
     sealed class FrameStep(SoundEngine sound) : IFrameSystem
     {

@@ -14,6 +14,7 @@ public sealed partial class SoundEngine : IDisposable
     readonly IAudioOutput output;
     readonly Func<double> cosmetic;
     readonly Action<string> reportError;
+    readonly bool prefetch;
     readonly Dictionary<string, int> busIndex = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
     readonly Dictionary<string, LoadedBank> banks = new(StringComparer.Ordinal);
@@ -36,7 +37,12 @@ public sealed partial class SoundEngine : IDisposable
         Mixer = new Mixer(BuildLayout(init));
         Samples = new SampleStore(content.Book, reportError);
         output.Start(Mixer);
+        // Rendering ahead only pays off when someone listens; a silent engine renders each sound when first asked.
+        prefetch = output.Device != NullAudioOutput.DeviceName;
     }
+
+    /// <summary>Raised on the main thread for every event that was posted: its ID and the object it was posted on.</summary>
+    public event Action<uint, ulong>? EventPosted;
 
     public Mixer Mixer { get; }
     public SampleStore Samples { get; }
@@ -88,7 +94,7 @@ public sealed partial class SoundEngine : IDisposable
             }
             events[id] = new LoadedEvent(eventName, ev, bank);
             bank.EventIds.Add(id);
-            if (ev.Sound is not null) Samples.Prepare(ev.Sound);
+            if (ev.Sound is not null && prefetch) Samples.Prepare(ev.Sound);
         }
         banks[name] = bank;
         return SoundResult.Success;
@@ -114,6 +120,15 @@ public sealed partial class SoundEngine : IDisposable
         return SoundResult.Success;
     }
 
+    /// <summary>Starts rendering every sound of the loaded banks now rather than when each is first asked for.</summary>
+    public void Prefetch()
+    {
+        foreach (var ev in events.Values)
+        {
+            if (ev.Definition.Sound is { } sound) Samples.Prepare(sound);
+        }
+    }
+
     public uint PostEvent(string name, ulong objectId) => PostEvent(Fnv1.Hash(name), objectId);
 
     /// <summary>Runs the event's actions on the object; returns an ID for this playing, or 0 when nothing could be posted.</summary>
@@ -130,6 +145,7 @@ public sealed partial class SoundEngine : IDisposable
             return 0;
         }
         Run(eventId, ev.Definition, objectId);
+        EventPosted?.Invoke(eventId, objectId);
         return ++playingIds;
     }
 

@@ -64,6 +64,7 @@ sealed class SoundEngineFixture : IDisposable
     public async Task LoadAndRenderAsync()
     {
         Assert.Equal(SoundResult.Success, Engine.LoadBank("test"));
+        Engine.Prefetch();
         await Engine.Samples.WhenAllRendered();
     }
 

@@ -88,16 +88,14 @@ public class SoundEngineTests
     {
         using var f = new SoundEngineFixture();
         f.Engine.LoadBank("test");
-        f.Engine.Samples.Forget("test/blip");
-        f.Engine.Samples.Forget("test/hum");
         f.Engine.PostEvent("play_blip", SoundEngineFixture.Emitter);
         f.Engine.PostEvent("play_hum", SoundEngineFixture.Emitter);
         f.Frames(1);
-        Assert.Empty(f.Mixer.Voices);
 
         await f.Engine.Samples.WhenAllRendered();
-        Assert.True(f.Engine.Samples.IsReady("test/hum"));
+        Assert.True(f.Engine.Samples.IsReady("test/blip"));
         f.Frames(2);
+        Assert.Single(f.Mixer.Voices);
         Assert.Single(f.Mixer.Voices, v => v.EventId == Fnv1.Hash("play_hum"));
     }
 

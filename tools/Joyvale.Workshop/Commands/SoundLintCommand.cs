@@ -4,7 +4,10 @@ using Spectre.Console.Cli;
 
 namespace Joyvale.Workshop.Commands;
 
-/// <summary>Loads every bank, renders every sound and fails on anything missing, empty, silent, clipping or clicking.</summary>
+/// <summary>
+/// Loads every bank, renders every sound and fails on anything missing, empty, silent, clipping or clicking,
+/// and on a key the game posts that no event answers.
+/// </summary>
 sealed class SoundLintCommand : Command<SoundSettings>
 {
     public override int Execute(CommandContext context, SoundSettings settings, CancellationToken cancellationToken)
@@ -12,7 +15,7 @@ sealed class SoundLintCommand : Command<SoundSettings>
         var clock = Stopwatch.StartNew();
         Console.Error.WriteLine("checking the sound banks and rendering every sound...");
         var content = SoundContent.Load(settings.ContentFolder);
-        var problems = SoundLint.Check(content);
+        var problems = SoundLint.Check(content).Concat(SoundKeyCheck.Check(settings.ContentFolder)).ToList();
         foreach (var p in problems) Console.WriteLine(p);
         var sounds = content.Book.Names.Count();
         Console.WriteLine(problems.Count == 0

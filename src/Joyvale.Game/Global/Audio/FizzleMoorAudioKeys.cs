@@ -1,0 +1,125 @@
+/// <summary>
+/// The sound keys the game posts, one constant per sound. A key sounds when a sound library maps it to
+/// an event; an empty key posts nothing. The two "rtpc_" constants name real-time parameters.
+/// </summary>
+public static class FizzleMoorAudioKeys
+{
+    public const string RTPCMusic = "rtpc_volume_mx";
+    public const string RTPCSfx = "rtpc_volume_sfx";
+    public const string MusCastle = "mus_castle";
+    public const string MusMatch = "mus_match";
+    public const string PlayButton = "sfx_ui_btn_play";
+    public const string BoostButtonOff = "sfx_ui_btn_booster_off";
+    public const string BoosterButtonOn = "sfx_ui_btn_booster_on";
+    public const string GenericClose = "sfx_ui_btn_generic_close";
+    public const string GenericClick = "sfx_ui_btn_generic_click";
+    public const string GenericError = "sfx_ui_btn_generic_error";
+    public const string SettingsOpen = "sfx_ui_menu_settings_open";
+    public const string SettingsClose = "sfx_ui_menu_settings_close";
+    public const string purchaseSuccess = "sfx_ui_btn_purchase_success";
+    public const string BuildMenuOn = "sfx_ui_menu_build_open";
+    public const string BuildMenuOff = "sfx_ui_menu_level_close";
+    public const string Construct = "sfx_ui_build_construct";
+    public const string ConstructMax = "sfx_ui_btn_building_final_upgrade";
+    public const string StarCollectStart = "sfx_ui_star_collect_start";
+    public const string StarCollectEnd = "sfx_ui_star_collect_end";
+    public const string Fix = "sfx_ui_build_fix";
+    public const string CollectTickets = "sfx_ui_btn_collect_money";
+    public const string CollectTicketsBtn = "sfx_ui_btn_generic_click";
+    public const string LevelOpen = "sfx_ui_menu_level_open";
+    public const string LevelClose = "sfx_ui_menu_level_close";
+    public const string NewsFeedOpen = "sfx_ui_community_message_in";
+    public const string NewsFeedClose = "sfx_ui_community_message_out";
+    public const string AttackWinSound = "sfx_mot_attack_win";
+    public const string ShieldWinSound = "sfx_mot_shield_win";
+    public const string ShieldWinMaxSound = "sfx_mot_shield_max";
+    public const string SpinStartSound = "sfx_mot_shield_max_spin_start";
+    public const string SpinLoopSound = "sfx_mot_shield_max_spin_loop";
+    public const string RaidWinSound = "sfx_mot_raid_win";
+    public const string AwardWinSound = "sfx_mot_collect_awards";
+    public const string AwardWinSoundStart = "sfx_mot_collect_awards_start";
+    public const string MotionChestStart = "sfx_mot_chest_start";
+    public const string MotionChestOpen = "sfx_mot_chest_open";
+    public const string MotionChestClose = "sfx_mot_chest_continue";
+    public const string MotionCompletedArea = "sfx_celebration_completed_area";
+    public const string lose = "sfx_celebration_lose";
+    public const string win = "sfx_celebration_victory";
+    public const string winScreen = "sfx_celebration_rewardscreen";
+    public const string winScreenPointsLoop = "sfx_celebration_rewardscreen_points_loop";
+    public const string leaveGame = "sfx_celebration_leave_game";
+    public const string twoCbCombo = "sfx_gp_booster_combo_glitterball_glitterball";
+    public const string twoRocketCombo = "sfx_gp_booster_combo_rocket_rocket";
+    public const string twoPropCombo = "sfx_gp_booster_combo_spinner_spinner";
+    public const string twoTNTCombo = "sfx_gp_booster_combo_tnt_tnt";
+    public const string rocketCbCombo = "sfx_gp_booster_combo_rocket_glitterball";
+    public const string rocketTNTCombo = "sfx_gp_booster_combo_tnt_rocket";
+    public const string propCbCombo = "sfx_gp_booster_combo_spinner_glitterball";
+    public const string tntCbCombo = "sfx_gp_booster_combo_tnt_glitterball";
+    public const string propRocket = "sfx_gp_booster_combo_spinner_rocket";
+    public const string propTNT = "sfx_gp_booster_combo_tnt_spinner";
+    public const string TntActivate = "sfx_gp_booster_tnt_activate";
+    public const string ColorBombMark = "sfx_gp_booster_glitterball_mark";
+    public const string ColorBombActivate = "sfx_gp_booster_glitterball_activate";
+    public const string RocketActivate = "sfx_gp_booster_rocket_activate";
+    public const string FlyingBombActivate = "sfx_gp_booster_flying_bomb";
+    public const string grassDmg = "sfx_gp_obstacle_grass_hit";
+    public const string boxDmg = "sfx_gp_obstacle_ticket_box_hit";
+    public const string boxBreak = "sfx_gp_obstacle_woodenbox_break";
+    public const string goldfishDmg1 = "sfx_gp_obstacle_fish_bowl";
+    public const string cottonCandyDmg = "sfx_gp_obstacle_cotton_candy_break";
+    public const string popcornDmg = "sfx_gp_obstacle_grass_break";
+    public const string tileLand = "sfx_gp_tile_drop";
+    public const string tileTurn = "sfx_gp_tile_turn";
+    public const string tileUpgrade = "sfx_gp_tile_transform";
+    public const string match3Sound = "sfx_gp_tile_match_three";
+    public const string match4Sound = "sfx_gp_match_four";
+    public const string match5Sound = "sfx_gp_match_four";
+    public const string plpEnabled = "sfx_ui_btn_booster_on";
+    public const string plpDisabled = "sfx_ui_btn_booster_off";
+    public const string buttonClick = "sfx_ui_btn_generic_click";
+    public const string closeButton = "sfx_ui_btn_generic_close";
+    public const string errorButton = "sfx_ui_btn_generic_error";
+    public const string playButton = "sfx_ui_btn_play";
+    public const string boosterEnabled = "sfx_ui_btn_booster_on";
+    public const string boosterDisabled = "sfx_ui_btn_booster_off";
+    public const string BoosterAwarded = "boosterUnlocked";
+    public const string WhooshSound = "dartFlying";
+    public const string CollectedSound = "collectSound";
+    public const string PopupOpen = "popupOpen";
+    public const string PopupClose = "popupClose";
+    public const string snowconeDmg = "Snowcone";
+    public const string teddyBearLaunch = "TeddyBearLand";
+    public const string goldfishDestroyed = "Goldfish";
+    public const string penguinDmg = "Penguin";
+    public const string ticketDispenserDmg = "Dispenser";
+    public const string nonPlayerMatch = "NonPlayerMatch";
+    public const string swap = "swap";
+    public const string awwSound = "sfx_ui_aww_sound";
+    public const string boosterTriggered = "boosterTriggered";
+    public const string dartWhish = "dartFlying";
+    public const string dartLand = "dartImpact";
+    public const string waterGun = "waterGun";
+    public const string malletEnabled = "malletEnabled";
+    public const string malletHit = "malletImpact";
+    public const string tornadoShuffle = "tornado";
+    public const string fireKingEnter = "fireKingEnter";
+    public const string fireKingWhish1 = "fireKingWhish1";
+    public const string fireKingWhish2 = "fireKingWhish2";
+    public const string fireKingWhish3 = "fireKingWhish3";
+    public const string fireKingExit = "fireKingExit";
+    public const string fireKingImpact = "fireKingImpact";
+    public const string plpSpawn1 = "plpSpawn1";
+    public const string plpSpawn2 = "plpSpawn2";
+    public const string goalCollected = "sfx_ui_match_mission_collect_item";
+    public const string goalComplete = "sfx_ui_match_mission_completed";
+    public const string ConfettiMachineDamage = "";
+    public const string ConfettiMachineDestroyed = "";
+
+    /// <summary>The whish of the fire king's n-th pass: the first two have their own, every later pass the third.</summary>
+    public static string GetFireKingWhish(int index) => index switch
+    {
+        0 => fireKingWhish1,
+        1 => fireKingWhish2,
+        _ => fireKingWhish3,
+    };
+}
