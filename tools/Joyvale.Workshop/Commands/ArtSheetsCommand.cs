@@ -7,7 +7,7 @@ namespace Joyvale.Workshop.Commands;
 
 /// <summary>
 /// Rasterises every sprite into one contact sheet per folder, a greyscale sheet of the candies
-/// and the window icon as a 256 px picture.
+/// and the window icon as a 256 px picture, and fails when a sprite is misnamed, unsized or blank.
 /// </summary>
 sealed class ArtSheetsCommand : Command<ArtSheetsCommand.Settings>
 {
@@ -54,7 +54,13 @@ sealed class ArtSheetsCommand : Command<ArtSheetsCommand.Settings>
             {
                 try
                 {
-                    loaded.Add((file, new SpriteRaster(file.Path)));
+                    var raster = new SpriteRaster(file.Path);
+                    loaded.Add((file, raster));
+                    foreach (var problem in SpriteCheck.Problems(file, raster))
+                    {
+                        Console.Error.WriteLine(problem);
+                        failures++;
+                    }
                 }
                 catch (Exception e) when (e is InvalidDataException or IOException or System.Xml.XmlException)
                 {
