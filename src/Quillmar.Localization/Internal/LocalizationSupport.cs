@@ -98,7 +98,7 @@ static partial class LocalizationSupport
     static string ProcessArabic(string text)
     {
         foreach (var (from, to) in arabicSpacing) text = text.Replace(from, to, StringComparison.Ordinal);
-        text = ArabicShaper.Shape(text);
+        text = Motor.Text.ArabicShaping.Shape(text);
         foreach (var (from, to) in arabicUnspacing) text = text.Replace(from, to, StringComparison.Ordinal);
         return text;
     }
