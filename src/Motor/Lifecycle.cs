@@ -11,12 +11,12 @@ sealed class Lifecycle(Engine engine)
     readonly BehaviourList fixedUpdaters = new(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
     readonly BehaviourList lateUpdaters = new(c => c.LateSlot, (c, s) => c.LateSlot = s);
     readonly List<Component> pendingStarts = [];
-    readonly List<Component> deferredWakes = [];
+    List<Component> deferredWakes = [];
     readonly List<Node> doomedNodes = [];
     readonly List<Component> doomedComponents = [];
     int wakeDeferral;
 
-    /// <summary>Components currently awake, enabled and on active nodes, in the order they became so.</summary>
+    /// <summary>Components currently awake, enabled and on active nodes.</summary>
     public int LiveCount { get; private set; }
 
     public void Added(Component c)
@@ -29,13 +29,15 @@ sealed class Lifecycle(Engine engine)
 
     public void ResumeWakes()
     {
-        if (--wakeDeferral > 0) return;
-        for (var i = 0; i < deferredWakes.Count; i++)
+        if (--wakeDeferral > 0 || deferredWakes.Count == 0) return;
+        // A wake may build another template; its components gather in a fresh list.
+        var batch = deferredWakes;
+        deferredWakes = [];
+        for (var i = 0; i < batch.Count; i++)
         {
-            var c = deferredWakes[i];
+            var c = batch[i];
             if (!c.Destroyed && c.Node.IsAlive && c.Node.ActiveInHierarchy) Refresh(c);
         }
-        deferredWakes.Clear();
     }
 
     public void Activated(Node node)

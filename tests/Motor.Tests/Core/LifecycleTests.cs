@@ -127,6 +127,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ATemplateBuiltWhileAnotherWakesWakesCompleteToo()
+    {
+        using var host = new HeadlessHost();
+        var inner = new Template<Holder>("inner", () =>
+        {
+            var root = new Node("inner");
+            var holder = root.AddComponent<Holder>();
+            holder.Button = new Node("button", root).AddComponent<Probe>();
+            return holder;
+        });
+        Holder? built = null;
+        var outer = new Template<Spawner>("outer", () =>
+        {
+            var root = new Node("outer");
+            root.AddComponent<Spawner>(s => s.OnAwake = () => built = inner.Instantiate(root));
+            return root.AddComponent<Spawner>();
+        });
+        outer.Instantiate();
+        Assert.NotNull(built);
+        Assert.True(built.SawButtonOnAwake);
+        Assert.True(built.Button!.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void FocusAndQuitReachLiveComponentsAndQuitDestroysEverything()
     {
         var host = new HeadlessHost();
@@ -157,6 +181,13 @@ public class LifecycleTests
         host.Step();
         Assert.True(host.Engine.HasQuit);
         Assert.Equal(["q.Update", "q.LateUpdate", "q.Quit", "q.OnDisable", "q.OnDestroy"], journal.SkipWhile(e => e != "q.Update"));
+    }
+
+    sealed class Spawner : Component
+    {
+        public Action? OnAwake { get; set; }
+
+        protected override void Awake() => OnAwake?.Invoke();
     }
 
     sealed class Holder : Component
