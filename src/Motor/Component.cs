@@ -100,7 +100,7 @@ public abstract class Component
     /// Calls this component's parameterless method of that name after <paramref name="delay"/> seconds of
     /// game time, then every <paramref name="repeat"/> seconds when that is positive. An unknown name is a logged error.
     /// </summary>
-    public void Invoke(string methodName, double delay, double repeat = 0)
+    public void CallLater(string methodName, double delay, double repeat = 0)
     {
         var method = DelayedCall.Find(this, methodName);
         if (method is null)
@@ -112,10 +112,10 @@ public abstract class Component
         delayedCalls.Add((methodName, StartRoutine(DelayedCall.Run(this, method, delay, repeat))));
     }
 
-    public bool IsInvoking(string methodName) => delayedCalls?.Exists(c => c.Name == methodName && c.Routine.IsRunning) == true;
+    public bool IsCallPending(string methodName) => delayedCalls?.Exists(c => c.Name == methodName && c.Routine.IsRunning) == true;
 
     /// <summary>Cancels the pending calls of that method, or of every method when no name is given.</summary>
-    public void CancelInvoke(string? methodName = null)
+    public void CancelCalls(string? methodName = null)
     {
         if (delayedCalls is null) return;
         foreach (var call in delayedCalls)

@@ -16,16 +16,16 @@ public class DelayedCallTests
     {
         var host = new HeadlessHost();
         var beeper = new Node("b").AddComponent<Beeper>();
-        beeper.Invoke("Beep", 0.5, repeat: 0.25);
-        Assert.True(beeper.IsInvoking("Beep"));
+        beeper.CallLater("Beep", 0.5, repeat: 0.25);
+        Assert.True(beeper.IsCallPending("Beep"));
         host.Step(60);
         Assert.Equal([30, 45, 60], beeper.Beeps);
-        beeper.CancelInvoke("Beep");
-        Assert.False(beeper.IsInvoking("Beep"));
+        beeper.CancelCalls("Beep");
+        Assert.False(beeper.IsCallPending("Beep"));
         host.Step(60);
         Assert.Equal(3, beeper.Beeps.Count);
 
-        beeper.Invoke("Boop", 0);
+        beeper.CallLater("Boop", 0);
         host.ExpectError("has no method Boop");
         host.Dispose();
     }
