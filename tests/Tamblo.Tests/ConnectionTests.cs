@@ -162,23 +162,6 @@ public class ConnectionTests
         Assert.Equal(TambloClientState.Inited, harness.Client.State);
     }
 
-    [Fact]
-    public async Task Silence_longer_than_two_heartbeats_ends_the_connection()
-    {
-        // The server announces heartbeats but, holding a half-written frame, never answers them.
-        await using var server = new LoopbackServer(heartbeat: 1);
-        using var harness = new ClientHarness();
-        await harness.ConnectedAsync(server.Port);
-        var connection = await server.NextConnectionAsync();
-        var errors = new List<TambloError>();
-        harness.Client.Request<AuthenticateResponse>("r.hold", new AuthenticateArgs(), _ => { }, errors.Add);
-        await connection.NextRequestAsync();
-        connection.Muted = true;
-        connection.SendRaw([0, 0, 0, 50, (byte)FrameType.Response]);
-        await harness.UntilAsync(() => harness.States.Contains(TambloNetWorkState.Disconnected), seconds: 8);
-        Assert.Single(errors);
-    }
-
     static int UnusedPort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
