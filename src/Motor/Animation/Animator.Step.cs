@@ -13,7 +13,12 @@ public sealed partial class Animator
         dt *= Speed;
         var before = current.Elapsed;
         if (!AdvanceCurrent(dt))
+        {
+            // An event played another state: show that one's first pose now rather than a frame late.
+            if (current.Fresh && AdvanceCurrent(0f))
+                Sample();
             return;
+        }
         AdvanceFade(dt);
         // The state being left shows its last pose first, so a clip that ends into another state reaches its end.
         Sample();

@@ -174,11 +174,13 @@ public sealed class AnimatorTests : IDisposable
         var clip = new AnimationClip("burst", 0.5f).Event(0.1f, "Jump").Event(0.1f, "Late").Event(0.3f, "Later");
         var machine = new AnimatorController();
         machine.State("Burst", clip);
-        machine.State("Rest");
+        machine.State("Rest", new AnimationClip("rest", 1f).Keys("Arm", Animated.Angle, (0f, 30f), (1f, 30f)));
         animator.OnEvent("Jump", _ => { journal.Add("jump"); animator.Play("Rest"); });
         animator.OnEvent("Late", _ => journal.Add("late"));
         animator.OnEvent("Later", _ => journal.Add("later"));
         animator.Controller = machine;
+        host.StepUntil(() => journal.Count > 0, 10);
+        Assert.Equal(30f, arm.LocalAngle, 2);
         host.Step(40);
         Assert.Equal(["jump"], journal);
         Assert.True(animator.GetCurrentStateInfo().IsName("Rest"));
