@@ -2,6 +2,7 @@ using System.Numerics;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Motor;
+using Motor.Drawing;
 
 namespace Joyvale.Game.Tests.Match3;
 
@@ -153,5 +154,20 @@ public class BoardBuildTests
         Assert.Contains("not a plain level name", unsafeName.Message);
         Assert.Same(piece, board.GetTile(0, 0));
         Assert.Single(board.grid);
+    }
+
+    [Fact]
+    public void The_camera_fits_the_framed_board_inside_the_canvas()
+    {
+        using var harness = new BoardHarness("test_random_9x11");
+        var camera = new Node("Camera").AddComponent<Camera>();
+
+        harness.Board.FitCamera(camera);
+
+        var bounds = camera.Bounds;
+        Assert.True(bounds.Width >= 11 * 1.3f && bounds.Width < 11 * 1.3f * 1.2f, $"width {bounds.Width}");
+        Assert.True(bounds.Height >= 13 * 1.3f, $"height {bounds.Height}");
+        Assert.Equal(0f, bounds.X + bounds.Width / 2, 3);
+        Assert.Equal(0f, bounds.Y + bounds.Height / 2, 3);
     }
 }

@@ -1,3 +1,5 @@
+using Motor.Mathematics;
+
 namespace Joyvale.Source.Match3;
 
 /// <summary>Tuned numbers of the board: durations in seconds, hit-point caps, unlock levels, prices and flight speeds.</summary>
@@ -10,6 +12,7 @@ public static class GameConstants
     public const float DurationForAwardedPowerupCreation = 2.5f;
     public const float TimeBetweenRewardedCandiesExplosion = 0.1f;
     public const float ShuffleDuration = 0.75f;
+    public const Ease ShuffleEasing = Ease.InOutQuart;
     public const float EndGamePopupDelay = 0.5f;
 
     public const int LevelToUnlockSkipBonusTimeButton = 6;
