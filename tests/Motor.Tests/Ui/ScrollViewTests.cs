@@ -85,4 +85,20 @@ public class ScrollViewTests
         ui.Host.Step();
         Assert.Equal(800, content.AnchoredPosition.Y, 0.01f);
     }
+
+    [Fact]
+    public void ContentShorterThanTheViewportRestsAtItsTopAndCannotBeScrolledAway()
+    {
+        var (ui, _, content, _) = List();
+        using var _ = ui;
+        content.SizeDelta = new Vector2(0, 200);
+        ui.Settle();
+
+        ui.Host.Drag(Middle, Middle + new Vector2(0, 150), frames: 5);
+        ui.Host.StepSeconds(1);
+        ui.Host.Scroll(Middle, -2);
+        ui.Host.StepSeconds(1);
+
+        Assert.Equal(0, content.AnchoredPosition.Y, 0.5f);
+    }
 }

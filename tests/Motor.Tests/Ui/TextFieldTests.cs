@@ -137,4 +137,23 @@ public class TextFieldTests
         Assert.Equal(3, field.CaretPosition);
         Assert.False(field.HasSelection);
     }
+
+    [Fact]
+    public void APasswordShowsDotsAndNeverReachesTheClipboard()
+    {
+        var (ui, field) = Field();
+        using var _ = ui;
+        field.Password = true;
+        ui.Events.Clipboard.SetText("before");
+
+        Type(ui, "s3cret");
+        Press(ui, Key.A, KeyModifiers.Control);
+        Press(ui, Key.C, KeyModifiers.Control);
+        Press(ui, Key.X, KeyModifiers.Control);
+
+        Assert.Equal("before", ui.Events.Clipboard.GetText());
+        Assert.Equal("", field.Text);
+        Type(ui, "ab");
+        Assert.Equal("\u2022\u2022", field.TextLabel.Text);
+    }
 }
