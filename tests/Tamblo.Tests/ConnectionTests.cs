@@ -87,10 +87,11 @@ public class ConnectionTests
         Assert.Equal((TambloNetWorkState.FailToConnect, "handshake 403"), (state, error?.Error));
     }
 
-    [Fact]
-    public async Task A_kick_reports_kicked_then_disconnected_and_fails_what_is_pending()
+    [Theory]
+    [MemberData(nameof(RequestTests.Formats), MemberType = typeof(RequestTests))]
+    public async Task A_kick_reports_kicked_then_disconnected_and_fails_what_is_pending(string format)
     {
-        await using var server = new LoopbackServer();
+        await using var server = new LoopbackServer(format);
         using var harness = new ClientHarness(reconnect: true);
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();
@@ -120,10 +121,11 @@ public class ConnectionTests
         Assert.Equal([TambloNetWorkState.Connected, TambloNetWorkState.Disconnected, TambloNetWorkState.Connected], harness.States);
     }
 
-    [Fact]
-    public async Task A_lost_connection_without_reconnection_is_one_disconnected_event_with_its_reason()
+    [Theory]
+    [MemberData(nameof(RequestTests.Formats), MemberType = typeof(RequestTests))]
+    public async Task A_lost_connection_without_reconnection_is_one_disconnected_event_with_its_reason(string format)
     {
-        await using var server = new LoopbackServer();
+        await using var server = new LoopbackServer(format);
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         (await server.NextConnectionAsync()).Drop();
@@ -134,10 +136,11 @@ public class ConnectionTests
         Assert.Equal(TambloClientState.Inited, harness.Client.State);
     }
 
-    [Fact]
-    public async Task A_lost_connection_reconnects_by_itself_and_reports_connected_again()
+    [Theory]
+    [MemberData(nameof(RequestTests.Formats), MemberType = typeof(RequestTests))]
+    public async Task A_lost_connection_reconnects_by_itself_and_reports_connected_again(string format)
     {
-        await using var server = new LoopbackServer();
+        await using var server = new LoopbackServer(format);
         using var harness = new ClientHarness(reconnect: true);
         await harness.ConnectedAsync(server.Port);
         (await server.NextConnectionAsync()).Drop();

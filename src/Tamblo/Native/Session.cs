@@ -30,7 +30,7 @@ sealed class Session
         this.stream = stream;
         this.maxFrameLength = maxFrameLength;
         Serializer = ack.Serializer;
-        HeartbeatSeconds = Math.Max(0, ack.Heartbeat);
+        HeartbeatSeconds = Math.Clamp(ack.Heartbeat, 0, 3600);
     }
 
     public string Serializer { get; }
