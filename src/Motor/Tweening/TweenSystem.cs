@@ -124,7 +124,8 @@ public sealed partial class TweenSystem : IFrameSystem
         }
         record.State = TweenState.Live;
         record.Kind = kind;
-        record.Duration = MathF.Max(0f, duration);
+        // A duration computed from a zero distance or speed can come out as NaN; it then means no time at all.
+        record.Duration = float.IsNaN(duration) ? 0f : MathF.Max(0f, duration);
         running.Add(record);
         return record;
     }

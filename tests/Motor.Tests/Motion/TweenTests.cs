@@ -56,9 +56,12 @@ public sealed class TweenTests : IDisposable
         var completed = false;
         Tweens.Value(0f, 5f, 0f, v => value = v).OnComplete(() => completed = true);
         Assert.False(completed);
+        var undefined = float.NaN;
+        Tweens.Value(0f, 7f, undefined, v => undefined = v);
         host.Step();
         Assert.True(completed);
         Assert.Equal(5f, value);
+        Assert.Equal(7f, undefined);
     }
 
     [Fact]
