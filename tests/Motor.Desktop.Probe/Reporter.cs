@@ -13,6 +13,7 @@ sealed class Reporter : Component
         {
             if (e.Kind == InputKind.PointerDown) { Say($"down {e.Position.X:0} {e.Position.Y:0}"); down = true; }
             if (e.Kind == InputKind.PointerUp) { Say("up"); up = true; }
+            if (e.Kind == InputKind.KeyDown) Say($"key {e.Key}");
         }
         if (down && up) Say("down and up in one frame");
     }

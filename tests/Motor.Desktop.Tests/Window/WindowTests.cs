@@ -32,6 +32,33 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_resized_window_refits_the_canvas_and_clicks_still_land_true_and_escape_does_not_close_it()
+    {
+        using var window = new ProbeProcess("motor resize test", 270, 480, data);
+        Tool("xdotool", "windowsize", "--sync", window.WindowId, "600", "400");
+        window.Send("sync");
+        window.Expect("synced");
+        // The canvas is 225 x 400 in the middle of the 600 x 400 window now; its centre and its top right
+        // corner are where the canvas's centre and top right corner are.
+        Tool("xdotool", "mousemove", "--window", window.WindowId, "300", "200", "click", "1");
+        Assert.Equal("down 540 960", window.Expect("down"));
+        Tool("xdotool", "mousemove", "--window", window.WindowId, "412", "0", "click", "1");
+        var corner = window.Expect("down").Split(' ');
+        Assert.InRange(float.Parse(corner[1]), 1075, 1085);
+        Assert.InRange(float.Parse(corner[2]), 1915, 1925);
+
+        Tool("xdotool", "windowfocus", "--sync", window.WindowId);
+        Tool("xdotool", "key", "Escape");
+        window.Expect("key Escape");
+        window.Send("sync");
+        window.Expect("synced");
+        window.Send("status");
+        Assert.Equal("foreground", window.Expect("status").Split(' ')[2]);
+        window.Send("quit");
+        window.Expect("closed");
+    }
+
+    [Fact]
     public void Losing_focus_pauses_and_idles_the_game_until_it_comes_back()
     {
         using var window = new ProbeProcess("motor focus test", 270, 480, data);
