@@ -35,6 +35,9 @@ public sealed class Routine
     /// <summary>Completes when the routine ends, however it ends; for awaiting a routine from a task.</summary>
     public Task Completion => (completion ??= NewCompletion()).Task;
 
+    /// <summary>Lets a task await the routine's end.</summary>
+    public System.Runtime.CompilerServices.TaskAwaiter GetAwaiter() => Completion.GetAwaiter();
+
     public void Stop()
     {
         if (!IsRunning) return;
