@@ -118,4 +118,27 @@ public class WidgetTests
         Assert.False(dropdown.IsExpanded);
         Assert.Empty(behind);
     }
+
+    [Fact]
+    public void ALongDropdownListScrollsToTheChosenOptionAndStaysInsideItsPanel()
+    {
+        using var ui = new UiScene();
+        var node = ui.Box("Language", new Vector2(540, 1500), new Vector2(500, 100));
+        node.AddComponent<Image>();
+        var dropdown = node.AddComponent<Dropdown>();
+        dropdown.Options.AddRange(Enumerable.Range(1, 12).Select(i => $"Language {i}"));
+        dropdown.VisibleItems = 4;
+        dropdown.Value = 9;
+        ui.Settle();
+
+        ui.Click(new Vector2(540, 1500));
+        var panel = ui.Root.FindInDescendants("Dropdown List")!.GetComponent<UiRect>()!.WorldBounds;
+        var chosen = dropdown.Items[9].GetComponent<UiRect>()!.WorldBounds;
+
+        Assert.Equal(4 * dropdown.ItemHeight + 2 * dropdown.ListPadding, panel.Height, 0.01f);
+        Assert.True(chosen.Y >= panel.Y && chosen.YMax <= panel.YMax, $"{chosen} lies outside {panel}");
+        ui.Click(dropdown.Items[10].GetComponent<UiRect>()!.WorldBounds.Center);
+        Assert.Equal(10, dropdown.Value);
+        Assert.False(dropdown.IsExpanded);
+    }
 }

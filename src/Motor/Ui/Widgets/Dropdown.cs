@@ -131,13 +131,42 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         rect.Anchor(new Vector2(0.5f), new Vector2(own.Width, height), pivotAt: new Vector2(0, 1));
         rect.AnchoredPosition = top - rootRect.LocalRect.Center;
         Dress(list.AddComponent<Image>(), PanelSprite, PanelColor);
-        var column = list.AddComponent<ColumnLayout>();
-        column.ChildForceExpandWidth = true;
-        column.Padding = Padding.All(ListPadding);
+        var content = ScrollingContent(list);
         var items = new List<Button>();
         for (var i = 0; i < Options.Count; i++)
-            items.Add(BuildItem(list, i));
+            items.Add(BuildItem(content.Node, i));
         Items = items;
+        ShowChosen(list, rootRect);
+    }
+
+    /// <summary>A list longer than the panel scrolls: the items sit on content inside a clipped viewport.</summary>
+    UiRect ScrollingContent(Node list)
+    {
+        var viewport = new Node("Viewport", list);
+        viewport.AddComponent<UiRect>().Stretch(ListPadding, ListPadding, ListPadding, ListPadding);
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var content = new Node("Content", viewport).AddComponent<UiRect>();
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var column = content.Node.AddComponent<ColumnLayout>();
+        column.ChildForceExpandWidth = true;
+        content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var view = viewport.AddComponent<ScrollView>(v => v.Content = content);
+        view.Movement = ScrollMovement.Clamped;
+        return content;
+    }
+
+    /// <summary>Scrolls the open list so that the chosen option is in view.</summary>
+    void ShowChosen(Node list, UiRect rootRect)
+    {
+        var hidden = Options.Count - Math.Max(1, VisibleItems);
+        if (hidden <= 0)
+            return;
+        UiLayout.Run(rootRect);
+        var view = list.FindChild("Viewport")!.GetComponent<ScrollView>()!;
+        view.NormalizedPosition = new Vector2(0, 1 - Math.Clamp(value / (float)hidden, 0, 1));
     }
 
     static void Dress(Image image, string? sprite, Color color)
