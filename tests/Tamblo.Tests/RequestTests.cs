@@ -167,6 +167,32 @@ public class RequestTests
         Assert.Equal("echo h\u00e9", answers[0]);
     }
 
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public async Task Notifies_reach_the_server_without_an_answer(string format)
+    {
+        await using var server = new LoopbackServer(format);
+        using var harness = new ClientHarness();
+        await harness.ConnectedAsync(server.Port);
+        var connection = await server.NextConnectionAsync();
+        harness.Client.Notify("metagame.log.event", new AuthenticateArgs { Id = "n" });
+        harness.Client.Notify("metagame.log.text", "plain");
+        var first = await connection.NextRequestAsync();
+        var second = await connection.NextRequestAsync();
+        Assert.Equal((FrameType.Notify, "metagame.log.event", "n"), (first.Type, first.Route, connection.Decode<AuthenticateArgs>(first.Body).Id));
+        Assert.Equal("plain", Encoding.UTF8.GetString(second.Body));
+    }
+
+    [Fact]
+    public async Task Quality_is_the_round_trip_of_the_last_heartbeat()
+    {
+        await using var server = new LoopbackServer(heartbeat: 1);
+        using var harness = new ClientHarness();
+        await harness.ConnectedAsync(server.Port);
+        Assert.Equal(0, harness.Client.Quality);
+        await harness.UntilAsync(() => harness.Client.Quality > 0, seconds: 5);
+    }
+
     static long HandleOf(ClientHarness harness) =>
         (long)typeof(TambloClient).GetField("_client", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(harness.Client)!;
 }

@@ -36,7 +36,7 @@ sealed class Session
     public string Serializer { get; }
     public int HeartbeatSeconds { get; }
 
-    /// <summary>Round trip of the last answered heartbeat, in milliseconds; 0 before the first.</summary>
+    /// <summary>Round trip of the last answered heartbeat in milliseconds, at least 1; 0 before the first answer.</summary>
     public int RoundTripMs { get; private set; }
 
     public static async Task<Session> OpenAsync(ConnectTarget target, CancellationToken cancel)
@@ -167,7 +167,7 @@ sealed class Session
             case FrameType.Heartbeat:
                 var sent = Interlocked.Exchange(ref heartbeatSentAt, 0);
                 if (sent != 0)
-                    RoundTripMs = (int)Math.Min(int.MaxValue, Environment.TickCount64 - sent);
+                    RoundTripMs = (int)Math.Clamp(Environment.TickCount64 - sent, 1, int.MaxValue);
                 return true;
             case FrameType.Kick:
                 End(onEnd, new(SessionEndKind.Kicked, "kicked", Encoding.UTF8.GetString(frame.Body)));
