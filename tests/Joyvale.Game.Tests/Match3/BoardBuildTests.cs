@@ -170,4 +170,50 @@ public class BoardBuildTests
         Assert.Equal(0f, bounds.X + bounds.Width / 2, 3);
         Assert.Equal(0f, bounds.Y + bounds.Height / 2, 3);
     }
+
+    [Fact]
+    public void Play_consumes_the_boards_spawner_copies_never_the_levels()
+    {
+        using var harness = new BoardHarness("test_every_kind");
+        var board = harness.Board;
+        var record = harness.Level.spawners![13]!;
+
+        board.GetSpawner(1, 3)!.Queue!.RemoveAt(0);
+        board.GetSpawner(1, 3)!.lastTileSpawned = board.GetTile(0, 0);
+
+        Assert.Equal(4, record.Queue!.Count);
+        Assert.Null(record.lastTileSpawned);
+        board.InitSpawners();
+        Assert.Equal(4, board.GetSpawner(1, 3)!.Queue!.Count);
+    }
+
+    [Fact]
+    public void A_reload_stops_the_boards_routines_and_a_broken_grid_is_reported()
+    {
+        using var harness = new BoardHarness("test_every_kind");
+        var board = harness.Board;
+        var steps = 0;
+        board.gravityCoroutine = board.StartRoutine(Forever(() => steps++));
+        harness.Host.Step(2);
+
+        board.LoadLevel();
+        var before = steps;
+        harness.Host.Step(3);
+
+        Assert.Equal(before, steps);
+        Assert.Null(board.gravityCoroutine);
+        harness.Host.ExpectError("GRID TILE INCORRECT");
+        board.GetTile(0, 1)!.x = 2;
+        board.ValidateGrid();
+        Assert.Equal("GRID TILE INCORRECT AT (0,1)      Found Coords Were: (2, 1)", Assert.Single(harness.Host.Errors).Text);
+    }
+
+    static System.Collections.IEnumerator Forever(Action step)
+    {
+        while (true)
+        {
+            step();
+            yield return null;
+        }
+    }
 }

@@ -53,7 +53,10 @@ public static class PieceTemplates
 
     static Template<Tile> Piece(string name, Func<Tile> build) => new(name, build);
 
-    /// <summary>Puts the piece on a new node with its sprite child; the first sprite shows until health picks one.</summary>
+    /// <summary>
+    /// Puts the piece on a new node with its sprite child; the first sprite shows until health picks one.
+    /// Swappable pieces show only inside the cells' masks, so a new piece stays hidden until it enters its cell.
+    /// </summary>
     static T With<T>(T piece, PieceSettings settings, List<string> spriteByHealth, (int Width, int Height)? cells = null)
         where T : Tile
     {
@@ -67,6 +70,7 @@ public static class PieceTemplates
             r.SpriteName = spriteByHealth.Count > 0 ? spriteByHealth[^1] : null;
             r.Size = new Vector2(width, height) * GameBoard.CellSize;
             r.SortingLayer = SortingLayer;
+            if (piece is Swappable) r.MaskInteraction = MaskInteraction.VisibleInside;
         });
         return node.AddComponent(piece);
     }
