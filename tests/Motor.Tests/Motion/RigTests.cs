@@ -71,6 +71,26 @@ public sealed class RigTests : IDisposable
     }
 
     [Fact]
+    public void AClipAlternatesTheSpriteOfARenderer()
+    {
+        foreach (var name in new[] { "park/ride_a", "park/ride_b" })
+            host.Engine.Drawing().Sprites.Add(new Sprite(name, new Vector2(10, 10)));
+        var ride = new Node("ride");
+        var layer = new Node("layer", ride).AddComponent<SpriteRenderer>();
+        var machine = new AnimatorController();
+        machine.State("Run", new AnimationClip("run", 0.5f, loop: true).Sprites("layer", (0f, "park/ride_a"), (0.25f, "park/ride_b")));
+        ride.AddComponent<Animator>().Controller = machine;
+        var seen = new List<string?>();
+        for (var i = 0; i < 50; i++)
+        {
+            host.Step();
+            if (seen.Count == 0 || seen[^1] != layer.SpriteName)
+                seen.Add(layer.SpriteName);
+        }
+        Assert.Equal(["park/ride_a", "park/ride_b", "park/ride_a", "park/ride_b"], seen);
+    }
+
+    [Fact]
     public void UnknownPartsAndBrokenFilesAreLoggedOrRefused()
     {
         host.ExpectError("no part \"tail\"");
