@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Motor.Audio;
 using Motor.Desktop.Art;
+using Motor.Desktop.Audio;
 using Motor.Desktop.Native;
 using Motor.Desktop.Rendering;
 using Motor.Drawing;
@@ -82,12 +84,13 @@ public sealed partial class DesktopWindow : Game
     /// <summary>Called on the window's thread after every frame loop tick, for tests and tools that drive it.</summary>
     public event Action<DesktopWindow>? Ticked;
 
-    /// <summary>Shows this engine; its drawing rasterises art, unless the host already set it up otherwise.</summary>
+    /// <summary>Shows this engine; its drawing rasterises art and its sound plays on the device, unless the host already set them up otherwise.</summary>
     public void Attach(Engine attached)
     {
         if (engine is not null) throw new InvalidOperationException("an engine is already attached");
         engine = attached;
         if (attached.GetService<DrawSystem>() is null) DrawSystem.Install(attached, new SkiaArtRasterizer());
+        if (attached.GetService<SoundEngine>() is null && SoundEngine.HasContent(attached)) SoundEngine.Install(attached, DesktopAudioOutput.Open());
     }
 
     /// <summary>Ends the game as the close button does; safe from any thread.</summary>

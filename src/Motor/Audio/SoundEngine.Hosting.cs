@@ -22,6 +22,9 @@ public sealed partial class SoundEngine
         return sound;
     }
 
+    /// <summary>Whether the engine's content has a sound folder to install from.</summary>
+    public static bool HasContent(Engine engine) => File.Exists(Path.Combine(engine.ContentFolder, "sound", "banks", SoundContent.InitBank + ".json"));
+
     /// <summary>The engine's sound engine, installed silently on first use when the host gave it none.</summary>
     public static SoundEngine Of(Engine engine) => engine.GetService<SoundEngine>() ?? Install(engine);
 

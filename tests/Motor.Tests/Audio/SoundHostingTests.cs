@@ -1,0 +1,28 @@
+using Motor.Audio;
+using Motor.Hosting;
+
+namespace Motor.Tests.Audio;
+
+public class SoundHostingTests
+{
+    [Fact]
+    public void AHeadlessGamePlaysSilentlyAtTheFramesPace()
+    {
+        using var host = new HeadlessHost();
+        var sound = SoundEngine.Of(host.Engine);
+        var emitter = new Node("emitter");
+        sound.RegisterObject(emitter);
+        sound.LoadBank("sb_ui_meta");
+        sound.Prefetch();
+        // Rendering runs beside the frames; stepping is what a game would do meanwhile.
+        host.StepUntil(() => sound.Samples.IsReady("ui/click"), maxFrames: 10_000_000, what: "the click's rendering");
+
+        Assert.Same(sound, SoundEngine.Of(host.Engine));
+        Assert.Equal(NullAudioOutput.DeviceName, sound.Device);
+        Assert.NotEqual(0u, sound.PostEvent("play_sfx_ui_btn_generic_click", sound.IdOf(emitter)));
+        host.Step();
+        Assert.Equal(1, sound.Mixer.VoiceCount);
+        host.StepSeconds(0.5);
+        Assert.Equal(0, sound.Mixer.VoiceCount);
+    }
+}
