@@ -99,7 +99,11 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
 
     protected internal override void Awake() => Rect = Node.GetComponent<UiRect>() ?? Node.AddComponent<UiRect>();
 
-    protected internal override void OnEnable() => UiSystem.Of(Engine).Events.AddTarget(this);
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UiSystem.Of(Engine).Events.AddTarget(this);
+    }
 
     protected internal override void OnDisable() => UiSystem.Of(Engine).Events.RemoveTarget(this);
 
