@@ -26,9 +26,10 @@ public sealed partial class DesktopWindow : Game
 {
     const int BackgroundSleepMilliseconds = 100;
 
-    // Field initialisers run before the framework's constructor starts SDL, which would otherwise probe for a
-    // display and complain on the console before quietly settling for its offscreen driver.
-    readonly bool displayChecked = CheckForDisplay();
+    // Field initialisers run before the framework's constructor starts SDL: the display is checked before SDL
+    // probes for one (and complains on the console before quietly settling for its offscreen driver), and the
+    // hints that only count at start-up are given.
+    readonly bool sdlPrepared = PrepareSdl();
     readonly GraphicsDeviceManager graphics;
     readonly DesktopOptions options;
     readonly Stopwatch clock = new();
@@ -46,7 +47,6 @@ public sealed partial class DesktopWindow : Game
 
     public DesktopWindow(DesktopOptions options)
     {
-        SdlLibrary.Install();
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -64,11 +64,16 @@ public sealed partial class DesktopWindow : Game
         Exiting += (_, _) => ShutDown();
     }
 
-    static bool CheckForDisplay()
+    static bool PrepareSdl()
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new NoDisplayException("none: neither DISPLAY nor WAYLAND_DISPLAY is set");
+        SdlLibrary.Install();
+        // Real pixels on dense Windows screens rather than a stretched picture.
+        Sdl.SetHint("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
+        // The click that brings the window to the front is a click too.
+        Sdl.SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         return true;
     }
 

@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Motor.Desktop.Native;
 
-/// <summary>Points this assembly's SDL imports at the library the framework ships, whatever its file is called.</summary>
+/// <summary>
+/// Points this assembly's SDL imports at the very library the framework loaded, the one it ships beside the
+/// binaries: a second copy found elsewhere on the system would have its own event queue and see nothing.
+/// </summary>
 static class SdlLibrary
 {
     static int installed;
@@ -17,14 +20,17 @@ static class SdlLibrary
     static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
         if (name != "SDL2") return IntPtr.Zero;
-        foreach (var candidate in Candidates())
+        var folders = new[]
         {
+            Path.Combine(AppContext.BaseDirectory, "runtimes", PlatformFolder(), "native"),
+            Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native"),
+            AppContext.BaseDirectory,
+        };
+        foreach (var folder in folders)
+            foreach (var candidate in Candidates())
+                if (File.Exists(Path.Combine(folder, candidate)) && NativeLibrary.TryLoad(Path.Combine(folder, candidate), out var handle)) return handle;
+        foreach (var candidate in Candidates())
             if (NativeLibrary.TryLoad(candidate, out var handle)) return handle;
-            var local = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", candidate);
-            if (NativeLibrary.TryLoad(local, out handle)) return handle;
-            var arch = Path.Combine(AppContext.BaseDirectory, "runtimes", PlatformFolder(), "native", candidate);
-            if (NativeLibrary.TryLoad(arch, out handle)) return handle;
-        }
         return IntPtr.Zero;
     }
 
