@@ -9,6 +9,7 @@ public sealed class BoardShots : IShotSource
 {
     public void AddShots(ShotList shots)
     {
+        shots.Screen("board-built-every-kind", engine => Build(engine, "test_every_kind"));
         shots.Screen("board-built-9x11", engine => Build(engine, "test_random_9x11"));
     }
 
