@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Motor.Text;
 
 namespace Motor.Tests.Text;
@@ -182,5 +183,23 @@ public class TextLayoutTests
         Assert.Single(layout.Lines);
         Assert.Empty(layout.Glyphs);
         Assert.Equal(0, layout.IndexAt(new Vector2(10, -10)));
+    }
+
+    [Fact]
+    public void AnyTextInAnyBoxLaysOutWithoutFaultAndKeepsItsCaretsInOrder()
+    {
+        var pieces = Gen.OneOfConst("Joy", "vale ", "<b>", "</b>", "<size=90>", "</size>", "\n", "-", "日本", "\u0645", " ", "<color=red>", "!");
+        var text = pieces.Array[0, 20].Select(string.Concat);
+        var box = Gen.Select(Gen.Float[0, 1200], Gen.Float[0, 600], (w, h) => new Vector2(w, h));
+        var style = Gen.Select(Gen.Bool, Gen.Bool, Gen.Int[0, 2], (wrap, shrink, overflow) =>
+            Body with { Wrap = wrap, AutoSize = shrink, Overflow = (TextOverflow)overflow, FontSize = 60 });
+        Gen.Select(text, box, style).Sample((t, b, s) =>
+        {
+            var layout = new TextLayouter().Layout(t, s, b);
+            Assert.InRange(layout.FontSize, s.AutoSize ? s.MinSize : s.FontSize, s.FontSize);
+            Assert.True(layout.Glyphs.Length <= layout.Text.Length + 3);
+            for (var i = 1; i <= layout.Text.Length; i++)
+                Assert.True(layout.Caret(i).Line.Top <= layout.Caret(i - 1).Line.Top + 0.01f);
+        }, iter: 300);
     }
 }
