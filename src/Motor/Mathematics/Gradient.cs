@@ -35,42 +35,28 @@ public sealed class Gradient
     public Color Evaluate(float time)
     {
         time = Math.Clamp(time, 0f, 1f);
-        var rgb = EvaluateColor(time);
-        return new Color(rgb.R, rgb.G, rgb.B, EvaluateAlpha(time));
+        var fixedKeys = Mode == GradientMode.Fixed;
+        var rgb = Sample(colorKeys, time, Color.White, static k => k.Time, static k => k.Color, static (a, b, t) => Color.Lerp(a, b, t), fixedKeys);
+        var alpha = Sample(alphaKeys, time, 1f, static k => k.Time, static k => k.Alpha, static (a, b, t) => a + (b - a) * t, fixedKeys);
+        return new Color(rgb.R, rgb.G, rgb.B, alpha);
     }
 
-    Color EvaluateColor(float time)
+    // Colour and alpha keys are read alike: the key before and the key after the time, blended or held.
+    static T Sample<TKey, T>(TKey[] keys, float time, T none, Func<TKey, float> timeOf, Func<TKey, T> valueOf, Func<T, T, float, T> lerp, bool fixedKeys)
     {
-        if (colorKeys.Length == 0)
-            return Color.White;
+        if (keys.Length == 0)
+            return none;
         var next = 0;
-        while (next < colorKeys.Length && colorKeys[next].Time < time)
+        while (next < keys.Length && timeOf(keys[next]) < time)
             next++;
         if (next == 0)
-            return colorKeys[0].Color;
-        if (next == colorKeys.Length)
-            return colorKeys[^1].Color;
-        var (a, b) = (colorKeys[next - 1], colorKeys[next]);
-        if (Mode == GradientMode.Fixed)
-            return b.Color;
-        return Color.Lerp(a.Color, b.Color, Fraction(a.Time, b.Time, time));
-    }
-
-    float EvaluateAlpha(float time)
-    {
-        if (alphaKeys.Length == 0)
-            return 1f;
-        var next = 0;
-        while (next < alphaKeys.Length && alphaKeys[next].Time < time)
-            next++;
-        if (next == 0)
-            return alphaKeys[0].Alpha;
-        if (next == alphaKeys.Length)
-            return alphaKeys[^1].Alpha;
-        var (a, b) = (alphaKeys[next - 1], alphaKeys[next]);
-        if (Mode == GradientMode.Fixed)
-            return b.Alpha;
-        return a.Alpha + (b.Alpha - a.Alpha) * Fraction(a.Time, b.Time, time);
+            return valueOf(keys[0]);
+        if (next == keys.Length)
+            return valueOf(keys[^1]);
+        var (a, b) = (keys[next - 1], keys[next]);
+        if (fixedKeys)
+            return valueOf(b);
+        return lerp(valueOf(a), valueOf(b), Fraction(timeOf(a), timeOf(b), time));
     }
 
     static float Fraction(float start, float end, float time) => end > start ? (time - start) / (end - start) : 1f;

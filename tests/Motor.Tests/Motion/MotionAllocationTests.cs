@@ -1,5 +1,7 @@
 using Motor.Animation;
+using Motor.Drawing;
 using Motor.Hosting;
+using Motor.Mathematics;
 using Motor.Particles;
 
 namespace Motor.Tests.Motion;
@@ -41,7 +43,15 @@ public class MotionAllocationTests
         player.Play();
 
         var fountain = new Node("fountain").AddComponent<ParticleSystem>(p =>
-            p.Settings = new ParticleSettings { RateOverTime = 120f, StartLifetime = 0.5f, MaxParticles = 100 });
+            p.Settings = new ParticleSettings
+            {
+                RateOverTime = 120f,
+                StartLifetime = 0.5f,
+                MaxParticles = 100,
+                StartColor = MinMaxGradient.Between(Color.White, Color.Black),
+                ColorOverLifetime = new MinMaxGradient(Gradient.FromTo(Color.White, Color.Clear)),
+                SizeOverLifetime = MinMaxCurve.Over(AnimationCurve.Linear(0f, 1f, 1f, 0f)),
+            });
 
         animators[0].SetTrigger("swap");
         host.Step(180);
