@@ -48,6 +48,14 @@ public sealed class Routine
     /// <summary>Runs the body until it yields again, descending into nested enumerators at once.</summary>
     internal void Advance(Engine engine)
     {
+        // A routine that waited on a task that failed fails with it, as an await would.
+        if (Instruction is Task { IsFaulted: true } failed)
+        {
+            var error = failed.Exception!.InnerExceptions.Count == 1 ? failed.Exception.InnerException! : failed.Exception;
+            engine.Log.Error($"a task that a routine of {Owner} waited for failed: {error.Message}", error);
+            End();
+            return;
+        }
         while (IsRunning)
         {
             var top = stack[^1];

@@ -149,6 +149,12 @@ public class RoutineTests
             yield return null;
             throw new InvalidOperationException("routine broke");
         }
+        IEnumerator AwaitsAFailure()
+        {
+            yield return Task.FromException(new InvalidOperationException("task broke"));
+            ticks += 1000;
+        }
+        var awaiting = runner.StartRoutine(AwaitsAFailure());
         var survivor = runner.StartRoutine(Forever());
         var broken = runner.StartRoutine(Throws());
         var stopped = runner.StartRoutine(Forever());
@@ -159,6 +165,9 @@ public class RoutineTests
         Assert.True(survivor.IsRunning);
         Assert.True(stopped.WasStopped);
         Assert.Contains(host.Errors, e => e.Text.Contains("routine broke") && e.Exception is not null);
+        Assert.True(awaiting.IsDone);
+        Assert.True(ticks < 1000, "the routine went on past the failed task");
+        Assert.Contains(host.Errors, e => e.Text.Contains("task broke"));
 
         other.Node.SetActive(false);
         Assert.True(orphan.WasStopped);
@@ -169,6 +178,7 @@ public class RoutineTests
         host.Step(3);
         Assert.Equal(before, ticks);
         host.ExpectError("routine broke");
+        host.ExpectError("task broke");
         host.Dispose();
     }
 }
