@@ -97,6 +97,6 @@ public sealed class HeadlessHost : IDisposable
         Engine.Dispose();
         var unexpected = UnexpectedErrors();
         if (unexpected.Count > 0)
-            throw new InvalidOperationException("errors were logged:\n" + string.Join("\n", unexpected));
+            throw new InvalidOperationException("errors were logged:\n" + string.Join("\n", unexpected), unexpected[0].Exception);
     }
 }
