@@ -119,6 +119,7 @@ public class ConnectionTests
         await harness.ConnectedAsync(server.Port);
         await harness.SettleAsync();
         Assert.Equal([TambloNetWorkState.Connected, TambloNetWorkState.Disconnected, TambloNetWorkState.Connected], harness.States);
+        Assert.All(harness.Events, e => Assert.Null(e.Error));
     }
 
     [Theory]
@@ -161,7 +162,8 @@ public class ConnectionTests
         await server.DisposeAsync();
         connection.Drop();
         await harness.UntilAsync(() => harness.Events.Count == 2, seconds: 20);
-        Assert.Equal(TambloNetWorkState.Disconnected, harness.Events[1].State);
+        await harness.SettleAsync();
+        Assert.Equal([TambloNetWorkState.Connected, TambloNetWorkState.Disconnected], harness.States);
         Assert.Equal(TambloClientState.Inited, harness.Client.State);
     }
 
