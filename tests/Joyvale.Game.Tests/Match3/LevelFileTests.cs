@@ -145,6 +145,8 @@ public class LevelFileTests
     [InlineData("{ \"goals\": [ null ] }", "null is not allowed here (at goals[0]")]
     [InlineData("{ \"limitType\": \"Turns\" }", "\"Turns\" is not a LimitType member (at limitType")]
     [InlineData("{ \"width\": \"9\" }", "expected a number (at width")]
+    [InlineData("{ \"tiles\": [ { \"type\": 99, \"$type\": \"Joyvale.Source.Match3.SpecialBlockTile\" } ] }", "99 is not a SpecialBlockType member (at tiles[0].type")]
+    [InlineData("{ \"availableBoosters\": { \"7\": true } }", "7 is not a BoosterType member")]
     [InlineData("{ \"width\": 1e12 }", "does not fit a whole-number field")]
     [InlineData("{ \"tiles\": [ { \"$ref\": \"7\" } ] }", "\"$ref\" 7 names no \"$id\"")]
     [InlineData("{ \"tiles\": [ { \"$id\": \"1\" }, { \"$id\": \"1\" } ] }", "\"$id\" 1 is used twice")]

@@ -164,15 +164,22 @@ sealed class LevelFileReader
     static object ReadEnum(JToken token, Type type) => token.Type switch
     {
         JTokenType.String => ReadEnumName(token, (string)token!, type),
-        JTokenType.Integer => Enum.ToObject(type, ReadInt(token)),
+        JTokenType.Integer => Member(token, type, ReadInt(token)),
         _ => throw Fail(token, $"expected a {type.Name} member"),
     };
 
     static object ReadEnumName(JToken at, string name, Type type)
     {
         if (Enum.GetNames(type).Contains(name)) return Enum.Parse(type, name);
-        if (int.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) return Enum.ToObject(type, number);
+        if (int.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) return Member(at, type, number);
         throw Fail(at, $"\"{name}\" is not a {type.Name} member");
+    }
+
+    /// <summary>A member by its number; a number that names no member is refused, since pieces and pools are looked up by it.</summary>
+    static object Member(JToken at, Type type, int number)
+    {
+        var value = Enum.ToObject(type, number);
+        return Enum.IsDefined(type, value) ? value : throw Fail(at, $"{number} is not a {type.Name} member");
     }
 
     static Coord ReadCoord(JToken token)
