@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Numerics;
+using Motor;
+using Motor.Drawing;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// A fade between scenes on an overlay canvas of its own that survives the load, so the cover stays
+/// while the old scene goes and the new one starts. Each transition removes only its own canvas, so
+/// two that overlap do not cut each other short.
+/// </summary>
+public sealed class Transition : Component
+{
+    public const int OverlaySortingOrder = 32000;
+
+    public Node? canvasObject;
+    public Node? m_overlay;
+
+    public static Node? CurrentCanvas { get; private set; }
+
+    public static void LoadLevel(string level, float duration, Color fadeColor)
+    {
+        var holder = new Node("Transition");
+        var transition = holder.AddComponent<Transition>();
+        transition.StartFade(level, duration, fadeColor);
+        holder.SetParent(transition.canvasObject, keepWorldPose: false);
+        holder.SetAsLastSibling();
+    }
+
+    protected override void Awake()
+    {
+        canvasObject = new Node("TransitionCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingLayer = "UI";
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = OverlaySortingOrder;
+        canvasObject.AddComponent<UiRect>();
+        canvasObject.DontDestroyOnLoad();
+        CurrentCanvas = canvasObject;
+    }
+
+    public void StartFade(string level, float duration, Color fadeColor) => StartRoutine(Fade(level, duration, fadeColor));
+
+    IEnumerator Fade(string level, float duration, Color fadeColor)
+    {
+        var image = MakeOverlay(fadeColor);
+        var time = 0f;
+        var half = duration * 0.5f;
+        while (time < half)
+        {
+            time += Engine.Time.DeltaTime;
+            image.Alpha = Math.Clamp(time / half, 0f, 1f);
+            yield return Wait.EndOfFrame;
+        }
+        image.Alpha = 1;
+        yield return Wait.EndOfFrame;
+
+        Engine.Scenes.Load(level);
+        time = 0;
+        while (time < half)
+        {
+            time += Engine.Time.DeltaTime;
+            image.Alpha = Math.Clamp(1 - time / half, 0f, 1f);
+            yield return Wait.EndOfFrame;
+        }
+        image.Alpha = 0;
+        yield return Wait.EndOfFrame;
+
+        if (CurrentCanvas == canvasObject) CurrentCanvas = null;
+        canvasObject?.Destroy();
+    }
+
+    Image MakeOverlay(Color fadeColor)
+    {
+        m_overlay = new Node("Overlay", canvasObject);
+        m_overlay.AddComponent<UiRect>().Stretch();
+        m_overlay.SetAsFirstSibling();
+        var image = m_overlay.AddComponent<Image>();
+        image.SpriteName = "ui/panel/solid";
+        image.Color = fadeColor;
+        image.Alpha = 0;
+        m_overlay.LocalScale = Vector3.One;
+        return image;
+    }
+}

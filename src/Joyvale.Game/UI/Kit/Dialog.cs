@@ -1,0 +1,99 @@
+using System.Numerics;
+using Joyvale.Global.Features.GenericStructures.PopupSystem;
+using Motor;
+using Motor.Animation;
+using Motor.Drawing;
+using Motor.Ui;
+using Quillmar.Localization;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// Builds the standard popup: a panel in the theme's frame under a ribbon title, its content in a
+/// column, a row of action buttons, a close button, and the theme's open and close animation. A
+/// popup's template is then a few lines that hand the references to its behaviour.
+/// </summary>
+public sealed class Dialog
+{
+    public const string WindowPath = "Window";
+    static readonly Vector2 DefaultSize = new(920, 1100);
+
+    readonly Node root;
+    readonly Node window;
+    readonly Node content;
+    readonly Node actions;
+    Button? close;
+
+    Dialog(string name, Vector2 size)
+    {
+        root = new Node(name);
+        root.AddComponent<UiRect>().Stretch();
+        window = Kit.Box(root, WindowPath, Vector2.Zero, size, anchor: new Vector2(0.5f));
+        Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
+        content = Kit.Box(window, "Content", new Vector2(0, 30), size - new Vector2(100, 420), anchor: new Vector2(0.5f));
+        content.AddComponent<ColumnLayout>(c => { c.Spacing = 24; c.ChildAlignment = UiAlignment.MiddleCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
+        actions = Kit.Box(window, "Actions", new Vector2(0, -size.Y / 2 + 110), new Vector2(size.X - 80, 150), anchor: new Vector2(0.5f));
+        actions.AddComponent<RowLayout>(r => { r.Spacing = 30; r.ChildAlignment = UiAlignment.MiddleCenter; r.ControlChildWidth = false; r.ControlChildHeight = false; });
+    }
+
+    /// <summary>A dialog under a ribbon with the text of <paramref name="titleKey"/>.</summary>
+    public static Dialog Titled(string titleKey, Vector2? size = null)
+    {
+        var dialog = new Dialog(titleKey, size ?? DefaultSize);
+        var height = (size ?? DefaultSize).Y;
+        var ribbon = Kit.Box(dialog.window, "Ribbon", new Vector2(0, height / 2 - 10), new Vector2(860, 200), anchor: new Vector2(0.5f));
+        Kit.Picture(ribbon, Theme.RibbonSprite);
+        Kit.Text(ribbon, titleKey, Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        return dialog;
+    }
+
+    public Dialog With(params Node[] parts)
+    {
+        foreach (var part in parts) part.SetParent(content, keepWorldPose: false);
+        return this;
+    }
+
+    public Dialog Action(Tone tone, string captionKey, out Button button)
+    {
+        button = Kit.Button(actions, tone, captionKey, new Vector2(360, 140));
+        return this;
+    }
+
+    public Dialog Closable(out Button button)
+    {
+        var corner = Kit.Box(window, "Close", Vector2.Zero, new Vector2(120, 120), anchor: new Vector2(1, 1));
+        corner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-30, -30);
+        Kit.Picture(corner, Theme.CloseButton);
+        var cross = Kit.Box(corner, "Cross", Vector2.Zero, new Vector2(60, 60), anchor: new Vector2(0.5f));
+        Kit.Picture(cross, "ui/icon/close").RaycastTarget = false;
+        close = button = corner.AddComponent<Button>();
+        return this;
+    }
+
+    /// <summary>Puts the behaviour on the dialog with the theme's animation, and returns it for the template.</summary>
+    public T Attach<T>(T popup, PopupCloseBehavior closeBehavior = PopupCloseBehavior.Destroy) where T : Popup
+    {
+        popup.closeBehavior = closeBehavior;
+        root.AddComponent(popup);
+        root.AddComponent<Animator>().Controller = Motion();
+        if (close is not null) close.OnClick.AddListener(popup.Close);
+        return popup;
+    }
+
+    /// <summary>The panel swells past its size and settles; it closes by shrinking away.</summary>
+    static AnimatorController Motion()
+    {
+        var open = new AnimationClip("Open", Theme.OpenSeconds)
+            .Keys(WindowPath, Animated.ScaleX, (0f, 0.6f), (0.22f, 1.06f), (Theme.OpenSeconds, 1f))
+            .Keys(WindowPath, Animated.ScaleY, (0f, 0.6f), (0.22f, 1.06f), (Theme.OpenSeconds, 1f));
+        var closing = new AnimationClip("Close", Theme.CloseSeconds)
+            .Keys(WindowPath, Animated.ScaleX, (0f, 1f), (0.08f, 1.05f), (Theme.CloseSeconds, 0.5f))
+            .Keys(WindowPath, Animated.ScaleY, (0f, 1f), (0.08f, 1.05f), (Theme.CloseSeconds, 0.5f))
+            .Toggle(WindowPath, (0f, true), (Theme.CloseSeconds, false));
+        var machine = new AnimatorController("Dialog");
+        machine.State("Open", open);
+        machine.State("Close", closing);
+        machine.EntryState = "Open";
+        return machine;
+    }
+}

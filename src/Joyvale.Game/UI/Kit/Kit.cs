@@ -1,0 +1,67 @@
+using System.Numerics;
+using Motor;
+using Motor.Text;
+using Motor.Ui;
+using Quillmar.Localization;
+
+namespace Joyvale.Source;
+
+/// <summary>The small parts screens are built from, in the theme's look.</summary>
+public static class Kit
+{
+    /// <summary>A node with a rectangle of that size, placed at <paramref name="position"/> from its anchor.</summary>
+    public static Node Box(Node parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var node = new Node(name, parent);
+        node.AddComponent<UiRect>().Anchor(anchor ?? new Vector2(0.5f), size, position, new Vector2(0.5f));
+        return node;
+    }
+
+    public static Image Picture(Node node, string sprite)
+    {
+        var image = node.AddComponent<Image>();
+        image.SpriteName = sprite;
+        return image;
+    }
+
+    /// <summary>A picture of the given height, for a dialog's content column.</summary>
+    public static Node Picture(string sprite, float height)
+    {
+        var node = new Node("Picture");
+        node.AddComponent<UiRect>().SetSize(new Vector2(height, height));
+        var image = Picture(node, sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return node;
+    }
+
+    /// <summary>A label filling its parent that shows the text of a key and follows the language.</summary>
+    public static Label Text(Node parent, string key, TextStyle style, float inset = 16)
+    {
+        var node = new Node("Text", parent);
+        node.AddComponent<UiRect>().Stretch(inset, inset / 2, inset, inset / 2);
+        var label = node.AddComponent<Label>();
+        label.Style = style;
+        label.RaycastTarget = false;
+        node.AddComponent<LocalizedText>().Key = key;
+        return label;
+    }
+
+    /// <summary>A wrapped paragraph of body text, for a dialog's content column.</summary>
+    public static Node Body(string key, float height = 260, float width = 780)
+    {
+        var node = new Node("Body");
+        node.AddComponent<UiRect>().SetSize(new Vector2(width, height));
+        Text(node, key, Theme.Body, inset: 0);
+        return node;
+    }
+
+    public static Button Button(Node parent, Tone tone, string captionKey, Vector2 size)
+    {
+        var node = new Node(captionKey, parent);
+        node.AddComponent<UiRect>().SetSize(size);
+        Picture(node, Theme.ButtonSprite(tone));
+        Text(node, captionKey, Theme.OnButton, inset: 30);
+        return node.AddComponent<Button>();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Motor.Drawing;
+using Motor.Text;
+
+namespace Joyvale.Source;
+
+/// <summary>The one theme: palette, type sizes, panel and button art, and the standard motion timings.</summary>
+public static class Theme
+{
+    public static readonly Color Ink = Color.FromHex("#2B1B5A");
+    public static readonly Color Panel = Color.FromHex("#F3EAD8");
+    public static readonly Color Frame = Color.FromHex("#403AD0");
+    public static readonly Color Accent = Color.FromHex("#4F5DF8");
+    public static readonly Color Go = Color.FromHex("#22B915");
+    public static readonly Color Stop = Color.FromHex("#F0453A");
+    public static readonly Color Gold = Color.FromHex("#FFC531");
+    public static readonly Color White = new(1, 1, 1, 1);
+
+    public const string PanelSprite = "ui/panel/panel";
+    public const string InnerPanelSprite = "ui/panel/panel_inner";
+    public const string RibbonSprite = "ui/panel/ribbon";
+    public const string ToastSprite = "ui/panel/toast";
+    public const string SolidSprite = "ui/panel/solid";
+    public const string GoButton = "ui/button/go";
+    public const string StopButton = "ui/button/stop";
+    public const string AccentButton = "ui/button/accent";
+    public const string CloseButton = "ui/button/round_stop";
+
+    /// <summary>The smallest height text may shrink to, in canvas units.</summary>
+    public const float MinTextSize = 34;
+
+    public const float OpenSeconds = 0.35f;
+    public const float CloseSeconds = 0.25f;
+
+    public static readonly TextStyle Title = new()
+    {
+        FontSize = 72,
+        Weight = FontWeights.Black,
+        Color = Vector4.One,
+        OutlineColor = Ink.ToVector4(),
+        OutlineWidth = 6,
+        Wrap = false,
+        AutoSize = true,
+        MinSize = MinTextSize,
+        Alignment = TextAlignment.Center,
+    };
+
+    public static readonly TextStyle Body = new()
+    {
+        FontSize = 48,
+        Weight = FontWeights.Bold,
+        Color = Ink.ToVector4(),
+        AutoSize = true,
+        MinSize = MinTextSize,
+        Alignment = TextAlignment.Center,
+        VerticalAlignment = VerticalAlignment.Middle,
+    };
+
+    public static readonly TextStyle OnButton = new()
+    {
+        FontSize = 56,
+        Weight = FontWeights.Black,
+        Color = Vector4.One,
+        OutlineColor = Ink.ToVector4(),
+        OutlineWidth = 5,
+        Wrap = false,
+        AutoSize = true,
+        MinSize = MinTextSize,
+        Alignment = TextAlignment.Center,
+        VerticalAlignment = VerticalAlignment.Middle,
+    };
+
+    public static string ButtonSprite(Tone tone) => tone switch
+    {
+        Tone.Go => GoButton,
+        Tone.Stop => StopButton,
+        _ => AccentButton,
+    };
+}
+
+/// <summary>The three button tones: go on, stop or leave, and anything else.</summary>
+public enum Tone
+{
+    Go,
+    Accent,
+    Stop,
+}

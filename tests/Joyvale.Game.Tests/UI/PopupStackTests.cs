@@ -1,0 +1,171 @@
+using System.Numerics;
+using Joyvale.Global.Features.GenericStructures.PopupSystem;
+using Joyvale.Source;
+using Motor;
+using Motor.Drawing;
+using Motor.Hosting;
+using Motor.Ui;
+
+namespace Joyvale.Game.Tests.UI;
+
+public sealed class PopupStackTests : IDisposable
+{
+    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+    readonly BaseScene scene;
+    readonly Button beneath;
+    int clicksBeneath;
+
+    public PopupStackTests()
+    {
+        var root = new Node("Scene");
+        root.AddComponent<Canvas>().SortingLayer = "UI";
+        root.AddComponent<UiRect>();
+        var button = Kit.Box(root, "Beneath", Vector2.Zero, new Vector2(400, 200));
+        Kit.Picture(button, Theme.GoButton);
+        beneath = button.AddComponent<Button>();
+        beneath.OnClick.AddListener(() => clicksBeneath++);
+        scene = root.AddComponent<BaseScene>(s => { s.uiCanvas = root; s.canvas = root; s.popupBackgroundPanelTemplate = BlockingPanelTemplate.Template; });
+        host.Step();
+    }
+
+    static readonly Vector2 Centre = new(540, 960);
+    static readonly Vector2 Corner = new(60, 60);
+
+
+    public void Dispose() => host.Dispose();
+
+    static Template<Plain> Made(PopupCloseBehavior behavior) => new("Plain", () =>
+    {
+        var node = new Node("Plain");
+        node.AddComponent<UiRect>().Stretch();
+        return node.AddComponent(new Plain { closeBehavior = behavior });
+    });
+
+    [Fact]
+    public void DestroyedTypesAreMadeAnewAndReusableTypesOnce()
+    {
+        var a = host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Destroy)));
+        var b = host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Destroy)));
+        Assert.NotSame(a, b);
+        Assert.Equal([0, 1], new[] { a.level, b.level });
+        Assert.Same(scene, b.parentScene);
+
+        host.Do(() => scene.CloseCurrentPopup());
+        host.Do(() => scene.CloseCurrentPopup());
+        host.Step();
+        Assert.False(a.IsAlive);
+
+        var c = host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Disable)));
+        var d = host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Disable)));
+        Assert.Same(c, d);
+        Assert.Single(scene.PopupStack!.CurrentPopups);
+    }
+
+    [Fact]
+    public void TheSharedPanelDimsAndBlocksWhileAPopupAsksForIt()
+    {
+        host.Click(Centre);
+        host.Step(2);
+        Assert.Equal(1, clicksBeneath);
+
+        var first = host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Destroy)));
+        var second = host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Destroy)));
+        host.StepSeconds(0.3);
+        Assert.Equal(0.86f, scene.PopupStack!.BackgroundPanel.blockingImage!.Alpha, 3);
+        host.Click(Corner);
+        host.Click(Centre);
+        host.Step(2);
+        Assert.Equal(1, clicksBeneath);
+
+        host.Do(() => first.Close());
+        host.StepSeconds(0.3);
+        Assert.True(scene.PopupStack.BackgroundPanel.IsShown);
+        host.Do(() => second.Close());
+        host.StepSeconds(0.3);
+        Assert.False(scene.PopupStack.BackgroundPanel.IsShown);
+        Assert.False(scene.PopupStack.AnyPopupOpen);
+
+        host.Click(Centre);
+        host.Step(2);
+        Assert.Equal(2, clicksBeneath);
+    }
+
+    [Fact]
+    public void RapidOpeningAndClosingInAnyOrderLeavesNothingBehind()
+    {
+        var popups = Enumerable.Range(0, 5).Select(_ => host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Destroy)))).ToList();
+        host.Do(() => popups[2].Close());
+        host.Do(() => popups[0].Close());
+        host.Do(() => scene.CloseCurrentPopup());
+        host.Step();
+        var again = host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Destroy)));
+        host.Do(() => popups[1].Close());
+        host.Do(() => popups[3].Close());
+        host.Do(() => again.Close());
+        host.StepSeconds(0.5);
+
+        Assert.False(scene.PopupStack!.AnyPopupOpen);
+        Assert.True(scene.PopupStack.NoPopupsThatRequireBlockingPanelOpen);
+        Assert.False(scene.PopupStack.BackgroundPanel.IsShown);
+    }
+
+    [Fact]
+    public void AFadeInAfterAFadeOutBeganLeavesThePanelShown()
+    {
+        var first = host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Destroy)));
+        host.StepSeconds(0.3);
+        host.Do(() => first.Close());
+        host.Step(3);
+        host.Do(() => scene.OpenPopup(Made(PopupCloseBehavior.Destroy)));
+        host.StepSeconds(0.5);
+        Assert.True(scene.PopupStack!.BackgroundPanel.IsShown);
+        Assert.Equal(0.86f, scene.PopupStack.BackgroundPanel.blockingImage!.Alpha, 3);
+    }
+
+    [Fact]
+    public void AnAnimatedDialogClosesAfterItsAnimationAndHearsEachCloseOnce()
+    {
+        var popup = host.Do(() => scene.OpenPopup(GenericPopupWithTextTemplate.Template));
+        var closes = 0;
+        popup.onClose.AddListener(() => closes++);
+        popup.SetupPopupWithButton("Title", "Text", 10, null, "OK", GenericButtonBase.ButtonColor.Green, null);
+        host.StepSeconds(0.5);
+        Assert.Equal(1f, popup.Node.Find("Window")!.LocalScale.X, 2);
+
+        host.Do(() => popup.Close());
+        host.Step();
+        Assert.True(scene.PopupStack!.AnyPopupOpen);
+        host.StepSeconds(0.5);
+        Assert.False(scene.PopupStack.AnyPopupOpen);
+        Assert.False(popup.IsAlive);
+        Assert.Equal(1, closes);
+    }
+
+    [Fact]
+    public void TheMessagePopupsButtonsRunTheirCallbacksThenClose()
+    {
+        var ran = new List<string>();
+        var popup = host.Do(() => scene.OpenPopup(GenericPopupWithTextTemplate.Template));
+        popup.SetupPopupWithTwoButtons("Title", "Text", 10, () => ran.Add("close"), "Yes", GenericButtonBase.ButtonColor.Green, () => ran.Add("yes"),
+            "No", GenericButtonBase.ButtonColor.Red, () => ran.Add("no"));
+        host.StepSeconds(0.5);
+        Assert.Equal(Theme.StopButton, popup.genericButton2Base!.BackgroundImage!.SpriteName);
+
+        host.Do(() => popup.genericButton2Base.Button!.Press());
+        host.StepSeconds(0.5);
+        Assert.Equal(["no"], ran);
+        Assert.False(scene.PopupStack!.AnyPopupOpen);
+    }
+
+    public sealed class Plain : Popup
+    {
+        public int level = -1;
+
+        public override void Open(int stackLevel)
+        {
+            level = stackLevel;
+            base.Open(stackLevel);
+        }
+    }
+
+}
