@@ -42,6 +42,9 @@ public sealed partial class Animator : Component, IFrameStepped
         {
             root = value;
             bindings.Clear();
+            if (current.State is not null)
+                current.Binding = BindingFor(current.Clip);
+            previous.Clear();
         }
     }
 

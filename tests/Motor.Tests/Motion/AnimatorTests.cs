@@ -208,6 +208,23 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void AnotherRootTakesTheClipAtOnce()
+    {
+        var character = Character(journal);
+        character.FindState("Wave")!.Transitions.Clear();
+        animator.Controller = character;
+        animator.Play("Wave", normalizedTime: 1f);
+        host.Step();
+        var puppet = new Node("puppet");
+        var puppetArm = new Node("Arm", puppet);
+        animator.Root = puppet;
+        arm.LocalAngle = 0f;
+        host.Step();
+        Assert.Equal(90f, puppetArm.LocalAngle, 1);
+        Assert.Equal(0f, arm.LocalAngle);
+    }
+
+    [Fact]
     public void AMissingPathOrPropertyIsALoggedError()
     {
         host.ExpectError("\"hero/Tail\", which does not exist");
