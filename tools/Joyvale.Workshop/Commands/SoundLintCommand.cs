@@ -15,7 +15,7 @@ sealed class SoundLintCommand : Command<SoundSettings>
         var clock = Stopwatch.StartNew();
         Console.Error.WriteLine("checking the sound banks and rendering every sound...");
         var content = SoundContent.Load(settings.ContentFolder);
-        var problems = SoundLint.Check(content).Concat(SoundKeyCheck.Check(settings.ContentFolder)).ToList();
+        var problems = Problems(settings.ContentFolder);
         foreach (var p in problems) Console.WriteLine(p);
         var sounds = content.Book.Names.Count();
         Console.WriteLine(problems.Count == 0
@@ -23,4 +23,8 @@ sealed class SoundLintCommand : Command<SoundSettings>
             : $"sound lint: {problems.Count} problems");
         return problems.Count == 0 ? 0 : 1;
     }
+
+    /// <summary>The sound half of the content lint: what is wrong with the sound folder and the keys the game posts.</summary>
+    public static IReadOnlyList<string> Problems(string soundFolder) =>
+        SoundLint.Check(SoundContent.Load(soundFolder)).Concat(SoundKeyCheck.Check(soundFolder)).ToList();
 }
