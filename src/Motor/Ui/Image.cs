@@ -11,45 +11,47 @@ namespace Motor.Ui;
 public sealed class Image : Component, IRaycastTarget, IRectListener, ILayoutSource
 {
     SpriteRenderer? renderer;
-    Color color = Color.White;
-    Sprite? sprite;
-    SpriteDrawMode mode;
-    float fill = 1f;
-    FillMethod fillMethod;
-    int fillOrigin;
+    UiRect? rect;
 
-    public UiRect Rect { get; private set; } = null!;
-    public SpriteRenderer Renderer => renderer ?? throw new InvalidOperationException("the image has not woken yet");
+    public UiRect Rect => rect ??= Node.GetComponent<UiRect>() ?? Node.AddComponent<UiRect>();
+
+    /// <summary>
+    /// The renderer that draws it, made with it. It holds the sprite, colour and modes, so a tween of the
+    /// renderer's colour and a change through the image are the same change.
+    /// </summary>
+    public SpriteRenderer Renderer => renderer ??= Node.GetComponent<SpriteRenderer>() ?? Node.AddComponent<SpriteRenderer>();
 
     public bool RaycastTarget { get; set; } = true;
 
-    public Sprite? Sprite { get => sprite; set { sprite = value; Sync(); } }
+    public Sprite? Sprite { get => Renderer.Sprite; set { Renderer.Sprite = value; Sync(); } }
 
     /// <summary>Sets the sprite by its art name; an unknown name is a logged error and leaves no sprite.</summary>
     public string? SpriteName
     {
-        get => sprite?.Name;
+        get => Sprite?.Name;
         set => Sprite = value is null ? null : Engine.Drawing().Sprites.Get(value);
     }
 
-    public Color Color { get => color; set { color = value; Sync(); } }
-    public float Alpha { get => color.A; set => Color = color.WithAlpha(value); }
-    public SpriteDrawMode DrawMode { get => mode; set { mode = value; Sync(); } }
-    public float FillAmount { get => fill; set { fill = Math.Clamp(value, 0, 1); Sync(); } }
-    public FillMethod FillMethod { get => fillMethod; set { fillMethod = value; Sync(); } }
-    public int FillOrigin { get => fillOrigin; set { fillOrigin = value; Sync(); } }
+    public Color Color { get => Renderer.Color; set => Renderer.Color = value; }
+    public float Alpha { get => Renderer.Alpha; set => Renderer.Alpha = value; }
+    public SpriteDrawMode DrawMode { get => Renderer.DrawMode; set => Renderer.DrawMode = value; }
+    public float FillAmount { get => Renderer.FillAmount; set => Renderer.FillAmount = value; }
+    public FillMethod FillMethod { get => Renderer.FillMethod; set => Renderer.FillMethod = value; }
+    public int FillOrigin { get => Renderer.FillOrigin; set => Renderer.FillOrigin = value; }
+
+    /// <summary>Sizes the rectangle to the sprite's own size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } s)
+            Rect.SetSize(s.Size);
+    }
 
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
     public int DrawOrder => renderer?.DrawIndex ?? -1;
 
-    protected internal override void Awake()
-    {
-        Rect = Node.GetComponent<UiRect>() ?? Node.AddComponent<UiRect>();
-        renderer = Node.GetComponent<SpriteRenderer>() ?? Node.AddComponent<SpriteRenderer>();
-        Sync();
-    }
+    protected internal override void Awake() => Sync();
 
     protected internal override void OnEnable()
     {
@@ -69,32 +71,23 @@ public sealed class Image : Component, IRaycastTarget, IRectListener, ILayoutSou
 
     public bool HitTest(Vector2 world) => Rect.Contains(world);
 
-    public (Vector2 Min, Vector2 Preferred) LayoutSize(float width) => (Vector2.Zero, sprite?.Size ?? Vector2.Zero);
+    public (Vector2 Min, Vector2 Preferred) LayoutSize(float width) => (Vector2.Zero, Sprite?.Size ?? Vector2.Zero);
 
     /// <summary>A text or a layout group on the same node sizes it before its picture does.</summary>
     public int LayoutPriority => -1;
 
     void Sync()
     {
-        if (renderer is null)
-            return;
-        renderer.Sprite = sprite;
-        renderer.Color = color;
-        renderer.DrawMode = mode;
-        renderer.FillAmount = fill;
-        renderer.FillMethod = fillMethod;
-        renderer.FillOrigin = fillOrigin;
         var size = Rect.Size;
         var pivot = Rect.Pivot;
-        if (PreserveAspect && sprite is { Size: { X: > 0, Y: > 0 } s })
+        if (PreserveAspect && Sprite is { Size: { X: > 0, Y: > 0 } s })
         {
-            var k = MathF.Min(size.X / s.X, size.Y / s.Y);
-            var fitted = s * k;
+            var fitted = s * MathF.Min(size.X / s.X, size.Y / s.Y);
             // Centred in the rectangle: its bottom left sits half the spare room in from the rectangle's.
             pivot = (pivot * size - (size - fitted) / 2) / fitted;
             size = fitted;
         }
-        renderer.Size = size;
-        renderer.Pivot = pivot;
+        Renderer.Size = size;
+        Renderer.Pivot = pivot;
     }
 }
