@@ -6,8 +6,9 @@ using Spectre.Console.Cli;
 namespace Joyvale.Workshop.Commands;
 
 /// <summary>
-/// Rasterises every sprite into one contact sheet per folder, a greyscale sheet of the candies
-/// and the window icon as a 256 px picture, and fails when a sprite is misnamed, unsized or blank.
+/// Rasterises every sprite into one contact sheet per folder, a greyscale sheet of the candies,
+/// the window icon as a 256 px picture and every park section empty, half built and finished, and
+/// fails when a sprite is misnamed, unsized or blank.
 /// </summary>
 sealed class ArtSheetsCommand : Command<ArtSheetsCommand.Settings>
 {
@@ -86,7 +87,31 @@ sealed class ArtSheetsCommand : Command<ArtSheetsCommand.Settings>
             }
             Console.WriteLine($"{sheetName}: {loaded.Count} sprites");
         }
+        failures += DrawSections(settings);
         return failures == 0 ? 0 : 1;
+    }
+
+    static int DrawSections(Settings settings)
+    {
+        var failures = 0;
+        foreach (var section in SectionProof.FindAll(settings.Art).Where(s => s.Folder.StartsWith(settings.Only, StringComparison.Ordinal)))
+        {
+            foreach (var stage in Enum.GetValues<SectionProof.Stage>())
+            {
+                try
+                {
+                    var path = Path.Combine(settings.Output, $"section_{section.Name}_{stage.ToString().ToLowerInvariant()}.png");
+                    Save(section.Draw(stage), path);
+                }
+                catch (Exception e) when (e is InvalidDataException or IOException)
+                {
+                    Console.Error.WriteLine(e.Message);
+                    failures++;
+                }
+            }
+            Console.WriteLine($"section {section.Name}: empty, half, finished");
+        }
+        return failures;
     }
 
     static void SaveEach(SpriteFile file, SpriteRaster raster, Settings settings)
