@@ -93,6 +93,27 @@ public class HostileServerTests
     }
 
     [Fact]
+    public async Task A_json_error_sent_just_before_a_drop_is_still_read_as_json()
+    {
+        for (var round = 0; round < 20; round++)
+        {
+            await using var server = new LoopbackServer(TambloConstants.SerializerJson);
+            server.Answer = (connection, request) =>
+            {
+                connection.Send(connection.Fail(request, "TMB-400", "business"));
+                connection.Drop();
+                return null;
+            };
+            using var harness = new ClientHarness();
+            await harness.ConnectedAsync(server.Port);
+            var errors = new List<TambloError>();
+            harness.Client.Request<AuthenticateResponse>("r", new AuthenticateArgs(), _ => Assert.Fail("answered"), errors.Add);
+            await harness.UntilAsync(() => errors.Count == 1 && harness.States.Contains(TambloNetWorkState.Disconnected));
+            Assert.Equal("TMB-400", errors[0].Code);
+        }
+    }
+
+    [Fact]
     public async Task Answers_to_unknown_or_already_answered_ids_are_ignored()
     {
         await using var server = new LoopbackServer();

@@ -25,6 +25,7 @@ sealed partial class SocketClient
     SocketLibrary.PushCallback? pushHandler;
     ConnectTarget? lastTarget;
     Session? session;
+    string negotiated = TambloConstants.SerializerProtobuf;
     CancellationTokenSource? attempt;
     int generation;
     int nextHandlerId;
@@ -46,9 +47,13 @@ sealed partial class SocketClient
         get { lock (gate) return state; }
     }
 
+    /// <summary>
+    /// The serializer of the last handshake, kept after the connection ends: a server error that
+    /// arrived just before a drop is still decoded in the format it was written in.
+    /// </summary>
     public string Serializer
     {
-        get { lock (gate) return session?.Serializer ?? TambloConstants.SerializerProtobuf; }
+        get { lock (gate) return negotiated; }
     }
 
     public int Quality
@@ -173,21 +178,21 @@ sealed partial class SocketClient
     }
 
     /// <summary>Makes an opened connection the client's, unless something superseded the attempt meanwhile.</summary>
-    bool Adopt(int session, Session opened)
+    void Adopt(int session, Session opened)
     {
         lock (gate)
         {
             if (session != generation)
             {
                 opened.Close();
-                return false;
+                return;
             }
             this.session = opened;
+            negotiated = opened.Serializer;
             attempt = null;
             state = TambloClientState.Connected;
             RaiseEvent(TambloConstants.TmbEvConnected, null, null);
             opened.Run(frame => OnFrame(session, frame), end => OnEnd(session, end));
-            return true;
         }
     }
 
