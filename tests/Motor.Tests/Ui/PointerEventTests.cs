@@ -1,4 +1,5 @@
 using System.Numerics;
+using Motor.Input;
 using Motor.Ui;
 
 namespace Motor.Tests.Ui;
@@ -87,5 +88,18 @@ public class PointerEventTests
 
         Assert.Equal(["faulty", "after"], clicks);
         Assert.Single(ui.Host.Errors);
+    }
+
+    [Fact]
+    public void ALiftedFingerLeavesWhatItTouched()
+    {
+        var (ui, recorder) = Target();
+        using var _ = ui;
+
+        ui.Host.Send(InputEvent.Down(Inside, PointerButton.Primary, pointerId: 1));
+        ui.Host.Send(InputEvent.Up(Inside, PointerButton.Primary, pointerId: 1));
+        ui.Host.Step(2);
+
+        Assert.Equal(["enter", "down", "up", "click", "exit"], recorder.Heard);
     }
 }

@@ -91,6 +91,9 @@ public sealed partial class EventSystem
         data.IsHeld = false;
         data.Dragging = false;
         data.EligibleForClick = false;
+        // A mouse stays where it is; a lifted finger is over nothing, so what it pressed stops looking hovered.
+        if (input.PointerId != 0)
+            data.Hit = null;
         UpdateHover(data);
     }
 
