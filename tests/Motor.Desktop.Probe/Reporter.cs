@@ -13,7 +13,9 @@ sealed class Reporter : Component
         {
             if (e.Kind == InputKind.PointerDown) { Say($"down {e.Position.X:0} {e.Position.Y:0}"); down = true; }
             if (e.Kind == InputKind.PointerUp) { Say("up"); up = true; }
-            if (e.Kind == InputKind.KeyDown) Say($"key {e.Key}");
+            if (e.Kind == InputKind.KeyDown) Say($"key {e.Key} {e.Modifiers}");
+            if (e.Kind == InputKind.Wheel) Say($"wheel {e.Delta.X:0.#} {e.Delta.Y:0.#} at {e.Position.X:0} {e.Position.Y:0}");
+            if (e.Kind == InputKind.Text) Say($"text {e.Text}");
         }
         if (down && up) Say("down and up in one frame");
     }

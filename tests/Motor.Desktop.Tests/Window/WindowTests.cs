@@ -50,6 +50,12 @@ public sealed class WindowTests : IDisposable
         Tool("xdotool", "windowfocus", "--sync", window.WindowId);
         Tool("xdotool", "key", "Escape");
         window.Expect("key Escape");
+        Tool("xdotool", "key", "shift+g");
+        Assert.Equal("key G Shift", window.Expect("key G"));
+        Assert.Equal("text G", window.Expect("text"));
+        // Wheel notches away from the player scroll up, and carry where the pointer is.
+        Tool("xdotool", "mousemove", "--window", window.WindowId, "300", "200", "click", "4");
+        Assert.Equal("wheel 0 1 at 540 960", window.Expect("wheel"));
         window.Send("sync");
         window.Expect("synced");
         window.Send("status");
