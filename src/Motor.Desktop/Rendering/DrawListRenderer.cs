@@ -118,7 +118,7 @@ public sealed class DrawListRenderer : IDisposable
 
     static bool SameBatch(in DrawQuad a, in DrawQuad b) =>
         a.Page == b.Page && a.Blend == b.Blend && a.Stencil == b.Stencil && a.StencilBit == b.StencilBit
-        && a.Clip == b.Clip && (a.Stencil != StencilMode.Write || a.AlphaCutoff == b.AlphaCutoff);
+        && a.Clip == b.Clip && a.AlphaCutoff == b.AlphaCutoff;
 
     void Append(in DrawQuad q)
     {
@@ -139,7 +139,8 @@ public sealed class DrawListRenderer : IDisposable
         device.SamplerStates[0] = SamplerState.LinearClamp;
         ApplyClip(list, fit, first.Clip);
         Effect effect;
-        if (first.Stencil == StencilMode.Write)
+        // The stock alpha-test effect discards what the cut-off hides, so the stencil is written only where it shows.
+        if (first.AlphaCutoff > 0 || first.Stencil is StencilMode.Write or StencilMode.WriteVisible or StencilMode.Clear)
         {
             cutoff.Texture = texture;
             cutoff.ReferenceAlpha = first.AlphaCutoff;

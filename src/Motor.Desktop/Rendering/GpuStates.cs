@@ -6,7 +6,7 @@ namespace Motor.Desktop.Rendering;
 /// <summary>The fixed-function states a draw list needs, made once and looked up by index.</summary>
 sealed class GpuStates : IDisposable
 {
-    readonly DepthStencilState?[] stencil = new DepthStencilState?[4 * 256];
+    readonly DepthStencilState?[] stencil = new DepthStencilState?[6 * 256];
 
     public BlendState Alpha { get; } = BlendState.AlphaBlend;
     public BlendState Additive { get; } = new() { Name = "additive (premultiplied)", ColorSourceBlend = Blend.One, AlphaSourceBlend = Blend.One, ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One };
@@ -14,7 +14,7 @@ sealed class GpuStates : IDisposable
     public RasterizerState Unclipped { get; } = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     public RasterizerState Clipped { get; } = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    public BlendState For(BlendMode mode, StencilMode stencilMode) => stencilMode == StencilMode.Write
+    public BlendState For(BlendMode mode, StencilMode stencilMode) => stencilMode is StencilMode.Write or StencilMode.Clear
         ? NoColor
         : mode == BlendMode.Additive ? Additive : Alpha;
 
@@ -32,16 +32,21 @@ sealed class GpuStates : IDisposable
         StencilEnable = true,
         StencilFunction = mode switch
         {
-            StencilMode.Write => CompareFunction.Always,
             StencilMode.Inside => CompareFunction.Equal,
-            _ => CompareFunction.NotEqual,
+            StencilMode.Outside => CompareFunction.NotEqual,
+            _ => CompareFunction.Always,
         },
-        StencilPass = mode == StencilMode.Write ? StencilOperation.Replace : StencilOperation.Keep,
+        StencilPass = mode switch
+        {
+            StencilMode.Write or StencilMode.WriteVisible => StencilOperation.Replace,
+            StencilMode.Clear => StencilOperation.Zero,
+            _ => StencilOperation.Keep,
+        },
         StencilFail = StencilOperation.Keep,
         StencilDepthBufferFail = StencilOperation.Keep,
         ReferenceStencil = bit,
         StencilMask = bit,
-        StencilWriteMask = mode == StencilMode.Write ? bit : 0,
+        StencilWriteMask = mode is StencilMode.Write or StencilMode.WriteVisible or StencilMode.Clear ? bit : 0,
     };
 
     public void Dispose()

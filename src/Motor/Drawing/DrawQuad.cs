@@ -21,7 +21,7 @@ public struct DrawQuad
     public StencilMode Stencil;
     public byte StencilBit;
 
-    /// <summary>For <see cref="StencilMode.Write"/>: texels at or below this alpha (0..255) leave the bit alone.</summary>
+    /// <summary>Texels at or below this alpha (0..255) are not drawn and leave the stencil alone; 0 draws everything.</summary>
     public byte AlphaCutoff;
 
     /// <summary>Index of the clip rectangle in the list, or -1 when unclipped.</summary>

@@ -38,6 +38,8 @@ public sealed partial class DrawSystem : IFrameSystem, IDisposable
 
     public SortingLayers Layers { get; } = new();
 
+    public ShaderLibrary Shaders { get; } = new();
+
     /// <summary>The frame's quads, rebuilt in every layout phase.</summary>
     public DrawList List { get; } = new();
 

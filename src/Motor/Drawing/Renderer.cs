@@ -35,7 +35,13 @@ public abstract class Renderer : Component
     public MaskInteraction MaskInteraction { get; set; }
 
     /// <summary>The stencil bit this renderer is masked by when <see cref="MaskInteraction"/> asks for one.</summary>
-    public byte MaskBit { get; set; } = 1;
+    public byte MaskBit { get; set; } = 2;
+
+    /// <summary>The stencil bit that cut-off wipes borrow while they draw; masks are best given others.</summary>
+    public const byte WipeBit = 1;
+
+    /// <summary>How it is drawn beyond its tint and blend: a stencil test, a cut-off; none draws plainly.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>Resolved by the drawing system; -1 until then.</summary>
     internal int LayerRank { get; set; } = -1;
@@ -64,6 +70,13 @@ public abstract class Renderer : Component
 
     void ApplyMask(ref DrawQuad q, in RenderState state)
     {
+        if (Material is { } material && material.Stencil is { Mode: not StencilMode.None } stencil)
+        {
+            q.Stencil = stencil.Mode;
+            q.StencilBit = stencil.Bit;
+            if (stencil.Mode == StencilMode.WriteVisible) q.AlphaCutoff = 26;
+            return;
+        }
         switch (MaskInteraction)
         {
             case MaskInteraction.VisibleInside:

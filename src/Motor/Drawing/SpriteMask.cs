@@ -26,7 +26,7 @@ public sealed class SpriteMask : Component
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    public byte Bit { get; set; } = 1;
+    public byte Bit { get; set; } = 2;
 
     /// <summary>Texels at or below this alpha (0..1) lie outside the mask.</summary>
     public float AlphaCutoff

@@ -26,8 +26,9 @@ public sealed partial class SpriteRenderer
     {
         var tile = sprite.Size;
         if (tile.X <= 0 || tile.Y <= 0) return;
-        var startX = r.X - Fraction(TextureOffset.X) * tile.X;
-        var startY = r.Y - Fraction(TextureOffset.Y) * tile.Y;
+        var offset = TextureOffset + (Material?.GetTextureOffset(Shader.MainTexture) ?? Vector2.Zero);
+        var startX = r.X - Fraction(offset.X) * tile.X;
+        var startY = r.Y - Fraction(offset.Y) * tile.Y;
         var count = 0;
         for (var y = startY; y < r.YMax && count < MaxTiles; y += tile.Y)
         {

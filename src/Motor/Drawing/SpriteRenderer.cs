@@ -71,6 +71,10 @@ public sealed partial class SpriteRenderer : Renderer
         var first = list.Count;
         var page = sprite?.Page;
         var mode = sprite is null ? SpriteDrawMode.Simple : DrawMode;
+        var wipe = WipeMask();
+        if (wipe.Hidden) return;
+        if (wipe.Mask is { } mask) EmitWipeMask(list, state, mask, bounds, wipe.Cutoff, StencilMode.Write);
+        var shapes = list.Count;
         switch (mode)
         {
             case SpriteDrawMode.Sliced: EmitSliced(list, state, sprite!, bounds); break;
@@ -78,6 +82,8 @@ public sealed partial class SpriteRenderer : Renderer
             case SpriteDrawMode.Filled: EmitFilled(list, state, page, bounds); break;
             default: EmitCell(list, state, page, bounds.X, bounds.Y, bounds.XMax, bounds.YMax, 0, 0, 1, 1); break;
         }
+        if (wipe.Mask is not null || wipe.Cutoff > 0) LimitToWipe(list, shapes, wipe.Mask is not null, wipe.Cutoff);
+        if (wipe.Mask is { } used) EmitWipeMask(list, state, used, bounds, wipe.Cutoff, StencilMode.Clear);
         ToWorld(list, first);
         if (sprite is not null && mode != SpriteDrawMode.Sliced) sprite.NoteDrawnSize(Enlargement(sprite, bounds));
     }
@@ -106,5 +112,43 @@ public sealed partial class SpriteRenderer : Renderer
     {
         var uv = Sprite?.Uv ?? UvRect.Full;
         return new Vector2(uv.LerpU(FlipX ? 1 - fx : fx), uv.LerpV(FlipY ? 1 - fy : fy));
+    }
+
+    /// <summary>What the material's cut-off asks for: nothing shown at all, a mask texture to wipe through, or a cut-off on the sprite's own alpha.</summary>
+    (bool Hidden, Sprite? Mask, byte Cutoff) WipeMask()
+    {
+        if (Material is not { } m || !m.HasProperty(Shader.Cutoff)) return (false, null, 0);
+        var cutoff = m.GetFloat(Shader.Cutoff);
+        if (cutoff >= 1f) return (true, null, 0);
+        var level = (byte)Math.Clamp(MathF.Round(cutoff * 255f), 0, 255);
+        var mask = m.GetTexture(Shader.MaskTexture);
+        if (mask is null) return (false, null, level);
+        return mask.IsReady ? (false, mask, level) : (true, null, 0);
+    }
+
+    /// <summary>The mask texture over the drawn rectangle, setting or clearing the wipe bit where it passes the cut-off.</summary>
+    void EmitWipeMask(DrawList list, in RenderState state, Sprite mask, Rect r, byte cutoff, StencilMode mode)
+    {
+        ref var q = ref list.Add();
+        q.SetRect(r.Min, r.Max, mask.Uv);
+        q.Page = mask.Page;
+        q.Stencil = mode;
+        q.StencilBit = WipeBit;
+        q.AlphaCutoff = cutoff;
+        q.Clip = state.Clip;
+    }
+
+    static void LimitToWipe(DrawList list, int from, bool throughMask, byte cutoff)
+    {
+        for (var i = from; i < list.Count; i++)
+        {
+            ref var q = ref list[i];
+            if (throughMask)
+            {
+                q.Stencil = StencilMode.Inside;
+                q.StencilBit = WipeBit;
+            }
+            else q.AlphaCutoff = Math.Max(q.AlphaCutoff, cutoff);
+        }
     }
 }

@@ -11,4 +11,8 @@ public enum StencilMode : byte
     Inside,
     /// <summary>Drawn only where the bit was not set.</summary>
     Outside,
+    /// <summary>Drawn as usual, and sets the bit wherever it is more opaque than the cut-off.</summary>
+    WriteVisible,
+    /// <summary>Draws nothing visible; clears the bit wherever its texture is more opaque than the cut-off.</summary>
+    Clear,
 }

@@ -115,6 +115,56 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
+    public void A_stencil_material_writes_where_it_draws_and_others_draw_only_there()
+    {
+        using var host = Host();
+        Material Stencil(int compare, int pass)
+        {
+            var m = new Material(Shader.Stenciled("Test/Stencil"));
+            m.SetFloat(Shader.StencilBit, 128);
+            m.SetFloat(Shader.StencilComp, compare);
+            m.SetFloat(Shader.StencilPass, pass);
+            return m;
+        }
+        var board = Solid("board", 0, order: 0, at: new Vector2(540, 960), size: 400);
+        board.Color = Color.FromBytes(0, 0, 255);
+        board.Material = Stencil(8, 2);
+        var piece = Solid("piece", 0, order: 1, at: new Vector2(740, 960), size: 400);
+        piece.Color = Color.FromBytes(0, 255, 0);
+        piece.Material = Stencil(3, 0);
+        var outside = Solid("outside", 0, order: 2, at: new Vector2(340, 960), size: 400);
+        outside.Color = Color.FromBytes(255, 0, 0);
+        outside.Material = Stencil(6, 0);
+
+        var shot = Shoot(host);
+        Near((0, 0, 255), At(shot, 450, 960));
+        Near((0, 255, 0), At(shot, 700, 960));
+        Near((10, 20, 30), At(shot, 900, 960));
+        Near((255, 0, 0), At(shot, 200, 960));
+        Near((0, 255, 0), At(shot, 560, 960));
+    }
+
+    [Fact]
+    public void A_cut_off_material_wipes_the_picture_away_through_its_gradient()
+    {
+        using var host = Host();
+        var material = new Material(Shader.CutOff("Test/Cutoff"));
+        material.SetTexture(Shader.MaskTexture, HorizontalGradient());
+        material.SetFloat(Shader.Cutoff, 0.75f);
+        var cover = Solid("cover", 255, at: new Vector2(540, 960), size: 200);
+        cover.Size = new Vector2(1000, 400);
+        cover.Material = material;
+        var after = Solid("after", 0, order: 1, at: new Vector2(540, 960), size: 1000);
+        after.Color = Color.FromBytes(0, 255, 0, 128);
+
+        var shot = Shoot(host);
+        // Only the right quarter, where the gradient is more opaque than 0.75, is still covered; the bit
+        // that the wipe borrowed is clear again for whatever draws next.
+        Near((5, 138, 15), At(shot, 300, 960));
+        Near((128, 128, 0), At(shot, 980, 960));
+    }
+
+    [Fact]
     public void Svg_art_is_rasterised_into_an_atlas_and_drawn_with_its_transparency()
     {
         using var host = Host();
