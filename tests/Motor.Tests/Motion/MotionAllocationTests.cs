@@ -31,7 +31,7 @@ public class MotionAllocationTests
             animators.Add(animator);
         }
 
-        var timeline = new TimelineAsset("loop") { Duration = 1 };
+        var timeline = new TimelineAsset("loop");
         timeline.Animation("body").AddClip(0, breathe);
         timeline.Signals("cues").Signal(0.3, "cue");
         var player = new Node("director").AddComponent<TimelinePlayer>();

@@ -12,7 +12,15 @@ public sealed class TimelineAsset(string name)
     /// <summary>Seconds; unless set, the end of the last clip or signal.</summary>
     public double Duration
     {
-        get => duration ?? (tracks.Count == 0 ? 0 : tracks.Max(t => t.End));
+        get
+        {
+            if (duration is { } set)
+                return set;
+            var end = 0.0;
+            for (var i = 0; i < tracks.Count; i++)
+                end = Math.Max(end, tracks[i].End);
+            return end;
+        }
         set => duration = Math.Max(0, value);
     }
 

@@ -14,7 +14,16 @@ public abstract class TimelineTrack(string name)
 
     /// <summary>The clips as a list, so that playbacks walk them without an enumerator on the heap.</summary>
     internal List<TimelineClip> ClipList => clips;
-    public virtual double End => clips.Count == 0 ? 0 : clips.Max(c => c.End);
+    public virtual double End
+    {
+        get
+        {
+            var end = 0.0;
+            for (var i = 0; i < clips.Count; i++)
+                end = Math.Max(end, clips[i].End);
+            return end;
+        }
+    }
 
     public TimelineClip AddClip(double start, double duration)
     {
