@@ -11,9 +11,12 @@ public sealed class GameTime
 {
     public const double FrameLength = 1.0 / 60.0;
 
+    public const double FixedStepLength = 0.02;
+
     readonly Stopwatch sinceStartup = Stopwatch.StartNew();
     float timeScale = 1f;
     double frameDelta;
+    double unscaledFrameDelta = FrameLength;
     double pendingFixed;
     double time;
     double unscaledTime;
@@ -37,14 +40,12 @@ public sealed class GameTime
     /// <summary>Scaled time of the last fixed step that ran.</summary>
     public float FixedTime => (float)fixedTime;
 
-    public const double FixedStepLength = 0.02;
-
     public float FixedDeltaTime => (float)FixedStepLength;
 
     /// <summary>This frame's scaled step in full precision, for clocks that sum many frames.</summary>
     public double DeltaTimeAsDouble => frameDelta;
 
-    public double UnscaledDeltaTimeAsDouble => FrameLength / FramesPerRealFrame;
+    public double UnscaledDeltaTimeAsDouble => unscaledFrameDelta;
 
     public bool InFixedStep { get; private set; }
 
@@ -76,10 +77,11 @@ public sealed class GameTime
     {
         FrameCount++;
         frameDelta = FrameLength * Math.Min(1.0, timeScale);
+        unscaledFrameDelta = FrameLength / FramesPerRealFrame;
         DeltaTime = (float)frameDelta;
-        UnscaledDeltaTime = (float)UnscaledDeltaTimeAsDouble;
+        UnscaledDeltaTime = (float)unscaledFrameDelta;
         time += frameDelta;
-        unscaledTime += UnscaledDeltaTimeAsDouble;
+        unscaledTime += unscaledFrameDelta;
     }
 
     /// <summary>Counts the fixed steps that fall into this frame's scaled time.</summary>
