@@ -41,14 +41,25 @@ public sealed partial class Engine : IDisposable
         Input = new InputQueue();
         DataFolder = options.DataFolder is null ? null : Path.GetFullPath(options.DataFolder);
         SetUpLog(options);
+        // Current from here on, so that what loading the player's files logs reaches this engine's sinks.
+        var outer = (current, ambient.Value);
+        current = this;
+        ambient.Value = this;
+        try
+        {
+            Preferences = new Preferences(DataFolder is null ? null : Path.Combine(DataFolder, Motor.Preferences.FileName));
+        }
+        catch
+        {
+            (current, ambient.Value) = outer;
+            foreach (var d in owned) d.Dispose();
+            throw;
+        }
         Application = new ApplicationInfo(options.Culture ?? CultureInfo.CurrentUICulture, options.Version);
-        Preferences = new Preferences(DataFolder is null ? null : Path.Combine(DataFolder, Motor.Preferences.FileName));
         var content = options.ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
         Resources = new ResourceStore(Path.Combine(content, "Resources"), Log);
         ContentFolder = Path.GetFullPath(content);
         Native = new NativeBridge(this);
-        current = this;
-        ambient.Value = this;
         Scenes = new SceneManager(this);
         if (options.ReportCollectedTaskErrors) TaskScheduler.UnobservedTaskException += OnCollectedTaskError;
     }
@@ -156,6 +167,7 @@ public sealed partial class Engine : IDisposable
 
     void SetUpLog(EngineOptions options)
     {
+        foreach (var sink in options.LogSinks) Log.AddSink(sink);
         if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
         if (options.LogToFile && DataFolder is not null)
         {

@@ -22,6 +22,9 @@ public sealed record EngineOptions
 
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>Further sinks, attached before anything is logged, so that they hear the engine's start too.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
     /// <summary>Writes the log to a rotating file in the data folder, when there is one.</summary>
     public bool LogToFile { get; init; } = true;
 

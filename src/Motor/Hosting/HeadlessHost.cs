@@ -18,8 +18,7 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new EngineOptions { LogToConsole = false };
         if (options.Calendar is null) options = options with { Calendar = new FrameCalendar(FrameCalendar.DefaultStart) };
-        Engine = new Engine(options);
-        Engine.Log.AddSink(recorder);
+        Engine = new Engine(options with { LogSinks = [.. options.LogSinks, recorder] });
     }
 
     public Engine Engine { get; }

@@ -89,6 +89,20 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void AnEngineThatFindsItsPreferencesDamagedSaysSoInItsOwnLog()
+    {
+        var prefs = new Preferences(FilePath);
+        prefs.SetInt("generation", 1);
+        prefs.Save();
+        prefs.SetInt("generation", 2);
+        prefs.Save();
+        File.WriteAllText(FilePath, "{\"version\":1,\"entr");
+        using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToConsole = false });
+        Assert.Equal(1, host.Engine.Preferences.GetInt("generation"));
+        Assert.Contains(host.Log, r => r.Level == LogLevel.Warning && r.Text.Contains("damaged"));
+    }
+
+    [Fact]
     public void AWriteCutBetweenItsRenamesLeavesTheLastGoodCopy()
     {
         AtomicFile.WriteAllText(FilePath, "{\"version\":1,\"entries\":{\"generation\":{\"int\":1}}}");
