@@ -53,6 +53,12 @@ public sealed partial class TambloClient
     /// </summary>
     void Send<T>(string route, object? msg, ITambloSerializer serializer, Action<T> onResponse, Action<TambloError> onError, int timeout)
     {
+        if (_disposed)
+        {
+            // No native client is left to answer; the caller still hears back once.
+            onError(new TambloError(TambloConstants.TambloInternalError, "tamblo exited", null));
+            return;
+        }
         var payload = serializer.Encode(msg);
         var id = ++_reqUid;
         if (id == 0)

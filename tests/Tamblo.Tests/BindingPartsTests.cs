@@ -80,6 +80,9 @@ public class BindingPartsTests
         client.Dispose();
         client.Dispose();
         Assert.Throws<InvalidOperationException>(() => client.State);
+        var errors = new List<string>();
+        client.Request<AuthenticateResponse>("late", new AuthenticateArgs(), _ => errors.Add("answer"), e => errors.Add(e.Msg));
+        Assert.Equal(["tamblo exited"], errors);
     }
 
     sealed class Plain
