@@ -71,16 +71,15 @@ public sealed class Mixer
     void Start(MixerCommand.Play play)
     {
         var voice = play.Voice;
-        var same = voices.Where(v => v.EventId == voice.EventId && !v.Stopping).ToList();
-        if (same.Count >= Math.Max(1, play.MaxVoices))
+        var (same, oldestSame) = Sounding(v => v.EventId == voice.EventId);
+        if (same >= Math.Max(1, play.MaxVoices))
         {
             if (play.KeepOldest) return;
-            same.MinBy(v => v.Order)!.FadeOut(StealFadeSeconds, SampleRate);
+            oldestSame!.FadeOut(StealFadeSeconds, SampleRate);
         }
-        var sounding = voices.Where(v => !v.Stopping).ToList();
-        if (sounding.Count >= layout.VoiceLimit)
+        if (Sounding(_ => true).Count >= layout.VoiceLimit)
         {
-            var victim = sounding.OrderBy(v => v.Priority).ThenBy(v => v.Order).First();
+            var victim = LeastImportant();
             if (victim.Priority > voice.Priority) return;
             victim.FadeOut(StealFadeSeconds, SampleRate);
         }
@@ -88,7 +87,33 @@ public sealed class Mixer
         voices.Add(voice);
     }
 
-    void FadeWhere(Func<Voice, bool> match, float seconds)
+    /// <summary>How many voices that are not fading out match, and the oldest of them.</summary>
+    (int Count, Voice? Oldest) Sounding(Predicate<Voice> match)
+    {
+        var count = 0;
+        Voice? oldest = null;
+        foreach (var v in voices)
+        {
+            if (v.Stopping || !match(v)) continue;
+            count++;
+            if (oldest is null || v.Order < oldest.Order) oldest = v;
+        }
+        return (count, oldest);
+    }
+
+    /// <summary>The voice to give way first: the lowest priority, and of those the oldest.</summary>
+    Voice LeastImportant()
+    {
+        Voice? victim = null;
+        foreach (var v in voices)
+        {
+            if (v.Stopping) continue;
+            if (victim is null || v.Priority < victim.Priority || (v.Priority == victim.Priority && v.Order < victim.Order)) victim = v;
+        }
+        return victim!;
+    }
+
+    void FadeWhere(Predicate<Voice> match, float seconds)
     {
         foreach (var v in voices)
         {

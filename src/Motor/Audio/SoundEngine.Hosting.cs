@@ -16,10 +16,17 @@ public sealed partial class SoundEngine
     {
         if (engine.GetService<SoundEngine>() is not null) throw new InvalidOperationException("this engine has its sound engine already");
         var content = SoundContent.Load(Path.Combine(engine.ContentFolder, "sound"));
-        var sound = new SoundEngine(content, output ?? new NullAudioOutput(), engine.Random.Cosmetic.NextDouble, e => engine.Log.Error(e));
+        var sound = new SoundEngine(content, output ?? new NullAudioOutput(), engine.Random.Cosmetic.NextDouble, e => ReportOnFrameLoop(engine, e));
         engine.SetService(sound);
         engine.AddSystem(FramePhase.Audio, new FrameStep(sound));
         return sound;
+    }
+
+    /// <summary>Errors found while rendering in the background reach the log from the frame loop, like every other.</summary>
+    static void ReportOnFrameLoop(Engine engine, string error)
+    {
+        if (engine.MainThread.IsMainThread) engine.Log.Error(error);
+        else engine.MainThread.Post(() => engine.Log.Error(error));
     }
 
     /// <summary>Whether the engine's content has a sound folder to install from.</summary>

@@ -172,7 +172,7 @@ public sealed partial class SoundEngine : IDisposable
             var p = pendingLoops[i];
             if (Samples.TryGet(p.Definition.Sound!) is not { } sample) continue;
             pendingLoops.RemoveAt(i);
-            Play(p.EventId, p.Definition, sample, p.ObjectId);
+            Play(p.EventId, p.Definition, sample, p.ObjectId, p.Semitones);
         }
         output.OnFrame(seconds);
     }
@@ -195,20 +195,21 @@ public sealed partial class SoundEngine : IDisposable
     {
         if (lastStart.TryGetValue(eventId, out var last) && now - last < ev.Cooldown) return;
         lastStart[eventId] = now;
+        // Drawn whether or not the sound is ready, so that rendering speed cannot change the cosmetic sequence.
+        var semitones = ev.Jitter * (2 * cosmetic() - 1);
         if (Samples.TryGet(ev.Sound!) is { } sample)
         {
-            Play(eventId, ev, sample, objectId);
+            Play(eventId, ev, sample, objectId, semitones);
             return;
         }
         // A one-shot that is not rendered yet would come too late to mean anything; a loop starts when ready.
         if (content.Book.IsLoop(ev.Sound!) && !pendingLoops.Any(p => p.EventId == eventId && p.ObjectId == objectId))
-            pendingLoops.Add(new PendingLoop(eventId, ev, objectId));
+            pendingLoops.Add(new PendingLoop(eventId, ev, objectId, semitones));
     }
 
-    void Play(uint eventId, EventDefinition ev, Sample sample, ulong objectId)
+    void Play(uint eventId, EventDefinition ev, Sample sample, ulong objectId, double semitones)
     {
         if (sample.Frames == 0) return;
-        var semitones = ev.Jitter * (2 * cosmetic() - 1);
         var voice = new Voice(sample, eventId, objectId, Bus(ev.Bus))
         {
             Rate = Math.Pow(2, semitones / 12),
@@ -283,5 +284,5 @@ public sealed partial class SoundEngine : IDisposable
 
     sealed record LoadedEvent(string Name, EventDefinition Definition, LoadedBank Bank);
 
-    readonly record struct PendingLoop(uint EventId, EventDefinition Definition, ulong ObjectId);
+    readonly record struct PendingLoop(uint EventId, EventDefinition Definition, ulong ObjectId, double Semitones);
 }

@@ -59,6 +59,9 @@ sealed class SoundEngineFixture : IDisposable
 
     public SoundEngine Engine { get; }
     public List<string> Errors { get; } = [];
+
+    /// <summary>The next number the cosmetic generator would give; tells how many were drawn.</summary>
+    public double NextCosmetic() => cosmetic.NextDouble();
     public Mixer Mixer => Engine.Mixer;
 
     public async Task LoadAndRenderAsync()

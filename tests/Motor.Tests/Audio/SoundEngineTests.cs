@@ -9,6 +9,7 @@ public class SoundEngineTests
     {
         using var f = new SoundEngineFixture();
         await f.LoadAndRenderAsync();
+        f.Engine.PostEvent("play_hum", SoundEngineFixture.Emitter);
         for (var i = 0; i < 50; i++)
         {
             f.Engine.PostEvent("play_blip", SoundEngineFixture.Emitter);
@@ -18,6 +19,7 @@ public class SoundEngineTests
 
         Assert.InRange(f.Mixer.Voices.Count(v => !v.Stopping && v.EventId == Fnv1.Hash("play_blip")), 1, 3);
         Assert.InRange(f.Mixer.Voices.Count(v => !v.Stopping), 1, 8);
+        Assert.Single(f.Mixer.Voices, v => !v.Stopping && v.EventId == Fnv1.Hash("play_hum"));
         Assert.InRange(mix.Max(Math.Abs), 0.1f, 0.999f);
         Assert.Empty(f.Errors);
     }
@@ -35,6 +37,22 @@ public class SoundEngineTests
         var rates = f.Mixer.Voices.Select(v => v.Rate).ToList();
         Assert.Equal(3, rates.Distinct().Count());
         Assert.All(rates, r => Assert.InRange(r, Math.Pow(2, -0.5 / 12), Math.Pow(2, 0.5 / 12)));
+    }
+
+    [Fact]
+    public async Task HowFastSoundsRenderDoesNotChangeTheCosmeticSequence()
+    {
+        using var ready = new SoundEngineFixture();
+        using var cold = new SoundEngineFixture();
+        await ready.LoadAndRenderAsync();
+        cold.Engine.LoadBank("test");
+        foreach (var f in new[] { ready, cold })
+        {
+            f.Engine.PostEvent("play_blip", SoundEngineFixture.Emitter);
+            f.Engine.PostEvent("play_hum", SoundEngineFixture.Emitter);
+        }
+
+        Assert.Equal(ready.NextCosmetic(), cold.NextCosmetic());
     }
 
     [Fact]
