@@ -21,8 +21,6 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
     Color laidOutColor;
     bool dirty = true;
 
-    public Label() => SortingLayer = "UI";
-
     public UiRect Rect { get; private set; } = null!;
 
     public string Text
