@@ -73,6 +73,26 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
+    public void EvaluateShowsAMomentWithoutPlayingOrSignalling()
+    {
+        var flag = new Node("flag");
+        var asset = new TimelineAsset("preview");
+        asset.Animation("flag").AddClip(0, new AnimationClip("rise", 1f).Linear("", Animated.PositionY, (0f, 0f), (1f, 100f)));
+        asset.Signals("cues").Signal(0.2, "cue");
+        var player = new Node("director").AddComponent<TimelinePlayer>();
+        player.Asset = asset;
+        player.SetBinding("flag", flag);
+        player.Signaled += (_, s) => journal.Add(s);
+        player.Time = 0.5;
+        player.Evaluate();
+        Assert.Equal(50f, flag.LocalPosition.Y, 2);
+        host.Step(10);
+        Assert.Equal(TimelinePlayState.Stopped, player.State);
+        Assert.Equal(0.5, player.Time);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
     public void ALoopingTimelineSignalsEveryLoopAndHoldKeepsTheLastFrame()
     {
         var asset = new TimelineAsset("pulse");
