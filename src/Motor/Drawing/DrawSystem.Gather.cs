@@ -77,14 +77,22 @@ public sealed partial class DrawSystem
         if (!group.SortsOnItsOwn) return (context, sorted, state);
         var inner = NewContext(group.OrdersByTree);
         var target = group is Canvas { OverrideSorting: true } ? sorted : context;
-        if (group.LayerRank < 0) group.LayerRank = Layers.RankOf(group.SortingLayer);
+        if (group.LayerVersion != Layers.Version)
+        {
+            group.LayerRank = Layers.RankOf(group.SortingLayer);
+            group.LayerVersion = Layers.Version;
+        }
         contexts[target].Items.Add(new DrawItem { Rank = group.LayerRank, Order = group.SortingOrder, Sequence = sequence++, Context = inner });
         return (inner, group.OrdersByTree ? sorted : inner, state);
     }
 
     void AddRenderer(Renderer r, int context, RenderState state)
     {
-        if (r.LayerRank < 0) r.LayerRank = Layers.RankOf(r.SortingLayer);
+        if (r.LayerVersion != Layers.Version)
+        {
+            r.LayerRank = Layers.RankOf(r.SortingLayer);
+            r.LayerVersion = Layers.Version;
+        }
         contexts[context].Items.Add(new DrawItem { Rank = r.LayerRank, Order = r.SortingOrder, Sequence = sequence++, Renderer = r, Context = -1, State = state });
     }
 

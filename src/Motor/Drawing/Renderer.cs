@@ -15,7 +15,7 @@ public abstract class Renderer : Component
     public string SortingLayer
     {
         get => sortingLayer;
-        set { sortingLayer = value; LayerRank = -1; }
+        set { sortingLayer = value; LayerVersion = -1; }
     }
 
     /// <summary>Within a layer, higher orders draw in front; equal orders draw in tree order.</summary>
@@ -43,8 +43,10 @@ public abstract class Renderer : Component
     /// <summary>How it is drawn beyond its tint and blend: a stencil test, a cut-off; none draws plainly.</summary>
     public Material? Material { get; set; }
 
-    /// <summary>Resolved by the drawing system; -1 until then.</summary>
-    internal int LayerRank { get; set; } = -1;
+    /// <summary>Resolved by the drawing system against the layers of <see cref="LayerVersion"/>.</summary>
+    internal int LayerRank { get; set; }
+
+    internal int LayerVersion { get; set; } = -1;
 
     /// <summary>Where it came in the last frame's drawing, front-most highest; -1 when it was not drawn.</summary>
     public int DrawIndex { get; internal set; } = -1;

@@ -11,14 +11,16 @@ public class SortingGroup : Component
     public string SortingLayer
     {
         get => sortingLayer;
-        set { sortingLayer = value; LayerRank = -1; }
+        set { sortingLayer = value; LayerVersion = -1; }
     }
 
     public int SortingOrder { get; set; }
 
     public float Alpha { get; set; } = 1f;
 
-    internal int LayerRank { get; set; } = -1;
+    internal int LayerRank { get; set; }
+
+    internal int LayerVersion { get; set; } = -1;
 
     /// <summary>Members draw in tree order rather than by their sorting orders.</summary>
     internal virtual bool OrdersByTree => false;

@@ -15,6 +15,9 @@ public sealed class SortingLayers
 
     public IReadOnlyList<string> Names { get; private set; } = [];
 
+    /// <summary>Grows with every <see cref="Define"/>, so that ranks looked up before it are looked up again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Replaces the layers with these, back to front; "Default" is added at the back when absent.</summary>
     public void Define(IReadOnlyList<string> backToFront)
     {
@@ -24,6 +27,7 @@ public sealed class SortingLayers
         names.AddRange(backToFront.Distinct(StringComparer.Ordinal));
         for (var i = 0; i < names.Count; i++) ranks[names[i]] = i;
         Names = names;
+        Version++;
     }
 
     public bool Exists(string name) => ranks.ContainsKey(name);

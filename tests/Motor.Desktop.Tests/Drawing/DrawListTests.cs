@@ -135,6 +135,17 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Redefining_the_layers_resorts_renderers_already_drawn()
+    {
+        using var host = new HeadlessHost();
+        Solid("board", 1, layer: "Game");
+        Solid("hud", 2, layer: "UI");
+        Assert.Equal([1, 2], Ids(Frame(host)));
+        host.Engine.Drawing().Layers.Define(["UI", "Game"]);
+        Assert.Equal([2, 1], Ids(Frame(host)));
+    }
+
+    [Fact]
     public void A_steady_scene_rebuilds_its_list_without_allocating()
     {
         using var host = new HeadlessHost();
