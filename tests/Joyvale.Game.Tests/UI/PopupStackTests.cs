@@ -150,6 +150,7 @@ public sealed class PopupStackTests : IDisposable
             "No", GenericButtonBase.ButtonColor.Red, () => ran.Add("no"));
         host.StepSeconds(0.5);
         Assert.Equal(Theme.StopButton, popup.genericButton2Base!.BackgroundImage!.SpriteName);
+        Assert.Equal(("Title", "Text", "No"), (popup.titleText!.Text, popup.popupText!.Text, popup.genericButton2Base.Text!.Text));
 
         host.Do(() => popup.genericButton2Base.Button!.Press());
         host.StepSeconds(0.5);
