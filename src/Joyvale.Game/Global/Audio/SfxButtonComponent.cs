@@ -1,3 +1,4 @@
+using Joyvale.Source;
 using Motor;
 using Motor.Ui;
 
@@ -18,9 +19,6 @@ public sealed class SfxButtonComponent : Component, IPointerDownHandler
             SfxBtnTypes.Custom when !string.IsNullOrWhiteSpace(customEvent) => customEvent,
             _ => null,
         };
-        if (key is not null) PlaySFX(key);
+        if (key is not null) GlobalManager.PlaySFX(key, null);
     }
-
-    /// <summary>Posts with no object through the audio manager, as every sound shortcut of the game does.</summary>
-    static void PlaySFX(string key) => AudioManager.Instance.PostEvent(key, null);
 }
