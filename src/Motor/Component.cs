@@ -26,7 +26,22 @@ public abstract class Component
     internal RoutineSet? Routines;
     List<(string Name, Routine Routine)>? delayedCalls;
 
+    CancellationTokenSource? lifetime;
+
     public Node Node => node ?? throw new InvalidOperationException("the component is not on a node");
+
+    /// <summary>
+    /// Cancelled when this component is destroyed (with its node or alone). Pass it to frame waits and
+    /// other awaits so that an async method ends with the object it belongs to.
+    /// </summary>
+    public CancellationToken Lifetime
+    {
+        get
+        {
+            if (Destroyed) return new CancellationToken(canceled: true);
+            return (lifetime ??= new CancellationTokenSource()).Token;
+        }
+    }
 
     public Engine Engine => Node.Engine;
 
@@ -50,6 +65,16 @@ public abstract class Component
 
     /// <summary>Enabled, on an active node, and woken.</summary>
     public bool IsActiveAndEnabled => Live;
+
+    /// <summary>Ends the awaits tied to <see cref="Lifetime"/>; an error in one of their callbacks is logged.</summary>
+    internal void EndLifetime()
+    {
+        if (lifetime is null) return;
+        try { lifetime.Cancel(); }
+        catch (AggregateException e) { Engine.Log.Error($"a cancellation callback of {this} threw: {e.InnerException?.Message}", e); }
+        lifetime.Dispose();
+        lifetime = null;
+    }
 
     internal void Attach(Node owner)
     {

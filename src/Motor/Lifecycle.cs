@@ -187,6 +187,7 @@ sealed class Lifecycle(Engine engine)
             if (c.Destroyed) continue;
             c.Destroyed = true;
             if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            c.EndLifetime();
         }
         node.MarkDead();
         var children = node.Children;
@@ -200,6 +201,7 @@ sealed class Lifecycle(Engine engine)
         c.Routines?.StopAll();
         c.Destroyed = true;
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        c.EndLifetime();
         c.Node.RemoveComponent(c);
     }
 

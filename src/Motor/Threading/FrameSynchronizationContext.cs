@@ -5,7 +5,8 @@ namespace Motor.Threading;
 /// <summary>
 /// The frame loop's synchronization context: an await that began on the loop resumes on it, in the
 /// routine phase of a frame. Posts from any thread are safe. An exception that escapes a continuation
-/// (an async void method, say) goes to the engine's unobserved-error handler and ends only that one.
+/// (an async void method, say) goes to the engine's unobserved-error handler and ends only that one;
+/// a cancellation that escapes ends it quietly.
 /// </summary>
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
@@ -46,6 +47,10 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         for (var n = pending.Count; n > 0 && pending.TryDequeue(out var item); n--)
         {
             try { item.Callback(item.State); }
+            catch (OperationCanceledException)
+            {
+                // An async void method whose wait was cancelled (its object destroyed, say) simply ends.
+            }
             catch (Exception e) { engine.ReportUnobserved(e); }
         }
     }

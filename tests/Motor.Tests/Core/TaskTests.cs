@@ -76,6 +76,33 @@ public class TaskTests
     }
 
     [Fact]
+    public void AnAwaitTiedToAComponentsLifetimeEndsWithIt()
+    {
+        var resumed = false;
+        var (host, worker) = Run(async h =>
+        {
+            await Frames.Delay(1, cancellation: h.Engine.Scenes.FindObjectOfType<Worker>()!.Lifetime);
+            resumed = true;
+        });
+        using var _ = host;
+        host.Step(10);
+        host.Engine.MainThread.Post(() => WaitInVain(worker.Lifetime));
+        host.Step();
+        worker.Node.Destroy();
+        host.Step(120);
+        Assert.False(resumed);
+        Assert.True(worker.Running!.IsCanceled);
+        Assert.True(worker.Lifetime.IsCancellationRequested);
+
+        // Cancelled, an async void method ends without an error, which the host would refuse.
+        async void WaitInVain(CancellationToken lifetime)
+        {
+            await Frames.Delay(1, cancellation: lifetime);
+            resumed = true;
+        }
+    }
+
+    [Fact]
     public void ErrorsNobodyAwaitsReachTheUnobservedHandler()
     {
         var host = new HeadlessHost();
