@@ -34,7 +34,7 @@ public abstract class Component
     /// Cancelled when this component is destroyed (with its node or alone). Pass it to frame waits and
     /// other awaits so that an async method ends with the object it belongs to.
     /// </summary>
-    public CancellationToken Lifetime
+    public CancellationToken LifetimeToken
     {
         get
         {
@@ -66,7 +66,7 @@ public abstract class Component
     /// <summary>Enabled, on an active node, and woken.</summary>
     public bool IsActiveAndEnabled => Live;
 
-    /// <summary>Ends the awaits tied to <see cref="Lifetime"/>; an error in one of their callbacks is logged.</summary>
+    /// <summary>Ends the awaits tied to <see cref="LifetimeToken"/>; an error in one of their callbacks is logged.</summary>
     internal void EndLifetime()
     {
         if (lifetime is null) return;

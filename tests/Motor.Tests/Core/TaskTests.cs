@@ -81,18 +81,18 @@ public class TaskTests
         var resumed = false;
         var (host, worker) = Run(async h =>
         {
-            await Frames.Delay(1, cancellation: h.Engine.Scenes.FindObjectOfType<Worker>()!.Lifetime);
+            await Frames.Delay(1, cancellation: h.Engine.Scenes.FindObjectOfType<Worker>()!.LifetimeToken);
             resumed = true;
         });
         using var _ = host;
         host.Step(10);
-        host.Engine.MainThread.Post(() => WaitInVain(worker.Lifetime));
+        host.Engine.MainThread.Post(() => WaitInVain(worker.LifetimeToken));
         host.Step();
         worker.Node.Destroy();
         host.Step(120);
         Assert.False(resumed);
         Assert.True(worker.Running!.IsCanceled);
-        Assert.True(worker.Lifetime.IsCancellationRequested);
+        Assert.True(worker.LifetimeToken.IsCancellationRequested);
 
         // Cancelled, an async void method ends without an error, which the host would refuse.
         async void WaitInVain(CancellationToken lifetime)
