@@ -95,7 +95,8 @@ public sealed partial class DesktopWindow : Game
         if (engine is not null) throw new InvalidOperationException("an engine is already attached");
         engine = attached;
         if (attached.GetService<DrawSystem>() is null) DrawSystem.Install(attached, new SkiaArtRasterizer());
-        if (attached.GetService<SoundEngine>() is null && SoundEngine.HasContent(attached)) SoundEngine.Install(attached, DesktopAudioOutput.Open());
+        if (SoundEngine.HasContent(attached) && SoundEngine.Of(attached).Device == NullAudioOutput.DeviceName)
+            SoundEngine.Of(attached).UseOutput(DesktopAudioOutput.Open());
     }
 
     /// <summary>Ends the game as the close button does; safe from any thread.</summary>

@@ -11,10 +11,10 @@ namespace Motor.Audio;
 public sealed partial class SoundEngine : IDisposable
 {
     readonly SoundContent content;
-    readonly IAudioOutput output;
+    IAudioOutput output;
     readonly Func<double> cosmetic;
     readonly Action<string> reportError;
-    readonly bool prefetch;
+    bool prefetch;
     readonly Dictionary<string, int> busIndex = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
     readonly Dictionary<string, LoadedBank> banks = new(StringComparer.Ordinal);
@@ -118,6 +118,19 @@ public sealed partial class SoundEngine : IDisposable
             if (!stillUsed.Contains(sound)) Samples.Forget(sound);
         }
         return SoundResult.Success;
+    }
+
+    /// <summary>
+    /// Moves the mix to another output, for a host that finds its sound device after the game has begun
+    /// playing silently; the old output is closed first, so only one ever pulls from the mixer.
+    /// </summary>
+    public void UseOutput(IAudioOutput replacement)
+    {
+        output.Dispose();
+        output = replacement;
+        replacement.Start(Mixer);
+        prefetch = replacement.Device != NullAudioOutput.DeviceName;
+        if (prefetch) Prefetch();
     }
 
     /// <summary>Starts rendering every sound of the loaded banks now rather than when each is first asked for.</summary>

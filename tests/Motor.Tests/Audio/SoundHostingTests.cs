@@ -25,4 +25,31 @@ public class SoundHostingTests
         host.StepSeconds(0.5);
         Assert.Equal(0, sound.Mixer.VoiceCount);
     }
+
+    [Fact]
+    public void AnOutputFoundLaterTakesOverTheMixAndRendersAhead()
+    {
+        using var host = new HeadlessHost();
+        var sound = SoundEngine.Of(host.Engine);
+        sound.LoadBank("sb_ui_meta");
+        var device = new CountingOutput();
+
+        sound.UseOutput(device);
+        host.Step(3);
+
+        Assert.Same(sound.Mixer, device.Mixer);
+        Assert.Equal(3, device.Frames);
+        Assert.Equal("system", sound.Device);
+        host.StepUntil(() => sound.Samples.IsReady("ui/click"), maxFrames: 10_000_000, what: "rendering ahead");
+    }
+
+    sealed class CountingOutput : IAudioOutput
+    {
+        public Mixer? Mixer { get; private set; }
+        public int Frames { get; private set; }
+        public string Device => "system";
+        public void Start(Mixer mixer) => Mixer = mixer;
+        public void OnFrame(double seconds) => Frames++;
+        public void Dispose() { }
+    }
 }
