@@ -3,7 +3,7 @@ using Motor;
 using Motor.Desktop.Hosting;
 using Motor.Desktop.Probe;
 
-// usage: probe TITLE WIDTH HEIGHT DATA; reads "quit", "status", "sync" and "set KEY VALUE" lines on standard input.
+// usage: probe TITLE WIDTH HEIGHT DATA; reads "quit", "end" (the game quits itself), "status", "sync" and "set KEY VALUE" lines on standard input.
 var title = args[0];
 var size = (int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
 Console.Out.Flush();
@@ -29,6 +29,7 @@ var commands = new Thread(() =>
             case "status": Reporter.Say($"status {window.FramesStepped} {(window.InBackground ? "background" : "foreground")}"); break;
             case "set": engine.MainThread.Post(() => engine.Preferences.SetString(words[1], words[2])); break;
             case "sync": engine.MainThread.Post(() => Reporter.Say("synced")); break;
+            case "end": engine.MainThread.Post(engine.Quit); break;
         }
     }
 })

@@ -56,7 +56,7 @@ public sealed partial class DesktopWindow
     {
         if (shutDown) return;
         shutDown = true;
-        if (engine is null || engine.IsDisposed) return;
+        if (engine is null || engine.IsDisposed || engine.Application.IsQuitting) return;
         if (!inBackground) engine.SetFocus(false);
         engine.Quit();
     }

@@ -117,7 +117,8 @@ public sealed partial class DesktopWindow : Game
 
     protected override void Update(XnaGameTime gameTime)
     {
-        if (quitRequested)
+        // The game may end itself (a quit button): the window closes after it.
+        if (quitRequested || Engine.IsDisposed || Engine.Application.IsQuitting)
         {
             ShutDown();
             Exit();

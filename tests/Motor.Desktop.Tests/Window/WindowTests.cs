@@ -103,6 +103,16 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("goodbye", File.ReadAllText(Path.Combine(data, "preferences.json")));
     }
 
+    [Fact]
+    public void A_game_that_quits_itself_closes_its_window()
+    {
+        using var window = new ProbeProcess("motor self quit test", 270, 480, data);
+        window.Send("end");
+        window.Expect("closed");
+        Assert.Equal(0, window.WaitForExit());
+        Assert.Equal(["quit", "destroyed"], Lifecycle(window));
+    }
+
     static List<string> Lifecycle(ProbeProcess window) =>
         window.SeenMatching(l => l is "focus" or "focus lost" or "paused" or "resumed" or "quit" or "destroyed").ToList();
 
