@@ -105,8 +105,22 @@ public sealed class Routine
             engine.Log.Warning($"a routine of {Owner} yielded {yielded.GetType().Name}, which waits one frame");
     }
 
-    /// <summary>Whether the wait is over, asked in the routine phase of a frame after the one that yielded.</summary>
+    /// <summary>
+    /// Whether the wait is over, asked in the routine phase of a frame after the one that yielded. A
+    /// condition that throws ends the routine, logged, as a throw in its body would.
+    /// </summary>
     internal bool Ready(Engine engine)
+    {
+        try { return WaitIsOver(engine); }
+        catch (Exception e)
+        {
+            engine.Log.Error($"the wait of a routine of {Owner} threw: {e.Message}", e);
+            End();
+            return false;
+        }
+    }
+
+    bool WaitIsOver(Engine engine)
     {
         const double slack = 1e-9;
         return Waiting switch

@@ -154,7 +154,13 @@ public class RoutineTests
             yield return Task.FromException(new InvalidOperationException("task broke"));
             ticks += 1000;
         }
+        IEnumerator BadCondition()
+        {
+            yield return Wait.Until(() => throw new InvalidOperationException("condition broke"));
+            ticks += 1000;
+        }
         var awaiting = runner.StartRoutine(AwaitsAFailure());
+        var badCondition = runner.StartRoutine(BadCondition());
         var survivor = runner.StartRoutine(Forever());
         var broken = runner.StartRoutine(Throws());
         var stopped = runner.StartRoutine(Forever());
@@ -166,6 +172,7 @@ public class RoutineTests
         Assert.True(stopped.WasStopped);
         Assert.Contains(host.Errors, e => e.Text.Contains("routine broke") && e.Exception is not null);
         Assert.True(awaiting.IsDone);
+        Assert.True(badCondition.IsDone);
         Assert.True(ticks < 1000, "the routine went on past the failed task");
         Assert.Contains(host.Errors, e => e.Text.Contains("task broke"));
 
@@ -179,6 +186,7 @@ public class RoutineTests
         Assert.Equal(before, ticks);
         host.ExpectError("routine broke");
         host.ExpectError("task broke");
+        host.ExpectError("condition broke");
         host.Dispose();
     }
 }
