@@ -10,6 +10,8 @@ public sealed partial class Engine
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (stepping) throw new InvalidOperationException("a frame cannot be stepped from inside a frame");
+        if (!MainThread.IsMainThread)
+            throw new InvalidOperationException("an engine steps on its frame-loop thread; a host that moves calls MainThread.BindToCurrentThread first");
         stepping = true;
         var outerEngine = current;
         var outerContext = SynchronizationContext.Current;

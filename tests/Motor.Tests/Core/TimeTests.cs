@@ -25,6 +25,18 @@ public class TimeTests
     }
 
     [Fact]
+    public void AnEngineStepsOnlyOnItsOwnThread()
+    {
+        using var host = new HeadlessHost();
+        Exception? refused = null;
+        var other = new Thread(() => refused = Record.Exception(host.Engine.Step));
+        other.Start();
+        other.Join();
+        Assert.IsType<InvalidOperationException>(refused);
+        Assert.Equal(0, host.Engine.Time.FrameCount);
+    }
+
+    [Fact]
     public void ASlowMachineCatchesUpByABoundedNumberOfFrames()
     {
         using var host = new HeadlessHost();
