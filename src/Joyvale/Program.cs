@@ -29,7 +29,8 @@ static class Program
 
     static int Run(LaunchOptions options)
     {
-        using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = options.Size });
+        var icon = Path.Combine(AppContext.BaseDirectory, "content", "art", "ui", "icon", "window.svg");
+        using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = options.Size, IconSvg = File.Exists(icon) ? icon : null });
         using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed ?? Environment.TickCount });
         DrawSystem.Install(engine, new SkiaArtRasterizer());
         Boot(engine, options);

@@ -3,11 +3,11 @@ using Motor;
 using Motor.Desktop.Hosting;
 using Motor.Desktop.Probe;
 
-// usage: probe TITLE WIDTH HEIGHT DATA; reads "quit", "end" (the game quits itself), "status", "sync" and "set KEY VALUE" lines on standard input.
+// usage: probe TITLE WIDTH HEIGHT DATA [ICON]; reads "quit", "end" (the game quits itself), "status", "sync" and "set KEY VALUE" lines on standard input.
 var title = args[0];
 var size = (int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
 Console.Out.Flush();
-using var window = new DesktopWindow(new DesktopOptions { Title = title, Size = size });
+using var window = new DesktopWindow(new DesktopOptions { Title = title, Size = size, IconSvg = args.Length > 4 ? args[4] : null });
 using var engine = new Engine(new EngineOptions { DataFolder = args[3], LogToFile = false });
 new Node("reporter").AddComponent<Reporter>();
 window.Attach(engine);

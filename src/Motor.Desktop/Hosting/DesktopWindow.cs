@@ -105,6 +105,7 @@ public sealed partial class DesktopWindow : Game
     protected override void Initialize()
     {
         ChooseSize();
+        if (options.IconSvg is { } icon) WindowIcon.Set(Window.Handle, icon);
         Window.ClientSizeChanged += (_, _) => MatchBackBufferToWindow();
         watch = new SdlEventWatch(WindowToCanvas, e => engine?.Input.Enqueue(e), OnWindowChange);
         watch.Install();

@@ -12,11 +12,12 @@ sealed class ProbeProcess : IDisposable
     readonly BlockingCollection<string> lines = [];
     readonly List<string> seen = [];
 
-    public ProbeProcess(string title, int width, int height, string dataFolder)
+    public ProbeProcess(string title, int width, int height, string dataFolder, string? icon = null)
     {
         var probe = Path.Combine(AppContext.BaseDirectory.Replace("Motor.Desktop.Tests", "Motor.Desktop.Probe"), "Motor.Desktop.Probe.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { probe, title, width.ToString(), height.ToString(), dataFolder }) start.ArgumentList.Add(a);
+        if (icon is not null) start.ArgumentList.Add(icon);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is null) lines.CompleteAdding(); else lines.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (seen) seen.Add("stderr: " + e.Data); };

@@ -113,6 +113,17 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(["quit", "destroyed"], Lifecycle(window));
     }
 
+    [Fact]
+    public void The_window_wears_the_icon_it_is_given()
+    {
+        var icon = Path.Combine(AppContext.BaseDirectory, "content", "art", "ui", "icon", "window.svg");
+        using var window = new ProbeProcess("motor icon test", 270, 480, data, icon);
+        var property = Tool("xprop", "-id", window.WindowId, "_NET_WM_ICON");
+        Assert.Contains("Icon (128 x 128)", property);
+        window.Send("quit");
+        window.Expect("closed");
+    }
+
     static List<string> Lifecycle(ProbeProcess window) =>
         window.SeenMatching(l => l is "focus" or "focus lost" or "paused" or "resumed" or "quit" or "destroyed").ToList();
 
