@@ -21,4 +21,18 @@ public class MainThreadQueueTests
         queue.Drain(errors.Add);
         Assert.Equal(new[] { 1, 3, 4 }, ran);
     }
+
+    [Fact]
+    public void RunOrPostRunsInPlaceOnTheLoopThreadAndQueuesFromAnother()
+    {
+        var queue = new MainThreadQueue();
+        var ran = new List<string>();
+        queue.RunOrPost(() => ran.Add("here"));
+        var other = new Thread(() => queue.RunOrPost(() => ran.Add("from afar")));
+        other.Start();
+        other.Join();
+        Assert.Equal(["here"], ran);
+        queue.Drain(e => throw e);
+        Assert.Equal(["here", "from afar"], ran);
+    }
 }
