@@ -7,7 +7,7 @@ public class SynthesisTests
     [Fact]
     public void AdsrRisesHoldsSustainsAndReleasesToSilence()
     {
-        var env = new EnvelopeSpec { Attack = 0.01, Decay = 0.1, Sustain = 0.5, Release = 0.2 };
+        var env = new EnvelopeShape { Attack = 0.01, Decay = 0.1, Sustain = 0.5, Release = 0.2 };
         const double gate = 0.5;
         Assert.Equal(0, env.Level(0, gate), 6);
         Assert.Equal(0.5, env.Level(0.005, gate), 6);
@@ -21,11 +21,11 @@ public class SynthesisTests
     [Fact]
     public void PercussiveEnvelopeEndsWhenItsDecayDoesAndPointsAreJoinedByLines()
     {
-        var hit = new EnvelopeSpec { Attack = 0.01, Decay = 0.2 };
+        var hit = new EnvelopeShape { Attack = 0.01, Decay = 0.2 };
         Assert.Equal(0.21, hit.Duration(hit.Attack + hit.Decay), 6);
         Assert.Equal(0, hit.Level(0.21, 0.21), 6);
 
-        var free = new EnvelopeSpec { Points = [[0, 0], [0.1, 1], [0.3, 0.2], [0.4, 0]] };
+        var free = new EnvelopeShape { Points = [[0, 0], [0.1, 1], [0.3, 0.2], [0.4, 0]] };
         Assert.Equal(0.5, free.Level(0.05, 0), 6);
         Assert.Equal(0.6, free.Level(0.2, 0), 6);
         Assert.Equal(0.4, free.Duration(0), 6);
@@ -40,13 +40,13 @@ public class SynthesisTests
     [InlineData(Waveform.Pluck)]
     public void EveryPitchedWaveformSoundsAtItsNote(Waveform wave)
     {
-        var layer = new LayerSpec
+        var layer = new Layer
         {
             Wave = wave,
             Note = "A4",
             Length = 0.5,
-            Fm = new FmSpec { Ratio = 2, Index = 1, Decay = 0 },
-            Env = new EnvelopeSpec { Attack = 0.001, Decay = 1, Sustain = 1, Release = 0.01 },
+            Fm = new FmSettings { Ratio = 2, Index = 1, Decay = 0 },
+            Env = new EnvelopeShape { Attack = 0.001, Decay = 1, Sustain = 1, Release = 0.01 },
         };
         var buffer = Render(new Recipe { Layers = [layer] });
         Assert.InRange(FundamentalHz(buffer.Left, 0.1, 0.4), 440 * 0.99, 440 * 1.01);
@@ -55,12 +55,12 @@ public class SynthesisTests
     [Fact]
     public void LowpassKeepsTheLowToneAndRemovesTheHighOne()
     {
-        LayerSpec Tone(string note, FilterMode mode) => new()
+        Layer Tone(string note, FilterMode mode) => new()
         {
             Note = note,
             Length = 0.3,
-            Filter = new FilterSpec { Type = mode, Cutoff = 1000 },
-            Env = new EnvelopeSpec { Decay = 1, Sustain = 1 },
+            Filter = new FilterSettings { Type = mode, Cutoff = 1000 },
+            Env = new EnvelopeShape { Decay = 1, Sustain = 1 },
         };
         double Rms(string note, FilterMode mode)
         {
@@ -77,8 +77,8 @@ public class SynthesisTests
         var recipe = new Recipe
         {
             Level = -12,
-            Layers = [new LayerSpec { Wave = Waveform.Noise, Filter = new FilterSpec { Type = FilterMode.Bandpass, Cutoff = 3000 } }],
-            Reverb = new ReverbSpec(),
+            Layers = [new Layer { Wave = Waveform.Noise, Filter = new FilterSettings { Type = FilterMode.Bandpass, Cutoff = 3000 } }],
+            Reverb = new ReverbSettings(),
         };
         var a = RecipeRenderer.Render(recipe, "noise");
         var b = RecipeRenderer.Render(recipe, "noise");
@@ -91,9 +91,9 @@ public class SynthesisTests
     public void ALoopWrapsItsTailsSoThatTheSeamIsNoRougherThanTheSound()
     {
         // The last note rings well past the end: wrapped, it sounds again at the start instead of being cut.
-        var layer = new LayerSpec { Wave = Waveform.Triangle, Melody = "C5/0.2 E5/0.2 G5/0.2", Env = new EnvelopeSpec { Decay = 0.5 } };
-        var loop = Render(new Recipe { Loop = true, Length = 0.6, Layers = [layer], Reverb = new ReverbSpec { Mix = 0.3 } });
-        var held = Render(new Recipe { Layers = [new LayerSpec { Note = "A4", Length = 0.6, Env = new EnvelopeSpec { Decay = 1, Sustain = 1, Release = 0.5 } }] });
+        var layer = new Layer { Wave = Waveform.Triangle, Melody = "C5/0.2 E5/0.2 G5/0.2", Env = new EnvelopeShape { Decay = 0.5 } };
+        var loop = Render(new Recipe { Loop = true, Length = 0.6, Layers = [layer], Reverb = new ReverbSettings { Mix = 0.3 } });
+        var held = Render(new Recipe { Layers = [new Layer { Note = "A4", Length = 0.6, Env = new EnvelopeShape { Decay = 1, Sustain = 1, Release = 0.5 } }] });
         var crest = Enumerable.Range(SoundBuffer.Frames(0.5), 200).MaxBy(i => Math.Abs(held.Left[i]));
         var cut = held.Trimmed(crest + 1);
 
@@ -117,15 +117,15 @@ public class SynthesisTests
     [Fact]
     public void AScoreLoopsForItsBarsAndTheSeamIsSmooth()
     {
-        var lead = new Recipe { Layers = [new LayerSpec { Wave = Waveform.Triangle, Env = new EnvelopeSpec { Decay = 0.4, Sustain = 0.4, Release = 0.3 } }] };
-        var kick = new Recipe { Layers = [new LayerSpec { Note = "C2", Env = new EnvelopeSpec { Decay = 0.2 } }] };
+        var lead = new Recipe { Layers = [new Layer { Wave = Waveform.Triangle, Env = new EnvelopeShape { Decay = 0.4, Sustain = 0.4, Release = 0.3 } }] };
+        var kick = new Recipe { Layers = [new Layer { Note = "C2", Env = new EnvelopeShape { Decay = 0.2 } }] };
         var score = new Score
         {
             Tempo = 120,
             Meter = 3,
             Chords = "C | G7 | Am | F",
             Instruments = new() { ["lead"] = lead, ["kick"] = kick },
-            Reverb = new ReverbSpec(),
+            Reverb = new ReverbSettings(),
             Tracks =
             [
                 new ScoreTrack { Instrument = "lead", Melody = "E5/1 G5/1 C6/1 | B5/3" },

@@ -7,13 +7,13 @@ public sealed class Echo
     readonly float feedback, mix;
     int pos;
 
-    public Echo(EchoSpec spec)
+    public Echo(EchoSettings settings)
     {
-        var length = Math.Max(1, (int)(spec.Time * SoundBuffer.SampleRate));
+        var length = Math.Max(1, (int)(settings.Time * SoundBuffer.SampleRate));
         lineL = new float[length];
         lineR = new float[length];
-        feedback = (float)Math.Clamp(spec.Feedback, 0, 0.95);
-        mix = (float)Math.Clamp(spec.Mix, 0, 1);
+        feedback = (float)Math.Clamp(settings.Feedback, 0, 0.95);
+        mix = (float)Math.Clamp(settings.Mix, 0, 1);
     }
 
     public void Process(float[] l, float[] r)

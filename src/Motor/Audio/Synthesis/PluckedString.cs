@@ -11,16 +11,16 @@ sealed class PluckedString
     double previous, apIn, apOut;
     int pos;
 
-    public PluckedString(PluckSpec spec, double frequency, uint seed)
+    public PluckedString(PluckSettings settings, double frequency, uint seed)
     {
-        blend = 0.5 - 0.45 * Math.Clamp(spec.Brightness, 0, 1);
+        blend = 0.5 - 0.45 * Math.Clamp(settings.Brightness, 0, 1);
         var period = SoundBuffer.SampleRate / Math.Max(20, frequency) - blend;
         var whole = Math.Max(2, (int)Math.Floor(period - 0.1));
         var fraction = period - whole;
         allpass = (1 - fraction) / (1 + fraction);
-        damping = Math.Clamp(spec.Damping, 0.5, 0.99999);
+        damping = Math.Clamp(settings.Damping, 0.5, 0.99999);
         line = new float[whole];
-        Excite(seed, spec.Brightness);
+        Excite(seed, settings.Brightness);
     }
 
     void Excite(uint seed, double brightness)

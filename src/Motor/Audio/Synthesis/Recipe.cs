@@ -10,10 +10,10 @@ public sealed class Recipe
 {
     public string? Like { get; set; }
     public double Transpose { get; set; }
-    public List<LayerSpec> Layers { get; set; } = [];
+    public List<Layer> Layers { get; set; } = [];
     public double? Level { get; set; }
     public double? Length { get; set; }
     public bool Loop { get; set; }
-    public EchoSpec? Echo { get; set; }
-    public ReverbSpec? Reverb { get; set; }
+    public EchoSettings? Echo { get; set; }
+    public ReverbSettings? Reverb { get; set; }
 }

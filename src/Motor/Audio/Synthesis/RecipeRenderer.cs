@@ -114,10 +114,10 @@ public static class RecipeRenderer
     /// Runs the echo and reverb round the loop: first over its last stretch, as long as their tails ring, so
     /// that they start the real pass already ringing with the end, and the seam cannot be heard.
     /// </summary>
-    public static void ApplyEffectsCircularly(SoundBuffer buffer, EchoSpec? echoSpec, ReverbSpec? reverbSpec)
+    public static void ApplyEffectsCircularly(SoundBuffer buffer, EchoSettings? echoSettings, ReverbSettings? reverbSettings)
     {
-        if (echoSpec is not null) RoundTheLoop(buffer, echoSpec.Tail, new Echo(echoSpec).Process);
-        if (reverbSpec is not null) RoundTheLoop(buffer, reverbSpec.Tail, new Reverb(reverbSpec).Process);
+        if (echoSettings is not null) RoundTheLoop(buffer, echoSettings.Tail, new Echo(echoSettings).Process);
+        if (reverbSettings is not null) RoundTheLoop(buffer, reverbSettings.Tail, new Reverb(reverbSettings).Process);
     }
 
     static void RoundTheLoop(SoundBuffer buffer, double tail, Action<float[], float[]> process)
@@ -176,7 +176,7 @@ public static class RecipeRenderer
         }
     }
 
-    static double LayerFrequency(LayerSpec layer, double transpose) =>
+    static double LayerFrequency(Layer layer, double transpose) =>
         Pitch.Transposed(Pitch.Frequency(layer.Note ?? "C4"), layer.Transpose + transpose);
 
     readonly record struct Voice(float[] Samples, int Offset, double Gain, double Pan);

@@ -15,13 +15,13 @@ public sealed class Reverb
     readonly Channel left, right;
     readonly float mix;
 
-    public Reverb(ReverbSpec spec)
+    public Reverb(ReverbSettings settings)
     {
-        var feedback = (float)(0.70 + 0.27 * Math.Clamp(spec.Size, 0, 1));
-        var damping = (float)(0.1 + 0.5 * Math.Clamp(spec.Damping, 0, 1));
+        var feedback = (float)(0.70 + 0.27 * Math.Clamp(settings.Size, 0, 1));
+        var damping = (float)(0.1 + 0.5 * Math.Clamp(settings.Damping, 0, 1));
         left = new Channel(0, feedback, damping);
         right = new Channel(Spread, feedback, damping);
-        mix = (float)Math.Clamp(spec.Mix, 0, 1);
+        mix = (float)Math.Clamp(settings.Mix, 0, 1);
     }
 
     public void Process(float[] l, float[] r)

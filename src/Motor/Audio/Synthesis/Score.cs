@@ -12,8 +12,8 @@ public sealed class Score
     /// <summary>For the reader and the lint: the key the effects are tuned to.</summary>
     public string Key { get; set; } = "C major";
     public double Level { get; set; } = -9;
-    public ReverbSpec? Reverb { get; set; }
-    public EchoSpec? Echo { get; set; }
+    public ReverbSettings? Reverb { get; set; }
+    public EchoSettings? Echo { get; set; }
     public Dictionary<string, Recipe> Instruments { get; set; } = [];
     public string Chords { get; set; } = "";
     public List<ScoreTrack> Tracks { get; set; } = [];

@@ -5,7 +5,7 @@ static class VoiceRenderer
 {
     const double TwoPi = Math.PI * 2;
 
-    public static float[] Render(LayerSpec layer, double frequency, double gate, uint seed)
+    public static float[] Render(Layer layer, double frequency, double gate, uint seed)
     {
         var frames = SoundBuffer.Frames(layer.Env.Duration(gate));
         var output = new float[frames];
@@ -20,14 +20,14 @@ static class VoiceRenderer
         return output;
     }
 
-    static void RenderOne(LayerSpec layer, double f0, double gate, double phase, uint seed, float[] output, double gain)
+    static void RenderOne(Layer layer, double f0, double gate, double phase, uint seed, float[] output, double gain)
     {
         var rate = (double)SoundBuffer.SampleRate;
         var f1 = layer.To is null ? f0 : Pitch.Transposed(Pitch.Frequency(layer.To), layer.Transpose) * (f0 / BaseOf(layer, f0));
         var glide = layer.Glide ?? layer.Env.Duration(gate);
         var filter = layer.Filter is { } fs ? new StateVariableFilter(fs.Type, Cutoff(fs, 0, f0), fs.Q) : (StateVariableFilter?)null;
         var oscillator = new Oscillator(layer, seed, phase);
-        var pluck = layer.Wave == Waveform.Pluck ? new PluckedString(layer.Pluck ?? new PluckSpec(), f0, seed) : null;
+        var pluck = layer.Wave == Waveform.Pluck ? new PluckedString(layer.Pluck ?? new PluckSettings(), f0, seed) : null;
         for (var i = 0; i < output.Length; i++)
         {
             var t = i / rate;
@@ -44,7 +44,7 @@ static class VoiceRenderer
     }
 
     /// <summary>The pitch the layer's own note would give, so that a glide keeps its interval when the note is moved.</summary>
-    static double BaseOf(LayerSpec layer, double f0) =>
+    static double BaseOf(Layer layer, double f0) =>
         layer.Note is null ? f0 : Pitch.Transposed(Pitch.Frequency(layer.Note), layer.Transpose);
 
     static double GlidedFrequency(double f0, double f1, double t, double glide)
@@ -54,14 +54,14 @@ static class VoiceRenderer
         return f0 * Math.Pow(f1 / f0, x);
     }
 
-    static double VibratoFactor(VibratoSpec? v, double t)
+    static double VibratoFactor(VibratoSettings? v, double t)
     {
         if (v is null || t < v.Delay) return 1;
         var fadeIn = Math.Min(1, (t - v.Delay) / 0.15);
         return Math.Pow(2, v.Depth * fadeIn * Math.Sin(TwoPi * v.Rate * (t - v.Delay)) / 12);
     }
 
-    static double Cutoff(FilterSpec f, double t, double frequency)
+    static double Cutoff(FilterSettings f, double t, double frequency)
     {
         var scale = f.Follow ? frequency : 1;
         var from = f.Cutoff * scale;
@@ -71,13 +71,13 @@ static class VoiceRenderer
     }
 
     /// <summary>The periodic waveforms, band-limited at their steps so that high notes do not alias.</summary>
-    struct Oscillator(LayerSpec layer, uint seed, double phase)
+    struct Oscillator(Layer layer, uint seed, double phase)
     {
         double phase = phase, modPhase;
         NoiseSource noise = new(seed);
         readonly Waveform wave = layer.Wave;
         readonly double width = Math.Clamp(layer.Width, 0.05, 0.95);
-        readonly FmSpec fm = layer.Fm ?? new FmSpec();
+        readonly FmSettings fm = layer.Fm ?? new FmSettings();
 
         public double Next(double frequency, double t)
         {

@@ -5,7 +5,7 @@ namespace Motor.Audio.Synthesis;
 /// gate closes. Given <see cref="Points"/> (pairs of time and level, straight lines between them) it is a
 /// free multi-segment envelope instead, and the gate is ignored.
 /// </summary>
-public sealed class EnvelopeSpec
+public sealed class EnvelopeShape
 {
     /// <summary>Shortest attack and release, so that no sound starts or stops with a click.</summary>
     public const double SoftEdge = 0.002;

@@ -6,7 +6,7 @@ namespace Motor.Audio.Synthesis;
 /// In an instrument, a layer without a <see cref="Note"/> takes the pitch of the note being played.
 /// A layer naming a <see cref="Sound"/> plays that whole recipe instead, at its start, gain and pan.
 /// </summary>
-public sealed class LayerSpec
+public sealed class Layer
 {
     public string? Sound { get; set; }
     public Waveform Wave { get; set; } = Waveform.Sine;
@@ -26,11 +26,11 @@ public sealed class LayerSpec
     public int Unison { get; set; } = 1;
     /// <summary>Cents between the outermost unison voices.</summary>
     public double Detune { get; set; } = 10;
-    public EnvelopeSpec Env { get; set; } = new();
-    public FilterSpec? Filter { get; set; }
-    public VibratoSpec? Vibrato { get; set; }
-    public FmSpec? Fm { get; set; }
-    public PluckSpec? Pluck { get; set; }
+    public EnvelopeShape Env { get; set; } = new();
+    public FilterSettings? Filter { get; set; }
+    public VibratoSettings? Vibrato { get; set; }
+    public FmSettings? Fm { get; set; }
+    public PluckSettings? Pluck { get; set; }
 
     /// <summary>Gate length when none is written: the attack, hold and decay.</summary>
     public double DefaultGate => Env.Attack + Env.Hold + Env.Decay;

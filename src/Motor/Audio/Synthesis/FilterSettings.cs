@@ -4,7 +4,7 @@ namespace Motor.Audio.Synthesis;
 /// A resonant filter whose cutoff moves exponentially from <see cref="Cutoff"/> to <see cref="To"/> over
 /// <see cref="Time"/> seconds. With <see cref="Follow"/> set, both cutoffs are multiples of the note's pitch.
 /// </summary>
-public sealed class FilterSpec
+public sealed class FilterSettings
 {
     public FilterMode Type { get; set; } = FilterMode.Lowpass;
     public double Cutoff { get; set; } = 2000;

@@ -1,7 +1,7 @@
 namespace Motor.Audio.Synthesis;
 
 /// <summary>The modulator of an FM voice: its pitch ratio and a modulation index that decays over time.</summary>
-public sealed class FmSpec
+public sealed class FmSettings
 {
     public double Ratio { get; set; } = 3.5;
     public double Index { get; set; } = 3;

@@ -1,6 +1,6 @@
 namespace Motor.Audio.Synthesis;
 
-public sealed class ReverbSpec
+public sealed class ReverbSettings
 {
     public double Mix { get; set; } = 0.15;
     /// <summary>0 is a small room, 1 a hall.</summary>

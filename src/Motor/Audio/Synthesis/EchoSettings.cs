@@ -1,6 +1,6 @@
 namespace Motor.Audio.Synthesis;
 
-public sealed class EchoSpec
+public sealed class EchoSettings
 {
     public double Time { get; set; } = 0.18;
     public double Feedback { get; set; } = 0.35;
