@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public class AuthenticateResponseCallbackParams : IAuthenticateResponse
+{
+    public IPlayerAccount? Account { get; set; }
+}

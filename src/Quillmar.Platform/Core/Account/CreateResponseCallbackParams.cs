@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public class CreateResponseCallbackParams : ICreateResponse
+{
+    public IPlayerAccount? Account { get; set; }
+}

@@ -1,0 +1,5 @@
+namespace Quillmar.Platform;
+
+public interface IAuthenticateResponse : IPlatformAccountResponse
+{
+}

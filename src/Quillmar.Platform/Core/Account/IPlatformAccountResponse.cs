@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public interface IPlatformAccountResponse
+{
+    IPlayerAccount? Account { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public enum AccountDisassociationErrorType
+{
+    InternalError = 0,
+}

@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public interface IProviderAssociationLoadError
+{
+    string? Message { get; set; }
+}

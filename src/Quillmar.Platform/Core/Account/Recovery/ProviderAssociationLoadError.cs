@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public class ProviderAssociationLoadError : IProviderAssociationLoadError
+{
+    public string? Message { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public interface IGameEventObserver
+{
+    event Action OnApplicationUpdate;
+}

@@ -1,0 +1,5 @@
+namespace Quillmar.Platform;
+
+public interface IPlatformApplicationEvents : ILifecycleEventObserver, ISystemEventObserver, IGameEventObserver, IDisposable
+{
+}

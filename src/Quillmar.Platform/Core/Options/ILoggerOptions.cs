@@ -1,0 +1,8 @@
+namespace Quillmar.Platform;
+
+public interface ILoggerOptions
+{
+    PlatformLogLevel LogLevel { get; set; }
+
+    IRemoteLoggerOptions RemoteLoggerOptions { get; }
+}

@@ -1,0 +1,8 @@
+namespace Quillmar.Platform;
+
+public interface IRemoteLoggerOptions
+{
+    bool IsEnabled { get; }
+
+    int LogUploadIntervalInSeconds { get; }
+}

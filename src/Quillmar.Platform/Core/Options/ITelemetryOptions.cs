@@ -1,0 +1,10 @@
+namespace Quillmar.Platform;
+
+public interface ITelemetryOptions
+{
+    int FlushInterval { get; set; }
+
+    double SamplingRate { get; set; }
+
+    Dictionary<string, string>? AdditionalGlobalTags { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Quillmar.Platform;
+
+public enum ThreadType
+{
+    Main = 0,
+    Background = 1,
+}

@@ -1,0 +1,6 @@
+namespace Quillmar.Platform.Telemetry;
+
+public interface IPlatformTelemetry
+{
+    IPlatformMetrics Metrics { get; }
+}

@@ -1,0 +1,6 @@
+namespace Quillmar.Platform.Utilities;
+
+public interface IIdGenerator
+{
+    string GenerateId();
+}
