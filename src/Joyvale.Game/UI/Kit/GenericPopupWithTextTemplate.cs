@@ -26,10 +26,6 @@ public static class GenericPopupWithTextTemplate
         };
         dialog.Attach(popup);
         popup.titleText = popup.Node.Find("Window/Ribbon/Text")?.GetComponent<Label>();
-        popup.canvas = popup.Node.AddComponent<Canvas>();
-        popup.canvas.SortingLayer = "UI";
-        popup.canvas.OverrideSorting = true;
-        foreach (var label in popup.Node.GetComponentsInChildren<Quillmar.Localization.LocalizedText>(includeInactive: true)) label.Destroy();
         close.OnClick.RemoveAllListeners();
         close.OnClick.AddListener(popup.PopupCloseButton);
         second.Node.SetActive(false);

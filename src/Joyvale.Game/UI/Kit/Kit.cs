@@ -35,7 +35,10 @@ public static class Kit
         return node;
     }
 
-    /// <summary>A label filling its parent that shows the text of a key and follows the language.</summary>
+    /// <summary>
+    /// A label filling its parent that shows the text of a key and follows the language; with an empty
+    /// key the label is left for code to fill.
+    /// </summary>
     public static Label Text(Node parent, string key, TextStyle style, float inset = 16)
     {
         var node = new Node("Text", parent);
@@ -43,7 +46,7 @@ public static class Kit
         var label = node.AddComponent<Label>();
         label.Style = style;
         label.RaycastTarget = false;
-        node.AddComponent<LocalizedText>().Key = key;
+        if (key.Length > 0) node.AddComponent<LocalizedText>().Key = key;
         return label;
     }
 

@@ -13,7 +13,7 @@ public sealed class KitShots : IShotSource
     public void AddShots(ShotList shots)
     {
         foreach (var language in new[] { "en", "pt-BR" })
-            shots.Screen("kit-message-" + language, engine => Build(engine, language), frames: 40);
+            shots.Add(new Shot("kit-message-" + language) { Build = engine => Build(engine, language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
     }
 
     static void Build(Engine engine, string language)

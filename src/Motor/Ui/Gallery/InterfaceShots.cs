@@ -16,7 +16,7 @@ public sealed class InterfaceShots : IShotSource
     }
 
     /// <summary>Glyphs are rasterised off the main thread; the picture waits for them and then gathers the frame again.</summary>
-    static string? WaitForGlyphs(Engine engine)
+    public static string? WaitForGlyphs(Engine engine)
     {
         var ready = GlyphAtlas.Of(engine).WaitUntilReady(GlyphTimeout, () => engine.MainThread.Drain(e => engine.Log.Error("posted work threw", e)));
         engine.Drawing().Build();
