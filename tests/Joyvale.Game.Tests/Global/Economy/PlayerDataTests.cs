@@ -50,23 +50,7 @@ public sealed class PlayerDataTests : IDisposable
         ("rewardCalendarStartedAtLevel", 0), ("rewardCalendarFirstDisplayed", 0),
     ];
 
-    /// <summary>The members in the global manager's creation order, with fixed table defaults for the bin sizes.</summary>
-    static PlayerData Create()
-    {
-        var data = new PlayerData();
-        data.CreateCompletedSections();
-        data.CreateSettings();
-        data.CreateProgress();
-        data.CreateServerAnswers();
-        data.CreateSnapshots();
-        data.CreateShieldBinSize(4);
-        data.CreateAttackBinSize(5);
-        data.CreateRaidBinSize(6);
-        data.CreateCounters();
-        data.CreateStars();
-        data.CreateRewardCalendarState();
-        return data;
-    }
+    static PlayerData Create() => EconomyHost.CreatePlayer();
 
     [Fact]
     public void AFirstStartStoresEveryKeyWithItsDefault()
