@@ -126,12 +126,6 @@ public partial class GameBoard
         return root >= 0 && root < grid.Count ? grid[root].GetElementAtLayer(layer) as MultiElement : null;
     }
 
-    /// <summary>Adds an overlay to a cell's overlay list.</summary>
-    public void SetElement(Element element, int x, int y)
-    {
-        if (GetGridSpace(x, y) is { } cell && !cell.Elements.Contains(element)) cell.Elements.Add(element);
-    }
-
     void FinishPieces() => EachCell((x, y, index) =>
     {
         var record = Level!.tiles![index];

@@ -156,5 +156,5 @@ public partial class GameBoard
     }
 
     /// <summary>Clears the hint on show; the hint's behaviour lives beside it.</summary>
-    partial void ClearSuggestedMatch();
+    public partial void ClearSuggestedMatch();
 }

@@ -52,14 +52,15 @@ public partial class GameBoard : Component
     public Vector3 lastMouseClick;
 
     // Matching. The detectors hold no state; the play loop creates one of each.
-    public MatchDetector? horizontalMatchDetector;
-    public MatchDetector? verticalMatchDetector;
-    public MatchDetector? tShapedMatchDetector;
-    public MatchDetector? lShapedMatchDetector;
-    public MatchDetector? squareShapedMatchDetector;
+    public MatchDetector? horizontalMatchDetector = new HorizontalMatchDetector();
+    public MatchDetector? verticalMatchDetector = new VerticalMatchDetector();
+    public MatchDetector? tShapedMatchDetector = new TshapedMatchDetector();
+    public MatchDetector? lShapedMatchDetector = new LshapedMatchDetector();
+    public MatchDetector? squareShapedMatchDetector = new SquareShapedMatchDetector();
     public ComboDetector comboDetector = new();
     public bool matchesLocked;
     public int consecutiveCascades;
+    public int pendingTimedSteps;
 
     // Gravity and spawning.
     public float fallSpeedModifier = 1f;

@@ -1,3 +1,5 @@
+using Motor;
+
 namespace Joyvale.Source.Match3;
 
 /// <summary>
@@ -11,6 +13,43 @@ public class BoardHost : IBoardHost
     public int entryFeePaid;
     public bool bonusModeActive;
     public bool gameOver;
+    public M3GameStates gameState = M3GameStates.Playing;
+    public List<Coord>? allowedSwaps;
+    public bool ftueActive;
+    public BoosterType? currentBoosterType;
+
+    /// <summary>Goal widgets by the piece kind they collect; a kind without one counts without a flight.</summary>
+    public Func<Tile, Node?> goalTargets = _ => null;
+
+    public int EndGameChecks { get; private set; }
+
+    public int MovesMade { get; private set; }
+
+    public int GoalImpacts { get; private set; }
+
+    public M3GameStates GameState => gameState;
+
+    public IReadOnlyList<Coord>? AllowedSwaps => allowedSwaps;
+
+    public bool FtueActive => ftueActive;
+
+    public BoosterType? CurrentBoosterType => currentBoosterType;
+
+    public void CheckEndGame(GameBoard board) => EndGameChecks++;
+
+    public void OnMoveMade() => MovesMade++;
+
+    public Node? GetGoalTarget(Tile piece) => goalTargets(piece);
+
+    public void PlayGoalImpact(Node target) => GoalImpacts++;
+
+    public void DisableBoosterMode()
+    {
+        currentBoosterType = null;
+        gameState = M3GameStates.Playing;
+    }
+
+    public void ConsumeCurrentBooster() => gameState = M3GameStates.BoosterUsed;
 
     public LevelDifficulty LevelDifficulty { get; private set; }
 

@@ -1,3 +1,5 @@
+using Motor;
+
 namespace Joyvale.Source.Match3;
 
 /// <summary>
@@ -38,4 +40,63 @@ public interface IBoardHost
     void PlaySfx(string eventKey);
 
     void Vibrate(HapticKind kind);
+
+    /// <summary>The match scene's level state; a board without a match scene is always playing.</summary>
+    M3GameStates GameState => M3GameStates.Playing;
+
+    /// <summary>Whether the level's end may be decided now; the match scene runs its end-of-level test.</summary>
+    void CheckEndGame(GameBoard board)
+    {
+    }
+
+    /// <summary>The active tutorial page's allowed cells, or null when no tutorial page is active.</summary>
+    IReadOnlyList<Coord>? AllowedSwaps => null;
+
+    bool FtueActive => false;
+
+    void OnMoveMade()
+    {
+    }
+
+    void OnBoardStopped()
+    {
+    }
+
+    void OnBoosterClicked()
+    {
+    }
+
+    void OnBoosterUsed()
+    {
+    }
+
+    /// <summary>The armed booster; null when none is armed.</summary>
+    BoosterType? CurrentBoosterType => null;
+
+    /// <summary>Spends the armed booster and moves the level to its booster-used state.</summary>
+    void ConsumeCurrentBooster()
+    {
+    }
+
+    /// <summary>Leaves booster mode: the level plays again and the booster menu closes.</summary>
+    void DisableBoosterMode()
+    {
+    }
+
+    void OnDisableBoosterBar()
+    {
+    }
+
+    /// <summary>Shows the moves banner's state and the barker's trigger when few moves are left.</summary>
+    void PlayLowMovesWarning(string bannerState, string barkerTrigger)
+    {
+    }
+
+    /// <summary>Where a collected piece of a goal kind lands; null when the level shows no goal of that kind.</summary>
+    Node? GetGoalTarget(Tile piece) => null;
+
+    /// <summary>A collected piece reached its goal widget.</summary>
+    void PlayGoalImpact(Node target)
+    {
+    }
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Joyvale.Source.Match3;
 
-/// <summary>One swap in progress: the selected piece always moves. The swap itself lives beside it.</summary>
+/// <summary>
+/// One swap in progress; building it plays the swap. The selected piece always moves; a swap that is
+/// not valid plays out and returns.
+/// </summary>
 public partial class SwapInfo
 {
     public Tile? TileA;
@@ -10,4 +13,14 @@ public partial class SwapInfo
     public Vector3 initialPositionA;
     public Vector3 initialPositionB;
     public GameBoard? board;
+
+    public SwapInfo(GameBoard board, Tile tileA, Tile tileB, bool isValid, Action? onComplete, Powerup? powerup, bool moveTileB, float swipeSpeed)
+    {
+        this.board = board;
+        TileA = tileA;
+        TileB = tileB;
+        initialPositionA = board.GetTilePosition(tileA.x, tileA.y);
+        initialPositionB = board.GetTilePosition(tileB.x, tileB.y);
+        board.PlaySwap(this, isValid, onComplete, powerup, moveTileB, swipeSpeed);
+    }
 }

@@ -1,0 +1,109 @@
+namespace Joyvale.Source.Match3;
+
+public partial class GameBoard
+{
+    /// <summary>One entry of a neighbour map: a piece or overlay that a nearby match hits, its cell, and how often.</summary>
+    public sealed class NeighborInfo(Tile tile, Coord coord)
+    {
+        public Tile Tile = tile;
+        public Coord Coord = coord;
+        public int NumHits = 1;
+    }
+
+    /// <summary>One hit on one piece; true when it destroyed the piece. A piece under an overlay hits the overlay first.</summary>
+    public bool Damage(string dmgOrigin, Tile? tile, bool showFx = true, bool onDestroyAllowed = true, bool onTileExit = true, bool allowDmgElement = true)
+    {
+        if (tile is null || !tile.CanPowerupDamage()) return false;
+        if (allowDmgElement && tile is not (SpecialBlock or MovingGoal or Element or ColorOrb)) DamageElementUnder(dmgOrigin, tile.x, tile.y);
+        if (tile.TakeDamage(dmgOrigin))
+        {
+            RemoveTileInternal(tile, showFx, onDestroyAllowed, onTileExit);
+            return true;
+        }
+        if (tile is not ColorOrb) tile.ShowExplosionFx();
+        return false;
+    }
+
+    /// <summary>
+    /// Hits a matched group and the neighbours it damages, each cell once, a multi-hit neighbour as
+    /// often as it was found. A neighbour stops taking hits once it is damage-locked or gone, since a
+    /// finished block answers every further hit as a fresh one.
+    /// </summary>
+    public void DamageGroup(string dmgOrigin, List<Tile> tiles, bool showFx = true, bool onDestroyAllowed = true, bool onTileExit = true,
+        Dictionary<Tile, NeighborInfo>? neighbors = null, bool canDamageElement = true)
+    {
+        if (neighbors is not null)
+        {
+            foreach (var tile in neighbors.Keys)
+            {
+                if (!tiles.Contains(tile)) tiles.Add(tile);
+            }
+        }
+        var destroyed = new Dictionary<Coord, bool>();
+        foreach (Tile? tile in tiles)
+        {
+            if (tile is null || !tile.CanPowerupDamage()) continue;
+            if (canDamageElement && tile is Candy) DamageElementUnder(dmgOrigin, tile.x, tile.y);
+            if (neighbors is not null && neighbors.TryGetValue(tile, out var info))
+                destroyed.TryAdd(info.Coord, HitNeighbor(dmgOrigin, tile, info.NumHits, onDestroyAllowed));
+            else destroyed.TryAdd(tile.Coord(), HitOnce(dmgOrigin, tile, showFx, onDestroyAllowed));
+        }
+        if (!onTileExit) return;
+        foreach (var cell in destroyed.Where(e => e.Value).Select(e => e.Key).OrderBy(GetTileIndex)) OnTileExit(cell.X, cell.Y, 0);
+    }
+
+    bool HitNeighbor(string dmgOrigin, Tile tile, int hits, bool onDestroyAllowed)
+    {
+        var destroyed = false;
+        for (var hit = 0; hit < hits && !destroyed; hit++)
+        {
+            if (hit > 0 && (tile.DamageLocked() || !tile.IsAlive || !tile.Node.ActiveSelf)) break;
+            destroyed = tile.TakeDamage(dmgOrigin);
+            if (destroyed) RemoveTileInternal(tile, false, onDestroyAllowed, false);
+        }
+        tile.ShowExplosionFx();
+        return destroyed;
+    }
+
+    bool HitOnce(string dmgOrigin, Tile tile, bool showFx, bool onDestroyAllowed)
+    {
+        if (tile.TakeDamage(dmgOrigin))
+        {
+            RemoveTileInternal(tile, showFx, onDestroyAllowed, false);
+            return true;
+        }
+        if (showFx && tile is not ColorOrb) tile.ShowExplosionFx();
+        return false;
+    }
+
+    /// <summary>
+    /// Adds the orthogonal neighbours of a matched cell that a nearby match may hit: the piece when it is
+    /// uncovered and takes such hits, else the cell's highest overlay when that does.
+    /// </summary>
+    public void AddNeighborTilesToGivenList(int x, int y, Dictionary<Tile, NeighborInfo> neighbors)
+    {
+        var color = GetTile(x, y) is Candy candy ? candy.color : CandyColor.Green;
+        foreach (var (nx, ny) in new[] { (x, y - 1), (x - 1, y), (x + 1, y), (x, y + 1) })
+        {
+            var piece = GetTile(nx, ny);
+            var overlay = GetElement(nx, ny);
+            Tile? candidate = null;
+            if (piece is not null && piece.CanNearbyMatchDamage(color) && overlay?.IsAboveTile() != true) candidate = piece;
+            else if (overlay is not null && overlay.CanNearbyMatchDamage(CandyColor.Green)) candidate = overlay;
+            if (candidate is null) continue;
+            if (!neighbors.TryGetValue(candidate, out var info)) neighbors[candidate] = new NeighborInfo(candidate, new Coord(nx, ny));
+            else if (candidate is MultiSpecialBlock { AllowMultiDamage: true }) info.NumHits++;
+        }
+    }
+
+    public bool DamageElement(string dmgOrigin, int x, int y) =>
+        IsInside(x, y) && GetElement(x, y) is { } overlay && Damage(dmgOrigin, overlay, true, true, false, true);
+
+    public bool DamageElementUnder(string dmgOrigin, int x, int y) =>
+        IsInside(x, y) && GetElementUnder(x, y) is { } overlay && Damage(dmgOrigin, overlay, true, true, false, true);
+
+    public void SetDamageLocks(List<Tile> tiles, string lockName, bool damageLocked)
+    {
+        foreach (var tile in tiles) tile.SetDamageLock(lockName, damageLocked);
+    }
+}

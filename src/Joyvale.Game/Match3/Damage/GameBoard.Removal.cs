@@ -1,0 +1,61 @@
+namespace Joyvale.Source.Match3;
+
+public partial class GameBoard
+{
+    /// <summary>Takes a piece off the board without a hit.</summary>
+    public void RemoveTile(Tile? tile, bool showFx = false, bool onDestroyAllowed = false, bool onTileExit = false)
+    {
+        if (tile is not null) RemoveTileInternal(tile, showFx, onDestroyAllowed, onTileExit);
+    }
+
+    public void RemoveTileInternal(Tile tile, bool showFx, bool onDestroyAllowed, bool onTileExit)
+    {
+        DamageTileVisually(tile, showFx, onDestroyAllowed);
+        RemoveTileFromBoard(tile, onTileExit, true);
+        FlagTileFalling(tile, false, false);
+    }
+
+    /// <summary>
+    /// The visible and counted side of a death. A candy that counts toward a goal is counted when its
+    /// copy reaches the goal display, not here.
+    /// </summary>
+    public void DamageTileVisually(Tile tile, bool showFx, bool onDestroyAllowed)
+    {
+        Debugger.LogBoardUpdate("Damage Visually: " + tile);
+        if (tile == selectedTile || tile == hitTile) ClearTileInputs();
+        if (showFx) tile.ShowExplosionFx();
+        if (tile.currentHP == 0 && !tile.preventUpdateState && !(tile is Candy && IsGoalTile(tile, true) && IsCountedOnLanding(tile)))
+            tile.UpdateGameState(GameState);
+        if (onDestroyAllowed) tile.OnDestroyed(GameState);
+    }
+
+    public void RemoveTileFromBoard(Tile tile, bool onTileExit, bool returnToPool)
+    {
+        Debugger.LogBoardUpdate("Removing From Board: " + tile);
+        if (tile is MultiSpecialBlock block)
+        {
+            foreach (var cell in block.Coords)
+            {
+                if (GetTile(cell.X, cell.Y) == block) SetTile(null, cell.X, cell.Y);
+            }
+            if (onTileExit) foreach (var cell in block.Coords) OnTileExit(cell.X, cell.Y, 0);
+        }
+        else if (tile is Element overlay) RemoveElement(overlay);
+        else
+        {
+            if (GetTile(tile.x, tile.y) == tile) SetTile(null, tile.x, tile.y);
+            if (onTileExit) OnTileExit(tile.x, tile.y, 0);
+        }
+        UnRegisterTile(tile);
+        if (returnToPool) tile.ReturnToPool();
+    }
+
+    /// <summary>A cell was emptied: its spawner refills it, else a piece from above falls in.</summary>
+    public void OnTileExit(int x, int y, int recursionCount)
+    {
+        if (GridTileExists(x, y)) return;
+        Debugger.LogBoardUpdate($"          OnTileExit : ({x}, {y})");
+        if (GetSpawner(x, y) is { } spawner) SpawnNewTile(spawner, recursionCount);
+        else CheckToTriggerTileAbove(x, y, recursionCount);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Joyvale.Source.Match3;
+
+public partial class GameBoard
+{
+    partial void StartFall(Tile tile, int recursionCount, ref bool started) => started = CheckToFall(tile, recursionCount);
+
+    /// <summary>Starts a fall of the piece when it can fall anywhere; true when one started.</summary>
+    public bool CheckToFall(Tile? tile, int recursionCount)
+    {
+        if (tile is null || IsTileCreatingPowerup(tile) || !tile.CanFall() || IsTileFalling(tile) || IsFloorTile(tile.x, tile.y)) return false;
+        if ((tile == selectedTile && hitTile is not null) || (tile == hitTile && selectedTile is not null))
+        {
+            if (currentlySwapping) return false;
+            ClearTileInputs();
+        }
+        var target = GetPostGravityIndexVertical(tile.x, tile.y);
+        if (target < 0) target = GetPostGravityIndexDiagonal(tile.x, tile.y);
+        if (target < 0) return false;
+        TriggerTileFall(tile, target % Width, target / Width, recursionCount, true, false, -1);
+        return true;
+    }
+
+    bool CanStartFallFrom(int x, int y) =>
+        y > 0 && GetTile(x, y) is { } tile && tile.IsActiveAndEnabled && tile.CanFall() && tile != selectedTile && tile != hitTile;
+
+    /// <summary>
+    /// The cell straight below that the piece falls to: the first empty cell, entering a hole only while
+    /// the column under it has more empty normal cells than pieces waiting in holes; -1 for none.
+    /// </summary>
+    public int GetPostGravityIndexVertical(int x, int y)
+    {
+        if (!CanStartFallFrom(x, y)) return -1;
+        for (var c = y - 1; c >= 0; c--)
+        {
+            if (IsFloorTile(x, c) || GridTileExists(x, c)) return -1;
+            if (!IsHoleTile(x, c)) return GetTileIndex(x, c);
+            if (c > 0 && HoleColumnNeedsMore(x, c)) return GetTileIndex(x, c);
+        }
+        return -1;
+    }
+
+    bool HoleColumnNeedsMore(int x, int hole)
+    {
+        int waiting = 0, empty = 0;
+        for (var row = hole - 1; row >= 0; row--)
+        {
+            var piece = GetTile(x, row);
+            if (piece is not null && !piece.moveable) break;
+            if (piece is not null && IsHoleTile(x, row)) waiting++;
+            else if (piece is null && !IsHoleTile(x, row) && !IsFloorTile(x, row)) empty++;
+        }
+        return waiting < empty;
+    }
+
+    /// <summary>A slide past a blocker into a lower neighbouring cell that its own column cannot refill; left before right.</summary>
+    public int GetPostGravityIndexDiagonal(int x, int y)
+    {
+        if (!CanStartFallFrom(x, y) || !GridTileExists(x, y - 1)) return -1;
+        foreach (var side in new[] { x - 1, x + 1 })
+        {
+            var row = y - 1;
+            if (IsInside(side, row) && !GridTileExists(side, row) && !IsHoleTile(side, row) && !IsFloorTile(side, row) && !IsSpawner(side, row)
+                && IsBlockerAbove(side, row)) return GetTileIndex(side, row);
+        }
+        return -1;
+    }
+
+    /// <summary>Whether the first piece above the cell cannot move; an empty spawner above means the column refills itself.</summary>
+    public bool IsBlockerAbove(int x, int y)
+    {
+        if (!IsInside(x, y)) return false;
+        for (var row = y + 1; row < Height; row++)
+        {
+            if (GetTile(x, row) is { } piece) return !piece.Moveable();
+            if (IsSpawner(x, row)) return false;
+        }
+        return false;
+    }
+
+    /// <summary>An emptied cell without a spawner calls the piece above it, else (below a blocker) one of the pieces diagonally above.</summary>
+    public bool CheckToTriggerTileAbove(int x, int y, int recursionCount)
+    {
+        if (CheckToFall(GetNextTileAbove(x, y), recursionCount)) return true;
+        if (!IsBlockerAbove(x, y)) return false;
+        return CheckToFall(GetTileIfItCanFall(x - 1, y + 1), recursionCount) || CheckToFall(GetTileIfItCanFall(x + 1, y + 1), recursionCount);
+    }
+
+    /// <summary>
+    /// One hop of a fall. The grid shows the piece at its target from the start; the origin is reported
+    /// emptied before the hop ends, so the piece above follows closely.
+    /// </summary>
+    public void TriggerTileFall(Tile tile, int toX, int toY, int recursionCount, bool onTileExit, bool forceMoveOverride, int forceMoveIndex)
+    {
+        if (!IsInside(toX, toY))
+        {
+            Debugger.LogWarning($"Couldn't move tile {tile.Node.Name} to position ({toX},{toY}) because the coordinates were out of bounds.");
+            return;
+        }
+        if (!forceMoveOverride && (!tile.CanFall() || IsTileFalling(tile))) return;
+        var (fromX, fromY) = (tile.x, tile.y);
+        Debugger.LogBoardUpdate($"     Moving tile: {tile}  to ({toX}, {toY})");
+        var hopBase = Math.Clamp(0.125f - 0.025f * recursionCount, 0.05f, 0.125f);
+        var diagonal = toX != fromX;
+        if (toX != fromX || toY != fromY)
+        {
+            if (GetTile(fromX, fromY) == tile) SetTile(null, fromX, fromY);
+            SetTile(tile, toX, toY);
+            if (diagonal && tile.GetSpriteRenderer() is not null) tile.SetSortingOrder(LayerConstants.GamePieceMovingDiag);
+        }
+        FlagTileFalling(tile, true, false);
+        tile.LastFallTime = Engine.Time.Time;
+        var duration = fallSpeedModifier * hopBase * (diagonal ? 1.41f : 1f);
+        var hop = new Hop(tile, toX, toY, recursionCount, forceMoveIndex);
+        Mover.Move(tile.Node, GetTilePosition(toX, toY), duration, () => OnHopArrived(hop));
+        if (onTileExit) After(ReleaseDelay(duration, recursionCount), () => OnTileExit(fromX, fromY, recursionCount));
+    }
+
+    float ReleaseDelay(float duration, int recursionCount)
+    {
+        var most = Math.Min(0.1f, duration - 0.0025f);
+        var t = Math.Min(Math.Max(most - 0.02f * recursionCount, 0.05f), most);
+        return Math.Min(fallSpeedModifier * t, duration - 0.017f);
+    }
+
+    sealed record Hop(Tile Tile, int ToX, int ToY, int RecursionCount, int ForceMoveIndex);
+
+    void OnHopArrived(Hop hop)
+    {
+        var tile = hop.Tile;
+        var count = hop.RecursionCount + 1;
+        tile.SetSortingOrder(LayerConstants.GamePieces);
+        var next = hop.ForceMoveIndex;
+        if (next < 0) next = GetPostGravityIndexVertical(tile.x, tile.y);
+        if (next < 0) next = GetPostGravityIndexDiagonal(tile.x, tile.y);
+        if (next >= 0 && tile.CanFall())
+        {
+            TriggerTileFall(tile, next % Width, next / Width, count, true, true, -1);
+            return;
+        }
+        FlagTileFalling(tile, false, true);
+        if (tile.Node.ActiveInHierarchy) tile.OnLanded(count);
+    }
+
+    /// <summary>Marks a piece falling or landed; the last landing runs the board-stop test when asked.</summary>
+    public void FlagTileFalling(Tile tile, bool setFalling, bool shouldCheckHasBoardStopped)
+    {
+        if (setFalling)
+        {
+            if (!tilesFalling.Contains(tile)) tilesFalling.Add(tile);
+            return;
+        }
+        if (!tilesFalling.Remove(tile)) return;
+        if (shouldCheckHasBoardStopped && tilesFalling.Count == 0) RunBoardStopTest();
+    }
+
+    /// <summary>Pieces still able to fall fall; else standing matches are handled; else the board has stopped.</summary>
+    void RunBoardStopTest()
+    {
+        if (CheckForHoles()) return;
+        if (HandleMatches(false, null, null)) return;
+        OnBoardStoppedMoving();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using Motor;
+
+namespace Joyvale.Source.Match3;
+
+public partial class GameBoard
+{
+    /// <summary>Restarts the routine that decides what follows once the board has come to rest.</summary>
+    public void OnBoardStoppedMoving()
+    {
+        StopRoutine(onBoardStoppedMoving);
+        onBoardStoppedMoving = Run(BoardStoppedRoutine());
+    }
+
+    IEnumerator BoardStoppedRoutine()
+    {
+        if (!AreSpawnerUnitsFilled())
+        {
+            yield return Wait.Seconds(0.35);
+            if (!AreSpawnerUnitsFilled()) ForceFillSpawners();
+            onBoardStoppedMoving = null;
+            yield break;
+        }
+        OnRestByState();
+        ValidateGrid();
+        onBoardStoppedMoving = null;
+    }
+
+    void OnRestByState()
+    {
+        switch (Host.GameState)
+        {
+            case M3GameStates.Ftue:
+                if (!HandleMatches(false, null, null) && !IsGameInMotion()) Host.OnBoardStopped();
+                break;
+            case M3GameStates.WaitingForBoard:
+                CheckEndGame();
+                break;
+            case M3GameStates.Playing:
+                if (!DropPreMatchGifts() && !CheckShuffleLevel() && !IsGameInMotion() && !HandleMatches(false, null, null)) SuggestNextMatch();
+                if (!IsGameInMotion()) CheckEndGame();
+                break;
+        }
+    }
+
+    bool DropPreMatchGifts()
+    {
+        var started = false;
+        DropPendingGifts(ref started);
+        return started;
+    }
+
+    /// <summary>Level play's gifts: sets <paramref name="started"/> when it began dropping powerups.</summary>
+    partial void DropPendingGifts(ref bool started);
+
+    /// <summary>Starts a fall for every piece that still can; true when any did.</summary>
+    public bool CheckForHoles()
+    {
+        var any = false;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (GetTileIfItCanFall(x, y) is not { } tile || !CheckToFall(tile, 0)) continue;
+                Debugger.LogWarning($"Empty space found after board stop!  {tile} at ({x}, {y}) is now moving to ({tile.x}, {tile.y})");
+                any = true;
+            }
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// Whether anything on the board still moves or is about to: falls, objects in flight, active orbs,
+    /// combos, delayed explosions, pending timed steps, and the booster states of the level.
+    /// </summary>
+    public bool IsGameInMotion()
+    {
+        if (tilesFalling.Count > 0) return true;
+        List<FlyingObject>[] inFlight =
+        [
+            wingedBombs, flyingRockets, spawningPopcorn, flyingDispenserTicket, flyingTeddyBears, spawningTeddyBears,
+            flyingCandies, flyingGoldfish, flyingFreezers, flyingColorOrbBall, collectTicketParticles, flyingTargetedFireworks,
+        ];
+        if (Array.Exists(inFlight, list => list.Count > 0)) return true;
+        if (activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || pendingTimedSteps > 0) return true;
+        return Host.GameState is M3GameStates.BoosterClicked or M3GameStates.BoosterUsed;
+    }
+
+    public void CheckEndGame() => Host.CheckEndGame(this);
+
+    /// <summary>Restarts the safety loop that refills empty spawners and stuck holes every 2 seconds.</summary>
+    public void RestartCheckSpawnersAndHoles()
+    {
+        StopRoutine(checkSpawnersAndHoles);
+        checkSpawnersAndHoles = Run(SpawnersAndHolesLoop());
+    }
+
+    IEnumerator SpawnersAndHolesLoop()
+    {
+        while (true)
+        {
+            if (tilesFalling.Count == 0) CheckSpawnersAndHoles();
+            yield return Wait.Seconds(2);
+        }
+    }
+
+    public void CheckSpawnersAndHoles()
+    {
+        ForceFillSpawners();
+        foreach (var hole in holeTileCoords) CheckToFall(GetTileIfItCanFall(hole.X, hole.Y), 0);
+    }
+}

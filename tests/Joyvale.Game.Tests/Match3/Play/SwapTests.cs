@@ -1,0 +1,98 @@
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Play;
+
+public class SwapTests
+{
+    // The bottom three rows of the 9 x 11 fixture; the rows above keep the fixture's match-free candies
+    // but are repainted so that no colour of the bottom rows continues upwards.
+    static readonly string[] NoMatchTop =
+    [
+        "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY",
+    ];
+
+    [Fact]
+    public void A_drag_that_makes_a_line_clears_it_counts_a_move_and_refills_the_board()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "GRGBGBGBG", "BRBGBGBGB", "RGRBBGBGB"]);
+        var board = table.Board;
+        var limit = board.currentLimit;
+
+        table.Swipe(1, 1, 0, -1);
+        table.SettleDown();
+
+        Assert.Equal(limit - 1, board.currentLimit);
+        Assert.True(board.GameState.collectedCandies[CandyColor.Red] >= 3);
+        Assert.Contains("sfx_gp_tile_match_three", table.Scene.SoundsPlayed);
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
+    public void A_drag_that_makes_nothing_swaps_back_and_spends_no_move()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG"]);
+        var board = table.Board;
+        var before = table.Cells();
+        var limit = board.currentLimit;
+
+        table.Swipe(0, 0, 1, 0);
+        Assert.True(board.currentlySwapping || table.AtRest);
+        table.SettleDown();
+        table.Host.Step();
+
+        Assert.Equal(before, table.Cells());
+        Assert.Equal(limit, board.currentLimit);
+        Assert.Null(board.selectedTile);
+        Assert.False(board.drag);
+        RestChecks.AssertSound(board);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 1, 0)]
+    [InlineData(0.2f, -0.5f, 0, -1)]
+    [InlineData(-0.45f, 0.1f, -1, 0)]
+    public void The_drag_direction_picks_the_neighbour_and_a_diagonal_goes_sideways(float dx, float dy, int tx, int ty)
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG"]);
+        var board = table.Board;
+        var from = table.ScreenOf(4, 1);
+        var right = (table.ScreenOf(5, 1) - from) / GameBoard.CellSize;
+        var up = (table.ScreenOf(4, 2) - from) / GameBoard.CellSize;
+        var target = board.GetTile(4 + tx, 1 + ty);
+
+        table.Host.PointerDown(from);
+        table.Host.Step();
+        table.Host.PointerMove(from + dx * right + dy * up);
+        table.Host.Step();
+
+        Assert.Same(target, board.lastTileB);
+        table.Host.PointerUp(from);
+        table.SettleDown();
+    }
+
+    [Fact]
+    public void A_release_while_input_was_locked_ends_the_press_without_a_later_swap()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG"]);
+        var board = table.Board;
+        var from = table.ScreenOf(2, 2);
+
+        table.Host.PointerDown(from);
+        table.Host.Step();
+        board.inputLockedByExplosion = true;
+        table.Host.PointerUp(from);
+        table.Host.Step(3);
+        board.inputLockedByExplosion = false;
+        table.Host.Step();
+        table.Host.PointerMove(table.ScreenOf(3, 2));
+        table.Host.Step(2);
+
+        Assert.False(board.drag);
+        Assert.False(board.currentlySwapping);
+        Assert.Null(board.lastTileA);
+    }
+}
