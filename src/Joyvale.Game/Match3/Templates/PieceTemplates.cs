@@ -27,15 +27,11 @@ public static class PieceTemplates
 
     public static Template<Tile> SpecialBlock(SpecialBlockType type) => Piece($"block_{type}", () =>
     {
-        SpecialBlock block = type switch
-        {
-            SpecialBlockType.DuckTarget => new DuckTarget(),
-            SpecialBlockType.ConfettiMachine => new ConfettiMachine(),
-            _ when MultiTileHelper.IsMultiTile(type) => new MultiSpecialBlock(),
-            _ => new SpecialBlock(),
-        };
+        var block = ObstacleTemplates.NewSpecialBlock(type);
         block.Type = type;
-        return With(block, PieceSettings.SpecialBlock(type), PieceArt.SpecialBlock(type), PieceArt.Footprint(type));
+        var piece = With(block, PieceSettings.SpecialBlock(type), PieceArt.SpecialBlock(type), PieceArt.Footprint(type));
+        ObstacleTemplates.Dress(block);
+        return piece;
     });
 
     public static Template<Tile> Floor() => Piece("floor", () =>
@@ -43,12 +39,14 @@ public static class PieceTemplates
 
     public static Template<Element> Element(ElementType type) => new($"overlay_{type}", () =>
     {
-        Element element = type == ElementType.GiftWrap ? new GiftWrap() : new Element();
+        var element = ObstacleTemplates.NewElement(type);
         element.Type = type;
         element.ElementLayer = StartHpData.GetElementLayerByType(type);
         element.elementSpriteByHealth = [.. PieceArt.Element(type).Select(sprites => new ElementSpriteInfo { spriteByNumTouching = sprites })];
         var firstSprite = type == ElementType.GiftWrap ? PieceArt.GiftWrap(CandyColor.Blue, 4, 4) : PieceArt.Element(type)[0][0];
-        return With(element, PieceSettings.Element(type), [firstSprite]);
+        var piece = With(element, PieceSettings.Element(type), [firstSprite]);
+        ObstacleTemplates.Dress(element);
+        return piece;
     });
 
     static Template<Tile> Piece(string name, Func<Tile> build) => new(name, build);
