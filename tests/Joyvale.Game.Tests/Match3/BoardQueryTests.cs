@@ -144,6 +144,11 @@ public class BoardQueryTests
         Assert.True(grass.TakeDamage("m3Red"));
         Assert.Equal(0, grass.HP);
         Assert.False(grass.DamageLocked());
-        Assert.Equal(["sfx_gp_obstacle_grass_hit", "sfx_gp_obstacle_grass_break", "sfx_gp_obstacle_grass_break"], harness.Scene.SoundsPlayed);
+        Assert.Equal(
+            [
+                "sfx_gp_obstacle_ticket_box_hit", "sfx_gp_obstacle_ticket_box_hit", "sfx_gp_obstacle_woodenbox_break", "sfx_gp_obstacle_woodenbox_break",
+                "sfx_gp_obstacle_grass_hit", "sfx_gp_obstacle_grass_break", "sfx_gp_obstacle_grass_break",
+            ],
+            harness.Scene.SoundsPlayed);
     }
 }
