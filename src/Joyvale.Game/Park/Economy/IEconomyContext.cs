@@ -10,4 +10,7 @@ public interface IEconomyContext
 
     /// <summary>The star trail, whose reached card levels set the base rewards.</summary>
     StarProgressionTrail Trail { get; }
+
+    /// <summary>The park of the player's park level, once the park collection has loaded.</summary>
+    Park? Park { get; }
 }

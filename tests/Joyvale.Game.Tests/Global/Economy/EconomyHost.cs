@@ -45,6 +45,8 @@ sealed class EconomyHost : IDisposable, IEconomyContext
 
     public StarProgressionTrail Trail { get; set; } = new(0);
 
+    public Source.Park? Park { get; set; }
+
     /// <summary>The members in the global manager's creation order, with fixed table defaults for the bin sizes.</summary>
     public static PlayerData CreatePlayer()
     {

@@ -1,0 +1,41 @@
+using Joyvale.Game.Tests.Global.Economy;
+
+namespace Joyvale.Game.Tests.Park.Model;
+
+/// <summary>The parks that ship: their shape, their names against the art, and a first build a new player can afford.</summary>
+public sealed class ShippedParkTests
+{
+    [Theory]
+    [InlineData("FirstPark", "first_park", 1, 3)]
+    [InlineData("Castle", "castle", 5, 5)]
+    [InlineData("HauntedMansion", "haunted_mansion", 5, 5)]
+    public void EachParkHasItsSectionsItemsAndArt(string file, string artFolder, int sections, int levels)
+    {
+        using var game = new EconomyHost();
+        var park = new Source.Park(file);
+        var art = Path.Combine(game.Host.Engine.ContentFolder, "art", "park", artFolder);
+
+        Assert.Equal(sections, park.GetNumberOfSections());
+        Assert.Equal(Enumerable.Range(1, sections), park.parkInfo.sections.Select(s => s.id));
+        Assert.All(park.parkInfo.sections, s =>
+        {
+            Assert.True(Directory.Exists(Path.Combine(art, s.name)), $"no art for the section {s.name}");
+            Assert.Equal(5, s.sectionItems.Count);
+            Assert.All(s.sectionItems, i => Assert.Equal(levels, i.buildLevels.Count));
+            Assert.All(s.sectionItems.SelectMany(i => i.buildLevels), l => Assert.True(l.coinCost > 0 && l.repairCost > 0));
+            Assert.NotEmpty(s.completionAwards);
+        });
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void SectionNamesAreUniqueAndTheFirstItemCostsAtMost1800()
+    {
+        using var game = new EconomyHost();
+        var parks = new[] { "FirstPark", "Castle", "HauntedMansion" }.Select(f => new Source.Park(f)).ToList();
+        var names = parks.SelectMany(p => p.parkInfo.sections).Select(s => s.name).ToList();
+
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.InRange(parks[0].GetSection(0)!.sectionItems[0].buildLevels.Sum(l => l.coinCost), 1, 1800);
+    }
+}
