@@ -1,0 +1,6 @@
+namespace Quillmar.Platform.Logging;
+
+public interface IFormatter
+{
+    string Format(object obj);
+}

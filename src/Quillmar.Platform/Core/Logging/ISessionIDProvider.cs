@@ -1,0 +1,6 @@
+namespace Quillmar.Platform.Logging;
+
+public interface ISessionIDProvider
+{
+    string GetSessionID();
+}
