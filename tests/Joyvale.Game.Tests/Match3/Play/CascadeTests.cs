@@ -1,0 +1,58 @@
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Play;
+
+public class CascadeTests
+{
+    [Fact]
+    public void A_fall_that_lines_up_candies_clears_them_as_a_cascade_and_the_board_comes_to_rest()
+    {
+        using var table = new PlayTable();
+        // Clearing the bottom row's reds drops the three columns above them, and the blue of the
+        // middle column then meets the two blues standing beside it.
+        table.Paint(
+            "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP",
+            "YPYPYPYPY", "YRBGPGPGP", "RGRBBPGPG");
+        var board = table.Board;
+
+        table.Swipe(1, 1, 0, -1);
+        table.SettleDown();
+
+        Assert.True(board.consecutiveCascades >= 1, "the fall made no cascade");
+        Assert.Contains("NonPlayerMatch", table.Scene.SoundsPlayed);
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
+    public void Every_refillable_cell_is_filled_after_a_whole_column_is_emptied()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+
+        table.Host.Do(() =>
+        {
+            for (var y = 0; y < board.Level!.height; y++) board.RemoveTile(board.GetTile(4, y));
+            for (var y = 0; y < board.Level.height; y++) board.OnTileExit(4, y, 0);
+        });
+        table.SettleDown();
+
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
+    public void The_motion_test_waits_for_a_clear_whose_cells_are_not_yet_reported()
+    {
+        using var table = new PlayTable();
+        table.Paint(
+            "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY",
+            "GBGBGBGBG", "BGBGBGBGB", "RRRBGBGBG");
+        var board = table.Board;
+
+        Assert.True(table.Host.Do(() => board.HandleMatches(false, null, null)));
+        Assert.True(board.IsGameInMotion());
+        Assert.Empty(board.tilesFalling);
+
+        table.SettleDown();
+        RestChecks.AssertSound(board);
+    }
+}

@@ -1,0 +1,63 @@
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Play;
+
+public class ShuffleTests
+{
+    // Three colours in diagonal stripes: no swap of neighbours lines up three or makes a square.
+    static readonly string[] NoMoves =
+    [
+        "RGBRGBRGB", "GBRGBRGBR", "BRGBRGBRG", "RGBRGBRGB", "GBRGBRGBR", "BRGBRGBRG",
+        "RGBRGBRGB", "GBRGBRGBR", "BRGBRGBRG", "RGBRGBRGB", "GBRGBRGBR",
+    ];
+
+    [Fact]
+    public void A_board_without_moves_is_shuffled_at_rest_and_input_unlocks()
+    {
+        using var table = new PlayTable();
+        table.Paint(NoMoves);
+        var board = table.Board;
+        Assert.Empty(board.DetectPossibleSwaps());
+
+        Assert.True(table.Host.Do(() => board.CheckShuffleLevel()));
+        Assert.True(board.inputLockedByExplosion);
+        table.SettleDown();
+
+        Assert.Equal(1, board.shuffleCounter);
+        Assert.NotEmpty(board.DetectPossibleSwaps());
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
+    public void A_board_no_deal_can_help_is_put_back_as_it_was_and_input_unlocks()
+    {
+        using var table = new PlayTable();
+        var rows = new string[11];
+        for (var i = 0; i < rows.Length; i++) rows[i] = "MMMMMMMMM";
+        rows[0] = "RMMMMMMMR";
+        rows[10] = "MMMMRMMMM";
+        table.Paint(rows);
+        var board = table.Board;
+        var before = table.Cells();
+
+        Assert.True(table.Host.Do(() => board.CheckShuffleLevel()));
+        table.SettleDown();
+
+        Assert.Equal(before, table.Cells());
+        Assert.Equal(0, board.shuffleCounter);
+        Assert.False(board.inputLockedByExplosion);
+        Assert.Contains(table.Host.Log, r => r.Text.Contains("gives a swap", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_hint_shows_the_moved_candy_and_the_line_it_completes()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. Enumerable.Repeat("MMMMMMMMM", 10), "RRMRMMMMM"]);
+        var board = table.Board;
+
+        table.Host.Do(board.HighlightRandomMatch);
+
+        Assert.Equal([board.GetTile(3, 0)!, board.GetTile(1, 0)!, board.GetTile(0, 0)!], board.suggestedMatch);
+    }
+}
