@@ -5,6 +5,13 @@ public class Powerup : Swappable
 {
     public PowerupType Type;
 
+    /// <summary>Every powerup taken from its pool pops into its cell afresh.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        animator?.Play(PowerupAnimations.Spawned);
+    }
+
     public override void ShowExplosionFx() => PlaceEffect(fxPool?.GetPowerupExplosionPool(Type));
 
     /// <summary>Powerups fired during the win bonus count apart from those fired in play, never in both.</summary>

@@ -90,7 +90,12 @@ public static class BoardTemplate
         var pools = new FlyingObjectPools();
         foreach (var field in PoolFields<FlyingObjectPool>(typeof(FlyingObjectPools)))
         {
-            var template = FlightTemplates.Flying(field.Name, FlightTemplates.SpriteFor(field.Name));
+            var template = field.Name switch
+            {
+                nameof(FlyingObjectPools.flyingFireworkPool) => FlightTemplates.Rocket(field.Name, visible: true),
+                nameof(FlyingObjectPools.flyingInvisibleFireworkPool) => FlightTemplates.Rocket(field.Name, visible: false),
+                _ => FlightTemplates.Flying(field.Name, FlightTemplates.SpriteFor(field.Name)),
+            };
             field.SetValue(pools, Pool(node, new FlyingObjectPool { prefab = template, InitialSize = 2 * scale }, field.Name));
         }
         return node.AddComponent(pools);

@@ -20,6 +20,24 @@ public static class FlightTemplates
         return node.AddComponent<FlyingObject>();
     });
 
+    /// <summary>A rocket; the invisible kind, used where many rockets fly at once, draws nothing.</summary>
+    public static Template<FlyingObject> Rocket(string name, bool visible) => new(name, () =>
+    {
+        var node = new Node(name);
+        if (visible)
+        {
+            new Node("Sprite", node).AddComponent<SpriteRenderer>(r =>
+            {
+                r.SpriteName = "board/fx/rocket";
+                r.Size = new Vector2(GameBoard.CellSize);
+                r.SortingLayer = PieceTemplates.SortingLayer;
+                r.SortingOrder = LayerConstants.FlyingCandyStartLayer;
+            });
+        }
+        node.AddComponent<TileCollision>();
+        return node.AddComponent<FlyingFirework>();
+    });
+
     /// <summary>The piece a flight pool's name speaks of; a candy colour, a goal piece, a rocket, a bomb or a ticket.</summary>
     public static string SpriteFor(string poolName)
     {

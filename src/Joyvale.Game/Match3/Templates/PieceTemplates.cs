@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motor;
+using Motor.Animation;
 using Motor.Drawing;
 
 namespace Joyvale.Source.Match3;
@@ -17,9 +18,19 @@ public static class PieceTemplates
 
     public static Template<Tile> Powerup(PowerupType type) => Piece($"powerup_{type}", () =>
     {
-        Powerup powerup = type == PowerupType.ColorOrb ? new ColorOrb() : new Powerup();
+        Powerup powerup = type switch
+        {
+            PowerupType.HorizontalFirework => new Firework { direction = FireworkDirection.Horizontal },
+            PowerupType.VerticalFirework => new Firework { direction = FireworkDirection.Vertical },
+            PowerupType.TNT => new TNT(),
+            PowerupType.WingedBomb => new WingedBomb(),
+            _ => new ColorOrb(),
+        };
         powerup.Type = type;
-        return With(powerup, PieceSettings.Powerups, [PieceArt.Powerup(type)]);
+        var piece = With(powerup, PieceSettings.Powerups, [PieceArt.Powerup(type)]);
+        piece.animator = piece.Node.AddComponent<Animator>();
+        piece.animator.Controller = PowerupAnimations.Controller();
+        return piece;
     });
 
     public static Template<Tile> MovingGoal(MovingGoalType type) => Piece($"goal_{type}", () =>

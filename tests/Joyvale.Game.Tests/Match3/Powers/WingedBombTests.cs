@@ -1,0 +1,71 @@
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Powers;
+
+public class WingedBombTests
+{
+    static Func<bool> Gone(Tile tile)
+    {
+        var id = tile.tileID;
+        return () => !tile.Node.ActiveSelf || tile.tileID != id;
+    }
+
+    [Fact]
+    public void A_winged_bomb_hits_its_four_neighbours_and_flies_to_a_free_candy()
+    {
+        using var fixture = new PowersBoard();
+        var host = fixture.Harness.Host;
+        var board = fixture.Board;
+        var bomb = fixture.Place(4, 5, 'W')!;
+        var cross = new[] { (3, 5), (5, 5), (4, 4), (4, 6) }.Select(c => Gone(fixture[c.Item1, c.Item2]!)).ToList();
+        var diagonal = Gone(fixture[5, 6]!);
+
+        host.Do(() => board.Damage("powerup", bomb, true, true, false, true));
+        Assert.Single(board.wingedBombs);
+        var target = board.GetCandies().Concat<Tile>(board.GetPowerups()).Single(t => t.incomingThreats.Count > 0);
+        var targetGone = Gone(target);
+        host.StepSeconds(0.2);
+        Assert.All(cross, gone => Assert.True(gone()));
+        Assert.False(diagonal());
+
+        host.StepUntil(() => board.wingedBombs.Count == 0, 600, "the winged bomb to land");
+        host.StepSeconds(0.4);
+        Assert.True(targetGone() || (target.x, target.y) is (3, 5) or (5, 5) or (4, 4) or (4, 6));
+        Assert.Contains(FizzleMoorAudioKeys.FlyingBombActivate, fixture.Harness.Scene.SoundsPlayed);
+    }
+
+    [Fact]
+    public void A_flight_that_loses_its_target_and_finds_no_other_gives_up()
+    {
+        using var fixture = new PowersBoard();
+        var host = fixture.Harness.Host;
+        var board = fixture.Board;
+        var target = fixture[0, 0]!;
+        var flying = board.flyingObjectPools!.flyingWingedBombPool!.GetObject();
+
+        host.Do(() => board.FlyWingedBombObject(board.GetTilePosition(8, 10), target, flying, 0, -1, null, null));
+        foreach (var candy in board.GetCandies()) candy.SetDamageLock("test", true);
+        foreach (var powerup in board.GetPowerups()) powerup.SetDamageLock("test", true);
+        Assert.True(board.IsGameInMotion());
+
+        host.StepUntil(() => board.wingedBombs.Count == 0, (int)((GameBoard.RetargetGiveUp + 4) * 60), "the flight to give up");
+        Assert.False(flying.Node.ActiveSelf);
+        Assert.Empty(target.incomingThreats);
+    }
+
+    [Fact]
+    public void Flights_serve_the_most_urgent_goal_and_never_more_than_a_piece_can_take()
+    {
+        using var fixture = new PowersBoard("rT");
+        var board = fixture.Board;
+        board.Level!.goals = [new CollectCandyGoal { candyType = CandyColor.Red, amount = 5, priority = 1 }];
+        foreach (var candy in board.GetCandies(CandyColor.Red).Where(c => (c.x, c.y) != (0, 0))) candy.SetDamageLock("test", true);
+
+        var first = board.GetWingedBombTarget(null);
+        Assert.Same(fixture[0, 0], first);
+        first!.incomingThreats.Add(new Motor.Node("threat"));
+        var second = board.GetWingedBombTarget(null);
+        Assert.NotSame(first, second);
+        Assert.IsType<Candy>(second);
+    }
+}
