@@ -100,7 +100,7 @@ public class BoardQueryTests
         Assert.Same(tnt, board.GetTile(0, 3));
         Assert.Equal((0, 3), (tnt.x, tnt.y));
         board.ValidateGrid();
-        Assert.Equal("Tried to update a tile with bad coordinates. Tile: Powerup at (9, 9)", Assert.Single(harness.Host.Errors).Text);
+        Assert.Equal("Tried to update a tile with bad coordinates. Tile: TNT at (9, 9)", Assert.Single(harness.Host.Errors).Text);
     }
 
     [Fact]
