@@ -1,0 +1,112 @@
+using Google.Protobuf;
+using Joyvale.Server;
+using Joyvale.Source;
+using Motor;
+using Motor.Hosting;
+using Protos;
+
+namespace Joyvale.Game.Tests.Global.Economy;
+
+public sealed class GlobalManagerTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("joyvale-global").FullName;
+    readonly HeadlessHost host;
+
+    public GlobalManagerTests() => host = new HeadlessHost(new EngineOptions
+    {
+        DataFolder = folder,
+        Calendar = new FixedCalendar(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)),
+        LogToConsole = false,
+        LogToFile = false,
+    });
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    sealed class RecordingServer : IServerRequests
+    {
+        public readonly List<string> sent = [];
+
+        public bool UseServer => true;
+
+        public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail)
+        {
+            sent.Add(route.GetMetagameRoute());
+            onSuccess(new ShieldResponse());
+        }
+    }
+
+    [Fact]
+    public void AFirstWakeLoadsTheShippedTablesAndTakesTheirBinSizes()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var store = host.Engine.Preferences;
+
+        Assert.Equal((5, 6, 8), (manager.playerData.shieldBinSize.balance, manager.playerData.attackBinSize.balance, manager.playerData.raidBinSize.balance));
+        Assert.Equal((7000, 7000, 0, 1), (manager.playerData.tickets.balance, manager.playerData.lastTickets.balance, manager.playerData.coins.balance, manager.GetLevelLoadNumber()));
+        Assert.Equal(100, manager.entryFee.GetEntryFee());
+        manager.playerData.lastBet.Set(3);
+        Assert.Equal(400, manager.entryFee.GetEntryFee());
+        foreach (var key in new[] { "sessionStart", "sessionEnd", "lastTimeShownLoginButtons", "rewardCalendarTimer", "freeTicketCollect", "shieldsAdded", "rewardCalendarFirstDisplayed" })
+            Assert.True(store.HasKey(key), key);
+        Assert.Equal((11, 25), (store.GetInt("attacksOnYouAllowedLevel"), store.GetInt("raidsOnYouAllowedLevel")));
+        Assert.True(manager.starProgressionTrail.GetMatch3CoinsBaseReward() > 0);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData(324, true, 325)]
+    [InlineData(325, true, 1)]
+    [InlineData(40, false, 40)]
+    public void AFinishAnswerIsStoredAndAWinAdvancesTheLevel(int level, bool win, int next)
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var player = manager.playerData;
+        player.matchLevel.Set(level);
+        player.coins.Set(900);
+        (manager.waitingMatchResponse, manager.shouldIncrementMatchLevel) = (true, win);
+
+        manager.MatchFinishCallback(new Match3FinishResponse { NewCoins = 1200 });
+
+        Assert.Equal((next, 900, false), (player.matchLevel.balance, player.lastCoins.balance, manager.waitingMatchResponse));
+        Assert.True(player.serverMatch3Finish.trackedObject.isValid);
+        Assert.Equal(1200, player.serverMatch3Finish.trackedObject.response!.NewCoins);
+    }
+
+    [Fact]
+    public void AFullShieldBinAsksForTheShieldBeforeTheLevelCanBeLeft()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var server = new RecordingServer();
+        manager.server = server;
+        manager.waitingMatchResponse = true;
+
+        manager.MatchFinishCallback(new Match3FinishResponse { NewBins = new Bins { IsShieldFull = true } });
+
+        Assert.Equal(["inventory.addShield"], server.sent);
+        Assert.True(manager.playerData.serverShield.trackedObject.isValid);
+        Assert.Contains("\"isValid\":true", host.Engine.Preferences.GetString("shieldsAdded"));
+        Assert.False(manager.waitingMatchResponse);
+    }
+
+    [Fact]
+    public void AFailedOrMistypedFinishStoresNothingButReleasesTheLevel()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        host.ExpectError("error deserializing MatchFinishResponse");
+        manager.playerData.matchLevel.Set(7);
+        (manager.waitingMatchResponse, manager.shouldIncrementMatchLevel) = (true, true);
+
+        manager.MatchFinishCallback(new ShieldResponse());
+        Assert.False(manager.waitingMatchResponse);
+        manager.waitingMatchResponse = true;
+        manager.MatchFinishError(new TimeoutException("no answer"));
+
+        Assert.False(manager.waitingMatchResponse);
+        Assert.Equal(7, manager.playerData.matchLevel.balance);
+        Assert.False(manager.playerData.serverMatch3Finish.trackedObject.isValid);
+    }
+}
