@@ -49,6 +49,7 @@ public static class ObstacleTemplates
             case CottonCandy cotton: DressCottonCandy(cotton); break;
             case GiftWrap wrap: DressGiftWrap(wrap); break;
             case IceSculpture sculpture: DressIceSculpture(sculpture); break;
+            case DuckTarget duck: DressDuckTarget(duck); break;
         }
     }
 
@@ -95,6 +96,15 @@ public static class ObstacleTemplates
             label.Alignment = TextAlignment.Center;
             label.VerticalAlignment = VerticalAlignment.Middle;
         });
+    }
+
+    static void DressDuckTarget(DuckTarget duck)
+    {
+        duck.DuckSprite = MainSprite(duck);
+        duck.duckTargetSpriteByHealth =
+            [new DuckTargetSpriteInfo { spriteByNumTouching = [.. Enumerable.Range(0, 6).Select(t => $"board/block/duck_backdrop_join_{t}")] }];
+        duck.BackDropSr = CellSprite(duck.Node, "Backdrop", "board/block/duck_backdrop_join_0", LayerConstants.GamePieces - 2);
+        duck.InnerCorners = Corners(duck.Node, "board/block/duck_backdrop_inner_", LayerConstants.GamePieces - 2);
     }
 
     static void DressIceSculpture(IceSculpture sculpture)
