@@ -2,8 +2,9 @@ using System.Globalization;
 using Motor;
 using Motor.Desktop.Hosting;
 using Motor.Desktop.Probe;
+using Motor.Ui;
 
-// usage: probe TITLE WIDTH HEIGHT DATA [ICON]; reads "quit", "end" (the game quits itself), "status", "sync" and "set KEY VALUE" lines on standard input.
+// usage: probe TITLE WIDTH HEIGHT DATA [ICON]; reads "quit", "end" (the game quits itself), "status", "sync", "set KEY VALUE", "copy TEXT" and "paste" lines on standard input.
 var title = args[0];
 var size = (int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
 Console.Out.Flush();
@@ -29,6 +30,8 @@ var commands = new Thread(() =>
             case "status": Reporter.Say($"status {window.FramesStepped} {(window.InBackground ? "background" : "foreground")}"); break;
             case "set": engine.MainThread.Post(() => engine.Preferences.SetString(words[1], words[2])); break;
             case "sync": engine.MainThread.Post(() => Reporter.Say("synced")); break;
+            case "copy": engine.MainThread.Post(() => { UiSystem.Of(engine).Events.Clipboard.SetText(line[5..]); Reporter.Say("copied"); }); break;
+            case "paste": engine.MainThread.Post(() => Reporter.Say($"pasted {UiSystem.Of(engine).Events.Clipboard.GetText()}")); break;
             case "end": engine.MainThread.Post(engine.Quit); break;
         }
     }

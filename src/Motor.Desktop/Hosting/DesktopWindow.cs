@@ -10,6 +10,7 @@ using Motor.Desktop.Rendering;
 using Motor.Drawing;
 using Motor.Hosting;
 using Motor.Input;
+using Motor.Ui;
 using Vector2 = System.Numerics.Vector2;
 using XnaGameTime = Microsoft.Xna.Framework.GameTime;
 
@@ -89,12 +90,16 @@ public sealed partial class DesktopWindow : Game
     /// <summary>Called on the window's thread after every frame loop tick, for tests and tools that drive it.</summary>
     public event Action<DesktopWindow>? Ticked;
 
-    /// <summary>Shows this engine; its drawing rasterises art and its sound plays on the device, unless the host already set them up otherwise.</summary>
+    /// <summary>
+    /// Shows this engine; its drawing rasterises art and its sound plays on the device, unless the host already
+    /// set them up otherwise, and its interface copies to and pastes from the desktop's clipboard.
+    /// </summary>
     public void Attach(Engine attached)
     {
         if (engine is not null) throw new InvalidOperationException("an engine is already attached");
         engine = attached;
         if (attached.GetService<DrawSystem>() is null) DrawSystem.Install(attached, new SkiaArtRasterizer());
+        UiSystem.Of(attached).Events.Clipboard = new SdlClipboard();
         if (SoundEngine.HasContent(attached) && SoundEngine.Of(attached).Device == NullAudioOutput.DeviceName)
             SoundEngine.Of(attached).UseOutput(DesktopAudioOutput.Open());
     }

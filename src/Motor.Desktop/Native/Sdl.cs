@@ -74,6 +74,15 @@ static class Sdl
     [DllImport(Library, EntryPoint = "SDL_StartTextInput", CallingConvention = CallingConvention.Cdecl)]
     public static extern void StartTextInput();
 
+    [DllImport(Library, EntryPoint = "SDL_GetClipboardText", CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr GetClipboardText();
+
+    [DllImport(Library, EntryPoint = "SDL_SetClipboardText", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SetClipboardText([MarshalAs(UnmanagedType.LPUTF8Str)] string text);
+
+    [DllImport(Library, EntryPoint = "SDL_free", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void Free(IntPtr memory);
+
     public static string? CurrentVideoDriver => Marshal.PtrToStringUTF8(GetCurrentVideoDriverRaw());
 
     [StructLayout(LayoutKind.Sequential)]

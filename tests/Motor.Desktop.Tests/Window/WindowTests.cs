@@ -124,6 +124,22 @@ public sealed class WindowTests : IDisposable
         window.Expect("closed");
     }
 
+    [Fact]
+    public void Text_copied_in_one_window_pastes_in_another_program_through_the_desktop_clipboard()
+    {
+        var other = Directory.CreateDirectory(Path.Combine(data, "other")).FullName;
+        using var copier = new ProbeProcess("motor copy test", 270, 480, data);
+        copier.Send("copy Zoë's 12 ★ gems");
+        copier.Expect("copied");
+        using var paster = new ProbeProcess("motor paste test", 270, 480, other);
+        paster.Send("paste");
+        Assert.Equal("pasted Zoë's 12 ★ gems", paster.Expect("pasted"));
+        paster.Send("quit");
+        paster.Expect("closed");
+        copier.Send("quit");
+        copier.Expect("closed");
+    }
+
     static List<string> Lifecycle(ProbeProcess window) =>
         window.SeenMatching(l => l is "focus" or "focus lost" or "paused" or "resumed" or "quit" or "destroyed").ToList();
 
