@@ -29,13 +29,15 @@ public sealed class GlobalManagerTests : IDisposable
     sealed class RecordingServer : IServerRequests
     {
         public readonly List<string> sent = [];
+        public readonly List<IMessage> requests = [];
 
         public bool UseServer => true;
 
         public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail)
         {
             sent.Add(route.GetMetagameRoute());
-            onSuccess(new ShieldResponse());
+            requests.Add(request);
+            onSuccess(route.GetMetagameRoute() == "inventory.addShield" ? new ShieldResponse() : request);
         }
     }
 
@@ -108,5 +110,43 @@ public sealed class GlobalManagerTests : IDisposable
         Assert.False(manager.waitingMatchResponse);
         Assert.Equal(7, manager.playerData.matchLevel.balance);
         Assert.False(manager.playerData.serverMatch3Finish.trackedObject.isValid);
+    }
+
+    static RewardInfo Reward(DailyRewardType type, int amount) => new() { type = type, amount = amount };
+
+    [Fact]
+    public void AwardsPushTheTotalsTheSameKindsAddUpAndLocalModeSendsNothing()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        manager.playerData.coins.Set(1000);
+        manager.FireAwardsCall([Reward(DailyRewardType.Coins, 50)]);
+        var server = new RecordingServer();
+        manager.server = server;
+
+        manager.FireAwardsCall([Reward(DailyRewardType.Coins, 50), Reward(DailyRewardType.Dart, 2), Reward(DailyRewardType.Dart, 1), Reward(DailyRewardType.Coins, 25)]);
+        manager.FireAwardsCall([Reward(DailyRewardType.None, 5), Reward((DailyRewardType)10, 5)]);
+        manager.FireStarProgressAwardCall(StarProgressionTrailRewardType.UnlockFireStreak, 1);
+        manager.FireStarProgressAwardCall(StarProgressionTrailRewardType.Tickets, 300);
+
+        Assert.Equal(["inventoryCheats.setInventory", "currencyCheats.setCurrencies", "currencyCheats.setCurrencies"], server.sent);
+        Assert.Equal(6, ((Inventory)server.requests[0]).Entries[5]);
+        Assert.Equal((1075L, 7000L), (((Currency)server.requests[1]).Coins, ((Currency)server.requests[1]).Tickets));
+        Assert.Equal((1000L, 7300L), (((Currency)server.requests[2]).Coins, ((Currency)server.requests[2]).Tickets));
+    }
+
+    [Fact]
+    public void AFullUpdatePushesTheBalancesAndTheSevenBoosters()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var server = new RecordingServer();
+        manager.server = server;
+        manager.playerData.tornados.Set(9);
+
+        manager.FireCurrencyAndInventoryUpdate();
+
+        Assert.Equal(["currencyCheats.setCurrencies", "inventoryCheats.setInventory"], server.sent);
+        var entries = ((Inventory)server.requests[1]).Entries;
+        Assert.Equal([2, 3, 4, 5, 6, 7, 8], entries.Keys.Order());
+        Assert.Equal(9, entries[8]);
     }
 }
