@@ -30,6 +30,14 @@ public static class ObstacleTemplates
         _ => new SpecialBlock(),
     };
 
+    public static MovingGoal NewMovingGoal(MovingGoalType type) => type switch
+    {
+        MovingGoalType.Snowcone => new Snowcone(),
+        MovingGoalType.CandyApple => new CandyApple(),
+        MovingGoalType.Popcorn => new Popcorn(),
+        _ => new MovingGoal(),
+    };
+
     public static Element NewElement(ElementType type) => type switch
     {
         ElementType.Grass => new Grass(),

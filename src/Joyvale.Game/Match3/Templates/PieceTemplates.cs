@@ -34,7 +34,11 @@ public static class PieceTemplates
     });
 
     public static Template<Tile> MovingGoal(MovingGoalType type) => Piece($"goal_{type}", () =>
-        With(new MovingGoal { Type = type }, PieceSettings.MovingGoal(type), PieceArt.MovingGoal(type)));
+    {
+        var goal = ObstacleTemplates.NewMovingGoal(type);
+        goal.Type = type;
+        return With(goal, PieceSettings.MovingGoal(type), PieceArt.MovingGoal(type));
+    });
 
     public static Template<Tile> SpecialBlock(SpecialBlockType type) => Piece($"block_{type}", () =>
     {
