@@ -9,7 +9,9 @@ public partial class GameBoard
     /// <summary>A destroyed goal candy flies a copy to its goal widget, which counts it on landing; the flight starts before the removal.</summary>
     partial void RouteDestroyedCandy(Candy candy)
     {
-        if (IsGoalTile(candy, true)) CollectCandy(candy, 20f, 0f);
+        var taken = false;
+        SendToGiftWrap(candy, ref taken);
+        if (!taken && IsGoalTile(candy, true)) CollectCandy(candy, 20f, 0f);
     }
 
     /// <summary>Whether a destroyed piece will be counted by its flight's landing rather than at its removal.</summary>
