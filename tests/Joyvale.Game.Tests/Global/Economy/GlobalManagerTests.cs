@@ -11,11 +11,12 @@ public sealed class GlobalManagerTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("joyvale-global").FullName;
     readonly HeadlessHost host;
+    readonly FixedCalendar calendar = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
 
     public GlobalManagerTests() => host = new HeadlessHost(new EngineOptions
     {
         DataFolder = folder,
-        Calendar = new FixedCalendar(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)),
+        Calendar = calendar,
         LogToConsole = false,
         LogToFile = false,
     });
@@ -148,5 +149,44 @@ public sealed class GlobalManagerTests : IDisposable
         var entries = ((Inventory)server.requests[1]).Entries;
         Assert.Equal([2, 3, 4, 5, 6, 7, 8], entries.Keys.Order());
         Assert.Equal(9, entries[8]);
+    }
+
+    [Fact]
+    public void ThePlayersSectionIsMadeOnceAndAgainAfterAnOpponentsVisit()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        manager.park = new Source.Park("FirstPark");
+
+        manager.InitializeBusiness();
+        var mine = manager.playerData.currentSection!;
+        manager.InitializeBusiness();
+        Assert.Same(mine, manager.playerData.currentSection);
+        Assert.Equal(("fairground_gate", 5), (mine.name, mine.buildStates!.elements.Count));
+
+        manager.sectionOwnerToLoad = SectionOwner.IsPlayer;
+        manager.InitializeOpponentSection();
+        Assert.Equal((SectionOwner.IsBeingRaided, true), (manager.playerData.currentSection!.SectionOwner, manager.reloadBusiness));
+        manager.server = new RecordingServer();
+        manager.cachedParkSectionState = [new Building { Level = 3, Healthy = true }, new Building { Level = 1, Healthy = false }];
+        manager.InitializeBusiness();
+
+        Assert.Equal((SectionOwner.IsPlayer, false, 3), (manager.playerData.currentSection!.SectionOwner, manager.reloadBusiness, manager.playerData.stars.balance));
+        Assert.Null(manager.cachedParkSectionState);
+    }
+
+    [Fact]
+    public void FocusListenersHearTheTimeAwayAndTheRaidShareCannotOverflow()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var heard = new List<(bool, TimeSpan)>();
+        manager.Subscribe((focus, span) => heard.Add((focus, span)));
+
+        host.Engine.SetFocus(false);
+        calendar.Advance(TimeSpan.FromHours(3));
+        host.Engine.SetFocus(true);
+
+        Assert.Equal([(false, TimeSpan.Zero), (true, TimeSpan.FromHours(3))], heard);
+        Assert.Equal(400_000_000, GlobalManager.RaidShare(20, 2_000_000_000));
+        Assert.Equal(150, GlobalManager.RaidShare(15, 1000));
     }
 }
