@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public readonly struct FriendshipStarted(bool isFirstTime)
+{
+    public bool IsFirstTime { get; } = isFirstTime;
+}
