@@ -1,0 +1,127 @@
+using Joyvale.Game.Tests.Match3.Play;
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Powers;
+
+public class ComboTests
+{
+    static Func<bool> Gone(Tile tile)
+    {
+        var id = tile.tileID;
+        return () => !tile.Node.ActiveSelf || tile.tileID != id;
+    }
+
+    static Tile Put(PlayTable table, int x, int y, PowerupType type)
+    {
+        table.Board.RemoveTile(table.Board.GetTile(x, y));
+        return table.Board.CreatePowerupTile(x, y, type, false)!;
+    }
+
+    [Theory]
+    [InlineData(PowerupType.HorizontalFirework, PowerupType.VerticalFirework, typeof(TwoFireworkCombo))]
+    [InlineData(PowerupType.TNT, PowerupType.TNT, typeof(TwoTNTCombo))]
+    [InlineData(PowerupType.VerticalFirework, PowerupType.TNT, typeof(TntWithFireworkCombo))]
+    [InlineData(PowerupType.WingedBomb, PowerupType.WingedBomb, typeof(TwoWingedBombCombo))]
+    [InlineData(PowerupType.TNT, PowerupType.WingedBomb, typeof(WingedBombTNTCombo))]
+    [InlineData(PowerupType.WingedBomb, PowerupType.HorizontalFirework, typeof(WingedBombFireworkCombo))]
+    [InlineData(PowerupType.ColorOrb, PowerupType.ColorOrb, typeof(TwoColorOrbCombo))]
+    public void Two_powerups_make_their_combo_in_either_order(PowerupType first, PowerupType second, Type expected)
+    {
+        using var fixture = new PowersBoard();
+        var a = fixture.Place(0, 0, Letter(first))!;
+        var b = fixture.Place(1, 0, Letter(second))!;
+        var detector = fixture.Board.comboDetector;
+
+        Assert.IsType(expected, detector.GetCombo(a, b));
+        Assert.IsType(expected, detector.GetCombo(b, a));
+        Assert.Null(detector.GetCombo(a, fixture[2, 0]));
+        if (detector.GetCombo(a, b) is WingedBombFireworkCombo combo) Assert.Equal(FireworkDirection.Horizontal, combo.Direction);
+    }
+
+    static char Letter(PowerupType type) => type switch
+    {
+        PowerupType.HorizontalFirework => 'H',
+        PowerupType.VerticalFirework => 'V',
+        PowerupType.TNT => 'T',
+        PowerupType.WingedBomb => 'W',
+        _ => 'O',
+    };
+
+    [Fact]
+    public void Two_fireworks_swapped_together_clear_the_row_and_column_where_they_meet()
+    {
+        using var table = new PlayTable();
+        Put(table, 3, 4, PowerupType.HorizontalFirework);
+        Put(table, 4, 4, PowerupType.HorizontalFirework);
+        var line = new[] { (0, 4), (8, 4), (4, 0), (4, 10) }.Select(c => Gone(table.Board.GetTile(c.Item1, c.Item2)!)).ToList();
+        var aside = Gone(table.Board.GetTile(0, 0)!);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepSeconds(0.6);
+
+        Assert.All(line, gone => Assert.True(gone()));
+        Assert.False(aside());
+        Assert.Equal(1, table.Board.comboTwoRocketCounter);
+        table.SettleDown();
+    }
+
+    [Fact]
+    public void Two_tnts_explode_with_radius_four_after_their_fuse()
+    {
+        using var table = new PlayTable();
+        Put(table, 3, 4, PowerupType.TNT);
+        Put(table, 4, 4, PowerupType.TNT);
+        var edge = Gone(table.Board.GetTile(8, 8)!);
+        var beyond = Gone(table.Board.GetTile(4, 10)!);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepSeconds(1.2);
+        Assert.False(edge());
+        Assert.True(table.Board.inputLockedByExplosion && table.Board.IsGameInMotion());
+        table.Host.StepSeconds(0.7);
+
+        Assert.True(edge(), "the corner four cells away is in reach");
+        Assert.False(beyond(), "six rows up is out of reach");
+        table.SettleDown();
+        Assert.False(table.Board.inputLockedByExplosion);
+    }
+
+    [Fact]
+    public void A_tnt_with_a_firework_clears_three_rows_and_columns_and_holds_input_meanwhile()
+    {
+        using var table = new PlayTable();
+        Put(table, 3, 4, PowerupType.TNT);
+        Put(table, 4, 4, PowerupType.VerticalFirework);
+        var lines = new[] { (0, 3), (8, 5), (3, 0), (5, 10) }.Select(c => Gone(table.Board.GetTile(c.Item1, c.Item2)!)).ToList();
+        var aside = Gone(table.Board.GetTile(0, 0)!);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepSeconds(1.5);
+        Assert.True(table.Board.inputLockedByExplosion);
+        Assert.NotNull(table.Board.rocketTntCombo);
+        table.Host.StepSeconds(1.2);
+
+        Assert.All(lines, gone => Assert.True(gone()));
+        Assert.False(aside());
+        table.SettleDown();
+        Assert.Null(table.Board.rocketTntCombo);
+        Assert.Equal(1, table.Board.comboRocketTNTCounter);
+    }
+
+    [Fact]
+    public void Two_winged_bombs_clear_the_square_around_them_and_send_three_off()
+    {
+        using var table = new PlayTable();
+        Put(table, 3, 4, PowerupType.WingedBomb);
+        Put(table, 4, 4, PowerupType.WingedBomb);
+        var diagonal = Gone(table.Board.GetTile(5, 5)!);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepSeconds(0.1);
+
+        Assert.True(diagonal());
+        Assert.Equal(3, table.Board.wingedBombs.Count);
+        table.SettleDown();
+        Assert.Equal(1, table.Board.comboTwoWingCounter);
+    }
+}
