@@ -1,0 +1,6 @@
+namespace Quillmar.Platform;
+
+public interface IPlatformServiceOptions
+{
+    IQuillmarPlatformOptions? Options { get; set; }
+}
