@@ -47,7 +47,7 @@ public sealed partial class Engine : IDisposable
         ambient.Value = this;
         try
         {
-            Preferences = new Preferences(DataFolder is null ? null : Path.Combine(DataFolder, Motor.Preferences.FileName));
+            Preferences = new Preferences(DataFolder is null ? null : Path.Combine(DataFolder, Motor.Preferences.FileName), Time);
         }
         catch
         {

@@ -75,6 +75,7 @@ public sealed class ParticleSystem : Renderer, IFrameStepped
 
     protected internal override void OnEnable()
     {
+        base.OnEnable();
         Stepper.Add(this);
         if (PlayOnEnable)
             Play();

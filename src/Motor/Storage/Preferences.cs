@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Motor.IO;
 using Newtonsoft.Json;
@@ -11,26 +10,34 @@ namespace Motor;
 /// A stored "" is a value, unlike an absent key. Reading a key as another type than it holds gives the
 /// default. Changes are kept in memory and saved as one readable <c>preferences.json</c> in the data
 /// folder: a snapshot is taken between frames within a second of a change (or at once by <see cref="Save"/>)
-/// and written atomically, the last good copy kept beside it.
+/// and written atomically, the last good copy kept beside it. The delay is counted on the engine's unscaled
+/// game time, which keeps pace with the wall clock in a window and with the frames in a headless run.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
-    /// <summary>The longest a change waits in memory before a snapshot is taken.</summary>
+    /// <summary>How long, in unscaled game time, a change waits in memory before a snapshot is taken.</summary>
     public static readonly TimeSpan SnapshotDelay = TimeSpan.FromSeconds(0.5);
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly Lock writeGate = new();
-    readonly Stopwatch sinceChange = new();
+    readonly GameTime? clock;
+    double changedAt;
     Task writing = Task.CompletedTask;
     long version;
     long snapshotVersion;
     long writtenVersion;
 
     public Preferences(string? path)
+        : this(path, null)
+    {
+    }
+
+    internal Preferences(string? path, GameTime? clock)
     {
         FilePath = path;
+        this.clock = clock;
         if (path is not null) LoadFrom(path);
     }
 
@@ -81,7 +88,9 @@ public sealed class Preferences
     /// <summary>The engine's saving phase: takes a snapshot when a change is old enough and writes it off the frame loop.</summary>
     internal void SaveIfDue()
     {
-        if (FilePath is null || version == snapshotVersion || sinceChange.Elapsed < SnapshotDelay) return;
+        if (FilePath is null || clock is null || version == snapshotVersion) return;
+        // The frames' lengths are summed in floating point; a hair under the delay counts as the delay.
+        if (clock.UnscaledTimeAsDouble - changedAt < SnapshotDelay.TotalSeconds - 1e-9) return;
         WriteInBackground(Snapshot());
     }
 
@@ -89,6 +98,9 @@ public sealed class Preferences
     void WriteInBackground((string Json, long Version) snapshot) =>
         writing = writing.ContinueWith(_ => Write(snapshot.Json, snapshot.Version), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
+
+    /// <summary>Completes once every snapshot taken so far is on the disk (or has failed and been logged).</summary>
+    public Task WhenWritten => writing;
 
     /// <summary>Waits for a write in progress; used on shutdown.</summary>
     internal void Flush()
@@ -108,13 +120,12 @@ public sealed class Preferences
     void Changed()
     {
         // The delay counts from the first change that no snapshot holds yet.
-        if (version == snapshotVersion) sinceChange.Restart();
+        if (version == snapshotVersion) changedAt = clock?.UnscaledTimeAsDouble ?? 0;
         version++;
     }
 
     (string Json, long Version) Snapshot()
     {
-        sinceChange.Reset();
         snapshotVersion = version;
         var root = new JObject();
         foreach (var key in entries.Keys.Order(StringComparer.Ordinal))

@@ -200,6 +200,18 @@ public sealed class ParticleTests : IDisposable
         Assert.Equal(0, list.Count);
     }
 
+    [Fact]
+    public void AFrameOfOnlyParticlesStillDrawsThem()
+    {
+        new Node("sparks").AddComponent<ParticleSystem>(p => p.Settings = Burst(4, 5f));
+        host.Step();
+
+        // Nothing else in the scene asks for the drawing, so the particles must bring it in themselves.
+        var drawing = host.Engine.GetService<DrawSystem>();
+        Assert.NotNull(drawing);
+        Assert.Equal(4, drawing.List.Count);
+    }
+
     sealed class Vector2Comparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;

@@ -42,22 +42,31 @@ public sealed class PreferencesTests : IDisposable
     public void TheEngineSavesEachChangeAfterItsDelayWithoutAnExplicitSave()
     {
         using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToConsole = false });
+        var prefs = host.Engine.Preferences;
+        var delayInFrames = (int)Math.Round(Preferences.SnapshotDelay.TotalSeconds * 60);
         foreach (var level in new[] { 12, 13 })
         {
-            host.Engine.Preferences.SetInt("level", level);
+            prefs.SetInt("level", level);
             host.Step();
-            host.Engine.Preferences.SetString("during", "the write");
-            var watch = Stopwatch.StartNew();
-            // The store waits half a second; the bound is loose because the whole suite shares the machine.
-            while (new Preferences(FilePath).GetInt("level") != level && watch.Elapsed < TimeSpan.FromSeconds(10))
+            prefs.SetString("during", "the delay");
+            var frames = 1;
+            while (!OnDisk(prefs, level) && frames < 60)
             {
                 host.Step();
-                Thread.Sleep(5);
+                frames++;
             }
-            Assert.Equal(level, new Preferences(FilePath).GetInt("level"));
-            Assert.True(watch.Elapsed >= Preferences.SnapshotDelay * 0.9, "a snapshot came before the store's delay");
+            // Counted in frames, the delay is exact: the snapshot comes on its frame, not before and not later.
+            Assert.Equal(delayInFrames, frames);
+            Assert.Equal("the delay", new Preferences(FilePath).GetString("during"));
         }
         Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+    }
+
+    // Whether the level has reached the file once the snapshots taken so far are written.
+    static bool OnDisk(Preferences prefs, int level)
+    {
+        Assert.True(prefs.WhenWritten.Wait(TimeSpan.FromSeconds(30)), "a snapshot was not written within 30 seconds");
+        return new Preferences(prefs.FilePath).GetInt("level") == level;
     }
 
     public static TheoryData<string> Damage => ["truncated", "zeroed", "garbage"];
