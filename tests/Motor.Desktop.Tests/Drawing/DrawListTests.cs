@@ -154,9 +154,11 @@ public class DrawListTests
         group.AddComponent<RectMask>().Area = new Rect(0, 0, 500, 500);
         for (var i = 0; i < 200; i++) Solid($"s{i}", (byte)i, order: i % 7, parent: i % 2 == 0 ? group : null);
         var drawing = host.Engine.Drawing();
-        for (var i = 0; i < 3; i++) drawing.Build();
+        // Real frames first, each building the list once, so that every list has its size and every
+        // lazily made helper exists before counting starts; the count is this thread's alone.
+        host.Step(60);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) drawing.Build();
+        for (var i = 0; i < 60; i++) drawing.Build();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(200, drawing.List.Count);
     }
