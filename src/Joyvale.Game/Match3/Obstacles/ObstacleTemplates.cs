@@ -25,6 +25,8 @@ public static class ObstacleTemplates
         SpecialBlockType.Unbreakable => new Unbreakable(),
         SpecialBlockType.IceSculpture => new IceSculpture(),
         SpecialBlockType.DuckTarget => new DuckTarget(),
+        SpecialBlockType.TicketDispenser => new TicketDispenser(),
+        SpecialBlockType.Freezer => new Freezer(),
         SpecialBlockType.ConfettiMachine => new ConfettiMachine(),
         _ when MultiTileHelper.IsMultiTile(type) => new MultiSpecialBlock(),
         _ => new SpecialBlock(),
@@ -35,6 +37,8 @@ public static class ObstacleTemplates
         MovingGoalType.Snowcone => new Snowcone(),
         MovingGoalType.CandyApple => new CandyApple(),
         MovingGoalType.Popcorn => new Popcorn(),
+        MovingGoalType.Goldfish => new Goldfish(),
+        MovingGoalType.TeddyBear => new TeddyBear(),
         _ => new MovingGoal(),
     };
 
@@ -58,6 +62,7 @@ public static class ObstacleTemplates
             case GiftWrap wrap: DressGiftWrap(wrap); break;
             case IceSculpture sculpture: DressIceSculpture(sculpture); break;
             case DuckTarget duck: DressDuckTarget(duck); break;
+            case TicketDispenser dispenser: dispenser.SpawnRoot = new Node("SpawnRoot", dispenser.Node) { LocalPosition = new Vector3(0f, 0.3f * GameBoard.CellSize, 0f) }; break;
         }
     }
 
