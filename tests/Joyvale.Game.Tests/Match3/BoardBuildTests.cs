@@ -31,7 +31,7 @@ public class BoardBuildTests
         Assert.Equal(ElementType.Grass, board.GetElementUnder(0, 0)!.Type);
         Assert.Contains(Assert.IsType<Candy>(board.GetTile(1, 0)).color, harness.Level.AvailableColors);
         Assert.Equal(PowerupType.TNT, Assert.IsType<TNT>(board.GetTile(2, 0)).Type);
-        Assert.Equal(MovingGoalType.Goldfish, Assert.IsType<MovingGoal>(board.GetTile(3, 0)).Type);
+        Assert.Equal(MovingGoalType.Goldfish, Assert.IsType<Goldfish>(board.GetTile(3, 0)).Type);
         Assert.Equal((SpecialBlockType.Crate, 3), (board.GetSpecialBlock(0, 1)!.Type, board.GetTile(0, 1)!.HP));
         Assert.Equal(0, board.GetDuckTarget(2, 3)!.GroupNumber);
         Assert.Null(board.GetTile(0, 3));
