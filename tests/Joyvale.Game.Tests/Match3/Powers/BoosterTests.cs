@@ -1,0 +1,73 @@
+using Joyvale.Game.Tests.Match3.Play;
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Powers;
+
+public class BoosterTests
+{
+    static Func<bool> Gone(Tile tile)
+    {
+        var id = tile.tileID;
+        return () => !tile.Node.ActiveSelf || tile.tileID != id;
+    }
+
+    static void Arm(PlayTable table, BoosterType type)
+    {
+        table.Scene.currentBoosterType = type;
+        table.Scene.gameState = M3GameStates.BoosterClicked;
+    }
+
+    [Fact]
+    public void A_dart_breaks_the_piece_it_is_thrown_at_and_the_board_refills()
+    {
+        using var table = new PlayTable();
+        var target = Gone(table.Board.GetTile(4, 4)!);
+        var beside = Gone(table.Board.GetTile(5, 4)!);
+        Arm(table, BoosterType.Dart);
+
+        table.Host.Click(table.ScreenOf(4, 4));
+        table.Host.StepSeconds(1.6);
+
+        Assert.True(target());
+        Assert.False(beside());
+        Assert.Equal(M3GameStates.Playing, table.Scene.gameState);
+        table.SettleDown();
+    }
+
+    [Fact]
+    public void A_dart_on_a_piece_boosters_cannot_hurt_is_refused_and_stays_armed()
+    {
+        using var table = new PlayTable();
+        var piece = table.Board.GetTile(4, 4)!;
+        piece.canBoosterDamage = false;
+        Arm(table, BoosterType.Dart);
+
+        table.Host.Click(table.ScreenOf(4, 4));
+        table.Host.StepSeconds(1.6);
+
+        Assert.False(Gone(piece)());
+        Assert.Equal(BoosterType.Dart, table.Scene.currentBoosterType);
+        Assert.Equal(M3GameStates.BoosterClicked, table.Scene.gameState);
+        Assert.False(table.Board.inputLockedByExplosion);
+    }
+
+    [Theory]
+    [InlineData(BoosterType.WaterGun)]
+    [InlineData(BoosterType.Mallet)]
+    public void A_water_gun_clears_the_row_and_a_mallet_the_column(BoosterType type)
+    {
+        using var table = new PlayTable();
+        var cells = type == BoosterType.WaterGun ? new[] { (0, 4), (8, 4) } : new[] { (4, 0), (4, 10) };
+        var line = cells.Select(c => Gone(table.Board.GetTile(c.Item1, c.Item2)!)).ToList();
+        var aside = Gone(table.Board.GetTile(0, 0)!);
+        Arm(table, type);
+
+        table.Host.Click(table.ScreenOf(4, 4));
+        table.Host.StepSeconds(3.5);
+
+        Assert.All(line, gone => Assert.True(gone()));
+        Assert.False(aside());
+        table.SettleDown();
+        Assert.False(table.Board.inputLockedByExplosion);
+    }
+}
