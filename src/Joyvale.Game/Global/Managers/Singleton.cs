@@ -12,7 +12,7 @@ public abstract class Singleton<T> : Component where T : Component, new()
         get
         {
             var engine = Engine.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running engine");
-            var registry = SingletonRegistry.Of(engine);
+            var registry = ManagerRegistry.Of(engine);
             if (registry.Get<T>() is { } live) return live;
 
             if (engine.Scenes.FindObjectOfType<T>() is { } found)
@@ -31,10 +31,10 @@ public abstract class Singleton<T> : Component where T : Component, new()
 
     /// <summary>True when an instance is registered and alive; never creates one.</summary>
     public static bool DoesInstanceExist() =>
-        Engine.Current is { } engine && SingletonRegistry.Of(engine).Get<T>() is not null;
+        Engine.Current is { } engine && ManagerRegistry.Of(engine).Get<T>() is not null;
 
     protected override void Awake()
     {
-        if (this is T self) SingletonRegistry.Of(Engine).Set(self);
+        if (this is T self) ManagerRegistry.Of(Engine).Set(self);
     }
 }

@@ -10,11 +10,11 @@ public sealed class DelayedActionManager : Component
 {
     readonly Dictionary<Action, Routine> DelayRegistry = [];
 
-    public static DelayedActionManager? Instance => SceneManagerRegistration.Get<DelayedActionManager>(Engine.Current);
+    public static DelayedActionManager? Instance => ManagerRegistry.Current<DelayedActionManager>();
 
     public int PendingCount => DelayRegistry.Count;
 
-    protected override void Awake() => SceneManagerRegistration.TryRegister(this);
+    protected override void Awake() => ManagerRegistry.Of(Engine).TryRegister(this);
 
     public void Call(Action action, float delay)
     {

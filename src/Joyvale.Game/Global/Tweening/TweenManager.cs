@@ -13,9 +13,9 @@ public sealed class TweenManager : Component
     readonly Dictionary<Node, Tween> Movements = [];
     readonly Dictionary<Node, Tween> Scalings = [];
 
-    public static TweenManager? Instance => SceneManagerRegistration.Get<TweenManager>(Engine.Current);
+    public static TweenManager? Instance => ManagerRegistry.Current<TweenManager>();
 
-    protected override void Awake() => SceneManagerRegistration.TryRegister(this);
+    protected override void Awake() => ManagerRegistry.Of(Engine).TryRegister(this);
 
     TweenSystem Tweens => TweenSystem.Of(Engine);
 

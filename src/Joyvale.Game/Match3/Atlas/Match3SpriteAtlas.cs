@@ -16,11 +16,11 @@ public class Match3SpriteAtlas : Component
 
     public Match3SpriteAtlasInfo SpriteAtlas = new();
 
-    public static Match3SpriteAtlas? Instance => SceneManagerRegistration.Get<Match3SpriteAtlas>(Engine.Current);
+    public static Match3SpriteAtlas? Instance => ManagerRegistry.Current<Match3SpriteAtlas>();
 
     protected override void Awake()
     {
-        SceneManagerRegistration.TryRegister(this);
+        ManagerRegistry.Of(Engine).TryRegister(this);
         Load();
     }
 
