@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class AttackAwardState(BusinessScene scene) : SectionState(scene)
+{
+}

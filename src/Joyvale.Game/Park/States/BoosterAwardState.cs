@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class BoosterAwardState(BusinessScene scene) : SectionState(scene)
+{
+}

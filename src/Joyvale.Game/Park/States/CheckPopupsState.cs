@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class CheckPopupsState(BusinessScene scene) : SectionState(scene)
+{
+}

@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
+{
+}

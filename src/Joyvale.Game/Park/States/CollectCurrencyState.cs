@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class CollectCurrencyState(BusinessScene scene) : SectionState(scene)
+{
+}

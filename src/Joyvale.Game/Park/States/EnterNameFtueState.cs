@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class EnterNameFtueState(BusinessScene scene) : SectionState(scene)
+{
+}

@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class EnterSceneState(BusinessScene scene) : SectionState(scene)
+{
+}

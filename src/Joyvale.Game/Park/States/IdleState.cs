@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class IdleState(BusinessScene scene) : SectionState(scene)
+{
+}

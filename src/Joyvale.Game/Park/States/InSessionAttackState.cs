@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class InSessionAttackState(BusinessScene scene) : SectionState(scene)
+{
+}

@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class InSessionRaidState(BusinessScene scene) : SectionState(scene)
+{
+}

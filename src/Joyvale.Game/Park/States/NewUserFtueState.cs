@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class NewUserFtueState(BusinessScene scene) : SectionState(scene)
+{
+}

@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class NewsFeedState(BusinessScene scene) : SectionState(scene)
+{
+}

@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class RaidAwardState(BusinessScene scene) : SectionState(scene)
+{
+}

@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class SectionCompleteState(BusinessScene scene) : SectionState(scene)
+{
+}

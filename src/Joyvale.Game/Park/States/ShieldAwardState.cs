@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
+{
+}

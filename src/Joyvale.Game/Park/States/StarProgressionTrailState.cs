@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class StarProgressionTrailState(BusinessScene scene) : SectionState(scene)
+{
+}

@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class TicketsFtueState(BusinessScene scene) : SectionState(scene)
+{
+}

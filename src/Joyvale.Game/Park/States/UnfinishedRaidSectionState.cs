@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class UnfinishedRaidSectionState(BusinessScene scene) : SectionState(scene)
+{
+}

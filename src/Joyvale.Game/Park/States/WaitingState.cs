@@ -1,0 +1,5 @@
+namespace Joyvale.Source;
+
+public sealed class WaitingState(BusinessScene scene) : SectionState(scene)
+{
+}
