@@ -1,28 +1,41 @@
+using Quillmar.Platform.Analytics;
+using Quillmar.Platform.Metagame;
 using Quillmar.Platform.Networking;
+using Quillmar.Platform.Notifications;
 using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.TrackingTransparency;
 
 namespace Quillmar.Platform;
 
 /// <summary>
-/// The platform object: the game's only route to the platform services. The core services are always
-/// present; the optional services join this interface as they are built.
+/// The platform object: the game's only route to the platform services. A service the build did not
+/// create reads as null, and callers test for it.
 /// </summary>
 public interface IQuillmarPlatform : IDisposable
 {
     PlatformEnvironment Environment { get; }
 
-    IPlatformAccountManager Account { get; }
+    IPlatformAccountManager? Account { get; }
 
-    IPlatformDeviceInfo DeviceInfo { get; }
+    IPlatformDeviceInfo? DeviceInfo { get; }
 
-    IPlatformIdentification Identification { get; }
+    IPlatformIdentification? Identification { get; }
 
     IPlatformLogger Logger { get; }
 
     IPlatformNetworking NetworkClient { get; }
 
-    IPlatformTelemetry Telemetry { get; }
+    IPlatformTelemetry? Telemetry { get; }
 
-    ITrackingTransparency TrackingTransparency { get; }
+    ITrackingTransparency? TrackingTransparency { get; }
+
+    IAdjust? Adjust { get; }
+
+    IAnalytics? Analytics { get; }
+
+    INotificationCenter? NotificationCenter { get; }
+
+    IMetagameConnection? MetagameConnection { get; }
+
+    ISingular? Singular { get; }
 }

@@ -1,0 +1,92 @@
+using Motor;
+using Quillmar.Platform.Analytics;
+using Quillmar.Platform.Metagame;
+using Quillmar.Platform.Networking;
+using Quillmar.Platform.Notifications;
+using Quillmar.Platform.Telemetry;
+using Quillmar.Platform.TrackingTransparency;
+
+namespace Quillmar.Platform;
+
+/// <summary>
+/// The root object the builder returns. While it is the shared instance no second platform can be
+/// built; disposing of it tears down the services that hold live resources and lifts that bar.
+/// </summary>
+public sealed class QuillmarPlatform : IQuillmarPlatform
+{
+    bool disposed;
+
+    internal QuillmarPlatform(IQuillmarPlatformOptions options)
+    {
+        Environment = options.Environment;
+        Shared.Instance = this;
+    }
+
+    internal static bool HasSharedInstance => Shared.Instance is not null;
+
+    public PlatformEnvironment Environment { get; }
+
+    public IPlatformAccountManager? Account { get; internal set; }
+
+    public IPlatformDeviceInfo? DeviceInfo { get; internal set; }
+
+    public IPlatformIdentification? Identification { get; internal set; }
+
+    public IPlatformLogger Logger { get; internal set; } = null!;
+
+    public IPlatformNetworking NetworkClient { get; internal set; } = null!;
+
+    public IPlatformTelemetry? Telemetry { get; internal set; }
+
+    public ITrackingTransparency? TrackingTransparency { get; internal set; }
+
+    public IAdjust? Adjust { get; internal set; }
+
+    public IAnalytics? Analytics { get; internal set; }
+
+    public INotificationCenter? NotificationCenter { get; internal set; }
+
+    public IMetagameConnection? MetagameConnection { get; internal set; }
+
+    public ISingular? Singular { get; internal set; }
+
+    internal IPlatformApplicationEvents? ApplicationEvents { get; set; }
+
+    internal IPlatformThreading Threading { get; set; } = null!;
+
+    /// <summary>
+    /// Disposes of analytics, notifications, the game-server connection and the application events.
+    /// A second call does nothing, and only the live shared instance clears the registration, so a
+    /// stale object can never unregister the platform that replaced it.
+    /// </summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Analytics?.Dispose();
+        NotificationCenter?.Dispose();
+        (MetagameConnection as IDisposable)?.Dispose();
+        ApplicationEvents?.Dispose();
+        var shared = Shared;
+        if (ReferenceEquals(shared.Instance, this)) shared.Instance = null;
+    }
+
+    /// <summary>Forgets the shared instance without disposing of it.</summary>
+    public static void ResetState()
+    {
+        var shared = Shared;
+        if (shared.Instance is null) return;
+        Log.Info("[QuillmarPlatform] Resetting state.");
+        shared.Instance = null;
+    }
+
+    /// <summary>The running game's platform; a process without an engine has one of its own.</summary>
+    static Slot Shared => Engine.Current is { } engine ? engine.Service(static _ => new Slot()) : Detached;
+
+    static readonly Slot Detached = new();
+
+    sealed class Slot
+    {
+        public QuillmarPlatform? Instance;
+    }
+}

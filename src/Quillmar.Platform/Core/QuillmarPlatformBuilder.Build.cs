@@ -1,0 +1,115 @@
+using Motor;
+using Quillmar.Persistency;
+using Quillmar.Platform.Logging;
+using Quillmar.Platform.Networking;
+using Quillmar.Platform.Utilities;
+
+namespace Quillmar.Platform;
+
+/// <summary>
+/// The build: the core services in their fixed order, the platform object, the start of
+/// authentication, then each optional service whose options were recorded. Services this platform
+/// does not have yet are left absent and named in nothing.
+/// </summary>
+public sealed partial class QuillmarPlatformBuilder
+{
+    const string AnalyticsMissing = "Analytics is null. Cannot send analytics event tracking enabled services";
+
+    /// <summary>Creates the account manager from the core services; none yet outside tests.</summary>
+    internal Func<CoreServices, IPlatformAccountManager?>? accountManagerFactory;
+
+    internal sealed record CoreServices(IPlatformThreading Threading, IPlatformNetworking Networking, IPlatformLogger Logger, IFilePersistency? AccountPersistence);
+
+    public IQuillmarPlatform Build()
+    {
+        if (IsAlreadyBuilt) throw new Exception(AlreadyBuilt);
+        List<PlatformService> enabled = [];
+        var platform = CoreSetup(enabled);
+        try
+        {
+            platform.Logger.LogInfo($"[Platform] Building Platform instance for project {platformOptions.GameTokenId} on {platformOptions.Environment.ToLowercaseString()} environment");
+            CreateOptionalServices(platform, enabled);
+            platform.Logger.LogInfo("[Platform] Finished building Platform instance");
+            ReportEnabledServices(platform, enabled);
+            return platform;
+        }
+        catch
+        {
+            // Left registered, a half-built platform would refuse every later build.
+            platform.Dispose();
+            throw;
+        }
+    }
+
+    QuillmarPlatform CoreSetup(List<PlatformService> enabled)
+    {
+        var accountPersistence = storagePath is null ? null : new FilePersistency(Path.Combine(storagePath, "platform_account_manager.json"), _serializer);
+        if (!string.IsNullOrWhiteSpace(playerAccountId)) Log.Info("[Platform] Using custom player identifier: " + playerAccountId);
+        // The id is checked before anything is written, so a bad one can never replace a stored account.
+        if (playerAccountId is not null && !UUIDValidator.IsValidUUID(playerAccountId))
+            throw new Exception($"Quillmar Platform cannot be built with invalid account ID '{playerAccountId}'. Player account ID should have UUID format.");
+
+        var threading = new PlatformThreading();
+        var networking = new PlatformNetworking(threading, null, null, networkingOptions, null, autoInitialize: false);
+        var (logger, error) = new PlatformLoggerBuilder(null, threading, loggerOptions)
+            .SetRemoteLoggerDependencies(networking, null, threading)
+            .Build();
+        if (logger is null) throw new Exception("[Platform] The platform logger could not be built: " + error?.Message, error);
+        threading.logger = logger;
+        networking.Logger = logger;
+        networking.Initialize();
+
+        var core = new CoreServices(threading, networking, logger, accountPersistence);
+        var account = accountManagerFactory?.Invoke(core);
+        if (account is IPlatformAccountManagerInternal internalAccount) internalAccount.logger = logger;
+        if (account is IPlatformAccountManagerInternal hooked) networking.HookToAccountManager(hooked);
+
+        var platform = new QuillmarPlatform(platformOptions)
+        {
+            Account = account,
+            Logger = logger,
+            NetworkClient = networking,
+            Threading = threading,
+        };
+        if (account is not null) enabled.Add(PlatformService.AccountManager);
+        enabled.Add(PlatformService.Logging);
+        enabled.Add(PlatformService.Networking);
+
+        if (ShouldSkipAuthentication() || account is not IPlatformAccountManagerInternal manager) return platform;
+        manager.OnAuthenticated += _ => Relay(platform, new PlatformAuthenticationResult { Player = platform.Identification?.Player }, true);
+        manager.OnFailedToAuthenticate += result => Relay(platform, new PlatformAuthenticationResult { Error = result.Error }, false);
+        account.CreateOrAuthenticate(null);
+        return platform;
+    }
+
+    bool ShouldSkipAuthentication() =>
+        (platformOptions is QuillmarPlatformOptions { ShouldSkipAuthentication: true }) || accountManagerOptions is { DisableAutomaticAuthentication: true };
+
+    void Relay(QuillmarPlatform platform, PlatformAuthenticationResult result, bool success)
+    {
+        authenticated = success;
+        foreach (var handler in authenticationResultHandlers) handler(platform, result);
+    }
+
+    /// <summary>Creates the optional services in their fixed order, each only when its gate holds.</summary>
+    void CreateOptionalServices(QuillmarPlatform platform, List<PlatformService> enabled)
+    {
+        // None of the optional services can be created by this platform yet: their gates are
+        // recorded, and each stays absent, so the game takes its local road.
+        _ = (analyticsOptions, adjustOptions, configurationOptions, metagameConnectionOptions, notificationCenterOptions, telemetryOptions);
+        _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport, shouldUseSingular);
+        _ = (platform, enabled);
+    }
+
+    void ReportEnabledServices(QuillmarPlatform platform, List<PlatformService> enabled)
+    {
+        var names = string.Join(";", enabled.Select(s => s.ToCanonicalString()));
+        if (platform.Analytics is { } analytics)
+            analytics.SendEvent("PlatformSDKInitialized", new Dictionary<string, string>
+            {
+                ["enabled_services"] = names,
+                ["sdk_version"] = platform.Identification?.PlatformVersion ?? "",
+            });
+        else platform.Logger.LogWarning(AnalyticsMissing);
+    }
+}

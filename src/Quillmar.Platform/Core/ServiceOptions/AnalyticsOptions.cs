@@ -1,0 +1,18 @@
+using Quillmar.Platform.Analytics;
+
+namespace Quillmar.Platform;
+
+/// <summary>Options of the analytics facade; a custom instance replaces the platform's own and turns consent off.</summary>
+public class AnalyticsOptions : IPlatformServiceOptions
+{
+    public IAnalytics? CustomAnalytics { get; set; }
+
+    /// <summary>The main analytics logger's application id, set by the builder's analytics call.</summary>
+    public string? BrambleAppId { get; internal set; }
+
+    public string? LegacyIOSBrambleAppId { get; set; }
+
+    public string? LegacyAndroidBrambleAppId { get; set; }
+
+    public IQuillmarPlatformOptions? Options { get; set; }
+}
