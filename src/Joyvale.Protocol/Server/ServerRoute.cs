@@ -4,12 +4,14 @@ namespace Joyvale.Server;
 
 /// <summary>
 /// One request route of the game server: its handler and method. The answer type and the example
-/// request document the route in its table; only the two texts travel.
+/// request document the route in its table; only the two texts travel. The answer type also tells a
+/// caller that does not name it how to decode the answer.
 /// </summary>
 public sealed class ServerRoute
 {
     public readonly string module;
     public readonly string route;
+    public readonly Type responseType;
 
     public ServerRoute(string module, string route, Type responseType, IMessage exampleRequest)
     {
@@ -19,6 +21,7 @@ public sealed class ServerRoute
         ArgumentNullException.ThrowIfNull(exampleRequest);
         this.module = module;
         this.route = route;
+        this.responseType = responseType;
     }
 
     /// <summary>"handler.method"; the request layer adds the "metagame." prefix.</summary>
