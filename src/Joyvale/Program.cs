@@ -1,3 +1,4 @@
+using Joyvale.Source;
 using Motor;
 using Motor.Desktop.Art;
 using Motor.Desktop.Hosting;
@@ -39,15 +40,11 @@ static class Program
         return 0;
     }
 
-    /// <summary>
-    /// Where the game starts. Until the game's own boot scene is wired in here, the window shows a small
-    /// scene of moving sprites that proves the window, the art and the input.
-    /// </summary>
+    /// <summary>Where the game starts: every scene registered, then the loading screen, which brings up the rest.</summary>
     static void Boot(Engine engine, LaunchOptions options)
     {
-        _ = options.Settings;
-        WelcomeScene.Register(engine);
-        engine.Scenes.Load(WelcomeScene.Name);
+        GameScenes.Register(engine, options.Settings);
+        GameScenes.Start(engine);
     }
 
     static int Fail(string message)

@@ -1,3 +1,4 @@
+using Joyvale.Source.Utils;
 namespace Joyvale.Source;
 
 /// <summary>Session times kept across focus changes, and the listeners told of them.</summary>
@@ -16,12 +17,30 @@ public sealed partial class GlobalManager
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (sessionStart is null) return;
-        if (hasFocus) sessionStart.StoreDateTime(GamePreferences.Now);
+        if (hasFocus)
+        {
+            sessionStart.StoreDateTime(GamePreferences.Now);
+            LocalNotificationsHandler.Instance.CancelAllNotifications();
+        }
         else
         {
             sessionEnd.StoreDateTime(GamePreferences.Now);
+            ScheduleNotifications();
             GamePreferences.Store.Save();
         }
         onFocusAction?.Invoke(hasFocus, sessionStart.dateTime - sessionEnd.dateTime);
+    }
+
+    /// <summary>The reminders of a player who leaves: the daily reward, the free tickets, and the bots' raid and attack.</summary>
+    void ScheduleNotifications()
+    {
+        var notifications = LocalNotificationsHandler.Instance;
+        var lastCalendar = GamePreferences.Store.GetInt("LastRewardsCalendarCollectTimestamp");
+        if (lastCalendar > 0)
+            notifications.ScheduleNotification("Hurry up!", "Your daily reward is ready!  CLAIM NOW!!!", TimeUtil.TimestampToDateTime(lastCalendar).AddHours(24), null, null);
+        var ticketsIn = freeTicketCollect.GetElapsedTime();
+        if (ticketsIn > TimeSpan.Zero)
+            notifications.ScheduleNotification("Collect Your Free Tickets!", "Hurry up! FREE tickets are now available to collect", GamePreferences.Now + ticketsIn, null, null);
+        ScheduleBotActionsWhileAway();
     }
 }

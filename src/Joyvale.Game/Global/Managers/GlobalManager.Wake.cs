@@ -38,6 +38,7 @@ public sealed partial class GlobalManager
         starProgressionTrail.Load();
         rewardsCalendar.Load();
         playerData.CreateRewardCalendarState();
+        CreateBotsAndNews();
     }
 
     void CreateSessionValues()

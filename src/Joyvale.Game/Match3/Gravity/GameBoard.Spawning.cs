@@ -1,5 +1,3 @@
-using Joyvale.Source.Scenes;
-
 namespace Joyvale.Source.Match3;
 
 public partial class GameBoard

@@ -1,4 +1,3 @@
-using Joyvale.Source.Scenes;
 using Motor;
 
 namespace Joyvale.Source.Match3;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Drawing;
 using Motor.Ui;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Joyvale.Source.Scenes;
 using Motor;
 
 namespace Joyvale.Source.Match3;

@@ -22,7 +22,7 @@ public static class BalanceTable
         var text = resources.TryLoadText(resource);
         if (text is null)
         {
-            Debugger.LogError($"the balance table {resource} is missing");
+            ContentProblems.Report($"the balance table {resource} is missing");
             return new T();
         }
         return Parse<T>(text, resource);
@@ -37,7 +37,7 @@ public static class BalanceTable
         }
         catch (JsonException e)
         {
-            Debugger.LogError($"the balance table {resource} is not valid: {e.Message}");
+            ContentProblems.Report($"the balance table {resource} is not valid: {e.Message}");
             return new T();
         }
     }

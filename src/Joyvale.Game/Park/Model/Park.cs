@@ -21,7 +21,7 @@ public sealed class Park
         Debugger.Log("loading file:" + path);
         if (Read(path) is not { } info)
         {
-            Debugger.LogError("error loading park Info:" + path);
+            ContentProblems.Report("error loading park Info:" + path);
             parkInfo = new ParkInfo();
             return false;
         }
@@ -38,7 +38,7 @@ public sealed class Park
         try { return JsonConvert.DeserializeObject<ParkInfo>(text); }
         catch (JsonException e)
         {
-            Debugger.LogError($"the park file {path} is not valid: {e.Message}");
+            ContentProblems.Report($"the park file {path} is not valid: {e.Message}");
             return null;
         }
     }

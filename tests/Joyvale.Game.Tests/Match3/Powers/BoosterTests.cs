@@ -1,6 +1,5 @@
 using Joyvale.Game.Tests.Match3.Play;
 using Joyvale.Source.Match3;
-using Joyvale.Source.Scenes;
 
 namespace Joyvale.Game.Tests.Match3.Powers;
 

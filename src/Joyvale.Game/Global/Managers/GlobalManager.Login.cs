@@ -1,0 +1,69 @@
+using System.Globalization;
+using Joyvale.Source.Utils;
+using Protos;
+
+namespace Joyvale.Source;
+
+/// <summary>What the start-up learns at login and hands to the park: the player, the server's state and its news.</summary>
+public sealed partial class GlobalManager
+{
+    public const string FirstLaunchDateKey = "FirstLaunchDate";
+    const string ProfilePicturePrefix = "ProfilePics/pic";
+
+    /// <summary>The platform account id of the authenticated player; sent with analytics events.</summary>
+    public string playerId = "";
+
+    /// <summary>The push hooks were subscribed at login.</summary>
+    public bool usingHooks;
+
+    /// <summary>The last state answer of the server.</summary>
+    public State? sessionState;
+
+    /// <summary>The news feed of the login, not yet acknowledged, for the park's news state.</summary>
+    public Protos.NewsFeed? entryNewsFeed;
+
+    /// <summary>The park's first section has finished loading; the loading screen waits for it.</summary>
+    public bool sectionFinishedLoading;
+
+    public readonly RemoteLevelConfig remoteLevelConfig = new();
+
+    /// <summary>Raids of server news already charged, by time and name, so a feed fetched again charges nothing twice.</summary>
+    readonly HashSet<string> appliedNewsRaids = new(StringComparer.Ordinal);
+
+    /// <summary>Whole seconds from the first launch to now.</summary>
+    public int GetSecondsPassedSinceFirstLaunch() => TimeUtil.GetCurrentTimestamp() - GamePreferences.Store.GetInt(FirstLaunchDateKey);
+
+    /// <summary>The picture number of a stored avatar: -1 for the social-network picture, 0 for anything that is no built-in picture.</summary>
+    public static int GetProfileIndexFromFilePath(string? path)
+    {
+        if (path == "facebook") return -1;
+        if (path is null || !path.Contains(ProfilePicturePrefix, StringComparison.Ordinal)) return 0;
+        return int.TryParse(path.Replace(ProfilePicturePrefix, "", StringComparison.Ordinal), NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+            ? index
+            : 0;
+    }
+
+    /// <summary>The avatar path of a picture number: "facebook" for -1, none for other negatives.</summary>
+    public static string? GetProfileFilePath(int index) =>
+        index == -1 ? "facebook" : index < 0 ? null : ProfilePicturePrefix + index.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>Charges one local raid for each raid of the server's feed that has not been charged before.</summary>
+    public void DamageFromNewsfeed(Protos.NewsFeed feed)
+    {
+        foreach (var entry in feed.Entries)
+        {
+            if (entry.Type != NewsType.NewsRaid) continue;
+            if (!appliedNewsRaids.Add($"{entry.ActionTimestamp?.Seconds}.{entry.ActionTimestamp?.Nanos}|{entry.PlayerName}")) continue;
+            Raid();
+        }
+    }
+
+    /// <summary>A bot raid of a share of the coins, when the player holds enough to be raided.</summary>
+    public void Raid()
+    {
+        int coins = playerData.coins;
+        if (coins < raidConfigurationData.minimumCoinsEligibleToBeRaided) return;
+        var percent = bots.GetBotRaidCoinPercentage();
+        playerData.coins.Deduct((int)(percent * (float)coins / 100f));
+    }
+}

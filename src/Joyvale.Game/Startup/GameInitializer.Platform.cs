@@ -1,0 +1,94 @@
+using Joyvale.Server;
+using Quillmar.Platform;
+using Quillmar.Platform.Notifications;
+using Quillmar.Services;
+
+namespace Joyvale.Source;
+
+/// <summary>The platform build, the services started after it, and the platform's login result.</summary>
+public sealed partial class GameInitializer
+{
+    /// <summary>Builds the platform with the game's options and hands each facade its service; also run by a retry.</summary>
+    void BuildPlatform()
+    {
+        var environment = GameEnvironment.GetEnvironment();
+        var options = new QuillmarPlatformOptions(ProjectId, environment.PlatformEnvironment);
+        Platform = new QuillmarPlatformBuilder(options)
+            .WithAnalytics(GetBrambleName())
+            .WithAdjust(GameEnvironment.adjustToken)
+            .WithSingular()
+            .WithMetagameConnection(environment.Host, environment.Port, environment.MetagameStack)
+            .WithNotificationCenter(NotificationOptions())
+            .WithAuthenticationResultHandler(OnPlatformAuthenticated)
+            .Build();
+
+        InitializeRemoteConfig(Platform.Identification);
+        LocalNotificationsHandler.Instance.Initialize(Platform.NotificationCenter);
+        MMPHandler.Instance.Initialize(Platform.Adjust, Platform.Singular, attributionTokens);
+        AnalyticsHandler.Instance.Initialize(Platform.Analytics);
+        RequestNotificationPermission(Platform.NotificationCenter);
+    }
+
+    NotificationCenterOptions NotificationOptions() => new(GameEnvironment.GetPushId(),
+    [
+        new NotificationChannel("general", "General", "General game notifications", NotificationImportance.Default),
+        new NotificationChannel("retention", "Retention", "Notifications to remind you to come back to the game", NotificationImportance.Default),
+    ]);
+
+    void RequestNotificationPermission(INotificationCenter? center)
+    {
+        if (center is null || center.AuthorizationStatus == AuthorizationStatus.Authorized) return;
+        center.AuthorizationChanged -= OnNotificationAuthorizationChanged;
+        center.AuthorizationChanged += OnNotificationAuthorizationChanged;
+        center.RequestAuthorization();
+    }
+
+    static void OnNotificationAuthorizationChanged(AuthorizationStatus status)
+    {
+        var name = status switch
+        {
+            AuthorizationStatus.Denied => "NotificationsDenied",
+            AuthorizationStatus.Authorized => "NotificationsAuthorized",
+            _ => null,
+        };
+        if (name is not null) AnalyticsHandler.Instance.SendEvent(name, null, false);
+    }
+
+    /// <summary>Creates the remote-settings client and reports the step when its fetch has finished, whatever came of it.</summary>
+    void InitializeRemoteConfig(IPlatformIdentification? identification)
+    {
+        var remote = RemoteConfigRuntime.CreateInstance(identification);
+        remote.OnFetchCompleted -= OnRemoteConfigFetched;
+        remote.OnFetchCompleted += OnRemoteConfigFetched;
+        remote.Fetch();
+    }
+
+    void OnRemoteConfigFetched(ConfigOrigin origin)
+    {
+        RemoteConfigHandler.Instance.Initialize();
+        ReportStep(Loading.RemoteConfig);
+    }
+
+    void OnPlatformAuthenticated(IQuillmarPlatform platform, IPlatformAuthenticationResult result)
+    {
+        if (result.Error is { } error)
+        {
+            var text = $"ConnectionToPlatformFailed ERROR: {error.Code} {error.Message}";
+            Debugger.Log(text);
+            if (!UseServer()) return;
+            CrashReporter.LeaveBreadcrumb(text);
+            ServerWrapper.ServerStatus = ServerStatus.Disconnected;
+            return;
+        }
+        Debugger.Log("PLAYER AUTHENTICATED IN PLATFORM");
+        if (isFirstLaunch) AnalyticsHandler.Instance.SendFTUEAnalytic("PlayerFirstConnectionToPlatform");
+        CrashReporter.LeaveBreadcrumb("ConnectionToPlatform");
+        var accountId = result.Player?.AccountId ?? platform.Identification?.Player.AccountId ?? "";
+        GlobalManager.Instance.playerId = accountId;
+        CrashReporter.SetUserId(accountId);
+        if (!UseServer() || platform.MetagameConnection is not { } connection) return;
+        ServerWrapper.Connection = connection;
+        SubscribeConnection(connection);
+        ServerWrapper.Connect();
+    }
+}

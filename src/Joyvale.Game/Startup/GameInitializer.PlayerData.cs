@@ -1,0 +1,115 @@
+using Google.Protobuf;
+using Joyvale.Server;
+using Joyvale.Server.Routes;
+using Protos;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The player's data at login. The device's balances stand at an ordinary login; the login after an
+/// account recovery adopts the server's coins, tickets and boosters instead, before anything is pushed.
+/// </summary>
+public sealed partial class GameInitializer
+{
+    bool adoptServerCurrency;
+    bool adoptServerInventory;
+
+    static readonly (string Label, int Item, Func<PlayerData, TrackableInt> Counter)[] Boosters =
+    [
+        ("preLevelColorbombs client:", 4, p => p.preLevelColorbombs),
+        ("preLevelBombs client:", 3, p => p.preLevelBombs),
+        ("preLevelRockets client:", 2, p => p.preLevelRockets),
+        ("darts client:", 5, p => p.darts),
+        ("mallets client:", 7, p => p.mallets),
+        ("tornados client:", 8, p => p.tornados),
+        ("waterguns client:", 6, p => p.waterguns),
+    ];
+
+    void RequestPlayerData()
+    {
+        ServerWrapper.ServerCall<Profile>(ProfileRoutes.Get, null, OnProfile, null);
+        ServerWrapper.ServerCall<Currency>(CurrencyRoutes.Get, null, OnCurrency, null);
+        ServerWrapper.ServerCall<State>(StateRoutes.Get, null, OnState, null);
+        ServerWrapper.ServerCall<Inventory>(InventoryRoutes.Get, null, OnInventory, null);
+    }
+
+    void RequestNewsFeed() => ServerWrapper.ServerCall<Protos.NewsFeed>(NewsRoutes.GetNonAckNewsFeed, null, OnNewsFeed, null);
+
+    void OnProfile(IMessage? message)
+    {
+        if (message is not Profile profile)
+        {
+            Debugger.LogError("error fetching profile");
+            CrashReporter.LeaveBreadcrumb("PlayerProfileLoadFailed");
+            return;
+        }
+        CrashReporter.LeaveBreadcrumb("PlayerProfileLoaded");
+        Debugger.Log("PlayerProfileCallback response:" + profile);
+        var player = GlobalManager.Instance.playerData;
+        player.profileName.StoreString(profile.Name);
+        player.profileImage.Set(GlobalManager.GetProfileIndexFromFilePath(profile.Avatar));
+        ReportStep(Loading.PlayerProfile);
+    }
+
+    void OnCurrency(IMessage? message)
+    {
+        if (message is not Currency currency)
+        {
+            Debugger.LogError("error fetching server currency");
+            return;
+        }
+        Debugger.Log("currency response:" + currency);
+        Debugger.Log(" server coins:" + currency.Coins + " tickets:" + currency.Tickets);
+        if (adoptServerCurrency)
+        {
+            adoptServerCurrency = false;
+            var player = GlobalManager.Instance.playerData;
+            if (currency.HasCoins) player.coins.Set(unchecked((int)currency.Coins));
+            if (currency.HasTickets) player.tickets.Set(unchecked((int)currency.Tickets));
+        }
+        ReportStep(Loading.PlayerCurrency);
+    }
+
+    void OnInventory(IMessage? message)
+    {
+        if (message is not Inventory inventory)
+        {
+            CrashReporter.LeaveBreadcrumb("InventoryLoadedFailed");
+            return;
+        }
+        CrashReporter.LeaveBreadcrumb("InventoryLoaded");
+        var player = GlobalManager.Instance.playerData;
+        var adopt = adoptServerInventory;
+        adoptServerInventory = false;
+        foreach (var (label, item, counter) in Boosters)
+        {
+            var server = Count(inventory, item);
+            Debugger.Log(label + counter(player).balance + " server:" + server);
+            if (adopt) counter(player).Set(server);
+        }
+        var shields = Count(inventory, 1);
+        Debugger.Log("setting shields to:" + shields);
+        player.shields.SetWithoutBroadcast(shields);
+        ReportStep(Loading.PlayerInventory);
+    }
+
+    /// <summary>A count the inventory does not list is 0.</summary>
+    static int Count(Inventory inventory, int item) => inventory.Entries.TryGetValue(item, out var count) ? unchecked((int)count) : 0;
+
+    void OnNewsFeed(IMessage? message)
+    {
+        if (message is not Protos.NewsFeed feed)
+        {
+            Debugger.LogError("error fetching NewsFeedCallback");
+            return;
+        }
+        if (feed.Entries.Count > 0)
+        {
+            var gm = GlobalManager.Instance;
+            gm.entryNewsFeed = feed;
+            gm.DamageFromNewsfeed(feed);
+        }
+        Debugger.Log("NewsFeedCallback response:" + feed);
+        ReportStep(Loading.NewsFeed);
+    }
+}

@@ -1,0 +1,107 @@
+using Google.Protobuf;
+using Joyvale.Server;
+using Joyvale.Server.Routes;
+using Protos;
+
+namespace Joyvale.Source;
+
+/// <summary>The server's park state at login: stars, level, bins, shields, park and an unfinished match.</summary>
+public sealed partial class GameInitializer
+{
+    void OnState(IMessage? message)
+    {
+        if (message is not State state)
+        {
+            Debugger.LogError("error fetching player state: the answer is not a State");
+            CrashReporter.LeaveBreadcrumb("PlayerStateLoadedFailed");
+            return;
+        }
+        CrashReporter.LeaveBreadcrumb("PlayerStateLoaded");
+        Debugger.Log("PlayerStateCallback response:" + state);
+        var gm = GlobalManager.Instance;
+        var player = gm.playerData;
+        gm.sessionState = state;
+        Debugger.Log("stars client:" + player.stars.balance + " stars server:" + state.Stars);
+        player.stars.SetWithoutBroadcast(unchecked((int)state.Stars));
+        player.matchLevel.SetWithoutBroadcast(unchecked((int)state.MatchLevel));
+        ApplyBins(gm, state);
+        ApplyMaxShields(gm, state.MaxShields);
+        ApplyParkState(gm, state.ParkState);
+        if (state.Match3?.Status == Match3State.Playing && !gameInitialized)
+        {
+            Debugger.Log("trigger a loss on a game not finished playing");
+            ReportUnfinishedMatchLost();
+        }
+        RequestNewsFeed();
+        ReportStep(Loading.PlayerState);
+        if (!shouldReloadBusiness) return;
+        shouldReloadBusiness = false;
+        gm.ReloadBusinessAfterRecovery();
+    }
+
+    /// <summary>An answer without bins keeps the device's bins; a raid size of 0 keeps the device's size.</summary>
+    static void ApplyBins(GlobalManager gm, State state)
+    {
+        if (state.Bins is not { } bins)
+        {
+            Debugger.LogWarning("player state without bins: the device's bins stand");
+            return;
+        }
+        var player = gm.playerData;
+        player.shieldBinSize.SetWithoutBroadcast(unchecked((int)bins.ShieldsSize));
+        player.shieldsBinLevel.SetWithoutBroadcast(unchecked((int)bins.ShieldsAmount));
+        player.shieldsBinLevelDelta.SetWithoutBroadcast(0);
+        player.attackBinSize.SetWithoutBroadcast(unchecked((int)bins.AttackSize));
+        player.attackBinLevel.SetWithoutBroadcast(unchecked((int)bins.AttackAmount));
+        if (bins.RaidSize > 0) player.raidBinSize.Set(unchecked((int)bins.RaidSize));
+        gm.raidState.SetTarget(state.RaidNextTarget);
+        player.raidBinLevel.Set(unchecked((int)bins.RaidAmount));
+    }
+
+    static void ApplyMaxShields(GlobalManager gm, int maxShields)
+    {
+        Debugger.Log("MaxShields:" + maxShields);
+        gm.shields.SetMaxShields(maxShields);
+        var player = gm.playerData;
+        if (player.shields <= maxShields) return;
+        player.shields.SetWithoutBroadcast(maxShields);
+        Debugger.LogError("Shields greater than max resetting to:" + maxShields);
+    }
+
+    static void ApplyParkState(GlobalManager gm, ParkState? park)
+    {
+        if (park is null)
+        {
+            Debugger.LogWarning("player state without a park: the device's park stands");
+            return;
+        }
+        var player = gm.playerData;
+        player.parkLevel.Set(unchecked((int)park.ParkLevel));
+        player.sectionLevel.Set(unchecked((int)park.SectionLevel));
+        gm.cachedParkSectionState = [.. park.Buildings];
+        if (player.newUserFtueComplete == 0 && Section.CheckForAnyParkSectionProgress(park.Buildings))
+        {
+            CrashReporter.LeaveBreadcrumb("Clearing New User FTUE due to build progress");
+            gm.SetFTUEComplete();
+        }
+    }
+
+    /// <summary>A match the server still holds as playing was left by closing the game: it is reported lost.</summary>
+    static void ReportUnfinishedMatchLost()
+    {
+        var request = new Match3FinishRequest { Status = Match3Result.Match3Lose, Bins = new UpdateBinsRequest() };
+        ServerWrapper.ServerCall<Match3FinishResponse>(Match3Routes.Finish, request, OnUnfinishedMatchReported, null);
+        CrashReporter.LeaveBreadcrumb("Match3FinishRequest Initializer Post Loss");
+    }
+
+    static void OnUnfinishedMatchReported(IMessage? message)
+    {
+        CrashReporter.LeaveBreadcrumb("Match3FinishResponse Initializer Success");
+        if (message is not Match3FinishResponse response)
+        {
+            Debugger.LogError("error deserializing MatchFinishResponse");
+            return;
+        }
+        Debugger.Log("MatchFinishCallback response:" + response);
+    }
+}

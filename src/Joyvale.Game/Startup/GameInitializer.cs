@@ -1,0 +1,100 @@
+using Joyvale.Server;
+using Motor;
+using Motor.Threading;
+using Quillmar.Platform;
+using Quillmar.Platform.Metagame;
+using Tamblo;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// Brings the game up: the loading screen, the platform, the string tables, the remote settings and
+/// the park collection; then logs the player in on the platform and, in server mode, on the game
+/// server, loads the player's data and watches the connection for the rest of the game.
+/// </summary>
+public sealed partial class GameInitializer : Singleton<GameInitializer>
+{
+    public const string ProjectId = "joyvale-2";
+
+    /// <summary>The loading screen; without one the game counts as initialised from the start.</summary>
+    public LoadingView? _loadingView;
+
+    public Node? _eventSystem;
+
+    /// <summary>The server environments; the settings fill <c>prod</c>, which decides server or local mode.</summary>
+    public GameEnvironment GameEnvironment = new();
+
+    /// <summary>The attribution tokens of the deployment.</summary>
+    public AttributionTokens attributionTokens = AttributionTokens.Default;
+
+    bool retryPopupFlag;
+    bool isFirstLaunch;
+    bool initializeTriggered;
+    bool shouldReloadBusiness;
+
+    /// <summary>True once the loading screen has been hidden; the park's hub waits for it.</summary>
+    public bool gameInitialized;
+
+    /// <summary>The platform of the running game, rebuilt by a connection retry.</summary>
+    public static IQuillmarPlatform? Platform
+    {
+        get => Engine.Current is { } engine ? engine.Service(static _ => new PlatformSlot()).Platform : null;
+        private set => (Engine.Current ?? throw new InvalidOperationException("the platform needs a running engine")).Service(static _ => new PlatformSlot()).Platform = value;
+    }
+
+    sealed class PlatformSlot
+    {
+        public IQuillmarPlatform? Platform;
+    }
+
+    public bool IsFirstLaunch => isFirstLaunch;
+
+    public bool ShouldReloadBusiness => shouldReloadBusiness;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (initializeTriggered)
+        {
+            gameInitialized = true;
+            return;
+        }
+        initializeTriggered = true;
+        Node.DontDestroyOnLoad();
+        StaticTambloBinding.SetLogLevel(Defines.TambloLogLevel);
+        Initialize();
+    }
+
+    void Initialize()
+    {
+        if (_loadingView is { } view) view.Initialize(() => gameInitialized = true, RetryConnection);
+        else gameInitialized = true;
+        StoreFirstLaunchDate();
+        Engine.Application.KeepScreenOn = true;
+        BuildPlatform();
+        GlobalManager.Instance.server = new ServerRequests();
+        InitializeLocalization().Forget();
+        AccountRecoveryWrapper.Initialize();
+        LoadParkCollection();
+        CrashReporter.EndStartup();
+    }
+
+    /// <summary>Server mode: the environment in use names a game server.</summary>
+    public bool UseServer() => GameEnvironment.prod.environment != GameEnvironment.MetagameEnvironment.None;
+
+    public static long GetSessionCount() => Platform?.Identification?.SessionCount ?? 0;
+
+    public static string GetBrambleName() => "android-brightswirl";
+
+    void StoreFirstLaunchDate()
+    {
+        var store = GamePreferences.Store;
+        if (store.GetInt(GlobalManager.FirstLaunchDateKey) != 0) return;
+        isFirstLaunch = true;
+        store.SetInt(GlobalManager.FirstLaunchDateKey, Utils.TimeUtil.GetCurrentTimestamp());
+    }
+
+    public void StartGame() => CrashReporter.EndStartup();
+
+    void ReportStep(Loading step) => _loadingView?.UpdateLoadingProgress(step);
+}

@@ -1,0 +1,183 @@
+using System.Collections;
+using Motor;
+using Motor.Drawing;
+using Motor.Tweening;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The first screen: a bar that fills as start-up reports its steps, then the park loaded beneath it
+/// and uncovered by a wipe. It may offer the sign-in buttons on the way, and comes back with the
+/// connection-error popup whenever the game server is lost.
+/// </summary>
+public sealed partial class LoadingView : Component
+{
+    public const string BusinessSceneName = "BusinessScene";
+    const float BarSeconds = 0.5f;
+    const float RevealSeconds = 0.75f;
+
+    static readonly Loading[] LocalSteps = [Loading.Localization, Loading.RemoteConfig];
+
+    static readonly Loading[] ServerSteps =
+    [
+        Loading.Localization, Loading.RemoteConfig, Loading.PlayerConnected, Loading.PlayerCurrency,
+        Loading.PlayerInventory, Loading.PlayerState, Loading.PlayerProfile, Loading.NewsFeed,
+    ];
+
+    static readonly Loading[] ReconnectSteps = [Loading.PlayerConnected, Loading.PlayerInventory, Loading.PlayerState, Loading.NewsFeed];
+
+    public Image? backgroundImage;
+    public Slider? loadingBar;
+    public Template<ConnectionErrorPopup>? connectionErrorPopupTemplate;
+
+    /// <summary>Holds the input while loading; the park's own interface takes over once it is destroyed.</summary>
+    public Node? eventSystem;
+
+    public Node? loading;
+    public Node? loginButtons;
+    public Node? signInWithAppleButton;
+
+    /// <summary>The scene whose popup stack shows the loading screen's popups.</summary>
+    public BaseScene? popups;
+
+    public Template<LoadingWheel>? genericLoadingWheelTemplate;
+    public Template<GenericToast>? genericToastTemplate;
+    public Template<GenericPopupWithText>? genericPopupWithTextTemplate;
+    public Node? uiCanvas;
+
+    /// <summary>Where the names of shipped content that could not be read are shown.</summary>
+    public Label? contentErrorText;
+
+    LoadingWheel? genericLoadingWheelInstance;
+    Action? _onLoadingCompleted;
+    List<Loading>? _loadingsRequired;
+    List<Loading>? _loadingsFinished;
+    bool gameLoaded;
+    Material? backgroundMaterial;
+    Action? onRetry;
+    ConnectionErrorPopup? connectionErrorPopup;
+    int contentErrorsShown;
+
+    public IReadOnlyList<Loading> Required => _loadingsRequired ?? [];
+
+    public IReadOnlyList<Loading> Finished => _loadingsFinished ?? [];
+
+    public bool GameLoaded => gameLoaded;
+
+    public ConnectionErrorPopup? ConnectionError => connectionErrorPopup is { IsAlive: true } popup ? popup : null;
+
+    public void Initialize(Action? onLoadingCompleted, Action? onRetry)
+    {
+        Node.DontDestroyOnLoad();
+        _onLoadingCompleted = onLoadingCompleted;
+        if (loadingBar is not null) loadingBar.Value = 0;
+        if (backgroundImage is not null)
+        {
+            backgroundMaterial = backgroundImage.Renderer.Material;
+            if (backgroundMaterial is not null) backgroundImage.Renderer.Material = new Material(backgroundMaterial);
+        }
+        this.onRetry += onRetry;
+        _loadingsRequired = [.. ServerWrapperMode() ? ServerSteps : LocalSteps];
+        _loadingsFinished = [];
+    }
+
+    static bool ServerWrapperMode() => Joyvale.Server.ServerWrapper.UseServer;
+
+    public void UpdateLoadingProgress(Loading step)
+    {
+        Log.Info("LOADING ... " + step);
+        if (_loadingsRequired is null || _loadingsFinished is null) return;
+        if (!_loadingsRequired.Contains(step) || _loadingsFinished.Contains(step)) return;
+        _loadingsFinished.Add(step);
+        var target = Math.Min(100f, (float)_loadingsFinished.Count / _loadingsRequired.Count * 100f);
+        var from = loadingBar?.Value ?? 0f;
+        this.Tweens.Value(from, target, BarSeconds, v => { if (loadingBar is not null) loadingBar.Value = v; })
+            .SetOwner(Node)
+            .OnComplete(() =>
+            {
+                if ((loadingBar?.Value ?? target) >= 100f) StartRoutine(LoadBusinnessSceneAsync());
+            });
+    }
+
+    IEnumerator LoadBusinnessSceneAsync()
+    {
+        var offerSignIn = ShouldShowLoginButtons();
+        if (offerSignIn) ShowLoginButtons();
+        if (!gameLoaded)
+        {
+            AnalyticsHandler.Instance.SendEvent("LoadingFinished", null, false);
+            CrashReporter.LeaveBreadcrumb("LoadingFinished");
+            gameLoaded = true;
+            var load = Engine.Scenes.LoadAsync(BusinessSceneName, LoadMode.Additive);
+            while (!load.IsDone) yield return null;
+            if (load.Task.IsFaulted)
+            {
+                ContentProblems.Report($"the park scene {BusinessSceneName} could not be loaded: {load.Task.Exception?.GetBaseException().Message}");
+                yield break;
+            }
+        }
+        while (!GlobalManager.Instance.sectionFinishedLoading) yield return null;
+        if (!offerSignIn) HideLoadingScreen();
+    }
+
+    void ShowLoginButtons()
+    {
+        loginButtons?.SetActive(true);
+        signInWithAppleButton?.SetActive(Engine.Application.Platform == "ios");
+        loadingBar?.Node.SetActive(false);
+        GlobalManager.Instance.lastTimeShownLoginButtons.StoreDateTime(GamePreferences.Now);
+    }
+
+    /// <summary>The sign-in buttons are offered at most once a day, after the tutorial, to a player signed in nowhere.</summary>
+    public bool ShouldShowLoginButtons()
+    {
+        if (!RemoteConfigHandler.IsLoginButtonsEnabled()) return false;
+        var gm = GlobalManager.Instance;
+        if (gm.playerData.newUserFtueComplete == 0) return false;
+        if (AccountRecoveryWrapper.IsAppleLoggedIn()) return false;
+        if (AccountRecoveryWrapper.IsFacebookLoggedIn()) return false;
+        return GamePreferences.Now.AddDays(-1) > gm.lastTimeShownLoginButtons.dateTime;
+    }
+
+    public void HideLoadingScreen()
+    {
+        loadingBar?.Node.SetActive(false);
+        if (eventSystem is { IsAlive: true }) eventSystem.Destroy();
+        this.Tweens.Value(0f, 1f, RevealSeconds, v => backgroundImage?.Renderer.Material?.SetFloat("_Cutoff", v))
+            .SetOwner(Node)
+            .OnComplete(() =>
+            {
+                loading?.SetActive(false);
+                if (loadingBar is not null) loadingBar.Value = 0;
+                _onLoadingCompleted?.Invoke();
+            });
+        GlobalManager.PlaySFX("sfx_loading_reveal");
+    }
+
+    public void ShowConnectionErrorPopup()
+    {
+        if (backgroundImage is not null && backgroundMaterial is not null) backgroundImage.Renderer.Material = new Material(backgroundMaterial);
+        _loadingsRequired = [.. ReconnectSteps];
+        _loadingsFinished = [];
+        loading?.SetActive(true);
+        loadingBar?.Node.SetActive(true);
+        if (connectionErrorPopup is not { IsAlive: true } && popups is not null && connectionErrorPopupTemplate is not null)
+        {
+            connectionErrorPopup = popups.OpenPopup(connectionErrorPopupTemplate);
+            connectionErrorPopup.onRetry = onRetry;
+        }
+        CrashReporter.LeaveBreadcrumb("Connection Error Message Shown");
+        AnalyticsHandler.Instance.SendEvent("ConnectionErrorMessageShown", null, false);
+    }
+
+    /// <summary>Names shipped content that could not be read; the screen stays, since the park cannot be shown.</summary>
+    protected override void Update()
+    {
+        var problems = ContentProblems.All;
+        if (problems.Count == contentErrorsShown || contentErrorText is null) return;
+        contentErrorsShown = problems.Count;
+        (contentErrorText.Node.Parent ?? contentErrorText.Node).SetActive(true);
+        contentErrorText.Text = Quillmar.Localization.Localizer.Localize("startup_content_error").Text + "\n" + string.Join("\n", problems);
+    }
+}

@@ -1,0 +1,48 @@
+using Joyvale.Server;
+using Joyvale.Source;
+using Motor;
+using Motor.Hosting;
+
+namespace Joyvale.Game.Tests.Startup;
+
+public sealed class StartupTests : IDisposable
+{
+    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+    readonly List<string> parkLoads = [];
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>A stand-in for the park scene: it only says its first section is ready.</summary>
+    void RegisterPark() => host.Engine.Scenes.Register(GameScenes.Business, scene =>
+    {
+        parkLoads.Add(scene.Name);
+        GlobalManager.Instance.sectionFinishedLoading = true;
+    });
+
+    LoadingView Start(IReadOnlyDictionary<string, string>? settings = null)
+    {
+        GameScenes.Register(host.Engine, settings);
+        RegisterPark();
+        GameScenes.Start(host.Engine);
+        host.Step();
+        return host.Engine.Scenes.FindObjectOfType<LoadingView>()!;
+    }
+
+    [Fact]
+    public void WithoutSettingsTheGameStartsLocallyAndReachesThePark()
+    {
+        var view = Start();
+        var initializer = GameInitializer.Instance;
+        Assert.False(initializer.UseServer());
+        Assert.Equal([Loading.Localization, Loading.RemoteConfig], view.Required);
+
+        host.StepUntil(() => initializer.gameInitialized, 600, "the loading screen hides");
+        Assert.Equal([GameScenes.Business], parkLoads);
+        Assert.Null(ServerWrapper.Connection);
+        Assert.Equal(ServerStatus.NotReady, ServerWrapper.ServerStatus);
+        Assert.NotNull(GameInitializer.Platform);
+        Assert.NotNull(GlobalManager.Instance.park);
+        Assert.False(view.loading!.ActiveSelf);
+        Assert.Empty(host.UnexpectedErrors());
+    }
+}
