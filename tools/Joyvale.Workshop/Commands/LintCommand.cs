@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Joyvale.Source.Match3;
 using Joyvale.Workshop.Art;
+using Joyvale.Workshop.Levels;
 using Quillmar.Localization;
 using Spectre.Console.Cli;
 
@@ -39,16 +40,7 @@ sealed class LintCommand : Command<LintCommand.Settings>
         catch (Exception e) { problems.Add($"the {what} could not be checked: {e.Message}"); }
     }
 
-    static IEnumerable<string> Levels(string folder)
-    {
-        foreach (var path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
-        {
-            string? problem = null;
-            try { LevelFile.Read(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path)); }
-            catch (LevelFileException e) { problem = e.Message; }
-            if (problem is not null) yield return problem;
-        }
-    }
+    static IEnumerable<string> Levels(string folder) => LevelLint.Problems(folder);
 
     static IEnumerable<string> Sprites(string folder)
     {

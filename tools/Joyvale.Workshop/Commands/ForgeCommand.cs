@@ -1,0 +1,45 @@
+using System.ComponentModel;
+using System.Text;
+using Joyvale.Source.Match3;
+using Joyvale.Workshop.Levels;
+using Joyvale.Workshop.Levels.Forge;
+using Spectre.Console.Cli;
+
+namespace Joyvale.Workshop.Commands;
+
+/// <summary>Writes the level files from the hand-drawn levels and the curriculum, and checks each against the level rules.</summary>
+sealed class ForgeCommand : Command<ForgeCommand.Settings>
+{
+    public sealed class Settings : CommandSettings
+    {
+        [CommandArgument(0, "[FROM-TO]")]
+        [Description("Only these levels, as 31-60 or 12")]
+        public string? Range { get; init; }
+
+        [CommandOption("--out <DIR>")]
+        [Description("The level folder (default: the repository's content/Resources/Levels)")]
+        public string? Folder { get; init; }
+    }
+
+    public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
+    {
+        var (from, to) = LevelRange.Parse(settings.Range, LevelForge.LevelCount);
+        var folder = settings.Folder ?? LevelForge.SourceFolder();
+        Directory.CreateDirectory(folder);
+        var problems = 0;
+        var tuned = TunedLimits.Load();
+        foreach (var sketch in LevelForge.Sketches().Where(s => s.Number >= from && s.Number <= to))
+        {
+            var text = LevelFile.Write(LevelForge.Build(sketch, tuned));
+            var name = sketch.Number.ToString();
+            File.WriteAllText(Path.Combine(folder, name + ".json"), text, new UTF8Encoding(false));
+            foreach (var problem in LevelLint.Problems(text, name))
+            {
+                Console.WriteLine(problem);
+                problems++;
+            }
+        }
+        Console.WriteLine(problems == 0 ? $"levels {from} to {to} written to {folder}" : $"{problems} problem(s)");
+        return problems == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Joyvale.Source.Match3;
+using Motor;
+using Motor.Drawing;
+using Motor.Hosting;
+
+namespace Joyvale.Workshop.Levels.Bot;
+
+/// <summary>
+/// How one game went. The bot never looks at the limit, so one game played without a limit tells whether
+/// it is won under any limit: it is won under L when <see cref="Needed"/> is at most L (moves, or seconds on
+/// a timed level). <see cref="Needed"/> is null when the goals were not met within the cap.
+/// </summary>
+readonly record struct GameResult(int Level, long Seed, int? Needed, string? Problem)
+{
+    public bool WonWithin(int limit) => Problem is null && Needed is { } n && n <= limit;
+
+    public override string ToString() => $"{Level} {Seed} {Needed?.ToString() ?? "-"} {Problem ?? ""}".TrimEnd();
+
+    public static GameResult Parse(string line)
+    {
+        var parts = line.Split(' ', 4);
+        return new(int.Parse(parts[0]), long.Parse(parts[1]), parts[2] == "-" ? null : int.Parse(parts[2]), parts.Length > 3 ? parts[3] : null);
+    }
+}
+
+/// <summary>
+/// Plays one level headless through pointer input, as a player would: it looks at the board at rest,
+/// swipes or taps, and waits for the board to settle. No boosters, no continues, no tutorial.
+/// </summary>
+sealed class BotGame : IDisposable
+{
+    public const int MoveCap = 120;
+    public const int SecondsCap = 400;
+    const int FramesToSettle = 4000;
+
+    // A player looks before moving; on a timed level that costs time.
+    const int ThinkFrames = 40;
+
+    readonly HeadlessHost host;
+    readonly BoardHost scene;
+    readonly GameBoard board;
+    readonly Camera camera;
+    readonly Random chance;
+    readonly string level;
+    readonly long seed;
+
+    public BotGame(string level, long seed)
+    {
+        this.level = level;
+        this.seed = seed;
+        chance = new Random(unchecked((int)(seed * 7919 + level.GetHashCode(StringComparison.Ordinal))));
+        host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = seed });
+        scene = new BoardHost { levelName = level };
+        board = BoardTemplate.Board(prewarm: false).Instantiate();
+        board.Host = scene;
+        board.InitPools();
+        board.LoadLevel();
+        board.currentLimit = int.MaxValue;
+        camera = new Node("Camera").AddComponent<Camera>();
+        board.FitCamera(camera);
+        board.Node.AddComponent<BoardInput>(d => d.board = board);
+        host.Step();
+    }
+
+    bool Timed => board.Level!.limitType == LimitType.Time;
+
+    public GameResult Play()
+    {
+        try
+        {
+            return Result(PlayToEnd());
+        }
+        catch (Exception e)
+        {
+            return new GameResult(int.Parse(level), seed, null, $"threw {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+        }
+    }
+
+    int? PlayToEnd()
+    {
+        var frames = 0;
+        var stalls = 0;
+        host.Engine.MainThread.Post(() => board.CheckShuffleLevel());
+        frames += Settle();
+        while (true)
+        {
+            if (Won()) return Timed ? (int)Math.Ceiling(frames / 60.0) : scene.MovesMade;
+            if (scene.MovesMade >= MoveCap || frames >= SecondsCap * 60) return null;
+            if (Timed)
+            {
+                host.Step(ThinkFrames);
+                frames += ThinkFrames;
+            }
+            if (MoveChooser.Choose(new SeenBoard(board), chance) is not { } move)
+            {
+                // Nothing to play: the board shuffles itself when it finds no move; give it the time to.
+                if (++stalls > 5) throw new InvalidOperationException("the board offers no move and does not shuffle");
+                host.Step(60);
+                frames += 60 + Settle();
+                continue;
+            }
+            stalls = 0;
+            var before = scene.MovesMade;
+            Play(move);
+            frames += Settle();
+            if (scene.MovesMade == before && ++stalls > 5) throw new InvalidOperationException($"the move {move.From} to {move.To} does nothing");
+        }
+    }
+
+    bool Won() => board.Level!.goals!.All(g => g.IsComplete(board.GameState));
+
+    GameResult Result(int? needed)
+    {
+        var errors = host.UnexpectedErrors();
+        var problem = errors.Count > 0 ? $"logged: {errors[0].Text.ReplaceLineEndings(" ")}" : null;
+        return new GameResult(int.Parse(level), seed, needed, problem);
+    }
+
+    void Play(BotMove move)
+    {
+        var from = ScreenOf(move.From);
+        if (move.To is not { } to)
+        {
+            host.Click(from);
+            host.Step();
+            return;
+        }
+        host.Drag(from, Vector2.Lerp(from, ScreenOf(to), 0.8f), 4);
+        host.Step();
+    }
+
+    Vector2 ScreenOf(Coord cell)
+    {
+        var world = board.GetTilePosition(cell.X, cell.Y);
+        return camera.WorldToScreen(new Vector2(world.X, world.Y));
+    }
+
+    bool AtRest =>
+        !board.IsGameInMotion() && board.onBoardStoppedMoving is null && board.shuffleLevelCoroutine is null && !board.currentlySwapping;
+
+    int Settle()
+    {
+        var frames = 0;
+        do
+        {
+            host.Step();
+            if (++frames > FramesToSettle) throw new TimeoutException($"the board did not come to rest within {FramesToSettle} frames: {Motion()}");
+        }
+        while (!AtRest);
+        return frames;
+    }
+
+    /// <summary>What keeps the board moving, for the report of a game that never settles.</summary>
+    string Motion()
+    {
+        var parts = new List<string>();
+        void Count(string what, int n)
+        {
+            if (n > 0) parts.Add($"{n} {what}");
+        }
+        Count("falling", board.tilesFalling.Count);
+        Count("flying bears", board.flyingTeddyBears.Count + board.spawningTeddyBears.Count);
+        Count("flying candies", board.flyingCandies.Count);
+        Count("rockets", board.flyingRockets.Count);
+        Count("winged bombs", board.wingedBombs.Count);
+        Count("other flights", board.flyingGoldfish.Count + board.flyingFreezers.Count + board.spawningPopcorn.Count + board.flyingDispenserTicket.Count + board.flyingTargetedFireworks.Count);
+        Count("colour orbs", board.activeColorbombData.Count);
+        if (board.IsExplosionWaitingForDelay) parts.Add("an explosion waits");
+        if (board.onBoardStoppedMoving is not null) parts.Add("the board-stopped routine runs");
+        if (board.shuffleLevelCoroutine is not null) parts.Add("a shuffle runs");
+        if (board.currentlySwapping) parts.Add("a swap runs");
+        if (parts.Count == 0) parts.Add("a timed step is pending");
+        return string.Join(", ", parts);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>Polls the board's input once a frame, as the match scene does while the level takes input.</summary>
+    sealed class BoardInput : Component
+    {
+        public GameBoard? board;
+
+        protected override void Update() => board?.HandleInput();
+    }
+}

@@ -1,0 +1,42 @@
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Workshop.Levels.Bot;
+
+/// <summary>The bot's games of one level, read against the level's limit and its difficulty label.</summary>
+sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitType, int Limit, IReadOnlyList<GameResult> Games)
+{
+    /// <summary>The share of games the bot wins at each label, which the limit is tuned to; the first levels are won nearly always.</summary>
+    public static double Target(int level, LevelDifficulty difficulty) => level <= 10 ? 0.97 : difficulty switch
+    {
+        LevelDifficulty.Easy => 0.85,
+        LevelDifficulty.Medium => 0.63,
+        LevelDifficulty.Hard => 0.43,
+        _ => 0.28,
+    };
+
+    public double Rate => Games.Count == 0 ? 0 : Games.Count(g => g.WonWithin(Limit)) / (double)Games.Count;
+
+    public IEnumerable<string> Problems => Games.Where(g => g.Problem is not null).Select(g => $"level {g.Level}, seed {g.Seed}: {g.Problem}");
+
+    public int? Median
+    {
+        get
+        {
+            var needed = Games.Where(g => g.Problem is null && g.Needed is not null).Select(g => g.Needed!.Value).Order().ToList();
+            return needed.Count == 0 ? null : needed[needed.Count / 2];
+        }
+    }
+
+    /// <summary>The smallest limit under which the share of games won reaches the label's target; null when too few are won at all.</summary>
+    public int? TunedLimit()
+    {
+        var target = Target(Level, Difficulty);
+        var needed = Games.Select(g => g.Problem is null ? g.Needed : null).Select(n => n ?? int.MaxValue).Order().ToList();
+        var index = (int)Math.Ceiling(target * needed.Count) - 1;
+        var limit = needed[Math.Clamp(index, 0, needed.Count - 1)];
+        return limit == int.MaxValue ? null : limit;
+    }
+
+    public string Line() =>
+        $"{Level,4} {Difficulty,-8} {Limit,3} {(LimitType == LimitType.Time ? "s" : "moves"),-5}  won {Rate,4:P0}  median {Median?.ToString() ?? "-",3}";
+}
