@@ -1,0 +1,149 @@
+using Joyvale.Global.TransitionAnimation;
+using Motor;
+using Motor.Animation;
+using Motor.Hosting;
+using Motor.Threading;
+
+namespace Joyvale.Game.Tests.UI;
+
+public sealed class TransitionTests : IDisposable
+{
+    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+    readonly List<string> loads = [];
+
+    public TransitionTests()
+    {
+        foreach (var name in new[] { "Park", "Raid", "Other" })
+            host.Engine.Scenes.Register(name, scene => loads.Add(scene.Name));
+    }
+
+    public void Dispose() => host.Dispose();
+
+    static AnimatorController Machine(out AnimationClip into, out AnimationClip outOf)
+    {
+        into = new AnimationClip("In", 0.3f);
+        outOf = new AnimationClip("Out", 0.3f);
+        var machine = new AnimatorController("Transition");
+        machine.State("Rest", new AnimationClip("Rest", 1f, loop: true));
+        machine.State("In", into);
+        machine.State("Out", outOf);
+        machine.FromAnyState("In").When("in");
+        machine.FromAnyState("Out").When("out");
+        machine.Trigger("in").Trigger("out");
+        return machine;
+    }
+
+    PersistentAnimatedTransitionController Registry(bool triggers, bool switchRoot, out AnimatorAnimatedTransitionController transition)
+    {
+        var holder = new Node("Transitions");
+        holder.SetActive(false);
+        var cover = new Node("Cover", holder);
+        var animator = cover.AddComponent<Animator>();
+        animator.Controller = Machine(out var into, out var outOf);
+        transition = holder.AddComponent(new AnimatorAnimatedTransitionController
+        {
+            identifier = "RaidTransition",
+            nextScene = "Raid",
+            animator = animator,
+            animatorRoot = cover,
+            enableAndDisableAnimatorRoot = switchRoot,
+            useAnimatorTriggers = triggers,
+            transitionInAnimationStateName = "In",
+            transitionOutAnimationStateName = "Out",
+            transitionInAnimation = into,
+            transitionOutAnimation = outOf,
+            transitionInTrigger = "in",
+            transitionOutTrigger = "out",
+        });
+        var registry = holder.AddComponent(new PersistentAnimatedTransitionController { transitions = [null, transition] });
+        cover.SetActive(!switchRoot);
+        holder.SetActive(true);
+        return registry;
+    }
+
+    [Theory]
+    [InlineData(true, null, "Raid")]
+    [InlineData(false, "", "Raid")]
+    [InlineData(true, "Other", "Other")]
+    public void ATransitionCoversTheLoadAndEndsAfterItsOutro(bool triggers, string? path, string loaded)
+    {
+        var registry = host.Do(() => Registry(triggers, switchRoot: true, out _));
+        var ended = -1;
+        var transition = (AnimatorAnimatedTransitionController)registry.transitionIdToController["RaidTransition"];
+        transition.OnTransitionEnd += () => ended = loads.Count;
+        var running = host.Do(() => path is null ? registry.Transition("RaidTransition") : registry.TransitionTo("RaidTransition", path));
+
+        host.Step(3);
+        Assert.True(transition.animatorRoot!.ActiveSelf);
+        Assert.Empty(loads);
+        host.StepUntil(() => running.IsCompleted, 120, "the transition");
+        Assert.Equal([loaded], loads);
+        Assert.Equal(1, ended);
+        Assert.False(transition.animatorRoot.ActiveSelf);
+        Assert.Same(registry, PersistentAnimatedTransitionController.Instance);
+        Assert.True(registry.IsAlive);
+    }
+
+    [Fact]
+    public void WithoutTheRootSwitchTheRootIsLeftAlone()
+    {
+        var registry = host.Do(() => Registry(triggers: false, switchRoot: false, out var transition));
+        var root = ((AnimatorAnimatedTransitionController)registry.transitionIdToController["RaidTransition"]).animatorRoot!;
+        var running = host.Do(() => registry.Transition("RaidTransition"));
+        host.StepUntil(() => running.IsCompleted, 120, "the transition");
+        Assert.True(root.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARegistryMadeOnDemandKnowsNoTransitions()
+    {
+        host.ExpectError("Called transition for unregistered transition controller with id RaidTransition.");
+        host.ExpectError("Called transitionTo for unregistered transition controller with id RaidTransition.");
+        var registry = host.Do(() => PersistentAnimatedTransitionController.Instance);
+        host.Do(() => registry.Transition("RaidTransition").Forget());
+        host.Do(() => registry.TransitionTo("RaidTransition", "Park").Forget());
+        host.Step(30);
+        Assert.Empty(loads);
+        Assert.Equal(2, host.Errors.Count);
+    }
+
+    [Fact]
+    public void TheIntroOutroTransitionShowsAndHidesEachRoot()
+    {
+        var (transition, intro, outro) = host.Do(() =>
+        {
+            var holder = new Node("Transitions");
+            holder.DontDestroyOnLoad();
+            var introRoot = new Node("Intro", holder);
+            var outroRoot = new Node("Outro", holder);
+            var a = introRoot.AddComponent<Animator>();
+            a.Controller = Machine(out var into, out _);
+            var b = outroRoot.AddComponent<Animator>();
+            b.Controller = Machine(out _, out var outOf);
+            introRoot.SetActive(false);
+            outroRoot.SetActive(false);
+            var t = holder.AddComponent(new IntroOutroAnimatorsAnimatedTransitionController
+            {
+                identifier = "RaidTransition",
+                nextScene = "Park",
+                introAnimator = a,
+                introAnimatorRoot = introRoot,
+                outroAnimator = b,
+                outroAnimatorRoot = outroRoot,
+                useAnimatorTriggers = true,
+                transitionInAnimation = into,
+                transitionOutAnimation = outOf,
+                transitionInTrigger = "in",
+                transitionOutTrigger = "out",
+            });
+            return (t, introRoot, outroRoot);
+        });
+        var running = host.Do(() => transition.Transition());
+        host.Step(3);
+        Assert.True(intro.ActiveSelf);
+        host.StepUntil(() => running.IsCompleted, 120, "the transition");
+        Assert.Equal(["Park"], loads);
+        Assert.False(intro.ActiveSelf);
+        Assert.False(outro.ActiveSelf);
+    }
+}
