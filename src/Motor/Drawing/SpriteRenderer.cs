@@ -80,7 +80,10 @@ public sealed partial class SpriteRenderer : Renderer
             case SpriteDrawMode.Sliced: EmitSliced(list, state, sprite!, bounds); break;
             case SpriteDrawMode.Tiled: EmitTiled(list, state, sprite!, bounds); break;
             case SpriteDrawMode.Filled: EmitFilled(list, state, page, bounds); break;
-            default: EmitCell(list, state, page, bounds.X, bounds.Y, bounds.XMax, bounds.YMax, 0, 0, 1, 1); break;
+            default:
+                var (offset, scale) = MainTexturePlacement();
+                EmitCell(list, state, page, bounds.X, bounds.Y, bounds.XMax, bounds.YMax, offset.X, offset.Y, offset.X + scale.X, offset.Y + scale.Y);
+                break;
         }
         if (wipe.Mask is not null || wipe.Cutoff > 0) LimitToWipe(list, shapes, wipe.Mask is not null, wipe.Cutoff);
         if (wipe.Mask is { } used) EmitWipeMask(list, state, used, bounds, wipe.Cutoff, StencilMode.Clear);
@@ -106,6 +109,10 @@ public sealed partial class SpriteRenderer : Renderer
         q.P0 = new Vector2(x0, y0); q.P1 = new Vector2(x1, y0); q.P2 = new Vector2(x1, y1); q.P3 = new Vector2(x0, y1);
         q.Uv0 = Uv(fx0, fy0); q.Uv1 = Uv(fx1, fy0); q.Uv2 = Uv(fx1, fy1); q.Uv3 = Uv(fx0, fy1);
     }
+
+    /// <summary>The part of a simple sprite its material shows, as a sprite sheet's cell is picked: the whole sprite unless set.</summary>
+    (Vector2 Offset, Vector2 Scale) MainTexturePlacement() =>
+        Material is { } m ? (m.GetTextureOffset(Shader.MainTexture), m.GetTextureScale(Shader.MainTexture)) : (Vector2.Zero, Vector2.One);
 
     /// <summary>The page coordinate of a point of the sprite given as a fraction from its bottom left, after flipping.</summary>
     Vector2 Uv(float fx, float fy)

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Joyvale.Source;
+using Joyvale.Source.Popups;
+using Motor;
+using Motor.Animation;
+using Motor.Drawing;
+using Motor.Hosting;
+using Motor.Input;
+using Motor.Text;
+using Motor.Ui;
+
+namespace Joyvale.Game.Tests.UI;
+
+public sealed class WidgetTests : IDisposable
+{
+    static readonly Vector2 Centre = new(540, 960);
+
+    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+    readonly Node root;
+    readonly List<int> clicks = [];
+
+    public WidgetTests()
+    {
+        root = new Node("Screen");
+        root.AddComponent<Canvas>().SortingLayer = "UI";
+        root.AddComponent<UiRect>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    AnimatedButton Button(bool animated, Action<AnimatedButton>? setUp = null)
+    {
+        var node = Kit.Box(root, "Button", Vector2.Zero, new Vector2(400, 200));
+        var image = Kit.Picture(node, Theme.GoButton);
+        if (animated)
+        {
+            var machine = new AnimatorController("Button");
+            machine.State("Idle", new AnimationClip("Idle", 1f, loop: true));
+            machine.State(AnimatedButton.PressedState, new AnimationClip("Pressed", 0.5f));
+            node.AddComponent<Animator>().Controller = machine;
+        }
+        var button = node.AddComponent<AnimatedButton>(b =>
+        {
+            b.buttonImage = image;
+            setUp?.Invoke(b);
+        });
+        button.onClick.AddListener(() => clicks.Add(host.Engine.Time.FrameCount));
+        host.Step();
+        return button;
+    }
+
+    [Fact]
+    public void WithoutAnAnimatorTheClickComesAtTheEndOfThePressFrame()
+    {
+        var button = Button(animated: false);
+        host.Click(Centre);
+        host.Step(3);
+        Assert.Single(clicks);
+        Assert.False(button.isAnimating);
+
+        host.Click(Centre, PointerButton.Secondary);
+        host.Step(3);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void ASecondClickDuringThePressIsIgnoredUnlessPressingDuringAnimationIsAllowed()
+    {
+        var button = Button(animated: true);
+        host.Click(Centre);
+        host.Step(5);
+        Assert.True(button.isAnimating);
+        host.Click(Centre);
+        host.StepSeconds(0.6);
+        Assert.Single(clicks);
+        Assert.False(button.isAnimating);
+
+        clicks.Clear();
+        button.CanPressDuringAnimation = true;
+        host.Click(Centre);
+        host.Step(5);
+        host.Click(Centre);
+        host.Step(3);
+        Assert.Single(clicks);
+        Assert.True(button.isAnimating);
+        host.StepSeconds(0.6);
+        Assert.Equal(2, clicks.Count);
+    }
+
+    [Fact]
+    public void DisablingDuringThePressDropsItsClickAndTheButtonStillWorksAfter()
+    {
+        var button = Button(animated: true);
+        host.Click(Centre);
+        host.Step(5);
+        button.Node.SetActive(false);
+        host.StepSeconds(0.6);
+        Assert.Empty(clicks);
+        Assert.False(button.isAnimating);
+
+        button.Node.SetActive(true);
+        host.Step();
+        host.Click(Centre);
+        host.StepSeconds(0.7);
+        Assert.Single(clicks);
+
+        button.Interactable = false;
+        Assert.Equal(0.5f, button.buttonImage!.Alpha);
+        host.Click(Centre);
+        host.StepSeconds(0.7);
+        Assert.Single(clicks);
+        button.Interactable = true;
+        Assert.Equal(1f, button.buttonImage.Alpha);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CurvedTextLiftsTheMiddleAndLeavesTheEndsOrWavesIt(bool staticBend)
+    {
+        var box = Kit.Box(root, "Title", Vector2.Zero, new Vector2(900, 200));
+        var label = box.AddComponent<Label>();
+        label.Style = Theme.Title with { AutoSize = false };
+        label.Text = "CURVED RIBBON TITLE";
+        var curve = box.AddComponent<CurvedText>(c => { c.textComponent = label; c.staticUpdate = staticBend; });
+        host.Step();
+        label.ForceLayout();
+        var flat = label.Glyphs.Select(g => g.Origin.Y).ToArray();
+        curve.UpdateText();
+        var bent = label.Glyphs.Select((g, i) => g.Origin.Y - flat[i]).ToArray();
+
+        Assert.True(float.IsFinite(curve.deNom) && curve.deNom > 100);
+        var middle = bent.Length / 2;
+        if (staticBend)
+        {
+            Assert.InRange(bent[middle], 9f, 10f);
+            Assert.InRange(bent[0], 0f, 2f);
+            Assert.InRange(bent[^1], 0f, 2f);
+        }
+        else
+        {
+            Assert.InRange(bent[middle], 7f, 12f);
+            host.StepSeconds(0.5);
+            var later = label.Glyphs.Select((g, i) => g.Origin.Y - flat[i]).ToArray();
+            Assert.NotEqual(bent[middle], later[middle]);
+            Assert.All(later, y => Assert.InRange(y, -2.1f, 12.1f));
+        }
+    }
+
+    [Fact]
+    public void CurvedTextWokenEmptyMeasuresOnceItHasCharacters()
+    {
+        var box = Kit.Box(root, "Title", Vector2.Zero, new Vector2(900, 200));
+        var label = box.AddComponent<Label>();
+        label.Style = Theme.Title with { AutoSize = false };
+        var curve = box.AddComponent<CurvedText>(c => c.textComponent = label);
+        host.Step();
+        Assert.Equal(1, curve.deNom);
+
+        label.Text = "LATER";
+        host.Step();
+        Assert.True(float.IsFinite(curve.xMin) && float.IsFinite(curve.xMax));
+        Assert.All(label.Glyphs, g => Assert.True(float.IsFinite(g.Origin.Y)));
+    }
+
+    [Fact]
+    public void TheConnectionPanelClosesBeforeItRetries()
+    {
+        var panel = new Node("ConnectionError", root).AddComponent<Joyvale.Source.Popups.ConnectionErrorPopup>();
+        var openWhenRetried = true;
+        panel.onRetry = () => openWhenRetried = panel.Node.ActiveSelf;
+        panel.Open();
+        Assert.True(panel.Node.ActiveSelf);
+        panel.RetryConnection();
+        Assert.False(openWhenRetried);
+        Assert.False(panel.Node.ActiveSelf);
+    }
+}
