@@ -21,4 +21,14 @@ public sealed partial class GlobalManager
     public string GetParkFileName(int parkNumber) => parkCollectionData.GetParkFileName(parkNumber);
 
     public int GetNumberOfParks() => parkCollectionData.GetNumberOfParks();
+
+    /// <summary>The place after a section: the next section of its park, else the first of the next park; the park number may be one past the last park.</summary>
+    public (int Park, int Section) NextSection(int parkLevel, int sectionLevel)
+    {
+        var sections = parkLevel >= 0 && parkLevel < GetNumberOfParks() ? parkCollectionData.parkDatas[parkLevel].Park?.GetNumberOfSections() ?? 0 : 0;
+        return sectionLevel + 1 < sections ? (parkLevel, sectionLevel + 1) : (parkLevel + 1, 0);
+    }
+
+    /// <summary>True for the last section of the last park, after which there is nowhere to go.</summary>
+    public bool IsLastSection(int parkLevel, int sectionLevel) => NextSection(parkLevel, sectionLevel).Park >= GetNumberOfParks();
 }

@@ -146,6 +146,7 @@ public partial class GameBoard : Component
     public int goldAwarded;
     public int currentLimit;
     public int postMatchEnergyCollected;
+    public List<WeightChanceElement> powerupAwards = [];
     public int movesOnMatchEnded;
     public int randomBarkerIdleTime;
     public float barkerIdleChecker;

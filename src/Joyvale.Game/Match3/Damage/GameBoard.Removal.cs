@@ -27,7 +27,11 @@ public partial class GameBoard
         if (tile.currentHP == 0 && !tile.preventUpdateState && !(tile is Candy && IsGoalTile(tile, true) && IsCountedOnLanding(tile)))
             tile.UpdateGameState(GameState);
         if (onDestroyAllowed) tile.OnDestroyed(GameState);
+        if (tile is Powerup powerup && tile.currentHP == 0 && IsBonusModeActive) PayBonusTickets(powerup);
     }
+
+    /// <summary>Level play's bonus: a powerup destroyed during the win bonus pays tickets to the bonus widget.</summary>
+    partial void PayBonusTickets(Powerup powerup);
 
     public void RemoveTileFromBoard(Tile tile, bool onTileExit, bool returnToPool)
     {

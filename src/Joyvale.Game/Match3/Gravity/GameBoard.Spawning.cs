@@ -1,3 +1,5 @@
+using Joyvale.Source.Scenes;
+
 namespace Joyvale.Source.Match3;
 
 public partial class GameBoard

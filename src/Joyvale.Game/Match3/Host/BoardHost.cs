@@ -1,3 +1,4 @@
+using Joyvale.Source.Scenes;
 using Motor;
 
 namespace Joyvale.Source.Match3;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Drawing;
 using Motor.Ui;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Joyvale.Source.Scenes;
 using Motor;
 
 namespace Joyvale.Source.Match3;

@@ -8,11 +8,11 @@ namespace Joyvale.Source;
 /// <summary>One entry of the build menu: an item's next picture, its price, its stars and whether the coins cover it.</summary>
 public sealed partial class BuildingMenuItem : Component
 {
-    public static readonly int UpgradeId = Animator.StringToHash("Upgrade");
-    public static readonly int NeedFixId = Animator.StringToHash("Need Fix");
-    public static readonly int FixId = Animator.StringToHash("Fix");
-    public static readonly int SelectLevelId = Animator.StringToHash("SelectLevel");
-    public static readonly int CanUpgradeId = Animator.StringToHash("Can Upgrade");
+    public const string UpgradeId = "Upgrade";
+    public const string NeedFixId = "Need Fix";
+    public const string FixId = "Fix";
+    public const string SelectLevelId = "SelectLevel";
+    public const string CanUpgradeId = "Can Upgrade";
     public const string StartState = "00 - StartAnimation";
 
     public Button? _mainButton;

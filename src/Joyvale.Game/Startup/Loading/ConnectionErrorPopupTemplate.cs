@@ -1,16 +1,42 @@
 using System.Numerics;
+using Joyvale.Source.Popups;
 using Motor;
+using Motor.Drawing;
+using Motor.Ui;
 
 namespace Joyvale.Source;
 
-/// <summary>The connection-error popup: a broken link picture, what happened, and one way on.</summary>
+/// <summary>
+/// The loading screen's connection-error panel over a dimmed screen: a ribbon title, a broken
+/// shield, what happened, and one way on. It stays on the loading screen, hidden between uses.
+/// </summary>
 public static class ConnectionErrorPopupTemplate
 {
+    public const string WindowPath = "Window";
+
     public static readonly Template<ConnectionErrorPopup> Template = new("ConnectionErrorPopup", Build);
 
-    static ConnectionErrorPopup Build() =>
-        Dialog.Titled("connection_error_title", new Vector2(920, 1000))
-            .With(Kit.Picture("ui/icon/shield_broken", height: 300), Kit.Body("connection_error_body", height: 300))
-            .Action(Tone.Go, "retry", out var retry)
-            .Attach(new ConnectionErrorPopup { retryButton = retry });
+    static ConnectionErrorPopup Build()
+    {
+        var root = new Node("ConnectionErrorPopup");
+        root.AddComponent<UiRect>().Stretch();
+        var shade = new Node("Shade", root);
+        shade.AddComponent<UiRect>().Stretch(-400, -400, -400, -400);
+        Kit.Picture(shade, Theme.SolidSprite).Color = Theme.Ink.WithAlpha(0.6f);
+        var window = Kit.Box(root, WindowPath, Vector2.Zero, new Vector2(920, 1000));
+        Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
+        var ribbon = Kit.Box(window, "Ribbon", new Vector2(0, 490), new Vector2(860, 200));
+        Kit.Picture(ribbon, Theme.RibbonSprite);
+        Kit.Text(ribbon, "connection_error_title", Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        var picture = Kit.Box(window, "Picture", new Vector2(0, 170), new Vector2(300, 300));
+        Kit.Picture(picture, "ui/icon/shield_broken").PreserveAspect = true;
+        var body = Kit.Box(window, "Body", new Vector2(0, -150), new Vector2(780, 280));
+        Kit.Text(body, "connection_error_body", Theme.Body, inset: 0);
+        var retry = Kit.Button(window, Tone.Go, "retry", new Vector2(420, 140));
+        retry.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f), new Vector2(420, 140), new Vector2(0, -390));
+        var popup = root.AddComponent<ConnectionErrorPopup>();
+        retry.OnClick.AddListener(popup.RetryConnection);
+        root.SetActive(false);
+        return popup;
+    }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
+using Joyvale.Source.Popups;
 using Motor;
 using Motor.Drawing;
+using Motor.Mathematics;
 using Motor.Tweening;
 using Motor.Ui;
 
@@ -29,7 +31,7 @@ public sealed partial class LoadingView : Component
 
     public Image? backgroundImage;
     public Slider? loadingBar;
-    public Template<ConnectionErrorPopup>? connectionErrorPopupTemplate;
+    public ConnectionErrorPopup? connectionErrorPopup;
 
     /// <summary>Holds the input while loading; the park's own interface takes over once it is destroyed.</summary>
     public Node? eventSystem;
@@ -55,8 +57,6 @@ public sealed partial class LoadingView : Component
     List<Loading>? _loadingsFinished;
     bool gameLoaded;
     Material? backgroundMaterial;
-    Action? onRetry;
-    ConnectionErrorPopup? connectionErrorPopup;
     int contentErrorsShown;
 
     public IReadOnlyList<Loading> Required => _loadingsRequired ?? [];
@@ -65,7 +65,6 @@ public sealed partial class LoadingView : Component
 
     public bool GameLoaded => gameLoaded;
 
-    public ConnectionErrorPopup? ConnectionError => connectionErrorPopup is { IsAlive: true } popup ? popup : null;
 
     public void Initialize(Action? onLoadingCompleted, Action? onRetry)
     {
@@ -77,7 +76,7 @@ public sealed partial class LoadingView : Component
             backgroundMaterial = backgroundImage.Renderer.Material;
             if (backgroundMaterial is not null) backgroundImage.Renderer.Material = new Material(backgroundMaterial);
         }
-        this.onRetry += onRetry;
+        if (connectionErrorPopup is not null) connectionErrorPopup.onRetry += onRetry;
         _loadingsRequired = [.. ServerWrapperMode() ? ServerSteps : LocalSteps];
         _loadingsFinished = [];
     }
@@ -162,13 +161,20 @@ public sealed partial class LoadingView : Component
         _loadingsFinished = [];
         loading?.SetActive(true);
         loadingBar?.Node.SetActive(true);
-        if (connectionErrorPopup is not { IsAlive: true } && popups is not null && connectionErrorPopupTemplate is not null)
-        {
-            connectionErrorPopup = popups.OpenPopup(connectionErrorPopupTemplate);
-            connectionErrorPopup.onRetry = onRetry;
-        }
+        OpenConnectionError();
         CrashReporter.LeaveBreadcrumb("Connection Error Message Shown");
         AnalyticsHandler.Instance.SendEvent("ConnectionErrorMessageShown", null, false);
+    }
+
+    /// <summary>The panel swells past its size and settles, as every popup opens.</summary>
+    void OpenConnectionError()
+    {
+        if (connectionErrorPopup is null) return;
+        connectionErrorPopup.Open();
+        GlobalManager.PlaySFX("popupOpen");
+        if (connectionErrorPopup.Node.Find(ConnectionErrorPopupTemplate.WindowPath) is not { } window) return;
+        window.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        this.Tweens.Scale(window, 1f, Theme.OpenSeconds).SetEase(Ease.OutBack).SetOwner(window);
     }
 
     /// <summary>Names shipped content that could not be read; the screen stays, since the park cannot be shown.</summary>

@@ -33,6 +33,7 @@ public static class LoadingViewTemplate
         var bar = Bar(screen, out var caption);
         var buttons = SignInButtons(screen, out var facebook, out var apple, out var guest);
         var problems = ContentError(screen);
+        var connection = ConnectionErrorPopupTemplate.Template.Instantiate(root);
         var layer = new Node("Popups", root);
         layer.AddComponent<UiRect>().Stretch();
         var popups = root.AddComponent<BaseScene>(s => { s.uiCanvas = layer; s.canvas = layer; s.popupBackgroundPanelTemplate = BlockingPanelTemplate.Template; });
@@ -47,7 +48,7 @@ public static class LoadingViewTemplate
             popups = popups,
             uiCanvas = layer,
             contentErrorText = problems,
-            connectionErrorPopupTemplate = ConnectionErrorPopupTemplate.Template,
+            connectionErrorPopup = connection,
             genericPopupWithTextTemplate = GenericPopupWithTextTemplate.Template,
             genericToastTemplate = LoadingToastTemplate.Template,
             genericLoadingWheelTemplate = LoadingWheelTemplate.Template,

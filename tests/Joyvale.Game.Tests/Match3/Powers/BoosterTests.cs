@@ -1,5 +1,6 @@
 using Joyvale.Game.Tests.Match3.Play;
 using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
 
 namespace Joyvale.Game.Tests.Match3.Powers;
 

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// Profile pictures by the names players and bots carry: "ProfilePics/picNN" for the stock portraits,
+/// an avatar sprite's own name, or "facebook" for a social-network picture, which this desktop build
+/// cannot fetch and so leaves to the default portrait.
+/// </summary>
+public sealed partial class GlobalManager
+{
+    public const string FacebookImageName = "facebook";
+    const string StockPrefix = "ProfilePics/pic";
+    const string LegacyStockPrefix = "ProfilePics\\pic";
+
+    /// <summary>The stock portraits in the order of their numbers.</summary>
+    public static readonly IReadOnlyList<string> Avatars =
+    [
+        "characters/avatar/01_cat", "characters/avatar/02_dog", "characters/avatar/03_bear", "characters/avatar/04_bunny",
+        "characters/avatar/05_fox", "characters/avatar/06_panda", "characters/avatar/07_owl", "characters/avatar/08_frog",
+        "characters/avatar/09_penguin", "characters/avatar/10_lion", "characters/avatar/11_monkey", "characters/avatar/12_clown",
+        "characters/avatar/13_girl", "characters/avatar/14_boy", "characters/avatar/15_robot",
+    ];
+
+    public static string DefaultAvatar => Avatars[0];
+
+    /// <summary>A picture number: −1 is the social-network picture, other negatives none, the rest the stock portrait of that number.</summary>
+    public void LoadProfileImageAsync(int imageNumber, Action<string?> loadCallback, string? facebookId)
+    {
+        var name = imageNumber switch
+        {
+            -1 => FacebookImageName,
+            < 0 => null,
+            _ => StockPrefix + imageNumber.ToString("00", CultureInfo.InvariantCulture),
+        };
+        LoadProfileImageAsync(name, loadCallback, facebookId);
+    }
+
+    /// <summary>Delivers the picture to the callback before it returns.</summary>
+    public void LoadProfileImageAsync(string? imageString, Action<string?> loadCallback, string? facebookId)
+    {
+        if (imageString is null || imageString == FacebookImageName)
+        {
+            loadCallback(DefaultAvatar);
+            return;
+        }
+        if (AvatarByName(imageString) is { } sprite)
+        {
+            loadCallback(sprite);
+            return;
+        }
+        Debugger.LogWarning("Error, cannot load: " + imageString);
+        loadCallback(DefaultAvatar);
+    }
+
+    static string? AvatarByName(string name)
+    {
+        if (Avatars.Contains(name)) return name;
+        var number = name.StartsWith(StockPrefix, StringComparison.Ordinal) ? name[StockPrefix.Length..]
+            : name.StartsWith(LegacyStockPrefix, StringComparison.Ordinal) ? name[LegacyStockPrefix.Length..] : null;
+        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index >= 0
+            ? Avatars[index % Avatars.Count] : null;
+    }
+}

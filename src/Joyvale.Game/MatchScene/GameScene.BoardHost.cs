@@ -1,0 +1,76 @@
+using Joyvale.Source.Match3;
+using Motor;
+
+namespace Joyvale.Source.Scenes;
+
+/// <summary>What the board asks of the match scene: the level to load, the level's interface, the level state and sound.</summary>
+public partial class GameScene : IBoardHost
+{
+    public string LevelNameToLoad()
+    {
+        var overrideLevel = Player.debugOverrideMatchLevel.RetrieveString();
+        return string.IsNullOrEmpty(overrideLevel) || overrideLevel == "-1"
+            ? ((int)Player.matchLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : overrideLevel;
+    }
+
+    public int GetMoveDelta() => 0;
+
+    public int EntryFeePaid => GlobalManager.Instance.EntryFeePaid;
+
+    public bool IsBonusModeActive => gameState == M3GameStates.BonusMode;
+
+    public bool IsGameOver => gameState == M3GameStates.GameOver;
+
+    public void SetLevelDifficulty(LevelDifficulty difficulty) => GlobalManager.Instance.levelDifficulty = difficulty;
+
+    public void SetBoosterData(GameBoard board) => boosterBar?.SetData(board);
+
+    public void SetLimitType(LimitType type) => gameUi?.SetLimitType(type);
+
+    public void SetLimit(int amount) => gameUi?.SetLimit(amount);
+
+    public void SetGoals(GameBoard board, List<Goal> goals) => gameUi?.SetGoals(board, goals);
+
+    public void LoadParkBackground(GameBoard board) => board.LoadParkBackground();
+
+    public void PlaySfx(string eventKey) => GlobalManager.PlaySFX(eventKey);
+
+    public void Vibrate(HapticKind kind)
+    {
+    }
+
+    void IBoardHost.CheckEndGame(GameBoard board) => CheckEndGame();
+
+    public BoosterType? CurrentBoosterType => gameState == M3GameStates.BoosterClicked ? currentBoosterButton?.boosterType : null;
+
+    public void ConsumeCurrentBooster()
+    {
+        currentBoosterButton?.Consume();
+        currentBoosterButton?.OnBoosterActivated();
+        BoosterActivated();
+    }
+
+    public void OnDisableBoosterBar() => boosterBar?.OnDisableBoosterMode();
+
+    public void PlayLowMovesWarning(string bannerState, string barkerTrigger)
+    {
+        Board.movesBannerAnimator?.Play(bannerState);
+        Board.barkerAnimator?.SetTrigger(barkerTrigger);
+    }
+
+    public Node? GetGoalTarget(Tile piece)
+    {
+        if (gameUi is not { } ui) return null;
+        var widget = piece switch
+        {
+            Candy candy => ui.GetCandyGoalUiObject(candy.color),
+            MovingGoal moving => ui.GetMovingGoalUiObject(moving.Type),
+            SpecialBlock block => ui.GetSpecialBlockGoal(block.Type),
+            _ => null,
+        };
+        return widget?.Node;
+    }
+
+    public void PlayGoalImpact(Node target) => target.GetComponent<UI.GoalUiElement>()?.PlayImpactParticle();
+}

@@ -1,0 +1,66 @@
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Joyvale.Source.UI;
+using Motor;
+
+namespace Joyvale.Source.Scenes;
+
+/// <summary>The level's popups, each opened from the scene's template on the scene's popup stack.</summary>
+public partial class GameScene
+{
+    public Template<BetSelectorPopup>? betSelectorPopup;
+    public Template<NoMovesPopup>? noMovesPopup;
+    public Template<ConfirmLosePopup>? confirmLosePopup;
+    public Template<QuitLevelPopup>? quitLevelPopup;
+    public Template<SettingsPopup>? settingsPopup;
+    public Template<BuyPreLevelPowerupPopup>? buyPreLevelPowerupPopup;
+    public Template<BuyBoostersPopup>? buyBoostersPopup;
+    public Template<WinPopup>? winPopup;
+    public Template<M3EndGamePopup>? m3YouWinPopup;
+    public Template<M3EndGamePopup>? m3YouLoosePopup;
+    public BoosterActiveMenu? boosterActiveMenu;
+
+    /// <summary>The level screen's settings: only while the level loads or plays.</summary>
+    public void OpenSettings()
+    {
+        if (gameState is not (M3GameStates.Idle or M3GameStates.Playing)) return;
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
+        Open(settingsPopup);
+    }
+
+    public void OpenQuitPopup()
+    {
+        if (Open(quitLevelPopup) is { } quit) quit.OnLeaveAnalytics = () => SendFinishLevelAnalytic(false, true);
+    }
+
+    public void OpenNoMovesPopup()
+    {
+        Player.extraMovesPopUpCount.Add(1);
+        Open(noMovesPopup);
+    }
+
+    public void OpenConfirmLosePopup() => Open(confirmLosePopup);
+
+    public void OpenM3YouWinPopup() => Open(m3YouWinPopup);
+
+    public void OpenM3YouLoosePopup() => Open(m3YouLoosePopup);
+
+    public BuyBoostersPopup? OpenBuyBoosterPopup() => Open(buyBoostersPopup);
+
+    public BuyPreLevelPowerupPopup? OpenBuyPlpPopup() => Open(buyPreLevelPowerupPopup);
+
+    /// <summary>A booster button with none left offers to buy more of its booster.</summary>
+    public void OpenBuyBoosterPopupFor(BoosterButton button) => OpenBuyBoosterPopup();
+
+    public void OpenBetSelector() => Open(betSelectorPopup);
+
+    T? Open<T>(Template<T>? template) where T : Popup
+    {
+        if (template is null)
+        {
+            Debugger.LogError($"The match scene has no template for {typeof(T).Name}");
+            return null;
+        }
+        return OpenPopup(template);
+    }
+}

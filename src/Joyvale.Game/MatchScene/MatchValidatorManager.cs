@@ -1,0 +1,17 @@
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Source.Scenes;
+
+/// <summary>The level validator's switches that level play reads.</summary>
+public static class MatchValidatorManager
+{
+    /// <summary>A replay of the level's recorded moves runs instead of play.</summary>
+    public static bool UnitTestInProgress { get; set; }
+
+    /// <summary>Every move of the player is recorded into the loaded level.</summary>
+    public static bool VBSRecordingEnabled
+    {
+        get => SwapRecording.Enabled;
+        set => SwapRecording.Enabled = value;
+    }
+}

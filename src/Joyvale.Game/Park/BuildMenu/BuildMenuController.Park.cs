@@ -1,0 +1,18 @@
+using Joyvale.Parks.Scripts.UI;
+using Motor;
+
+namespace Joyvale.Source;
+
+/// <summary>The park's parts the build menu moves: the bins panel, the park's name and the section view.</summary>
+public sealed partial class BuildMenuController
+{
+    public BusinessUi? businessUi;
+    public ParkNameLabel? parkNameLabel;
+    public SectionManager? sectionManager;
+
+    partial void ShowParkName() => parkNameLabel?.UpdateParkName();
+
+    partial void HideBins() => businessUi?.inventoryUIController?.Hide();
+
+    partial void ShowBins() => businessUi?.inventoryUIController?.Show();
+}

@@ -1,0 +1,21 @@
+using Motor;
+
+namespace Joyvale.Source;
+
+/// <summary>The entry's way into the park: the scene's build handler and the new-user tutorial.</summary>
+public sealed partial class BuildingMenuItem
+{
+    public const string SectionSceneName = "SectionScene";
+
+    public BusinessScene? _businessScene;
+
+    partial void FindBusinessScene() =>
+        _businessScene ??= Engine.Scenes.Find(SectionSceneName)?.GetComponent<BusinessScene>() ?? Engine.Scenes.FindObjectOfType<BusinessScene>();
+
+    /// <summary>The tutorial's build: the menu leaves and the barker takes over.</summary>
+    partial void TellTutorial()
+    {
+        _businessScene?.buildMenuController?.animator?.Play(BuildMenuController.Out);
+        _businessScene?.newUserFtueScript?.OnBuyButtonClicked();
+    }
+}

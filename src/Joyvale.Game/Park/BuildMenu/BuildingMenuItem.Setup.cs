@@ -1,0 +1,154 @@
+using System.Globalization;
+using Motor;
+
+namespace Joyvale.Source;
+
+/// <summary>Binding an entry to an item and showing its state, price, pictures and stars.</summary>
+public sealed partial class BuildingMenuItem
+{
+    PlayerData? player;
+
+    protected override void Awake()
+    {
+        player = GlobalManager.DoesInstanceExist() ? GlobalManager.Instance.playerData : null;
+        nextBuildableVFXSeconds = (float)(Engine.Time.TimeAsDouble + Engine.Random.Cosmetic.Range(0f, buildableVFXRandomTime));
+    }
+
+    protected override void OnEnable() => player?.coins.Subscribe(UpdateAffordable);
+
+    protected override void OnDisable() => player?.coins.Unsubscribe(UpdateAffordable);
+
+    public void SetBuildItemInfo(SectionItemScript sectionItemScript)
+    {
+        _buildingAnimation ??= GetComponentInChildren<BuildingMenuItemAnimation>(includeInactive: true);
+        FindBusinessScene();
+        _sectionItemScript = sectionItemScript;
+        UpdateItem();
+        ShowStars(_sectionItem?.MaxBuildLevel ?? 0);
+        if (_buildingAnimation is null) return;
+        _buildingAnimation.OnActivate -= SetBuildingImage;
+        _buildingAnimation.OnStartUpgrade -= DisableButton;
+        _buildingAnimation.OnUpgrade -= EnableButton;
+        _buildingAnimation.OnActivate += SetBuildingImage;
+        _buildingAnimation.OnStartUpgrade += DisableButton;
+        _buildingAnimation.OnUpgrade += EnableButton;
+    }
+
+    public void UpdateItem()
+    {
+        _sectionItem = _sectionItemScript?.GetSectionItem();
+        _sectionItemState = _sectionItem?.GetSectionItemState(player?.currentSection);
+        if (_sectionItem is null || _sectionItemState is null) return;
+        _buildState = _sectionItemState.buildState;
+        switch (_buildState)
+        {
+            case BuildState.BUILDABLE: SetupBuildable(); break;
+            case BuildState.DAMAGED: SetupDamaged(); break;
+            case BuildState.COMPLETE: SetupComplete(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(_buildState), _buildState, "not a build state");
+        }
+        SetBuildingImage();
+        SetBuildingStars(false);
+    }
+
+    void SetupBuildable()
+    {
+        SetBuildableVFX();
+        _animator?.SetBool(NeedFixId, false);
+        var cost = _sectionItem!.GetCoinCost(_sectionItemState!.buildLevel);
+        SetBuildingCost(cost);
+        SetBuildingAffordable(cost);
+        EnableButton();
+    }
+
+    /// <summary>A damaged item still at level 0 is built, not repaired, so it shows the build price.</summary>
+    void SetupDamaged()
+    {
+        SetNotBuildableVFX();
+        _animator?.SetBool(NeedFixId, true);
+        var cost = PriceOf(_sectionItem!, _sectionItemState!);
+        SetBuildingCost(cost);
+        SetBuildingAffordable(cost);
+        EnableButton();
+    }
+
+    void SetupComplete()
+    {
+        SetNotBuildableVFX();
+        _animator?.SetBool(NeedFixId, false);
+        _animator?.SetInteger(UpgradeId, 2);
+        DisableButton();
+    }
+
+    /// <summary>What the next step of an item costs: a repair when it is damaged above level 0, else the next level.</summary>
+    public static int PriceOf(SectionItem item, SectionItemState state) =>
+        state is { buildState: BuildState.DAMAGED, buildLevel: > 0 } ? item.GetRepairCost(state.buildLevel) : item.GetCoinCost(state.buildLevel);
+
+    public void UpdateAffordable(int amount)
+    {
+        if (!IsActiveAndEnabled || _sectionItemState is null) return;
+        if (_sectionItemState.buildState == BuildState.BUILDABLE) SetupBuildable();
+        else if (_sectionItemState.buildState == BuildState.DAMAGED) SetupDamaged();
+    }
+
+    void SetBuildingAffordable(int cost)
+    {
+        var affordable = (player?.coins ?? 0) >= cost;
+        if (!affordable) SetNotBuildableVFX();
+        if (_backgroundImage is not null) _backgroundImage.Color = affordable ? normalMaterial : cantAffordMaterial;
+        _animator?.SetBool(CanUpgradeId, affordable);
+    }
+
+    /// <summary>Below a thousand the number itself; above, thousands with a "K", one decimal when they are not whole.</summary>
+    public static string FormatCost(int cost)
+    {
+        if (cost < 1000) return cost.ToString("n0", CultureInfo.CurrentCulture);
+        if (cost % 1000 == 0) return string.Format(CultureInfo.CurrentCulture, "{0:n0}K", cost / 1000);
+        return string.Format(CultureInfo.CurrentCulture, "{0:n1}K", cost / 1000.0);
+    }
+
+    void SetBuildingCost(int cost)
+    {
+        if (_buildingCost is not null) _buildingCost.Text = FormatCost(cost);
+    }
+
+    public void SetBuildingImage()
+    {
+        if (_sectionItemScript is null || _sectionItem is null) return;
+        var levels = _sectionItem.MaxBuildLevel;
+        var level = _sectionItem.GetSectionItemState(player?.currentSection)?.buildLevel ?? 0;
+        if (_buildingImage is not null) _buildingImage.SpriteName = _sectionItemScript.GetItemSprite(Math.Min(level + 1, levels));
+        if (_upgradeBuildingImage is not null) _upgradeBuildingImage.SpriteName = _sectionItemScript.GetItemSprite(Math.Min(level + 2, levels));
+    }
+
+    public void SetBuildingStars(bool force)
+    {
+        var level = _sectionItem?.GetSectionItemState(player?.currentSection)?.buildLevel ?? 0;
+        if (level <= 0)
+        {
+            starsContainer?.SetActive(false);
+            newBuildingContainer?.Node.SetActive(true);
+            return;
+        }
+        if (starsContainer is { ActiveSelf: false })
+        {
+            starsContainer.SetActive(true);
+            newBuildingContainer?.Node.SetActive(false);
+        }
+        _starsAnimator?.SetInteger(SelectLevelId, level);
+        if (force) _starsAnimator?.Play(StartState);
+    }
+
+    /// <summary>One star slot per build level of the item.</summary>
+    void ShowStars(int count)
+    {
+        if (starsEmpty.Count != starsFill.Count) return;
+        for (var i = count; i < starsEmpty.Count; i++)
+        {
+            starsEmpty[i].SetActive(false);
+            starsFill[i].SetActive(false);
+        }
+    }
+
+    partial void FindBusinessScene();
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Motor;
+using Motor.Animation;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The park's play button: it shows the next level and points at itself while the coins fall short
+/// of finishing the section's first attraction.
+/// </summary>
+public sealed class LevelButtonController : Component
+{
+    public Label? levelValueLabel;
+    public Animator? _animator;
+    public PlayerData? _playerData;
+
+    protected override void Awake()
+    {
+        var manager = GlobalManager.Instance;
+        SetLevelNumber(manager.GetLevelLoadNumber());
+        _animator ??= GetComponent<Animator>();
+        _playerData = manager.playerData;
+        _playerData.coins.Subscribe(DisplayArrow);
+    }
+
+    protected override void Start() => DisplayArrow(0);
+
+    protected override void OnDestroy()
+    {
+        if (GlobalManager.DoesInstanceExist()) _playerData?.coins.Unsubscribe(DisplayArrow);
+    }
+
+    public void SetLevelNumber(int level)
+    {
+        if (levelValueLabel is not null) levelValueLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The amount is ignored: the arrow reads the balance through the section.</summary>
+    public void DisplayArrow(int amount)
+    {
+        if (_playerData is null || _playerData.newUserFtueComplete <= 0) return;
+        _animator?.Play("ArrowOut");
+        if (_playerData.currentSection is not { } section) return;
+        var affordable = section.GetNumberItemsAffordableToBuildAndFix();
+        var complete = section.GetNumberItemsComplete();
+        // A section without attractions has nothing left to pay for, so it never calls for a level.
+        var firstItemLevels = section.SectionInfo?.sectionItems.FirstOrDefault()?.buildLevels.Count ?? complete;
+        if (affordable < firstItemLevels - complete) _animator?.Play("ArrowIn");
+    }
+}

@@ -1,0 +1,70 @@
+using Motor;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The park's menu under the wallet bar: the player's picture and name, and the way to the profile,
+/// settings, friends, map, star trail, news and shop.
+/// </summary>
+public sealed class MenuDropDown : Popup
+{
+    public Image? profileImage;
+    public Label? profileName;
+    public GenericButtonBase? facebookButton;
+    public Node? friendsButton;
+
+    static PlayerData Player => GlobalManager.Instance.playerData;
+
+    BusinessScene? Park => parentScene as BusinessScene;
+
+    protected override void Start()
+    {
+        Player.profileImage.Subscribe(OnProfileImageChanged);
+        Player.profileName.Subscribe(OnProfileNameChanged);
+        OnProfileNameChanged(Player.profileName.RetrieveString());
+        var server = GlobalManager.Instance.UseServer;
+        facebookButton?.Node.SetActive(server);
+        friendsButton?.SetActive(server);
+        OnProfileImageChanged(Player.profileImage);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!GlobalManager.DoesInstanceExist()) return;
+        Player.profileImage.Unsubscribe(OnProfileImageChanged);
+        Player.profileName.Unsubscribe(OnProfileNameChanged);
+    }
+
+    public void OnProfileImageChanged(int balance) =>
+        GlobalManager.Instance.LoadProfileImageAsync(Player.profileImage, picture =>
+        {
+            if (profileImage is not null && IsAlive) profileImage.SpriteName = picture;
+        }, null);
+
+    public void OnProfileNameChanged(string newName)
+    {
+        if (profileName is not null) profileName.Text = newName;
+    }
+
+    public void OnProfileClicked() => Park?.OpenProfilePopup();
+
+    public void OnSettingsClicked() => CloseThen(p => p.OnSettingsClicked());
+
+    public void OnFriendsClicked() => CloseThen(p => p.OnFriendsClicked());
+
+    public void OnMapClicked() => CloseThen(p => p.OnParkMapClicked());
+
+    public void OnStarCoasterClicked() => CloseThen(p => p.OpenStarTrailPopup());
+
+    public void OnNewsClicked() => CloseThen(p => p.OpenNewsFeedPopup());
+
+    public void OnShopClicked() => CloseThen(p => p.OpenShopPopup());
+
+    void CloseThen(Action<BusinessScene> open)
+    {
+        Close();
+        if (Park is { } park) open(park);
+    }
+}

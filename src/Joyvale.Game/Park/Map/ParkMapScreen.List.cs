@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Globalization;
+using Motor;
+using Quillmar.Localization;
+
+namespace Joyvale.Source;
+
+/// <summary>Building the list, the park in view, the scroll buttons and a click on a section.</summary>
+public sealed partial class ParkMapScreen
+{
+    public const int BlockingPanelSorting = 17;
+    public const string FirstParkId = "FirstPark";
+
+    public BusinessScene? sectionScene;
+    bool started;
+
+    protected override void Awake()
+    {
+        if (!GlobalManager.DoesInstanceExist()) return;
+        var global = GlobalManager.Instance;
+        var collection = global.parkCollectionData;
+        var (currentPark, currentSectionLevel) = (global.playerData.parkLevel.balance, global.playerData.sectionLevel.balance);
+        for (var p = 0; p < collection.parkDatas.Length; p++)
+        {
+            var parkData = collection.parkDatas[p];
+            var header = parkIconTemplate!.Instantiate(scrollViewContent!.Node);
+            header.SetupWithParkData(parkData);
+            if (parkData.ParkLegacyId == FirstParkId) header.Node.SetActive(false);
+            parkIconElements[parkData] = header;
+            for (var i = 0; i < parkData.ParkSectionDatas.Length; i++)
+            {
+                var sectionData = parkData.ParkSectionDatas[i];
+                var entry = sectionIconTemplate!.Instantiate(scrollViewContent.Node);
+                var place = Place(p, i, currentPark, currentSectionLevel);
+                entry.SetupWithSectionData(sectionData, i, ClickSectionElement);
+                sectionIconElements[sectionData] = entry;
+                if (place == 0) currentSection = entry;
+                entry.SetState(place switch
+                {
+                    < 0 => SectionIconElement.SectionIconState.Done,
+                    0 => SectionIconElement.SectionIconState.Current,
+                    _ => SectionIconElement.SectionIconState.Locked,
+                });
+            }
+        }
+        scrollRect?.ValueChanged.AddListener(ScrollValueChanged);
+    }
+
+    /// <summary>Whether a section lies before (-1), at (0) or after (1) the player's, in the order of parks and their sections.</summary>
+    public static int Place(int park, int section, int currentPark, int currentSection) =>
+        park != currentPark ? Math.Sign(park - currentPark) : Math.Sign(section - currentSection);
+
+    protected override void Start()
+    {
+        started = true;
+        CentreOnCurrent(animated: false);
+        sectionScene?.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (sectionScene is { IsAlive: true }) sectionScene.PopupStack?.RemoveBlockingPanelSortingOverride();
+        closeCancellation?.Cancel();
+    }
+
+    public void Show(BusinessScene scene, MapShowType mapShowType, Action? onClose)
+    {
+        sectionScene = scene;
+        closeCallback = onClose;
+        if (started) sectionScene.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
+        if (!destroyOnClose) StartRoutine(ShowSequence());
+        if (mapShowType == MapShowType.NewParkTransition) StartRoutine(NewParkTransition());
+        GlobalManager.PlaySFX("popupOpen");
+    }
+
+    public IEnumerator ShowSequence()
+    {
+        if (!destroyOnClose) Node.SetActive(true);
+        yield return null;
+        CentreOnCurrent(animated: false);
+    }
+
+    void ScrollValueChanged(System.Numerics.Vector2 _)
+    {
+        CheckSelectedPark();
+        ShowHideTopBottomButtons();
+    }
+
+    /// <summary>The park whose header is the highest one at or below the middle of the screen.</summary>
+    void CheckSelectedPark()
+    {
+        ParkData? best = null;
+        var bestHeight = float.NegativeInfinity;
+        foreach (var (parkData, header) in parkIconElements)
+        {
+            var height = header.Node.Position.Y;
+            if (height <= 0 && height > bestHeight)
+            {
+                best = parkData;
+                bestHeight = height;
+            }
+        }
+        if (best is null || best == selectedParkData) return;
+        SelectPark(best);
+    }
+
+    public void SelectPark(ParkData parkData)
+    {
+        selectedParkData = parkData;
+        if (screenTitle is not null) screenTitle.Text = Localizer.Localize(parkData.ParkNameLocalizationKey).Text;
+        var total = parkData.ParkSectionDatas.Length;
+        var completed = parkData.ParkSectionDatas.Count(s => sectionIconElements.TryGetValue(s, out var e) && e.IsCompleted);
+        if (progressionSlider is not null)
+        {
+            progressionSlider.MaxValue = total;
+            progressionSlider.Value = completed;
+        }
+        if (sliderProgressionLabel is not null) sliderProgressionLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", completed, total);
+        sliderContainer?.SetActive(completed != total);
+    }
+
+    void ShowHideTopBottomButtons()
+    {
+        var show = currentSection is not null && currentSection.Node.Position.Y < -20;
+        topButton?.Node.SetActive(show);
+        bottomButton?.Node.SetActive(show);
+    }
+
+    public void ScrollUp()
+    {
+        if (currentSection is not null && currentSection.Node.Position.Y > 0) Centre(currentSection.Rect, animated: true);
+        else if (sectionIconElements.Values.LastOrDefault() is { } last) Centre(last.Rect, animated: true);
+    }
+
+    public void ScrollDown()
+    {
+        if (currentSection is not null && currentSection.Node.Position.Y < 0) Centre(currentSection.Rect, animated: true);
+        else if (parkIconElements.Values.FirstOrDefault() is { } first) Centre(first.Node.GetComponent<Motor.Ui.UiRect>(), animated: true);
+    }
+
+    /// <summary>A section still to be reached tells the player to finish the ones before it.</summary>
+    public void ClickSectionElement(SectionIconElement sectionIconElement)
+    {
+        if (sectionIconElement.IsCompleted || sectionIconElement == currentSection) return;
+        ShowToast(Localizer.Localize("complete_previous_unlock").Text);
+    }
+
+    public void OnInfoButtonPressed() => OpenInfo(Localizer.Localize("park_rewards").Text, Localizer.Localize("complete_park_sections").Text);
+
+    partial void ShowToast(string text);
+
+    partial void OpenInfo(string title, string text);
+
+    void CentreOnCurrent(bool animated)
+    {
+        if (currentSection is null) return;
+        Centre(currentSection.Rect, animated);
+        if (GlobalManager.DoesInstanceExist() && ParkOf(currentSection.sectionData) is { } park) SelectPark(park);
+    }
+
+    ParkData? ParkOf(SectionData? section) =>
+        section is null ? null : GlobalManager.Instance.parkCollectionData.parkDatas.FirstOrDefault(p => p.ParkSectionDatas.Contains(section));
+
+    partial void Centre(Motor.Ui.UiRect? target, bool animated);
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Motor;
+using Motor.Threading;
+
+namespace Joyvale.Source;
+
+/// <summary>The move on to the next section after one is finished, and closing.</summary>
+public sealed partial class ParkMapScreen
+{
+    public const string ExitTrigger = "exit";
+    const float CloseSeconds = 0.2f;
+
+    IEnumerator NewParkTransition()
+    {
+        yield return Wait.Seconds(0.5);
+        currentSection?.SetState(SectionIconElement.SectionIconState.Done);
+        yield return Wait.Seconds(2);
+        var global = GlobalManager.Instance;
+        var (park, section) = global.NextSection(global.playerData.parkLevel, global.playerData.sectionLevel);
+        if (park >= global.GetNumberOfParks())
+        {
+            Debugger.LogWarning("you've reached end of content");
+            yield break;
+        }
+        var next = global.parkCollectionData.parkDatas[park].ParkSectionDatas[section];
+        if (sectionIconElements.TryGetValue(next, out var entry)) currentSection = entry;
+        if (currentSection is not null) Centre(currentSection.Rect, animated: true);
+        yield return Wait.Seconds(0.5);
+        currentSection?.SetState(SectionIconElement.SectionIconState.New);
+        yield return Wait.Seconds(3);
+        OnCloseButtonPressed();
+    }
+
+    public void OnCloseButtonPressed()
+    {
+        animator?.SetTrigger(ExitTrigger);
+        GlobalManager.PlaySFX("popupClose");
+        var callback = closeCallback;
+        closeCallback = null;
+        callback?.Invoke();
+        if (!IsAlive) return;
+        if (destroyOnClose)
+        {
+            StartRoutine(DestroyLater());
+            return;
+        }
+        closeCancellation?.Cancel();
+        closeCancellation = new CancellationTokenSource();
+        _ = DeactivateLater(closeCancellation.Token);
+    }
+
+    IEnumerator DestroyLater()
+    {
+        yield return Wait.Seconds(CloseSeconds);
+        Node.Destroy();
+    }
+
+    async Task DeactivateLater(CancellationToken cancellation)
+    {
+        try
+        {
+            await Frames.Delay(CloseSeconds, cancellation: cancellation);
+            if (!cancellation.IsCancellationRequested && IsAlive) Node.SetActive(false);
+        }
+        catch (OperationCanceledException) { }
+    }
+}

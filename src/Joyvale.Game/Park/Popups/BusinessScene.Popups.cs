@@ -1,0 +1,134 @@
+using Joyvale.Source.Utils;
+using Motor;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The park's popups and small presentations, all opened through the scene's popup stack, and the
+/// free-ticket button's handler.
+/// </summary>
+public sealed partial class BusinessScene
+{
+    public const string LastRewardsCalendarCollectTimestampKey = "LastRewardsCalendarCollectTimestamp";
+
+    public Template<GenericPopupWithText>? genericPopupTemplate;
+    public Template<GenericToast>? toastTemplate;
+    public Template<LoadingWheel>? loadingWheelTemplate;
+
+    /// <summary>Made from its template the first time it is shown.</summary>
+    public LoadingWheel? loadingWheelInstance;
+
+    /// <summary>Only when the hourly timer has run out: the barker hears of it and the hourly bonus starts.</summary>
+    public void OnFreeTicketsCollectClicked()
+    {
+        if (!Global.freeTicketCollect.IsCollectable()) return;
+        if (hourlyBonusPopupController is { IsCollecting: true }) return;
+        barkerFtueScript?.OnTicketCollectClicked();
+        TicketsCollectPopup();
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
+    }
+
+    /// <summary>The hourly bonus wakes in the scene and runs its collection.</summary>
+    public void TicketsCollectPopup()
+    {
+        if (hourlyBonusPopupController is null) return;
+        hourlyBonusPopupController.Node.SetActive(true);
+        hourlyBonusPopupController.TriggerFreeTicketsTransitionAnimation();
+    }
+
+    /// <summary>Lays out the free-ticket path under its root and hands it this scene before it starts.</summary>
+    public void OpenFreeTicketMapPopup()
+    {
+        if (ticketCollectTemplate is null || energyCollectRoot is null)
+        {
+            Debugger.Log("the free-ticket path has no template to load");
+            return;
+        }
+        var panel = ticketCollectTemplate.Instantiate(energyCollectRoot);
+        if (panel is null)
+        {
+            Debugger.LogError("Error getting TicketCollect script");
+            return;
+        }
+        panel.Show(this, false, "");
+    }
+
+    public void OpenGenericPopup(string title, string text, int canvasIndex, Action? onClose) =>
+        OpenGenericText()?.SetupPopup(title, text, canvasIndex, onClose);
+
+    public void OpenGenericPopupWithButton(string title, string text, int canvasIndex, Action? onClose,
+        string buttonText, GenericButtonBase.ButtonColor buttonColor, Action? onClick) =>
+        OpenGenericText()?.SetupPopupWithButton(title, text, canvasIndex, onClose, buttonText, buttonColor, onClick);
+
+    public void OpenGenericPopupWithTwoButtons(string title, string text, int canvasIndex, Action? onClose,
+        string buttonText, GenericButtonBase.ButtonColor buttonColor, Action? onClick,
+        string button2Text, GenericButtonBase.ButtonColor button2Color, Action? onClickButton2) =>
+        OpenGenericText()?.SetupPopupWithTwoButtons(title, text, canvasIndex, onClose, buttonText, buttonColor, onClick, button2Text, button2Color, onClickButton2);
+
+    public void ShowGenericToast(string message)
+    {
+        if (toastTemplate is null || uiCanvas is null) return;
+        toastTemplate.Instantiate(uiCanvas).Set(message);
+    }
+
+    public void ShowLoadingWheel()
+    {
+        if (loadingWheelInstance is null)
+        {
+            if (loadingWheelTemplate is null || uiCanvas is null) return;
+            loadingWheelInstance = loadingWheelTemplate.Instantiate(uiCanvas);
+        }
+        loadingWheelInstance.Node.SetActive(true);
+    }
+
+    public void HideLoadingWheel() => loadingWheelInstance?.Node.SetActive(false);
+
+    /// <summary>Adds the pending tickets, then rolls the pending coins in.</summary>
+    public void RollupTicketsCallback(bool rolled = true)
+    {
+        pd.tickets.Add(pd.ticketDelta);
+        pd.ticketDelta.Set(0);
+        if (pd.coinDelta >= 1) RollupCoinDelta();
+    }
+
+    public void RollupCoinDelta()
+    {
+        scrim?.SetScrim(ScrimSetting.WalletOnTop);
+        if (businessUi is null) RollupCoinCallback(false);
+        else businessUi.RollupCoins(pd.coins + (long)pd.coinDelta, RollupCoinCallback, 0);
+    }
+
+    public void RollupCoinCallback(bool rolled)
+    {
+        pd.coins.Add(pd.coinDelta);
+        pd.coinDelta.Set(0);
+    }
+
+    /// <summary>The rewards calendar is due once the star trail has opened it and a new local day has begun since the last collection.</summary>
+    public bool ShouldDisplayRewardsCalendarPopup()
+    {
+        if (!Global.starProgressionTrail.IsFeatureUnlock(StarProgressionTrailRewardType.RewardsCalendar)) return false;
+        if (Global.rewardCalendarTimer.IsCollectable()) ResetRewardsCalendar();
+        var last = TimeUtil.TimestampToDateTime(GamePreferences.Store.GetInt(LastRewardsCalendarCollectTimestampKey, 0));
+        var now = TimeUtil.TimestampToDateTime(TimeUtil.GetCurrentTimestamp());
+        return now.Date >= last.Date.AddDays(1);
+    }
+
+    /// <summary>Starts a fresh calendar event for the current level, due at once.</summary>
+    public void ResetRewardsCalendar()
+    {
+        var level = Global.GetLevelLoadNumber();
+        GamePreferences.Store.SetInt(LastRewardsCalendarCollectTimestampKey, 0);
+        Global.rewardCalendarTimer.ResetTimer();
+        pd.rewardCalendarStartedAtLevel.Set(level);
+        pd.rewardCalendarProgression.Set(0);
+        pd.rewardCalendarDay.Set(0);
+        pd.rewardCalendarEventId.Set(Global.rewardsCalendar.GetRandomEvent(level)?.id ?? 0);
+    }
+
+    public void AddEnergyDebug(int amount) => pd.tickets.Add(amount);
+
+    public void AddCoinsDebug(int amount) => pd.coins.Add(amount);
+
+    GenericPopupWithText? OpenGenericText() => genericPopupTemplate is null ? null : OpenPopup(genericPopupTemplate);
+}

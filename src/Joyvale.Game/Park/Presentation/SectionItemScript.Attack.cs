@@ -1,0 +1,67 @@
+namespace Joyvale.Source;
+
+/// <summary>The item as a target: the attack button in the opponent scene and the outcome of an attack.</summary>
+public sealed partial class SectionItemScript
+{
+    public const string AttackButtonHidden = "00-StartAnimation";
+    public const string AttackButtonIn = "01-IN";
+    public const string AttackButtonSelect = "02-Select/NonSelect";
+
+    int Level => _sectionItem is not null && StateOf(_sectionItem) is { } state ? state.buildLevel : 0;
+
+    public bool IsAttackable() => Level > 0;
+
+    public void ShowAttackButton(bool active)
+    {
+        if (active && Level > 0) attackButtonAnimator?.SetTrigger(AttackButtonIn);
+        else attackButtonAnimator?.Play(AttackButtonHidden);
+    }
+
+    public void FadeAttackButton()
+    {
+        if (!animFlag) attackButtonAnimator?.SetInteger(AttackButtonSelect, 2);
+    }
+
+    public void SelectAttackItem()
+    {
+        attackButtonAnimator?.SetInteger(AttackButtonSelect, 1);
+        animFlag = true;
+    }
+
+    public void OnAttackClicked()
+    {
+        if (_sectionItem is not null) OnClickedCallback?.Invoke(_sectionItem, this, null);
+    }
+
+    public void SetAttackResult(AttackResult? attackResult)
+    {
+        if (attackResult is null)
+        {
+            Debugger.Log("no attack result");
+            return;
+        }
+        if (!attackResult.success) return;
+        if (Level != 0) Animator?.Play(AttackSuccess);
+        else Animator?.SetTrigger(DamageIn);
+    }
+
+    /// <summary>After an attack on the player's own item: the new level, the smoke gone from a rebuilt plot, and the attacker's picture.</summary>
+    public void UpdateItemFromAttackSuccess(string? opponentProfileImage)
+    {
+        Debugger.Log("got to UpdateItemFromAttackSuccess");
+        if (_sectionItem is null || StateOf(_sectionItem) is not { } state) return;
+        lastBuildLevel = state.buildLevel;
+        SetItemSprite(state.buildLevel, state.buildState);
+        if (state.buildState == BuildState.BUILDABLE) StopSmoke();
+        if (attackerImage is not null) attackerImage.SpriteName = AvatarPictures.Sprite(opponentProfileImage);
+    }
+
+    /// <summary>The attack's explosion; in the opponent scene the attacker shown is the player.</summary>
+    public void TriggerExplosionParticle()
+    {
+        explosionParticle?.Play();
+        if (Engine.Scenes.ActiveScene.Name == OpponentSceneName && attackerImage is not null && GlobalManager.DoesInstanceExist())
+            attackerImage.SpriteName = AvatarPictures.Sprite(GlobalManager.Instance.playerData.profileImage);
+        cloudAnimator?.SetTrigger(CloudIn);
+    }
+}
