@@ -42,4 +42,16 @@ public static class Localization
 
     public static Task SetPreferredLanguageAsync(string? languageId, Action? onComplete = null) =>
         DataLoader.SetPreferredLanguageAsync(languageId ?? GetSelectedLanguageId(), new MotorMainThreadUtils.MainThreadCallback(onComplete));
+
+    /// <summary>
+    /// Downloads the selected language's current table from the asset service and, when it is newer than
+    /// the shipped tables, merges it at once; <paramref name="onComplete"/> hears how it went on the main thread.
+    /// </summary>
+    public static Task DownloadFromRemoteAssetsAsync(RemoteAssetsClient client, Action<RemoteAssetsClient.LocalizationStatus, RemoteAssetsClient.DownloadInfo?> onComplete,
+        int requestTimeout = 10)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        ArgumentNullException.ThrowIfNull(onComplete);
+        return DataLoader.DownloadFromRemoteAssetsAsync(client, new MotorMainThreadUtils.MainThreadCallback<RemoteAssetsClient.LocalizationStatus, RemoteAssetsClient.DownloadInfo?>(onComplete), requestTimeout);
+    }
 }

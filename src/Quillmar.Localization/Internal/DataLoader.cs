@@ -1,7 +1,7 @@
 namespace Quillmar.Localization.Internal;
 
 /// <summary>Gets the metadata and the tables into the store and switches the language.</summary>
-static class DataLoader
+static partial class DataLoader
 {
     static LocalizationState State => LocalizationState.Current;
 

@@ -33,7 +33,7 @@ static class FileProvider
     public static Task ReadBuiltLanguageAsync(string langId, Action<LanguageData?> onComplete) =>
         FileUtils.ReadWithTask(BuiltLanguagePath(langId), CreateInterpreter(BuiltLanguagePath(langId), "Failed to read built language at {0}: {1}", JsonApi.DeserializeLanguage, onComplete));
 
-    public static Task ReadDownloadedLanguageMetaDataAsync(string langId, Action<LocalizationInfo?> onComplete) =>
+    public static Task ReadDownloadedLanguageMetaDataAsync(string langId, Action<RemoteAssetsClient.LocalizationInfo?> onComplete) =>
         FileUtils.ReadWithTask(DownloadedLanguageMetaDataPath(langId),
             CreateInterpreter(DownloadedLanguageMetaDataPath(langId), "Failed to read downloaded language MetaData at {0}: {1}", JsonApi.DeserializeLocalizationInfo, onComplete));
 

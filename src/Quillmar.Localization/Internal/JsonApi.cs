@@ -51,10 +51,10 @@ static class JsonApi
         return table;
     }
 
-    public static LocalizationInfo? DeserializeLocalizationInfo(string jsonText) =>
-        ParseObject(jsonText)?.ToObject<LocalizationInfo>(JsonSerializer.Create(Settings));
+    public static RemoteAssetsClient.LocalizationInfo? DeserializeLocalizationInfo(string jsonText) =>
+        ParseObject(jsonText)?.ToObject<RemoteAssetsClient.LocalizationInfo>(JsonSerializer.Create(Settings));
 
-    public static string SerializeLocalizationInfo(LocalizationInfo localizationInfo) =>
+    public static string SerializeLocalizationInfo(RemoteAssetsClient.LocalizationInfo localizationInfo) =>
         JsonConvert.SerializeObject(localizationInfo, Settings);
 
     public static void LogError(string msg) =>
