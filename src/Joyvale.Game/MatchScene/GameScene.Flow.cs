@@ -35,6 +35,7 @@ public partial class GameScene
         if (!string.IsNullOrEmpty(overrideLevel)) MatchValidatorManager.UnitTestInProgress = true;
         Board.LoadLevel(overrideLevel ?? "");
         level = Board.Level;
+        if (Motor.Drawing.Camera.Main is { } camera) Board.FitCamera(camera);
         gameUi?.SetLevelText(level?.id ?? "");
         Board.FlyBoardIn(() => Board.StartGame(false), flyIn ? GameBoard.FlyInSeconds : 0f);
         if (!boosterFtuelevels.Contains(GlobalManager.Instance.GetLevelLoadNumber())) Board.FlyInBoosterBar();

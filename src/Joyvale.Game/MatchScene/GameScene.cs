@@ -36,6 +36,7 @@ public partial class GameScene : BaseScene
     public BoosterBar? boosterBar;
     public ButlersGift? butlersGift;
     public ParkBGData[] parkBackgrounds = [];
+    public ToolTipLoader? toolTipLoader;
 
     public M3GameStates gameState = M3GameStates.Idle;
     public BoosterButton? currentBoosterButton;

@@ -18,7 +18,7 @@ public class BoosterButton : Component
     /// <summary>Boosters a purchase adds.</summary>
     public const int PurchaseAmount = 3;
 
-    public Button? AnimatedBoosterButton;
+    public AnimatedButton? AnimatedBoosterButton;
     public BoosterType boosterType;
     public string? Icon;
     public string name_key = "";
@@ -32,7 +32,7 @@ public class BoosterButton : Component
     public Animator? animator;
     public PlayerData? pd;
 
-    protected override void Awake() => AnimatedBoosterButton?.OnClick.AddListener(OnButtonPressed);
+    protected override void Awake() => AnimatedBoosterButton?.onClick.AddListener(OnButtonPressed);
 
     protected override void OnEnable() => pd ??= GlobalManager.Instance.playerData;
 

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Joyvale.Source.Match3;
+using Joyvale.Source.UI;
+using Motor;
+using Motor.Animation;
+using Motor.Drawing;
+using Motor.Text;
+using Motor.Ui;
+
+namespace Joyvale.Source.Scenes;
+
+/// <summary>The bottom of the level screen: the four booster buttons and the settings button, flying up from below.</summary>
+public static class BoosterBarTemplate
+{
+    public const float Height = 250;
+    const float RestY = 14;
+    const float HiddenY = -320;
+
+    public static readonly AnimatedProperty AnchoredY =
+        Animated.Float<UiRect>("anchored.y", r => r.AnchoredPosition.Y, (r, v) => r.AnchoredPosition = r.AnchoredPosition with { Y = v });
+
+    public static readonly AnimatedProperty AnchoredX =
+        Animated.Float<UiRect>("anchored.x", r => r.AnchoredPosition.X, (r, v) => r.AnchoredPosition = r.AnchoredPosition with { X = v });
+
+    static readonly TextStyle Count = Theme.Title with { FontSize = 44, OutlineWidth = 4 };
+
+    static readonly (BoosterType Type, string Sprite, string Key)[] Boosters =
+    [
+        (BoosterType.Dart, "board/booster/dart", "match_booster_dart"),
+        (BoosterType.WaterGun, "board/booster/water_gun", "match_booster_water_gun"),
+        (BoosterType.Mallet, "board/booster/mallet", "match_booster_mallet"),
+        (BoosterType.Tornado, "board/booster/tornado", "match_booster_tornado"),
+    ];
+
+    public static BoosterBar Build(Node root, GameScene scene, out Button settings)
+    {
+        var node = new Node("BoosterBar", root);
+        node.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0f), new Vector2(1060, Height), new Vector2(0, HiddenY), new Vector2(0.5f, 0f));
+        var panel = Kit.Picture(node, Theme.PanelSprite);
+        panel.DrawMode = SpriteDrawMode.Sliced;
+        panel.RaycastTarget = false;
+        var buttons = new BoosterButton[Boosters.Length];
+        var locks = new List<Node>();
+        for (var i = 0; i < Boosters.Length; i++)
+        {
+            buttons[i] = Button(node, scene, Boosters[i], new Vector2(-390 + i * 200, 0));
+            locks.Add(buttons[i].lockedButton!);
+        }
+        settings = SettingsButton(node);
+        var animator = node.AddComponent<Animator>();
+        animator.Controller = Motion();
+        return node.AddComponent(new BoosterBar
+        {
+            animator = animator,
+            button1 = buttons[0],
+            button2 = buttons[1],
+            button3 = buttons[2],
+            button4 = buttons[3],
+            lockedObjects = locks,
+        });
+    }
+
+    static BoosterButton Button(Node bar, GameScene scene, (BoosterType Type, string Sprite, string Key) booster, Vector2 position)
+    {
+        var node = Kit.Box(bar, booster.Type.ToString(), position, new Vector2(180, 180));
+        var group = Kit.Box(node, "Button", Vector2.Zero, new Vector2(180, 180));
+        var face = Kit.Picture(group, "ui/button/round_accent");
+        var icon = Kit.Box(group, "Icon", new Vector2(0, 6), new Vector2(124, 124));
+        Kit.Picture(icon, booster.Sprite).RaycastTarget = false;
+        var amount = Badge(group, "Amount", "ui/button/round_go", out var amountText);
+        var more = Badge(group, "More", "ui/button/round_go", out _);
+        var plus = Kit.Box(more, "Plus", Vector2.Zero, new Vector2(46, 46));
+        Kit.Picture(plus, "ui/icon/plus").RaycastTarget = false;
+        more.SetActive(false);
+        var locked = Kit.Box(node, "Locked", Vector2.Zero, new Vector2(180, 180));
+        var lockedFace = Kit.Picture(locked, "ui/button/round_accent");
+        lockedFace.Color = new Color(0.55f, 0.55f, 0.62f, 1f);
+        var padlock = Kit.Box(locked, "Lock", Vector2.Zero, new Vector2(96, 96));
+        Kit.Picture(padlock, "ui/icon/lock").RaycastTarget = false;
+        locked.SetActive(false);
+        var animator = node.AddComponent<Animator>();
+        animator.Controller = ButtonMotion();
+        var press = node.AddComponent(new AnimatedButton { buttonImage = face, overrideAnimationWaitTime = true, animationOverrideWaitTime = 0.08f });
+        return node.AddComponent(new BoosterButton
+        {
+            AnimatedBoosterButton = press,
+            boosterType = booster.Type,
+            Icon = booster.Sprite,
+            name_key = booster.Key + "_name",
+            desc_key = booster.Key + "_desc",
+            gameScene = scene,
+            buttonGroup = group,
+            amountGroup = amount,
+            moreGroup = more,
+            lockedButton = locked,
+            amountText = amountText,
+            animator = animator,
+        });
+    }
+
+    static Node Badge(Node parent, string name, string sprite, out Label text)
+    {
+        var badge = Kit.Box(parent, name, new Vector2(58, 58), new Vector2(76, 76));
+        Kit.Picture(badge, sprite).RaycastTarget = false;
+        text = Kit.Text(badge, "", Count, inset: 6);
+        return badge;
+    }
+
+    static Button SettingsButton(Node bar)
+    {
+        var node = Kit.Box(bar, "Settings", new Vector2(420, 0), new Vector2(150, 150));
+        Kit.Picture(node, "ui/button/round_accent");
+        var gear = Kit.Box(node, "Gear", Vector2.Zero, new Vector2(96, 96));
+        Kit.Picture(gear, "ui/icon/settings").RaycastTarget = false;
+        return node.AddComponent<Button>();
+    }
+
+    /// <summary>The bar waits below the screen, flies up past its place and settles.</summary>
+    static AnimatorController Motion()
+    {
+        var hidden = new AnimationClip("Hidden", 0.01f).Keys("", AnchoredY, (0f, HiddenY));
+        var flyIn = new AnimationClip("FlyIn", 0.5f).Keys("", AnchoredY, (0f, HiddenY), (0.32f, RestY + 26), (0.5f, RestY));
+        var idle = new AnimationClip("Idle", 0.01f).Keys("", AnchoredY, (0f, RestY));
+        var machine = new AnimatorController("BoosterBar");
+        machine.State("Hidden", hidden);
+        machine.State("FlyIn", flyIn).To("Idle").After(1f);
+        machine.State("Idle", idle);
+        machine.EntryState = "Hidden";
+        return machine;
+    }
+
+    /// <summary>A squash when pressed, a glowing pulse while armed, a jolt when used.</summary>
+    static AnimatorController ButtonMotion()
+    {
+        static AnimationClip Scale(string name, float length, bool loop, params (float, float)[] keys) =>
+            new AnimationClip(name, length, loop).Keys("Button", Animated.ScaleX, keys).Keys("Button", Animated.ScaleY, keys);
+        var machine = new AnimatorController("BoosterButton");
+        machine.State("Idle", Scale("Idle", 0.01f, false, (0f, 1f)));
+        machine.State("Pressed", Scale("Pressed", 0.16f, false, (0f, 1f), (0.06f, 0.86f), (0.16f, 1f))).To("Idle").After(1f);
+        machine.State("Highlighted", Scale("Highlighted", 0.9f, true, (0f, 1.05f), (0.45f, 1.16f), (0.9f, 1.05f)));
+        machine.State("UsingBooster", Scale("UsingBooster", 0.4f, false, (0f, 1.16f), (0.12f, 0.8f), (0.4f, 1f))).To("Idle").After(1f);
+        machine.EntryState = "Idle";
+        return machine;
+    }
+}

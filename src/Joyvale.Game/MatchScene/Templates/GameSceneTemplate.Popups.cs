@@ -1,0 +1,10 @@
+using Motor;
+
+namespace Joyvale.Source.Scenes;
+
+public static partial class GameSceneTemplate
+{
+    static partial void AttachPopups(GameScene scene, Node popups)
+    {
+    }
+}
