@@ -102,7 +102,8 @@ public partial class GameBoard
     {
         var t = currentLimit > 0 ? Math.Clamp(2.5f / currentLimit, 0.02f, 0.5f) : 0.5f;
         var waited = 0f;
-        while (currentLimit > 0)
+        // A skip settles the moves not converted yet, so the conversions stop there.
+        while (currentLimit > 0 && !hasSkippedWinSequence)
         {
             var candy = GetRandomCandy();
             if (candy is null)
@@ -119,7 +120,7 @@ public partial class GameBoard
             UpdateLimitText();
             yield return Wait.Seconds(Engine.Random.Cosmetic.Range(0.03f, 0.07f));
         }
-        if (currentLimit > 0) SettleUnconvertedMoves();
+        if (currentLimit > 0 && !hasSkippedWinSequence) SettleUnconvertedMoves();
     }
 
     void StartConversion(Candy candy, int index, float duration)
@@ -146,6 +147,8 @@ public partial class GameBoard
     void Convert(Candy candy, Coord cell, int index)
     {
         candy.SetPositionAndDamageLock(BonusConversionLock, false);
+        // A trail that lands after a skip finds its move paid already: the candy stays a candy.
+        if (hasSkippedWinSequence) return;
         RemoveTile(candy);
         if (index < 0 || index >= powerupAwards.Count)
         {

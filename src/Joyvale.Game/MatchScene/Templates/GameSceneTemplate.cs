@@ -34,12 +34,12 @@ public static partial class GameSceneTemplate
     /// <summary>Registers the scene with the engine under its name.</summary>
     public static void Register(Engine engine) => engine.Scenes.Register(GameScene.SceneName, _ => Build());
 
-    public static GameScene Build()
+    public static GameScene Build(bool prewarm = true)
     {
         var camera = new Node("Main Camera") { LocalPosition = new Vector3(0, 0, -10) }.AddComponent<Camera>();
         new Node("Match3SpriteAtlas").AddComponent<Match3SpriteAtlas>();
         var backdrop = Backdrop();
-        var board = BoardTemplate.Board().Instantiate();
+        var board = BoardTemplate.Board(prewarm).Instantiate();
         var start = new Node("BoardFlyInStart", board.Node) { LocalPosition = FlyInStart };
         var end = new Node("BoardFlyInEnd", board.Node);
         var hud = Canvas("Hud", HudLayer, 0);

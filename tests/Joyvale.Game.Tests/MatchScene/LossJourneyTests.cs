@@ -1,0 +1,102 @@
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Joyvale.Source.Scenes;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+public sealed class LossJourneyTests
+{
+    /// <summary>No blue anywhere; the bottom row holds a red match one swap away, at (3, 0) to the left.</summary>
+    public static readonly string[] RedOneSwapAway =
+    [
+        "RGYPRGYPR", "YPRGYPRGY", "RGYPRGYPR", "YPRGYPRGY", "RGYPRGYPR", "YPRGYPRGY",
+        "RGYPRGYPR", "YPRGYPRGY", "RGYPRGYPR", "YPRGYPRGY", "RRYRGYPRG",
+    ];
+
+    static LevelTable OneMoveLeft(Action<PlayerData>? player = null) =>
+        new(player: player, loaded: t =>
+        {
+            LevelTable.WithoutBlue(t);
+            t.Board.currentLimit = 1;
+        });
+
+    static void PlayLastMove(LevelTable table)
+    {
+        table.Paint(RedOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Open<NoMovesPopup>() is not null, 900, "the offer of more moves");
+    }
+
+    [Fact]
+    public void RunningOutOfMovesOffersMoreAndAPaidContinueGivesFiveMoves()
+    {
+        using var table = OneMoveLeft();
+        PlayLastMove(table);
+        Assert.Equal(M3GameStates.OutOfMoves, table.Scene.GameState);
+        Assert.Equal(1, table.Player.extraMovesPopUpCount.balance);
+        Assert.Single(table.OpenPopups.OfType<M3EndGamePopup>());
+        Assert.True(table.Board.inputLockedByExplosion);
+
+        table.Host.Do(() =>
+        {
+            table.Scene.CloseCurrentPopup();
+            table.Scene.Continue();
+        });
+
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+        Assert.Equal(5, table.Board.currentLimit);
+        Assert.Equal("5", table.Ui.limitText!.Text);
+        Assert.False(table.Board.inputLockedByExplosion);
+    }
+
+    [Fact]
+    public void AConfirmedLossEndsTheStreakAndARetryPaysAgainAndKeepsTheScenesCounters()
+    {
+        using var table = OneMoveLeft(p =>
+        {
+            p.butlerStreak.Set(2);
+            p.currentWinStreak.Set(4);
+            p.tickets.Set(10000);
+        });
+        table.Host.Do(() => table.Scene.boostersUsed = 2);
+        PlayLastMove(table);
+
+        table.Host.Do(table.Scene.ConfirmLosePopup);
+        var player = table.Player;
+        Assert.NotNull(table.Open<BetSelectorPopup>());
+        Assert.Equal((2, 0, 1, 0), (player.lastActiveButlerStreak.balance, player.butlerStreak.balance, player.numTriesOnCurrentLevel.balance, player.currentWinStreak.balance));
+
+        var fee = GlobalManager.Instance.entryFee.GetEntryFee();
+        table.Host.Do(table.Scene.OnTryAgainButtonPressed);
+        Assert.Equal(10000 - fee, player.tickets.balance);
+        Assert.Equal(fee, GlobalManager.Instance.EntryFeePaid);
+        Assert.Equal(1, player.lastMatchLevelRetries.balance);
+        Assert.Equal(36, player.matchId.Length);
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.Playing, 600, "the level to start again");
+        Assert.Equal(20, table.Board.currentLimit);
+        Assert.Equal(2, table.Scene.boostersUsed);
+        Assert.Equal(0, table.Board.GameState.collectedCandies.Values.Sum());
+    }
+
+    [Fact]
+    public void ARetryWithoutEnoughTicketsChangesNothing()
+    {
+        using var table = OneMoveLeft(p => p.tickets.Set(0));
+        PlayLastMove(table);
+        table.Host.Do(table.Scene.ConfirmLosePopup);
+        table.Host.Do(table.Scene.OnTryAgainButtonPressed);
+        Assert.Equal(0, table.Player.tickets.balance);
+        Assert.Equal(0, table.Player.lastMatchLevelRetries.balance);
+        Assert.Equal(M3GameStates.OutOfMoves, table.Scene.GameState);
+    }
+
+    [Fact]
+    public void TheQuitPopupReportsALossThatWasQuit()
+    {
+        using var table = new LevelTable();
+        table.Host.Do(table.Scene.OpenQuitPopup);
+        var quit = table.Open<QuitLevelPopup>();
+        Assert.NotNull(quit?.OnLeaveAnalytics);
+    }
+}

@@ -1,0 +1,82 @@
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Joyvale.Source.Scenes;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+public sealed class WinJourneyTests
+{
+    /// <summary>Rows with no match in them; the bottom row holds a blue match one swap away, at (3, 0) to the left.</summary>
+    public static readonly string[] BlueOneSwapAway =
+    [
+        "RGYPRGYPR", "YPRGYPRGY", "RGYPRGYPR", "YPRGYPRGY", "RGYPRGYPR", "YPRGYPRGY",
+        "RGYPRGYPR", "YPRGYPRGY", "RGYPRGYPR", "YPRGYPRGY", "BBRBRGYPR",
+    ];
+
+    [Fact]
+    public void AWinPlaysItsBonusThenShowsTheWinPopupOnceAndPaysThePendingRewards()
+    {
+        using var table = new LevelTable();
+        table.Paint(BlueOneSwapAway);
+        var reward = GlobalManager.Instance.GetLevelCompleteReward();
+
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.BonusMode, 900, "the win bonus");
+        table.StepUntil(() => table.Board.powerupAwards.Count == 19 && table.Board.currentLimit == 0, 900, "the moves to turn into powerups");
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.GameOver, 60 * 90, "the win popup");
+        table.Host.StepSeconds(2);
+
+        Assert.Single(table.OpenPopups.OfType<WinPopup>());
+        var player = table.Player;
+        var state = table.Board.GameState;
+        Assert.Equal(19, table.Board.movesOnMatchEnded);
+        Assert.Equal((1, 1, 0), (player.butlerStreak.balance, player.currentWinStreak.balance, player.numTriesOnCurrentLevel.balance));
+        Assert.Equal(0, state.collectedPowerups.Values.Sum());
+        Assert.True(state.collectedPowerupsBonusMode.Values.Sum() > 0, "the bonus powerups fired");
+        Assert.True(table.Board.postMatchEnergyCollected > reward, "the bonus paid tickets on top of the level's reward");
+        Assert.Equal(table.Board.postMatchEnergyCollected, player.ticketDelta.balance);
+        var m = GlobalManager.Instance.entryFee.GetMultiplier(player.lastBet);
+        Assert.Equal(m * state.collectedCandies[CandyColor.Green], player.shieldsBinLevelDelta.balance);
+        Assert.Equal(m * state.collectedCandies[CandyColor.Red], player.raidBinLevelDelta.balance);
+        Assert.Equal(1, player.matchLevel.balance);
+    }
+
+    [Fact]
+    public void ATapSkipsTheBonusFromLevelSixAndSettlesItAtOnceWithoutASecondWin()
+    {
+        using var table = new LevelTable(player: p => p.matchLevel.Set(10));
+        table.Paint(BlueOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Board.canSkipWinSequence, 900, "the bonus to become skippable");
+        table.Host.StepSeconds(0.2);
+        var movesLeft = table.Board.currentLimit;
+        Assert.InRange(movesLeft, 1, 18);
+
+        table.Host.Click(table.ScreenOf(4, 5));
+        table.Host.Step(2);
+
+        Assert.Equal(M3GameStates.GameOver, table.Scene.GameState);
+        Assert.True(table.Board.hasSkippedWinSequence);
+        Assert.False(table.Board.tapToSkipBanner!.ActiveSelf);
+        Assert.Equal(movesLeft, table.Board.powerupAwards.Count);
+        Assert.Equal(table.Board.postMatchEnergyCollected, table.Player.ticketDelta.balance);
+        table.Host.StepSeconds(20);
+        Assert.Single(table.OpenPopups.OfType<WinPopup>());
+        Assert.Equal(1, table.Player.butlerStreak.balance);
+        Assert.Equal(table.Board.postMatchEnergyCollected, table.Player.ticketDelta.balance);
+    }
+
+    [Fact]
+    public void LevelsBelowSixCannotBeSkipped()
+    {
+        using var table = new LevelTable(player: p => p.matchLevel.Set(5));
+        table.Paint(BlueOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Board.powerupAwards.Count > 0 && table.Board.currentLimit < 19, 900, "the conversions");
+        table.Host.Click(table.ScreenOf(4, 5));
+        table.Host.Step(2);
+        Assert.False(table.Board.hasSkippedWinSequence);
+        Assert.Equal(M3GameStates.BonusMode, table.Scene.GameState);
+    }
+}
