@@ -115,6 +115,7 @@ public partial class GameScene
             new("comboBombBomb", Text(board.comboTwoTNTCounter)),
             new("comboBombColorBomb", Text(board.comboTNTColorBombCounter)),
             new("comboColorBombColorBomb", Text(board.comboTwoColorBombCounter)),
+            new("elapsed_time", Text(Manager.GetSecondsPassedSinceFirstLaunch())),
         ]);
         return list;
     }
@@ -141,11 +142,13 @@ public partial class GameScene
             collected[CandyColor.Red] * bet, collected[CandyColor.Yellow] * bet, collected[CandyColor.Green] * bet, collected[CandyColor.Blue] * bet);
     }
 
-    void SendLevelEvent(string name, List<KeyValuePair<string, string>> parameters)
+    /// <summary>Sends the event with its parameters in their order, then the balances snapshot it triggers.</summary>
+    static void SendLevelEvent(string name, List<KeyValuePair<string, string>> parameters)
     {
+        var analytics = AnalyticsHandler.Instance;
+        analytics.SendEvent(name, new Dictionary<string, string>(parameters), false);
+        analytics.SendInventoryAnalytic(name);
     }
 
-    void SendTutorialStep(string step)
-    {
-    }
+    static void SendTutorialStep(string step) => AnalyticsHandler.Instance.SendFTUEAnalytic(step);
 }

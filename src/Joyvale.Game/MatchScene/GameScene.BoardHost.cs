@@ -14,7 +14,7 @@ public partial class GameScene : IBoardHost
             : overrideLevel;
     }
 
-    public int GetMoveDelta() => 0;
+    public int GetMoveDelta() => GlobalManager.Instance.remoteLevelConfig.GetMoveDelta();
 
     public int EntryFeePaid => GlobalManager.Instance.EntryFeePaid;
 

@@ -21,6 +21,7 @@ sealed class LevelTable : IDisposable
         Host.Do(() =>
         {
             Player.debugOverrideMatchLevel.StoreString(level);
+            Player.matchFtueLevelIndex.Set(1000);
             player?.Invoke(Player);
             Scene = GameSceneTemplate.Build(prewarm: false);
             AttachMissingPopups(Scene);
@@ -116,6 +117,14 @@ sealed class LevelTable : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>A touch on the board's frame, left of the bottom-left cell: no cell is under it.</summary>
+    public void TapBesideTheBoard()
+    {
+        var world = Board.GetTilePosition(0, 0) - new Vector3(GameBoard.CellSize, 0, 0);
+        Host.Click(Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y)));
+        Host.Step(2);
+    }
+
     public void Click(Node node)
     {
         Host.Click(ScreenOf(node));
@@ -128,6 +137,16 @@ sealed class LevelTable : IDisposable
 
     /// <summary>Takes blue out of the level's colours, so that a blue goal can only be met by what is painted.</summary>
     public static void WithoutBlue(LevelTable table) => table.Board.Level!.availableColors = [CandyColor.Red, CandyColor.Yellow, CandyColor.Green, CandyColor.Purple];
+
+    /// <summary>Turns the loaded level into a time level of that many seconds.</summary>
+    public static Action<LevelTable> Timed(int seconds) => table =>
+    {
+        table.Board.Level!.limitType = LimitType.Time;
+        table.Board.currentLimit = seconds;
+        table.Ui.SetLimitType(LimitType.Time);
+    };
+
+    public int Count(PowerupType type) => Board.powerups.GetValueOrDefault(type)?.Count ?? 0;
 
     public void StepUntil(Func<bool> condition, int maxFrames, string what) => Host.StepUntil(condition, maxFrames, what);
 

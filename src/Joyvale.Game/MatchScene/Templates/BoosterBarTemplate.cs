@@ -72,7 +72,8 @@ public static class BoosterBarTemplate
         var plus = Kit.Box(more, "Plus", Vector2.Zero, new Vector2(46, 46));
         Kit.Picture(plus, "ui/icon/plus").RaycastTarget = false;
         more.SetActive(false);
-        var locked = Kit.Box(node, "Locked", Vector2.Zero, new Vector2(180, 180));
+        // The locked look lies beside the button, not in it, so that a press on it reaches no button.
+        var locked = Kit.Box(bar, booster.Type + "Locked", position, new Vector2(180, 180));
         var lockedFace = Kit.Picture(locked, "ui/button/round_accent");
         lockedFace.Color = new Color(0.55f, 0.55f, 0.62f, 1f);
         var padlock = Kit.Box(locked, "Lock", Vector2.Zero, new Vector2(96, 96));

@@ -1,0 +1,116 @@
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Joyvale.Source.Scenes;
+using Joyvale.Source.UI;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+public sealed class BoosterJourneyTests
+{
+    static BoosterButton Button(LevelTable table, BoosterType type) => table.Scene.boosterBar!.GetBoosterButton(type)!;
+
+    static void Press(LevelTable table, BoosterType type)
+    {
+        table.Click(Button(table, type).Node);
+        table.Host.StepSeconds(0.2);
+    }
+
+    /// <summary>A board without blue, so that no booster can meet the level's blue goal.</summary>
+    static LevelTable Unwinnable(Action<PlayerData>? player = null)
+    {
+        var table = new LevelTable(player: player, loaded: LevelTable.WithoutBlue);
+        table.Paint(LossJourneyTests.RedOneSwapAway);
+        return table;
+    }
+
+    static void WaitForPlay(LevelTable table) =>
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.Playing && !table.Board.inputLockedByExplosion, 600, "play to resume");
+
+    [Fact]
+    public void ABoosterIsArmedByItsButtonAndPutAwayByATouchBesideTheBoardOrAnotherBoosterButton()
+    {
+        using var table = Unwinnable();
+        Press(table, BoosterType.Dart);
+        Assert.Equal(M3GameStates.BoosterClicked, table.Scene.GameState);
+        Assert.Same(Button(table, BoosterType.Dart), table.Scene.CurrentBoosterButton);
+        Assert.Equal("Highlighted", Button(table, BoosterType.Dart).animator!.CurrentStateName);
+
+        table.TapBesideTheBoard();
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+
+        Press(table, BoosterType.Mallet);
+        Press(table, BoosterType.Dart);
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+        Assert.Equal((3, 3), (table.Player.darts.balance, table.Player.mallets.balance));
+        Assert.Equal(0, table.Scene.boostersUsed);
+    }
+
+    [Theory]
+    [InlineData(BoosterType.Dart)]
+    [InlineData(BoosterType.WaterGun)]
+    [InlineData(BoosterType.Mallet)]
+    public void ABoosterAimedAtACellIsSpentCountedAndPlayResumes(BoosterType type)
+    {
+        using var table = Unwinnable();
+        var button = Button(table, type);
+        Press(table, type);
+        table.Tap(4, 5);
+        Assert.Equal(M3GameStates.BoosterUsed, table.Scene.GameState);
+        WaitForPlay(table);
+
+        Assert.Equal(2, button.GetBoosterData(type)!.balance);
+        Assert.Equal("2", button.amountText!.Text);
+        Assert.Equal(1, table.Scene.boostersUsed);
+        Assert.Equal(1, type switch { BoosterType.Dart => table.Scene.dartsUsed, BoosterType.WaterGun => table.Scene.waterGunUsed, _ => table.Scene.malletUsed });
+        Assert.True(button.AnimatedBoosterButton!.Interactable);
+    }
+
+    [Fact]
+    public void TheTornadoWaitsForTheShuffleButtonAndDealsTheBoardAnew()
+    {
+        using var table = Unwinnable();
+        Press(table, BoosterType.Tornado);
+        var shuffle = table.Scene.shuffleBoosterButton!;
+        Assert.True(shuffle.ActiveSelf);
+        table.TapBesideTheBoard();
+        Assert.Equal(M3GameStates.BoosterClicked, table.Scene.GameState);
+
+        var before = table.Board.grid.Select(c => c.Tile).ToList();
+        table.Click(shuffle);
+        Assert.False(shuffle.ActiveSelf);
+        WaitForPlay(table);
+
+        Assert.Equal((2, 1, 1), (table.Player.tornados.balance, table.Scene.tornadoUsed, table.Scene.boostersUsed));
+        Assert.NotEqual(before, table.Board.grid.Select(c => c.Tile).ToList());
+    }
+
+    [Fact]
+    public void WithNoneLeftTheButtonOffersToBuyAndAPurchaseAddsThree()
+    {
+        using var table = Unwinnable(p => p.darts.Set(0));
+        var dart = Button(table, BoosterType.Dart);
+        Assert.True(dart.moreGroup!.ActiveSelf);
+        Assert.False(dart.amountGroup!.ActiveSelf);
+
+        Press(table, BoosterType.Dart);
+        Assert.NotNull(table.Open<BuyBoostersPopup>());
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+
+        table.Host.Do(dart.OnPurchaseSuccess);
+        Assert.Equal(3, table.Player.darts.balance);
+        Assert.Equal("3", dart.amountText!.Text);
+        Assert.Equal((1, 1), (table.Scene.boostersPurchased, table.Scene.dartsPurchased));
+    }
+
+    [Fact]
+    public void ALevelThatDoesNotAllowABoosterShowsItLocked()
+    {
+        using var table = new LevelTable("1");
+        var dart = Button(table, BoosterType.Dart);
+        Assert.False(dart.buttonGroup!.ActiveSelf);
+        Assert.True(dart.lockedButton!.ActiveSelf);
+        Press(table, BoosterType.Dart);
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+    }
+}
