@@ -77,6 +77,7 @@ public sealed partial class BarkerFtueScript : Component
 
     public static void SendFTUEStepCompletedAnalytic(string stepName)
     {
+        AnalyticsHandler.Instance.SendFTUEAnalytic(stepName);
         CrashReporter.LeaveBreadcrumb(stepName);
     }
 

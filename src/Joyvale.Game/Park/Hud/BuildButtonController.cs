@@ -38,6 +38,8 @@ public sealed class BuildButtonController : Component
 
     protected override void Awake() => Player.coins.Subscribe(UpdateBuildButton);
 
+    protected override void Start() => UpdateBuildButton();
+
     protected override void OnDestroy()
     {
         if (GlobalManager.DoesInstanceExist()) Player.coins.Unsubscribe(UpdateBuildButton);

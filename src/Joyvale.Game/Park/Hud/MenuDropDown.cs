@@ -1,5 +1,6 @@
 using Motor;
 using Motor.Ui;
+using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
@@ -14,6 +15,12 @@ public sealed class MenuDropDown : Popup
     public GenericButtonBase? facebookButton;
     public Node? friendsButton;
 
+    /// <summary>The panel, sized to the entries this park offers.</summary>
+    public UiRect? panel;
+
+    const float HeaderHeight = 250;
+    const float EntryHeight = 130;
+
     static PlayerData Player => GlobalManager.Instance.playerData;
 
     BusinessScene? Park => parentScene as BusinessScene;
@@ -23,9 +30,14 @@ public sealed class MenuDropDown : Popup
         Player.profileImage.Subscribe(OnProfileImageChanged);
         Player.profileName.Subscribe(OnProfileNameChanged);
         OnProfileNameChanged(Player.profileName.RetrieveString());
+        var entries = new List<MenuEntry>();
+        Node.GetComponentsInChildren(entries, includeInactive: true);
+        foreach (var entry in entries) entry.Refresh(Park);
+        var shown = entries.Count(e => e.Node.ActiveSelf);
+        if (panel is not null) panel.SetSize(1, HeaderHeight + shown * EntryHeight + 40);
         var server = GlobalManager.Instance.UseServer;
-        facebookButton?.Node.SetActive(server);
-        friendsButton?.SetActive(server);
+        facebookButton?.Node.SetActive(server && !AccountRecoveryWrapper.IsFacebookLoggedIn() && Park is not null);
+        if (!server) friendsButton?.SetActive(false);
         OnProfileImageChanged(Player.profileImage);
     }
 
@@ -41,7 +53,7 @@ public sealed class MenuDropDown : Popup
         GlobalManager.Instance.LoadProfileImageAsync(Player.profileImage, picture =>
         {
             if (profileImage is not null && IsAlive) profileImage.SpriteName = picture;
-        }, null);
+        }, AccountRecoveryWrapper.UserFacebookId());
 
     public void OnProfileNameChanged(string newName)
     {
@@ -61,6 +73,39 @@ public sealed class MenuDropDown : Popup
     public void OnNewsClicked() => CloseThen(p => p.OpenNewsFeedPopup());
 
     public void OnShopClicked() => CloseThen(p => p.OpenShopPopup());
+
+    /// <summary>Links the account to the social network; the park tells how it went, and a social account that belongs to someone else may be recovered.</summary>
+    public void OnFacebookClicked()
+    {
+        if (AccountRecoveryWrapper.IsFacebookLoggedIn() || Park is not { } park) return;
+        park.ShowLoadingWheel();
+        AccountRecoveryWrapper.LoginWithFacebook(
+            () =>
+            {
+                facebookButton?.Node.SetActive(false);
+                park.ShowGenericToast(Text("facebook_success_connect"));
+                park.HideLoadingWheel();
+            },
+            error =>
+            {
+                park.OpenGenericPopup(Text("sign_in_failed"), error, FirstCanvas, null);
+                park.HideLoadingWheel();
+            },
+            (recover, close) =>
+            {
+                park.OpenGenericPopupWithButton(Text("attention"), Text("account_already_linked"), FirstCanvas, close,
+                    Text("yes_replace"), GenericButtonBase.ButtonColor.Green,
+                    () => park.OpenGenericPopupWithTwoButtons(Text("are_you_sure"), Text("recovering_your_old_progress"), SecondCanvas, close,
+                        Text("cancel"), GenericButtonBase.ButtonColor.Red, close,
+                        Text("yes_continue"), GenericButtonBase.ButtonColor.Green, recover));
+                park.HideLoadingWheel();
+            });
+    }
+
+    const int FirstCanvas = 18;
+    const int SecondCanvas = 19;
+
+    static string Text(string key) => Localizer.Localize(key).Text;
 
     void CloseThen(Action<BusinessScene> open)
     {

@@ -31,7 +31,7 @@ public sealed class Scrim : Component
         {
             if (scrimBlockerImage is not null)
             {
-                scrimBlockerImage.Color = scrimBlockerImage.Color with { A = 0 };
+                scrimBlockerImage.Alpha = 0;
                 scrimBlockerImage.Enabled = false;
             }
             return;

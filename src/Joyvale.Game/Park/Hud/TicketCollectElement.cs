@@ -27,7 +27,9 @@ public sealed class TicketCollectElement : Component
 
     public void SetHarvest(string text)
     {
-        if (harvestLabel is not null) harvestLabel.Text = text;
+        if (harvestLabel is null) return;
+        harvestLabel.Text = text;
+        harvestLabel.Node.Parent?.SetActive(text.Length > 0);
     }
 
     public void SetWorldIcon(string? sprite)

@@ -126,6 +126,15 @@ public sealed partial class BusinessScene
         pd.rewardCalendarEventId.Set(Global.rewardsCalendar.GetRandomEvent(level)?.id ?? 0);
     }
 
+    /// <summary>The build button: the section's display and the button are brought up to date.</summary>
+    public void OnBuildMenuClicked()
+    {
+        businessUi?.buildButtonController?.UpdateBuildButton();
+    }
+
+    /// <summary>Bound to the build button's press.</summary>
+    public void OnBuildButtonPressed() => OnBuildMenuClicked();
+
     public void AddEnergyDebug(int amount) => pd.tickets.Add(amount);
 
     public void AddCoinsDebug(int amount) => pd.coins.Add(amount);

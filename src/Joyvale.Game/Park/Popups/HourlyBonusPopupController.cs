@@ -114,7 +114,8 @@ public sealed class HourlyBonusPopupController : Component
             ["stars"] = player.stars.ToString(),
             ["dailyStreak"] = dailyStreak.ToString(CultureInfo.InvariantCulture),
         };
-        CrashReporter.LeaveBreadcrumb("FreeTicketsCollected:" + string.Join(",", parameters.Select(p => p.Key + "=" + p.Value)));
+        AnalyticsHandler.Instance.SendEvent("FreeTicketsCollected", parameters, false);
+        AnalyticsHandler.Instance.SendInventoryAnalytic("FreeTicketsCollected");
     }
 
     IEnumerator CollectionSequence()

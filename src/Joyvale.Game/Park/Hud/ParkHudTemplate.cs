@@ -1,0 +1,102 @@
+using System.Numerics;
+using Joyvale.Global.Scripts.UI.Inventory;
+using Motor;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// Builds the park's heads-up display under the interface and hands the park scene its bars, dimmer,
+/// reward fly-ups, barker and hourly bonus. Call it while the scene is being configured, before it wakes,
+/// and give the scene's popup canvas <see cref="PopupCanvasOrder"/> on the "UI" layer so popups sit above the bars.
+/// </summary>
+public static class ParkHudTemplate
+{
+    public const int BarOrder = 0;
+    public const int AwardOrder = 6;
+    public const int BarkerOrder = 7;
+    public const int HourlyBonusOrder = 8;
+    public const int TicketPathOrder = 9;
+
+    /// <summary>The order the scene's popup canvas takes, above every bar and below a ticket meter brought forward.</summary>
+    public const int PopupCanvasOrder = 20;
+
+    public static BusinessUi Attach(BusinessScene scene, Node parent)
+    {
+        var root = HudParts.Screen(parent, "ParkHud");
+        root.SetAsFirstSibling();
+        var scrim = ScrimTemplate.Build(root);
+        var top = TopBarTemplate.Build(root, BarOrder);
+        var (inventory, inventoryCanvas) = Inventory(root);
+        var bottom = BottomBarTemplate.Build(root, BarOrder);
+        bottom.Tickets.businessScene = scene;
+        var ui = root.AddComponent<BusinessUi>(u =>
+        {
+            u.menuButton = top.MenuButton;
+            u.inventoryUIController = inventory;
+            u.levelButton = bottom.LevelButton;
+            u.levelButtonAnimator = bottom.LevelAnimator;
+            u.bottomBarController = bottom.Bar;
+            u.bottomBarAnimator = bottom.BarAnimator;
+            u.bottomButtonCanvas = bottom.ButtonsCanvas;
+            u.buildButtonController = bottom.Build;
+            u.ticketMeterUI = top.Tickets;
+            u.coinMeterUI = top.Coins;
+            u.starMeterUI = top.Stars;
+            u.ticketCollectButton = bottom.Tickets;
+            u.sliderContainer = top.Stars.starPathSlider?.Node;
+        });
+        scrim.topBarCanvas = top.Canvas;
+        scrim.bottomBarCanvas = bottom.ButtonsCanvas;
+        scrim.ticketCollectCanvas = bottom.TicketCanvas;
+        scrim.inventoryCanvas = inventoryCanvas;
+        top.Wallet.businessScene = scene;
+        bottom.LevelPress.OnClick.AddListener(scene.OnLevelButtonClicked);
+        bottom.BuildPress.OnClick.AddListener(scene.OnBuildButtonPressed);
+
+        scene.businessUi = ui;
+        scene.scrim = scrim;
+        Awards(scene, root, ui);
+        scene.barkerFtueScript = BarkerTemplate.Build(root, BarkerOrder, scene);
+        scene.hourlyBonusPopupController = HourlyBonusTemplate.Build(root, HourlyBonusOrder, top.Tickets);
+        var ticketPath = HudParts.Screen(root, "TicketPath");
+        HudParts.Layered(ticketPath, TicketPathOrder);
+        scene.energyCollectRoot ??= ticketPath;
+        scene.ticketCollectTemplate ??= TicketCollectTemplate.Template;
+        scene.genericPopupTemplate ??= GenericPopupWithTextTemplate.Template;
+        scene.toastTemplate ??= ToastTemplate.Template;
+        scene.loadingWheelTemplate ??= LoadingWheelTemplate.Template;
+        return ui;
+    }
+
+    /// <summary>The bins' row under the wallet; the bins themselves are placed in it by their own builder.</summary>
+    static (InventoryUIController, Motor.Drawing.Canvas) Inventory(Node root)
+    {
+        var row = HudParts.Screen(root, "Inventory");
+        var canvas = HudParts.Layered(row, BarOrder);
+        var panel = Kit.Box(row, "Bins", new Vector2(0, -270), new Vector2(1040, 170), new Vector2(0.5f, 1));
+        return (panel.AddComponent<InventoryUIController>(), canvas);
+    }
+
+    static void Awards(BusinessScene scene, Node root, BusinessUi ui)
+    {
+        var awards = HudParts.Screen(root, "Awards");
+        var level = ui.levelButton;
+        var bins = ui.inventoryUIController?.Node;
+        CurrencyAwardScript Award(string name, string picture, int column, int row, Node? target) =>
+            CurrencyAwardTemplate.Build(awards, name, picture, new Vector2((column - 1) * 260, 260 - row * 250), target, 0.12f * (row * 3 + column), AwardOrder);
+        scene.goldAward = Award("Coins", "ui/reward/coins", 0, 0, ui.GoldIcon);
+        scene.ticketAward = Award("Tickets", "ui/reward/tickets", 1, 0, ui.TicketIcon);
+        scene.preLevelRocketsAward = Award("Rockets", "ui/reward/pre_level_rockets", 2, 0, level);
+        scene.preLevelBombsAward = Award("Bombs", "ui/reward/pre_level_bombs", 0, 1, level);
+        scene.preLevelColorBombsAward = Award("ColorBombs", "ui/reward/pre_level_colorbombs", 1, 1, level);
+        scene.boosterDartAward = Award("Darts", "ui/reward/darts", 2, 1, level);
+        scene.boosterMalletAward = Award("Mallets", "ui/reward/mallets", 0, 2, level);
+        scene.boosterSquirtGunAward = Award("WaterGuns", "ui/reward/water_guns", 1, 2, level);
+        scene.boosterTornadoAward = Award("Tornados", "ui/reward/tornadoes", 2, 2, level);
+        scene.binAwardShield = Award("ShieldBin", "board/candy/green", 0, 3, (ui.ShieldBinUI as Component)?.Node ?? bins);
+        scene.binAwardAttack = Award("AttackBin", "board/candy/yellow", 1, 3, (ui.AttackBinUI as Component)?.Node ?? bins);
+        scene.binAwardRaid = Award("RaidBin", "board/candy/red", 2, 3, (ui.RaidBinUI as Component)?.Node ?? bins);
+        scene.binAwardChance = Award("ChanceBin", "board/candy/blue", 1, 4, bins);
+    }
+}
