@@ -8,6 +8,7 @@ namespace Joyvale.Source;
 /// <summary>The park's bottom bar: it flies in and out, and its buttons go still while a presentation locks the bar.</summary>
 public sealed class BottomBarController : Component
 {
+    public AnimatedButton[] animatedButtons = [];
     public Button[] buttons = [];
     public BusinessUIInteractionStack? interactionStack;
     public Animator? animator;
@@ -27,6 +28,7 @@ public sealed class BottomBarController : Component
     public void OnLocksChanged()
     {
         var interactable = interactionStack is null || !interactionStack.HasLock(BusinessUILock.BottomBar);
+        foreach (var button in animatedButtons) button.Interactable = interactable;
         foreach (var button in buttons) button.Interactable = interactable;
     }
 
