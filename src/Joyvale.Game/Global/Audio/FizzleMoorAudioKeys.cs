@@ -14,6 +14,7 @@ public static class FizzleMoorAudioKeys
     public const string GenericClose = "sfx_ui_btn_generic_close";
     public const string GenericClick = "sfx_ui_btn_generic_click";
     public const string GenericError = "sfx_ui_btn_generic_error";
+    public const string LoadingReveal = "sfx_ui_loading_reveal";
     public const string SettingsOpen = "sfx_ui_menu_settings_open";
     public const string SettingsClose = "sfx_ui_menu_settings_close";
     public const string purchaseSuccess = "sfx_ui_btn_purchase_success";

@@ -145,6 +145,7 @@ public static class SonvexIds
         public const uint PLAY_SFX_UI_FIRE_LORD_ENTER = 392125408U;
         public const uint PLAY_SFX_UI_FIRE_LORD_EXIT = 2032086986U;
         public const uint PLAY_SFX_UI_FIRE_LORD_GIVE_PRIZES = 4090713707U;
+        public const uint PLAY_SFX_UI_LOADING_REVEAL = 1645742275U;
         public const uint PLAY_SFX_UI_MATCH_MISSION_COLLECT_ITEM = 1682577792U;
         public const uint PLAY_SFX_UI_MATCH_MISSION_COMPLETED = 1524158867U;
         public const uint PLAY_SFX_UI_MENU_BUILD_CLOSE = 1784460642U;

@@ -19,6 +19,12 @@ public static class ContentProblems
     public static void Report(string problem)
     {
         Debugger.LogError(problem);
+        Keep(problem);
+    }
+
+    /// <summary>Keeps a problem that its finder has logged already.</summary>
+    public static void Keep(string problem)
+    {
         if (Engine.Current is { } engine) engine.Service(static _ => new List()).Items.Add(problem);
     }
 }

@@ -101,6 +101,8 @@ public sealed partial class LoadingView : Component
 
     IEnumerator LoadBusinnessSceneAsync()
     {
+        // A park built from content that could not be read would be wrong or empty: the screen stays and names it.
+        if (ContentProblems.All.Count > 0) yield break;
         var offerSignIn = ShouldShowLoginButtons();
         if (offerSignIn) ShowLoginButtons();
         if (!gameLoaded)
@@ -151,7 +153,7 @@ public sealed partial class LoadingView : Component
                 if (loadingBar is not null) loadingBar.Value = 0;
                 _onLoadingCompleted?.Invoke();
             });
-        GlobalManager.PlaySFX("sfx_loading_reveal");
+        GlobalManager.PlaySFX(FizzleMoorAudioKeys.LoadingReveal);
     }
 
     public void ShowConnectionErrorPopup()

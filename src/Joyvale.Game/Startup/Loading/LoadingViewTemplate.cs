@@ -27,7 +27,7 @@ public static class LoadingViewTemplate
         screen.AddComponent<UiRect>().Stretch();
         var background = Background(screen);
         var blocker = Blocker(screen);
-        var logo = Kit.Box(screen, "Logo", new Vector2(0, 430), new Vector2(900, 375));
+        var logo = Kit.Box(screen, "Logo", new Vector2(0, 660), new Vector2(860, 358));
         Kit.Picture(logo, "ui/logo").PreserveAspect = true;
         logo.AddComponent<Breathe>();
         var bar = Bar(screen, out var caption);
