@@ -21,7 +21,7 @@ public class SoundContentTests
         }
 
         Assert.Equal(content.BankNames.SelectMany(b => content.ReadBank(b).Events.Keys).Order(), Members(typeof(SonvexIds.Events)));
-        Assert.Equal(171, Members(typeof(SonvexIds.Events)).Count);
+        Assert.Equal(172, Members(typeof(SonvexIds.Events)).Count);
         Assert.Equal(content.BankNames, Members(typeof(SonvexIds.Banks)));
         Assert.Equal(init.Busses.Keys.Order(), Members(typeof(SonvexIds.Busses)));
         Assert.Equal(init.Parameters.Keys.Order(), Members(typeof(SonvexIds.GameParameters)));
