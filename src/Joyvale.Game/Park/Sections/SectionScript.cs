@@ -1,0 +1,104 @@
+using System.Numerics;
+using Motor;
+using Motor.Tweening;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The root of a section's asset: it owns the item objects, binds them to the section's items and
+/// moves and scales the whole section to zoom on one of them.
+/// </summary>
+public sealed class SectionScript : Component
+{
+    /// <summary>Where the section rests, in its manager's space.</summary>
+    public static readonly Vector3 RestPosition = new(0, 960, 0);
+
+    const float ZoomSeconds = 0.5f;
+    const float ZoomScale = 1.75f;
+    const float ZoomOutScale = 0.9f;
+    const float ZoomOutDelay = 1f;
+    const float ReturnSeconds = 0.3f;
+
+    /// <summary>The asset's item objects in item order; its length is the most items the asset can show.</summary>
+    public SectionItemScript[] businessItemScripts = [];
+
+    public Action<SectionItem, SectionItemScript, Action?>? ItemOnClicked;
+
+    public bool zoomRunning;
+    public Guid zoomId;
+
+    public Tween zoomInMap, zoomInBuilding, zoomOutMap, zoomOutBuilding;
+
+    /// <summary>Binds item object p to item p and, when the menu has one, menu entry p to it; objects beyond the items are hidden.</summary>
+    public void SetSectionItems(IReadOnlyList<SectionItem> items, SectionOwner sectionOwner, IReadOnlyList<BuildingMenuItem> buildingMenuItems)
+    {
+        if (businessItemScripts.Length < items.Count)
+        {
+            Debugger.Log("Section asset cannot handle the number of section items assigned to it.");
+            return;
+        }
+        for (var p = 0; p < businessItemScripts.Length; p++)
+        {
+            var script = businessItemScripts[p];
+            if (p >= items.Count)
+            {
+                script.Node.SetActive(false);
+                continue;
+            }
+            items[p].sectionItemScript = script;
+            script.Node.SetActive(true);
+            script.Init(items[p], ItemOnClicked, sectionOwner, null, Zoom);
+            if (p < buildingMenuItems.Count) buildingMenuItems[p].SetBuildItemInfo(script);
+        }
+    }
+
+    public void SetItemOnClickedCallback(Action<SectionItem, SectionItemScript, Action?>? callback) => ItemOnClicked = callback;
+
+    public void ShowAttackButtons(bool active)
+    {
+        foreach (var item in businessItemScripts) item.ShowAttackButton(active);
+    }
+
+    public void ShowAttackButtonsIfAttackable()
+    {
+        foreach (var item in businessItemScripts) item.ShowAttackButton(item.IsAttackable());
+    }
+
+    public void FadeAttackButtons()
+    {
+        foreach (var item in businessItemScripts) item.FadeAttackButton();
+    }
+
+    /// <summary>Zooms on the item at a local position; with <paramref name="shouldZoomOut"/> the section steps back a second later.</summary>
+    public void Zoom(Vector3 position, bool shouldZoomOut)
+    {
+        CancelZoom();
+        var tweens = this.Tweens;
+        zoomInMap = tweens.Scale(Node, ZoomScale, ZoomSeconds);
+        zoomInBuilding = tweens.MoveLocal(Node, new Vector3(-1.25f * position.X, -1.25f * position.Y + 620, 0), ZoomSeconds);
+        if (!shouldZoomOut) return;
+        zoomOutMap = tweens.Scale(Node, ZoomOutScale, ZoomSeconds).SetDelay(ZoomOutDelay);
+        zoomOutBuilding = tweens.MoveLocal(Node, RestPosition, ZoomSeconds).SetDelay(ZoomOutDelay);
+    }
+
+    /// <summary>Back to the rest position; the scale stays as it is.</summary>
+    public void InitialZoom()
+    {
+        CancelZoom();
+        this.Tweens.MoveLocal(Node, RestPosition, ReturnSeconds);
+    }
+
+    public void ZoomOutInSessionAttack()
+    {
+        this.Tweens.Scale(Node, 1f, ReturnSeconds);
+        this.Tweens.MoveLocal(Node, RestPosition, ReturnSeconds);
+    }
+
+    void CancelZoom()
+    {
+        zoomInMap.Cancel();
+        zoomInBuilding.Cancel();
+        zoomOutMap.Cancel();
+        zoomOutBuilding.Cancel();
+    }
+}
