@@ -24,9 +24,6 @@ public sealed partial class PlayerData
     /// <summary>The current section has just been completed; the park shows its finale.</summary>
     public bool triggerEndOfSection;
 
-    /// <summary>A star-trail milestone waits to be shown.</summary>
-    public bool starTrailMilestoneReached;
-
     public List<PlayerRaidedNotification> serverRaidsInSession = [];
     public List<PlayerAttackedNotification> serverAttacksInSession = [];
 

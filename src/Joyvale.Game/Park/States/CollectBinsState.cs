@@ -1,5 +1,93 @@
+using Joyvale.Global.Scripts.UI.Inventory;
+
 namespace Joyvale.Source;
 
+/// <summary>
+/// Presents the pending bin amounts: each flies to its bin, which fills and animates its meter; then
+/// the amounts are added to the bins, except where a bin is full, whose award takes level and pending
+/// amount together. The chance bin empties after every collection.
+/// </summary>
 public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
 {
+    const int ChanceBinSize = 100;
+
+    public bool shieldBinComplete, attackBinComplete, raidBinComplete, chanceBinComplete;
+
+    public override void Enter()
+    {
+        base.Enter();
+        var any = false;
+        Debugger.Log("delta:" + pd.shieldsBinLevelDelta);
+        var shieldPending = pd.shieldsBinLevelDelta >= 1;
+        shieldBinComplete = Start(pd.shieldsBinLevelDelta, sectionScene.binAwardShield, () => Fill(sectionScene.businessUi?.ShieldBinUI, pd.shieldsBinLevel, Global.shields.GetBinSize(), pd.shieldsBinLevelDelta, () => shieldBinComplete = true), ref any);
+        attackBinComplete = Start(pd.attackBinLevelDelta, sectionScene.binAwardAttack, () => Fill(sectionScene.businessUi?.AttackBinUI, pd.attackBinLevel, Global.attack.GetBinSize(), pd.attackBinLevelDelta, () => attackBinComplete = true), ref any);
+        raidBinComplete = Start(pd.raidBinLevelDelta, sectionScene.binAwardRaid, () => Fill(sectionScene.businessUi?.RaidBinUI, pd.raidBinLevel, Global.raidState.GetBinSize(), pd.raidBinLevelDelta, () => raidBinComplete = true), ref any);
+        chanceBinComplete = Start(pd.chanceBinLevelDelta, sectionScene.binAwardChance, FillChance, ref any);
+        if (!any)
+        {
+            ToIdle();
+            return;
+        }
+        sectionScene.InteractionStack.Lock(this, BusinessUILock.All);
+        var setting = sectionScene.LastScrimSetting | ScrimSetting.InventoryOnTop;
+        if (shieldPending) setting |= ScrimSetting.WalletOnTop;
+        sectionScene.SetScrim(setting);
+        GlobalManager.PlaySFX("sfx_mot_collect_awards_start");
+    }
+
+    bool Start(int pending, CurrencyAwardScript? award, Action arrived, ref bool any)
+    {
+        if (pending < 1) return true;
+        any = true;
+        if (award is null)
+        {
+            Debugger.Log("CurrencyAwardScript cannot be found");
+            return true;
+        }
+        award.TriggerAwardSequence(pending, arrived, BinFtue);
+        return false;
+    }
+
+    static void Fill(InventoryBin? bin, int level, int size, int pending, Action done)
+    {
+        if (bin is null)
+        {
+            done();
+            return;
+        }
+        bin.RunFillAnimation(null);
+        bin.AnimateBinMeter(level, size, pending, done);
+    }
+
+    void FillChance() => chanceBinComplete = true;
+
+    void BinFtue() => sectionScene.newUserFtueScript?.TriggerBinFtue();
+
+    public override void Execute()
+    {
+        if (!(shieldBinComplete && attackBinComplete && raidBinComplete && chanceBinComplete)) return;
+        sectionScene.InteractionStack.Unlock(this);
+        if (!ShieldAwardState.BinFull()) Fold(pd.shieldsBinLevel, pd.shieldsBinLevelDelta);
+        if (!AttackAwardState.BinFull())
+        {
+            Fold(pd.attackBinLevel, pd.attackBinLevelDelta);
+            pd.lastAttackBinLevel.Set(pd.attackBinLevel);
+        }
+        if (!RaidAwardState.IsBinFull())
+        {
+            Fold(pd.raidBinLevel, pd.raidBinLevelDelta);
+            pd.lastRaidBinLevel.Set(pd.raidBinLevel);
+        }
+        pd.chanceBinLevel.Set(0);
+        pd.chanceBinLevelDelta.Set(0);
+        if (pd.ticketsReadyFtueComplete == 0) ChangeState(sectionScene.ticketsFtueState);
+        else if (sectionScene.NextFullBinAward() is { } award) ChangeState(award);
+        else ToIdle();
+    }
+
+    static void Fold(TrackableInt level, TrackableInt pending)
+    {
+        level.Set(level + pending);
+        pending.Set(0);
+    }
 }

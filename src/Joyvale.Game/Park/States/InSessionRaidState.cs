@@ -1,5 +1,91 @@
 namespace Joyvale.Source;
 
+/// <summary>
+/// One raid on the player's coins that came during play: a share of the coins is taken, recorded in
+/// the news, and shown in the raided popup, which closes itself. Raids due at the same time are dropped.
+/// </summary>
 public sealed class InSessionRaidState(BusinessScene scene) : SectionState(scene)
 {
+    public const string RaidedPopup = "Popups/RaidedPopup";
+
+    public override void Enter()
+    {
+        base.Enter();
+        if (!IsRaidEligible(true))
+        {
+            ToIdle();
+            return;
+        }
+        if (Global.UseServer) RaidFromServer();
+        else RaidByBot();
+    }
+
+    void RaidByBot()
+    {
+        Global.raidedInSession.ClearActionCount();
+        var raider = Global.bots.GetNextBot() ?? new BotRecord();
+        var coins = TakeCoins();
+        Global.newsFeed.AddNewsFeedAction(raider.name, raider.prefabName, null, NewsFeedActionType.RAID, coins);
+        Show(raider.name, raider.prefabName, coins);
+    }
+
+    void RaidFromServer()
+    {
+        InSessionAttackState.Acknowledge(Global);
+        if (pd.coins < Global.RaidConfiguration.MinimumCoinsEligibleToBeRaided)
+        {
+            Debugger.LogWarning("Player doesn't have enough coins to raid, so skipping sequence until coins sync");
+            pd.serverRaidsInSession.Clear();
+            ToIdle();
+            return;
+        }
+        var coins = TakeCoins();
+        var raid = pd.serverRaidsInSession[0];
+        var (avatar, name, facebookId) = (raid.Opponent?.Avatar ?? "", raid.Opponent?.Name ?? "", raid.Opponent?.FacebookId);
+        pd.serverRaidsInSession.Clear();
+        Global.newsFeed.AddNewsFeedAction(name, avatar, facebookId, NewsFeedActionType.RAID, coins);
+        Show(name, avatar, coins);
+    }
+
+    /// <summary>The raider's share of the coins, in whole coins, taken from the balance.</summary>
+    int TakeCoins()
+    {
+        var coins = (int)(Global.bots.GetBotRaidCoinPercentage() * (float)pd.coins / 100f);
+        pd.coins.Set(pd.coins - coins);
+        return coins;
+    }
+
+    void Show(string name, string avatar, int coins)
+    {
+        Global.raidedInSession.SetActionActive(true);
+        sectionScene.ShowRaidedPopup(name, avatar, coins);
+    }
+
+    public override void Execute()
+    {
+        if (!Global.raidedInSession.ActionActive) ToIdle();
+    }
+
+    public static bool IsRaidEligible(bool logFailure)
+    {
+        var global = GlobalManager.Instance;
+        var player = global.playerData;
+        if (global.UseServer) return player.serverRaidsInSession.Count > 0;
+        if (global.raidedInSession is not { NumInSessionActions: > 0 })
+        {
+            if (logFailure) Debugger.Log("no raids requested");
+            return false;
+        }
+        if (player.currentSection is not { SectionOwner: SectionOwner.IsPlayer })
+        {
+            if (logFailure) Debugger.Log("Section Owner is not the player");
+            return false;
+        }
+        if (player.coins < global.RaidConfiguration.MinimumCoinsEligibleToBeRaided)
+        {
+            if (logFailure) Debugger.Log("player doesn't have enough coins to raid");
+            return false;
+        }
+        return true;
+    }
 }
