@@ -18,6 +18,9 @@ public sealed partial class BusinessScene
     /// <summary>A level start is under way; further presses of the play button are ignored until it ends.</summary>
     bool levelStartPending;
 
+    /// <summary>The full-screen tip shown while a server-mode level start is pending.</summary>
+    public ToolTipLoader? toolTipLoader;
+
     public bool LevelStartPending => levelStartPending;
 
     /// <summary>The level button: lowers a bet the tickets cannot pay, then offers the bet selector, or during the tutorial starts at once.</summary>
@@ -93,11 +96,20 @@ public sealed partial class BusinessScene
     /// <summary>Until the bet selector is wired in, the level starts at the bet last chosen.</summary>
     public void OpenBetSelector() => OnPlayButtonClicked();
 
-    void OpenOutOfTicketsPopup() => Debugger.Log("out of tickets: " + pd.tickets);
+    public Template<Popup>? outOfTicketsPopupTemplate, outOfCoinsPopupTemplate;
 
-    void ShowLevelTip() { }
+    public void OpenOutOfTicketsPopup() => OpenTemplate(outOfTicketsPopupTemplate);
 
-    void HideLevelTip() { }
+    public void OpenOutOfCoinsPopup() => OpenTemplate(outOfCoinsPopupTemplate);
+
+    void OpenTemplate(Template<Popup>? template)
+    {
+        if (template is not null) OpenPopup(template);
+    }
+
+    void ShowLevelTip() => toolTipLoader?.Init(pd.matchLevel);
+
+    void HideLevelTip() => toolTipLoader?.Hide();
 
     void PayEntryFee(int fee)
     {
@@ -119,8 +131,7 @@ public sealed partial class BusinessScene
     public void SendEnterLevelAnalytic()
     {
         pd.NewMatchId();
-        var parameters = EnterLevelParameters();
-        Debugger.Log("EnterLevel:" + string.Join(",", parameters.Select(p => p.Key + "=" + p.Value)));
+        SendEvent("EnterLevel", EnterLevelParameters(), inventoryTrigger: "EnterLevel");
     }
 
     /// <summary>The parameters of the "EnterLevel" event, read before the retry bookkeeping.</summary>
