@@ -18,6 +18,7 @@ public static class GameScenes
         var startup = StartupSettings.From(settings ?? new Dictionary<string, string>());
         engine.Scenes.Register(Loading, _ => BuildLoading(startup));
         Scenes.GameSceneTemplate.Register(engine);
+        BusinessSceneTemplate.Register(engine);
     }
 
     /// <summary>Loads the first scene in the first frame, so that the start-up runs on the frame loop.</summary>

@@ -8,21 +8,12 @@ namespace Joyvale.Game.Tests.Startup;
 public sealed class StartupTests : IDisposable
 {
     readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
-    readonly List<string> parkLoads = [];
 
     public void Dispose() => host.Dispose();
-
-    /// <summary>A stand-in for the park scene: it only says its first section is ready.</summary>
-    void RegisterPark() => host.Engine.Scenes.Register(GameScenes.Business, scene =>
-    {
-        parkLoads.Add(scene.Name);
-        GlobalManager.Instance.sectionFinishedLoading = true;
-    });
 
     LoadingView Start(IReadOnlyDictionary<string, string>? settings = null)
     {
         GameScenes.Register(host.Engine, settings);
-        RegisterPark();
         GameScenes.Start(host.Engine);
         host.Step();
         return host.Engine.Scenes.FindObjectOfType<LoadingView>()!;
@@ -37,7 +28,8 @@ public sealed class StartupTests : IDisposable
         Assert.Equal([Loading.Localization, Loading.RemoteConfig], view.Required);
 
         host.StepUntil(() => initializer.gameInitialized, 600, "the loading screen hides");
-        Assert.Equal([GameScenes.Business], parkLoads);
+        Assert.NotNull(host.Engine.Scenes.GetScene(GameScenes.Business));
+        Assert.True(GlobalManager.Instance.sectionFinishedLoading);
         Assert.Null(ServerWrapper.Connection);
         Assert.Equal(ServerStatus.NotReady, ServerWrapper.ServerStatus);
         Assert.NotNull(GameInitializer.Platform);

@@ -3,11 +3,21 @@ namespace Joyvale.Source;
 /// <summary>Building the player's park again: after a completed section, and after an account recovery.</summary>
 public sealed partial class GlobalManager
 {
-    /// <summary>A completed section moves on: it is recorded, and the park is built again at the new section.</summary>
+    /// <summary>
+    /// A completed section moves on: it is recorded (once), and the park is built again at the new section.
+    /// After the last section of the last park the levels still name it, and the finished section stays.
+    /// </summary>
     public void TriggerReloadBusiness()
     {
-        if (playerData.currentSection is { } completed)
+        var completed = playerData.currentSection?.SectionInfo;
+        if (completed is not null && !IsSectionRewarded(completed))
             playerData.completedSections.Add(new CompletedSectionInfo { name = completed.name, ticketHarvest = completed.ticketHarvest });
+        if (completed is not null && PlaceOf(completed) == (playerData.parkLevel.balance, playerData.sectionLevel.balance))
+        {
+            sectionFinishedLoading = false;
+            ReloadParkScene();
+            return;
+        }
         RebuildPark();
     }
 
@@ -25,6 +35,11 @@ public sealed partial class GlobalManager
         playerData.currentSection = null;
         InitializeBusiness();
         sectionFinishedLoading = false;
+        ReloadParkScene();
+    }
+
+    void ReloadParkScene()
+    {
         if (Engine.Scenes.FindObjectOfType<BusinessScene>() is { transitionToBusinessScene: { } transition }) transition.PerformTransition();
     }
 }

@@ -1,3 +1,4 @@
+using Joyvale.Parks.RaidMinigameFeature;
 using Joyvale.Source.Scenes;
 using Motor;
 

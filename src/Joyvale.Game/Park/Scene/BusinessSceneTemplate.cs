@@ -1,0 +1,67 @@
+using System.Numerics;
+using Joyvale.Source.Scenes;
+using Motor;
+using Motor.Drawing;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The park scene's object tree: the camera, the section in the world behind everything, and the
+/// interface canvas above it that holds the park's bars, presentations and popups. The controller
+/// wakes last, once every reference it reads is in place.
+/// </summary>
+public static class BusinessSceneTemplate
+{
+    /// <summary>Where the section manager stands: the section then rests with its middle at the canvas's middle.</summary>
+    public static readonly Vector3 SectionOrigin = new(540, 0, 0);
+
+    public static void Register(Engine engine) => engine.Scenes.Register(BusinessScene.SceneName, scene => Build(scene));
+
+    public static BusinessScene Build(Scene scene)
+    {
+        var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
+        camera.AddComponent<Camera>();
+        var sections = new Node("SectionManager") { LocalPosition = SectionOrigin };
+        var manager = sections.AddComponent<SectionManager>();
+        var root = new Node(BusinessScene.SceneName);
+        var ui = Canvas(root, "Canvas", 0);
+        var popups = Canvas(root, "PopupCanvas", 20);
+        var presentations = Canvas(root, "PresentationCanvas", 10);
+        var controller = new BusinessScene
+        {
+            uiCanvas = popups,
+            canvas = popups,
+            canvasV2 = presentations,
+            popupBackgroundPanelTemplate = BlockingPanelTemplate.Template,
+            sectionManager = manager,
+            energyCollectRoot = presentations,
+        };
+        var exits = new Node("Transitions", root);
+        controller.transitionToGameScene = Exit(exits, BusinessScene.GameSceneName);
+        controller.transitionToGameSceneServer = Exit(exits, BusinessScene.GameSceneName);
+        controller.transitionToOpponentScene = Exit(exits, BusinessScene.OpponentSceneName);
+        controller.transitionToBusinessScene = Exit(exits, BusinessScene.SceneName);
+        controller.transitionToLevelEditor = Exit(exits, LevelEditorSceneName);
+        new Node("BuildTrailRoot");
+        ParkParts.Compose(controller, ui, presentations);
+        root.AddComponent(controller);
+        return controller;
+    }
+
+    public const string LevelEditorSceneName = "LevelEditor";
+
+    static SceneTransition Exit(Node parent, string scene) =>
+        new Node("To" + scene, parent).AddComponent<SceneTransition>(t => t.sceneReference = scene);
+
+    static Node Canvas(Node root, string name, int order)
+    {
+        var node = new Node(name, root);
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortingLayer = "UI";
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = order;
+        node.AddComponent<UiRect>();
+        return node;
+    }
+}

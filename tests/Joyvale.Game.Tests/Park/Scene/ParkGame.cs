@@ -1,0 +1,79 @@
+using Google.Protobuf;
+using Joyvale.Server;
+using Joyvale.Source;
+using Motor;
+using Motor.Hosting;
+
+namespace Joyvale.Game.Tests.Park.Scene;
+
+/// <summary>
+/// A headless game showing the park scene over the shipped content, in a data folder of its own that
+/// a second game can open again, as a player starting the game once more would.
+/// </summary>
+sealed class ParkGame : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    readonly bool ownsFolder;
+
+    public ParkGame(string? folder = null, long seed = 5)
+    {
+        ownsFolder = folder is null;
+        Folder = folder ?? Directory.CreateTempSubdirectory("joyvale-park").FullName;
+        Calendar = new FixedCalendar(Start);
+        Host = new HeadlessHost(new EngineOptions { DataFolder = Folder, Seed = seed, Calendar = Calendar, LogToConsole = false, LogToFile = false });
+        BusinessSceneTemplate.Register(Host.Engine);
+        if (!Host.Engine.Scenes.IsRegistered(BusinessScene.GameSceneName)) Host.Engine.Scenes.Register(BusinessScene.GameSceneName, _ => { });
+    }
+
+    public string Folder { get; }
+
+    public FixedCalendar Calendar { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GlobalManager Global => GlobalManager.Instance;
+
+    public PlayerData Player => Global.playerData;
+
+    public BusinessScene? Scene => Host.Engine.Scenes.FindObjectOfType<BusinessScene>();
+
+    /// <summary>Prepares the player before the park first wakes, then loads the park and waits for its section.</summary>
+    public BusinessScene Open(Action<PlayerData>? before = null)
+    {
+        if (before is not null) Host.Do(() => before(GlobalManager.Instance.playerData));
+        Host.Do(() => Host.Engine.Scenes.Load(BusinessScene.SceneName));
+        Host.StepUntil(() => Scene?.sectionManager?.sectionScript is not null, 120, "the section shows");
+        Host.Step(2);
+        return Scene!;
+    }
+
+    public IState? Current => Scene?.stateMachine.currentState;
+
+    /// <summary>A copy of the data folder as the disk holds it now, as a game killed at this frame would leave it.</summary>
+    public string Snapshot()
+    {
+        var copy = Directory.CreateTempSubdirectory("joyvale-park-kill").FullName;
+        foreach (var file in Directory.GetFiles(Folder)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        return copy;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsFolder) Directory.Delete(Folder, recursive: true);
+    }
+}
+
+/// <summary>A game server that records each request and answers it with the answer the test hands it.</summary>
+sealed class ScriptedServer : IServerRequests
+{
+    public readonly List<(string route, IMessage request, Action<IMessage> ok, Action<Exception> fail)> calls = [];
+
+    public bool UseServer => true;
+
+    public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) =>
+        calls.Add((route.GetMetagameRoute(), request, onSuccess, onFail));
+
+    public IEnumerable<string> Routes => calls.Select(c => c.route);
+}

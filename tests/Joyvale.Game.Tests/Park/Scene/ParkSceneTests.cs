@@ -1,0 +1,44 @@
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Scene;
+
+public sealed class ParkSceneTests
+{
+    [Fact]
+    public void AnEmptyDataFolderOpensTheFirstSectionWithItsFiveItemsAndTheNewPlayersTutorial()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open();
+
+        var section = scene.sectionManager!.sectionScript!;
+        Assert.Equal(5, section.businessItemScripts.Length);
+        Assert.All(section.businessItemScripts, item => Assert.True(item.Node.ActiveSelf));
+        Assert.Equal("fairground_gate", game.Player.currentSection!.name);
+        Assert.All(game.Player.currentSection.SectionInfo!.sectionItems, item => Assert.Same(section.businessItemScripts[item.index], item.sectionItemScript));
+        Assert.IsType<NewUserFtueState>(game.Current);
+        Assert.True(game.Global.sectionFinishedLoading);
+    }
+
+    [Fact]
+    public void PendingCoinsAndBinsAreFoldedInTheOrderTheHubPresentsThem()
+    {
+        using var game = new ParkGame();
+        game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+            p.coinDelta.Set(250);
+            p.dartsDelta.Set(2);
+            p.shieldsBinLevelDelta.Set(1);
+            p.chanceBinLevelDelta.Set(30);
+        });
+        game.Host.StepUntil(() => game.Current is IdleState && game.Player.coinDelta == 0 && game.Player.shieldsBinLevelDelta == 0, 600, "everything collected");
+
+        var p = game.Player;
+        Assert.Equal((250, 250, 5, 1), (p.coins.balance, p.lastCoins.balance, p.darts.balance, p.shieldsBinLevel.balance));
+        Assert.Equal((0, 0, 0), (p.dartsDelta.balance, p.chanceBinLevel.balance, p.chanceBinLevelDelta.balance));
+        var road = game.Host.Log.Select(r => r.Text).Where(m => m.StartsWith("enter:", StringComparison.Ordinal)).ToList();
+        Assert.True(road.IndexOf("enter:" + typeof(CollectCurrencyState).FullName) < road.IndexOf("enter:" + typeof(CollectBinsState).FullName));
+        Assert.False(game.Scene!.InteractionStack.HasLocks);
+    }
+}
