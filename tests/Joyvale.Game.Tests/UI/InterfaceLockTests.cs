@@ -1,7 +1,9 @@
 using Joyvale.Global.Scripts.UI.Inventory;
+using Joyvale.Source;
 using Motor;
 using Motor.Animation;
 using Motor.Hosting;
+using Motor.Ui;
 
 namespace Joyvale.Game.Tests.UI;
 
@@ -53,6 +55,7 @@ public sealed class InterfaceLockTests
     public void ThePanelFliesOnlyOnAChangeAndSwitchesItsBins()
     {
         using var host = new HeadlessHost();
+        host.Do(() => GlobalManager.Instance);
         var root = new Node("Inventory");
         var animator = root.AddComponent<Animator>();
         var machine = new AnimatorController("Inventory");
@@ -61,14 +64,14 @@ public sealed class InterfaceLockTests
         machine.State(InventoryUIController.FlyOutState, new AnimationClip("FlyOut", 0.3f));
         machine.EntryState = "Idle";
         animator.Controller = machine;
-        var bins = Enumerable.Range(0, 3).Select(i => new Node("Bin" + i, root).AddComponent<Marker>()).ToArray();
         var panel = root.AddComponent(new InventoryUIController
         {
             animator = animator,
-            shieldInventoryBin = bins[0],
-            attackInventoryBin = bins[1],
-            raidInventoryBin = bins[2],
+            shieldInventoryBin = new Node("Shield", root).AddComponent<ShieldInventoryBin>(),
+            attackInventoryBin = new Node("Attack", root).AddComponent<AttackInventoryBin>(),
+            raidInventoryBin = new Node("Raid", root).AddComponent<RaidInventoryBin>(),
         });
+        var bins = new Component[] { panel.ShieldInventoryBin!, panel.AttackInventoryBin!, panel.RaidInventoryBin! };
         host.Step();
 
         panel.Show();
@@ -92,5 +95,23 @@ public sealed class InterfaceLockTests
         Assert.All(bins, b => Assert.True(b.Node.ActiveSelf));
     }
 
-    sealed class Marker : Component;
+    [Fact]
+    public void TheRaidCardMakesSureOfATargetAndShowsItsPrizeAndPicture()
+    {
+        using var host = new HeadlessHost();
+        var manager = host.Do(() => GlobalManager.Instance);
+        Assert.False(manager.raidState.HasTarget);
+        var card = host.Do(() =>
+        {
+            var node = new Node("RaidCard");
+            var prize = new Node("Prize", node).AddComponent<Label>();
+            var picture = new Node("Picture", node).AddComponent<Image>();
+            return node.AddComponent(new RaidInventoryTargetController { currencyLabel = prize, targetUserImage = picture });
+        });
+        host.Step();
+        Assert.True(manager.raidState.HasTarget);
+        Assert.True(manager.raidState.CurrentMaxReward > 0);
+        Assert.Equal(Joyvale.Global.Scripts.Utils.BigNumberFormatter.HumanizeOneDecimal(manager.raidState.CurrentMaxReward), card.currencyLabel!.Text);
+        Assert.StartsWith("characters/avatar/", card.targetUserImage!.SpriteName);
+    }
 }

@@ -1,3 +1,4 @@
+using Joyvale.Source;
 using Motor;
 using Motor.Animation;
 
@@ -12,17 +13,17 @@ public sealed class InventoryUIController : Component
     public const string FlyInState = "FlyIn";
     public const string FlyOutState = "FlyOut";
 
-    public Component? shieldInventoryBin;
-    public Component? attackInventoryBin;
-    public Component? raidInventoryBin;
+    public ShieldInventoryBin? shieldInventoryBin;
+    public AttackInventoryBin? attackInventoryBin;
+    public RaidInventoryBin? raidInventoryBin;
     public Animator? animator;
     public bool visible = true;
 
-    public Component? ShieldInventoryBin => shieldInventoryBin;
+    public ShieldInventoryBin? ShieldInventoryBin => shieldInventoryBin;
 
-    public Component? AttackInventoryBin => attackInventoryBin;
+    public AttackInventoryBin? AttackInventoryBin => attackInventoryBin;
 
-    public Component? RaidInventoryBin => raidInventoryBin;
+    public RaidInventoryBin? RaidInventoryBin => raidInventoryBin;
 
     public void Show()
     {

@@ -1,3 +1,5 @@
+using Joyvale.Global.Scripts.Utils;
+using Joyvale.Source;
 using Motor;
 using Motor.Threading;
 using Motor.Ui;
@@ -19,10 +21,20 @@ public sealed class RaidInventoryTargetController : Component
     /// <summary>Makes the current persistent bot the raid target when there is none.</summary>
     public void EnsureTarget()
     {
+        var raid = GlobalManager.Instance.raidState;
+        if (!raid.HasTarget) raid.SetBotTarget(false);
     }
 
-    public async Task LoadRaidTargetData()
+    public Task LoadRaidTargetData()
     {
-        await Task.CompletedTask;
+        var manager = GlobalManager.Instance;
+        var raid = manager.raidState;
+        if (currencyLabel is not null) currencyLabel.Text = BigNumberFormatter.HumanizeOneDecimal(raid.CurrentMaxReward);
+        var target = raid.CurrentTarget;
+        manager.LoadProfileImageAsync(target.avatarResourcePath, sprite =>
+        {
+            if (sprite is not null && targetUserImage is { IsAlive: true } image) image.SpriteName = sprite;
+        }, target.facebookID);
+        return Task.CompletedTask;
     }
 }
