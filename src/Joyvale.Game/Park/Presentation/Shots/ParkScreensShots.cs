@@ -1,0 +1,32 @@
+using Motor;
+using Motor.Drawing.Shots;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>The park's presentations in each shipped language, to be looked at on the park behind them.</summary>
+public sealed class ParkScreensShots : IShotSource
+{
+    static readonly string[] Languages = ["en", "pt-BR"];
+
+    public void AddShots(ShotList shots)
+    {
+        foreach (var language in Languages)
+        {
+            Add(shots, "park-build-menu-" + language, engine => BuildMenu(engine, language), 60);
+        }
+    }
+
+    static void Add(ShotList shots, string name, Action<Engine> build, int frames) =>
+        shots.Add(new Shot(name) { Build = build, Frames = frames, Check = InterfaceShots.WaitForGlyphs });
+
+    static void BuildMenu(Engine engine, string language)
+    {
+        var stage = ParkShotStage.Build(engine, language,
+            (1, BuildState.BUILDABLE), (3, BuildState.COMPLETE), (2, BuildState.DAMAGED), (0, BuildState.BUILDABLE), (2, BuildState.BUILDABLE));
+        var items = ParkShotStage.Items(stage);
+        var menu = BuildMenuTemplate.Template.Instantiate(stage.Canvas);
+        for (var i = 0; i < menu.buttons.Length; i++) menu.buttons[i].SetBuildItemInfo(items[i]);
+        menu.OpenMenu();
+    }
+}
