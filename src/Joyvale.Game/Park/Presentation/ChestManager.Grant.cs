@@ -16,8 +16,11 @@ public sealed partial class ChestManager
             chestPresentationHandler.OnChestOut += FlyUpGrantRewards;
             chestPresentationHandler.OnPresentationFinished += FinishChestPresentation;
         }
-        _canvas?.Node.SetActive(false);
+        if (!presenting) _canvas?.Node.SetActive(false);
     }
+
+    /// <summary>A chest is on screen; a chest granted before the first frame keeps its canvas.</summary>
+    bool presenting;
 
     protected override void OnDestroy()
     {
@@ -29,6 +32,7 @@ public sealed partial class ChestManager
     public void GrantChest(ChestType chestType, IntroType introType, Action? callback)
     {
         _onCloseCallback = callback;
+        presenting = true;
         _canvas?.Node.SetActive(true);
         SetupRewards();
         FireChestAwards();
@@ -111,6 +115,7 @@ public sealed partial class ChestManager
 
     void FinishChestPresentation()
     {
+        presenting = false;
         _canvas?.Node.SetActive(false);
         var callback = _onCloseCallback;
         _onCloseCallback = null;

@@ -14,6 +14,8 @@ public sealed class ParkScreensShots : IShotSource
         foreach (var language in Languages)
         {
             Add(shots, "park-build-menu-" + language, engine => BuildMenu(engine, language), 60);
+            Add(shots, "park-chest-closed-" + language, engine => Chest(engine, language, open: false), 90);
+            Add(shots, "park-chest-open-" + language, engine => Chest(engine, language, open: true), 150);
         }
     }
 
@@ -28,5 +30,13 @@ public sealed class ParkScreensShots : IShotSource
         var menu = BuildMenuTemplate.Template.Instantiate(stage.Canvas);
         for (var i = 0; i < menu.buttons.Length; i++) menu.buttons[i].SetBuildItemInfo(items[i]);
         menu.OpenMenu();
+    }
+
+    static void Chest(Engine engine, string language, bool open)
+    {
+        var stage = ParkShotStage.Build(engine, language);
+        var chest = ChestTemplate.Template.Instantiate(stage.Canvas);
+        chest.GrantChest(ChestType.Bronze, IntroType.AreaCompleted, null);
+        if (open) ShotCue.On(stage.Canvas).At(70, () => chest.chestPresentationHandler!.NextPresentationStep());
     }
 }
