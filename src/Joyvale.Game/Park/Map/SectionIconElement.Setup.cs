@@ -50,9 +50,13 @@ public sealed partial class SectionIconElement
         return (built, total);
     }
 
+    /// <summary>A look set before the card's animator has woken is shown once it has.</summary>
+    protected override void Start() => SetState(state);
+
     public void SetState(SectionIconState state)
     {
         this.state = state;
+        ShowLook(state);
         slider?.Node.SetActive(true);
         animator?.SetTrigger("default");
         switch (state)
@@ -75,5 +79,15 @@ public sealed partial class SectionIconElement
                 ticketHolder?.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>The marks of each look: a check when done, a lock and a dimmed icon ahead, the pin where the player is.</summary>
+    void ShowLook(SectionIconState look)
+    {
+        doneMark?.SetActive(look == SectionIconState.Done);
+        lockMark?.SetActive(look == SectionIconState.Locked);
+        newMark?.SetActive(look == SectionIconState.New);
+        pinMark?.SetActive(look is SectionIconState.Current or SectionIconState.New);
+        if (parkIcon is not null) parkIcon.Color = look == SectionIconState.Locked ? new Motor.Drawing.Color(0.45f, 0.45f, 0.5f, 1f) : Theme.White;
     }
 }

@@ -26,4 +26,8 @@ public sealed partial class SectionIconElement : Component
     public Animator? animator;
     public SectionData? sectionData;
     public SectionIconState state;
+    public Node? doneMark;
+    public Node? lockMark;
+    public Node? newMark;
+    public Node? pinMark;
 }

@@ -100,7 +100,7 @@ public static class ParkLook
     }
 
     /// <summary>A full-screen layer of the interface with its own sorting order.</summary>
-    public static Node Layer(Node parent, string name, int sortingOrder)
+    public static Node Layer(Node? parent, string name, int sortingOrder)
     {
         var node = new Node(name, parent);
         node.AddComponent<UiRect>().Stretch();

@@ -14,6 +14,7 @@ public sealed class ParkScreensShots : IShotSource
         foreach (var language in Languages)
         {
             Add(shots, "park-build-menu-" + language, engine => BuildMenu(engine, language), 60);
+            Add(shots, "park-map-" + language, engine => Map(engine, language), 60);
             Add(shots, "park-chest-closed-" + language, engine => Chest(engine, language, open: false), 90);
             Add(shots, "park-chest-open-" + language, engine => Chest(engine, language, open: true), 150);
         }
@@ -38,5 +39,21 @@ public sealed class ParkScreensShots : IShotSource
         var chest = ChestTemplate.Template.Instantiate(stage.Canvas);
         chest.GrantChest(ChestType.Bronze, IntroType.AreaCompleted, null);
         if (open) ShotCue.On(stage.Canvas).At(70, () => chest.chestPresentationHandler!.NextPresentationStep());
+    }
+
+    /// <summary>A player in the castle's second area, with the first park and the drawbridge behind them.</summary>
+    static void Map(Engine engine, string language)
+    {
+        var stage = ParkShotStage.Build(engine, language);
+        var pd = stage.Global.playerData;
+        pd.parkLevel.Set(1);
+        pd.sectionLevel.Set(1);
+        stage.Global.park = new Park("Castle");
+        pd.currentSection = new Section(SectionOwner.IsPlayer, stage.Global);
+        var states = pd.currentSection.buildStates!.elements;
+        states[0].Set(3, BuildState.BUILDABLE);
+        states[1].Set(5, BuildState.COMPLETE);
+        states[2].Set(1, BuildState.DAMAGED);
+        ParkMapTemplate.Template.Instantiate(stage.Canvas);
     }
 }
