@@ -10,6 +10,7 @@ public partial class GameScene
         CrashReporter.LeaveBreadcrumb(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Player enters level {0}", (int)pd.matchLevel));
         Board.InitPools();
         preLevelPowerupsUsed = pd.usePreLevelBomb + pd.usePreLevelColorbomb + pd.usePreLevelRocket;
+        GlobalManager.PlayMusic(Music);
         RestartGame(true, "");
     }
 

@@ -16,6 +16,7 @@ public partial class GameScene : BaseScene
 {
     public const string SceneName = "GameScene";
     public const string ParkSceneName = "BusinessScene";
+    public const string Music = "mus_match";
 
     /// <summary>The mascot's sorting order while a tutorial shows it above the board, and at rest.</summary>
     public const int BarkerFrontOrder = 5005;

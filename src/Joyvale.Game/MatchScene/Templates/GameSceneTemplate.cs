@@ -42,8 +42,9 @@ public static partial class GameSceneTemplate
         var board = BoardTemplate.Board(prewarm).Instantiate();
         var start = new Node("BoardFlyInStart", board.Node) { LocalPosition = FlyInStart };
         var end = new Node("BoardFlyInEnd", board.Node);
-        var hud = Canvas("Hud", HudLayer, 0);
-        var popups = Canvas("Popups", PopupLayer, LayerConstants.PopupCanvas);
+        var root = new Node(GameScene.SceneName);
+        var hud = Canvas("Hud", HudLayer, 0, root);
+        var popups = Canvas("Popups", PopupLayer, LayerConstants.PopupCanvas, root);
         var scene = new GameScene();
         var ui = hud.AddComponent(new GameUi { gameScene = scene, gameBoard = board });
         var (barker, barkerGroup) = TopBarTemplate.Build(hud, ui);
@@ -68,7 +69,7 @@ public static partial class GameSceneTemplate
         scene.boosterBar = bar;
         scene.butlersGift = StreakPresentation(board.Node);
         scene.parkBackgrounds = [.. ParkSections.Select(park => new ParkBGData { sectionBackgrounds = [.. park.Select(s => $"park/{s}/backdrop")] })];
-        scene.toolTipLoader = TipTemplate.Build(Canvas("Tip", TipLayer, 0));
+        scene.toolTipLoader = TipTemplate.Build(Canvas("Tip", TipLayer, 0, root));
         scene.BusinessSceneTransition = new Node("ToPark").AddComponent(new SceneTransition { sceneReference = GameScene.ParkSceneName });
         scene.uiCanvas = popups;
         scene.canvas = popups;
@@ -76,15 +77,16 @@ public static partial class GameSceneTemplate
         scene.popupBackgroundPanelTemplate = BlockingPanelTemplate.Template;
         AttachPopups(scene, popups);
         board.Host = scene;
-        return new Node(GameScene.SceneName).AddComponent(scene);
+        return root.AddComponent(scene);
     }
 
     /// <summary>The level's popup templates and the overlays that stand on the popup canvas.</summary>
     static partial void AttachPopups(GameScene scene, Node popups);
 
-    static Node Canvas(string name, string layer, int order)
+    /// <summary>A screen canvas; the scene's own canvases hang under its node, so that its popups find what they look for there.</summary>
+    static Node Canvas(string name, string layer, int order, Node? parent = null)
     {
-        var root = new Node(name);
+        var root = new Node(name, parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingLayer = layer;
         canvas.SortingOrder = order;

@@ -1,0 +1,33 @@
+using Google.Protobuf;
+using Joyvale.Server;
+using Joyvale.Source;
+using Quillmar.Platform.Analytics;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+/// <summary>A game server that keeps every request and answers only when the test says so.</summary>
+sealed class RecordingServer : IServerRequests
+{
+    public readonly List<(ServerRoute Route, IMessage Request, Action<IMessage> Success)> Sent = [];
+
+    public bool UseServer => true;
+
+    public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) => Sent.Add((route, request, onSuccess));
+
+    public IEnumerable<T> Requests<T>() where T : IMessage => Sent.Select(s => s.Request).OfType<T>();
+}
+
+/// <summary>The analytics service as a list of the events it was given.</summary>
+sealed class RecordingAnalytics : IAnalytics
+{
+    public readonly List<(string Id, IReadOnlyDictionary<string, string> Parameters)> Events = [];
+
+    public void SendEvent(string eventId, IReadOnlyDictionary<string, string>? parameters = null, bool oneTime = false) =>
+        Events.Add((eventId, parameters ?? new Dictionary<string, string>()));
+
+    public IReadOnlyDictionary<string, string> Last(string id) => Events.Last(e => e.Id == id).Parameters;
+
+    public void Dispose()
+    {
+    }
+}
