@@ -5,7 +5,12 @@ namespace Joyvale.Source.Match3;
 
 public partial class GameBoard
 {
-    protected override void Awake() => boardCenter ??= new Node("BoardCenter", Node);
+    protected override void Awake()
+    {
+        boardCenter ??= new Node("BoardCenter", Node);
+        collisionLayerMask = Motor.Drawing.CollisionLayers.AllButIgnored;
+        BuildTicketOffsets();
+    }
 
     /// <summary>The pools are made once, when the match scene starts: tile pools, then flying objects, then effects.</summary>
     public void InitPools()

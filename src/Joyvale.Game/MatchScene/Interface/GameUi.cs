@@ -106,10 +106,12 @@ public sealed class GameUi : Component
         }
     }
 
+    /// <summary>Lifts the goal display above the popups, onto their layer, or puts it back in the top bar.</summary>
     public void ToggleGoalUIOverride(bool enable)
     {
         if (goalLayerOverride is null) return;
         goalLayerOverride.OverrideSorting = true;
+        goalLayerOverride.SortingLayer = enable ? GameSceneTemplate.PopupLayer : GameSceneTemplate.HudLayer;
         goalLayerOverride.SortingOrder = enable ? LayerConstants.GoalUIAbovePopups : LayerConstants.TopBar;
     }
 

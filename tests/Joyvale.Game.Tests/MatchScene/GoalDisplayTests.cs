@@ -1,0 +1,83 @@
+using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
+using Joyvale.Source.UI;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+public sealed class GoalDisplayTests
+{
+    [Fact]
+    public void TheLayoutForTheLevelsGoalCountIsShownAndFilledInGoalOrder()
+    {
+        using var table = new LevelTable("12");
+        var layouts = table.Ui.goalGroups;
+        Assert.Equal([false, true, false, false], layouts.Select(l => l.Parent!.ActiveSelf));
+        Assert.Same(layouts[1], table.Ui.currentGoalGroup);
+        var (grass, crates) = (layouts[1].GoalElements[0], layouts[1].GoalElements[1]);
+        Assert.Equal((21, "21"), (grass.targetAmount, grass.amountText!.Text));
+        Assert.Equal((12, "12"), (crates.targetAmount, crates.amountText!.Text));
+        Assert.Same(crates, table.Ui.GetSpecialBlockGoal(SpecialBlockType.Crate));
+        Assert.Null(table.Ui.GetCandyGoalUiObject(CandyColor.Red));
+    }
+
+    [Fact]
+    public void ALevelWithMoreGoalsThanAnyLayoutShowsNone()
+    {
+        using var table = new LevelTable("test_every_kind");
+        Assert.All(table.Ui.goalGroups, l => Assert.False(l.Parent!.ActiveSelf));
+        Assert.Empty(table.Ui.CachedGoalObjectsUI);
+    }
+
+    [Fact]
+    public void AWidgetCountsDownTicksOnceAtItsAmountAndStaysThereAfterwards()
+    {
+        using var table = new LevelTable("2", loaded: LevelTable.WithoutBlue);
+        var widget = table.Ui.GetCandyGoalUiObject(CandyColor.Blue)!;
+        var state = table.Board.GameState;
+        var amount = widget.targetAmount;
+        table.Host.Do(() =>
+        {
+            state.AddCandy(CandyColor.Red);
+            for (var i = 1; i < amount; i++) state.AddCandy(CandyColor.Blue);
+        });
+        Assert.Equal(("1", false), (widget.amountText!.Text, widget.tickImage!.Node.ActiveSelf));
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+
+        table.Host.Do(() => state.AddCandy(CandyColor.Blue));
+        Assert.True(widget.tickImage.Node.ActiveSelf);
+        Assert.False(widget.amountText.Node.ActiveSelf);
+        Assert.True(widget.isCompleted);
+        Assert.Equal(M3GameStates.BonusMode, table.Scene.GameState);
+
+        table.Host.Do(() => state.AddCandy(CandyColor.Blue));
+        Assert.Equal(amount, widget.currentAmount);
+    }
+
+    [Fact]
+    public void ARestartedLevelShowsTheFullAmountAgainWithNoTick()
+    {
+        using var table = new LevelTable("2", player: p => p.tickets.Set(10000), loaded: LevelTable.WithoutBlue);
+        var widget = table.Ui.GetCandyGoalUiObject(CandyColor.Blue)!;
+        var amount = widget.targetAmount;
+        table.Host.Do(() =>
+        {
+            for (var i = 0; i < amount; i++) table.Board.GameState.AddCandy(CandyColor.Blue);
+        });
+        table.Host.Do(table.Scene.OnTryAgainButtonPressed);
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.Playing, 600, "the restart");
+
+        Assert.Equal((amount.ToString(), false, 0), (widget.amountText!.Text, widget.tickImage!.Node.ActiveSelf, widget.currentAmount));
+        table.Host.Do(() => table.Board.GameState.AddCandy(CandyColor.Blue));
+        Assert.Equal((amount - 1).ToString(), widget.amountText.Text);
+    }
+
+    [Fact]
+    public void TheCompleteStatusShowsACrossForAGoalNotMet()
+    {
+        using var table = new LevelTable("2");
+        var widget = table.Ui.GetCandyGoalUiObject(CandyColor.Blue)!;
+        table.Host.Do(() => widget.Fill(widget.currentGoal, table.Board, GoalUiElement.GoalUiDisplayType.ShowCompleteStatus));
+        Assert.True(widget.crossImage!.Node.ActiveSelf);
+        Assert.False(widget.amountText!.Node.ActiveSelf);
+    }
+}
