@@ -18,6 +18,9 @@ public sealed partial class BusinessScene
     /// <summary>Made from its template the first time it is shown.</summary>
     public LoadingWheel? loadingWheelInstance;
 
+    /// <summary>The player data, taken from the global manager should the scene not have woken yet.</summary>
+    PlayerData Player => pd ??= Global.playerData;
+
     /// <summary>Only when the hourly timer has run out: the barker hears of it and the hourly bonus starts.</summary>
     public void OnFreeTicketsCollectClicked()
     {
@@ -86,22 +89,22 @@ public sealed partial class BusinessScene
     /// <summary>Adds the pending tickets, then rolls the pending coins in.</summary>
     public void RollupTicketsCallback(bool rolled = true)
     {
-        pd.tickets.Add(pd.ticketDelta);
-        pd.ticketDelta.Set(0);
-        if (pd.coinDelta >= 1) RollupCoinDelta();
+        Player.tickets.Add(Player.ticketDelta);
+        Player.ticketDelta.Set(0);
+        if (Player.coinDelta >= 1) RollupCoinDelta();
     }
 
     public void RollupCoinDelta()
     {
         scrim?.SetScrim(ScrimSetting.WalletOnTop);
         if (businessUi is null) RollupCoinCallback(false);
-        else businessUi.RollupCoins(pd.coins + (long)pd.coinDelta, RollupCoinCallback, 0);
+        else businessUi.RollupCoins(Player.coins + (long)Player.coinDelta, RollupCoinCallback, 0);
     }
 
     public void RollupCoinCallback(bool rolled)
     {
-        pd.coins.Add(pd.coinDelta);
-        pd.coinDelta.Set(0);
+        Player.coins.Add(Player.coinDelta);
+        Player.coinDelta.Set(0);
     }
 
     /// <summary>The rewards calendar is due once the star trail has opened it and a new local day has begun since the last collection.</summary>
@@ -120,10 +123,10 @@ public sealed partial class BusinessScene
         var level = Global.GetLevelLoadNumber();
         GamePreferences.Store.SetInt(LastRewardsCalendarCollectTimestampKey, 0);
         Global.rewardCalendarTimer.ResetTimer();
-        pd.rewardCalendarStartedAtLevel.Set(level);
-        pd.rewardCalendarProgression.Set(0);
-        pd.rewardCalendarDay.Set(0);
-        pd.rewardCalendarEventId.Set(Global.rewardsCalendar.GetRandomEvent(level)?.id ?? 0);
+        Player.rewardCalendarStartedAtLevel.Set(level);
+        Player.rewardCalendarProgression.Set(0);
+        Player.rewardCalendarDay.Set(0);
+        Player.rewardCalendarEventId.Set(Global.rewardsCalendar.GetRandomEvent(level)?.id ?? 0);
     }
 
     /// <summary>The build button: the section's display and the button are brought up to date.</summary>
@@ -135,9 +138,9 @@ public sealed partial class BusinessScene
     /// <summary>Bound to the build button's press.</summary>
     public void OnBuildButtonPressed() => OnBuildMenuClicked();
 
-    public void AddEnergyDebug(int amount) => pd.tickets.Add(amount);
+    public void AddEnergyDebug(int amount) => Player.tickets.Add(amount);
 
-    public void AddCoinsDebug(int amount) => pd.coins.Add(amount);
+    public void AddCoinsDebug(int amount) => Player.coins.Add(amount);
 
     GenericPopupWithText? OpenGenericText() => genericPopupTemplate is null ? null : OpenPopup(genericPopupTemplate);
 }

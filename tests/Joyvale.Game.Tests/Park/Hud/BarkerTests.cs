@@ -1,0 +1,61 @@
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Hud;
+
+public sealed class BarkerTests : IDisposable
+{
+    readonly ParkHudFixture park = new ParkHudFixture().Build();
+
+    public void Dispose() => park.Dispose();
+
+    BarkerFtueScript Barker => park.Scene.barkerFtueScript!;
+
+    [Fact]
+    public void EachTipEndsWithItsOwnEventAndOnlyTheLatestCallbackOfAStepRuns()
+    {
+        var heard = new List<string>();
+        park.Host.Do(() =>
+        {
+            Barker.Node.SetActive(true);
+            Barker.PlayWelcome(() => heard.Add("first"));
+            Barker.PlayWelcome(() => heard.Add("second"));
+        });
+        park.Host.StepUntil(() => heard.Count > 0, 60 * 4, "the welcome ends");
+        park.Host.Do(() => Barker.PlayCoinGrantExit(() => heard.Add("exit")));
+        park.Host.StepUntil(() => heard.Count > 1, 60 * 2, "the exit ends");
+        Assert.Equal(["second", "exit"], heard);
+        park.Host.Do(() => Barker.OnStepComplete("BuildTipComplete"));
+    }
+
+    [Fact]
+    public void TheTicketsTutorialWaitsForTheCollectionThenRemindsAndMarksItselfDone()
+    {
+        park.Player.coinIconFtueAttempted.Set(0);
+        // What the park scene does when the free-ticket timer restarts after a collection.
+        park.Global.freeTicketCollect.Subscribe(() => Barker.SetWaitingToCollectTickets(false));
+        park.Host.Do(() => Barker.TriggerTicketReadyFtue());
+        park.Host.StepUntil(() => Barker.waitingToCollectTickets, 60 * 4, "the tip asks for the tickets");
+        Assert.Equal(ScrimSetting.WalletOnTop | ScrimSetting.TicketCollectOnTop, park.Scene.scrim!.LastSetting);
+        Assert.Equal("BobIntro", Barker.ticketCollectArrowAnimator!.CurrentStateName);
+
+        park.Tap(park.Ui.ticketCollectButton!.Node);
+        Assert.Equal("BobOutro", Barker.ticketCollectArrowAnimator.CurrentStateName);
+        park.Host.StepUntil(() => park.Player.ticketsReadyFtueComplete == 1, 60 * 16, "the tutorial completes");
+        Assert.False(Barker.waitingToCollectTickets);
+        Assert.Equal(1, (int)park.Player.coinIconFtueAttempted);
+    }
+
+    [Fact]
+    public void ATapWhileTheTutorialIsNotWaitingPlaysNoArrow()
+    {
+        park.Host.Do(() => Barker.OnTicketCollectClicked());
+        Assert.Equal("Hidden", Barker.ticketCollectArrowAnimator!.CurrentStateName);
+    }
+
+    [Fact]
+    public void TheReminderNamesThePlayerInTheirColour()
+    {
+        park.Host.Do(() => Barker.SetProfileReminderText("Ana"));
+        Assert.Contains("<color=#FFC531FF>Ana</color>", Barker.profileReminderLabel!.Text);
+    }
+}

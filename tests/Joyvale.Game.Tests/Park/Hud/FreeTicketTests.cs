@@ -1,0 +1,82 @@
+using Joyvale.Source;
+using Motor;
+
+namespace Joyvale.Game.Tests.Park.Hud;
+
+public sealed class FreeTicketTests : IDisposable
+{
+    readonly ParkHudFixture park = new ParkHudFixture(p => p.tickets.Set(100)).Build();
+
+    public void Dispose() => park.Dispose();
+
+    FreeTicketCollectController Button => park.Ui.ticketCollectButton!;
+
+    HourlyBonusPopupController Bonus => park.Scene.hourlyBonusPopupController!;
+
+    int Granted => park.Player.tickets - 100;
+
+    /// <summary>Waits out the presentation: about six seconds, a little more for safety.</summary>
+    void Finish() => park.Host.StepUntil(() => !Bonus.Node.ActiveSelf, 60 * 8, "the hourly bonus ends");
+
+    [Fact]
+    public void AFirstLaunchCanCollectAtOnceAndATapGrantsTheAwardRestartsTheHourAndShowsTheCountdown()
+    {
+        Assert.Equal(FreeTicketCollectController.State.Collect, Button.state);
+        park.Tap(Button.Node);
+        Assert.True(Bonus.Node.ActiveSelf);
+        Finish();
+
+        var award = park.Global.HqTickets.GetHqTicketAward(park.Player.matchLevel) + park.Global.HqTickets.GetBonusTicketsPerPark(park.Player.sectionLevel);
+        award += park.Global.HqTickets.GetBonusTicketsPercentagePerDay(1) * award / 100;
+        Assert.Equal(award, Granted);
+        Assert.Equal(1, (int)park.Player.dailyStreakCount);
+        Assert.False(park.Global.freeTicketCollect.IsCollectable());
+        park.Pass(TimeSpan.FromSeconds(1));
+        park.Host.Step();
+        Assert.Equal(FreeTicketCollectController.State.Timer, Button.state);
+        Assert.Equal("59:59", Button.ticketCollectTimerLabel!.Text);
+    }
+
+    [Fact]
+    public void TapsWhileTheBonusRunsAreIgnoredSoTheAwardAndTheStreakCountOnce()
+    {
+        park.Tap(Button.Node);
+        var once = Bonus.ticketBonus;
+        for (var i = 0; i < 4; i++)
+        {
+            park.Host.Step(40);
+            park.Tap(Button.Node);
+        }
+        Finish();
+        park.Host.Step(60 * 7);
+        Assert.False(Bonus.Node.ActiveSelf);
+        Assert.True(once > 0);
+        Assert.Equal(Bonus.ticketBonus, Granted);
+        Assert.Equal(1, (int)park.Player.dailyStreakCount);
+    }
+
+    [Fact]
+    public void ACountdownTapOpensTheMapInsteadAndShowsOnlyMinutesAndSeconds()
+    {
+        park.Host.Do(() => park.Global.freeTicketCollect.ResetTimer());
+        park.Pass(TimeSpan.FromMinutes(54) + TimeSpan.FromSeconds(55));
+        Assert.Equal(FreeTicketCollectController.State.Timer, Button.state);
+        Assert.Equal("05:05", Button.ticketCollectTimerLabel!.Text);
+        park.Tap(Button.Node);
+        Assert.False(Bonus.Node.ActiveSelf);
+        Assert.Equal(0, Granted);
+
+        park.Pass(TimeSpan.FromMinutes(6));
+        Assert.Equal(FreeTicketCollectController.State.Collect, Button.state);
+    }
+
+    [Fact]
+    public void MissingObjectsInTheLooksAreSkipped()
+    {
+        var gone = new Node("Gone");
+        park.Host.Do(() => gone.Destroy());
+        park.Host.Step();
+        FreeTicketCollectController.SetActive([null, gone, Button.timerObjects[0]], false);
+        Assert.False(Button.timerObjects[0]!.ActiveSelf);
+    }
+}
