@@ -91,6 +91,8 @@ public sealed class ParkBarsTests : IDisposable
     public void WithNoSectionTheBuildButtonShowsNothingToBuild()
     {
         var build = park.Ui.buildButtonController!;
+        park.Player.currentSection = null;
+        park.Host.Do(() => build.UpdateBuildButton());
         Assert.Equal("0/0", build.sliderLabel!.Text);
         Assert.False(build.notificationBadge!.ActiveSelf);
         Assert.False(build.buttonSpriteAnimator!.GetBool(BuildButtonController.PulsateParameter));
