@@ -69,7 +69,7 @@ public sealed partial class GameInitializer
         ReportStep(Loading.RemoteConfig);
     }
 
-    void OnPlatformAuthenticated(IQuillmarPlatform platform, IPlatformAuthenticationResult result)
+    internal void OnPlatformAuthenticated(IQuillmarPlatform platform, IPlatformAuthenticationResult result)
     {
         if (result.Error is { } error)
         {

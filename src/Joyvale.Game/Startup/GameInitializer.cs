@@ -39,7 +39,7 @@ public sealed partial class GameInitializer : Singleton<GameInitializer>
     public static IQuillmarPlatform? Platform
     {
         get => Engine.Current is { } engine ? engine.Service(static _ => new PlatformSlot()).Platform : null;
-        private set => (Engine.Current ?? throw new InvalidOperationException("the platform needs a running engine")).Service(static _ => new PlatformSlot()).Platform = value;
+        internal set => (Engine.Current ?? throw new InvalidOperationException("the platform needs a running engine")).Service(static _ => new PlatformSlot()).Platform = value;
     }
 
     sealed class PlatformSlot
