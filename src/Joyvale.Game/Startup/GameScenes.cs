@@ -15,10 +15,16 @@ public static class GameScenes
     /// <summary>Registers every scene; the settings decide the server environment and the deployment's keys.</summary>
     public static void Register(Engine engine, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var startup = StartupSettings.From(settings ?? new Dictionary<string, string>());
-        engine.Scenes.Register(Loading, _ => BuildLoading(startup));
+        RegisterLoading(engine, settings);
         Scenes.GameSceneTemplate.Register(engine);
         BusinessSceneTemplate.Register(engine);
+    }
+
+    /// <summary>The first scene alone: the loading screen and the start-up.</summary>
+    public static void RegisterLoading(Engine engine, IReadOnlyDictionary<string, string>? settings = null)
+    {
+        var startup = StartupSettings.From(settings ?? new Dictionary<string, string>());
+        engine.Scenes.Register(Loading, _ => BuildLoading(startup));
     }
 
     /// <summary>Loads the first scene in the first frame, so that the start-up runs on the frame loop.</summary>

@@ -37,7 +37,7 @@ public sealed class ServerStartupTests : IDisposable
 
     void StartAndLogIn()
     {
-        GameScenes.Register(host.Engine, ServerSettings);
+        GameScenes.RegisterLoading(host.Engine, ServerSettings);
         GameScenes.Start(host.Engine);
         host.StepUntil(() => host.Engine.Scenes.FindObjectOfType<LoadingView>() is not null, 10);
         view = host.Engine.Scenes.FindObjectOfType<LoadingView>()!;
