@@ -130,10 +130,7 @@ public sealed partial class BusinessScene
     }
 
     /// <summary>The build button: the section's display and the button are brought up to date.</summary>
-    public void OnBuildMenuClicked()
-    {
-        businessUi?.buildButtonController?.UpdateBuildButton();
-    }
+    public void OnBuildMenuClicked() => RefreshSection();
 
     /// <summary>Bound to the build button's press.</summary>
     public void OnBuildButtonPressed() => OnBuildMenuClicked();

@@ -26,7 +26,7 @@ public static class BusinessSceneTemplate
         var manager = sections.AddComponent<SectionManager>();
         var root = new Node(BusinessScene.SceneName);
         var ui = Canvas(root, "Canvas", 0);
-        var popups = Canvas(root, "PopupCanvas", 20);
+        var popups = Canvas(root, "PopupCanvas", ParkHudTemplate.PopupCanvasOrder);
         var presentations = Canvas(root, "PresentationCanvas", 10);
         var controller = new BusinessScene
         {

@@ -15,6 +15,10 @@ public sealed class SectionAsset
     public string section = "";
 
     public string art = "";
+
+    /// <summary>What lies above the section: "day", "night" or "indoor"; it chooses what drifts across it.</summary>
+    public string sky = "day";
+
     public string backdrop = "";
 
     /// <summary>The picture of an item with nothing built.</summary>

@@ -1,6 +1,6 @@
+using System.Collections;
 using System.Globalization;
 using Motor;
-using Motor.Threading;
 
 namespace Joyvale.Source;
 
@@ -24,7 +24,7 @@ public sealed class SectionManager : Component
     public List<BuildingMenuItem> buildingMenuItems = [];
 
     Action<SectionItem, SectionItemScript, Action?>? _onItemClickedCallback;
-    Task? m_SectionLoadOpHandle;
+    Routine? m_SectionLoadOpHandle;
     SectionOwner _sectionOwner;
     int _parkLevel;
     int _sectionLevel;
@@ -37,7 +37,7 @@ public sealed class SectionManager : Component
 
     public bool SectionFinishedLoading => _sectionFinishedLoading;
 
-    public Task? LoadOperation => m_SectionLoadOpHandle;
+    public Routine? LoadOperation => m_SectionLoadOpHandle;
 
     static GlobalManager Global => GlobalManager.Instance;
 
@@ -79,14 +79,18 @@ public sealed class SectionManager : Component
     void DownloadSectionBundle()
     {
         _sectionFinishedLoading = false;
-        m_SectionLoadOpHandle = LoadAndShow(SectionAddress(_parkLevel, _sectionLevel));
+        m_SectionLoadOpHandle = StartRoutine(LoadAndShow(SectionAddress(_parkLevel, _sectionLevel)));
         SetDownloadSectionFallback();
     }
 
-    async Task LoadAndShow(string address)
+    /// <summary>Shipped sections are at hand; like a download, the asset arrives on a later frame.</summary>
+    SectionAsset? Load(string address) =>
+        Engine.Resources.TryLoadText(SectionAsset.Folder + address) is { } text ? SectionAsset.Parse(text, address) : null;
+
+    IEnumerator LoadAndShow(string address)
     {
-        var text = await Engine.Resources.LoadTextByAddressAsync(SectionAsset.Folder + address, LifetimeToken);
-        OnSectionLoadComplete(text is null ? null : SectionAsset.Parse(text, address));
+        yield return null;
+        OnSectionLoadComplete(Load(address));
     }
 
     void OnSectionLoadComplete(SectionAsset? asset)
@@ -108,22 +112,21 @@ public sealed class SectionManager : Component
     void SetDownloadSectionFallback()
     {
         if (_sectionOwner == SectionOwner.IsPlayer) return;
-        _ = FallbackAfterTimeout();
+        StartRoutine(FallbackAfterTimeout());
     }
 
-    async Task FallbackAfterTimeout()
+    IEnumerator FallbackAfterTimeout()
     {
-        await Frames.Delay(SECTION_LOAD_TIMEOUT / 1000.0, cancellation: LifetimeToken);
-        await LoadDefaultSection();
+        yield return Wait.Seconds(SECTION_LOAD_TIMEOUT / 1000.0);
+        LoadDefaultSection();
     }
 
-    async Task LoadDefaultSection()
+    void LoadDefaultSection()
     {
         if (_sectionFinishedLoading) return;
         CrashReporter.LeaveBreadcrumb("Timeout reached - loading fallback section");
         _sectionFinishedLoading = true;
-        var text = await Engine.Resources.LoadTextByAddressAsync(SectionAsset.Folder + FallbackAddress, LifetimeToken);
-        if (text is not null && SectionAsset.Parse(text, FallbackAddress) is { } asset) InstantiateSection(asset);
+        if (Load(FallbackAddress) is { } asset) InstantiateSection(asset);
     }
 
     void InstantiateSection(SectionAsset asset)
@@ -144,9 +147,17 @@ public sealed class SectionManager : Component
         else LoadSectionPreemptively(_parkLevel + 1 < Global.GetNumberOfParks() ? _parkLevel + 1 : 0, 0);
     }
 
-    /// <summary>Fetches a section's asset ahead of time; shipped sections are always at hand and need nothing.</summary>
+    /// <summary>
+    /// Fetches a section's asset ahead of time; shipped sections are always at hand and need nothing. A
+    /// place past the last park (the end of the game) has no asset and fetches nothing.
+    /// </summary>
     public void LoadSectionPreemptively(int parkLevel, int sectionLevel)
     {
+        if (parkLevel < 0 || parkLevel >= Global.GetNumberOfParks() || sectionLevel < 0)
+        {
+            Debugger.LogWarning("you've reached end of content");
+            return;
+        }
         var address = SectionAddress(parkLevel, sectionLevel);
         var bytes = Engine.Resources.DownloadSize(SectionAsset.Folder + address);
         var text = string.Format(CultureInfo.InvariantCulture, "Download size in MB: {0} Bundle : {1}", bytes / 1048576.0, address);

@@ -27,7 +27,7 @@ public static class SectionTemplate
         var backdrop = new Node("Backdrop", root).AddComponent<SpriteRenderer>();
         backdrop.SpriteName = asset.backdrop;
         backdrop.SortingLayer = "Background";
-        SectionAmbience.Build(root, asset.art);
+        SectionAmbience.Build(root, asset.sky);
         var script = root.AddComponent<SectionScript>();
         script.businessItemScripts = asset.items.Select((item, i) => BuildItem(root, asset, item, i)).ToArray();
         return script;

@@ -1,0 +1,62 @@
+using Motor;
+using Motor.Drawing.Shots;
+using Motor.Ui;
+using Quillmar.Localization;
+
+namespace Joyvale.Source;
+
+/// <summary>The park scene as the player sees it: a fresh section, one half built and one finished, in each park and language.</summary>
+public sealed class ParkSceneShots : IShotSource
+{
+    public void AddShots(ShotList shots)
+    {
+        foreach (var language in new[] { "en", "pt-BR" })
+            Add(shots, "park-scene-fresh-" + language, language, 0, 0, 0f);
+        Add(shots, "park-scene-half-built", "en", 0, 0, 0.5f);
+        Add(shots, "park-scene-finished", "en", 0, 0, 1f);
+        Add(shots, "park-scene-castle", "en", 1, 2, 0.6f);
+        Add(shots, "park-scene-haunted", "pt-BR", 2, 3, 1f);
+    }
+
+    static void Add(ShotList shots, string name, string language, int park, int section, float built) =>
+        shots.Add(new Shot(name)
+        {
+            Build = engine => Stage(engine, language, park, section, built),
+            Frames = 90,
+            Check = InterfaceShots.WaitForGlyphs,
+        });
+
+    /// <summary>A player at rest in the park, every item built to the given share of its levels.</summary>
+    static void Stage(Engine engine, string language, int park, int section, float built)
+    {
+        Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        var player = GlobalManager.Instance.playerData;
+        player.newUserFtueComplete.Set(1);
+        player.ticketsReadyFtueComplete.Set(1);
+        player.parkLevel.Set(park);
+        player.sectionLevel.Set(section);
+        player.coins.Set(8_350);
+        player.tickets.Set(1_200);
+        player.matchLevel.Set(9);
+        GlobalManager.Instance.freeTicketCollect.ResetTimer();
+        GlobalManager.Instance.park = GlobalManager.Instance.CreatePark(park);
+        if (!engine.Scenes.IsRegistered(BusinessScene.SceneName)) BusinessSceneTemplate.Register(engine);
+        var scene = BusinessSceneTemplate.Build(engine.Scenes.ActiveScene);
+        Build(scene, built);
+    }
+
+    static void Build(BusinessScene scene, float share)
+    {
+        if (scene.pd.currentSection is not { SectionInfo: { } info } section) return;
+        var stars = 0;
+        foreach (var item in info.sectionItems)
+        {
+            var level = (int)MathF.Round(item.MaxBuildLevel * share);
+            item.GetSectionItemState(section)!.Set(level, level >= item.MaxBuildLevel ? BuildState.COMPLETE : BuildState.BUILDABLE);
+            stars += level;
+        }
+        scene.pd.stars.Set(stars);
+        scene.pd.maxStars.Set(stars);
+        scene.sectionManager!.SectionShown += _ => scene.RefreshSection();
+    }
+}
