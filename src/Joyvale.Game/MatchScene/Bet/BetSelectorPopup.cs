@@ -1,15 +1,19 @@
+using System.Globalization;
+using System.Numerics;
 using Joyvale.Source.Match3;
+using Motor;
 using Motor.Animation;
 using Motor.Ui;
+using Quillmar.Localization;
 
 namespace Joyvale.Source.Popups;
 
 /// <summary>
 /// The bet selector shown before every level: level number and difficulty, the entry fee at the chosen
 /// bet, the bet button, the win streak and the three pre-level powerups. Its play button hands control
-/// back to whoever opened it.
+/// back to whoever opened it; after a lost level it is also the way back to the park.
 /// </summary>
-public sealed class BetSelectorPopup : Popup
+public sealed partial class BetSelectorPopup : Popup
 {
     public Animator? betSelectorAnimator;
     public Animator? streakAnimator;
@@ -17,10 +21,10 @@ public sealed class BetSelectorPopup : Popup
     public Label? subTitleText;
     public Button? closeMenuButton;
     public Button? exitLevelButton;
-    public Motor.Node? hardLevelIcon;
-    public Motor.Node? veryHardLevelIcon;
-    public Motor.Node? streakLockedSection;
-    public Motor.Node? streakUnlockedSection;
+    public Node? hardLevelIcon;
+    public Node? veryHardLevelIcon;
+    public Node? streakLockedSection;
+    public Node? streakUnlockedSection;
     public Label? streakUnlockInfoText;
     public PreLevelPowerup? rocketPowerup;
     public PreLevelPowerup? bombPowerup;
@@ -53,19 +57,183 @@ public sealed class BetSelectorPopup : Popup
 
     public bool exiting;
 
-    public void UpdateMenu() { }
+    PreLevelPowerup?[] Powerups => [rocketPowerup, bombPowerup, colorbombPowerup];
 
-    public void IncrementBetMultiplier() { }
+    GlobalManager Manager => GlobalManager.Instance;
 
-    public void SetBetIndex(int betIndex) { }
+    PlayerData Player => pd ??= Manager.playerData;
 
-    public void OnPlayPressed() { }
+    StarProgressionTrail Trail => starProgressionTrail ?? Manager.starProgressionTrail;
 
-    public void ExitToMenu() { }
+    protected override void Awake()
+    {
+        base.Awake();
+        betMultiplierIndex = 1;
+        maxBetMultiplierIndex = 1;
+        betMultiplier = Manager.entryFee.GetMultiplier(1);
+        starProgressionTrail = Manager.starProgressionTrail;
+    }
 
-    public void OnStreakInfoPressed() { }
+    protected override void OnEnable()
+    {
+        if (genericPopupBase is not null) genericPopupBase.onAnimFinished.AddListener(CheckM3Ftue);
+    }
 
-    public void CheckM3Ftue() { }
+    protected override void OnDisable()
+    {
+        genericPopupBase?.onAnimFinished.RemoveListener(CheckM3Ftue);
+        base.OnDisable();
+    }
 
-    public void PostFinishMatchWithLoss() { }
+    public void Init(BaseScene baseScene, GameBoard? gameBoard, BetSelectorType callerType, Match3FtueManager? m3FtueManager, Action? onPlay)
+    {
+        pd ??= Manager.playerData;
+        board = gameBoard;
+        if (m3FtueManager is not null) m3Ftue = m3FtueManager;
+        onPlayPressed = onPlay;
+        currentBetSelectorType = callerType;
+        foreach (var powerup in Powerups) powerup?.Init(baseScene);
+        UpdateMenu();
+        ShowTicketMeter(true);
+    }
+
+    public void UpdateMenu()
+    {
+        UpdateBetRange();
+        betMultiplierIndex = Math.Min(Player.lastBet, maxBetMultiplierIndex);
+        SetBetIndex(Player.lastBet);
+        PlayState(betSelectorAnimator, BetShownState(betMultiplierIndex));
+        UpdateLayout();
+        UpdateTitles();
+        UpdateStreak();
+        foreach (var powerup in Powerups)
+        {
+            if (Trail.IsFeatureUnlock(StarProgressionTrailRewardType.UnlockPreLevelPowerUps)) powerup?.Unlock();
+            else powerup?.Lock();
+        }
+        UpdateDifficulty();
+    }
+
+    void UpdateBetRange()
+    {
+        maxBetMultiplierIndex = 1;
+        betInfoGroup?.Node.SetActive(false);
+        if (Trail.IsFeatureUnlock(StarProgressionTrailRewardType.UnlockBetSelector4X)) maxBetMultiplierIndex = 3;
+        else if (Trail.IsFeatureUnlock(StarProgressionTrailRewardType.UnlockBetSelector2X)) maxBetMultiplierIndex = 2;
+        if (maxBetMultiplierIndex > 1) betInfoGroup?.Node.SetActive(true);
+    }
+
+    /// <summary>Only the height and the vertical places change; widths and horizontal places are the template's.</summary>
+    void UpdateLayout()
+    {
+        var betting = Trail.IsFeatureUnlock(StarProgressionTrailRewardType.UnlockBetSelector2X);
+        if (background is not null) background.SizeDelta = background.SizeDelta with { Y = betting ? BettingBackgroundHeight : DefaultBackgroundHeight };
+        SetY(topSectionGroup, betting ? BettingTopSectionPosition : DefaultTopSectionPosition);
+        SetY(playButtonGroup, betting ? BettingPlayButtonPosition : DefaultPlayButtonPosition);
+    }
+
+    static void SetY(UiRect? rect, float y)
+    {
+        if (rect is not null) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+    }
+
+    void UpdateTitles()
+    {
+        var level = Manager.GetLevelLoadNumber();
+        var retry = currentBetSelectorType == BetSelectorType.Match3LosePopup;
+        if (mainTitleText is not null)
+            mainTitleText.Text = retry ? Localizer.Localize("try_again").Text : Localizer.Localize("level_number", level).ToUpper().Text;
+        if (subTitleText is not null) subTitleText.Text = retry ? Localizer.Localize("level_failed", level).Text : "";
+        closeMenuButton?.Node.SetActive(!retry);
+        exitLevelButton?.Node.SetActive(retry);
+    }
+
+    void UpdateStreak()
+    {
+        if (Trail.IsFeatureUnlock(StarProgressionTrailRewardType.UnlockFireStreak))
+        {
+            streakUnlockedSection?.SetActive(true);
+            streakLockedSection?.SetActive(false);
+            if (Player.butlerStreak != 0) PlayState(streakAnimator, StreakEnteringState(Player.butlerStreak));
+            else if (Player.lastActiveButlerStreak > 0) PlayState(streakAnimator, StreakDrainingState(Player.lastActiveButlerStreak));
+            else PlayState(streakAnimator, StreakEmpty);
+            return;
+        }
+        streakLockedSection?.SetActive(true);
+        streakUnlockedSection?.SetActive(false);
+        if (streakUnlockInfoText is not null)
+            streakUnlockInfoText.Text = Localizer.Localize("streak_unlock_level", StarsToUnlockStreak()).Text;
+    }
+
+    int StarsToUnlockStreak() =>
+        Trail.GetStarProgressionTrailCards()
+            .FirstOrDefault(card => card.id == StarProgressionTrailRewardType.UnlockFireStreak)?
+            .upgrades.FirstOrDefault()?.stars ?? 0;
+
+    void UpdateDifficulty()
+    {
+        hardLevelIcon?.SetActive(false);
+        veryHardLevelIcon?.SetActive(false);
+        var level = ReadLevel(Manager.GetLevelLoadNumber());
+        if (level is null)
+        {
+            Debugger.LogError("Couldn't get requested level!!!");
+            return;
+        }
+        if (level.levelDifficulty == LevelDifficulty.Hard) hardLevelIcon?.SetActive(true);
+    }
+
+    Level? ReadLevel(int number)
+    {
+        var name = number.ToString(CultureInfo.InvariantCulture);
+        var text = Engine.Resources.TryLoadText(LevelFile.ResourcePath(name));
+        if (text is null) return null;
+        try { return LevelFile.Read(text, LevelFile.ResourcePath(name)); }
+        catch (LevelFileException) { return null; }
+    }
+
+    public void SetBetIndex(int betIndex)
+    {
+        if (betIndex <= 0 || betIndex > maxBetMultiplierIndex)
+        {
+            Debugger.LogWarning(string.Format(CultureInfo.InvariantCulture, "Couldn't set bet to {0} because it was out of bounds.", betIndex));
+            return;
+        }
+        betMultiplier = Manager.entryFee.GetMultiplier(betIndex);
+        Player.lastBet.Set(betIndex);
+        if (betCostText is not null) betCostText.Text = Manager.entryFee.GetEntryFee().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void IncrementBetMultiplier()
+    {
+        betMultiplierIndex++;
+        var state = "";
+        if (betMultiplierIndex > maxBetMultiplierIndex)
+        {
+            betMultiplierIndex = 1;
+            state = maxBetMultiplierIndex switch { 2 => WrapFrom2X, 3 => WrapFrom4X, _ => "" };
+        }
+        PlayState(betSelectorAnimator, state.Length > 0 ? state : BetShownState(betMultiplierIndex));
+        SetBetIndex(betMultiplierIndex);
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
+    }
+
+    public void OnPlayPressed()
+    {
+        if (Player.tickets >= Manager.entryFee.GetEntryFee() && IsInMatchScene) Close();
+        onPlayPressed?.Invoke();
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        ShowTicketMeter(false);
+    }
+
+    static void PlayState(Animator? animator, string state)
+    {
+        if (animator is not null && state.Length > 0) animator.Play(state);
+    }
+
+    void ShowTicketMeter(bool shown) => overTopTicketMeter?.SetActive(shown);
 }

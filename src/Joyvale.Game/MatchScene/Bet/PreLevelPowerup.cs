@@ -1,19 +1,26 @@
+using System.Globalization;
+using Joyvale.Server.Routes;
 using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Ui;
+using Protos;
 
 namespace Joyvale.Source;
 
 /// <summary>
 /// A pre-level powerup toggle of the bet selector: selects the powerup while stock is left, and opens
-/// the buy popup when it is empty.
+/// the buy popup when it is empty. Each time it is shown it starts deselected.
 /// </summary>
 public sealed class PreLevelPowerup : Component
 {
+    public const int PurchaseAmount = 3;
+
     public PowerupType Type;
     public Label? ValueText;
     public Image? Image;
-    public Button? Button;
+    public AnimatedButton? Button;
     public string? Off;
     public string? On;
     public Node? LockImage;
@@ -25,23 +32,150 @@ public sealed class PreLevelPowerup : Component
     public bool isLocked;
     public BaseScene? baseScene;
 
-    public void Init(BaseScene scene) => baseScene = scene;
+    PlayerData Player => pd ??= GlobalManager.Instance.playerData;
 
-    public void Toggle() { }
+    protected override void OnEnable()
+    {
+        pd ??= GlobalManager.Instance.playerData;
+        Disable();
+    }
 
-    public void Enable() { }
+    public void Init(BaseScene scene)
+    {
+        baseScene = scene;
+        pd ??= GlobalManager.Instance.playerData;
+    }
 
-    public void Disable() { }
+    public void Toggle()
+    {
+        var count = GetPowerupCountTracker()?.balance ?? 0;
+        if (count > 0)
+        {
+            var enabled = GetPowerupEnabledTracker();
+            var on = enabled?.balance == 1;
+            GlobalManager.PlaySFX(on ? "sfx_ui_btn_booster_off" : "sfx_ui_btn_booster_on");
+            enabled?.Set(on ? 0 : 1);
+            UpdateUI();
+            return;
+        }
+        var popup = baseScene switch
+        {
+            BusinessScene park => park.OpenBuyPlpPopup() as BuyPreLevelPowerupPopup,
+            GameScene game => game.OpenBuyPlpPopup(),
+            _ => null,
+        };
+        popup?.SetPreLevelPowerupInfo(Type, this);
+    }
 
-    public void Lock() { }
+    public void Enable()
+    {
+        GetPowerupEnabledTracker()?.Set(1);
+        UpdateUI();
+    }
 
-    public void Unlock() { }
+    public void Disable()
+    {
+        GetPowerupEnabledTracker()?.Set(0);
+        UpdateUI();
+    }
 
-    public void UpdateUI() { }
+    public void Lock()
+    {
+        isLocked = true;
+        UpdateUI();
+    }
 
-    public TrackableInt? GetPowerupCountTracker() => null;
+    public void Unlock()
+    {
+        isLocked = false;
+        UpdateUI();
+    }
 
-    public TrackableInt? GetPowerupEnabledTracker() => null;
+    public void UpdateUI()
+    {
+        var enabled = GetPowerupEnabledTracker()?.balance ?? 0;
+        var count = GetPowerupCountTracker()?.balance ?? 0;
+        PlusCircle?.SetActive(!isLocked && count <= 0);
+        if (isLocked)
+        {
+            if (Button is not null) Button.Interactable = false;
+            ValueCircle?.SetActive(false);
+            CheckCircle?.SetActive(false);
+            icon?.Node.SetActive(false);
+            LockImage?.SetActive(true);
+            return;
+        }
+        if (LockImage is { ActiveSelf: true })
+        {
+            LockImage.SetActive(false);
+            icon?.Node.SetActive(true);
+        }
+        if (Button is not null) Button.Interactable = true;
+        if (Image is not null) Image.SpriteName = enabled == 1 ? On : Off;
+        if (enabled == 1)
+        {
+            ValueCircle?.SetActive(false);
+            CheckCircle?.SetActive(true);
+            return;
+        }
+        CheckCircle?.SetActive(false);
+        ValueCircle?.SetActive(true);
+        if (ValueText is not null) ValueText.Text = count.ToString(CultureInfo.InvariantCulture);
+        PlusCircle?.SetActive(count <= 0);
+    }
 
-    public void OnPurchaseSuccess(int cost) { }
+    public TrackableInt? GetPowerupCountTracker() => Type switch
+    {
+        PowerupType.HorizontalFirework or PowerupType.VerticalFirework => Player.preLevelRockets,
+        PowerupType.TNT => Player.preLevelBombs,
+        PowerupType.ColorOrb => Player.preLevelColorbombs,
+        _ => null,
+    };
+
+    public TrackableInt? GetPowerupEnabledTracker() => Type switch
+    {
+        PowerupType.HorizontalFirework or PowerupType.VerticalFirework => Player.usePreLevelRocket,
+        PowerupType.TNT => Player.usePreLevelBomb,
+        PowerupType.ColorOrb => Player.usePreLevelColorbomb,
+        _ => null,
+    };
+
+    /// <summary>Called by the buy popup once it has taken the tickets.</summary>
+    public void OnPurchaseSuccess(int cost)
+    {
+        GlobalManager.PlaySFX("sfx_ui_btn_purchase_success");
+        GetPowerupCountTracker()?.Add(PurchaseAmount);
+        Disable();
+        UpdateUI();
+        LevelAnalytics.Send("PreLevelPowerupPurchased", new Dictionary<string, string>
+        {
+            ["type"] = Type.ToString(),
+            ["cost"] = cost.ToString(CultureInfo.InvariantCulture),
+            ["level"] = Player.matchLevel.ToString(),
+            ["stars"] = Player.stars.ToString(),
+        }, false);
+        LevelAnalytics.Inventory("PreLevelPowerupPurchased");
+        SendPurchaseRequest();
+    }
+
+    void SendPurchaseRequest()
+    {
+        var manager = GlobalManager.Instance;
+        if (!manager.UseServer) return;
+        var item = Type switch
+        {
+            PowerupType.HorizontalFirework or PowerupType.VerticalFirework => InventoryItemId.InventoryRocket,
+            PowerupType.TNT => InventoryItemId.InventoryBomb,
+            PowerupType.ColorOrb => InventoryItemId.InventoryColorOrb,
+            _ => (InventoryItemId?)null,
+        };
+        if (item is null)
+        {
+            CrashReporter.LeaveBreadcrumb("pre-level Power-up Undefined:" + Type);
+            return;
+        }
+        var request = new BuyItemRequest { Item = item.Value };
+        CrashReporter.LeaveBreadcrumb("Inventory Pre-Level Purchase Request:" + request);
+        manager.server?.ServerCall(InventoryRoutes.Buy, request, manager.PurchaseItemCallback, manager.PurchaseItemError);
+    }
 }

@@ -21,7 +21,45 @@ public sealed class PreLevelPowerupParticle : Component
     public Node? ColorOrbAnim;
     public Node? FireKingTrail;
 
-    public void SetImage(PowerupType type, bool isButlersGift) { }
+    protected override void OnEnable()
+    {
+        Animator ??= GetComponent<Animator>();
+        HideAnimations();
+    }
+
+    protected override void OnDisable() => HideAnimations();
+
+    void HideAnimations()
+    {
+        FireworkAnim?.SetActive(false);
+        TNTAnim?.SetActive(false);
+        ColorOrbAnim?.SetActive(false);
+    }
+
+    /// <summary>The picture, its animation and its sorting order; a streak gift draws above and wears its trail instead.</summary>
+    public void SetImage(PowerupType type, bool isButlersGift)
+    {
+        var look = type switch
+        {
+            PowerupType.HorizontalFirework => (HorizontalRocket, FireworkAnim, isButlersGift ? LayerConstants.PLP_Butlers_Firework : LayerConstants.PreLevelPowerup),
+            PowerupType.VerticalFirework => (VerticalRocket, FireworkAnim, isButlersGift ? LayerConstants.PLP_Butlers_Firework : LayerConstants.PreLevelPowerup),
+            PowerupType.TNT => (Bomb, TNTAnim, isButlersGift ? LayerConstants.PLP_Butlers_Tnt : LayerConstants.PreLevelPowerup),
+            PowerupType.ColorOrb => (Colorbomb, ColorOrbAnim, isButlersGift ? LayerConstants.PLP_Butlers_ColorOrb : LayerConstants.PreLevelPowerup),
+            PowerupType.WingedBomb => (Propeller, (Node?)null, isButlersGift ? LayerConstants.PLP_Butlers_WingedBomb : LayerConstants.PreLevelPowerup),
+            _ => ((string, Node?, int)?)null,
+        };
+        if (look is var (sprite, animation, order))
+        {
+            if (SpriteRenderer is not null)
+            {
+                SpriteRenderer.SpriteName = sprite;
+                SpriteRenderer.SortingOrder = order;
+            }
+            animation?.SetActive(true);
+        }
+        if (Animator is not null) Animator.Enabled = !isButlersGift;
+        FireKingTrail?.SetActive(isButlersGift);
+    }
 
     public void SetDelayBeforeReturn(float seconds) => ParticleScript?.SetDelayBeforeReturn(seconds);
 

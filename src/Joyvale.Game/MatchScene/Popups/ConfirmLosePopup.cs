@@ -1,9 +1,12 @@
+using System.Globalization;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Ui;
+using Quillmar.Localization;
 
 namespace Joyvale.Source.Popups;
 
-/// <summary>The last offer after the player declined to continue; closing it loses the level.</summary>
+/// <summary>The last offer after the player declined to continue, with the streak at stake; closing it loses the level.</summary>
 public sealed class ConfirmLosePopup : Popup
 {
     public Label? entryFeeText;
@@ -16,7 +19,25 @@ public sealed class ConfirmLosePopup : Popup
     public float EntryFeeSectionPositionWithStreak = 91;
     public PlayerData? pd;
 
-    public void OnContinuePressed() { }
+    protected override void OnEnable()
+    {
+        var player = pd ??= GlobalManager.Instance.playerData;
+        int streak = player.butlerStreak;
+        StreakDisplay.Show(streak, entryFeeSection, EntryFeeSectionPositionWithoutStreak, EntryFeeSectionPositionWithStreak, streakInfoSection, streakLevelText, streakIcons);
+        if (entryFeeText is not null) entryFeeText.Text = GlobalManager.Instance.entryFee.GetEntryFee().ToString(CultureInfo.InvariantCulture);
+        if (continueCostText is not null) continueCostText.Text = ContinueOffer.Fee();
+        GlobalManager.PlaySFX("sfx_ui_aww_sound");
+    }
 
-    public void OnClosePressed() { }
+    public void OnContinuePressed()
+    {
+        if (ContinueOffer.TryContinue(parentScene)) Close();
+    }
+
+    public void OnClosePressed()
+    {
+        Close();
+        (parentScene as GameScene)?.ConfirmLosePopup();
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_close");
+    }
 }

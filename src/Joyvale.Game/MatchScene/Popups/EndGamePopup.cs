@@ -7,5 +7,10 @@ public class EndGamePopup : Popup
 {
     public SceneTransition? BusinessSceneTransition;
 
-    public void OnContinueButtonPressed() { }
+    public void OnContinueButtonPressed()
+    {
+        if (BusinessSceneTransition is null) return;
+        BusinessSceneTransition.PerformTransition();
+        Close();
+    }
 }

@@ -1,9 +1,11 @@
+using Joyvale.Source.Scenes;
+
 namespace Joyvale.Source.Popups;
 
-/// <summary>Asks whether to leave the level; leaving performs the transition beside it.</summary>
+/// <summary>Asks whether to leave the level; leaving performs the scene transition beside it.</summary>
 public sealed class ExitGamePopup : Popup
 {
-    public void OnExitButtonPressed() { }
+    public void OnExitButtonPressed() => GetComponent<SceneTransition>()?.PerformTransition();
 
     public void OnCloseButtonPressed() => Close();
 

@@ -1,8 +1,10 @@
+using Joyvale.Source.Popups;
+using Joyvale.Source.Scenes;
 using Motor.Ui;
 
 namespace Joyvale.Source;
 
-/// <summary>The offer to go on with a level that ran out of moves or time, for tickets.</summary>
+/// <summary>The first offer to go on with a level that ran out of moves or time, for tickets.</summary>
 public sealed class NoMovesPopup : Popup
 {
     public Label? continueText;
@@ -10,7 +12,25 @@ public sealed class NoMovesPopup : Popup
     public Label? continueCostText;
     public PlayerData? pd;
 
-    public void OnContinuePressed() { }
+    protected override void OnEnable()
+    {
+        pd ??= GlobalManager.Instance.playerData;
+        if (continueCostText is not null) continueCostText.Text = ContinueOffer.Fee();
+        var offer = ContinueOffer.Text(parentScene);
+        if (continueText is not null) continueText.Text = offer;
+        if (continueButtonText is not null) continueButtonText.Text = offer;
+    }
 
-    public void OnCloseButtonPressed() { }
+    public void OnContinuePressed()
+    {
+        if (ContinueOffer.TryContinue(parentScene)) Close();
+    }
+
+    public void OnCloseButtonPressed()
+    {
+        Close();
+        ContinueOffer.SendViewExtraMoves(false);
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_close");
+        (parentScene as GameScene)?.OpenConfirmLosePopup();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Motor;
 using Motor.Ui;
 
@@ -10,5 +11,10 @@ public sealed class NoMovesStreakPage : Component
     public Image? fireStreakTorch;
     public string[] fireStreakTorchIcons = [];
 
-    public void Init(int entryFee, int streakLevel) { }
+    public void Init(int entryFee, int streakLevel)
+    {
+        if (entryFeeText is not null) entryFeeText.Text = entryFee.ToString(CultureInfo.InvariantCulture);
+        if (streakLevel >= 0 && fireStreakTorch is not null && streakLevel < fireStreakTorchIcons.Length)
+            fireStreakTorch.SpriteName = fireStreakTorchIcons[streakLevel];
+    }
 }

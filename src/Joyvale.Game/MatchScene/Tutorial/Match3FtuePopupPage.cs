@@ -1,13 +1,16 @@
 using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Animation;
 using Motor.Ui;
+using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
 /// <summary>
 /// One page of a level tutorial: it flies in after a short delay, may restrict the swaps the board
 /// allows, and raises events (touch, swipe, board stopped) that its popup turns into the next page.
+/// While it flies in or out its blocker takes every touch.
 /// </summary>
 public class Match3FtuePopupPage : Component
 {
@@ -23,18 +26,83 @@ public class Match3FtuePopupPage : Component
     public readonly UiEvent onSwipe = new();
     public readonly UiEvent onBoardStopped = new();
     public GameBoard? board;
+    public GameScene? gameScene;
     public bool loadingPage;
     public float pageOpenDelayTimer;
 
-    public virtual void OpenPage() { }
+    /// <summary>The allowed pair is the board's first possible swap when the page opens, so the page fits any layout.</summary>
+    public bool SwapFromBoard;
 
-    public virtual void ClosePage() { }
+    protected override void OnEnable()
+    {
+        State = FtuePageState.Closed;
+        Animator ??= GetComponent<Animator>();
+    }
 
-    public void OpenPageAnim() { }
+    protected override void Update()
+    {
+        if (State == FtuePageState.Open && Engine.Input.PointerWentDown) onTouch.Invoke();
+        if (!loadingPage) return;
+        if (pageOpenDelayTimer >= PageOpenDelay) OpenPageAnim();
+        else pageOpenDelayTimer += Engine.Time.DeltaTime;
+    }
 
-    public void OnFlyInComplete() { }
+    public virtual void Init(GameBoard? gameBoard, GameScene? scene, int levelNumber)
+    {
+        if (LevelNumberText is not null) LevelNumberText.Text = Localizer.Localize("level_number", levelNumber).ToUpper().Text;
+        board = gameBoard;
+        gameScene = scene;
+    }
 
-    public void OnFlyOutComplete() { }
+    public void OpenPage()
+    {
+        if (SwapFromBoard && board?.DetectPossibleSwaps() is [var swap, ..])
+            AllowedSwaps = [swap.tileA.Coord(), swap.tileB.Coord()];
+        Node.SetActive(true);
+        ToggleBlocker(true);
+        loadingPage = true;
+        pageOpenDelayTimer = 0;
+    }
+
+    public void ClosePage()
+    {
+        if (State == FtuePageState.FlyOut) return;
+        ToggleBlocker(true);
+        if (Animator is null || ForceSnapOut)
+        {
+            OnFlyOutComplete();
+            return;
+        }
+        Animator.Play("FlyOut");
+        State = FtuePageState.FlyOut;
+    }
+
+    public void OpenPageAnim()
+    {
+        loadingPage = false;
+        if (Animator is null || ForceSnapIn)
+        {
+            OnFlyInComplete();
+            return;
+        }
+        Animator.Play("FlyIn");
+        State = FtuePageState.FlyIn;
+    }
+
+    /// <summary>Also the fly-in clip's closing event.</summary>
+    public void OnFlyInComplete()
+    {
+        Animator?.Play("Idle");
+        State = FtuePageState.Open;
+        ToggleBlocker(false);
+    }
+
+    /// <summary>Also the fly-out clip's closing event.</summary>
+    public void OnFlyOutComplete()
+    {
+        State = FtuePageState.Closed;
+        Node.SetActive(false);
+    }
 
     public void ToggleBlocker(bool enabled) => TotalBlocker?.SetActive(enabled);
 

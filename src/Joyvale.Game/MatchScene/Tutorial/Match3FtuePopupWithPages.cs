@@ -1,8 +1,14 @@
+using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
 using Motor.Drawing;
 
 namespace Joyvale.Source;
 
-/// <summary>A level tutorial: its pages shown one at a time; when the last closes, the level starts for real.</summary>
+/// <summary>
+/// A level tutorial: its pages shown one at a time; when the last closes the manager hears of it and
+/// the level starts for real. It stays off the scene's popup stack, so the board keeps taking the
+/// touches its pages ask for.
+/// </summary>
 public class Match3FtuePopupWithPages : Popup
 {
     public Match3FtuePopupPage[] FtuePages = [];
@@ -10,19 +16,50 @@ public class Match3FtuePopupWithPages : Popup
     public Match3FtueManager? manager;
     public int pageIndex;
 
-    public void OpenNextPage() { }
+    Match3FtuePopupPage? Current => pageIndex >= 0 && pageIndex < FtuePages.Length ? FtuePages[pageIndex] : null;
 
-    public void CloseCurrentPage() { }
+    public IReadOnlyList<Coord>? AllowedSwaps => Current?.AllowedSwaps;
 
-    public void OnLevelFtueFinished() { }
+    public virtual void Init(Match3FtueManager ftueManager, GameBoard? gameBoard, GameScene? gameScene, int levelNumber, Camera? camera)
+    {
+        manager = ftueManager;
+        foreach (var page in FtuePages) page.Init(gameBoard, gameScene, levelNumber);
+    }
 
-    public IReadOnlyList<Match3.Coord>? AllowedSwaps => null;
+    protected override void Start()
+    {
+        pageIndex = 0;
+        Current?.OpenPage();
+    }
 
-    public virtual void OnSwiped() { }
+    public void OpenNextPage()
+    {
+        CloseCurrentPage();
+        pageIndex++;
+        if (Current is { } next) next.OpenPage();
+        else OnLevelFtueFinished();
+    }
 
-    public virtual void OnBoardStopped() { }
+    public void CloseCurrentPage() => Current?.ClosePage();
 
-    public virtual void OnBoosterClicked() { }
+    public void OnLevelFtueFinished()
+    {
+        pageIndex = 0;
+        manager?.OnFtueComplete();
+        Close();
+    }
 
-    public virtual void OnBoosterUsed() { }
+    public virtual void OnSwiped() => Current?.OnSwiped();
+
+    public virtual void OnBoardStopped() => Current?.OnBoardStopped();
+
+    public virtual void OnBoosterClicked()
+    {
+        if (Current is Match3FtueBoosterPopupPage page) page.OnBoosterClicked();
+    }
+
+    public virtual void OnBoosterUsed()
+    {
+        if (Current is Match3FtueBoosterPopupPage page) page.OnBoosterUsed();
+    }
 }

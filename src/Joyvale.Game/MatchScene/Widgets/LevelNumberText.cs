@@ -1,5 +1,6 @@
 using Motor;
 using Motor.Ui;
+using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
@@ -8,5 +9,14 @@ public sealed class LevelNumberText : Component
 {
     public Label? text;
 
-    public void SetLevelText(int levelNum) { }
+    protected override void Start()
+    {
+        text = GetComponent<Label>();
+        SetLevelText(GlobalManager.Instance.GetLevelLoadNumber());
+    }
+
+    public void SetLevelText(int levelNum)
+    {
+        if (text is not null) text.Text = Localizer.Localize("level_number", levelNum).ToUpper().Text;
+    }
 }

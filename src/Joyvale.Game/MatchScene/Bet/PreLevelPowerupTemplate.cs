@@ -1,0 +1,67 @@
+using System.Numerics;
+using Joyvale.Source.Match3;
+using Motor;
+using Motor.Ui;
+using static Joyvale.Source.Popups.LevelPopupParts;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// A pre-level powerup toggle: the powerup on a round button that turns green when chosen, with a
+/// badge for the stock, a tick when chosen, a plus when empty, and a padlock while the feature is locked.
+/// </summary>
+public static class PreLevelPowerupTemplate
+{
+    public const string OnSprite = "ui/button/round_go";
+    public const string OffSprite = "ui/button/round_accent";
+
+    public static PreLevelPowerup Build(Node parent, PowerupType type, Vector2 position)
+    {
+        var node = Kit.Box(parent, type.ToString(), position, new Vector2(220, 220));
+        var face = Kit.Picture(node, OffSprite);
+        var icon = Icon(node, "Icon", Sprite(type), new Vector2(0, 6), 150);
+        var lockImage = Icon(node, "Lock", "ui/icon/lock", Vector2.Zero, 110).Node;
+        lockImage.SetActive(false);
+        var value = Badge(node, "Value", "ui/panel/counter");
+        var valueText = Kit.Text(value, "", Number with { FontSize = 44 }, inset: 6);
+        var check = Badge(node, "Check", "ui/button/round_go");
+        Icon(check, "Tick", "ui/icon/check", Vector2.Zero, 56);
+        var plus = Badge(node, "Plus", "ui/button/round_stop");
+        Icon(plus, "Glyph", "ui/icon/plus", Vector2.Zero, 56);
+        var button = node.AddComponent<AnimatedButton>();
+        var toggle = node.AddComponent(new PreLevelPowerup
+        {
+            Type = type,
+            Image = face,
+            icon = icon,
+            On = OnSprite,
+            Off = OffSprite,
+            Button = button,
+            LockImage = lockImage,
+            ValueCircle = value,
+            ValueText = valueText,
+            CheckCircle = check,
+            PlusCircle = plus,
+        });
+        button.buttonImage = face;
+        button.onClick.AddListener(toggle.Toggle);
+        return toggle;
+    }
+
+    static Node Badge(Node parent, string name, string sprite)
+    {
+        var badge = Kit.Box(parent, name, new Vector2(72, -72), new Vector2(92, 92));
+        Kit.Picture(badge, sprite).RaycastTarget = false;
+        badge.SetActive(false);
+        return badge;
+    }
+
+    public static string Sprite(PowerupType type) => type switch
+    {
+        PowerupType.TNT => "board/powerup/tnt",
+        PowerupType.ColorOrb => "board/powerup/color_orb",
+        PowerupType.WingedBomb => "board/powerup/winged_bomb",
+        PowerupType.VerticalFirework => "board/powerup/rocket_vertical",
+        _ => "board/powerup/rocket_horizontal",
+    };
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Joyvale.Source.Match3;
+using Motor;
+using Motor.Drawing;
+using Motor.Drawing.Shots;
+using Motor.Ui;
+using Quillmar.Localization;
+
+namespace Joyvale.Source.Popups;
+
+/// <summary>
+/// Every popup of a level, the bet selector and the tutorials, each over the fairground and in each
+/// shipped language, filled as a player would meet them.
+/// </summary>
+public sealed class LevelPopupShots : IShotSource
+{
+    static readonly (string Name, int Frames, Action<Engine, BaseScene> Open)[] Screens =
+    [
+        ("bet-selector", 90, (_, scene) => Bet(scene, BetSelectorType.BusinessScene, stars: 60, streak: 2)),
+        ("bet-selector-first", 60, (_, scene) => Bet(scene, BetSelectorType.BusinessScene, stars: 0, streak: 0)),
+        ("bet-selector-retry", 90, (_, scene) => Bet(scene, BetSelectorType.Match3LosePopup, stars: 25, streak: 0)),
+        ("buy-pre-level-powerup", 40, (_, scene) => scene.OpenPopup(BuyPreLevelPowerupPopupTemplate.Template).SetPreLevelPowerupInfo(PowerupType.ColorOrb, null)),
+        ("win", 150, (_, scene) => Win(scene)),
+        ("you-win", 50, (_, scene) => scene.OpenPopup(M3EndGamePopupTemplate.YouWin)),
+        ("you-lose", 50, (_, scene) => scene.OpenPopup(M3EndGamePopupTemplate.YouLose)),
+        ("no-moves", 40, (_, scene) => scene.OpenPopup(NoMovesPopupTemplate.Template)),
+        ("confirm-lose", 40, (_, scene) => { Player.butlerStreak.Set(2); scene.OpenPopup(ConfirmLosePopupTemplate.Template); }),
+        ("quit-level", 40, (_, scene) => { Player.butlerStreak.Set(1); scene.OpenPopup(QuitLevelPopupTemplate.Template); }),
+        ("settings", 40, (_, scene) => { Player.musicSetting.Set(0); scene.OpenPopup(SettingsPopupTemplate.Template).Init(null); }),
+        ("buy-boosters", 40, (_, scene) => scene.OpenPopup(BuyBoostersPopupTemplate.Template).SetBooster(BoosterType.WaterGun, null, false)),
+        ("in-game-settings", 40, (_, scene) => scene.OpenPopup(InGameSettingsPopupTemplate.Template)),
+        ("exit-level", 40, (_, scene) => scene.OpenPopup(ExitGamePopupTemplate.Template)),
+        ("level-goals", 40, (_, scene) => scene.OpenPopup(LevelGoalsPopupTemplate.Template)),
+        ("test-level-entry", 40, (_, scene) => scene.OpenPopup(Match3EnterPopupTemplate.Template)),
+        ("booster-unlocked", 40, (_, scene) => Unlocked(scene)),
+        ("booster-armed", 40, (_, scene) => Armed(scene)),
+        ("tutorial-board", 60, (engine, scene) => Tutorial(scene, 1)),
+        ("tutorial-booster", 60, (engine, scene) => Tutorial(scene, 14)),
+        ("tutorial-bet", 90, (engine, scene) => { Bet(scene, BetSelectorType.BusinessScene, stars: 15, streak: 0); Tutorial(scene, 50); }),
+    ];
+
+    static PlayerData Player => GlobalManager.Instance.playerData;
+
+    public void AddShots(ShotList shots)
+    {
+        foreach (var language in new[] { "en", "pt-BR" })
+            foreach (var (name, frames, open) in Screens)
+                shots.Add(new Shot("level-" + name + "-" + language)
+                {
+                    Build = engine => Build(engine, language, open),
+                    Frames = frames,
+                    Check = InterfaceShots.WaitForGlyphs,
+                });
+    }
+
+    static void Build(Engine engine, string language, Action<Engine, BaseScene> open)
+    {
+        Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        Player.matchLevel.Set(12);
+        var root = new Node("Scene");
+        root.AddComponent<Canvas>().SortingLayer = "UI";
+        root.AddComponent<UiRect>();
+        var backdrop = new Node("Backdrop", root);
+        backdrop.AddComponent<UiRect>().Stretch();
+        Kit.Picture(backdrop, "park/first_park/fairground_gate/backdrop");
+        var scene = root.AddComponent<BaseScene>(s => { s.uiCanvas = root; s.canvas = root; s.popupBackgroundPanelTemplate = BlockingPanelTemplate.Template; });
+        open(engine, scene);
+    }
+
+    static void Bet(BaseScene scene, BetSelectorType type, int stars, int streak)
+    {
+        GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(stars);
+        Player.butlerStreak.Set(streak);
+        Player.lastBet.Set(stars >= 45 ? 2 : 1);
+        Player.preLevelBombs.Set(0);
+        scene.OpenPopup(BetSelectorPopupTemplate.Template).Init(scene, null, type, null, null);
+    }
+
+    static void Win(BaseScene scene)
+    {
+        var popup = scene.OpenPopup(WinPopupTemplate.Template);
+        popup.SetLevel(12);
+        popup.SetEnergy(2400);
+        popup.SetGold(1850);
+        popup.SetShield(36);
+        popup.SetAttack(22);
+        popup.SetRaid(41);
+        popup.SetChance(18);
+    }
+
+    static void Unlocked(BaseScene scene)
+    {
+        var manager = new Node("Ftue", scene.Node).AddComponent<Match3FtueManager>();
+        var popup = scene.OpenPopup(BoosterUnlockedPopupTemplate.Mallet);
+        popup.Init(manager, null, null, 17, Camera.Main);
+    }
+
+    static void Armed(BaseScene scene)
+    {
+        var menu = BoosterActiveMenuTemplate.Build(scene.Node);
+        var button = new Node("Booster", scene.Node).AddComponent(new UI.BoosterButton
+        {
+            boosterType = BoosterType.Dart,
+            Icon = "board/booster/dart",
+            name_key = "dart_booster_name",
+            desc_key = "m3_ftue_booster_use_dart",
+        });
+        menu.Toggle(true, button, null);
+    }
+
+    static void Tutorial(BaseScene scene, int number)
+    {
+        var manager = new Node("Ftue", scene.Node).AddComponent<Match3FtueManager>();
+        manager.TriggerFtue(null, null, null, number);
+    }
+}

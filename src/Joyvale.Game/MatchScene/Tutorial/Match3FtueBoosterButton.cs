@@ -1,0 +1,22 @@
+using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
+using Joyvale.Source.UI;
+
+namespace Joyvale.Source;
+
+/// <summary>The booster button of a booster tutorial: it arms its booster only while the tutorial plays, and using it costs nothing.</summary>
+public sealed class Match3FtueBoosterButton : BoosterButton
+{
+    public bool ShouldOpenRealBoosterMenu;
+
+    public override void OnButtonPressed()
+    {
+        if (gameScene is null || gameScene.GameState != M3GameStates.Ftue) return;
+        gameScene.EnableBoosterMode(this, true);
+        gameScene.ToggleBarker3DFtue(false);
+    }
+
+    public override void UpdateUI() { }
+
+    public override void Consume() => UpdateUI();
+}

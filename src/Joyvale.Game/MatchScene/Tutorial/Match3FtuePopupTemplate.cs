@@ -1,0 +1,162 @@
+using System.Numerics;
+using Joyvale.Source.Match3;
+using Motor;
+using Motor.Animation;
+using Motor.Drawing;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// Builds a tutorial from its page file: per page a speech bubble with the mascot, an optional
+/// pointing hand over the allowed cells, and the blocker that takes touches while the page flies in
+/// or out. Nothing but the blocker and the bubble's button takes a touch, so the board keeps its own.
+/// </summary>
+public static class Match3FtuePopupTemplate
+{
+    public const string OverlayLayer = "Overlay";
+    static readonly Vector2 BubbleSize = new(960, 400);
+
+    /// <summary>Makes the tutorial under <paramref name="parent"/>; it wakes there and opens its first page on its first frame.</summary>
+    public static Match3FtuePopupWithPages Build(FtueDefinition definition, Node parent)
+    {
+        var template = new Template<Match3FtuePopupWithPages>("M3_FTUE", () => Make(definition));
+        return template.Instantiate(parent);
+    }
+
+    static Match3FtuePopupWithPages Make(FtueDefinition definition)
+    {
+        var root = new Node("M3_FTUE");
+        root.AddComponent<UiRect>().Stretch();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayer = OverlayLayer;
+        canvas.OverrideSorting = true;
+        Match3FtuePopupWithPages popup = definition.kind switch
+        {
+            FtueKind.Booster => new Match3FtuePopupWithPagesBooster(),
+            FtueKind.BetSelector => new Match3FtuePopupWithPagesBetSelector(),
+            _ => new Match3FtuePopupWithPages(),
+        };
+        popup.closeBehavior = Global.Features.GenericStructures.PopupSystem.PopupCloseBehavior.Destroy;
+        popup.canvases = [canvas];
+        popup.closeSfxKey = "sfx_ui_community_message_out";
+        popup.openSfxKey = "sfx_ui_community_message_in";
+        var pages = new List<Match3FtuePopupPage>();
+        foreach (var page in definition.pages) pages.Add(Page(root, page, definition.kind, popup));
+        popup.FtuePages = [.. pages];
+        root.AddComponent(popup);
+        if (popup is Match3FtuePopupWithPagesBooster booster) booster.boosterButton = FtueBoosterButtonTemplate.Build(root, definition.booster);
+        return popup;
+    }
+
+    static Match3FtuePopupPage Page(Node root, FtuePageDefinition definition, FtueKind kind, Match3FtuePopupWithPages popup)
+    {
+        var node = new Node("Page", root);
+        node.AddComponent<UiRect>().Stretch();
+        node.SetActive(false);
+
+        var blocker = new Node("Blocker", node);
+        blocker.AddComponent<UiRect>().Stretch();
+        blocker.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        blocker.SetActive(false);
+
+        Match3FtuePopupPage page = kind == FtueKind.Booster ? new Match3FtueBoosterPopupPage() : new Match3FtuePopupPage();
+        page.TotalBlocker = blocker;
+        page.ForceSnapIn = definition.snapIn;
+        page.ForceSnapOut = definition.snapOut;
+        page.PageOpenDelay = definition.delay;
+        page.SwapFromBoard = definition.swapFromBoard;
+        page.AllowedSwaps = definition.swap?.Select(cell => new Coord(cell[0], cell[1])).ToList() ?? [];
+
+        if (definition.hand) node.AddComponent<FtueHand>().page = page;
+        var bubble = Bubble(node, definition, out var next);
+        if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble);
+
+        node.AddComponent(page);
+        // The fly-out's last event switches the page off; the animator keeps its state through that.
+        var animator = node.AddComponent<Animator>();
+        animator.Controller = Motion();
+        animator.KeepStateOnDisable = true;
+        Wire(page, definition.next, popup, next);
+        return page;
+    }
+
+    static Node Bubble(Node page, FtuePageDefinition definition, out Button? next)
+    {
+        var y = definition.place switch { FtuePlacement.Top => 560f, FtuePlacement.Middle => 0f, _ => -520f };
+        var bubble = Kit.Box(page, "Bubble", new Vector2(10, y), BubbleSize);
+        bubble.AddComponent<AlphaGroup>();
+        var panel = Kit.Picture(bubble, Theme.PanelSprite);
+        panel.DrawMode = SpriteDrawMode.Sliced;
+        panel.RaycastTarget = false;
+        var words = Kit.Box(bubble, "Words", new Vector2(110, definition.next == FtueAdvance.Button ? 40 : 0), new Vector2(680, 300));
+        Kit.Text(words, definition.text, Theme.Body, inset: 0);
+        var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -170, 0) };
+        mascot.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        if (RigDefinition.Load(Engine.Current!, "characters/mascot") is { } rig)
+            Rig.Build(mascot, rig, "arm_left_up", "arm_right_up", "arm_right", "eyes_closed", "mouth_open", "mouth_sad", "mouth_grin");
+        next = null;
+        if (definition.next == FtueAdvance.Button)
+        {
+            next = Kit.Button(bubble, Tone.Go, "m3_ok", new Vector2(300, 120));
+            next.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(220, -150);
+        }
+        return bubble;
+    }
+
+    static Label LevelBadge(Node bubble)
+    {
+        var ribbon = Kit.Box(bubble, "Ribbon", new Vector2(0, 220), new Vector2(560, 130));
+        Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
+        return Kit.Text(ribbon, "", Theme.Title, inset: 80);
+    }
+
+    /// <summary>What the page's file says ends it becomes the listener that opens the next page.</summary>
+    static void Wire(Match3FtuePopupPage page, FtueAdvance next, Match3FtuePopupWithPages popup, Button? button)
+    {
+        switch (next)
+        {
+            case FtueAdvance.Touch: page.onTouch.AddListener(popup.OpenNextPage); break;
+            case FtueAdvance.Swipe: page.onSwipe.AddListener(popup.OpenNextPage); break;
+            case FtueAdvance.BoardStopped: page.onBoardStopped.AddListener(popup.OpenNextPage); break;
+            case FtueAdvance.BoosterClicked when page is Match3FtueBoosterPopupPage booster: booster.onBoosterClicked.AddListener(popup.OpenNextPage); break;
+            case FtueAdvance.BoosterUsed when page is Match3FtueBoosterPopupPage booster: booster.onBoosterUsed.AddListener(popup.OpenNextPage); break;
+            case FtueAdvance.Button: button?.OnClick.AddListener(popup.OpenNextPage); break;
+            default: throw new InvalidOperationException($"a page of a board tutorial cannot wait for {next}");
+        }
+    }
+
+    /// <summary>The bubble swells in from its side, bobs and breathes with the mascot, and shrinks away.</summary>
+    static AnimatorController Motion()
+    {
+        const string bubble = "Bubble";
+        var flyIn = new AnimationClip("FlyIn", 0.4f)
+            .Keys(bubble, Animated.ScaleX, (0f, 0.3f), (0.26f, 1.06f), (0.4f, 1f))
+            .Keys(bubble, Animated.ScaleY, (0f, 0.3f), (0.26f, 1.06f), (0.4f, 1f))
+            .Keys(bubble, Animated.Alpha, (0f, 0f), (0.15f, 1f))
+            .Event(0.4f, nameof(Match3FtuePopupPage.OnFlyInComplete));
+        var idle = new AnimationClip("Idle", 2.4f, loop: true)
+            .Keys(bubble, Animated.ScaleX, (0f, 1f), (2.4f, 1f))
+            .Keys(bubble, Animated.ScaleY, (0f, 1f), (2.4f, 1f))
+            .Keys(bubble, Animated.Alpha, (0f, 1f), (2.4f, 1f))
+            .Keys(bubble + "/Mascot/body", Animated.ScaleY, (0f, 1f), (1.2f, 1.04f), (2.4f, 1f))
+            .Keys(bubble + "/Mascot/hat", Animated.Angle, (0f, 0f), (1.2f, -4f), (2.4f, 0f))
+            .Toggle(bubble + "/Mascot/eyes_closed", (0f, false), (1.9f, true), (2.05f, false))
+            .Toggle(bubble + "/Mascot/eyes_open", (0f, true), (1.9f, false), (2.05f, true))
+            .Toggle(bubble + "/Mascot/mouth_open", (0f, false), (0.2f, true), (0.4f, false), (0.6f, true), (0.8f, false))
+            .Toggle(bubble + "/Mascot/mouth_smile", (0f, true), (0.2f, false), (0.4f, true), (0.6f, false), (0.8f, true));
+        var flyOut = new AnimationClip("FlyOut", 0.25f)
+            .Keys(bubble, Animated.ScaleX, (0f, 1f), (0.08f, 1.05f), (0.25f, 0.4f))
+            .Keys(bubble, Animated.ScaleY, (0f, 1f), (0.08f, 1.05f), (0.25f, 0.4f))
+            .Keys(bubble, Animated.Alpha, (0.1f, 1f), (0.25f, 0f))
+            .Event(0.25f, nameof(Match3FtuePopupPage.OnFlyOutComplete));
+        var hidden = new AnimationClip("Hidden", 0.1f).Keys(bubble, Animated.Alpha, (0f, 0f), (0.1f, 0f));
+        var machine = new AnimatorController("FtuePage");
+        machine.State("Hidden", hidden);
+        machine.State("FlyIn", flyIn);
+        machine.State("Idle", idle);
+        machine.State("FlyOut", flyOut);
+        machine.EntryState = "Hidden";
+        return machine;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Motor;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>The developer's level entry: one button per multiplier the server accepts.</summary>
+public static class Match3EnterPopupTemplate
+{
+    public static readonly Template<Match3EnterPopup> Template = new("Match3EnterPopup", Build);
+
+    static Match3EnterPopup Build()
+    {
+        var dialog = Dialog.Titled("m3_test_level_entry", new Vector2(900, 800))
+            .With(Kit.Body("m3_test_level_entry_hint", height: 180))
+            .Action(Tone.Go, "m3_bet_x1", out var one)
+            .Action(Tone.Accent, "m3_bet_x2", out var two)
+            .Closable(out _);
+        var popup = new Match3EnterPopup();
+        dialog.Attach(popup);
+        var window = popup.Node.Find(Dialog.WindowPath)!;
+        var four = Kit.Button(window, Tone.Accent, "m3_bet_x4", new Vector2(360, 140));
+        four.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -150);
+        one.Node.GetComponent<UiRect>()!.SetSize(new Vector2(260, 140));
+        two.Node.GetComponent<UiRect>()!.SetSize(new Vector2(260, 140));
+        one.OnClick.AddListener(() => popup.OnPlayButtonPressed(1));
+        two.OnClick.AddListener(() => popup.OnPlayButtonPressed(2));
+        four.OnClick.AddListener(() => popup.OnPlayButtonPressed(4));
+        return popup;
+    }
+}

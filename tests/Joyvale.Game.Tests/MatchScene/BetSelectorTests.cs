@@ -1,0 +1,142 @@
+using Joyvale.Source;
+using Joyvale.Source.Popups;
+using Motor;
+using Motor.Animation;
+using Motor.Ui;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+public sealed class BetSelectorTests : IDisposable
+{
+    readonly PopupStage stage = new();
+
+    // Until the level files ship, the selector finds no level to read its difficulty from.
+    public BetSelectorTests() => stage.Host.ExpectError("Couldn't get requested level");
+
+    public void Dispose() => stage.Dispose();
+
+    BetSelectorPopup OpenFromPark(int stars, Match3FtueManager? ftue = null)
+    {
+        stage.Manager.starProgressionTrail.SetMaxStarsAmount(stars);
+        var popup = stage.Host.Do(() =>
+        {
+            var opened = stage.Scene.OpenPopup(BetSelectorPopupTemplate.Template);
+            opened.Init(stage.Scene, null, BetSelectorType.BusinessScene, ftue, () => plays++);
+            return opened;
+        });
+        stage.Host.StepSeconds(0.6);
+        return popup;
+    }
+
+    int plays;
+
+    static string BetState(BetSelectorPopup popup) => popup.betSelectorAnimator!.GetCurrentStateInfo().Name ?? "";
+
+    [Theory]
+    [InlineData(45, new[] { 2, 3, 1, 2 }, BetSelectorPopup.WrapFrom4X)]
+    [InlineData(10, new[] { 2, 1, 2, 1 }, BetSelectorPopup.WrapFrom2X)]
+    public void TheChipCyclesThroughTheUnlockedBetsAndWrapsBackToOne(int stars, int[] bets, string wrap)
+    {
+        var popup = OpenFromPark(stars);
+        var chip = popup.Node.Find("Window/BetInfo/Chip")!;
+        var seen = new List<int>();
+        var wrapPlayed = false;
+        foreach (var _ in bets)
+        {
+            stage.Click(chip);
+            seen.Add(stage.Player.lastBet);
+            wrapPlayed |= BetState(popup) == wrap;
+        }
+        Assert.Equal(bets, seen);
+        Assert.True(wrapPlayed);
+        Assert.Equal(stage.Manager.entryFee.GetEntryFee().ToString(System.Globalization.CultureInfo.InvariantCulture), popup.betCostText!.Text);
+    }
+
+    [Fact]
+    public void WithNoBetUnlockedTheChipIsHiddenAndTheBetStaysAtOne()
+    {
+        stage.Player.lastBet.Set(3);
+        var popup = OpenFromPark(0);
+        Assert.False(popup.betInfoGroup!.Node.ActiveSelf);
+        stage.Host.ExpectError("out of bounds");
+        stage.Host.Do(popup.IncrementBetMultiplier);
+        Assert.Equal("05-1x_In", BetState(popup));
+        Assert.Equal(1, popup.betMultiplierIndex);
+        Assert.Equal(1071, popup.background!.SizeDelta.Y);
+        Assert.Equal(-500, popup.playButtonGroup!.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void TheParkShowsTheLevelTheCloseButtonAndThePowerupsLockedUntilTheTrailOpensThem()
+    {
+        var popup = OpenFromPark(10);
+        Assert.True(popup.closeMenuButton!.Node.ActiveInHierarchy);
+        Assert.False(popup.exitLevelButton!.Node.ActiveInHierarchy);
+        Assert.Equal("", popup.subTitleText!.Text);
+        Assert.Equal(1375, popup.background!.SizeDelta.Y);
+        Assert.Equal(135, popup.topSectionGroup!.AnchoredPosition.Y);
+        Assert.All(new[] { popup.rocketPowerup!, popup.bombPowerup!, popup.colorbombPowerup! }, p =>
+        {
+            Assert.True(p.isLocked);
+            Assert.False(p.Button!.Interactable);
+            Assert.True(p.LockImage!.ActiveSelf);
+        });
+        Assert.True(popup.streakLockedSection!.ActiveSelf);
+        Assert.Contains("30", popup.streakUnlockInfoText!.Text);
+
+        stage.Click(popup.closeMenuButton.Node);
+        stage.Host.StepSeconds(0.5);
+        Assert.False(popup.IsAlive);
+        Assert.Equal(0, plays);
+    }
+
+    [Theory]
+    [InlineData(2, 0, "06-Streak02_In")]
+    [InlineData(0, 3, "12-Streak03_Out")]
+    [InlineData(0, 0, BetSelectorPopup.StreakEmpty)]
+    public void TheStreakEntersHoldsOrDrainsAsThePlayerLeftIt(int streak, int lastActive, string state)
+    {
+        stage.Player.butlerStreak.Set(streak);
+        stage.Player.lastActiveButlerStreak.Set(lastActive);
+        stage.Manager.starProgressionTrail.SetMaxStarsAmount(30);
+        var popup = stage.Host.Do(() =>
+        {
+            var opened = stage.Scene.OpenPopup(BetSelectorPopupTemplate.Template);
+            opened.Init(stage.Scene, null, BetSelectorType.BusinessScene, null, null);
+            return opened;
+        });
+        stage.Host.Step();
+        Assert.True(popup.streakUnlockedSection!.ActiveSelf);
+        Assert.Equal(state, popup.streakAnimator!.GetCurrentStateInfo().Name);
+    }
+
+    [Fact]
+    public void BothBetTutorialsRunInOneOpeningAndTheSecondReplacesTheFirst()
+    {
+        stage.Player.matchLevel.Set(60);
+        var ftue = stage.Host.Do(() => new Node("Ftue").AddComponent<Match3FtueManager>());
+        var popup = OpenFromPark(45, ftue);
+        Assert.Equal(2, (int)stage.Player.betFtueIndex);
+        Assert.Equal(2, (int)stage.Player.lastBet);
+        Assert.Equal(1, (int)stage.Player.preLevelPowerUpFTUEComplete);
+        Assert.Equal(80, ftue.currentLevel);
+        stage.Host.Step();
+        Assert.Single(ftue.Node.GetComponentsInChildren<Match3FtuePopupWithPages>());
+
+        stage.Host.StepSeconds(1);
+        stage.Click(ftue.activeFtue!.Node.FindInDescendants("m3_ok")!);
+        stage.Host.StepSeconds(0.5);
+        Assert.False(ftue.FtueActive);
+        Assert.Equal(80, (int)stage.Player.matchFtueLevelIndex);
+        Assert.True(popup.IsAlive);
+    }
+
+    [Fact]
+    public void PlayHandsBackToTheParkWithoutClosing()
+    {
+        var popup = OpenFromPark(0);
+        stage.Click(popup, "Window/Play");
+        Assert.Equal(1, plays);
+        Assert.True(popup.IsAlive);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Joyvale.Source;
+using Motor;
+using Motor.Animation;
+using Motor.Ui;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+public sealed class TutorialTests : IDisposable
+{
+    readonly PopupStage stage = new();
+    readonly Match3FtueManager manager;
+
+    public TutorialTests() => manager = stage.Host.Do(() => new Node("Ftue").AddComponent<Match3FtueManager>());
+
+    public void Dispose() => stage.Dispose();
+
+    static Match3FtuePopupPage Page(Node parent, bool animated, bool snapIn = false)
+    {
+        var node = new Node("Page", parent);
+        node.AddComponent<UiRect>().Stretch();
+        var blocker = new Node("Blocker", node);
+        blocker.AddComponent<UiRect>().Stretch();
+        blocker.SetActive(false);
+        var page = node.AddComponent(new Match3FtuePopupPage { TotalBlocker = blocker, ForceSnapIn = snapIn });
+        if (animated)
+        {
+            var machine = new AnimatorController("Page");
+            machine.State("Closed", new AnimationClip("Closed", 0.1f));
+            machine.State("FlyIn", new AnimationClip("FlyIn", 0.3f).Event(0.3f, nameof(Match3FtuePopupPage.OnFlyInComplete)));
+            machine.State("Idle", new AnimationClip("Idle", 1f, loop: true));
+            machine.State("FlyOut", new AnimationClip("FlyOut", 0.2f).Event(0.2f, nameof(Match3FtuePopupPage.OnFlyOutComplete)));
+            machine.EntryState = "Closed";
+            var animator = node.AddComponent<Animator>();
+            animator.Controller = machine;
+            animator.KeepStateOnDisable = true;
+        }
+        node.SetActive(false);
+        return page;
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void APageBlocksWhileItOpensAndHearsTouchesOnlyOnceOpen(bool animated, bool snapIn)
+    {
+        var page = stage.Host.Do(() => Page(stage.Scene.Node, animated, snapIn));
+        var touches = 0;
+        page.onTouch.AddListener(() => touches++);
+        stage.Host.Do(page.OpenPage);
+        Assert.True(page.TotalBlocker!.ActiveSelf);
+        stage.Host.Click(new Vector2(540, 960));
+        stage.Host.Step(2);
+        Assert.Equal(0, touches);
+
+        stage.Host.StepSeconds(0.6);
+        Assert.Equal(FtuePageState.Open, page.State);
+        Assert.False(page.TotalBlocker.ActiveSelf);
+        if (animated) Assert.Equal("Idle", page.Animator!.GetCurrentStateInfo().Name);
+        stage.Host.Click(new Vector2(540, 960));
+        stage.Host.Step(2);
+        Assert.Equal(1, touches);
+
+        stage.Host.Do(page.ClosePage);
+        stage.Host.StepSeconds(0.4);
+        Assert.Equal(FtuePageState.Closed, page.State);
+        Assert.False(page.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALevelWithoutAPageFileHasNoTutorialAndAllowsEverySwap()
+    {
+        Assert.False(stage.Host.Do(() => manager.TriggerFtue(null, null, null, 9)));
+        Assert.False(manager.FtueActive);
+        Assert.Null(manager.AllowedSwaps);
+    }
+
+    [Fact]
+    public void ATriggerReplacesTheTutorialShownAndCompletionNeverLowersTheMark()
+    {
+        stage.Player.matchFtueLevelIndex.Set(20);
+        Assert.True(stage.Host.Do(() => manager.TriggerFtue(null, null, null, 2)));
+        var first = manager.activeFtue!;
+        Assert.True(stage.Host.Do(() => manager.TriggerFtue(null, null, null, 7)));
+        stage.Host.Step();
+        Assert.False(first.IsAlive);
+        Assert.NotSame(first, manager.activeFtue);
+        Assert.Empty(manager.AllowedSwaps!);
+
+        stage.Host.StepSeconds(1);
+        stage.Click(manager.activeFtue!.Node.FindInDescendants("m3_ok")!);
+        stage.Host.StepSeconds(0.5);
+        Assert.False(manager.FtueActive);
+        Assert.Null(manager.AllowedSwaps);
+        Assert.Equal(20, (int)stage.Player.matchFtueLevelIndex);
+    }
+
+    [Fact]
+    public void TouchPagesAdvanceOneTouchAtATimeAndTheLastFinishesTheTutorial()
+    {
+        Assert.True(stage.Host.Do(() => manager.TriggerFtue(null, null, null, 1)));
+        var popup = manager.activeFtue!;
+        Assert.Equal(3, popup.FtuePages.Length);
+        stage.Host.StepSeconds(1);
+        stage.Host.Click(new Vector2(540, 300));
+        stage.Host.StepSeconds(1);
+        Assert.Equal(1, popup.pageIndex);
+        Assert.False(popup.FtuePages[0].Node.ActiveSelf);
+        popup.FtuePages[1].onSwipe.Invoke();
+        stage.Host.StepSeconds(1);
+        stage.Host.Click(new Vector2(540, 300));
+        stage.Host.StepSeconds(1);
+        Assert.False(popup.IsAlive);
+        Assert.Equal(1, (int)stage.Player.matchFtueLevelIndex);
+    }
+
+    [Theory]
+    [InlineData(14, "Match 3 Level 14 Dart Booster FTUE")]
+    [InlineData(16, "Match 3 Level 16 Squirt Gun Booster FTUE")]
+    [InlineData(18, "Match 3 Level 18 Mallet Booster FTUE")]
+    [InlineData(20, "Match 3 Level 20 Twister Booster FTUE")]
+    [InlineData(3, "Match 3 Level 3 FTUE")]
+    public void EachTutorialReportsItsOwnStep(int level, string step) =>
+        Assert.Equal(step, string.Format(System.Globalization.CultureInfo.InvariantCulture, Match3FtueManager.StepName(level), level));
+
+    [Fact]
+    public void EveryShippedPageFileReads()
+    {
+        var folder = Path.Combine(stage.Host.Engine.Resources.Root, "Popups", "M3_FTUE");
+        var files = Directory.GetFiles(folder, "*.json");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var definition = FtueDefinition.Parse(File.ReadAllText(file));
+            Assert.All(definition.pages, p => Assert.StartsWith("m3_ftue_", p.text));
+        }
+    }
+
+    [Fact]
+    public void APageFileWithThreeCellsOnOnePageIsRefused() =>
+        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => FtueDefinition.Parse("""{ "pages": [ { "text": "a", "swap": [[0,0],[0,1],[0,2]] } ] }"""));
+}
