@@ -25,7 +25,7 @@ public partial class GameScene
     {
         if (gameState is not (M3GameStates.Idle or M3GameStates.Playing)) return;
         GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
-        Open(settingsPopup);
+        Open(settingsPopup)?.Init(this);
     }
 
     public void OpenQuitPopup()
@@ -50,9 +50,9 @@ public partial class GameScene
     public BuyPreLevelPowerupPopup? OpenBuyPlpPopup() => Open(buyPreLevelPowerupPopup);
 
     /// <summary>A booster button with none left offers to buy more of its booster.</summary>
-    public void OpenBuyBoosterPopupFor(BoosterButton button) => OpenBuyBoosterPopup();
+    public void OpenBuyBoosterPopupFor(BoosterButton button) => OpenBuyBoosterPopup()?.SetBooster(button.boosterType, button, false);
 
-    public void OpenBetSelector() => Open(betSelectorPopup);
+    public void OpenBetSelector() => Open(betSelectorPopup)?.Init(this, gameBoard, BetSelectorType.Match3LosePopup, null, OnTryAgainButtonPressed);
 
     T? Open<T>(Template<T>? template) where T : Popup
     {

@@ -20,7 +20,7 @@ public partial class GameScene
     public void OnBoosterUsed() => ftueManager?.OnBoosterUsed();
 
     /// <summary>Opens the level's tutorial when it has one; true when it did.</summary>
-    public bool TriggerLevelTutorial() => false;
+    public bool TriggerLevelTutorial() => ftueManager?.TriggerFtue(gameBoard, this, null, -1) == true;
 
     /// <summary>The validator replays a booster: the button of that type is armed as a press would arm it.</summary>
     public void ArmBoosterForReplay(BoosterType type)

@@ -1,8 +1,6 @@
-using Joyvale.Server.Routes;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
 using Motor;
-using Protos;
 
 namespace Joyvale.Source.Popups;
 
@@ -99,27 +97,6 @@ public sealed partial class BetSelectorPopup
     }
 
     /// <summary>Reports the lost level with the candies it collected; each bin keeps the colour a win gives it.</summary>
-    public void PostFinishMatchWithLoss()
-    {
-        var counts = (parentScene as GameScene)?.gameBoard?.GameState;
-        int Collected(CandyColor color) => counts?.collectedCandies.GetValueOrDefault(color) ?? 0;
-        int red = Collected(CandyColor.Red), yellow = Collected(CandyColor.Yellow), green = Collected(CandyColor.Green), blue = Collected(CandyColor.Blue);
-        var multiplier = Manager.entryFee.GetMultiplier(Player.lastBet);
-        Player.chanceBinLevelDelta.Set(multiplier * blue);
-        Debugger.Log("shields:" + green + " attack:" + yellow + " raid:" + red);
-        var request = new Match3FinishRequest
-        {
-            Status = Match3Result.Match3Lose,
-            ExtraTickets = 0,
-            Bins = new UpdateBinsRequest { ShieldAmount = green, AttackAmount = yellow, RaidAmount = red, ChanceAmount = 0 },
-        };
-        Player.attackBinLevelDelta.SetWithoutBroadcast(0);
-        Player.shieldsBinLevelDelta.SetWithoutBroadcast(0);
-        Player.raidBinLevelDelta.SetWithoutBroadcast(0);
-        Manager.shouldIncrementMatchLevel = false;
-        Manager.waitingMatchResponse = true;
-        CrashReporter.LeaveBreadcrumb("Match3FinishRequest Rack BetSelector Post Loss With BinFill");
-        Manager.server?.ServerCall(Match3Routes.Finish, request, Manager.MatchFinishCallback, Manager.MatchFinishError);
-    }
+    public void PostFinishMatchWithLoss() => MatchFinish.PostLossWithBins((parentScene as GameScene)?.gameBoard);
 
 }

@@ -1,14 +1,14 @@
 namespace Joyvale.Source.Popups;
 
-/// <summary>The events the level's popups and tutorials send, in one place.</summary>
+/// <summary>The events the level's popups and tutorials send, through the game's analytics facade.</summary>
 public static class LevelAnalytics
 {
     public static void Send(string eventId, IReadOnlyDictionary<string, string> parameters, bool oneTime = false) =>
-        Debugger.Log(eventId + (oneTime ? " (once):" : ":") + string.Join(",", parameters.Select(p => p.Key + "=" + p.Value)));
+        AnalyticsHandler.Instance.SendEvent(eventId, parameters, oneTime);
 
-    public static void TutorialStep(string stepName) => Debugger.Log("TutorialFunnelStep:" + stepName);
+    public static void TutorialStep(string stepName) => AnalyticsHandler.Instance.SendFTUEAnalytic(stepName);
 
-    public static void Inventory(string trigger) => Debugger.Log("Inventory:" + trigger);
+    public static void Inventory(string trigger) => AnalyticsHandler.Instance.SendInventoryAnalytic(trigger);
 
-    public static int SecondsSinceFirstLaunch() => 0;
+    public static int SecondsSinceFirstLaunch() => GlobalManager.Instance.GetSecondsPassedSinceFirstLaunch();
 }

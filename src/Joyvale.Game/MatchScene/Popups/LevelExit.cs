@@ -22,7 +22,7 @@ public static class LevelExit
         else Go();
     }
 
-    static ToolTipLoader? TipOf(GameScene scene) => scene.Node.GetComponentInChildren<ToolTipLoader>(includeInactive: true);
+    static ToolTipLoader? TipOf(GameScene scene) => scene.toolTipLoader;
 
     public static IEnumerator LoadPark(GlobalManager manager)
     {

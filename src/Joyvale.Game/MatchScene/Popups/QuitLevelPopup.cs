@@ -1,9 +1,7 @@
-using Joyvale.Server.Routes;
 using Joyvale.Source.Popups;
 using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Ui;
-using Protos;
 
 namespace Joyvale.Source;
 
@@ -68,22 +66,5 @@ public sealed class QuitLevelPopup : Popup
     }
 
     /// <summary>Reports the level as lost with nothing for the bins; the pending chance value stays.</summary>
-    public void PostFinishMatchWithLossNoBinProgress()
-    {
-        var manager = GlobalManager.Instance;
-        var player = pd ??= manager.playerData;
-        var request = new Match3FinishRequest
-        {
-            Status = Match3Result.Match3Lose,
-            ExtraTickets = 0,
-            Bins = new UpdateBinsRequest { ShieldAmount = 0, AttackAmount = 0, RaidAmount = 0, ChanceAmount = 0 },
-        };
-        player.attackBinLevelDelta.SetWithoutBroadcast(0);
-        player.shieldsBinLevelDelta.SetWithoutBroadcast(0);
-        player.raidBinLevelDelta.SetWithoutBroadcast(0);
-        manager.shouldIncrementMatchLevel = false;
-        manager.waitingMatchResponse = true;
-        CrashReporter.LeaveBreadcrumb("Match3FinishRequest QuitLevelPopup Post Loss");
-        manager.server?.ServerCall(Match3Routes.Finish, request, manager.MatchFinishCallback, manager.MatchFinishError);
-    }
+    public void PostFinishMatchWithLossNoBinProgress() => MatchFinish.PostLossNoBinProgress();
 }
