@@ -12,12 +12,11 @@ public sealed partial class BusinessScene
 
     public void OpenParkMap(ParkMapScreen.MapShowType showType, Action? closeCallback)
     {
-        if (parkMapInstance is null)
+        if (parkMapInstance is not { IsAlive: true })
         {
             if (parkMapTemplate is null || uiCanvas is null) return;
             parkMapInstance = parkMapTemplate.Instantiate(uiCanvas);
         }
-        parkMapInstance.closeCallback = closeCallback;
-        parkMapInstance.Node.SetActive(true);
+        parkMapInstance.Show(this, showType, closeCallback);
     }
 }

@@ -1,0 +1,72 @@
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Hud;
+
+public sealed class TicketPathTests : IDisposable
+{
+    readonly ParkHudFixture park;
+
+    public TicketPathTests() => park = new ParkHudFixture(p => p.matchLevel.Set(1)).Build();
+
+    public void Dispose() => park.Dispose();
+
+    TicketCollect Open()
+    {
+        park.Host.Do(() => park.Scene.OpenFreeTicketMapPopup());
+        park.Host.Step(2);
+        return park.Scene.energyCollectRoot!.GetComponentInChildren<TicketCollect>()!;
+    }
+
+    List<TicketCollectElement> Places(TicketCollect path) =>
+        path.gridRoot!.Children.Select(c => c.GetComponent<TicketCollectElement>()!).ToList();
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 4)]
+    [InlineData(11, -1)]
+    public void ThePathHoldsTheHqTheFinishedSectionsAndLocksUpToTwelve(int finished, int firstLocked)
+    {
+        for (var i = 0; i < finished; i++) park.Player.completedSections.Add(new CompletedSectionInfo { name = "Section " + i, ticketHarvest = 10 });
+        var path = Open();
+        var places = Places(path);
+        places.Reverse();
+        Assert.Equal(TicketCollect.PlaceCount, places.Count);
+        Assert.Equal(finished, path.centerOnIndex);
+        Assert.Equal("HQ", places[0].worldLabel!.Text);
+        Assert.All(places.Skip(1).Take(finished), p => Assert.False(p.lockObject!.ActiveSelf));
+        Assert.All(places.Skip(finished + 1), p => Assert.Equal("Locked", p.worldLabel!.Text));
+        Assert.Same(firstLocked < 0 ? null : places[firstLocked], path.elementToUnlock);
+        var award = park.Global.HqTickets.GetHqTicketAward(1);
+        Assert.Equal((award + 10 * finished).ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en")), path.ticketLabel!.Text);
+        Assert.True(park.Ui.ticketMeterUI!.meterCanvas!.OverrideSorting);
+    }
+
+    [Fact]
+    public void TheCollectButtonFollowsTheTimerAndCollectsThroughThePark()
+    {
+        park.Host.Do(() => park.Global.freeTicketCollect.ResetTimer());
+        var path = Open();
+        Assert.False(path.collectButton!.ActiveSelf);
+        park.Pass(TimeSpan.FromMinutes(61));
+        park.Host.Step();
+        Assert.True(path.collectButton.ActiveSelf);
+        park.Tap(path.collectButton);
+        Assert.True(park.Scene.hourlyBonusPopupController!.IsCollecting);
+
+        park.Host.Do(() => path.OnCloseClicked());
+        park.Host.Step();
+        Assert.False(path.IsAlive);
+        Assert.False(park.Ui.ticketMeterUI!.meterCanvas!.OverrideSorting);
+    }
+
+    [Fact]
+    public void ArrivingFromTheMapOpensTheNextLockWithTheNewNameAndCloses()
+    {
+        var path = Open();
+        park.Host.Do(() => path.Show(park.Scene, true, "Drawbridge"));
+        Assert.False(path.incomePanel!.ActiveSelf);
+        var next = path.elementToUnlock!;
+        park.Host.StepUntil(() => !path.IsAlive, 60 * 4, "the unlock closes the path");
+        Assert.Equal("Drawbridge", next.worldLabel!.Text);
+    }
+}
