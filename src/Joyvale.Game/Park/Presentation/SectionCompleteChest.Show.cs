@@ -6,7 +6,7 @@ namespace Joyvale.Source;
 /// The celebration chest's steps, started by the celebration's timeline and the chest's own animation.
 /// The section's awards are paid by the park's chest; this chest lays them out and lets them fly.
 /// </summary>
-public sealed partial class SectionCompleteChest
+public sealed partial class SectionCompleteChest : Motor.Animation.ISignalReceiver
 {
     public BusinessScene? sectionScene;
 
@@ -18,6 +18,17 @@ public sealed partial class SectionCompleteChest
     }
 
     public void PlayMoveIn() => animator?.Play("MoveIn");
+
+    /// <summary>The celebration's timeline moves the chest; it pays nothing, the section's chest having paid.</summary>
+    public void OnSignal(string signal)
+    {
+        switch (signal)
+        {
+            case nameof(PlayMoveIn): PlayMoveIn(); break;
+            case nameof(PlayChestAppear): PlayChestAppear(null); break;
+            case nameof(PlayChestExit): PlayChestExit(); break;
+        }
+    }
 
     public void PlayChestAppear(Action? chestClickedCallback)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Motor;
 using Motor.Animation;
 
@@ -5,12 +6,69 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// The end of a section: clears the park's bars away, grants the section's chest, plays the celebration,
-/// shows the map moving on to the next section, advances the player and reloads the park.
+/// shows the map moving on to the next section, advances the player and reloads the park. The chest
+/// pays once per section, so a finale begun again after a restart goes straight to the move on. After
+/// the last section of the last park there is nowhere to go: the park reloads on the same, finished section.
 /// </summary>
-public sealed partial class SectionCompleteScript : Component
+public sealed class SectionCompleteScript : Component
 {
+    public BusinessScene? sectionScene;
     public Animator? animator;
     public SectionCompleteChest? sectionCompleteChest;
     public ChestFlyUp? chestFlyUp;
     public PlayerData? pd;
+
+    protected override void Awake() => pd = GlobalManager.DoesInstanceExist() ? GlobalManager.Instance.playerData : null;
+
+    public void TriggerSectionComplete()
+    {
+        Node.SetActive(true);
+        var ui = sectionScene?.businessUi;
+        ui?.ShieldBinUI?.Node.SetActive(false);
+        ui?.menuButton?.SetActive(false);
+        ui?.buildButtonController?.Node.SetActive(false);
+        ui?.levelButtonAnimator?.Play("FlyOut");
+        ui?.bottomBarAnimator?.Play("FlyOutInstant");
+        StartRoutine(GrantAfterPause());
+    }
+
+    IEnumerator GrantAfterPause()
+    {
+        yield return Wait.Seconds(2);
+        if (pd is { CurrentSectionChestPaid: true }) SectionCompleted();
+        else sectionScene?.GrantChest(ChestType.Bronze, IntroType.AreaCompleted, OnChestPaid);
+    }
+
+    void OnChestPaid()
+    {
+        pd?.sectionChestPaid.StoreString(pd.CurrentSectionKey);
+        SectionCompleted();
+    }
+
+    public void SectionCompleted() => StartRoutine(MoveOn());
+
+    IEnumerator MoveOn()
+    {
+        if (pd is null || sectionScene is null) yield break;
+        var global = GlobalManager.Instance;
+        var (park, section) = global.NextSection(pd.parkLevel, pd.sectionLevel);
+        var endOfContent = park >= global.GetNumberOfParks();
+        if (endOfContent) Debugger.LogWarning("you've reached end of content");
+        else sectionScene.sectionManager?.LoadSectionPreemptively(park, section);
+        yield return Wait.Seconds(1);
+        sectionScene.scrim?.SetScrim(ScrimSetting.AllBarsOnBottom);
+        sectionCompleteChest?.celebrationAnimator?.Play();
+        yield return Wait.Seconds(4.3);
+        if (!endOfContent)
+        {
+            var mapClosed = false;
+            sectionScene.OpenParkMap(ParkMapScreen.MapShowType.NewParkTransition, () => mapClosed = true);
+            yield return Wait.Until(() => mapClosed);
+            pd.sectionLevel.Set(section);
+            pd.parkLevel.Set(park);
+        }
+        global.TriggerReloadBusiness();
+        yield return Wait.Until(() => global.sectionFinishedLoading);
+        yield return Wait.Seconds(1);
+    }
 }

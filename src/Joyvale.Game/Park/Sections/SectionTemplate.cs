@@ -59,6 +59,7 @@ public static class SectionTemplate
             s.itemAnimated = BuildFinishedLook(node, item, depth);
             s._star = BuildStar(node);
             s.sectionScript = section;
+            SectionItemLook.Dress(s, cloud, depth);
         });
         return script;
     }
