@@ -15,4 +15,10 @@ public sealed partial class BuildMenuController
     partial void HideBins() => businessUi?.inventoryUIController?.Hide();
 
     partial void ShowBins() => businessUi?.inventoryUIController?.Show();
+
+    SectionScript? Section => (sectionManager ??= Engine.Scenes.FindObjectOfType<SectionManager>())?.sectionScript;
+
+    partial void InitialZoom() => Section?.InitialZoom();
+
+    partial void FindSectionViewCore(ref Node? view) => view = Section?.Node;
 }

@@ -18,4 +18,10 @@ public sealed partial class BuildingMenuItem
         _businessScene?.buildMenuController?.animator?.Play(BuildMenuController.Out);
         _businessScene?.newUserFtueScript?.OnBuyButtonClicked();
     }
+
+    /// <summary>Hands the item to the park's build handler, which checks the coins and builds or repairs it.</summary>
+    partial void BuildClicked()
+    {
+        if (_sectionItem is not null) _businessScene?.BuildBusinessItemClicked(_sectionItem, _sectionItemScript, this, null);
+    }
 }

@@ -11,8 +11,8 @@ public static class ParkParts
 {
     public static void Compose(BusinessScene scene, Node ui, Node presentations)
     {
-        _ = presentations;
         var hud = ParkHudTemplate.Attach(scene, ui);
+        ParkPresentations.Compose(scene, ui, presentations);
         if (hud.buildButtonController is { } build)
         {
             build.Node.Tag = SectionItemScript.BuildButtonTag;

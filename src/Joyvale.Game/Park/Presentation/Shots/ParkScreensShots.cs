@@ -14,6 +14,9 @@ public sealed class ParkScreensShots : IShotSource
         foreach (var language in Languages)
         {
             Add(shots, "park-build-menu-" + language, engine => BuildMenu(engine, language), 60);
+            Add(shots, "park-star-trail-" + language, engine => StarTrail(engine, language), 60);
+            Add(shots, "park-milestone-coins-" + language, engine => Milestone(engine, language, StarProgressionTrailRewardType.Coins), 110);
+            Add(shots, "park-milestone-card-" + language, engine => Milestone(engine, language, StarProgressionTrailRewardType.BuildCoins), 110);
             Add(shots, "park-map-" + language, engine => Map(engine, language), 60);
             Add(shots, "park-chest-closed-" + language, engine => Chest(engine, language, open: false), 90);
             Add(shots, "park-chest-open-" + language, engine => Chest(engine, language, open: true), 150);
@@ -55,5 +58,43 @@ public sealed class ParkScreensShots : IShotSource
         states[1].Set(5, BuildState.COMPLETE);
         states[2].Set(1, BuildState.DAMAGED);
         ParkMapTemplate.Template.Instantiate(stage.Canvas);
+    }
+
+    static void StarTrail(Engine engine, string language)
+    {
+        var stage = ParkShotStage.Build(engine, language);
+        var trail = stage.Global.starProgressionTrail;
+        var stars = trail.GetStarProgressionTrailStateCards().unlocked.Count > 0 ? 0 : 0;
+        var reached = Milestones(trail).Skip(3).FirstOrDefault()?.stars ?? 40;
+        stage.Global.playerData.stars.Set(reached + 3 + stars);
+        stage.Global.playerData.maxStars.Set(reached + 3);
+        trail.SetMaxStarsAmount(reached + 3);
+        var menu = StarTrailTemplates.Menu.Instantiate(stage.Canvas);
+        menu.Node.SetActive(true);
+    }
+
+    /// <summary>The first milestone of the trail whose reward is of the kind asked for, just reached.</summary>
+    static void Milestone(Engine engine, string language, StarProgressionTrailRewardType kind)
+    {
+        var stage = ParkShotStage.Build(engine, language);
+        var trail = stage.Global.starProgressionTrail;
+        var milestone = Milestones(trail).FirstOrDefault(m => kind == StarProgressionTrailRewardType.Coins ? !StarProgressionTrail.IsRewardCard(m.reward) : StarProgressionTrail.IsRewardCard(m.reward) && trail.GetStarProgressionTrailCard(m.reward)?.upgrades.Count > 1 && trail.GetStarProgressionTrailCard(m.reward)!.upgrades[0].stars < m.stars)
+            ?? Milestones(trail).First();
+        stage.Global.playerData.maxStars.Set(milestone.stars);
+        trail.SetMaxStarsAmount(milestone.stars);
+        var presentation = StarTrailTemplates.Presentation.Instantiate(stage.Canvas);
+        presentation.Initialize();
+    }
+
+    static List<Progression> Milestones(StarProgressionTrail trail)
+    {
+        var list = new List<Progression>();
+        trail.SetMaxStarsAmount(0);
+        while (trail.GetNextTwoProgressionMilestones().next is { } next)
+        {
+            list.Add(next);
+            trail.SetMaxStarsAmount(next.stars);
+        }
+        return list;
     }
 }

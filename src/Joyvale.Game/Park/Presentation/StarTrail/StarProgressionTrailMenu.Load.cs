@@ -29,6 +29,7 @@ public sealed partial class StarProgressionTrailMenu
         if (_currentStars is not null) _currentStars.Text = Number(_starsAmount);
         var next = _starProgressionTrail?.GetLastAndNextProgressionMilestones().next;
         _nextUpgradePanel?.SetActive(next is not null);
+        _trailCompleteLabel?.SetActive(next is null);
         if (next is null) return;
         if (_nextUpgradeIcon is not null) _nextUpgradeIcon.SpriteName = _assets.GetRewardSprite(next.reward);
         if (_nextUpgradeStars is not null) _nextUpgradeStars.Text = Number(next.stars);

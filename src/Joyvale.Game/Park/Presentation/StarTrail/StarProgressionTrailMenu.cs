@@ -17,6 +17,7 @@ public sealed partial class StarProgressionTrailMenu : Component
     public Label? _nextUpgradeStars;
     public Label? _nextUpgradeGeneralStars;
     public Node? _nextUpgradePanel;
+    public Node? _trailCompleteLabel;
     public StarProgressionTrail? _starProgressionTrail;
     public int _starsAmount;
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Joyvale.Global.Scripts.UI.Inventory;
+using Motor;
+using Motor.Animation;
+using Motor.Drawing;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The shield, attack and raid bins in the bins panel: a jar in its candy's colour beside a meter with
+/// its percentage. The jar wobbles as candies arrive, glows while the meter rises and pulses when full.
+/// </summary>
+public static class InventoryBinTemplate
+{
+    public static readonly Vector2 Size = new(340, 150);
+
+    /// <summary>Places the three bins in the panel, left to right, and hands them to it.</summary>
+    public static void Place(InventoryUIController panel)
+    {
+        panel.shieldInventoryBin = Build<ShieldInventoryBin>(panel.Node, "ShieldBin", "shield", "green", Color.FromHex("#4CC93A"), new Vector2(-345, 0));
+        panel.attackInventoryBin = Build<AttackInventoryBin>(panel.Node, "AttackBin", "attack", "yellow", Color.FromHex("#FFC531"), Vector2.Zero);
+        panel.raidInventoryBin = Build<RaidInventoryBin>(panel.Node, "RaidBin", "raid", "red", Color.FromHex("#F23A4E"), new Vector2(345, 0));
+    }
+
+    /// <summary>A bin: its candy behind its emblem, and a meter in the candy's colour.</summary>
+    public static T Build<T>(Node parent, string name, string kind, string candy, Color colour, Vector2 position) where T : InventoryBin, new()
+    {
+        var node = ParkLook.Box(parent, name, position, Size);
+        var back = ParkLook.Panel(node, "Back", "ui/panel/counter", new Vector2(30, -10), new Vector2(300, 96));
+        back.RaycastTarget = false;
+        var jar = ParkLook.Icon(node, "Jar", "board/candy/" + candy, new Vector2(-110, 0), new Vector2(140, 140));
+        ParkLook.Icon(jar.Node, "Emblem", "ui/icon/" + kind, new Vector2(0, -4), new Vector2(80, 80));
+        var glow = ParkLook.Icon(node, "Glow", "board/fx/glow", new Vector2(-110, 0), new Vector2(220, 220));
+        glow.Node.SetAsFirstSibling();
+        glow.Enabled = false;
+        var meter = ParkLook.Meter(node, "Meter", new Vector2(60, -10), new Vector2(200, 44));
+        if (meter.Node.FindChild("Fill")?.GetComponent<Image>() is { } fill) fill.Color = colour;
+        var label = ParkLook.Text(node, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(60, 44), new Vector2(200, 50));
+        meter.MaxValue = 1;
+        var animator = node.AddComponent<Animator>(a => a.Controller = Motion());
+        return node.AddComponent<T>(b =>
+        {
+            b.slider = meter;
+            b.percentLabel = label;
+            b.fillGlow = glow;
+            b.binAnimator = animator;
+        });
+    }
+
+    static AnimatorController Motion()
+    {
+        var machine = new AnimatorController("InventoryBin").Trigger(InventoryBin.fill).Bool(InventoryBin.filled).Trigger(InventoryBin.property);
+        var rest = new AnimationClip("Rest", 0.1f);
+        var fill = new AnimationClip("Fill", 0.8f)
+            .Keys("Jar", Animated.Angle, (0f, 0f), (0.15f, -8f), (0.3f, 7f), (0.45f, -4f), (0.6f, 2f), (0.8f, 0f))
+            .Keys("Jar", Animated.ScaleY, (0f, 1f), (0.15f, 0.9f), (0.35f, 1.08f), (0.8f, 1f));
+        var full = new AnimationClip("Filled", 0.25f)
+            .Keys("Jar", Animated.ScaleX, (0f, 1f), (0.12f, 1.25f), (0.25f, 1.1f)).Keys("Jar", Animated.ScaleY, (0f, 1f), (0.12f, 1.25f), (0.25f, 1.1f));
+        machine.State("Rest", rest);
+        machine.State("Fill", fill).To("Rest").After(1f);
+        machine.State("Filled", full).To("Rest").When(InventoryBin.filled, ConditionMode.IfNot);
+        machine.FromAnyState("Fill").When(InventoryBin.fill);
+        machine.FromAnyState("Filled").When(InventoryBin.filled);
+        machine.FromAnyState("Rest").When(InventoryBin.property);
+        machine.EntryState = "Rest";
+        return machine;
+    }
+}

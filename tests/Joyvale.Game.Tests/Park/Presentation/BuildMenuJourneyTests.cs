@@ -1,0 +1,52 @@
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Presentation;
+
+public sealed class BuildMenuJourneyTests
+{
+    [Fact]
+    public void TheBuildButtonOpensTheMenuWhoseCardBuildsTheItemWithItsPresentation()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(1000);
+        var menu = scene.buildMenuController!;
+
+        game.Tap(scene.BuildButton(), 40);
+        Assert.False(menu.menuClosed);
+        Assert.True(menu.canvas!.Node.ActiveInHierarchy);
+        Assert.Equal("400", menu.buttons[0]._buildingCost!.Text);
+
+        game.Tap(menu.buttons[0].Node);
+        Assert.Equal((1, BuildState.BUILDABLE), (game.State(0).buildLevel, game.State(0).buildState));
+        Assert.Equal(600, game.Player.coins.balance);
+        var item = (SectionItemScript)game.Player.currentSection!.GetSectionItemAtIndex(0)!.sectionItemScript!;
+        Assert.True(item._director!.IsPlaying);
+        Assert.True(item.shouldDisplayTrail);
+
+        game.Host.StepUntil(() => item.buildTrail!.ActiveSelf, 90, "the build trail flies");
+        game.Host.StepUntil(() => !item._director.IsPlaying, 180, "the build timeline ends");
+        game.Host.StepUntil(() => menu.currentProgression == 1 && !menu.waitingSliderAnimation, 120, "the point reaches the bar");
+        Assert.Equal("1 / 15", menu.sliderProgressionLabel!.Text);
+        Assert.Equal("600", menu.buttons[0]._buildingCost!.Text);
+    }
+
+    [Fact]
+    public void AClosedMenuTakesNoTaps()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(5000);
+        var menu = scene.buildMenuController!;
+        game.Tap(scene.BuildButton(), 40);
+        var card = menu.buttons[1].Node;
+        var at = ParkScreensGame.Centre(card);
+
+        game.Tap(menu.Node.FindInDescendants("Close")!, 60);
+        Assert.True(menu.menuClosed);
+        game.Host.Click(at);
+        game.Host.Step(2);
+
+        Assert.Equal((0, 5000), (game.State(1).buildLevel, game.Player.coins.balance));
+        Assert.False(menu.canvas!.Node.ActiveInHierarchy);
+    }
+}
