@@ -27,6 +27,7 @@ public sealed partial class QuillmarPlatformBuilder
         var platform = CoreSetup(enabled);
         try
         {
+            StartAuthentication(platform);
             platform.Logger.LogInfo($"[Platform] Building Platform instance for project {platformOptions.GameTokenId} on {platformOptions.Environment.ToLowercaseString()} environment");
             CreateOptionalServices(platform, enabled);
             platform.Logger.LogInfo("[Platform] Finished building Platform instance");
@@ -75,11 +76,16 @@ public sealed partial class QuillmarPlatformBuilder
         enabled.Add(PlatformService.Logging);
         enabled.Add(PlatformService.Networking);
 
-        if (ShouldSkipAuthentication() || account is not IPlatformAccountManagerInternal manager) return platform;
+        return platform;
+    }
+
+    /// <summary>Relays every account outcome to the handlers and starts creation or authentication, unless skipped.</summary>
+    void StartAuthentication(QuillmarPlatform platform)
+    {
+        if (ShouldSkipAuthentication() || platform.Account is not IPlatformAccountManagerInternal manager) return;
         manager.OnAuthenticated += _ => Relay(platform, new PlatformAuthenticationResult { Player = platform.Identification?.Player }, true);
         manager.OnFailedToAuthenticate += result => Relay(platform, new PlatformAuthenticationResult { Error = result.Error }, false);
-        account.CreateOrAuthenticate(null);
-        return platform;
+        platform.Account.CreateOrAuthenticate(null);
     }
 
     bool ShouldSkipAuthentication() =>

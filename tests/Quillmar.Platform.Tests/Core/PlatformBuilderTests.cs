@@ -1,0 +1,107 @@
+using Motor;
+using Motor.Hosting;
+
+namespace Quillmar.Platform.Tests.Core;
+
+public sealed class PlatformBuilderTests : IDisposable
+{
+    const string Uuid = "0f8fad5b-d9cb-469f-a165-70867728950e";
+
+    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+
+    public void Dispose() => host.Dispose();
+
+    static QuillmarPlatformBuilder Builder() => new(new QuillmarPlatformOptions("joyvale-2", PlatformEnvironment.Staging));
+
+    [Fact]
+    public void OnePlatformAtATimeAndADisposedOneFreesTheNextBuild()
+    {
+        var first = Builder().Build();
+        Assert.True(QuillmarPlatformBuilder.IsAlreadyBuilt);
+        var refused = Assert.Throws<Exception>(() => Builder().Build());
+        Assert.Equal("The Quillmar Platform SDK can only be initialized once. Aborting Quillmar Platform's initialization.", refused.Message);
+
+        first.Dispose();
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+        var second = Builder().Build();
+
+        first.Dispose();
+        Assert.True(QuillmarPlatformBuilder.IsAlreadyBuilt);
+        second.Dispose();
+        second.Dispose();
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+    }
+
+    [Fact]
+    public void ABuildCreatesItsCoreServicesAndSaysAnalyticsIsMissing()
+    {
+        using var platform = Builder().WithMetagameConnection("game.test", 3250, "blue").WithSingular().Build();
+        Assert.Equal(PlatformEnvironment.Staging, platform.Environment);
+        Assert.NotNull(platform.Logger);
+        Assert.NotNull(platform.NetworkClient);
+        Assert.Null(platform.Analytics);
+        Assert.Null(platform.MetagameConnection);
+        Assert.Contains(host.Log, r => r.Text.Contains("Analytics is null. Cannot send analytics event tracking enabled services", StringComparison.Ordinal));
+        Assert.Contains(host.Log, r => r.Text.Contains("[Platform] Building Platform instance for project joyvale-2 on staging environment", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("not-a-uuid")]
+    [InlineData("")]
+    public void ACustomPlayerIdThatIsNoUuidFailsTheBuildBeforeAnythingExists(string id)
+    {
+        var failure = Assert.Throws<Exception>(() => Builder().WithPlayer(id).Build());
+        Assert.Equal($"Quillmar Platform cannot be built with invalid account ID '{id}'. Player account ID should have UUID format.", failure.Message);
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+
+        using var platform = Builder().WithPlayer("private", Uuid, "name").Build();
+        Assert.Contains(host.Log, r => r.Text == "[Platform] Using custom player identifier: " + Uuid);
+    }
+
+    [Fact]
+    public void OptionsThatCannotBeBuiltFailInTheConstructor()
+    {
+        Assert.Throws<Exception>(() => new QuillmarPlatformBuilder(null));
+        var environment = Assert.Throws<Exception>(() => new QuillmarPlatformBuilder(new QuillmarPlatformOptions("joyvale-2", (PlatformEnvironment)9)));
+        Assert.Equal("Invalid 'PlatformEnvironment'. Aborting Quillmar Platform's initialization.", environment.Message);
+    }
+
+    [Fact]
+    public void EveryAccountOutcomeReachesTheHandlersInOrder()
+    {
+        var account = new ScriptedAccount();
+        var seen = new List<string>();
+        var builder = Builder()
+            .WithAuthenticationResultHandler((_, r) => seen.Add(r.Error is null ? "first ok" : $"first {r.Error.Code}"))
+            .WithAuthenticationResultHandler((_, r) => seen.Add(r.Error is null ? "second ok" : $"second {r.Error.Code}"));
+        builder.accountManagerFactory = _ => account;
+        using var platform = builder.Build();
+        Assert.Equal(1, account.Starts);
+
+        account.Fail(401);
+        Assert.False(builder.IsAuthenticated);
+        account.Succeed();
+        Assert.True(builder.IsAuthenticated);
+        Assert.Equal(["first 401", "second 401", "first ok", "second ok"], seen);
+    }
+
+    [Fact]
+    public void SkippingAuthenticationStartsNoAccountRequest()
+    {
+        var account = new ScriptedAccount();
+        var builder = new QuillmarPlatformBuilder(new QuillmarPlatformOptions(shouldSkipAuthentication: true, "joyvale-2", PlatformEnvironment.Staging));
+        builder.accountManagerFactory = _ => account;
+        using var platform = builder.Build();
+        Assert.Equal(0, account.Starts);
+        Assert.Same(account, platform.Account);
+    }
+
+    [Fact]
+    public void AFailureAfterThePlatformExistsDisposesOfIt()
+    {
+        var builder = Builder();
+        builder.accountManagerFactory = _ => new ScriptedAccount { ThrowOnStart = true };
+        Assert.Throws<InvalidOperationException>(() => builder.Build());
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+    }
+}
