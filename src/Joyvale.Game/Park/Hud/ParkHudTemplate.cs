@@ -63,6 +63,7 @@ public static class ParkHudTemplate
         HudParts.Layered(ticketPath, TicketPathOrder);
         scene.energyCollectRoot ??= ticketPath;
         scene.ticketCollectTemplate ??= TicketCollectTemplate.Template;
+        scene.parkMapTemplate ??= ParkMapTemplate.Template;
         scene.genericPopupTemplate ??= GenericPopupWithTextTemplate.Template;
         scene.toastTemplate ??= ToastTemplate.Template;
         scene.loadingWheelTemplate ??= LoadingWheelTemplate.Template;

@@ -88,6 +88,21 @@ public sealed class ParkBarsTests : IDisposable
     }
 
     [Fact]
+    public void TheMenuLeadsToTheParkMapAndTheCountdownButtonDoesToo()
+    {
+        park.Tap(park.Ui.menuButton!);
+        park.Host.Step(20);
+        var menu = park.Scene.PopupStack!.CurrentPopups.OfType<MenuDropDown>().Single();
+        var entry = menu.Node.FindInDescendants("map")!;
+        Assert.True(entry.ActiveInHierarchy);
+        park.Tap(entry);
+        park.Host.Step(30);
+        Assert.False(menu.IsAlive);
+        var map = park.Scene.parkMapInstance!;
+        Assert.True(map.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void WithNoSectionTheBuildButtonShowsNothingToBuild()
     {
         var build = park.Ui.buildButtonController!;

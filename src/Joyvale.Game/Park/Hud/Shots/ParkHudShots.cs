@@ -17,7 +17,7 @@ public sealed class ParkHudShots : IShotSource
             Add(shots, "park-hourly-bonus", language, 150, HourlyBonus);
             Add(shots, "park-ticket-path", language, 40, TicketPath);
             Add(shots, "park-menu", language, 40, Menu);
-            Add(shots, "park-barker", language, 160, Barker);
+            Add(shots, "park-barker", language, 140, Barker);
         }
     }
 
