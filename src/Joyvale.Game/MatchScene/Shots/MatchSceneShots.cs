@@ -1,3 +1,4 @@
+using Joyvale.Source.Match3;
 using Motor;
 using Motor.Drawing.Shots;
 using Motor.Ui;
@@ -5,22 +6,58 @@ using Quillmar.Localization;
 
 namespace Joyvale.Source.Scenes;
 
-/// <summary>The level screen as a player sees it once the board and the booster bar have flown in, in each shipped language.</summary>
+/// <summary>
+/// The level screen as a player sees it: at rest once the board and the booster bar have flown in,
+/// during the win bonus, and with a booster armed; in each shipped language.
+/// </summary>
 public sealed class MatchSceneShots : IShotSource
 {
     public void AddShots(ShotList shots)
     {
         foreach (var language in new[] { "en", "pt-BR" })
         {
-            shots.Add(new Shot("match-scene-" + language) { Build = engine => Build(engine, language, "1"), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
-            shots.Add(new Shot("match-scene-goals-" + language) { Build = engine => Build(engine, language, "12"), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
+            Add(shots, "match-scene-" + language, language, "1", 150, null);
+            Add(shots, "match-scene-goals-" + language, language, "12", 150, null);
+            Add(shots, "match-scene-bonus-" + language, language, "20", 420, MeetEveryGoal);
+            Add(shots, "match-scene-booster-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button3!, true));
         }
     }
 
-    static void Build(Engine engine, string language, string level)
+    static void Add(ShotList shots, string name, string language, string level, int frames, Action<GameScene>? act) =>
+        shots.Add(new Shot(name) { Build = engine => Build(engine, language, level, act), Frames = frames, Check = InterfaceShots.WaitForGlyphs });
+
+    static void Build(Engine engine, string language, string level, Action<GameScene>? act)
     {
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
-        GlobalManager.Instance.playerData.debugOverrideMatchLevel.StoreString(level);
-        GameSceneTemplate.Build();
+        var player = GlobalManager.Instance.playerData;
+        player.debugOverrideMatchLevel.StoreString(level);
+        player.matchFtueLevelIndex.Set(1000);
+        var scene = GameSceneTemplate.Build();
+        if (act is not null) scene.Node.AddComponent(new WhenPlaying { act = () => act(scene), scene = scene });
+    }
+
+    /// <summary>Counts every goal's pieces at once, as if the player had just collected them.</summary>
+    static void MeetEveryGoal(GameScene scene)
+    {
+        var board = scene.gameBoard!;
+        foreach (var goal in board.Level!.goals!)
+        {
+            if (goal is not CollectCandyGoal candy) continue;
+            for (var i = 0; i < candy.amount; i++) board.GameState.AddCandy(candy.candyType);
+        }
+    }
+
+    /// <summary>Acts once, as soon as the level takes input.</summary>
+    sealed class WhenPlaying : Component
+    {
+        public Action? act;
+        public GameScene? scene;
+
+        protected override void Update()
+        {
+            if (act is null || scene?.GameState != M3GameStates.Playing || scene.gameBoard!.inputLockedByExplosion) return;
+            act();
+            act = null;
+        }
     }
 }
