@@ -18,6 +18,8 @@ public partial class GameScene
     public Template<WinPopup>? winPopup;
     public Template<M3EndGamePopup>? m3YouWinPopup;
     public Template<M3EndGamePopup>? m3YouLoosePopup;
+    public Template<Popup>? streakInfoPopup;
+    public Template<Popup>? outOfTicketsPopup;
     public BoosterActiveMenu? boosterActiveMenu;
 
     /// <summary>The level screen's settings: only while the level loads or plays.</summary>
@@ -53,6 +55,10 @@ public partial class GameScene
     public void OpenBuyBoosterPopupFor(BoosterButton button) => OpenBuyBoosterPopup()?.SetBooster(button.boosterType, button, false);
 
     public void OpenBetSelector() => Open(betSelectorPopup)?.Init(this, gameBoard, BetSelectorType.Match3LosePopup, null, OnTryAgainButtonPressed);
+
+    public Popup? OpenStreakInfoPopup() => Open(streakInfoPopup);
+
+    public void OpenOutOfTicketsMenu() => Open(outOfTicketsPopup);
 
     T? Open<T>(Template<T>? template) where T : Popup
     {

@@ -27,12 +27,4 @@ public partial class GameScene
     {
         if (boosterBar?.GetBoosterButton(type) is { } button) EnableBoosterMode(button, false);
     }
-
-    public void OpenOutOfTicketsMenu()
-    {
-    }
-
-    public void OpenStreakInfoPopup()
-    {
-    }
 }
