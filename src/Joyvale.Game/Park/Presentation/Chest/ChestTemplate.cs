@@ -59,7 +59,7 @@ public static class ChestTemplate
 
         var animator = presentation.AddComponent<Animator>(a => a.Controller = Motion());
         var handler = presentation.AddComponent<ChestPresentationHandler>(h => h._animator = animator);
-        return presentation.AddComponent<ChestManager>(m =>
+        return root.AddComponent<ChestManager>(m =>
         {
             m.chestPresentationHandler = handler;
             m._canvas = root.GetComponent<Canvas>();

@@ -1,0 +1,43 @@
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Presentation;
+
+public sealed class NewUserTutorialJourneyTests
+{
+    [Fact]
+    public void ANewPlayerIsWelcomedGrantedCoinsLedToABuildAndHandedBackToThePark()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open();
+        var tutorial = scene.newUserFtueScript!;
+        var catcher = tutorial.fullScreenButton!;
+        var coins = game.Player.coins.balance;
+
+        Assert.IsType<NewUserFtueState>(game.Current);
+        Assert.False(catcher.Node.ActiveSelf);
+        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the coin grant waits for a tap");
+        game.Tap(catcher.Node);
+        Assert.False(catcher.Node.ActiveSelf);
+        game.Host.StepSeconds(1.15);
+        Assert.Equal(coins, game.Player.coins.balance);
+        game.Host.StepSeconds(0.3);
+        Assert.Equal(coins + NewUserFtueScript.CoinGrant, game.Player.coins.balance);
+
+        game.Host.StepSeconds(2);
+        game.Tap(scene.BuildButton(), 40);
+        var menu = scene.buildMenuController!;
+        Assert.False(menu.menuClosed);
+        game.Tap(menu.Node.FindInDescendants("Close")!, 2);
+        Assert.False(menu.menuClosed);
+
+        game.Tap(menu.buttons[0].Node);
+        Assert.Equal(1, game.State(0).buildLevel);
+        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the new attraction's tip waits for a tap");
+        game.Tap(catcher.Node);
+        game.Host.StepUntil(() => game.Current is IdleState, 60 * 25, "the tutorial hands the park back");
+
+        Assert.Equal(1, game.Player.newUserFtueComplete.balance);
+        Assert.Equal(coins + NewUserFtueScript.CoinGrant - 400, game.Player.coins.balance);
+    }
+}
