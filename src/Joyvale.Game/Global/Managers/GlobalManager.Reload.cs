@@ -10,7 +10,7 @@ public sealed partial class GlobalManager
     public void TriggerReloadBusiness()
     {
         var completed = playerData.currentSection?.SectionInfo;
-        if (completed is not null && !IsSectionRewarded(completed))
+        if (completed is not null && playerData.currentSection!.IsSectionCompleted() && !IsSectionRewarded(completed))
             playerData.completedSections.Add(new CompletedSectionInfo { name = completed.name, ticketHarvest = completed.ticketHarvest });
         if (completed is not null && PlaceOf(completed) == (playerData.parkLevel.balance, playerData.sectionLevel.balance))
         {

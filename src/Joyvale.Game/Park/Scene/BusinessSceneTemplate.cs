@@ -45,6 +45,7 @@ public static class BusinessSceneTemplate
         controller.transitionToLevelEditor = Exit(exits, LevelEditorSceneName);
         new Node("BuildTrailRoot");
         ParkParts.Compose(controller, ui, presentations);
+        controller.toolTipLoader = TipTemplate.Build(popups);
         root.AddComponent(controller);
         return controller;
     }

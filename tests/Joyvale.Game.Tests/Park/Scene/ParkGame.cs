@@ -50,11 +50,29 @@ sealed class ParkGame : IDisposable
 
     public IState? Current => Scene?.stateMachine.currentState;
 
+    /// <summary>
+    /// Writes the preferences twice, so that both the file and its last good copy hold the game as it
+    /// stands: a kill in the middle of a later write then falls back to this state and no earlier one.
+    /// </summary>
+    public void WaitForSaves() => Host.Engine.Preferences.WhenWritten.Wait(TimeSpan.FromSeconds(10));
+
+    public void SettleSaves()
+    {
+        var store = Host.Engine.Preferences;
+        WaitForSaves();
+        for (var i = 0; i < 2; i++)
+        {
+            store.SetInt("test.settle", i + 1);
+            store.Save();
+        }
+    }
+
     /// <summary>A copy of the data folder as the disk holds it now, as a game killed at this frame would leave it.</summary>
     public string Snapshot()
     {
         var copy = Directory.CreateTempSubdirectory("joyvale-park-kill").FullName;
-        foreach (var file in Directory.GetFiles(Folder)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        foreach (var file in Directory.GetFiles(Folder).Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         return copy;
     }
 

@@ -1,0 +1,94 @@
+using Joyvale.Source;
+using Protos;
+
+namespace Joyvale.Game.Tests.Park.Scene;
+
+public sealed class LevelEntryTests
+{
+    static (ParkGame game, BusinessScene scene) Park(int tickets, ScriptedServer? server = null)
+    {
+        var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+            p.tickets.Set(tickets);
+            if (server is not null) Joyvale.Source.GlobalManager.Instance.server = server;
+        });
+        return (game, scene);
+    }
+
+    [Fact]
+    public void InLocalModeTicketsEqualToTheFeeEnterOnceHoweverOftenPlayIsPressed()
+    {
+        var (game, scene) = Park(100);
+        using var _ = game;
+        var fee = game.Global.entryFee.GetEntryFee();
+        Assert.Equal(100, fee);
+
+        game.Host.Do(() => { scene.OnPlayButtonClicked(); scene.OnPlayButtonClicked(); });
+        game.Host.Do(scene.OnPlayButtonClicked);
+
+        Assert.Equal((0, 100, 0), (game.Player.tickets.balance, game.Global.EntryFeePaid, game.Player.continueCount.balance));
+        Assert.Equal((1, 0), (game.Player.lastMatchLevelPlayed.balance, game.Player.lastMatchLevelRetries.balance));
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.GetScene(BusinessScene.GameSceneName) is not null, 180, "the match scene");
+    }
+
+    [Fact]
+    public void TicketsShortOfTheBetLowerItToOneAndTicketsShortOfTheFeeStartNothing()
+    {
+        var (game, scene) = Park(150);
+        using var _ = game;
+        game.Host.Do(() => game.Player.lastBet.Set(3));
+
+        game.Host.Do(scene.OnLevelButtonClicked);
+        Assert.Equal((1, 50), (game.Player.lastBet.balance, game.Player.tickets.balance));
+
+        using var poor = new ParkGame();
+        var broke = poor.Open(p => { p.newUserFtueComplete.Set(1); p.tickets.Set(99); });
+        poor.Host.Do(broke.OnPlayButtonClicked);
+        Assert.Equal(99, poor.Player.tickets.balance);
+        Assert.False(broke.LevelStartPending);
+    }
+
+    [Fact]
+    public void InServerModeTheFeeIsTakenOnlyWhenTheStartAnswerArrivesAndThenPushed()
+    {
+        var server = new ScriptedServer();
+        var (game, scene) = Park(500, server);
+        using var _ = game;
+        server.calls.Clear();
+
+        game.Host.Do(scene.OnPlayButtonClicked);
+        game.Host.Do(scene.OnPlayButtonClicked);
+        Assert.Equal(["match3.start"], server.Routes);
+        Assert.Equal(500, game.Player.tickets.balance);
+        Assert.True(scene.toolTipLoader!.Node.ActiveSelf);
+
+        game.Host.Do(() => server.calls[0].ok(new Match3StartResponse()));
+
+        Assert.Equal(400, game.Player.tickets.balance);
+        Assert.Equal(["match3.start", "currencyCheats.setCurrencies"], server.Routes);
+        Assert.Equal(400, ((Currency)server.calls[1].request).Tickets);
+    }
+
+    [Fact]
+    public void AFailedOrWrongStartTakesTheTipDownTakesNothingAndLetsThePlayerTryAgain()
+    {
+        var server = new ScriptedServer();
+        var (game, scene) = Park(500, server);
+        using var _ = game;
+        server.calls.Clear();
+
+        game.Host.Do(scene.OnPlayButtonClicked);
+        game.Host.Do(() => server.calls[0].fail(new InvalidOperationException("no answer")));
+        Assert.False(scene.toolTipLoader!.Node.ActiveSelf);
+        Assert.False(scene.LevelStartPending);
+
+        game.Host.ExpectError("error in match3start response");
+        game.Host.Do(scene.OnPlayButtonClicked);
+        game.Host.Do(() => server.calls[1].ok(new Currency()));
+        Assert.False(scene.toolTipLoader.Node.ActiveSelf);
+        Assert.Equal((500, 2), (game.Player.tickets.balance, server.calls.Count));
+    }
+}
