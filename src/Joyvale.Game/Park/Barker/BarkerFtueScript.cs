@@ -40,6 +40,12 @@ public sealed partial class BarkerFtueScript : Component
 
     public void PlayAnimation(string name) => animator?.Play(name);
 
+    /// <summary>The speech bubble pops; raised by the tips' animations.</summary>
+    public void BubbleIn() => GlobalManager.PlaySFX("sfx_ui_community_message_in");
+
+    /// <summary>The speech bubble folds; raised by the exits' animations.</summary>
+    public void BubbleOut() => GlobalManager.PlaySFX("sfx_ui_community_message_out");
+
     public void SetProfileReminderText(string playerName)
     {
         if (profileReminderLabel is null) return;

@@ -137,6 +137,7 @@ public static class BarkerTemplate
             .Toggle(Character, (0f, true))
             .Keys(Character, Animated.PositionX, (0f, Offstage), (InSeconds * 0.8f, 20f), (InSeconds, 0f))
             .Toggle(Bubble, (0f, false), (InSeconds, true))
+            .Event(InSeconds, nameof(BarkerFtueScript.BubbleIn))
             .Keys(Bubble, Animated.ScaleX, (InSeconds, 0.3f), (InSeconds + 0.15f, 1.06f), (InSeconds + 0.25f, 1f))
             .Keys(Bubble, Animated.ScaleY, (InSeconds, 0.3f), (InSeconds + 0.15f, 1.06f), (InSeconds + 0.25f, 1f));
         foreach (var other in Tips)
@@ -160,6 +161,7 @@ public static class BarkerTemplate
             .Keys(Bubble, Animated.ScaleX, (0f, 1f), (0.15f, 0f))
             .Keys(Bubble, Animated.ScaleY, (0f, 1f), (0.15f, 0f))
             .Toggle(Bubble, (0f, true), (0.15f, false))
+            .Event(0.01f, nameof(BarkerFtueScript.BubbleOut))
             .Keys(Character, Animated.PositionX, (0f, 0f), (0.12f, 24f), (ExitSeconds, Offstage))
             .Toggle(Character, (0f, true), (ExitSeconds, false))
             .Event(ExitSeconds, step.CompletionEvent);

@@ -96,7 +96,7 @@ static class BottomBarTemplate
         var faceNode = Kit.Box(node, "Face", new Vector2(0, 24), new Vector2(176, 176));
         var face = Kit.Picture(faceNode, "ui/button/round_go");
         HudParts.Sprite(faceNode, "Icon", "ui/icon/ticket", new Vector2(0, 6), new Vector2(112, 112));
-        var press = HudParts.Press(node, face);
+        var press = HudParts.Press(node, face, SfxBtnTypes.None);
 
         var timerPill = Kit.Box(node, "Timer", new Vector2(0, -88), new Vector2(200, 60));
         var pill = Kit.Picture(timerPill, "ui/panel/counter");

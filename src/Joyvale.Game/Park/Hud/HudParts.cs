@@ -52,10 +52,11 @@ static class HudParts
         return label;
     }
 
-    /// <summary>A pressable picture that squashes under the finger.</summary>
-    public static Button Press(Node node, Image face)
+    /// <summary>A pressable picture that squashes under the finger and clicks, or makes the sound asked for.</summary>
+    public static Button Press(Node node, Image face, SfxBtnTypes sound = SfxBtnTypes.Default)
     {
         face.RaycastTarget = true;
+        if (sound != SfxBtnTypes.None) node.AddComponent<SfxButtonComponent>(s => s.btnType = sound);
         var button = node.AddComponent<Button>();
         button.Transition = new HudSquash(face);
         return button;

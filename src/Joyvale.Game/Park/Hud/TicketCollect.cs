@@ -49,6 +49,7 @@ public sealed class TicketCollect : Component
     protected override void Start()
     {
         freeTicketCollect = GlobalManager.Instance.freeTicketCollect;
+        GlobalManager.PlaySFX("popupOpen");
         StartRoutine(CenterOnStart());
     }
 

@@ -52,13 +52,13 @@ public static class TicketCollectTemplate
         var collectNode = Kit.Box(income, "Collect", new Vector2(200, 0), new Vector2(340, 130));
         var collectFace = Kit.Picture(collectNode, Theme.GoButton);
         collectFace.DrawMode = SpriteDrawMode.Sliced;
-        var collect = HudParts.Press(collectNode, collectFace);
+        var collect = HudParts.Press(collectNode, collectFace, SfxBtnTypes.None);
         Kit.Text(collectNode, "hud_collect", Theme.OnButton, inset: 30);
         collectNode.SetActive(false);
 
         var (scroll, grid, content) = PathView(panel);
         var closeNode = Kit.Box(panel, "Close", new Vector2(-20, -20), new Vector2(120, 120), new Vector2(1, 1));
-        var close = HudParts.Press(closeNode, Kit.Picture(closeNode, Theme.CloseButton));
+        var close = HudParts.Press(closeNode, Kit.Picture(closeNode, Theme.CloseButton), SfxBtnTypes.Cancel);
         HudParts.Sprite(closeNode, "Cross", "ui/icon/close", Vector2.Zero, new Vector2(60, 60));
 
         var panelAnimator = root.AddComponent<Animator>();

@@ -62,7 +62,7 @@ static class TopBarTemplate
     static (Node, WalletController) MenuButton(Node bar)
     {
         var node = Kit.Box(bar, "MenuButton", new Vector2(462, Row), new Vector2(120, 120), Top);
-        var button = HudParts.Press(node, Kit.Picture(node, "ui/button/round_accent"));
+        var button = HudParts.Press(node, Kit.Picture(node, "ui/button/round_accent"), SfxBtnTypes.None);
         HudParts.Sprite(node, "Icon", "ui/icon/menu", Vector2.Zero, new Vector2(70, 70));
         var wallet = node.AddComponent<WalletController>(w =>
         {

@@ -126,11 +126,13 @@ public sealed class HourlyBonusPopupController : Component
         animator?.SetInteger(DailyStreakParameter, dailyStreak);
         ticketBonus = GetParkTicketBonus(GetBaseTicketBonus());
         ShowPrize();
+        GlobalManager.PlaySFX("popupOpen");
         yield return Wait.Seconds(PresentSeconds);
 
         var percentage = Global.HqTickets.GetBonusTicketsPercentagePerDay(dailyStreak);
         ticketBonus += percentage * ticketBonus / 100;
         ShowPrize();
+        GlobalManager.PlaySFX("sfx_ui_match_mission_collect_item");
         yield return Wait.Seconds(StreakSeconds);
 
         ticketMeter?.Rollup(ticketBonus + (long)pd.tickets);
