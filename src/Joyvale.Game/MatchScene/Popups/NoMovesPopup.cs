@@ -16,7 +16,8 @@ public sealed class NoMovesPopup : Popup
     {
         pd ??= GlobalManager.Instance.playerData;
         if (continueCostText is not null) continueCostText.Text = ContinueOffer.Fee();
-        var offer = ContinueOffer.Text(parentScene);
+        // The stack names the parent only after the popup is shown; the scene above it is the same one.
+        var offer = ContinueOffer.Text(parentScene ?? GetComponentInParent<BaseScene>());
         if (continueText is not null) continueText.Text = offer;
         if (continueButtonText is not null) continueButtonText.Text = offer;
     }

@@ -41,7 +41,7 @@ public static class FtueBoosterButtonTemplate
         _ => "board/booster/tornado",
     };
 
-    /// <summary>The glow pulses to call the finger; armed, the button stands proud; used, it dips.</summary>
+    /// <summary>The glow pulses to call the finger; pressed, the icon squashes; armed, it stands proud; used, it dips.</summary>
     static AnimatorController Motion()
     {
         var idle = new AnimationClip("Idle", 1.2f, loop: true)
@@ -53,8 +53,12 @@ public static class FtueBoosterButtonTemplate
         var used = new AnimationClip("UsingBooster", 0.3f)
             .Keys("Icon", Animated.ScaleX, (0f, 1.15f), (0.1f, 0.8f), (0.3f, 1f))
             .Keys("Icon", Animated.ScaleY, (0f, 1.15f), (0.1f, 0.8f), (0.3f, 1f));
+        var pressed = new AnimationClip(AnimatedButton.PressedState, 0.15f)
+            .Keys("Icon", Animated.ScaleX, (0f, 1f), (0.07f, 1.12f), (0.15f, 0.92f))
+            .Keys("Icon", Animated.ScaleY, (0f, 1f), (0.07f, 0.86f), (0.15f, 1.04f));
         var machine = new AnimatorController("FtueBooster");
         machine.State("Idle", idle);
+        machine.State(AnimatedButton.PressedState, pressed);
         machine.State("Highlighted", highlighted);
         machine.State("UsingBooster", used);
         machine.EntryState = "Idle";

@@ -1,0 +1,218 @@
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Joyvale.Source.Scenes;
+using Motor;
+using Protos;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+/// <summary>The level's popups reached and answered by taps on their buttons, from the match scene to the park.</summary>
+public sealed class PopupJourneyTests
+{
+    /// <summary>A level with one move left whose last swap makes a red match and meets no goal.</summary>
+    static LevelTable OneMoveLeft(Action<PlayerData>? player = null, Action<LevelTable>? loaded = null) =>
+        new(player: player, loaded: t =>
+        {
+            LevelTable.WithoutBlue(t);
+            t.Board.currentLimit = 1;
+            loaded?.Invoke(t);
+        });
+
+    static T Shown<T>(LevelTable table, string what) where T : Popup
+    {
+        table.StepUntil(() => table.Open<T>() is not null, 900, what);
+        table.Host.StepSeconds(0.6);
+        return table.Open<T>()!;
+    }
+
+    static NoMovesPopup RunOutOfMoves(LevelTable table)
+    {
+        table.Paint(LossJourneyTests.RedOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        return Shown<NoMovesPopup>(table, "the offer of more moves");
+    }
+
+    static void Tap(LevelTable table, Popup popup, string path)
+    {
+        var node = popup.Node.Find(path) ?? throw new InvalidOperationException("no " + path + " in " + popup.Node.Name);
+        Assert.True(node.ActiveInHierarchy, path + " is hidden");
+        table.Click(node);
+    }
+
+    /// <summary>The park as a bare scene, counting how often it is loaded.</summary>
+    static Func<int> CountParkLoads(LevelTable table)
+    {
+        var loads = 0;
+        table.Host.Engine.Scenes.Register(LevelExit.ParkSceneName, _ => loads++);
+        return () => loads;
+    }
+
+    [Fact]
+    public void APaidContinueCostsTheFeeBeforeItRisesAndTooFewTicketsChargeNothing()
+    {
+        using var table = OneMoveLeft(p => p.tickets.Set(5000));
+        var offer = RunOutOfMoves(table);
+        var fee = GlobalManager.Instance.entryFee.GetContinueFee();
+        Assert.Equal(fee.ToString(System.Globalization.CultureInfo.InvariantCulture), offer.continueCostText!.Text);
+        Assert.Equal(Quillmar.Localization.Localizer.Localize("plus_moves_message_1", 5).Text, offer.continueButtonText!.Text);
+
+        table.Host.Do(() => table.Player.tickets.Set(fee - 1));
+        Tap(table, offer, "Window/Actions/");
+        Assert.True(offer.IsAlive);
+        Assert.Equal(fee - 1, table.Player.tickets.balance);
+        Assert.Equal(M3GameStates.OutOfMoves, table.Scene.GameState);
+
+        table.Host.Do(() => table.Player.tickets.Set(5000));
+        Tap(table, offer, "Window/Actions/");
+        table.Host.StepSeconds(0.5);
+        Assert.False(offer.IsAlive);
+        Assert.Equal(5000 - fee, table.Player.tickets.balance);
+        Assert.Equal(1, table.Player.continueCount.balance);
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+        Assert.Equal(5, table.Board.currentLimit);
+    }
+
+    [Fact]
+    public void OnATimeLevelTheOfferSpeaksOfSeconds()
+    {
+        using var table = new LevelTable(loaded: LevelTable.Timed(2));
+        table.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
+        var offer = Shown<NoMovesPopup>(table, "the offer of more time");
+        Assert.Equal("+15 seconds", offer.continueText!.Text);
+        Tap(table, offer, "Window/Actions/");
+        table.Host.StepSeconds(0.5);
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+        Assert.InRange(table.Board.currentLimit, 13, 15);
+    }
+
+    [Fact]
+    public void DecliningTwiceLosesAndTheRetryPaysAndPlaysAgain()
+    {
+        using var table = OneMoveLeft(p => { p.tickets.Set(9000); p.butlerStreak.Set(2); });
+        var offer = RunOutOfMoves(table);
+        Tap(table, offer, "Window/Close");
+        var last = Shown<ConfirmLosePopup>(table, "the last offer");
+        Assert.True(last.streakIcons[1].ActiveSelf);
+        Assert.False(last.streakIcons[0].ActiveSelf);
+        Assert.True(last.streakInfoSection!.Node.ActiveSelf);
+
+        Tap(table, last, "Window/Close");
+        var retry = Shown<BetSelectorPopup>(table, "the bet selector");
+        Assert.Equal(0, table.Player.butlerStreak.balance);
+        Assert.True(retry.exitLevelButton!.Node.ActiveInHierarchy);
+        Assert.False(retry.closeMenuButton!.Node.ActiveInHierarchy);
+
+        var fee = GlobalManager.Instance.entryFee.GetEntryFee();
+        Tap(table, retry, "Window/Play");
+        table.Host.StepSeconds(0.5);
+        Assert.False(retry.IsAlive);
+        Assert.Equal(9000 - fee, table.Player.tickets.balance);
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.Playing, 900, "the level to start again");
+    }
+
+    [Fact]
+    public void LeavingAfterALossPostsItOnceWaitsForTheAnswerAndLoadsTheParkOnce()
+    {
+        var server = new RecordingServer();
+        using var table = OneMoveLeft(loaded: _ => GlobalManager.Instance.server = server);
+        var parkLoads = CountParkLoads(table);
+        var offer = RunOutOfMoves(table);
+        Tap(table, offer, "Window/Close");
+        Tap(table, Shown<ConfirmLosePopup>(table, "the last offer"), "Window/Close");
+        var retry = Shown<BetSelectorPopup>(table, "the bet selector");
+        var red = table.Board.GameState.collectedCandies[CandyColor.Red];
+
+        Tap(table, retry, "Window/Leave");
+        Tap(table, retry, "Window/Leave");
+        var finish = Assert.Single(server.Requests<Match3FinishRequest>());
+        Assert.Equal(Match3Result.Match3Lose, finish.Status);
+        Assert.Equal(red, finish.Bins.RaidAmount);
+        Assert.Equal(0, finish.Bins.ShieldAmount);
+
+        table.Host.StepSeconds(3);
+        Assert.Equal(0, parkLoads());
+        server.Sent.Single(s => s.Request is Match3FinishRequest).Success(new Match3FinishResponse());
+        table.Host.Step(3);
+        Assert.Equal(1, parkLoads());
+    }
+
+    [Fact]
+    public void QuittingFromTheSettingsCountsAsALossAndLeavesOnce()
+    {
+        var server = new RecordingServer();
+        using var table = new LevelTable(player: p => p.butlerStreak.Set(1), loaded: _ => GlobalManager.Instance.server = server);
+        var parkLoads = CountParkLoads(table);
+        table.Click(table.Scene.boosterBar!.Node.FindInDescendants("Settings")!);
+        var settings = Shown<SettingsPopup>(table, "the settings");
+        Assert.Same(table.Scene, settings.gameScene);
+
+        Tap(table, settings, "Window/Actions/m3_leave_level");
+        var quit = Shown<QuitLevelPopup>(table, "the quit warning");
+        Assert.True(quit.streakIcons[0].ActiveSelf);
+        Tap(table, quit, "Window/Actions/m3_leave");
+        Tap(table, quit, "Window/Actions/m3_leave");
+
+        var finish = Assert.Single(server.Requests<Match3FinishRequest>());
+        Assert.Equal(0, finish.Bins.ShieldAmount + finish.Bins.AttackAmount + finish.Bins.RaidAmount + finish.Bins.ChanceAmount);
+        Assert.True(GlobalManager.Instance.waitingMatchResponse);
+        server.Sent.Single(s => s.Request is Match3FinishRequest).Success(new Match3FinishResponse());
+        table.Host.StepSeconds(3);
+        Assert.Equal(1, parkLoads());
+    }
+
+    [Fact]
+    public void TheSettingsSwitchesFlipAndShowTheirOffBanner()
+    {
+        using var table = new LevelTable(player: p => p.soundSetting.Set(7));
+        table.Click(table.Scene.boosterBar!.Node.FindInDescendants("Settings")!);
+        var settings = Shown<SettingsPopup>(table, "the settings");
+        Tap(table, settings, "Window/Sound");
+        Assert.Equal(1, table.Player.soundSetting.balance);
+        Tap(table, settings, "Window/Music");
+        Assert.Equal(0, table.Player.musicSetting.balance);
+        Assert.True(settings.musicButton!.InactiveBanner!.ActiveSelf);
+        Assert.False(settings.soundButton!.InactiveBanner!.ActiveSelf);
+        Tap(table, settings, "Window/Music");
+        Assert.False(settings.musicButton.InactiveBanner.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheWinsContinueLeavesOnceAfterTheFinishAnswer()
+    {
+        var server = new RecordingServer();
+        using var table = new LevelTable(player: p => p.matchLevel.Set(10), loaded: _ => GlobalManager.Instance.server = server);
+        var parkLoads = CountParkLoads(table);
+        table.Paint(WinJourneyTests.BlueOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Board.canSkipWinSequence, 900, "the bonus to become skippable");
+        table.Host.Click(table.ScreenOf(4, 5));
+        var win = Shown<WinPopup>(table, "the win popup");
+        table.Host.StepSeconds(2);
+        Assert.Equal(table.Player.ticketDelta.balance.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), win.energyText!.text!.Text);
+        Assert.NotEqual("", win.encouragementText!.Text);
+
+        Tap(table, win, "Window/Actions/m3_continue");
+        Tap(table, win, "Window/Actions/m3_continue");
+        table.Host.StepSeconds(3);
+        Assert.Equal(0, parkLoads());
+        server.Sent.Single(s => s.Request is Match3FinishRequest).Success(new Match3FinishResponse());
+        table.Host.Step(3);
+        Assert.Equal(1, parkLoads());
+    }
+
+    [Fact]
+    public void ABoosterWithNoneLeftIsBoughtForItsPrice()
+    {
+        using var table = new LevelTable(player: p => { p.mallets.Set(0); p.tickets.Set(4000); });
+        table.Click(table.Scene.boosterBar!.GetBoosterButton(BoosterType.Mallet)!.Node);
+        var offer = Shown<BuyBoostersPopup>(table, "the booster offer");
+        Assert.Equal("4000", offer.boosterCostText!.Text);
+        Assert.Equal(Quillmar.Localization.LocalizedStringExtensions.ToUpper(Quillmar.Localization.Localizer.Localize("mallet_booster_name")).Text, offer.boosterNameText!.Text);
+        Tap(table, offer, "Window/Actions/");
+        table.Host.StepSeconds(0.5);
+        Assert.Equal(0, table.Player.tickets.balance);
+        Assert.Equal(3, table.Player.mallets.balance);
+        Assert.Equal(1, table.Scene.malletPurchased);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
+using Motor;
+using Motor.Drawing;
+using Motor.Hosting;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+/// <summary>Level tutorials played on the real match scene, their pages answered by taps and swipes.</summary>
+public sealed class TutorialJourneyTests : IDisposable
+{
+    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = 3 });
+    GameScene scene = null!;
+
+    public void Dispose() => host.Dispose();
+
+    PlayerData Player => GlobalManager.Instance.playerData;
+
+    GameBoard Board => scene.gameBoard!;
+
+    Match3FtueManager Ftue => scene.ftueManager!;
+
+    void StartLevel(int level)
+    {
+        host.Do(() =>
+        {
+            Player.debugOverrideMatchLevel.StoreString("test_random_9x11");
+            Player.matchLevel.Set(level);
+            Player.matchFtueLevelIndex.Set(0);
+            scene = GameSceneTemplate.Build(prewarm: false);
+        });
+        host.StepUntil(() => scene.GameState == M3GameStates.Ftue && Ftue.FtueActive, 900, "the tutorial to start");
+    }
+
+    void WaitForPage(int index) =>
+        host.StepUntil(() => Ftue.activeFtue is { } popup && popup.pageIndex == index && popup.FtuePages[index].State == FtuePageState.Open, 300, "page " + index);
+
+    Vector2 ScreenOf(Coord cell)
+    {
+        var world = Board.GetTilePosition(cell.X, cell.Y);
+        return Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y));
+    }
+
+    void Swipe(Coord from, Coord to)
+    {
+        var start = ScreenOf(from);
+        host.Drag(start, Vector2.Lerp(start, ScreenOf(to), 0.8f), 4);
+        host.Step();
+    }
+
+    [Fact]
+    public void TheFirstLevelTeachesTheSwapItAllowsAndThenStartsForReal()
+    {
+        StartLevel(1);
+        Assert.False(scene.PopupStack!.AnyPopupOpen);
+        WaitForPage(0);
+        host.Click(new Vector2(540, 600));
+        WaitForPage(1);
+
+        var allowed = Ftue.AllowedSwaps!;
+        Assert.Equal(2, allowed.Count);
+        var limit = Board.currentLimit;
+        var other = allowed[0].Y > 0 ? new Coord(allowed[0].X, allowed[0].Y - 1) : new Coord(allowed[0].X, allowed[0].Y + 1);
+        if (other.Equals(allowed[1])) other = allowed[0].X > 0 ? new Coord(allowed[0].X - 1, allowed[0].Y) : new Coord(allowed[0].X + 1, allowed[0].Y);
+        Swipe(allowed[0], other);
+        host.StepSeconds(1);
+        Assert.Equal(limit, Board.currentLimit);
+        Assert.Equal(1, Ftue.activeFtue!.pageIndex);
+
+        Swipe(allowed[0], allowed[1]);
+        WaitForPage(2);
+        Assert.Equal(limit - 1, Board.currentLimit);
+        host.Click(new Vector2(540, 600));
+        host.StepUntil(() => scene.GameState == M3GameStates.Playing, 300, "the level to start");
+        Assert.False(Ftue.FtueActive);
+        Assert.Null(scene.AllowedSwaps);
+        Assert.Equal(1, Player.matchFtueLevelIndex.balance);
+    }
+
+    [Fact]
+    public void TheDartTutorialArmsItsOwnFreeDartAndEndsWhenItIsUsed()
+    {
+        StartLevel(14);
+        var darts = Player.darts.balance;
+        WaitForPage(0);
+        var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
+        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.StepSeconds(0.4);
+        Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
+        WaitForPage(1);
+
+        var target = Board.GetCandies()[0].Coord();
+        host.Click(ScreenOf(target));
+        host.StepUntil(() => scene.GameState == M3GameStates.Playing, 600, "the level to start");
+        Assert.False(Ftue.FtueActive);
+        Assert.Equal(darts, Player.darts.balance);
+        Assert.Equal(14, Player.matchFtueLevelIndex.balance);
+    }
+}
