@@ -1,0 +1,34 @@
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Source;
+using Motor;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+public sealed class BoosterUnlockedTests
+{
+    [Fact]
+    public void TheParksBoosterGiftIsClaimedByATapAndThenNoTutorialIsActive()
+    {
+        using var game = new ParkGame();
+        var park = game.Open(p => p.newUserFtueComplete.Set(1));
+        var manager = game.Host.Do(() =>
+        {
+            var made = new Node("Match3FtueManager").AddComponent<Match3FtueManager>();
+            BoosterUnlockedPopupTemplate.Assign(made);
+            return made;
+        });
+        Assert.False(game.Host.Do(() => manager.TriggerFtue(null, null, park, 21)));
+        Assert.True(game.Host.Do(() => manager.TriggerFtue(null, null, park, 13)));
+        var gift = Assert.IsType<Match3FtuePopupWithPagesBoosterPopup>(manager.activeFtue);
+        Assert.Contains(gift, park.PopupStack!.CurrentPopups);
+        Assert.Equal(Source.Match3.BoosterType.Dart, gift.boosterType);
+        game.Host.StepSeconds(0.6);
+
+        var claim = gift.Node.Find("Window/Actions/m3_claim")!;
+        game.Host.Click(claim.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center);
+        game.Host.StepSeconds(1.5);
+        Assert.False(gift.IsAlive);
+        Assert.False(manager.FtueActive);
+        Assert.False(park.PopupStack.AnyPopupOpen);
+    }
+}
