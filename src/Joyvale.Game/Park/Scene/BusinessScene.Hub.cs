@@ -19,6 +19,7 @@ public sealed partial class BusinessScene
         boosterFtueLevelsDisplayed.Add(level);
         GlobalManager.PlaySFX("boosterUnlocked");
         GlobalManager.PlaySFX("popupOpen");
+        m3Ftue.TriggerFtue(null, null, this, level - 1);
         return true;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Google.Protobuf;
 using Joyvale.Server.Routes;
+using Joyvale.Source.Popups;
 using Motor;
 using Protos;
 
@@ -93,8 +94,20 @@ public sealed partial class BusinessScene
         while (!load.IsDone) yield return null;
     }
 
-    /// <summary>Until the bet selector is wired in, the level starts at the bet last chosen.</summary>
-    public void OpenBetSelector() => OnPlayButtonClicked();
+    public Template<BetSelectorPopup>? betSelectorPopupTemplate;
+
+    /// <summary>The bet selector, whose play button starts the level; without one the level starts at the bet last chosen.</summary>
+    public BetSelectorPopup? OpenBetSelector()
+    {
+        if (betSelectorPopupTemplate is null)
+        {
+            OnPlayButtonClicked();
+            return null;
+        }
+        var popup = OpenPopup(betSelectorPopupTemplate);
+        popup.Init(this, null, BetSelectorType.BusinessScene, m3Ftue, OnPlayButtonClicked);
+        return popup;
+    }
 
     public Template<Popup>? outOfTicketsPopupTemplate, outOfCoinsPopupTemplate;
 

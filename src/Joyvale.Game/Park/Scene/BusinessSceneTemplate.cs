@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Source.Popups;
 using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Drawing;
@@ -46,6 +47,7 @@ public static class BusinessSceneTemplate
         new Node("BuildTrailRoot");
         ParkParts.Compose(controller, ui, presentations);
         controller.toolTipLoader = TipTemplate.Build(popups);
+        controller.betSelectorPopupTemplate = BetSelectorPopupTemplate.Template;
         root.AddComponent(controller);
         return controller;
     }

@@ -6,6 +6,7 @@ public sealed class SectionCompleteState(BusinessScene scene) : SectionState(sce
     public override void Enter()
     {
         base.Enter();
+        sectionScene.sectionCompleteScript?.TriggerSectionComplete();
         pd.triggerEndOfSection = false;
     }
 }

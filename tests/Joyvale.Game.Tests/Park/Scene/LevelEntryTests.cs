@@ -42,7 +42,8 @@ public sealed class LevelEntryTests
         game.Host.Do(() => game.Player.lastBet.Set(3));
 
         game.Host.Do(scene.OnLevelButtonClicked);
-        Assert.Equal((1, 50), (game.Player.lastBet.balance, game.Player.tickets.balance));
+        Assert.Equal((1, 150), (game.Player.lastBet.balance, game.Player.tickets.balance));
+        Assert.IsType<Joyvale.Source.Popups.BetSelectorPopup>(scene.PopupStack!.CurrentPopups.Last());
 
         using var poor = new ParkGame();
         var broke = poor.Open(p => { p.newUserFtueComplete.Set(1); p.tickets.Set(99); });
