@@ -113,8 +113,12 @@ public sealed partial class ChestManager
         }
     }
 
-    void FinishChestPresentation()
+    /// <summary>The chest's animation reports its end from inside its own step, so the canvas goes a frame later.</summary>
+    void FinishChestPresentation() => StartRoutine(Finish());
+
+    System.Collections.IEnumerator Finish()
     {
+        yield return null;
         presenting = false;
         _canvas?.Node.SetActive(false);
         var callback = _onCloseCallback;

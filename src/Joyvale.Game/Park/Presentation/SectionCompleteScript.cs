@@ -35,7 +35,7 @@ public sealed class SectionCompleteScript : Component
     IEnumerator GrantAfterPause()
     {
         yield return Wait.Seconds(2);
-        if (pd is { CurrentSectionChestPaid: true }) SectionCompleted();
+        if (pd is { CurrentSectionChestPaid: true }) MoveOnAfterRestart();
         else sectionScene?.GrantChest(ChestType.Bronze, IntroType.AreaCompleted, OnChestPaid);
     }
 
@@ -46,6 +46,33 @@ public sealed class SectionCompleteScript : Component
     }
 
     public void SectionCompleted() => StartRoutine(MoveOn());
+
+    /// <summary>
+    /// A finale begun again with its chest paid: an area with one after it moves on; the last area of all
+    /// has nowhere to go, so the park simply takes its bars back instead of reloading once more.
+    /// </summary>
+    void MoveOnAfterRestart()
+    {
+        var global = GlobalManager.Instance;
+        if (pd is not null && global.NextSection(pd.parkLevel, pd.sectionLevel).Park < global.GetNumberOfParks())
+        {
+            SectionCompleted();
+            return;
+        }
+        StayAtTheEnd();
+    }
+
+    void StayAtTheEnd()
+    {
+        var ui = sectionScene?.businessUi;
+        ui?.ShieldBinUI?.Node.SetActive(true);
+        ui?.menuButton?.SetActive(true);
+        ui?.buildButtonController?.Node.SetActive(true);
+        ui?.levelButtonAnimator?.Play("FlyIn");
+        ui?.bottomBarController?.Show();
+        if (sectionScene is { } scene) scene.stateMachine.ChangeState(scene.idleState);
+        Node.SetActive(false);
+    }
 
     IEnumerator MoveOn()
     {

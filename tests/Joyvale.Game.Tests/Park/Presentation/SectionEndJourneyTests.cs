@@ -1,0 +1,104 @@
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Presentation;
+
+/// <summary>The last build of an area, its chest, its celebration and the map's move on, by real taps.</summary>
+public sealed class SectionEndJourneyTests
+{
+    const int Coins = 10_000, Tickets = 50;
+
+    static BusinessScene NearlyFinished(ParkGame game, int park = 0, int section = 0) => game.OpenSettled(Coins, p =>
+    {
+        p.tickets.Set(Tickets);
+        p.parkLevel.Set(park);
+        p.sectionLevel.Set(section);
+        GlobalManager.Instance.park = new Source.Park(GlobalManager.Instance.GetParkFileName(park));
+        p.currentSection = new Section(SectionOwner.IsPlayer, GlobalManager.Instance);
+        p.currentSection.DebugSetSectionNearComplete();
+    });
+
+    /// <summary>Builds the last level from the menu, and taps the chest open and its rewards out.</summary>
+    static (int Cost, ChestManager Chest) FinishAndOpenTheChest(ParkGame game, BusinessScene scene)
+    {
+        var item = game.Player.currentSection!.GetSectionItemAtIndex(0)!;
+        var cost = item.GetCoinCost(item.MaxBuildLevel - 1);
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[0].Node);
+        var chest = scene.chestManager!;
+        game.Host.StepUntil(() => chest.chestPresentationHandler!.PresentationState == ChestPresentationState.Idle, 600, "the chest comes to rest");
+        game.Tap(chest.Node);
+        game.Host.StepUntil(() => chest.chestPresentationHandler!.PresentationState == ChestPresentationState.Opened, 120, "the chest opens");
+        game.Tap(chest.Node);
+        return (cost, chest);
+    }
+
+    [Fact]
+    public void TheChestPaysTheAreasAwardsOnceAndTheMapLeadsIntoTheNextPark()
+    {
+        using var game = new ParkGame();
+        var scene = NearlyFinished(game);
+        var rockets = game.Player.preLevelRockets.balance;
+
+        var (cost, chest) = FinishAndOpenTheChest(game, scene);
+        game.Tap(chest.Node);
+        game.Host.StepUntil(() => !chest.Node.ActiveSelf, 180, "the chest finishes");
+        game.Host.StepSeconds(1.2);
+        Assert.Equal((Coins - cost + 1000, Tickets + 500, rockets + 1), (game.Player.coins.balance, game.Player.tickets.balance, game.Player.preLevelRockets.balance));
+
+        game.Host.StepUntil(() => scene.parkMapInstance is { IsAlive: true }, 60 * 7, "the map opens");
+        var map = scene.parkMapInstance!;
+        Assert.Equal((0, 0), (game.Player.parkLevel.balance, game.Player.sectionLevel.balance));
+        game.Host.StepUntil(() => map.currentSection?.state == SectionIconElement.SectionIconState.New, 60 * 4, "the next area is new");
+        Assert.Equal("drawbridge", map.currentSection!.sectionData!.name);
+
+        game.Host.StepUntil(() => game.Player.parkLevel.balance == 1, 60 * 5, "the player moves on");
+        game.Host.StepUntil(() => game.Scene is { } next && next != scene && next.sectionManager?.sectionScript is not null, 600, "the next park shows");
+        Assert.Equal((1, 0), (game.Player.parkLevel.balance, game.Player.sectionLevel.balance));
+        Assert.Equal("drawbridge", game.Player.currentSection!.name);
+        Assert.Equal(Coins - cost + 1000, game.Player.coins.balance);
+    }
+
+    [Fact]
+    public void AGameClosedOnTheMapAfterTheChestPaidMovesOnWithoutPayingAgain()
+    {
+        string saved;
+        int paidCoins, paidTickets;
+        using (var game = new ParkGame())
+        {
+            var scene = NearlyFinished(game);
+            var (_, chest) = FinishAndOpenTheChest(game, scene);
+            game.Tap(chest.Node);
+            game.Host.StepUntil(() => scene.parkMapInstance is { IsAlive: true }, 60 * 9, "the map opens");
+            game.Host.StepSeconds(1.5);
+            (paidCoins, paidTickets) = (game.Player.coins.balance, game.Player.tickets.balance);
+            saved = game.Snapshot();
+        }
+        using var again = new ParkGame(saved);
+        var resumed = again.Open();
+        again.Host.StepUntil(() => again.Player.parkLevel.balance == 1, 60 * 20, "the finale runs again and moves on");
+
+        Assert.Equal((paidCoins, paidTickets), (again.Player.coins.balance, again.Player.tickets.balance));
+        Assert.False(resumed.chestManager!.Node.ActiveSelf);
+        Directory.Delete(saved, recursive: true);
+    }
+
+    [Fact]
+    public void AfterTheLastAreaOfTheLastParkThePlayerStaysOnItAndItsChestPaysOnce()
+    {
+        using var game = new ParkGame();
+        var last = GlobalManager.Instance.GetNumberOfParks() - 1;
+        var sections = GlobalManager.Instance.parkCollectionData.parkDatas[last].ParkSectionDatas.Length - 1;
+        var scene = NearlyFinished(game, last, sections);
+
+        var (cost, chest) = FinishAndOpenTheChest(game, scene);
+        game.Tap(chest.Node);
+        game.Host.StepUntil(() => game.Scene is { } next && next != scene && next.sectionManager?.sectionScript is not null, 60 * 12, "the park comes back");
+        game.Host.StepSeconds(3);
+
+        Assert.Equal((last, sections), (game.Player.parkLevel.balance, game.Player.sectionLevel.balance));
+        Assert.True(game.Player.currentSection!.IsSectionCompleted());
+        Assert.Equal(Coins - cost + game.Player.currentSection.GetSectionCompletionAwards().Where(a => a.type == SectionCompleteAwardType.Coins).Sum(a => a.quantity), game.Player.coins.balance);
+        Assert.IsType<IdleState>(game.Current);
+    }
+}
