@@ -30,11 +30,11 @@ public sealed class BusinessUi : Component
     public Node? storeButton;
     public int initialBottomButtonSortOrder;
 
-    public ShieldInventoryBin? ShieldBinUI => inventoryUIController?.ShieldInventoryBin as ShieldInventoryBin;
+    public ShieldInventoryBin? ShieldBinUI => inventoryUIController?.ShieldInventoryBin;
 
-    public AttackInventoryBin? AttackBinUI => inventoryUIController?.AttackInventoryBin as AttackInventoryBin;
+    public AttackInventoryBin? AttackBinUI => inventoryUIController?.AttackInventoryBin;
 
-    public RaidInventoryBin? RaidBinUI => inventoryUIController?.RaidInventoryBin as RaidInventoryBin;
+    public RaidInventoryBin? RaidBinUI => inventoryUIController?.RaidInventoryBin;
 
     public Node? TicketIcon => ticketMeterUI?.TicketIcon;
 

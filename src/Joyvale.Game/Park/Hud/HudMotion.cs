@@ -26,17 +26,17 @@ static class HudMotion
         return Machine(name, "Idle",
             new AnimationClip("Idle", 0.1f),
             arrowIn, arrowOut,
-            Pop("FlyIn", 0f, 1f),
-            Pop("FlyOut", 1f, 0f));
+            Pop("FlyIn", "", 0f, 1f),
+            Pop("FlyOut", "", 1f, 0f));
     }
 
     /// <summary>A button that swells into place past its size, or shrinks away.</summary>
-    static AnimationClip Pop(string name, float from, float to)
+    public static AnimationClip Pop(string name, string path, float from, float to)
     {
         var over = to > from ? 1.12f : 1.08f;
         return new AnimationClip(name, FlySeconds)
-            .Keys("", Animated.ScaleX, (0f, from), (FlySeconds * 0.6f, over), (FlySeconds, to))
-            .Keys("", Animated.ScaleY, (0f, from), (FlySeconds * 0.6f, over), (FlySeconds, to));
+            .Keys(path, Animated.ScaleX, (0f, from), (FlySeconds * 0.6f, over), (FlySeconds, to))
+            .Keys(path, Animated.ScaleY, (0f, from), (FlySeconds * 0.6f, over), (FlySeconds, to));
     }
 
     /// <summary>The build button's face: it breathes while something is affordable and dips when pressed.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Joyvale.Global.Scripts.UI.Inventory;
 using Motor;
+using Motor.Animation;
 using Motor.Ui;
 
 namespace Joyvale.Source;
@@ -76,7 +77,12 @@ public static class ParkHudTemplate
         var row = HudParts.Screen(root, "Inventory");
         var canvas = HudParts.Layered(row, BarOrder);
         var panel = Kit.Box(row, "Bins", new Vector2(0, -270), new Vector2(1040, 170), new Vector2(0.5f, 1));
-        return (panel.AddComponent<InventoryUIController>(), canvas);
+        var animator = row.AddComponent<Animator>();
+        animator.Controller = HudMotion.Machine("Inventory", "Idle",
+            new AnimationClip("Idle", 0.1f),
+            HudMotion.Pop(InventoryUIController.FlyInState, "Bins", 0f, 1f),
+            HudMotion.Pop(InventoryUIController.FlyOutState, "Bins", 1f, 0f));
+        return (panel.AddComponent<InventoryUIController>(c => c.animator = animator), canvas);
     }
 
     static void Awards(BusinessScene scene, Node root, BusinessUi ui)
