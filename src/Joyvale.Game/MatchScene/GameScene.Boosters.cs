@@ -82,12 +82,15 @@ public partial class GameScene
         gameState = M3GameStates.Playing;
     }
 
-    void ShowBoosterMenu(BoosterButton button)
-    {
-    }
+    void ShowBoosterMenu(BoosterButton button) => boosterActiveMenu?.Toggle(true, button, null);
 
+    /// <summary>
+    /// The overlay flies out, if it shows, and the bar's buttons calm down at its end. The end leaves
+    /// the level state alone: by then the level may have been decided, or another booster armed.
+    /// </summary>
     void HideBoosterMenu()
     {
-        Board.SnapDisableBoosterBar();
+        if (boosterActiveMenu?.RootObj is { ActiveSelf: true } ) boosterActiveMenu.Toggle(false, null, Board.SnapDisableBoosterBar);
+        else Board.SnapDisableBoosterBar();
     }
 }

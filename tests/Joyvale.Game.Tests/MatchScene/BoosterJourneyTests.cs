@@ -113,4 +113,21 @@ public sealed class BoosterJourneyTests
         Press(table, BoosterType.Dart);
         Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
     }
+
+    [Fact]
+    public void TheOverlayShowsWhileArmedAndItsFlyOutNeverReopensADecidedLevel()
+    {
+        using var table = Unwinnable();
+        var overlay = table.Scene.boosterActiveMenu!.RootObj!;
+        Press(table, BoosterType.Dart);
+        Assert.True(overlay.ActiveSelf);
+        table.Tap(4, 5);
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.Playing, 600, "the dart to end");
+        table.Host.Do(() => table.Scene.gameState = M3GameStates.GameOver);
+        table.Host.StepSeconds(1.5);
+
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal(M3GameStates.GameOver, table.Scene.GameState);
+        Assert.Equal("Idle", Button(table, BoosterType.Dart).animator!.CurrentStateName);
+    }
 }
