@@ -90,7 +90,7 @@ public partial class GameScene
     /// </summary>
     void HideBoosterMenu()
     {
-        if (boosterActiveMenu?.RootObj is { ActiveSelf: true } ) boosterActiveMenu.Toggle(false, null, Board.SnapDisableBoosterBar);
+        if (boosterActiveMenu?.RootObj is { ActiveSelf: true }) boosterActiveMenu.Toggle(false, null, Board.SnapDisableBoosterBar);
         else Board.SnapDisableBoosterBar();
     }
 }

@@ -21,6 +21,9 @@ public partial class GameBoard
     /// <summary>How long the conversions wait for a free candy before the moves left are settled as a skip settles them.</summary>
     public const float CandyWaitLimitSeconds = 5f;
 
+    /// <summary>Bonus tickets fly smaller than a cell, so that a burst of them still reads as tickets.</summary>
+    const float TicketScale = 0.6f;
+
     /// <summary>The coins, the level-complete tickets and one powerup draw per move left.</summary>
     public void CalculateLootAwarded()
     {
@@ -284,6 +287,9 @@ public partial class GameBoard
             motion.dipDeltaX = offset.X / CellSize;
             motion.dipDeltaY = offset.Y / CellSize;
             motion.delayStart = n * 0.05f;
+            motion.startScaleValue = new Vector3(TicketScale);
+            motion.maxScaleToValue = TicketScale * 1.25f;
+            motion.finalScaleValue = TicketScale * 0.8f;
             ticket.Node.Position = powerup.Node.Position with { Z = -3f };
             FlyCollectedObjectToGoal(ticket, widget.Node, null, () => OnBonusTicketLanded(widget));
             Register(ticket, collectTicketParticles, l => LayerConstants.FlyingCandyStartLayer + l.Count);

@@ -32,6 +32,7 @@ public sealed class MatchSceneShots : IShotSource
         var player = GlobalManager.Instance.playerData;
         player.debugOverrideMatchLevel.StoreString(level);
         player.matchFtueLevelIndex.Set(1000);
+        if (int.TryParse(level, out var number)) player.matchLevel.Set(number);
         var scene = GameSceneTemplate.Build();
         if (act is not null) scene.Node.AddComponent(new WhenPlaying { act = () => act(scene), scene = scene });
     }

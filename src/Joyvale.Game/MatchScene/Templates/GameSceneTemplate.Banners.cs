@@ -11,7 +11,7 @@ public static partial class GameSceneTemplate
 {
     static readonly TextStyle BannerText = Theme.Title with { FontSize = 64 };
 
-    /// <summary>The low-moves banner across the board, and the "tap to skip" hint of the win bonus.</summary>
+    /// <summary>The low-moves banner across the board, and the "tap to skip" hint of the win bonus; both above the board.</summary>
     static (Animator MovesBanner, Node TapToSkip) Banners(Node hud)
     {
         var banner = Kit.Box(hud, "MovesBanner", Vector2.Zero, new Vector2(1080, 260));
@@ -23,7 +23,7 @@ public static partial class GameSceneTemplate
         Kit.Text(three, "match_low_moves_3", BannerText, inset: 0);
         var animator = banner.AddComponent<Animator>();
         animator.Controller = BannerMotion();
-        var skip = Kit.Box(hud, "TapToSkip", new Vector2(0, -540), new Vector2(640, 110));
+        var skip = Kit.Box(hud, "TapToSkip", new Vector2(0, -560), new Vector2(640, 110));
         var pill = Kit.Picture(skip, Theme.ToastSprite);
         pill.DrawMode = SpriteDrawMode.Sliced;
         pill.RaycastTarget = false;

@@ -52,7 +52,7 @@ public static partial class GameSceneTemplate
         bar.gameBoard = board;
         settings.OnClick.AddListener(scene.OpenSettings);
         var shuffle = ShuffleButton(hud, scene);
-        var (movesBanner, tapToSkip) = Banners(hud);
+        var (movesBanner, tapToSkip) = Banners(popups);
         board.boardFlyInStartPos = start;
         board.boardFlyInEndPos = end;
         board.backgroundImage = backdrop.Renderer;
