@@ -1,0 +1,121 @@
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Global.Scripts.UI.Inventory;
+using Joyvale.Source;
+using Motor;
+using Motor.Hosting;
+
+namespace Joyvale.Game.Tests.Park.Presentation;
+
+public sealed class PresentationRulesTests
+{
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1K")]
+    [InlineData(1500, "1.5K")]
+    [InlineData(12_000, "12K")]
+    public void PricesAbbreviateThousands(int cost, string shown) =>
+        Assert.Equal(shown, BuildingMenuItem.FormatCost(cost));
+
+    [Fact]
+    public void ADamagedItemStillAtLevelZeroIsBuiltAndPricedAsABuild()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(1000);
+        var item = game.Player.currentSection!.GetSectionItemAtIndex(2)!;
+        game.Host.Do(() => game.State(2).Set(0, BuildState.DAMAGED));
+
+        Assert.Equal(item.GetCoinCost(0), BuildingMenuItem.PriceOf(item, game.State(2)));
+        game.Tap(scene.BuildButton(), 40);
+        Assert.Equal(BuildingMenuItem.FormatCost(item.GetCoinCost(0)), scene.buildMenuController!.buttons[2]._buildingCost!.Text);
+        game.Tap(scene.buildMenuController.buttons[2].Node);
+        Assert.Equal((1, BuildState.BUILDABLE, 1000 - item.GetCoinCost(0)), (game.State(2).buildLevel, game.State(2).buildState, game.Player.coins.balance));
+    }
+
+    [Fact]
+    public void AnItemShowsItsLevelsPictureTheLastForLevelsBeyondAndItsMovingLookOnlyWhileCompleteAndHealthy()
+    {
+        using var game = new ParkGame();
+        game.OpenSettled(0);
+        var script = (SectionItemScript)game.Player.currentSection!.GetSectionItemAtIndex(1)!.sectionItemScript!;
+        var item = script.GetSectionItem()!;
+
+        game.Host.Do(() => script.SetItemSprite(6, BuildState.BUILDABLE));
+        Assert.Equal(script.sprites[^1], script.itemImage!.SpriteName);
+        game.Host.Do(() =>
+        {
+            game.State(1).Set(item.MaxBuildLevel, BuildState.COMPLETE);
+            script.Init(item, null, SectionOwner.IsPlayer, null, null);
+        });
+        Assert.True(script.itemAnimated!.ActiveSelf);
+        game.Host.Do(() =>
+        {
+            game.Player.currentSection.DamageSectionItem(item);
+            script.UpdateBuildStateInternal(item, true);
+        });
+        Assert.False(script.itemAnimated.ActiveSelf);
+        Assert.Equal(script.damageColor, script.itemImage.Color);
+    }
+
+    [Fact]
+    public void TwoChestsInOneSceneEachPayTheirAwardsOnce()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0, p => p.tickets.Set(0));
+        var chest = scene.chestManager!;
+        for (var round = 1; round <= 2; round++)
+        {
+            game.Host.Do(() => scene.GrantChest(ChestType.Bronze, IntroType.Regular, null));
+            game.Host.StepUntil(() => chest.chestPresentationHandler!.PresentationState == ChestPresentationState.Idle, 120, "the chest comes to rest");
+            game.Tap(chest.Node);
+            game.Host.StepUntil(() => chest.chestPresentationHandler!.PresentationState == ChestPresentationState.Opened, 120, "the chest opens");
+            game.Tap(chest.Node);
+            game.Host.StepUntil(() => !chest.Node.ActiveSelf, 180, "the chest finishes");
+            game.Host.StepSeconds(1.5);
+            Assert.Equal(3, chest._chestRewards.Count);
+            Assert.Equal((1000 * round, 500 * round), (game.Player.coins.balance, game.Player.tickets.balance));
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 4, 10, 0.7f, 0)]
+    [InlineData(8, 5, 10, 1f, 1)]
+    [InlineData(5, 25, 10, 1f, 3)]
+    public void TheMeterCarriesAGainIntoTheBinPulsingOncePerFill(int level, int gain, int size, float shown, int pulses)
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+        var bin = host.Do(() =>
+        {
+            GlobalManager.Instance.playerData.shieldBinSize.Set(size);
+            var panel = new Node("Bins").AddComponent<InventoryUIController>();
+            InventoryBinTemplate.Place(panel);
+            return panel.shieldInventoryBin!;
+        });
+        var done = false;
+        host.Do(() => bin.AnimateBinMeter(level, size, gain, () => done = true));
+        Assert.True(BusinessUIInteractionStack.Of(host.Engine).HasLocks);
+        var frames = host.StepUntil(() => done, 300, "the meter sequence ends");
+
+        // Half a second of rise, then a quarter of a second for each time the bin fills.
+        Assert.InRange(frames, 30 + 15 * pulses - 2, 30 + 15 * pulses + 3);
+        Assert.Equal(shown, bin.slider!.Value);
+        Assert.Equal((int)MathF.Floor(shown * 100) + "%", bin.percentLabel!.Text);
+        Assert.False(BusinessUIInteractionStack.Of(host.Engine).HasLocks);
+    }
+
+    [Fact]
+    public void ABinSequenceThatFailsLetsTheInterfaceGo()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+        host.ExpectError("a bin sequence failed");
+        var bin = host.Do(() =>
+        {
+            _ = GlobalManager.Instance;
+            var panel = new Node("Bins").AddComponent<InventoryUIController>();
+            InventoryBinTemplate.Place(panel);
+            return panel.shieldInventoryBin!;
+        });
+        host.Do(() => bin.AnimateBinMeter(1, 10, 2, () => throw new InvalidOperationException("a broken award")));
+        host.Step(60);
+        Assert.False(BusinessUIInteractionStack.Of(host.Engine).HasLocks);
+    }
+}
