@@ -1,0 +1,125 @@
+using System.Numerics;
+using Joyvale.Source;
+using Motor;
+using Motor.Hosting;
+using Quillmar.Device;
+using Quillmar.Platform;
+
+namespace Joyvale.Game.Tests.Startup;
+
+/// <summary>Social sign-in in local mode, with a scripted account manager and social network, and the loading screen's buttons.</summary>
+public sealed class SocialSignInTests : IDisposable
+{
+    static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    readonly string folder = Directory.CreateTempSubdirectory("joyvale-social").FullName;
+    readonly HeadlessHost host;
+    readonly FakePlatform platform = new();
+    readonly ScriptedAccount account = new();
+    readonly DesktopSocialNetwork social = new();
+    readonly List<string> outcomes = [];
+
+    public SocialSignInTests()
+    {
+        host = new HeadlessHost(new EngineOptions { DataFolder = folder, Calendar = new FixedCalendar(Now), LogToConsole = false, LogToFile = false });
+        platform.Account = account;
+        host.Do(() =>
+        {
+            GameInitializer.Platform = platform;
+            AccountRecoveryWrapper.Social = social;
+        });
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    sealed class ScriptedAccount : IPlatformAccountManager
+    {
+        public Action<Action, Action<AccountAssociationError>>? Associate;
+        public readonly List<ProviderType> LoggedOut = [];
+        public bool LoggedIn;
+
+        public void CreateOrAuthenticate(Action<IPlatformAuthenticationResult>? callback) { }
+
+        public void AssociateAccountWithProvider(ProviderType providerType, Action success, Action<AccountAssociationError> failure) => Associate!(success, failure);
+
+        public void DisassociateAccountFromProvider(ProviderType providerType, Action? success, Action<AccountDisassociationError>? failure) { }
+
+        public void RecoverAccountFromProvider(ProviderType providerType, Action<IPlatformPlayer> success, Action<AccountRecoveryError> failure) =>
+            failure(new AccountRecoveryError { ErrorType = AccountRecoveryErrorType.NoAccountFound, Message = "none" });
+
+        public void LoadAssociatedProviders(Action<IReadOnlyList<ProviderType>>? success, Action<IProviderAssociationLoadError> failure) { }
+
+        public bool Logout(ProviderType providerType)
+        {
+            LoggedOut.Add(providerType);
+            return true;
+        }
+
+        public bool IsLogged(ProviderType providerType) => LoggedIn && providerType == ProviderType.Facebook;
+
+        public bool IsAssociated(ProviderType providerType) => false;
+
+        public bool IsProviderEnabled(ProviderType providerType) => true;
+    }
+
+    void SignIn() => host.Do(() => AccountRecoveryWrapper.LoginWithFacebook(
+        () => outcomes.Add("success"), text => outcomes.Add("fail: " + text), (_, cancel) => { outcomes.Add("recover?"); cancel(); }));
+
+    [Fact]
+    public void InLocalModeALinkSucceedsWithoutAskingTheServerAndTakesTheFirstName()
+    {
+        account.Associate = (success, _) => success();
+        account.LoggedIn = true;
+        social.AccessTokenUserId = "10158";
+        social.Script("/me?fields=name", new GraphResult("", new Dictionary<string, object?> { ["name"] = "Ana Maria Silva" }));
+        social.Script("/me/friends", new GraphResult("", new Dictionary<string, object?>()));
+        SignIn();
+        host.Step(3);
+
+        Assert.Equal(["success"], outcomes);
+        var player = GlobalManager.Instance.playerData;
+        Assert.Equal(("Ana", -1), (player.profileName.trackedString, player.profileImage.balance));
+        Assert.Contains("/me/friends", social.Queries);
+    }
+
+    [Fact]
+    public void AFailedOrCancelledAssociationLogsOutAndFailsOnce()
+    {
+        host.ExpectError("Failed to associate player.");
+        account.Associate = (_, failure) => failure(new AccountAssociationError { ErrorType = AccountAssociationErrorType.LoginWithProviderFailed, Message = "cancelled" });
+        SignIn();
+        account.Associate = (_, failure) => failure(new AccountAssociationError { ErrorType = AccountAssociationErrorType.ProviderAlreadyAssociatedWithAnotherAccount });
+        SignIn();
+
+        Assert.Equal(["fail: facebook_failed_connect", "recover?", "fail: facebook_failed_connect"], outcomes);
+        Assert.Equal([ProviderType.Facebook, ProviderType.Facebook], account.LoggedOut);
+    }
+
+    [Fact]
+    public void WithoutAnAccountManagerTheSignInFailsOnALaterFrame()
+    {
+        platform.Account = null;
+        SignIn();
+        Assert.Empty(outcomes);
+        host.Step(2);
+        Assert.Single(outcomes);
+    }
+
+    [Fact]
+    public void APictureIsAskedForByItsEscapedIdAndNothingIsAskedWhileSignedOut()
+    {
+        var failed = 0;
+        host.Do(() =>
+        {
+            AccountRecoveryWrapper.RetrieveProfilePicture("../me?fields=email", _ => { }, () => failed++);
+            AccountRecoveryWrapper.RetrieveMyProfilePicture(_ => throw new InvalidOperationException("signed out"));
+        });
+        host.Step(2);
+        Assert.Equal(["/..%2Fme%3Ffields%3Demail/picture?type=square&width=512&height=512"], social.Queries);
+        Assert.Equal(1, failed);
+    }
+}
