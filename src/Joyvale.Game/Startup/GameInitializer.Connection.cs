@@ -125,6 +125,7 @@ public sealed partial class GameInitializer
             retryPopupFlag = true;
             _loadingView?.ShowConnectionErrorPopup();
         }
+        if (CheatsMenu.GetKeyDown("d")) ServerWrapper.Connection?.Disconnect(true);
     }
 
     /// <summary>Starts again from the platform: the status is reset and the platform rebuilt, which drives a new login.</summary>
