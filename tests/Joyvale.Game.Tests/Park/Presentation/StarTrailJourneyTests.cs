@@ -1,0 +1,86 @@
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Presentation;
+
+/// <summary>The star that reaches a milestone of the trail, its presentation and its reward, by real taps.</summary>
+public sealed class StarTrailJourneyTests
+{
+    const int Milestone = 25, Reward = 1000;
+
+    static BusinessScene OneStarShort(ParkGame game) => game.OpenSettled(20_000, p =>
+    {
+        p.stars.Set(Milestone - 1);
+        p.maxStars.Set(Milestone - 1);
+        GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(Milestone - 1);
+    });
+
+    [Fact]
+    public void TheBuildThatReachesAMilestoneShowsItAndItsCoinsArePendingOnceItEnds()
+    {
+        using var game = new ParkGame();
+        var scene = OneStarShort(game);
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[0].Node);
+        Assert.True(game.Player.starTrailMilestoneReached);
+
+        var presentation = scene._starProgressionTrailPresentation!;
+        game.Host.StepUntil(() => presentation.Node.ActiveInHierarchy, 60 * 8, "the milestone shows");
+        Assert.True(scene.buildMenuController.menuClosed);
+        Assert.Equal(Reward.ToString(), presentation._commonRewardAmount!.Text);
+        Assert.Equal((Milestone - 1).ToString(), presentation._currentStarAmount!.Text);
+        var coins = game.Player.coins.balance;
+
+        game.Host.StepUntil(() => !presentation.Node.ActiveInHierarchy, 60 * 6, "the milestone ends");
+        game.Host.StepUntil(() => game.Player.coins.balance == coins + Reward, 60 * 10, "the coins are collected");
+        game.Host.StepUntil(() => game.Current is IdleState, 60 * 5, "the park rests");
+        Assert.False(game.Player.starTrailMilestoneReached);
+        Assert.Equal(0, game.Player.coinDelta.balance);
+    }
+
+    [Fact]
+    public void AGameClosedDuringTheMilestoneShowsItAgainAndPaysItOnce()
+    {
+        string saved;
+        int coins;
+        using (var game = new ParkGame())
+        {
+            var scene = OneStarShort(game);
+            game.Tap(scene.BuildButton(), 40);
+            game.Tap(scene.buildMenuController!.buttons[0].Node);
+            game.Host.StepUntil(() => scene._starProgressionTrailPresentation!.Node.ActiveInHierarchy, 60 * 8, "the milestone shows");
+            game.Host.StepSeconds(1.5);
+            coins = game.Player.coins.balance;
+            saved = game.Snapshot();
+        }
+        using var again = new ParkGame(saved);
+        var resumed = again.Open();
+        again.Host.StepUntil(() => resumed._starProgressionTrailPresentation!.Node.ActiveInHierarchy, 60 * 4, "the milestone shows again");
+        again.Host.StepUntil(() => again.Current is IdleState && again.Player.coinDelta.balance == 0 && !again.Player.starTrailMilestoneReached, 60 * 15, "the park rests");
+
+        Assert.Equal(coins + Reward, again.Player.coins.balance);
+        Directory.Delete(saved, recursive: true);
+    }
+
+    [Fact]
+    public void TheMenusStarTrailEntryOpensTheTrailWithItsCardsBuiltOnFirstOpening()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0, p => { p.stars.Set(12); p.maxStars.Set(12); GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(12); });
+        var menu = scene.starProgressionTrailMenu!;
+        game.Tap(scene.businessUi!.menuButton!, 30);
+        game.Tap(FindEntry(scene), 30);
+
+        Assert.True(menu.Node.ActiveInHierarchy);
+        Assert.Equal("12", menu._currentStars!.Text);
+        Assert.Equal("15", menu._nextUpgradeStars!.Text);
+        Assert.Equal("3", menu._nextUpgradeGeneralStars!.Text);
+        Assert.NotEmpty(menu._unlockCardsContainer!.Children);
+        Assert.NotEmpty(menu._lockCardsContainer!.Children);
+        game.Tap(menu.Node.FindInDescendants("Close")!);
+        Assert.False(menu.Node.ActiveSelf);
+    }
+
+    static Motor.Node FindEntry(BusinessScene scene) =>
+        scene.businessUi!.Node.Root.FindInDescendants("star_trail") ?? throw new InvalidOperationException("the menu has no star trail entry");
+}
