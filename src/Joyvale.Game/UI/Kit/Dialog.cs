@@ -63,10 +63,11 @@ public sealed class Dialog
     {
         var corner = Kit.Box(window, "Close", Vector2.Zero, new Vector2(120, 120), anchor: new Vector2(1, 1));
         corner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-30, -30);
-        Kit.Picture(corner, Theme.CloseButton);
+        var face = Kit.Picture(corner, Theme.CloseButton);
         var cross = Kit.Box(corner, "Cross", Vector2.Zero, new Vector2(60, 60), anchor: new Vector2(0.5f));
         Kit.Picture(cross, "ui/icon/close").RaycastTarget = false;
         close = button = corner.AddComponent<Button>();
+        button.Transition = new KitPress(face);
         return this;
     }
 

@@ -7,7 +7,7 @@ using Quillmar.Localization;
 namespace Joyvale.Source;
 
 /// <summary>The small parts screens are built from, in the theme's look.</summary>
-public static class Kit
+public static partial class Kit
 {
     /// <summary>A node with a rectangle of that size, placed at <paramref name="position"/> from its anchor.</summary>
     public static Node Box(Node parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
@@ -63,8 +63,10 @@ public static class Kit
     {
         var node = new Node(captionKey, parent);
         node.AddComponent<UiRect>().SetSize(size);
-        Picture(node, Theme.ButtonSprite(tone));
+        var face = Picture(node, Theme.ButtonSprite(tone));
         Text(node, captionKey, Theme.OnButton, inset: 30);
-        return node.AddComponent<Button>();
+        var button = node.AddComponent<Button>();
+        button.Transition = new KitPress(face);
+        return button;
     }
 }

@@ -70,6 +70,21 @@ public static class Theme
         VerticalAlignment = VerticalAlignment.Middle,
     };
 
+    public const string ToggleOn = "ui/button/toggle_on";
+    public const string ToggleOff = "ui/button/toggle_off";
+    public const string TabOn = "ui/panel/tab_on";
+    public const string TabOff = "ui/panel/tab_off";
+    public const string ListRowSprite = "ui/panel/list_row";
+    public const string MeterBack = "ui/panel/meter_back";
+    public const string MeterFill = "ui/panel/meter_fill";
+
+    /// <summary>Captions on dark ground and numbers: heavy white in an ink outline.</summary>
+    public static readonly TextStyle Caption = OnButton with { FontSize = 48, OutlineWidth = 4 };
+
+    /// <summary>The kit's buttons that have a pressed face of their own ("…_pressed").</summary>
+    public static bool HasPressedFace(string sprite) => sprite is GoButton or StopButton or AccentButton or CloseButton
+        or "ui/button/round_go" or "ui/button/round_accent";
+
     public static string ButtonSprite(Tone tone) => tone switch
     {
         Tone.Go => GoButton,
