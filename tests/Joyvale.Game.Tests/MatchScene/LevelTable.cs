@@ -104,7 +104,8 @@ sealed class LevelTable : IDisposable
     }
 
     /// <summary>Where a node of the interface is on the screen, in canvas units.</summary>
-    public Vector2 ScreenOf(Node node) => Camera.Main!.WorldToScreen(new Vector2(node.Position.X, node.Position.Y));
+    public Vector2 ScreenOf(Node node) =>
+        Camera.Main!.WorldToScreen(node.GetComponent<Motor.Ui.UiRect>() is { } rect ? rect.WorldBounds.Center : new Vector2(node.Position.X, node.Position.Y));
 
     public void Swipe(int x, int y, int dx, int dy)
     {

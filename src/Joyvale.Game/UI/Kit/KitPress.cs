@@ -15,8 +15,6 @@ public sealed class KitPress(Image face) : ISelectableTransition
     const float Seconds = 0.08f;
     const string PressedSuffix = "_pressed";
 
-    readonly string? restingSprite = face.SpriteName;
-
     public void Apply(Selectable widget, SelectionState state, bool instant)
     {
         face.Color = state switch
@@ -25,8 +23,10 @@ public sealed class KitPress(Image face) : ISelectableTransition
             SelectionState.Disabled => new Color(0.62f, 0.6f, 0.72f),
             _ => Color.White,
         };
-        if (restingSprite is not null && Theme.HasPressedFace(restingSprite))
-            face.SpriteName = state == SelectionState.Pressed ? restingSprite + PressedSuffix : restingSprite;
+        var shown = face.SpriteName;
+        var resting = shown is not null && shown.EndsWith(PressedSuffix, StringComparison.Ordinal) ? shown[..^PressedSuffix.Length] : shown;
+        if (resting is not null && Theme.HasPressedFace(resting))
+            face.SpriteName = state == SelectionState.Pressed ? resting + PressedSuffix : resting;
         var scale = state == SelectionState.Pressed ? new Vector3(1.06f, 0.9f, 1f) : Vector3.One;
         if (instant) widget.Node.LocalScale = scale;
         else widget.Tweens.Scale(widget.Node, scale, Seconds).SetEase(state == SelectionState.Pressed ? Ease.OutQuad : Ease.OutBack).SetOwner(widget.Node);
