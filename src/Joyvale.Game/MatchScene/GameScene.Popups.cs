@@ -18,8 +18,8 @@ public partial class GameScene
     public Template<WinPopup>? winPopup;
     public Template<M3EndGamePopup>? m3YouWinPopup;
     public Template<M3EndGamePopup>? m3YouLoosePopup;
-    public Template<Popup>? streakInfoPopup;
-    public Template<Popup>? outOfTicketsPopup;
+    public Template<StreakInfoPopup>? streakInfoPopup;
+    public Template<OutOfTicketsPopup>? outOfTicketsPopup;
     public BoosterActiveMenu? boosterActiveMenu;
 
     /// <summary>The level screen's settings: only while the level loads or plays.</summary>
@@ -56,7 +56,7 @@ public partial class GameScene
 
     public void OpenBetSelector() => Open(betSelectorPopup)?.Init(this, gameBoard, BetSelectorType.Match3LosePopup, null, OnTryAgainButtonPressed);
 
-    public Popup? OpenStreakInfoPopup() => Open(streakInfoPopup);
+    public StreakInfoPopup? OpenStreakInfoPopup() => Open(streakInfoPopup);
 
     public void OpenOutOfTicketsMenu() => Open(outOfTicketsPopup);
 

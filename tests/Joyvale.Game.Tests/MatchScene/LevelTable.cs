@@ -59,8 +59,7 @@ sealed class LevelTable : IDisposable
         scene.betSelectorPopup ??= Bare<BetSelectorPopup>();
         scene.m3YouWinPopup ??= Bare<M3EndGamePopup>();
         scene.m3YouLoosePopup ??= Bare<M3EndGamePopup>();
-        scene.outOfTicketsPopup ??= Bare<Popup>();
-        scene.streakInfoPopup ??= Bare<Popup>();
+
     }
 
     static Template<T> Bare<T>() where T : Popup, new() => new(typeof(T).Name, () =>

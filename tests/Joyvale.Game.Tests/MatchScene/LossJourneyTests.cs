@@ -89,7 +89,7 @@ public sealed class LossJourneyTests
         Assert.Equal(0, table.Player.tickets.balance);
         Assert.Equal(0, table.Player.lastMatchLevelRetries.balance);
         Assert.Equal(M3GameStates.OutOfMoves, table.Scene.GameState);
-        Assert.Contains(table.OpenPopups, p => p.Node.Name == nameof(Popup));
+        Assert.NotNull(table.Open<OutOfTicketsPopup>());
     }
 
     [Fact]

@@ -75,6 +75,8 @@ public static partial class GameSceneTemplate
         scene.canvas = popups;
         scene.canvasV2 = popups;
         scene.popupBackgroundPanelTemplate = BlockingPanelTemplate.Template;
+        scene.outOfTicketsPopup = OfferTemplates.OutOfTickets;
+        scene.streakInfoPopup = OfferTemplates.StreakInfo;
         AttachPopups(scene, popups);
         board.Host = scene;
         return root.AddComponent(scene);

@@ -1,0 +1,15 @@
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>Says that the tickets for a level have run out and where more come from.</summary>
+public sealed class OutOfTicketsPopup : Popup
+{
+    public Button? okButton;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        okButton?.OnClick.AddListener(Close);
+    }
+}
