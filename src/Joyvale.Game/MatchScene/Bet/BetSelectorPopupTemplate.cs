@@ -58,17 +58,22 @@ public static class BetSelectorPopupTemplate
         var top = Kit.Box(window, "TopSection", Vector2.Zero, new Vector2(900, 10));
         popup.topSectionGroup = top.GetComponent<UiRect>();
         popup.subTitleText = Line(top, "Subtitle", "", SmallTitle with { FontSize = 52 }, new Vector2(0, 340), new Vector2(820, 90));
-        var hard = Kit.Box(top, "Hard", new Vector2(0, 262), new Vector2(300, 70));
-        Kit.Picture(hard, "ui/panel/toast").Color = Theme.Stop;
-        Kit.Text(hard, "m3_level_hard", Caption with { Color = Vector4.One, OutlineColor = Theme.Ink.ToVector4(), OutlineWidth = 4, Weight = Motor.Text.FontWeights.Black }, inset: 30);
-        hard.SetActive(false);
-        popup.hardLevelIcon = hard;
-        var veryHard = Kit.Box(top, "VeryHard", new Vector2(0, 262), new Vector2(360, 70));
-        Kit.Picture(veryHard, "ui/panel/toast").Color = Theme.Frame;
-        Kit.Text(veryHard, "m3_level_very_hard", Caption with { Color = Vector4.One, OutlineColor = Theme.Ink.ToVector4(), OutlineWidth = 4, Weight = Motor.Text.FontWeights.Black }, inset: 30);
-        veryHard.SetActive(false);
-        popup.veryHardLevelIcon = veryHard;
+        popup.hardLevelIcon = Badge(top, "Hard", "m3_level_hard", Theme.White);
+        popup.veryHardLevelIcon = Badge(top, "VeryHard", "m3_level_very_hard", Theme.Panel);
         Streak(top, popup);
+    }
+
+    /// <summary>A small red ribbon under the level's name that warns of its difficulty.</summary>
+    static Node Badge(Node top, string name, string key, Color tint)
+    {
+        var badge = Kit.Box(top, name, new Vector2(0, 262), new Vector2(440, 100));
+        var ribbon = Kit.Picture(badge, Theme.RibbonSprite);
+        ribbon.Color = tint;
+        ribbon.RaycastTarget = false;
+        var words = Kit.Text(badge, key, Caption with { Color = Vector4.One, OutlineColor = Theme.Ink.ToVector4(), OutlineWidth = 4, Weight = Motor.Text.FontWeights.Black }, inset: 70);
+        words.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 10);
+        badge.SetActive(false);
+        return badge;
     }
 
     static void Streak(Node top, BetSelectorPopup popup)

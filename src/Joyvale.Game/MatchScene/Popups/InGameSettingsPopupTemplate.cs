@@ -29,8 +29,9 @@ public static class InGameSettingsPopupTemplate
     static AnimatedButton Round(Node window, string name, string icon, Vector2 position, Action pressed)
     {
         var node = Kit.Box(window, name, position, new Vector2(220, 220));
-        var face = Kit.Picture(node, "ui/button/round_accent");
-        Icon(node, "Icon", icon, Vector2.Zero, 130);
+        var face = Kit.Picture(node, "ui/panel/list_row");
+        face.DrawMode = Motor.Drawing.SpriteDrawMode.Sliced;
+        Icon(node, "Icon", icon, Vector2.Zero, 150);
         var button = node.AddComponent(new AnimatedButton { buttonImage = face });
         button.onClick.AddListener(pressed);
         return button;
