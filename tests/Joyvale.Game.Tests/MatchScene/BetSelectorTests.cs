@@ -70,6 +70,8 @@ public sealed class BetSelectorTests : IDisposable
     public void TheParkShowsTheLevelTheCloseButtonAndThePowerupsLockedUntilTheTrailOpensThem()
     {
         var popup = OpenFromPark(10);
+        Assert.True(popup.overTopTicketMeterUI!.Node.ActiveSelf);
+        Assert.Equal("7,000", popup.overTopTicketMeterUI.valueText!.Text);
         Assert.True(popup.closeMenuButton!.Node.ActiveInHierarchy);
         Assert.False(popup.exitLevelButton!.Node.ActiveInHierarchy);
         Assert.Equal("", popup.subTitleText!.Text);

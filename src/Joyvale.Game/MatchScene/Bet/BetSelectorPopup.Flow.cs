@@ -11,7 +11,8 @@ public sealed partial class BetSelectorPopup
     public const string WrapFrom4X = "05-1x_In_From_4x";
     public const string StreakEmpty = "00-Streak_Empty";
 
-    public Node? overTopTicketMeter;
+    /// <summary>The player's tickets, drawn above the selector while it is open.</summary>
+    public TicketMeterScriptUI? overTopTicketMeterUI;
 
     bool IsInMatchScene => parentScene is GameScene;
 

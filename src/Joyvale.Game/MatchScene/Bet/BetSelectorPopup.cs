@@ -235,5 +235,5 @@ public sealed partial class BetSelectorPopup : Popup
         if (animator is not null && state.Length > 0) animator.Play(state);
     }
 
-    void ShowTicketMeter(bool shown) => overTopTicketMeter?.SetActive(shown);
+    void ShowTicketMeter(bool shown) => overTopTicketMeterUI?.Node.SetActive(shown);
 }

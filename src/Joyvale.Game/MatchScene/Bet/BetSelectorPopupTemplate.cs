@@ -36,10 +36,23 @@ public static class BetSelectorPopupTemplate
         Powerups(window, popup);
         BetInfo(window, popup);
         PlayButton(window, popup);
+        popup.overTopTicketMeterUI = TicketMeter(popup.Node);
         UseKitAnimation(popup);
         popup.openSfxKey = "sfx_ui_menu_level_open";
         popup.closeSfxKey = "sfx_ui_menu_level_close";
         return popup;
+    }
+
+    /// <summary>The ticket meter at the top of the screen, so the player sees what the bet will cost them.</summary>
+    static TicketMeterScriptUI TicketMeter(Node root)
+    {
+        var holder = Kit.Box(root, "TicketMeter", new Vector2(-200, -90), new Vector2(380, 110), anchor: new Vector2(0.5f, 1));
+        var meterCanvas = holder.AddComponent<Canvas>();
+        var value = Counter(holder, "Pill", "ui/icon/ticket", Vector2.Zero, 380);
+        var meter = holder.AddComponent(new TicketMeterScriptUI { meterCanvas = meterCanvas, valueText = value });
+        meter.ticketIcon = holder.Find("Pill/Icon");
+        holder.SetActive(false);
+        return meter;
     }
 
     static Button ExitButton(Node window, BetSelectorPopup popup)
@@ -66,7 +79,7 @@ public static class BetSelectorPopupTemplate
     /// <summary>A small red ribbon under the level's name that warns of its difficulty.</summary>
     static Node Badge(Node top, string name, string key, Color tint)
     {
-        var badge = Kit.Box(top, name, new Vector2(0, 262), new Vector2(440, 100));
+        var badge = Kit.Box(top, name, new Vector2(0, 282), new Vector2(440, 100));
         var ribbon = Kit.Picture(badge, Theme.RibbonSprite);
         ribbon.Color = tint;
         ribbon.RaycastTarget = false;
