@@ -21,7 +21,7 @@ public static class NewUserFtueTemplate
         var root = ParkLook.Layer(null, "NewUserFtue", SortingOrder);
         var catcher = ParkLook.FullScreenButton(root);
         catcher.Node.SetActive(false);
-        var gold = GoldFlyupTemplate.Build(root, new Vector2(0, 120));
+        var gold = GoldFlyupTemplate.Build(root, new Vector2(0, 560));
         var panel = TapPanel(root);
         var script = root.AddComponent<NewUserFtueScript>(s =>
         {

@@ -18,6 +18,9 @@ public sealed class ParkScreensShots : IShotSource
             Add(shots, "park-milestone-coins-" + language, engine => Milestone(engine, language, StarProgressionTrailRewardType.Coins), 110);
             Add(shots, "park-milestone-card-" + language, engine => Milestone(engine, language, StarProgressionTrailRewardType.BuildCoins), 110);
             Add(shots, "park-map-" + language, engine => Map(engine, language), 60);
+            Add(shots, "park-finale-" + language, engine => Finale(engine, language), 70);
+            Add(shots, "park-tutorial-coins-" + language, engine => InPark(engine, language, fresh: true), 250);
+            Add(shots, "park-attractions-" + language, engine => InPark(engine, language, fresh: false), 90);
             Add(shots, "park-chest-closed-" + language, engine => Chest(engine, language, open: false), 90);
             Add(shots, "park-chest-open-" + language, engine => Chest(engine, language, open: true), 150);
         }
@@ -96,5 +99,36 @@ public sealed class ParkScreensShots : IShotSource
             trail.SetMaxStarsAmount(next.stars);
         }
         return list;
+    }
+
+    static void Finale(Engine engine, string language)
+    {
+        var stage = ParkShotStage.Build(engine, language);
+        var finale = SectionCompleteTemplate.Template.Instantiate(stage.Canvas);
+        finale.Node.SetActive(true);
+        finale.sectionCompleteChest!.celebrationAnimator!.Play();
+    }
+
+    /// <summary>The park itself: a new player's welcome with its coin grant, or a park with attractions built, finished and damaged.</summary>
+    static void InPark(Engine engine, string language, bool fresh)
+    {
+        Quillmar.Localization.Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        BusinessSceneTemplate.Register(engine);
+        var pd = GlobalManager.Instance.playerData;
+        if (!fresh)
+        {
+            pd.newUserFtueComplete.Set(1);
+            pd.ticketsReadyFtueComplete.Set(1);
+            pd.binFtueComplete.Set(1);
+            pd.coins.Set(2600);
+            GlobalManager.Instance.park = new Park("FirstPark");
+            pd.currentSection = new Section(SectionOwner.IsPlayer, GlobalManager.Instance);
+            var states = pd.currentSection.buildStates!.elements;
+            states[0].Set(2, BuildState.BUILDABLE);
+            states[1].Set(3, BuildState.COMPLETE);
+            states[2].Set(2, BuildState.DAMAGED);
+            states[3].Set(1, BuildState.BUILDABLE);
+        }
+        engine.Scenes.Load(BusinessScene.SceneName);
     }
 }
