@@ -14,7 +14,7 @@ sealed class LevelsCommand : Command<LevelsCommand.Settings>
     public sealed class Settings : CommandSettings
     {
         [CommandArgument(0, "[FROM-TO]")]
-        [Description("Only these levels, as 31-60 or 12")]
+        [Description("Only these levels, as 12,31-60")]
         public string? Range { get; init; }
 
         [CommandOption("--seeds <N>")]
@@ -33,24 +33,31 @@ sealed class LevelsCommand : Command<LevelsCommand.Settings>
         [Description("Games at once (default: one per core)")]
         public int Workers { get; init; } = Environment.ProcessorCount;
 
+        [CommandOption("--plot <FILE>")]
+        [Description("Also draw the difficulty curve as an SVG picture")]
+        public string? Plot { get; init; }
+
+        [CommandOption(BotPool.SceneFlag)]
+        [Description("Play in the whole match scene rather than on the board alone")]
+        public bool InScene { get; init; }
+
         [CommandOption(BotPool.WorkerFlag, IsHidden = true)]
         public bool Worker { get; init; }
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
     {
-        if (settings.Worker) return BotPool.Serve();
+        if (settings.Worker) return BotPool.Serve(settings.InScene);
         var clock = Stopwatch.StartNew();
-        var (from, to) = LevelRange.Parse(settings.Range, LevelForge.LevelCount);
         var folder = Path.Combine(AppContext.BaseDirectory, "content", "Resources", LevelFile.Folder);
-        var levels = Enumerable.Range(from, to - from + 1)
+        var levels = LevelRange.Parse(settings.Range, LevelForge.LevelCount)
             .Where(n => File.Exists(Path.Combine(folder, $"{n}.json")))
             .ToDictionary(n => n, n => LevelFile.Read(File.ReadAllText(Path.Combine(folder, $"{n}.json")), n.ToString()));
         var firstSeed = settings.FirstSeed ?? (settings.Tune ? 1 : 1001);
         var games = levels.Keys.SelectMany(n => Enumerable.Range(0, settings.Seeds).Select(i => (n, firstSeed + i))).ToList();
         Console.Error.WriteLine($"playing {games.Count} games of {levels.Count} levels on {settings.Workers} workers...");
         var done = 0;
-        var results = BotPool.Play(games, settings.Workers, _ =>
+        var results = BotPool.Play(games, settings.Workers, settings.InScene, _ =>
         {
             if (++done % 200 == 0) Console.Error.WriteLine($"  {done} of {games.Count}");
         });
@@ -61,6 +68,11 @@ sealed class LevelsCommand : Command<LevelsCommand.Settings>
         var problems = rates.SelectMany(r => r.Problems).ToList();
         foreach (var problem in problems) Console.WriteLine(problem);
         if (settings.Tune) Tune(rates);
+        if (settings.Plot is { } plot)
+        {
+            var caption = $"win rate of the bot at each level's limit, {settings.Seeds} games a level from seed {firstSeed}; dashed: the labels' targets";
+            File.WriteAllText(plot, DifficultyPlot.Svg(rates, caption), new System.Text.UTF8Encoding(false));
+        }
         Console.WriteLine($"{games.Count} games in {clock.Elapsed.TotalMinutes:0.0} min");
         var lost = rates.Where(r => r.Games.All(g => !g.WonWithin(r.Limit))).ToList();
         return problems.Count == 0 && lost.Count == 0 ? 0 : 1;

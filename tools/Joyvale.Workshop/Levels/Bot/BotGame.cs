@@ -1,5 +1,8 @@
 using System.Numerics;
+using Joyvale.Source;
 using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
+using Joyvale.Workshop.Levels.Forge;
 using Motor;
 using Motor.Drawing;
 using Motor.Hosting;
@@ -37,31 +40,63 @@ sealed class BotGame : IDisposable
     // A player looks before moving; on a timed level that costs time.
     const int ThinkFrames = 40;
 
+    // The limit the game is given: the bot plays on until the goals are met or a cap is reached.
+    const int NoLimit = 1_000_000;
+
     readonly HeadlessHost host;
-    readonly BoardHost scene;
     readonly GameBoard board;
+    readonly GameScene? match;
     readonly Camera camera;
     readonly Random chance;
     readonly string level;
     readonly long seed;
 
-    public BotGame(string level, long seed)
+    /// <summary>A game in the match scene, or, with <paramref name="inScene"/> false, on the bare board with a stand-in host.</summary>
+    public BotGame(string level, long seed, bool inScene = false)
     {
         this.level = level;
         this.seed = seed;
-        chance = new Random(unchecked((int)(seed * 7919 + level.GetHashCode(StringComparison.Ordinal))));
+        chance = new Random(unchecked((int)(seed * 7919 + level.Sum(c => c * 31))));
         host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = seed });
-        scene = new BoardHost { levelName = level };
-        board = BoardTemplate.Board(prewarm: false).Instantiate();
-        board.Host = scene;
-        board.InitPools();
-        board.LoadLevel();
-        board.currentLimit = int.MaxValue;
-        camera = new Node("Camera").AddComponent<Camera>();
-        board.FitCamera(camera);
-        board.Node.AddComponent<BoardInput>(d => d.board = board);
+        if (inScene)
+        {
+            GameScene? built = null;
+            host.Engine.MainThread.Post(() =>
+            {
+                var player = GlobalManager.Instance.playerData;
+                player.debugOverrideMatchLevel.StoreString(level);
+                // No board tutorial: the bot plays the level itself.
+                player.matchFtueLevelIndex.Set(LevelForge.LevelCount + 1);
+                built = GameSceneTemplate.Build(prewarm: false);
+            });
+            host.Step();
+            match = built ?? throw new InvalidOperationException("the match scene was not built");
+            board = match.gameBoard!;
+            host.StepUntil(() => match.GameState == M3GameStates.Playing && !board.inputLockedByExplosion, 1800, "the level to start");
+            camera = Camera.Main!;
+        }
+        else
+        {
+            var stand = new BoardHost { levelName = level };
+            board = BoardTemplate.Board(prewarm: false).Instantiate();
+            board.Host = stand;
+            board.InitPools();
+            board.LoadLevel();
+            camera = new Node("Camera").AddComponent<Camera>();
+            board.FitCamera(camera);
+            // Collected pieces fly to a goal display above the board and count when they land, as in the match scene.
+            var display = new Node("Goals") { Position = camera.Node.Position + new Vector3(0, camera.HalfHeight * 0.85f, 0) };
+            stand.goalTargets = piece => IsGoalPiece(board.Level!, piece) ? display : null;
+            board.Node.AddComponent<BoardInput>(d => d.board = board);
+        }
+        board.currentLimit = NoLimit;
         host.Step();
     }
+
+    public GameBoard Board => board;
+
+    /// <summary>Moves played so far; on a timed level the clock counts down instead.</summary>
+    public int MovesMade => Timed ? 0 : NoLimit - board.currentLimit;
 
     bool Timed => board.Level!.limitType == LimitType.Time;
 
@@ -85,8 +120,8 @@ sealed class BotGame : IDisposable
         frames += Settle();
         while (true)
         {
-            if (Won()) return Timed ? (int)Math.Ceiling(frames / 60.0) : scene.MovesMade;
-            if (scene.MovesMade >= MoveCap || frames >= SecondsCap * 60) return null;
+            if (Won()) return Timed ? (int)Math.Ceiling(frames / 60.0) : MovesMade;
+            if (MovesMade >= MoveCap || frames >= SecondsCap * 60) return null;
             if (Timed)
             {
                 host.Step(ThinkFrames);
@@ -101,12 +136,22 @@ sealed class BotGame : IDisposable
                 continue;
             }
             stalls = 0;
-            var before = scene.MovesMade;
+            var before = (MovesMade, board.GameState.collectedCandies.Values.Sum());
             Play(move);
             frames += Settle();
-            if (scene.MovesMade == before && ++stalls > 5) throw new InvalidOperationException($"the move {move.From} to {move.To} does nothing");
+            if ((MovesMade, board.GameState.collectedCandies.Values.Sum()) == before && ++stalls > 5) throw new InvalidOperationException($"the move {move.From} to {move.To} does nothing");
         }
     }
+
+    static bool IsGoalPiece(Level level, Tile piece) => (level.goals ?? []).Any(goal => (goal, piece) switch
+    {
+        (CollectCandyGoal g, Candy c) => g.candyType == c.color,
+        (CollectElementGoal g, Element e) => g.elementType == e.Type,
+        (CollectMovingGoal g, MovingGoal m) => g.movingGoalType == m.Type,
+        (CollectSpecialBlockGoal g, SpecialBlock b) => g.specialBlockType == b.Type
+            || (g.specialBlockType == SpecialBlockType.ColorCrate && b is ColorCrate),
+        _ => false,
+    });
 
     bool Won() => board.Level!.goals!.All(g => g.IsComplete(board.GameState));
 
@@ -115,6 +160,13 @@ sealed class BotGame : IDisposable
         var errors = host.UnexpectedErrors();
         var problem = errors.Count > 0 ? $"logged: {errors[0].Text.ReplaceLineEndings(" ")}" : null;
         return new GameResult(int.Parse(level), seed, needed, problem);
+    }
+
+    /// <summary>Swipes or taps as the move says, and waits for the board to come to rest.</summary>
+    public void Make(BotMove move)
+    {
+        Play(move);
+        Settle();
     }
 
     void Play(BotMove move)

@@ -11,8 +11,9 @@ namespace Joyvale.Workshop.Levels.Bot;
 static class BotPool
 {
     public const string WorkerFlag = "--worker";
+    public const string SceneFlag = "--scene";
 
-    public static List<GameResult> Play(IReadOnlyList<(int Level, long Seed)> games, int workers, Action<GameResult>? progress = null)
+    public static List<GameResult> Play(IReadOnlyList<(int Level, long Seed)> games, int workers, bool inScene, Action<GameResult>? progress = null)
     {
         var results = new List<GameResult>();
         var next = 0;
@@ -23,12 +24,20 @@ static class BotPool
         }
         var threads = Enumerable.Range(0, Math.Max(1, Math.Min(workers, games.Count))).Select(_ => new Thread(() =>
         {
-            using var worker = Start();
+            var worker = Start(inScene);
             while (Take() is var (level, seed))
             {
                 worker.StandardInput.WriteLine($"{level} {seed}");
                 worker.StandardInput.Flush();
-                var line = worker.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"a worker died playing level {level}, seed {seed}");
+                var line = worker.StandardOutput.ReadLine();
+                if (line is null)
+                {
+                    // The game took its process down with it; the next game gets a fresh one.
+                    worker.WaitForExit();
+                    line = new GameResult(level, seed, null, $"the game crashed its process (exit code {worker.ExitCode})").ToString();
+                    worker.Dispose();
+                    worker = Start(inScene);
+                }
                 var result = GameResult.Parse(line);
                 lock (gate)
                 {
@@ -38,27 +47,33 @@ static class BotPool
             }
             worker.StandardInput.Close();
             worker.WaitForExit();
+            worker.Dispose();
         })).ToList();
         foreach (var thread in threads) thread.Start();
         foreach (var thread in threads) thread.Join();
         return results;
     }
 
-    static Process Start()
+    static Process Start(bool inScene)
     {
         var self = Assembly.GetEntryAssembly()!.Location;
         var host = Environment.ProcessPath!;
-        var start = Path.GetFileNameWithoutExtension(host) == "dotnet"
-            ? new ProcessStartInfo(host) { ArgumentList = { self, "levels", WorkerFlag } }
-            : new ProcessStartInfo(host) { ArgumentList = { "levels", WorkerFlag } };
+        var start = new ProcessStartInfo(host);
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(self);
+        foreach (var argument in new[] { "levels", WorkerFlag }.Concat(inScene ? [SceneFlag] : [])) start.ArgumentList.Add(argument);
         start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         start.UseShellExecute = false;
-        return Process.Start(start) ?? throw new InvalidOperationException("a worker did not start");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("a worker did not start");
+        // What a dying game prints is not read, only drained, so that it cannot block the process.
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
     }
 
     /// <summary>The worker's side: plays each "level seed" line until its input ends.</summary>
-    public static int Serve()
+    public static int Serve(bool inScene)
     {
         while (Console.In.ReadLine() is { } line)
         {
@@ -67,7 +82,7 @@ static class BotPool
             GameResult result;
             try
             {
-                using var game = new BotGame(parts[0], seed);
+                using var game = new BotGame(parts[0], seed, inScene);
                 result = game.Play();
             }
             catch (Exception e)

@@ -62,33 +62,14 @@ static class MoveChooser
     }
 
     /// <summary>Adds the cells matched through (x, y); returns what the shape's powerup is worth.</summary>
-    static double Matches(CandyColor?[,] colours, int x, int y, HashSet<(int, int)> matched)
+    static double Matches(CandyColor?[,] colours, int x, int y, HashSet<(int, int)> matched) => MatchShapes.Matched(colours, x, y, matched) switch
     {
-        if (colours[x, y] is not { } colour) return 0;
-        var (w, h) = (colours.GetLength(0), colours.GetLength(1));
-        bool Same(int cx, int cy) => cx >= 0 && cy >= 0 && cx < w && cy < h && colours[cx, cy] == colour;
-        int Run(int dx, int dy)
-        {
-            var n = 0;
-            while (Same(x + dx * (n + 1), y + dy * (n + 1))) n++;
-            return n;
-        }
-        var (left, right, down, up) = (Run(-1, 0), Run(1, 0), Run(0, -1), Run(0, 1));
-        var (across, along) = (left + right + 1, down + up + 1);
-        if (across >= 3) for (var i = -left; i <= right; i++) matched.Add((x + i, y));
-        if (along >= 3) for (var i = -down; i <= up; i++) matched.Add((x, y + i));
-        var square = false;
-        foreach (var (dx, dy) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
-        {
-            if (!Same(x + dx, y) || !Same(x, y + dy) || !Same(x + dx, y + dy)) continue;
-            square = true;
-            matched.UnionWith([(x, y), (x + dx, y), (x, y + dy), (x + dx, y + dy)]);
-        }
-        if (across >= 5 || along >= 5) return BoardSupport.Plays(PowerupType.ColorOrb) ? 6 : 0;
-        if (across >= 3 && along >= 3) return 4.5;
-        if (across == 4 || along == 4) return 3.5;
-        return square ? 3 : 0;
-    }
+        MatchShape.Five => BoardSupport.Plays(PowerupType.ColorOrb) ? 6 : 0,
+        MatchShape.Cross => 4.5,
+        MatchShape.Four => 3.5,
+        MatchShape.Square => 3,
+        _ => 0,
+    };
 
     /// <summary>The matched candies, what lies under them, and the neighbours that a nearby match hurts.</summary>
     static double Worth(SeenBoard seen, HashSet<(int X, int Y)> matched, CandyColor?[,] colours)

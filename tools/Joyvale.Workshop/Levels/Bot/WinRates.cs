@@ -10,8 +10,8 @@ sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitTyp
     {
         LevelDifficulty.Easy => 0.85,
         LevelDifficulty.Medium => 0.63,
-        LevelDifficulty.Hard => 0.43,
-        _ => 0.28,
+        LevelDifficulty.Hard => 0.38,
+        _ => 0.22,
     };
 
     public double Rate => Games.Count == 0 ? 0 : Games.Count(g => g.WonWithin(Limit)) / (double)Games.Count;
@@ -27,14 +27,20 @@ sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitTyp
         }
     }
 
-    /// <summary>The smallest limit under which the share of games won reaches the label's target; null when too few are won at all.</summary>
+    /// <summary>
+    /// The smallest limit under which the share of games won reaches the label's target; null when too few
+    /// are won at all. A game that hung or logged an error says nothing of the level and is left out.
+    /// </summary>
     public int? TunedLimit()
     {
         var target = Target(Level, Difficulty);
-        var needed = Games.Select(g => g.Problem is null ? g.Needed : null).Select(n => n ?? int.MaxValue).Order().ToList();
+        var needed = Games.Where(g => g.Problem is null).Select(g => g.Needed ?? int.MaxValue).Order().ToList();
+        if (needed.Count < Games.Count / 4) return null;
         var index = (int)Math.Ceiling(target * needed.Count) - 1;
         var limit = needed[Math.Clamp(index, 0, needed.Count - 1)];
-        return limit == int.MaxValue ? null : limit;
+        if (limit == int.MaxValue) return null;
+        // The first levels must be won nearly always, by players who see fewer moves than the bot: a margin over its hardest game.
+        return Level <= 10 ? limit + 3 : limit;
     }
 
     public string Line() =>

@@ -16,6 +16,7 @@ static class HandLevels
         new()
         {
             Number = 1,
+            Frozen = true,
             Idea = "the swap: three in a row",
             Rows =
             [
@@ -34,6 +35,7 @@ static class HandLevels
         new()
         {
             Number = 2,
+            Frozen = true,
             Idea = "four in a row makes a firework",
             Rows =
             [
@@ -53,6 +55,7 @@ static class HandLevels
         new()
         {
             Number = 3,
+            Frozen = true,
             Idea = "an L of five makes a TNT",
             Rows =
             [
@@ -72,6 +75,7 @@ static class HandLevels
         new()
         {
             Number = 4,
+            Frozen = true,
             Idea = "a square of four makes a winged bomb",
             Rows =
             [
@@ -194,6 +198,7 @@ static class HandLevels
         new()
         {
             Number = 9,
+            Frozen = true,
             Idea = "five in a row makes a colour orb",
             Rows =
             [

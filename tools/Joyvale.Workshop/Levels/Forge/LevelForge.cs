@@ -7,7 +7,7 @@ static class LevelForge
 {
     public const int LevelCount = 325;
 
-    public static IEnumerable<LevelSketch> Sketches() => HandLevels.All;
+    public static IEnumerable<LevelSketch> Sketches() => HandLevels.All.Concat(Curriculum.Sketches(LevelCount));
 
     public static LevelSketch Sketch(int number) => Sketches().First(s => s.Number == number);
 

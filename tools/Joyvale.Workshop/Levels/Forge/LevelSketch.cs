@@ -53,6 +53,9 @@ public sealed record LevelSketch
     /// <summary>The swaps that the level's board tutorial makes the player play, on fixed candies.</summary>
     public (Coord From, Coord To)[] Script { get; init; } = [];
 
+    /// <summary>Whether the forge fixes every random candy too, so that the tutorial's swaps make exactly their match.</summary>
+    public bool Frozen { get; init; }
+
     /// <summary>The cell a booster tutorial aims at.</summary>
     public Coord? BoosterTarget { get; init; }
 

@@ -36,6 +36,7 @@ static class SketchBuilder
         {
             for (var x = 0; x < width; x++) level.tiles.Add(Cell(sketch.At(sketch.Rows, x, y), sketch.Number));
         }
+        if (sketch.Frozen) Freeze(level, sketch);
         PlaceBlocks(sketch, level);
         GroupDucks(level);
         PlaceOverlays(sketch, level);
@@ -105,6 +106,71 @@ static class SketchBuilder
         _ when Blocks2x2.ContainsKey(c) => null,
         _ => throw new InvalidOperationException($"level {number}: '{c}' draws nothing"),
     };
+
+    /// <summary>
+    /// Gives every random candy a colour of its own, bottom row first, that makes no line of three and no
+    /// square with any neighbour, fixed or frozen already.
+    /// </summary>
+    static void Freeze(Level level, LevelSketch sketch)
+    {
+        var fixedCells = Enumerable.Range(0, level.width * level.height).Where(i => level.tiles![i] is CandyTile { type: not CandyType.RandomCandy }).ToHashSet();
+        for (var attempt = 0; attempt < 500; attempt++)
+        {
+            foreach (var i in Enumerable.Range(0, level.width * level.height).Where(i => !fixedCells.Contains(i)))
+            {
+                if (level.tiles![i] is CandyTile cell) cell.type = CandyType.RandomCandy;
+            }
+            FreezeOnce(level, sketch.Number * 1000 + attempt);
+            if (ScriptMatchesExactly(level, sketch, fixedCells)) return;
+        }
+        throw new InvalidOperationException($"level {sketch.Number}: no frozen board lets the tutorial's first swap match just its fixed candies");
+    }
+
+    /// <summary>The first scripted swap matches exactly the fixed candies of its colour, and nothing else.</summary>
+    static bool ScriptMatchesExactly(Level level, LevelSketch sketch, HashSet<int> fixedCells)
+    {
+        if (sketch.Script.Length == 0) return true;
+        var (w, h) = (level.width, level.height);
+        var colours = new CandyColor?[w, h];
+        for (var i = 0; i < w * h; i++) colours[i % w, i / w] = level.tiles![i] is CandyTile c ? (CandyColor)(int)c.type : null;
+        var (a, b) = sketch.Script[0];
+        (colours[a.X, a.Y], colours[b.X, b.Y]) = (colours[b.X, b.Y], colours[a.X, a.Y]);
+        var matched = new HashSet<(int, int)>();
+        MatchShapes.Matched(colours, a.X, a.Y, matched);
+        MatchShapes.Matched(colours, b.X, b.Y, matched);
+        var colour = colours[b.X, b.Y];
+        var expected = fixedCells.Select(i => (X: i % w, Y: i / w)).Select(p => p == (a.X, a.Y) ? (b.X, b.Y) : p == (b.X, b.Y) ? (a.X, a.Y) : p)
+            .Where(p => colours[p.Item1, p.Item2] == colour).ToHashSet();
+        return matched.SetEquals(expected);
+    }
+
+    static void FreezeOnce(Level level, int seed)
+    {
+        var chance = new Random(seed);
+        var (w, h) = (level.width, level.height);
+        CandyType? At(int x, int y) =>
+            x >= 0 && y >= 0 && x < w && y < h && level.tiles![x + y * w] is CandyTile { type: not CandyType.RandomCandy } c ? c.type : null;
+        bool Makes(int x, int y, CandyType k)
+        {
+            bool Is(int dx, int dy) => At(x + dx, y + dy) == k;
+            foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+            {
+                if (Is(dx, dy) && Is(2 * dx, 2 * dy) || Is(-dx, -dy) && Is(-2 * dx, -2 * dy) || Is(dx, dy) && Is(-dx, -dy)) return true;
+            }
+            foreach (var (dx, dy) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+            {
+                if (Is(dx, 0) && Is(0, dy) && Is(dx, dy)) return true;
+            }
+            return false;
+        }
+        var colours = level.AvailableColors.Select(c => (CandyType)(int)c).ToList();
+        for (var i = 0; i < w * h; i++)
+        {
+            if (level.tiles![i] is not CandyTile { type: CandyType.RandomCandy } cell) continue;
+            var options = colours.OrderBy(_ => chance.Next()).Where(k => !Makes(i % w, i / w, k)).ToList();
+            cell.type = options.Count > 0 ? options[0] : throw new InvalidOperationException($"level {seed}: ({i % w}, {i / w}) has no colour left to freeze");
+        }
+    }
 
     static SpecialBlockTile Block(SpecialBlockType type, int hp) => new() { type = type, startHP = hp };
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Joyvale.Source.Match3;
 using Motor;
 using Motor.Drawing;
@@ -5,25 +6,49 @@ using Motor.Drawing.Shots;
 
 namespace Joyvale.Workshop.Levels.Shots;
 
-/// <summary>The hand-drawn levels' boards as the level build leaves them.</summary>
+/// <summary>
+/// Every level's board as the level build leaves it, seventy to a sheet, read row by row from the top
+/// left; and the first level alone at full size.
+/// </summary>
 public sealed class LevelShots : IShotSource
 {
+    const int Columns = 7;
+    const int Rows = 10;
+
+    // A board is at most eleven cells tall, and its frame adds one cell above and below.
+    const float RowPitch = 14 * GameBoard.CellSize;
+
     public void AddShots(ShotList shots)
     {
-        for (var number = 1; number <= 30; number++)
+        shots.Screen("level-001", _ => Build("1", Vector3.Zero).FitCamera(new Node("Camera").AddComponent<Camera>()));
+        var count = Levels.Forge.LevelForge.LevelCount;
+        for (var first = 1; first <= count; first += Columns * Rows)
         {
-            var name = number.ToString();
-            shots.Screen($"level-{number:000}", engine => Build(name));
+            var (from, to) = (first, Math.Min(count, first + Columns * Rows - 1));
+            shots.Screen($"levels-{from:000}-{to:000}", _ => Sheet(from, to), frames: 2);
         }
     }
 
-    static void Build(string level)
+    static void Sheet(int from, int to)
     {
         var camera = new Node("Camera").AddComponent<Camera>();
+        camera.HalfHeight = Rows * RowPitch / 2;
+        var width = camera.HalfHeight * 2 * CanvasFit.CanvasWidth / CanvasFit.CanvasHeight;
+        for (var n = from; n <= to; n++)
+        {
+            var (column, row) = ((n - from) % Columns, (n - from) / Columns);
+            var at = new Vector3(-width / 2 + (column + 0.5f) * width / Columns, camera.HalfHeight - (row + 0.5f) * RowPitch, 0);
+            Build(n.ToString(), at);
+        }
+    }
+
+    static GameBoard Build(string level, Vector3 at)
+    {
         var board = BoardTemplate.Board(prewarm: false).Instantiate();
         board.Host = new BoardHost { levelName = level };
         board.InitPools();
         board.LoadLevel();
-        board.FitCamera(camera);
+        board.Node.Position = at;
+        return board;
     }
 }

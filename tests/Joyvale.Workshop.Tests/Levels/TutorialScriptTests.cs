@@ -1,0 +1,53 @@
+using Joyvale.Source.Match3;
+using Joyvale.Workshop.Levels;
+using Joyvale.Workshop.Levels.Bot;
+using Joyvale.Workshop.Levels.Forge;
+
+namespace Joyvale.Workshop.Tests.Levels;
+
+public class TutorialScriptTests
+{
+    public static TheoryData<int, PowerupType?> Scripted => new()
+    {
+        { 1, null },
+        { 2, PowerupType.VerticalFirework },
+        { 3, PowerupType.TNT },
+        { 4, PowerupType.WingedBomb },
+        { 9, PowerupType.ColorOrb },
+    };
+
+    /// <summary>
+    /// The tutorial's swaps, played on the fixed candies through the pointer, make their match or powerup
+    /// whatever the random candies around them, and leave the goals unfinished and most of the limit.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Scripted))]
+    public void The_scripted_swaps_work_on_the_fixed_candies(int number, PowerupType? made)
+    {
+        var sketch = LevelForge.Sketch(number);
+        for (var seed = 1; seed <= 3; seed++)
+        {
+            using var game = new BotGame(number.ToString(), seed);
+            var board = game.Board;
+            var (from, to) = sketch.Script[0];
+            game.Make(new BotMove(from, to, 0));
+            Assert.Equal(1, game.MovesMade);
+            var powerups = board.powerups.Values.SelectMany(p => p).ToList();
+            if (made is { } type)
+            {
+                // Falling candies may make more; the tutorial's next page points at the one the swap made, where it stands.
+                var made1 = powerups.Find(p => p.Type == type);
+                Assert.True(made1 is not null, $"level {number}, seed {seed}: the swap made {string.Join(", ", powerups.Select(p => p.Type))}, no {type}");
+                foreach (var (stepFrom, stepTo) in sketch.Script.Skip(1))
+                {
+                    if (!BoardSupport.Plays(type)) break;
+                    Assert.True(stepTo == CoordHelper.Negative, "a later step is a tap on the powerup");
+                    game.Make(new BotMove(made1.Coord(), null, 0));
+                }
+            }
+            else Assert.True(board.GameState.collectedCandies.Values.Sum() >= 3, $"level {number}, seed {seed}: the swap matched nothing");
+            Assert.False(board.Level!.goals!.All(g => g.IsComplete(board.GameState)), $"level {number}, seed {seed}: the tutorial finished the level");
+            Assert.True(game.MovesMade * 3 <= board.Level.limit, $"level {number}, seed {seed}: the tutorial used {game.MovesMade} of {board.Level.limit} moves");
+        }
+    }
+}
