@@ -42,9 +42,14 @@ static class DifficultyPlot
         for (var level = 25; level <= last; level += 25)
             svg.Append(CultureInfo.InvariantCulture, $"<text x=\"{X(level):0.#}\" y=\"{Height - Bottom + 18}\" text-anchor=\"middle\" fill=\"#2B1B5A\">{level}</text>\n");
         foreach (var rate in rates)
-            svg.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{X(rate.Level):0.#}\" cy=\"{Y(rate.Rate):0.#}\" r=\"3\" fill=\"{Colours[rate.Difficulty]}\"><title>level {rate.Level}: {rate.Difficulty}, {rate.Rate:P0}</title></circle>\n");
-        var key = string.Join("   ", Colours.Select(c => $"<tspan fill=\"{c.Value}\">● {c.Key}</tspan>"));
-        svg.Append(CultureInfo.InvariantCulture, $"<text x=\"{Left}\" y=\"{Height - 6}\" fill=\"#2B1B5A\">{System.Security.SecurityElement.Escape(caption)}   {key}</text>\n");
+            svg.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{X(rate.Level):0.#}\" cy=\"{Y(rate.Rate):0.#}\" r=\"3.5\" fill=\"{Colours[rate.Difficulty]}\"/>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<text x=\"{Left}\" y=\"{Height - 6}\" fill=\"#2B1B5A\">{System.Security.SecurityElement.Escape(caption)}</text>\n");
+        var at = Width - 20 - 110 * Colours.Count;
+        foreach (var (label, colour) in Colours)
+        {
+            svg.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{at}\" cy=\"{Height - 10}\" r=\"4\" fill=\"{colour}\"/><text x=\"{at + 8}\" y=\"{Height - 6}\" fill=\"#2B1B5A\">{label}</text>\n");
+            at += 110;
+        }
         svg.Append("</svg>\n");
         return svg.ToString();
     }
