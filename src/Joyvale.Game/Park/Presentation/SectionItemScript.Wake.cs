@@ -88,6 +88,12 @@ public sealed partial class SectionItemScript : ISignalReceiver
         trail.SetActive(false);
     }
 
+    /// <summary>The developers' key "m" flies a build trail without a build.</summary>
+    protected override void Update()
+    {
+        if (CheatsMenu.GetKeyDown("m")) StartRoutine(Trail());
+    }
+
     public void StartSmoke() => smokeParticle?.Play();
 
     public void StopSmoke() => smokeParticle?.Stop();

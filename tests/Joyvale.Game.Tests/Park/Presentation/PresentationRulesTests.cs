@@ -118,4 +118,23 @@ public sealed class PresentationRulesTests
         host.Step(60);
         Assert.False(BusinessUIInteractionStack.Of(host.Engine).HasLocks);
     }
+
+    [Fact]
+    public void InServerModeAChestSendsTheTotalsItWillLeaveOnceBeforeItShows()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(200, p => { p.tickets.Set(30); p.preLevelRockets.Set(2); });
+        var server = new ScriptedServer();
+        game.Host.Do(() =>
+        {
+            game.Global.server = server;
+            scene.GrantChest(ChestType.Bronze, IntroType.Regular, null);
+        });
+
+        var inventory = Assert.Single(server.calls, c => c.route == Joyvale.Server.Routes.InventoryRoutes.SetInventory.GetMetagameRoute());
+        Assert.Equal(3, ((Protos.Inventory)inventory.request).Entries[2]);
+        var currency = (Protos.Currency)Assert.Single(server.calls, c => c.route == Joyvale.Server.Routes.CurrencyRoutes.SetCurrencies.GetMetagameRoute()).request;
+        Assert.Equal((1200, 530), ((int)currency.Coins, (int)currency.Tickets));
+        game.Host.Do(() => game.Global.server = null);
+    }
 }
