@@ -3,6 +3,7 @@ using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
 using Joyvale.Source.Scenes;
 using Joyvale.Source.UI;
+using Protos;
 
 namespace Joyvale.Game.Tests.MatchScene;
 
@@ -129,5 +130,19 @@ public sealed class BoosterJourneyTests
         Assert.False(overlay.ActiveSelf);
         Assert.Equal(M3GameStates.GameOver, table.Scene.GameState);
         Assert.Equal("Idle", Button(table, BoosterType.Dart).animator!.CurrentStateName);
+    }
+
+    [Fact]
+    public void InServerModeEachUseAndPurchaseIsReportedByItsInventoryId()
+    {
+        var server = new RecordingServer();
+        using var table = Unwinnable(p => GlobalManager.Instance.server = server);
+        Press(table, BoosterType.Mallet);
+        table.Tap(4, 5);
+        WaitForPlay(table);
+        table.Host.Do(Button(table, BoosterType.Tornado).OnPurchaseSuccess);
+
+        Assert.Equal(InventoryItemId.InventoryMallet, Assert.Single(server.Requests<UseItemRequest>()).Item);
+        Assert.Equal(InventoryItemId.InventoryTornado, Assert.Single(server.Requests<BuyItemRequest>()).Item);
     }
 }
