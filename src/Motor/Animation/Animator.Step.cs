@@ -58,8 +58,10 @@ public sealed partial class Animator
 
     bool TakeTransition(float elapsedBefore)
     {
-        var state = current.State!;
-        foreach (var transition in controller!.AnyStateTransitions)
+        // Showing the last pose may have switched the animator's own node off, which clears its state.
+        if (current.State is not { } state || controller is null)
+            return false;
+        foreach (var transition in controller.AnyStateTransitions)
         {
             if (transition.Destination == state.Name && !transition.CanTransitionToSelf)
                 continue;

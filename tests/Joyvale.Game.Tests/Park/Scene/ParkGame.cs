@@ -16,13 +16,14 @@ sealed class ParkGame : IDisposable
 
     readonly bool ownsFolder;
 
-    public ParkGame(string? folder = null, long seed = 5)
+    public ParkGame(string? folder = null, long seed = 5, bool levels = false)
     {
         ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("joyvale-park").FullName;
         Calendar = new FixedCalendar(Start);
         Host = new HeadlessHost(new EngineOptions { DataFolder = Folder, Seed = seed, Calendar = Calendar, LogToConsole = false, LogToFile = false });
         BusinessSceneTemplate.Register(Host.Engine);
+        if (levels) Joyvale.Source.Scenes.GameSceneTemplate.Register(Host.Engine);
         if (!Host.Engine.Scenes.IsRegistered(BusinessScene.GameSceneName)) Host.Engine.Scenes.Register(BusinessScene.GameSceneName, _ => { });
     }
 

@@ -1,0 +1,92 @@
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Source;
+using Joyvale.Source.Popups;
+
+namespace Joyvale.Game.Tests.Park.Scene;
+
+/// <summary>The park played through the ordinary hit test, as a player's taps reach it.</summary>
+public sealed class ParkJourneyTests
+{
+    [Fact]
+    public void FromAnEmptyFolderThePlayerBuildsEntersLevelOneAndComesBackToFlyUps()
+    {
+        using var game = new ParkGame(levels: true);
+        var scene = game.Open();
+        var tutorial = scene.newUserFtueScript!;
+        var catcher = tutorial.fullScreenButton!;
+
+        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the coin grant waits for a tap");
+        game.Tap(catcher.Node);
+        game.Host.StepSeconds(3.5);
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[0].Node);
+        Assert.Equal(1, game.State(0).buildLevel);
+        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the new attraction's tip waits for a tap");
+        game.Tap(catcher.Node);
+        game.Host.StepUntil(() => game.Current is IdleState, 60 * 25, "the tutorial hands the park back");
+        var tickets = game.Player.tickets.balance;
+        var coins = game.Player.coins.balance;
+        if (!scene.buildMenuController!.menuClosed) game.Tap(scene.buildMenuController.Node.FindInDescendants("Close")!, 60);
+
+        game.Tap(scene.businessUi!.levelButton!, 30);
+        var selector = scene.PopupStack!.CurrentPopups.OfType<BetSelectorPopup>().Single();
+        game.Tap(selector.playButtonGroup!.Node.FindInDescendants("Fee")!.Parent!, 2);
+        Assert.Equal(tickets - 100, game.Player.tickets.balance);
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.GetScene(BusinessScene.GameSceneName) is not null, 300, "level 1 opens");
+
+        // What a won first level leaves for the park: its tickets, coins and candies as pending values.
+        game.Host.Do(() =>
+        {
+            var p = game.Player;
+            p.ticketDelta.Set(140);
+            p.coinDelta.Set(500);
+            p.shieldsBinLevelDelta.Set(3);
+            p.raidBinLevelDelta.Set(2);
+            game.Host.Engine.Scenes.Load(BusinessScene.SceneName);
+        });
+        game.Host.StepUntil(() => game.Scene is { } back && back != scene && back.sectionManager?.sectionScript is not null, 300, "the park again");
+        var park = game.Scene!;
+        game.Host.StepUntil(() => game.Current is CollectCurrencyState, 120, "the fly-ups");
+        Assert.True(park.goldAward!.Node.ActiveInHierarchy || park.ticketAward!.Node.ActiveInHierarchy);
+        Assert.True(park.InteractionStack.HasLock(Joyvale.Global.Scripts.UI.Inventory.BusinessUILock.All));
+        game.Host.StepUntil(() => game.Current is IdleState && game.Player.coinDelta == 0 && game.Player.shieldsBinLevelDelta == 0, 60 * 20, "everything collected");
+
+        var player = game.Player;
+        Assert.Equal((tickets - 100 + 140, coins + 500), (player.tickets.balance, player.coins.balance));
+        Assert.Equal((3, 2), (player.shieldsBinLevel.balance, player.raidBinLevel.balance));
+        Assert.False(park.InteractionStack.HasLocks);
+    }
+
+    [Fact]
+    public void TheLastBuildOfASectionLeadsThroughItsFinaleIntoTheNextSection()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(100_000);
+        game.Host.Do(() =>
+        {
+            game.Player.currentSection!.DebugSetSectionNearComplete();
+            scene.RefreshSection();
+        });
+        game.Host.StepSeconds(6);
+        var completion = game.Player.currentSection!.GetSectionCompletionAwards();
+
+        game.Tap(scene.BuildButton(), 40);
+        Assert.False(scene.buildMenuController!.menuClosed);
+        game.Tap(scene.buildMenuController!.buttons[0].Node);
+        game.Host.StepUntil(() => game.Current is SectionCompleteState, 600, $"the section's end ({game.Current}, {game.State(0)}, menu {scene.buildMenuController.menuClosed})");
+        var chest = scene.chestManager!;
+        for (var i = 0; i < 60 * 40 && game.Player.sectionLevel.balance == 0 && game.Player.parkLevel.balance == 0; i += 30)
+        {
+            if (chest.Node.ActiveInHierarchy) game.Tap(chest.Node, 2);
+            if (scene.parkMapInstance is { } map && map.Node.ActiveInHierarchy && map.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } close) game.Tap(close, 2);
+            game.Host.Step(30);
+        }
+        game.Host.StepUntil(() => game.Scene is { } next && next != scene && next.sectionManager?.sectionScript is not null, 600, "the next section");
+
+        Assert.Equal((1, 0), (game.Player.parkLevel.balance, game.Player.sectionLevel.balance));
+        Assert.Equal("drawbridge", game.Player.currentSection!.name);
+        Assert.Equal(["fairground_gate"], game.Player.completedSections.elements.Select(s => s.name));
+        Assert.Equal(0, game.Player.currentSection.GetCompletedCount());
+        Assert.True(completion.Count > 0);
+    }
+}
