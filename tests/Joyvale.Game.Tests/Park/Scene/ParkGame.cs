@@ -71,6 +71,8 @@ sealed class ParkGame : IDisposable
     /// <summary>A copy of the data folder as the disk holds it now, as a game killed at this frame would leave it.</summary>
     public string Snapshot()
     {
+        // A write in flight lands whole or not at all on a real disk; the copy waits for it rather than catch its rename.
+        WaitForSaves();
         var copy = Directory.CreateTempSubdirectory("joyvale-park-kill").FullName;
         foreach (var file in Directory.GetFiles(Folder).Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
