@@ -31,8 +31,6 @@ public sealed class BarkerTests : IDisposable
     public void TheTicketsTutorialWaitsForTheCollectionThenRemindsAndMarksItselfDone()
     {
         park.Player.coinIconFtueAttempted.Set(0);
-        // What the park scene does when the free-ticket timer restarts after a collection.
-        park.Global.freeTicketCollect.Subscribe(() => Barker.SetWaitingToCollectTickets(false));
         park.Host.Do(() => Barker.TriggerTicketReadyFtue());
         park.Host.StepUntil(() => Barker.waitingToCollectTickets, 60 * 4, "the tip asks for the tickets");
         Assert.Equal(ScrimSetting.WalletOnTop | ScrimSetting.TicketCollectOnTop, park.Scene.scrim!.LastSetting);
