@@ -79,4 +79,16 @@ public sealed class WinJourneyTests
         Assert.False(table.Board.hasSkippedWinSequence);
         Assert.Equal(M3GameStates.BonusMode, table.Scene.GameState);
     }
+
+    [Fact]
+    public void ABonusThatFindsNoCandyToConvertSettlesTheMovesLeftInsteadOfWaitingForEver()
+    {
+        using var table = new LevelTable("test_one_cell", player: p => p.matchLevel.Set(3));
+        table.Host.Do(() => table.Board.GameState.AddCandy(CandyColor.Blue));
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.GameOver, 60 * 60, "the win popup");
+
+        Assert.Equal(0, table.Board.currentLimit);
+        Assert.Single(table.OpenPopups.OfType<WinPopup>());
+        Assert.True(table.Board.postMatchEnergyCollected > 0, "the moves left were paid");
+    }
 }
