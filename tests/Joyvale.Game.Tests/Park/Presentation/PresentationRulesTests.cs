@@ -137,4 +137,37 @@ public sealed class PresentationRulesTests
         Assert.Equal((1200, 530), ((int)currency.Coins, (int)currency.Tickets));
         game.Host.Do(() => game.Global.server = null);
     }
+
+    [Fact]
+    public void TheMapCountsAreasBehindThePlayerAsBuiltAndAreasAheadAsEmptyAndTellsOfLockedOnesOnly()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0);
+        game.Host.Do(() =>
+        {
+            game.Player.parkLevel.Set(1);
+            game.Player.sectionLevel.Set(1);
+            game.Global.park = new Source.Park("Castle");
+            game.Player.currentSection = new Section(SectionOwner.IsPlayer, game.Global);
+            game.Player.currentSection.buildStates!.elements[0].Set(3, BuildState.BUILDABLE);
+            scene.OnParkMapClicked();
+        });
+        game.Host.Step(3);
+        var map = scene.parkMapInstance!;
+        var entries = map.sectionIconElements;
+        var parks = game.Global.parkCollectionData.parkDatas;
+        SectionIconElement Entry(int park, int section) => entries[parks[park].ParkSectionDatas[section]];
+
+        Assert.Equal((SectionIconElement.SectionIconState.Done, true), (Entry(0, 0).state, Entry(0, 0).IsCompleted));
+        Assert.Equal((SectionIconElement.SectionIconState.Done, true), (Entry(1, 0).state, Entry(1, 0).IsCompleted));
+        Assert.Equal((SectionIconElement.SectionIconState.Current, 3), (Entry(1, 1).state, Entry(1, 1).builtLevels));
+        Assert.Equal((SectionIconElement.SectionIconState.Locked, 0), (Entry(2, 4).state, Entry(2, 4).builtLevels));
+        Assert.False(parks[0].ParkLegacyId == ParkMapScreen.FirstParkId && map.parkIconElements[parks[0]].Node.ActiveSelf);
+
+        game.Host.Do(() => map.ClickSectionElement(Entry(1, 0)));
+        game.Host.Do(() => map.ClickSectionElement(Entry(1, 1)));
+        Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
+        game.Host.Do(() => map.ClickSectionElement(Entry(2, 0)));
+        Assert.NotNull(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
+    }
 }
