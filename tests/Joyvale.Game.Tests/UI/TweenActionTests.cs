@@ -192,4 +192,23 @@ public sealed class TweenActionTests : IDisposable
         Assert.True(events.onActivate.isPlaying);
         Assert.True(events.onStart.isPlaying);
     }
+
+    [Fact]
+    public void AQuickPressRunsBothPointerTweensAndTheReleaseWins()
+    {
+        var node = Kit(canvas, Vector2.Zero, new Vector2(300, 200));
+        node.AddComponent<Image>().SpriteName = "ui/button/go";
+        var shrink = new UITween_Effect { Scale = true, ScaleMultiplier = 0.8f, ScaleCurve_X = new MinMaxCurve(1) };
+        var grow = new UITween_Effect { Scale = true, ScaleMultiplier = 1.2f, ScaleCurve_X = new MinMaxCurve(1) };
+        var button = node.AddComponent<UITween_Button>(b =>
+        {
+            b.PointerDown = Action(shrink, duration: 0.2f);
+            b.PointerUp = Action(grow, duration: 0.2f);
+        });
+        host.Step();
+        host.Click(new Vector2(540, 960));
+        host.Step(3);
+        Assert.True(button.PointerDown.isPlaying && button.PointerUp.isPlaying);
+        Assert.Equal(1.2f, node.LocalScale.X, 3);
+    }
 }

@@ -133,4 +133,41 @@ public sealed class VisualComponentTests : IDisposable
         host.StepSeconds(0.2);
         Assert.True(particles.IsPlaying);
     }
+
+    [Fact]
+    public void ADesyncAdvancesItsAnimatorOnceAndWithoutOneDoesNothing()
+    {
+        var lone = new Node("Lone").AddComponent<DesyncSkeletonAnim>();
+        var rig = new Node("Barker");
+        var machine = new Motor.Animation.AnimatorController("Idle");
+        machine.State("Idle", new Motor.Animation.AnimationClip("Idle", 4f, loop: true));
+        var animator = rig.AddComponent<Motor.Animation.Animator>();
+        animator.Controller = machine;
+        var desync = rig.AddComponent<DesyncSkeletonAnim>(d => d.MaxDelay = 2f);
+        host.Step();
+        Assert.Null(lone.animation);
+        Assert.Same(animator, desync.animation);
+        Assert.InRange(animator.GetCurrentStateInfo().NormalizedTime * 4f, 0f, 2f + 0.05f);
+    }
+
+    [Fact]
+    public void TheParkNameLabelShowsTheCurrentParksName()
+    {
+        host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
+        var manager = host.Do(() => GlobalManager.Instance);
+        manager.park = new Joyvale.Source.Park("Castle");
+        var label = host.Do(() =>
+        {
+            var node = new Node("Name");
+            node.AddComponent<UiRect>();
+            var text = node.AddComponent<Label>();
+            node.AddComponent<Joyvale.Parks.Scripts.UI.ParkNameLabel>(l => l.label = text);
+            return text;
+        });
+        host.Step();
+        Assert.Equal("Storybook Castle", label.Text);
+        manager.park = new Joyvale.Source.Park("HauntedMansion");
+        label.Node.GetComponent<Joyvale.Parks.Scripts.UI.ParkNameLabel>()!.UpdateParkName();
+        Assert.Equal("Haunted Mansion", label.Text);
+    }
 }
