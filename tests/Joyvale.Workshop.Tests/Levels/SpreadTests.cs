@@ -10,10 +10,22 @@ public class SpreadTests
     static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "content", "Resources", LevelFile.Folder);
 
     [Fact]
-    public void Every_level_the_game_loads_is_there_and_sound()
+    public void Every_level_the_game_loads_is_there_and_sound() => Assert.Empty(LevelLint.Problems(Folder));
+
+    [Fact]
+    public void A_missing_level_is_a_problem()
     {
-        Assert.Empty(LevelLint.Problems(Folder));
-        for (var n = 1; n <= 325; n++) Assert.True(File.Exists(Path.Combine(Folder, $"{n}.json")), $"level {n} is missing");
+        var folder = Directory.CreateTempSubdirectory("levels-").FullName;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, "*.json").Where(p => Path.GetFileName(p) != "12.json"))
+                File.Copy(path, Path.Combine(folder, Path.GetFileName(path)));
+            Assert.Equal(["12: the game loads this level and there is no file for it"], LevelLint.Problems(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     /// <summary>Each kind of piece and goal the levels use, with the first level that has it.</summary>
