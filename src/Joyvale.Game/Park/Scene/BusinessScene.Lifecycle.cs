@@ -76,6 +76,7 @@ public sealed partial class BusinessScene
 
     protected override void Start()
     {
+        StartRoutine(FetchRemoteConfigAsync());
         GlobalManager.SetRtpc("rtpc_volume_mx", pd.musicSetting);
         if (pd.currentSection is { } section) GlobalManager.PlayMusic(section.MusicName(Global.parkCollectionData));
         InteractionStack.ForceUnlock();
@@ -116,7 +117,18 @@ public sealed partial class BusinessScene
         if (Global.UseServer) return;
         var hours = timeAway.TotalHours;
         if (hours <= 0) return;
-        Debugger.Log("away for hours:" + hours);
+        var attacked = Global.attackedWhileAway.PerformAttackedWhileAway((float)hours);
+        var raided = Global.raidedWhileAway.PerformRaidedWhileAway((float)hours);
+        if (!attacked && !raided) return;
+        RefreshSection();
+        SetPlayerShieldMeter();
+    }
+
+    /// <summary>Waits for the remote settings, then reads the remote level configuration once.</summary>
+    public IEnumerator FetchRemoteConfigAsync()
+    {
+        while (!RemoteConfigHandler.DoesInstanceExist() || !RemoteConfigHandler.Instance.Initialized) yield return null;
+        Global.remoteLevelConfig.Fetch(false);
     }
 
     /// <summary>Binds the section's item objects again and refreshes the build button, after the items changed.</summary>

@@ -58,4 +58,27 @@ public sealed class ArrivalTests
         Assert.Single(game.Global.newsFeed.newsFeedActions.elements);
         Assert.False(game.Global.attackedInSession.ActionActive);
     }
+
+    [Theory]
+    [InlineData(false, 3.0, true)]
+    [InlineData(false, 0.0, false)]
+    [InlineData(true, 3.0, false)]
+    public void ComingBackAfterTimeAwayLetsTheBotsAttackInLocalModeOnly(bool server, double hoursAway, bool damaged)
+    {
+        using var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            if (server) GlobalManager.Instance.server = new ScriptedServer();
+            p.newUserFtueComplete.Set(0);
+            p.matchLevel.Set(40);
+            GamePreferences.Store.SetFloat(WhileAwayKeys.AttackHour, 2f);
+            GamePreferences.Store.SetString(WhileAwayKeys.AttackBotName, "Bonnie");
+        });
+        var section = game.Player.currentSection!;
+        game.Host.Do(() => section.GetSectionItemAtIndex(1)!.GetSectionItemState(section)!.Set(2, BuildState.BUILDABLE));
+
+        game.Host.Do(() => scene.OnFocus(true, TimeSpan.FromHours(hoursAway)));
+
+        Assert.Equal(damaged, section.GetSectionItemAtIndex(1)!.GetSectionItemState(section)!.buildState == BuildState.DAMAGED);
+    }
 }
