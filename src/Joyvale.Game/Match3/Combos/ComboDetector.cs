@@ -7,6 +7,10 @@ public partial class ComboDetector
     {
         if (tileA is null || tileB is null) return null;
         Combo? combo = Pair<ColorOrb, ColorOrb>(tileA, tileB) ? new TwoColorOrbCombo()
+            : Pair<ColorOrb, TNT>(tileA, tileB) ? new ColorOrbWithTNTCombo()
+            : Pair<ColorOrb, Firework>(tileA, tileB) ? new ColorOrbWithFireworkCombo()
+            : Pair<ColorOrb, WingedBomb>(tileA, tileB) ? new ColorOrbWithWingedBombCombo()
+            : Pair<ColorOrb, Candy>(tileA, tileB) ? new ColorOrbWithCandyCombo()
             : Pair<TNT, TNT>(tileA, tileB) ? new TwoTNTCombo()
             : Pair<TNT, Firework>(tileA, tileB) ? new TntWithFireworkCombo()
             : Pair<Firework, Firework>(tileA, tileB) ? new TwoFireworkCombo()

@@ -1,7 +1,7 @@
 namespace Joyvale.Source.Match3;
 
 /// <summary>Two colour orbs clear the whole board after a long charge.</summary>
-public class TwoColorOrbCombo : Combo
+public class TwoColorOrbCombo : ColorOrbCombo
 {
     public const float Charge = 3f;
 

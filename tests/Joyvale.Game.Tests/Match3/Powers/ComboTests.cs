@@ -34,7 +34,7 @@ public class ComboTests
 
         Assert.IsType(expected, detector.GetCombo(a, b));
         Assert.IsType(expected, detector.GetCombo(b, a));
-        Assert.Null(detector.GetCombo(a, fixture[2, 0]));
+        if (a is not ColorOrb) Assert.Null(detector.GetCombo(a, fixture[2, 0]));
         if (detector.GetCombo(a, b) is WingedBombFireworkCombo combo) Assert.Equal(FireworkDirection.Horizontal, combo.Direction);
     }
 

@@ -1,0 +1,178 @@
+using Joyvale.Game.Tests.Match3.Play;
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Powers;
+
+public class ColorOrbTests
+{
+    static Func<bool> Gone(Tile tile)
+    {
+        var id = tile.tileID;
+        return () => !tile.Node.ActiveSelf || tile.tileID != id;
+    }
+
+    static Tile Put(PlayTable table, int x, int y, PowerupType type)
+    {
+        table.Board.RemoveTile(table.Board.GetTile(x, y));
+        return table.Board.CreatePowerupTile(x, y, type, false)!;
+    }
+
+    static List<Func<bool>> CandiesOf(GameBoard board, CandyColor color) => [.. board.GetCandies(color).Select(c => Gone(c))];
+
+    static void WaitForOrbs(PlayTable table) =>
+        table.Host.StepUntil(() => table.Board.activeColorbombData.Count == 0, 1200, "every orb to finish");
+
+    [Fact]
+    public void Five_in_a_row_makes_an_orb()
+    {
+        using var table = new PlayTable();
+        table.Paint(
+            "BGYPBGYPB",
+            "GBYPGBYPG",
+            "YPRGBGPYB",
+            "RRBRRYGBP");
+
+        table.Swipe(2, 1, 0, -1);
+        table.Host.StepSeconds(1);
+
+        Assert.Single(table.Board.GetPowerups(PowerupType.ColorOrb));
+        table.SettleDown();
+    }
+
+    [Fact]
+    public void An_orb_swapped_with_a_candy_clears_every_candy_of_its_colour()
+    {
+        using var table = new PlayTable();
+        var orb = (ColorOrb)Put(table, 3, 4, PowerupType.ColorOrb);
+        var partner = (Candy)table.Board.GetTile(4, 4)!;
+        var color = partner.color;
+        var marked = CandiesOf(table.Board, color);
+        var others = Enum.GetValues<CandyColor>().Where(c => c != color).SelectMany(c => CandiesOf(table.Board, c)).ToList();
+        var orbGone = Gone(orb);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepSeconds(0.4);
+        Assert.True(table.Board.IsColorbombColorUsed(color));
+        Assert.Equal(ColorOrb.StateType.Shooting, orb.State);
+        Assert.True(table.Board.IsGameInMotion());
+        WaitForOrbs(table);
+
+        Assert.All(marked, gone => Assert.True(gone()));
+        Assert.True(orbGone());
+        Assert.Contains(others, gone => !gone());
+        Assert.Contains(FizzleMoorAudioKeys.ColorBombActivate, table.Scene.SoundsPlayed);
+        Assert.Contains(FizzleMoorAudioKeys.ColorBombMark, table.Scene.SoundsPlayed);
+        Assert.Contains(FizzleMoorAudioKeys.twoCbCombo, table.Scene.SoundsPlayed);
+        table.SettleDown();
+        Assert.False(table.Board.inputLockedByExplosion);
+    }
+
+    [Fact]
+    public void A_tapped_orb_clears_the_most_common_colour_and_a_second_orb_another()
+    {
+        using var table = new PlayTable();
+        table.Board.Level!.goals = [];
+        var first = (ColorOrb)Put(table, 2, 2, PowerupType.ColorOrb);
+        var second = (ColorOrb)Put(table, 6, 6, PowerupType.ColorOrb);
+        var counts = table.Board.candies.Values.Where(l => l.Count > 0).Select(l => (l[0].color, l.Count)).ToList();
+        var most = counts.MaxBy(c => c.Count).color;
+
+        table.Host.Do(() =>
+        {
+            table.Board.Damage("test", first);
+            table.Board.Damage("test", second);
+        });
+
+        var colors = table.Board.activeColorbombData.Values.Select(d => d.ColorToReplace).ToList();
+        Assert.Equal(most, table.Board.activeColorbombData[first].ColorToReplace);
+        Assert.Equal(2, colors.Distinct().Count());
+        WaitForOrbs(table);
+        table.SettleDown();
+    }
+
+    [Fact]
+    public void An_orb_prefers_the_highest_priority_candy_goal_and_skips_colours_in_use()
+    {
+        using var table = new PlayTable();
+        table.Board.Level!.goals = [new CollectCandyGoal { candyType = CandyColor.Red, amount = 50, priority = 1 },
+            new CollectCandyGoal { candyType = CandyColor.Blue, amount = 50, priority = 2 }];
+        var board = table.Board;
+
+        Assert.Equal(CandyColor.Blue, board.GetHighestPriorityCandyGoalColor());
+        Assert.Equal(CandyColor.Blue, board.GetCbColorToReplace(null, CandyColor.RandomCandy));
+        var yellow = board.GetCandies(CandyColor.Yellow)[0];
+        Assert.Equal(CandyColor.Yellow, board.GetCbColorToReplace(yellow, CandyColor.RandomCandy));
+    }
+
+    [Fact]
+    public void A_third_orb_on_two_colours_finds_none_and_leaves_without_clearing()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        board.Level!.availableColors = [CandyColor.Red, CandyColor.Blue];
+        var orbs = new[] { (1, 1), (4, 4), (7, 7) }.Select(c => (ColorOrb)Put(table, c.Item1, c.Item2, PowerupType.ColorOrb)).ToArray();
+        table.Host.Do(() =>
+        {
+            board.activeColorbombData[orbs[0]] = new ActiveColorBombData(orbs[0], null, CandyColor.Red);
+            board.activeColorbombData[orbs[1]] = new ActiveColorBombData(orbs[1], null, CandyColor.Blue);
+            foreach (var c in board.candies.Keys.Where(c => c is not (CandyColor.Red or CandyColor.Blue)).ToList())
+                foreach (var candy in board.candies[c].ToList()) board.RemoveTile(candy);
+        });
+
+        Assert.Equal(GameBoard.NoColor, board.GetCbColorToReplace(null, CandyColor.RandomCandy));
+        var third = Gone(orbs[2]);
+        table.Host.Do(() => board.ActivateColorbomb(orbs[2], null));
+        table.Host.Step(2);
+
+        Assert.True(third(), "the orb without a colour leaves once no orb is shooting");
+        Assert.Equal(2, board.activeColorbombData.Count);
+        Assert.Equal(CandyColor.Red, board.GetCandies(CandyColor.Red).Select(c => c.color).Distinct().Single());
+        board.activeColorbombData.Clear();
+    }
+
+    [Theory]
+    [InlineData(PowerupType.VerticalFirework)]
+    [InlineData(PowerupType.TNT)]
+    [InlineData(PowerupType.WingedBomb)]
+    public void An_orb_with_a_powerup_turns_every_candy_of_a_colour_into_that_powerup(PowerupType partnerKind)
+    {
+        using var table = new PlayTable();
+        table.Board.Level!.goals = [];
+        var orb = (ColorOrb)Put(table, 3, 4, PowerupType.ColorOrb);
+        Put(table, 4, 4, partnerKind);
+        var before = table.Board.candies.Values.Where(l => l.Count > 0).Select(l => (l[0].color, l.Count)).ToList();
+        var color = before.MaxBy(c => c.Count).color;
+        var marked = CandiesOf(table.Board, color);
+        var created = 0;
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepUntil(() => orb.State == ColorOrb.StateType.WaitingToExplode || !orb.Node.ActiveSelf, 600, "the orb to finish shooting");
+        table.Host.StepUntil(() => table.Board.cbLightsWaitingToActivate.Count == 0, 600, "the lights to land");
+        created = table.Board.GetPowerups().Count(p => p.DamageLocked());
+        WaitForOrbs(table);
+
+        Assert.True(created >= marked.Count, $"{created} claimed powerups for {marked.Count} candies");
+        Assert.All(marked, gone => Assert.True(gone()));
+        Assert.Equal(1, partnerKind switch
+        {
+            PowerupType.TNT => table.Board.comboTNTColorBombCounter,
+            PowerupType.WingedBomb => table.Board.comboWingColorBombCounter,
+            _ => table.Board.comboRocketColorBombCounter,
+        });
+        table.SettleDown(3000);
+        Assert.Empty(table.Board.activeColorbombData);
+    }
+
+    [Theory]
+    [InlineData(PowerupType.TNT, typeof(ColorOrbWithTNTCombo))]
+    [InlineData(PowerupType.HorizontalFirework, typeof(ColorOrbWithFireworkCombo))]
+    [InlineData(PowerupType.WingedBomb, typeof(ColorOrbWithWingedBombCombo))]
+    public void An_orb_and_a_powerup_make_their_combo_in_either_order(PowerupType partner, Type expected)
+    {
+        using var fixture = new PowersBoard("O" + partner switch { PowerupType.TNT => "T", PowerupType.WingedBomb => "W", _ => "H" } + "r");
+        var detector = fixture.Board.comboDetector;
+        Assert.IsType(expected, detector.GetCombo(fixture[0, 0], fixture[1, 0]));
+        Assert.IsType(expected, detector.GetCombo(fixture[1, 0], fixture[0, 0]));
+        Assert.IsType<ColorOrbWithCandyCombo>(detector.GetCombo(fixture[2, 0], fixture[0, 0]));
+    }
+}
