@@ -109,15 +109,17 @@ public sealed partial class BusinessScene
         return popup;
     }
 
-    public Template<Popup>? outOfTicketsPopupTemplate, outOfCoinsPopupTemplate;
+    public Template<OutOfTicketsPopup>? outOfTicketsPopupTemplate;
+    public Template<OutOfCoinsPopup>? outOfCoinsPopupTemplate;
 
-    public void OpenOutOfTicketsPopup() => OpenTemplate(outOfTicketsPopupTemplate);
-
-    public void OpenOutOfCoinsPopup() => OpenTemplate(outOfCoinsPopupTemplate);
-
-    void OpenTemplate(Template<Popup>? template)
+    public void OpenOutOfTicketsPopup()
     {
-        if (template is not null) OpenPopup(template);
+        if (outOfTicketsPopupTemplate is not null) OpenPopup(outOfTicketsPopupTemplate);
+    }
+
+    public void OpenOutOfCoinsPopup()
+    {
+        if (outOfCoinsPopupTemplate is not null) OpenPopup(outOfCoinsPopupTemplate);
     }
 
     void ShowLevelTip() => toolTipLoader?.Init(pd.matchLevel);

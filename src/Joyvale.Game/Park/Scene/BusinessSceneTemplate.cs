@@ -48,6 +48,8 @@ public static class BusinessSceneTemplate
         ParkParts.Compose(controller, ui, presentations);
         controller.toolTipLoader = TipTemplate.Build(popups);
         controller.betSelectorPopupTemplate = BetSelectorPopupTemplate.Template;
+        controller.outOfTicketsPopupTemplate = OfferTemplates.OutOfTickets;
+        controller.outOfCoinsPopupTemplate = OutOfCoinsPopupTemplate.Template;
         root.AddComponent(controller);
         return controller;
     }

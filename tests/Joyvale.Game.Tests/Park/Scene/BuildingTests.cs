@@ -41,6 +41,11 @@ public sealed class BuildingTests
         Click(game, scene, 0);
         Assert.Equal((1, 0, 1), (State(game, 0).buildLevel, game.Player.coins.balance, game.Player.stars.balance));
         Assert.Contains(game.Host.Log, r => r.Text == "you're broke and cannot afford to build");
+        var broke = Assert.IsType<OutOfCoinsPopup>(scene.PopupStack!.CurrentPopups.Last());
+        game.Host.StepSeconds(0.5);
+        game.Host.Click(broke.playButton!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center);
+        game.Host.StepSeconds(0.5);
+        Assert.IsType<Joyvale.Source.Popups.BetSelectorPopup>(scene.PopupStack.CurrentPopups.Last());
     }
 
     [Fact]

@@ -11,23 +11,30 @@ public sealed class ParkSceneShots : IShotSource
     public void AddShots(ShotList shots)
     {
         foreach (var language in new[] { "en", "pt-BR" })
+        {
             Add(shots, "park-scene-fresh-" + language, language, 0, 0, 0f);
+            Add(shots, "park-out-of-coins-" + language, language, 0, 0, 0.3f, scene => scene.OpenOutOfCoinsPopup());
+        }
         Add(shots, "park-scene-half-built", "en", 0, 0, 0.5f);
         Add(shots, "park-scene-finished", "en", 0, 0, 1f);
         Add(shots, "park-scene-castle", "en", 1, 2, 0.6f);
         Add(shots, "park-scene-haunted", "pt-BR", 2, 3, 1f);
     }
 
-    static void Add(ShotList shots, string name, string language, int park, int section, float built) =>
+    static void Add(ShotList shots, string name, string language, int park, int section, float built, Action<BusinessScene>? then = null) =>
         shots.Add(new Shot(name)
         {
-            Build = engine => Stage(engine, language, park, section, built),
+            Build = engine =>
+            {
+                var scene = Stage(engine, language, park, section, built);
+                then?.Invoke(scene);
+            },
             Frames = 90,
             Check = InterfaceShots.WaitForGlyphs,
         });
 
     /// <summary>A player at rest in the park, every item built to the given share of its levels.</summary>
-    static void Stage(Engine engine, string language, int park, int section, float built)
+    static BusinessScene Stage(Engine engine, string language, int park, int section, float built)
     {
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
         var player = GlobalManager.Instance.playerData;
@@ -43,6 +50,7 @@ public sealed class ParkSceneShots : IShotSource
         if (!engine.Scenes.IsRegistered(BusinessScene.SceneName)) BusinessSceneTemplate.Register(engine);
         var scene = BusinessSceneTemplate.Build(engine.Scenes.ActiveScene);
         Build(scene, built);
+        return scene;
     }
 
     static void Build(BusinessScene scene, float share)
