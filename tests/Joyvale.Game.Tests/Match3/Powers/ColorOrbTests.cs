@@ -175,4 +175,74 @@ public class ColorOrbTests
         Assert.IsType(expected, detector.GetCombo(fixture[1, 0], fixture[0, 0]));
         Assert.IsType<ColorOrbWithCandyCombo>(detector.GetCombo(fixture[2, 0], fixture[0, 0]));
     }
+
+    [Fact]
+    public void A_candy_that_would_complete_a_line_goes_to_the_orb_instead_of_the_line()
+    {
+        using var table = new PlayTable();
+        table.Board.Level!.goals = [];
+        table.Paint(
+            "GBPRGBPRG",
+            "BGYY.YPGB",
+            "RPGBRGBPR");
+        var orb = (ColorOrb)Put(table, 4, 1, PowerupType.ColorOrb);
+        var line = new[] { (2, 1), (3, 1) }.Select(c => (Candy)table.Board.GetTile(c.Item1, c.Item2)!).ToList();
+        var partner = (Candy)table.Board.GetTile(5, 1)!;
+        var yellows = CandiesOf(table.Board, CandyColor.Yellow);
+
+        table.Swipe(4, 1, 1, 0);
+        table.Host.StepUntil(() => table.Board.activeColorbombData.ContainsKey(orb), 120, "the orb to go off");
+
+        Assert.Same(partner, table.Board.activeColorbombData[orb].Other);
+        Assert.All(line.Append(partner), c => Assert.False(c.PositionLocks.GetValueOrDefault(GameBoard.MatchLock), $"{c} was matched"));
+        Assert.Equal(CandyColor.Yellow, table.Board.activeColorbombData[orb].ColorToReplace);
+        WaitForOrbs(table);
+        Assert.All(yellows, gone => Assert.True(gone()));
+        table.SettleDown();
+    }
+
+    [Fact]
+    public void An_orb_with_a_tnt_sets_off_a_tnt_already_inside_the_new_areas_as_an_ordinary_one()
+    {
+        using var table = new PlayTable();
+        table.Board.Level!.goals = [new CollectCandyGoal { candyType = CandyColor.Red, amount = 99 }];
+        var orb = (ColorOrb)Put(table, 3, 4, PowerupType.ColorOrb);
+        Put(table, 4, 4, PowerupType.TNT);
+        var red = table.Board.GetCandies(CandyColor.Red).First(c => c.y < 7 && c.x is > 0 and < 8);
+        var bystander = Put(table, red.x + (red.x < 4 ? 1 : -1), red.y + 1, PowerupType.TNT);
+        var bystanderGone = Gone(bystander);
+        var waited = false;
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepUntil(() => waited = bystander.DamageLocks.GetValueOrDefault(GameBoard.ConsecutiveLock) || bystanderGone(), 900, "the bystander TNT to wait its turn");
+
+        Assert.True(waited);
+        Assert.False(bystanderGone(), "the bystander waits for the orb's blast");
+        WaitForOrbs(table);
+        Assert.True(bystanderGone());
+        Assert.Contains(FizzleMoorAudioKeys.TntActivate, table.Scene.SoundsPlayed);
+        table.SettleDown(3000);
+    }
+
+    [Fact]
+    public void An_orb_with_a_firework_fires_its_fireworks_one_by_one_from_the_top()
+    {
+        using var table = new PlayTable();
+        table.Board.Level!.goals = [];
+        var orb = (ColorOrb)Put(table, 3, 4, PowerupType.ColorOrb);
+        Put(table, 4, 4, PowerupType.HorizontalFirework);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepUntil(() => orb.State == ColorOrb.StateType.WaitingToExplode, 600, "the orb to finish shooting");
+        table.Host.StepUntil(() => table.Board.cbLightsWaitingToActivate.Count == 0 && table.Board.flyingColorOrbBall.Count == 0, 600, "the lights to land");
+        var claimed = table.Board.GetPowerups().Where(p => p is Firework && p.DamageLocks.GetValueOrDefault(GameBoard.ColorbombLock)).ToList();
+        var watched = claimed.Select(p => (p.Index, Gone: Gone(p))).ToList();
+        Assert.True(claimed.Count > 3, $"only {claimed.Count} fireworks were made");
+        table.Host.StepUntil(() => watched.Any(w => w.Gone()), 120, "the first firework to go off");
+
+        Assert.Equal(watched.Max(w => w.Index), watched.Single(w => w.Gone()).Index);
+        WaitForOrbs(table);
+        Assert.All(watched, w => Assert.True(w.Gone()));
+        table.SettleDown(3000);
+    }
 }
