@@ -103,6 +103,5 @@ public sealed class BuildingTests
 
         using var again = new ParkGame(killed);
         Assert.True(again.Player.starTrailMilestoneReached);
-        Directory.Delete(killed, true);
     }
 }

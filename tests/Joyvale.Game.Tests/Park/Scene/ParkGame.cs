@@ -14,11 +14,14 @@ sealed class ParkGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>Copies made by <see cref="Snapshot"/>; a game opened on one takes it over and removes it when done.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> Copies = new();
+
     readonly bool ownsFolder;
 
     public ParkGame(string? folder = null, long seed = 5, bool levels = false)
     {
-        ownsFolder = folder is null;
+        ownsFolder = folder is null || Copies.TryRemove(folder, out _);
         Folder = folder ?? Directory.CreateTempSubdirectory("joyvale-park").FullName;
         Calendar = new FixedCalendar(Start);
         Host = new HeadlessHost(new EngineOptions { DataFolder = Folder, Seed = seed, Calendar = Calendar, LogToConsole = false, LogToFile = false });
@@ -76,13 +79,20 @@ sealed class ParkGame : IDisposable
         var copy = Directory.CreateTempSubdirectory("joyvale-park-kill").FullName;
         foreach (var file in Directory.GetFiles(Folder).Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        Copies[copy] = true;
         return copy;
     }
 
     public void Dispose()
     {
-        Host.Dispose();
-        if (ownsFolder) Directory.Delete(Folder, recursive: true);
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            if (ownsFolder && Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+        }
     }
 }
 

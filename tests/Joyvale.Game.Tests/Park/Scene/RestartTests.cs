@@ -14,16 +14,9 @@ public sealed class RestartTests
 
     static T Reopen<T>(string killed, Func<ParkGame, T> look)
     {
-        try
-        {
-            using var again = new ParkGame(killed);
-            again.Open();
-            return look(again);
-        }
-        finally
-        {
-            Directory.Delete(killed, true);
-        }
+        using var again = new ParkGame(killed);
+        again.Open();
+        return look(again);
     }
 
     [Theory]
