@@ -29,7 +29,7 @@ public partial class GameBoard
         var elementGoal = LevelHasElementGoal();
         foreach (var space in grid)
         {
-            if (GetTileOrElementOnTop(space.X, space.Y) is not { } tile) continue;
+            if (GetTileOrElementOnTop(space.X, space.Y) is not { } tile || !CanFlightHit(tile)) continue;
             var score = TntAreaScore(space.X, space.Y, elementGoal);
             if (score > bestScore || (score == bestScore && score > 0 && best is not null && WinsTie(tile, best)))
             {
@@ -68,7 +68,7 @@ public partial class GameBoard
         }
         if (best is null) return (GetWingedBombTarget(null), 0);
         best.Shuffle();
-        return (best[0], best.Count);
+        return (best.Find(CanFlightHit) ?? GetWingedBombTarget(null), best.Count);
     }
 
     /// <summary>A propeller bomb's landing: a TNT explosion where it came down.</summary>

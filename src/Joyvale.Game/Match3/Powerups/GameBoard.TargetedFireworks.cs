@@ -52,7 +52,7 @@ public partial class GameBoard
         target.incomingThreats.Remove(flying.Node);
         if (!IsValidFlightTarget(target))
         {
-            RetargetFlight(flying, 0f, () => GetWingedBombTarget([SpecialBlockType.FireworkBox]), next => FlyTargetedFirework(flying.Node.Position, next, flying, color, -1, 0));
+            RetargetFlight(flying, 0f, () => GetWingedBombTarget([SpecialBlockType.FireworkBox], target), next => FlyTargetedFirework(flying.Node.Position, next, flying, color, -1, 0));
             return;
         }
         OnTargetedFireworkFlightComplete(target, color);

@@ -7,9 +7,11 @@ public partial class GameBoard
 
     /// <summary>
     /// What a winged bomb or targeted firework flies to: a piece of the most urgent unfinished goal that
-    /// has one free, else a random free candy; null when the board has neither.
+    /// has one free, else a random free candy; null when the board has neither. Only a piece a flight
+    /// can hurt where it stands is chosen, and never the one given as lost: a flight that found its
+    /// target invalid must not be sent straight back to it.
     /// </summary>
-    public Tile? GetWingedBombTarget(List<SpecialBlockType>? disallowedSpBlockTypes)
+    public Tile? GetWingedBombTarget(List<SpecialBlockType>? disallowedSpBlockTypes, Tile? lost = null)
     {
         var disallowed = disallowedSpBlockTypes ?? disallowedSpBlocksCache;
         var excluded = new List<Goal?>();
@@ -18,11 +20,16 @@ public partial class GameBoard
         while (target is null && excluded.Count < goalCount)
         {
             var goal = GetHighestPriorityActiveGoal(excluded);
-            target = goal is null ? null : TargetForGoal(goal, disallowed);
+            target = goal is null ? null : Hittable(TargetForGoal(goal, disallowed), lost);
             if (target is null) excluded.Add(goal);
         }
-        return target ?? GetRandomCandy();
+        return target ?? Hittable(GetRandomCandy(), lost);
     }
+
+    /// <summary>A piece a landing flight can hurt where it stands now.</summary>
+    public bool CanFlightHit(Tile? tile) => tile is not null && IsValidFlightTarget(tile);
+
+    Tile? Hittable(Tile? pick, Tile? lost) => pick != lost && CanFlightHit(pick) ? pick : null;
 
     Tile? TargetForGoal(Goal goal, List<SpecialBlockType> disallowed)
     {
@@ -47,8 +54,10 @@ public partial class GameBoard
         Tile? target = null;
         if (GetMovingGoals(type).Count > 0)
         {
-            target = GetRandomMovingGoalForWB(type);
-            if (type == MovingGoalType.TeddyBear && target is not null && GetTile(target.x, target.y - 1) is Swappable below) target = below;
+            // A bear itself takes no hit: a bear with nothing swappable under it is no target.
+            target = type == MovingGoalType.TeddyBear
+                ? FreeTargets(GetMovingGoals(type)).Select(bear => GetTile(bear.x, bear.y - 1) is Swappable below ? below : bear).FirstOrDefault(CanFlightHit)
+                : GetRandomMovingGoalForWB(type);
         }
         if (type == MovingGoalType.TeddyBear && HasSpecialBlocks(SpecialBlockType.TeddyBearBasket))
             target = GetRandomSpecialBlockForWB(SpecialBlockType.TeddyBearBasket);
@@ -83,12 +92,13 @@ public partial class GameBoard
         return FirstFreeTarget(found);
     }
 
-    // A piece takes no more flying effects than it has hit points left.
-    static Tile? FirstFreeTarget(IEnumerable<Tile> candidates)
+    // A piece takes no more flying effects than it has hit points left, and none that cannot hurt it.
+    Tile? FirstFreeTarget(IEnumerable<Tile> candidates) => FreeTargets(candidates).FirstOrDefault(CanFlightHit);
+
+    static IEnumerable<Tile> FreeTargets(IEnumerable<Tile> candidates)
     {
         var list = candidates.ToList();
-        if (list.Count == 0) return null;
         list.Shuffle();
-        return list.Find(t => !t.DamageLocked() && t.incomingThreats.Count < t.currentHP);
+        return list.Where(t => !t.DamageLocked() && t.incomingThreats.Count < t.currentHP);
     }
 }

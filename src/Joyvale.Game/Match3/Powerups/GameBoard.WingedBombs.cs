@@ -58,7 +58,7 @@ public partial class GameBoard
         target.incomingThreats.Remove(flying.Node);
         if (!IsValidFlightTarget(target))
         {
-            RetargetFlight(flying, 0f, () => NewTargetFor(propBomb, propRocket), next => FlyWingedBombObject(flying.Node.Position, next, flying, 0.01f, -1, propBomb, propRocket));
+            RetargetFlight(flying, 0f, () => NewTargetFor(target, propBomb, propRocket), next => FlyWingedBombObject(flying.Node.Position, next, flying, 0.01f, -1, propBomb, propRocket));
             return;
         }
         if (propRocket is not null) OnWingedBombFirworkComplete(target, propRocket.direction);
@@ -67,8 +67,13 @@ public partial class GameBoard
         ReturnFlyingObjectToPool(flying);
     }
 
-    Tile? NewTargetFor(TNT? propBomb, Firework? propRocket) =>
-        propRocket is not null ? GetWbFireworkTarget(propRocket).Target : propBomb is not null ? GetWbTntTarget().Target : GetWingedBombTarget(null);
+    // Never the piece just found invalid, nor one the flight cannot hurt: either would relaunch the
+    // flight onto a landing that fails again, and the board would never rest.
+    Tile? NewTargetFor(Tile lost, TNT? propBomb, Firework? propRocket)
+    {
+        var next = propRocket is not null ? GetWbFireworkTarget(propRocket).Target : propBomb is not null ? GetWbTntTarget().Target : GetWingedBombTarget(null, lost);
+        return next != lost && CanFlightHit(next) ? next : null;
+    }
 
     /// <summary>A flight lands only on a piece that can still be hit where it stands.</summary>
     bool IsValidFlightTarget(Tile target) =>

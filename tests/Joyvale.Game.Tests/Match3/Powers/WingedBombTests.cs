@@ -68,4 +68,32 @@ public class WingedBombTests
         Assert.NotSame(first, second);
         Assert.IsType<Candy>(second);
     }
+
+    [Fact]
+    public void A_flight_never_returns_to_a_piece_it_cannot_hurt_and_the_board_rests()
+    {
+        using var fixture = new PowersBoard();
+        var host = fixture.Harness.Host;
+        var board = fixture.Board;
+        fixture.Clear(4, 0);
+        // A bear on the bottom row has nothing swappable under it, and takes no hit itself.
+        var bear = Assert.IsType<TeddyBear>(board.CreateMovingGoalTile(4, 0, MovingGoalType.TeddyBear, false));
+        board.Level!.goals = [new CollectMovingGoal { movingGoalType = MovingGoalType.TeddyBear, amount = 1, priority = 1 }];
+
+        Assert.NotSame(bear, board.GetWingedBombTarget(null));
+        Assert.NotSame(bear, board.GetWbTntTarget().Target);
+
+        // Flights already on their way to the bear, a plain one and one carrying a TNT, each land elsewhere.
+        var plain = board.flyingObjectPools!.flyingWingedBombPool!.GetObject();
+        var carrier = board.flyingObjectPools!.GetPropellerBombPool()!.GetObject();
+        var tnt = (TNT)fixture.Place(0, 10, 'T')!;
+        host.Do(() =>
+        {
+            board.FlyWingedBombObject(board.GetTilePosition(8, 10), bear, plain, 0, -1, null, null);
+            board.FlyWingedBombObject(board.GetTilePosition(0, 10), bear, carrier, 0, -1, tnt, null);
+        });
+        host.StepUntil(() => board.wingedBombs.Count == 0, 600, "the flights to land");
+        Assert.Same(bear, board.GetTile(4, 0));
+        Assert.Empty(bear.incomingThreats);
+    }
 }
