@@ -11,6 +11,9 @@ public static class BuyPreLevelPowerupPopupTemplate
 {
     public static readonly Template<BuyPreLevelPowerupPopup> Template = new("BuyPreLevelPowerupPopup", Build);
 
+    /// <summary>The same popup for scenes that keep their templates as plain popups.</summary>
+    public static readonly Template<Popup> AsPopup = new("BuyPreLevelPowerupPopup", () => Build());
+
     static BuyPreLevelPowerupPopup Build()
     {
         var picture = Kit.Picture("ui/reward/pre_level_rockets", 300);

@@ -9,6 +9,9 @@ public static class Match3EnterPopupTemplate
 {
     public static readonly Template<Match3EnterPopup> Template = new("Match3EnterPopup", Build);
 
+    /// <summary>The same popup for scenes that keep their templates as plain popups.</summary>
+    public static readonly Template<Popup> AsPopup = new("Match3EnterPopup", () => Build());
+
     static Match3EnterPopup Build()
     {
         var dialog = Dialog.Titled("m3_test_level_entry", new Vector2(900, 800))

@@ -50,6 +50,10 @@ public static class BusinessSceneTemplate
         controller.betSelectorPopupTemplate = BetSelectorPopupTemplate.Template;
         controller.outOfTicketsPopupTemplate = OfferTemplates.OutOfTickets;
         controller.outOfCoinsPopupTemplate = OutOfCoinsPopupTemplate.Template;
+        controller.buyPreLevelPowerupPopupTemplate = BuyPreLevelPowerupPopupTemplate.AsPopup;
+        controller.match3EnterPopupTemplate = Match3EnterPopupTemplate.AsPopup;
+        controller.m3Ftue = new Node("Match3FtueManager", presentations).AddComponent<Match3FtueManager>();
+        BoosterUnlockedPopupTemplate.Assign(controller.m3Ftue);
         root.AddComponent(controller);
         return controller;
     }
