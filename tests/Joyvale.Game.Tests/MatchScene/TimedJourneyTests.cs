@@ -29,6 +29,22 @@ public sealed class TimedJourneyTests
     }
 
     [Fact]
+    public void AClockAskedToStartAgainKeepsTicking()
+    {
+        using var table = new LevelTable(loaded: LevelTable.Timed(30));
+        var before = table.Board.currentLimit;
+        table.StepUntil(() => table.Board.currentLimit < before, 90, "a tick of the clock");
+        var start = table.Board.currentLimit;
+        table.Host.StepSeconds(0.4);
+        table.Host.Do(table.Board.StartGameTimer);
+        Assert.Equal(start, table.Board.currentLimit);
+        table.Host.StepSeconds(0.7);
+        Assert.Equal(start - 1, table.Board.currentLimit);
+        table.Host.StepSeconds(1);
+        Assert.Equal(start - 2, table.Board.currentLimit);
+    }
+
+    [Fact]
     public void TimeRunningOutWhileABoosterIsArmedPutsTheBoosterAwayAndEndsTheLevel()
     {
         using var table = new LevelTable(loaded: t =>

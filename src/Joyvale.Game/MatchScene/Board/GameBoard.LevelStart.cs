@@ -124,11 +124,13 @@ public partial class GameBoard
 
     public void SnapInBoosterBar() => Scene?.boosterBar?.SnapInUI();
 
-    /// <summary>Starts the countdown of a time level; a countdown already running is replaced, so only one ever ticks.</summary>
+    /// <summary>
+    /// Starts the countdown of a time level. A countdown already running goes on at its own pace, so
+    /// only one ever ticks and a drop that ends later does not take a second early.
+    /// </summary>
     public void StartGameTimer()
     {
-        if (Level?.limitType != LimitType.Time) return;
-        StopCountdownTimer();
+        if (Level?.limitType != LimitType.Time || countdownCoroutine is not null) return;
         countdownCoroutine = Run(CountdownRoutine());
     }
 
