@@ -33,23 +33,29 @@ public partial class GameBoard
         var neighbors = new Dictionary<Tile, NeighborInfo>();
         var origin = MergeOrigin(replaced);
         UpdateActiveGoals();
+        // The whole match is marked, and the merge under way, before the first hit: a hit can complete a
+        // goal, and the end-of-level check that follows looks for matches and motion again; it must
+        // neither find this match half merged nor judge the board at rest.
+        foreach (var tile in match.tiles)
+        {
+            tile.SetPositionAndDamageLock(MatchLock, true);
+            tilesCreatingPowerups.Add(tile);
+        }
+        BeginTimedStep();
         var meetingPoint = replaced.Node.Position;
         for (var i = 1; i <= match.tiles.Count; i++)
         {
             var tile = match.tiles[i - 1];
             matchCoords.Add(new Coord(tile.x, tile.y));
             DamageElement(origin, tile.x, tile.y);
-            tile.SetPositionAndDamageLock(MatchLock, true);
             AddNeighborTilesToGivenList(tile.x, tile.y, neighbors);
             neighborCoords.AddRange(neighbors.Values.Select(n => n.Coord));
-            tilesCreatingPowerups.Add(tile);
             Mover.Move(tile.Node, meetingPoint, GameConstants.CreatePowerupDuration, easing: Ease.InSine);
             SendMergedCandyToGoal(tile, i);
         }
         DamageGroup(origin, [], true, true, false, neighbors, true);
         if (isPlayerMatch) Host.PlaySfx(FizzleMoorAudioKeys.match4Sound);
         var tiles = new List<Tile>(match.tiles);
-        BeginTimedStep();
         After(GameConstants.CreatePowerupDuration, () => FinishPowerupCreation(replaced, tiles, target, type, matchCoords, neighborCoords));
     }
 
