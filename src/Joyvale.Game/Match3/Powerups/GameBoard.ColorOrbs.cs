@@ -81,11 +81,14 @@ public partial class GameBoard
     IEnumerator ColorbombShooting(ActiveColorBombData data)
     {
         var orb = data.Colorbomb;
+        // A level loaded meanwhile forgets every orb; this one then stops where it stands.
+        bool Forgotten() => !activeColorbombData.TryGetValue(orb, out var current) || current != data;
         yield return Wait.Seconds(0.25);
         var targets = FreeCandies(data.ColorToReplace);
         while (targets.Count == 0)
         {
             yield return Wait.Seconds(0.25);
+            if (Forgotten()) yield break;
             data.ColorToReplace = GetCbColorToReplace(data.Other, CandyColor.RandomCandy);
             targets = data.ColorToReplace == NoColor ? [] : FreeCandies(data.ColorToReplace);
         }
@@ -107,6 +110,7 @@ public partial class GameBoard
                 Host.PlaySfx(FizzleMoorAudioKeys.ColorBombMark);
             }
             yield return Wait.Seconds(perShot);
+            if (Forgotten()) yield break;
             if (targets.Count > 0) continue;
             if (IsAnyTileFalling()) yield return Wait.Seconds(0.15);
             targets = [.. FreeCandies(data.ColorToReplace).Where(c => !c.PositionLocked() && !c.DamageLocked() && !hit.Contains(c))];
@@ -129,6 +133,7 @@ public partial class GameBoard
         while (IsAnyColorbombShooting() || cbLightsWaitingToActivate.Count > 0 || flyingColorOrbBall.Count > 0) yield return null;
         orb.animator?.Play(PowerupAnimations.Explode);
         yield return Wait.Seconds(0.15);
+        if (Forgotten()) yield break;
         data.activeEffect?.ReturnObject();
         var instant = data.Other is null or Candy or TNT;
         DamageViaColorbomb(orb, involved, instant, data.Other as Candy);

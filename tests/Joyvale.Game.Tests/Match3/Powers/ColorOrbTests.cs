@@ -245,4 +245,19 @@ public class ColorOrbTests
         Assert.All(watched, w => Assert.True(w.Gone()));
         table.SettleDown(3000);
     }
+
+    [Fact]
+    public void An_orb_forgotten_by_a_level_load_never_goes_off()
+    {
+        using var table = new PlayTable();
+        var orb = (ColorOrb)Put(table, 3, 4, PowerupType.ColorOrb);
+        table.Host.Do(() => table.Board.Damage("test", orb));
+        table.Host.StepSeconds(0.3);
+
+        table.Host.Do(table.Board.ClearCache);
+        table.Host.StepSeconds(2);
+
+        Assert.False(table.Board.inputLockedByExplosion);
+        Assert.DoesNotContain(FizzleMoorAudioKeys.twoCbCombo, table.Scene.SoundsPlayed);
+    }
 }
