@@ -95,4 +95,25 @@ public class SwapTests
         Assert.False(board.currentlySwapping);
         Assert.Null(board.lastTileA);
     }
+
+    [Fact]
+    public void A_swap_that_makes_an_l_of_five_merges_it_into_the_swapped_piece_whose_tnt_then_falls()
+    {
+        // Level 3: the green that comes down to (3, 3) closes a row of three and a column of three.
+        using var table = new PlayTable("3");
+        var board = table.Board;
+        table.Swipe(3, 3, 0, 1);
+        table.Host.StepUntil(() => board.tilesCreatingPowerups.Count > 0, 120, "the match to merge");
+
+        var swapped = board.lastTileB!;
+        Assert.Equal((3, 3), (swapped.x, swapped.y));
+        Assert.Equal([(3, 3), (2, 3), (1, 3), (3, 2), (3, 1)], board.tilesCreatingPowerups.Select(t => (t.x, t.y)));
+
+        table.Host.StepUntil(() => board.GetPowerups().Count > 0, 120, "the powerup to appear");
+        var tnt = Assert.IsType<TNT>(board.GetPowerups().Single());
+        // Created in the swapped cell; the merge emptied the two cells under it, so it falls into them.
+        Assert.True(tnt.Node.Position.Y > board.GetTilePosition(3, 2).Y);
+        table.SettleDown();
+        Assert.Same(tnt, board.GetTile(3, 1));
+    }
 }
