@@ -55,11 +55,20 @@ sealed class ParkGame : IDisposable
     public IState? Current => Scene?.stateMachine.currentState;
 
     /// <summary>
+    /// Waits until every snapshot of the preferences taken so far is on the disk. The writes run off the
+    /// frame loop, so a copy of the folder taken before they land would hold an older game; a write that
+    /// does not land fails here rather than as a wrong game further on.
+    /// </summary>
+    public void WaitForSaves()
+    {
+        if (!Host.Engine.Preferences.WhenWritten.Wait(TimeSpan.FromSeconds(30)))
+            throw new TimeoutException("the preferences were still being written after 30 s");
+    }
+
+    /// <summary>
     /// Writes the preferences twice, so that both the file and its last good copy hold the game as it
     /// stands: a kill in the middle of a later write then falls back to this state and no earlier one.
     /// </summary>
-    public void WaitForSaves() => Host.Engine.Preferences.WhenWritten.Wait(TimeSpan.FromSeconds(10));
-
     public void SettleSaves()
     {
         var store = Host.Engine.Preferences;
