@@ -86,6 +86,19 @@ public sealed class BuildingTests
     }
 
     [Fact]
+    public void ADamagedItemWithNothingBuiltIsBuiltForTheBuildCost()
+    {
+        var (game, scene) = Park(1000);
+        using var _ = game;
+        game.Host.Do(() => State(game, 0).Set(0, BuildState.DAMAGED));
+
+        Click(game, scene, 0);
+
+        Assert.Equal((1, BuildState.BUILDABLE), (State(game, 0).buildLevel, State(game, 0).buildState));
+        Assert.Equal(1000 - Item(game, 0).GetCoinCost(0), game.Player.coins.balance);
+    }
+
+    [Fact]
     public void AMilestoneStaysPendingThroughLaterStarsAndAcrossARestart()
     {
         // The hub stays with the new player's tutorial, so nothing presents the milestone meanwhile.
