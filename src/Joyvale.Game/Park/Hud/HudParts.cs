@@ -58,7 +58,7 @@ static class HudParts
         face.RaycastTarget = true;
         if (sound != SfxBtnTypes.None) node.AddComponent<SfxButtonComponent>(s => s.btnType = sound);
         var button = node.AddComponent<Button>();
-        button.Transition = new HudSquash(face);
+        button.Transition = new KitPress(face);
         return button;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Motor;
 using Motor.Animation;
 using Motor.Drawing;
+using Motor.Text;
 using Motor.Ui;
 
 namespace Joyvale.Source;
@@ -9,16 +10,17 @@ namespace Joyvale.Source;
 /// <summary>The kit's toast: a short line on a pill low on the screen that swells in, lingers and fades away.</summary>
 public static class GenericToastTemplate
 {
-    public static readonly Template<GenericToast> Template = new("GenericToast", Build);
+    public static readonly Template<GenericToast> Template = new("GenericToast", () => Build("GenericToast", 300, Theme.Caption));
 
-    static GenericToast Build()
+    /// <summary>Builds the toast with its pill centred <paramref name="height"/> above the screen's bottom and its line in <paramref name="style"/>.</summary>
+    public static GenericToast Build(string name, float height, TextStyle style)
     {
-        var root = new Node("GenericToast");
-        root.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0), new Vector2(900, 150), new Vector2(0, 300), new Vector2(0.5f));
+        var root = new Node(name);
+        root.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0), new Vector2(900, 150), new Vector2(0, height), new Vector2(0.5f));
         var pill = Kit.Picture(root, Theme.ToastSprite);
         pill.DrawMode = SpriteDrawMode.Sliced;
         pill.RaycastTarget = false;
-        var text = Kit.Text(root, "", Theme.Caption, inset: 60);
+        var text = Kit.Text(root, "", style, inset: 60);
         var life = GenericToast.Lifetime;
         var show = new AnimationClip("Show", life)
             .Keys("", Animated.ScaleX, (0f, 0.5f), (0.18f, 1.05f), (0.3f, 1f))
