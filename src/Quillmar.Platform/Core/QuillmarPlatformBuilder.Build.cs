@@ -83,8 +83,8 @@ public sealed partial class QuillmarPlatformBuilder
     void StartAuthentication(QuillmarPlatform platform)
     {
         if (ShouldSkipAuthentication() || platform.Account is not IPlatformAccountManagerInternal manager) return;
-        manager.OnAuthenticated += _ => Relay(platform, new PlatformAuthenticationResult { Player = platform.Identification?.Player }, true);
-        manager.OnFailedToAuthenticate += result => Relay(platform, new PlatformAuthenticationResult { Error = result.Error }, false);
+        manager.OnAuthenticated += () => Relay(platform, new PlatformAuthenticationResult { Player = platform.Identification?.Player }, true);
+        manager.OnFailedToAuthenticate += error => Relay(platform, new PlatformAuthenticationResult { Error = error }, false);
         platform.Account.CreateOrAuthenticate(null);
     }
 

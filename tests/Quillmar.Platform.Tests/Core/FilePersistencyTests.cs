@@ -55,4 +55,22 @@ public sealed class FilePersistencyTests : IDisposable
         File.WriteAllText(path, "{not json");
         Assert.ThrowsAny<JsonException>(() => new FilePersistency(path, json).Read<PlayerAccount>());
     }
+
+    [Fact]
+    public void FilesThatHoldTokensAreTheOwnersAlone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(folder, "platform_account_manager.json");
+        File.WriteAllText(path, "{}");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.WriteAllText(path + ".tmp", "left over");
+        var files = new FilePersistency(path, json);
+
+        files.Write(new PlayerAccount { Id = "a", SecurityToken = "t" });
+        files.Write(new PlayerAccount { Id = "a", SecurityToken = "u" });
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + ".bak"));
+        Assert.Equal("u", files.Read<PlayerAccount>()!.SecurityToken);
+    }
 }

@@ -8,8 +8,8 @@ sealed class ScriptedAccount : IPlatformAccountManager, IPlatformAccountManagerI
     public int Starts;
     public bool ThrowOnStart;
 
-    public event Action<IPlatformAuthenticationResult>? OnAuthenticated;
-    public event Action<IPlatformAuthenticationResult>? OnFailedToAuthenticate;
+    public event Action? OnAuthenticated;
+    public event Action<IPlatformAccountError>? OnFailedToAuthenticate;
     public event Action<IPlayerAccount>? OnPlayerAccountDataReceived;
 
     public AuthenticationStatus AuthenticationStatus => AuthenticationStatus.Unauthenticated;
@@ -18,9 +18,9 @@ sealed class ScriptedAccount : IPlatformAccountManager, IPlatformAccountManagerI
 
     public IPlatformLogger? logger { get; set; }
 
-    public void Succeed() => OnAuthenticated?.Invoke(new PlatformAuthenticationResult());
+    public void Succeed() => OnAuthenticated?.Invoke();
 
-    public void Fail(int code) => OnFailedToAuthenticate?.Invoke(new PlatformAuthenticationResult { Error = new PlatformAccountError(code, "refused") });
+    public void Fail(int code) => OnFailedToAuthenticate?.Invoke(new PlatformAccountError(code, "refused"));
 
     public void CreateOrAuthenticate(Action<IPlatformAuthenticationResult>? callback)
     {

@@ -149,7 +149,7 @@ public sealed class NetworkingTests : IDisposable
 
     [Theory]
     [InlineData("not a url", "")]
-    [InlineData("/relative/path", "")]
+    [InlineData("http://exa mple.test/path", "")]
     [InlineData("http://127.0.0.1:1/ok", "Bad Header")]
     [InlineData("http://127.0.0.1:1/ok", "X-Value")]
     public void ABadAddressOrHeaderCallsBackOnceWithAnInternalError(string url, string header)
@@ -161,6 +161,22 @@ public sealed class NetworkingTests : IDisposable
         Assert.Equal(-1, response.StatusCode);
         Assert.False(string.IsNullOrEmpty(response.Error!.Message));
         Assert.Equal(mainThread, thread);
+    }
+
+    [Theory]
+    [InlineData("/accounts")]
+    [InlineData("")]
+    public void ARouteWithoutAServiceAddressFailsOnTheNextFrameAsAConnectionError(string route)
+    {
+        var answers = new List<IPlatformNetworkResponse<Reply>>();
+        client.SendRequest<Reply>(HTTPMethod.Post, route, new PlatformNetworkingOptions(5, 1, 1), new Reply("x"), callback: answers.Add);
+        Assert.Empty(answers);
+
+        host.StepWhileWaiting(() => answers.Count > 0);
+        host.Step(3);
+        var response = Assert.Single(answers);
+        Assert.Equal("ConnectionError", response.Error!.Message);
+        Assert.Empty(server.Arrivals);
     }
 
     [Theory]

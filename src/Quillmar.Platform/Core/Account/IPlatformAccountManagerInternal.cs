@@ -5,9 +5,11 @@ namespace Quillmar.Platform;
 /// <summary>What the services that follow the account read of it.</summary>
 public interface IPlatformAccountManagerInternal
 {
-    event Action<IPlatformAuthenticationResult> OnAuthenticated;
+    /// <summary>Raised after each successful creation or authentication.</summary>
+    event Action OnAuthenticated;
 
-    event Action<IPlatformAuthenticationResult> OnFailedToAuthenticate;
+    /// <summary>Raised after each failed creation or authentication, with its error.</summary>
+    event Action<IPlatformAccountError> OnFailedToAuthenticate;
 
     /// <summary>Raised for each successful creation or authentication, before the outcome events.</summary>
     event Action<IPlayerAccount> OnPlayerAccountDataReceived;

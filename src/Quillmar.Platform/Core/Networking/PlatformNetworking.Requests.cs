@@ -65,12 +65,14 @@ public partial class PlatformNetworking
 
     void BuildRequest(IPlatformMotorWebRequest request, RequestInfo info, PlatformNetworkingOptions options)
     {
-        var uri = CreateRequestUri(info.Url, QueryMap(info.QueryParameters));
-        request.Uri = uri.AbsoluteUri;
+        // A service without a configured address leaves only its route: the web request fails that
+        // on the next frame as a connection error, like any host that cannot be reached.
+        var uri = IsUnaddressed(info.Url) ? null : CreateRequestUri(info.Url, QueryMap(info.QueryParameters));
+        request.Uri = uri?.AbsoluteUri ?? info.Url;
         request.Method = info.Method;
         request.SetRequestHeader("Content-Type", JsonContentType);
         SetCallerHeaders(request, info.Headers);
-        if (Hosts().Contains(uri.Host))
+        if (uri is not null && Hosts().Contains(uri.Host))
         {
             foreach (var (name, value) in persistentHeaders.Values) request.SetRequestHeader(name, value);
         }
@@ -80,6 +82,9 @@ public partial class PlatformNetworking
     }
 
     static IReadOnlySet<string> Hosts() => PlatformServiceHosts.Hosts;
+
+    /// <summary>A route such as "/accounts" whose service has no base address.</summary>
+    static bool IsUnaddressed(string url) => url.Length == 0 || url[0] == '/';
 
     /// <summary>Names last to first, several values of a name joined into one.</summary>
     static List<KeyValuePair<string, string>> QueryMap(NameValueCollection? query)

@@ -6,7 +6,8 @@ namespace Quillmar.Persistency;
 /// <summary>
 /// Keeps one object per file. The overloads with a path treat <c>filepath</c> as a folder and append
 /// "/" and the path. Writes are atomic with a last good copy, so a crash mid-write never loses the
-/// previous object. Owners keep concurrent writers of one file apart.
+/// previous object. Platform files hold account tokens, so only the owning user may read them.
+/// Owners keep concurrent writers of one file apart.
 /// </summary>
 public class FilePersistency : IFilePersistency
 {
@@ -29,9 +30,9 @@ public class FilePersistency : IFilePersistency
 
     public object? Read(string filepath, Type type) => Read(filepath, type, relative: true);
 
-    public void Write(object obj) => AtomicFile.WriteAllBytes(filepath, serializer.SerializeObject(obj));
+    public void Write(object obj) => AtomicFile.WriteAllBytes(filepath, serializer.SerializeObject(obj), ownerOnly: true);
 
-    public void Write(string filepath, object obj) => AtomicFile.WriteAllBytes(Under(filepath), serializer.SerializeObject(obj));
+    public void Write(string filepath, object obj) => AtomicFile.WriteAllBytes(Under(filepath), serializer.SerializeObject(obj), ownerOnly: true);
 
     public void Delete(string filepath) => AtomicFile.Delete(Under(filepath));
 
