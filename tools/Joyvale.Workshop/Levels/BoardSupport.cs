@@ -20,7 +20,7 @@ static class BoardSupport
         SpecialBlockType.Bush,
     };
 
-    public static readonly IReadOnlySet<ElementType> WaitingElements = new HashSet<ElementType> { ElementType.GiftWrap };
+    public static readonly IReadOnlySet<ElementType> WaitingElements = new HashSet<ElementType>();
 
     public static readonly IReadOnlySet<PowerupType> WaitingPowerups = new HashSet<PowerupType> { PowerupType.ColorOrb };
 

@@ -76,21 +76,4 @@ public partial class GameBoard
 
     /// <summary>Sends a candy leaving the board to a gift wrap of its colour that can take it; sets <paramref name="taken"/> when one did.</summary>
     partial void SendToGiftWrap(Candy candy, ref bool taken);
-
-    /// <summary>Flies a copy of the candy along an arc into a gift wrap; no counter moves.</summary>
-    public void CollectCandyForGoal(Candy candy, Node target, Action? onComplete)
-    {
-        if (flyingObjectPools?.GetCandyCollectedPool(candy.color)?.GetObject() is not { } flying) return;
-        flying.Node.Position = candy.Node.Position with { Z = -3f };
-        flying.Node.LocalScale = Vector3.One;
-        RegisterFlyingCandy(flying);
-        Mover.Scale(flying.Node, new Vector3(1.25f), 0.25f, () => Mover.Scale(flying.Node, Vector3.Zero, 0.375f, null, 0.375f));
-        flying.ArcMotionMovement?.StartArcMotion(target, () =>
-        {
-            RemoveFlyingGameObjectFromList(flying);
-            flying.ToggleGraphic(false);
-            onComplete?.Invoke();
-            ReturnFlyingObjectToPool(flying);
-        });
-    }
 }

@@ -64,9 +64,12 @@ public partial class GameBoard
     /// <summary>The i-th merged candy's flight speed toward its goal: each flies a little slower than the one before.</summary>
     public static float MergeFlightSpeed(int i) => MathF.Max(MinMergeFlightSpeed, 20f - (0.2f * i + 0.5f) * i);
 
+    /// <summary>A merged candy feeds a gift wrap of its colour, one after another, else flies to its goal; merged non-goal candies count nowhere.</summary>
     void SendMergedCandyToGoal(Tile tile, int i)
     {
-        if (tile is Candy candy && IsGoalTile(tile, true)) CollectCandy(candy, MergeFlightSpeed(i), 0.02f * i);
+        if (tile is not Candy candy) return;
+        if (SendToGiftWrap(candy.color, candy.Node.Position, 0.05f * i)) return;
+        if (IsGoalTile(tile, true)) CollectCandy(candy, MergeFlightSpeed(i), 0.02f * i);
     }
 
     void FinishPowerupCreation(Tile replaced, List<Tile> tiles, Coord target, PowerupType type, List<Coord> matchCoords, List<Coord> neighborCoords)

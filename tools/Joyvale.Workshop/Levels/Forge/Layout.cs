@@ -103,15 +103,21 @@ sealed class Layout
 
     public void Drop(MovingGoalType type, float chance) => drops.Add((type, chance));
 
-    /// <summary>A gift wrap over the first window of plain candies of its size, searched from the middle out.</summary>
-    public bool Wrap(int width, int height, CandyColor colour, int count)
+    /// <summary>
+    /// A gift wrap of the first size that finds a window of plain candies, searched from the middle out;
+    /// sizes that leave the board symmetric come first.
+    /// </summary>
+    public bool Wrap(IEnumerable<(int Width, int Height)> sizes, CandyColor colour, int count)
     {
-        var x = (Width - width) / 2;
-        foreach (var top in Enumerable.Range(0, Height - height + 1).OrderBy(r => Math.Abs(r - (Height - height) / 2)))
+        foreach (var (width, height) in sizes.Where(s => s.Width <= Width && s.Height <= Height).OrderBy(s => (Width - s.Width) % 2))
         {
-            if (!Enumerable.Range(top, height).All(r => Enumerable.Range(x, width).All(c => rows[r][c] == '.'))) continue;
-            wraps.Add((x, Height - top - height, width, height, colour, count));
-            return true;
+            var x = (Width - width) / 2;
+            foreach (var top in Enumerable.Range(0, Height - height + 1).OrderBy(r => Math.Abs(r - (Height - height) / 2)))
+            {
+                if (!Enumerable.Range(top, height).All(r => Enumerable.Range(x, width).All(c => rows[r][c] == '.'))) continue;
+                wraps.Add((x, Height - top - height, width, height, colour, count));
+                return true;
+            }
         }
         return false;
     }

@@ -217,13 +217,16 @@ sealed class Theme
         LayOut = (l, n, _) => Moving(l, n, 't', MovingGoalType.TeddyBear, 0.03f, 0),
     };
 
+    /// <summary>The gift-wrap sizes that have art, the squarest first.</summary>
+    static readonly (int, int)[] WrapSizes = [(5, 5), (4, 4), (9, 3), (3, 9), (8, 3), (3, 8), (2, 9), (2, 8)];
+
     public static readonly Theme GiftWrap = new()
     {
         Name = "a gift wrap",
         Sort = ThemeSort.Overlay,
         Element = ElementType.GiftWrap,
         StandIn = Cotton,
-        LayOut = (l, n, colours) => l.Wrap(5, 5, SketchBuilder.Colour(colours[n % colours.Length]), 10 + n / 20)
+        LayOut = (l, n, colours) => l.Wrap(WrapSizes, SketchBuilder.Colour(colours[n % colours.Length]), 10 + n / 20)
             ? Element(ElementType.GiftWrap, 1)
             : throw new InvalidOperationException($"level {n}: no room for a gift wrap"),
     };
