@@ -37,6 +37,10 @@ public static class FizzleMoorAudioKeys
     public const string SpinStartSound = "sfx_mot_shield_max_spin_start";
     public const string SpinLoopSound = "sfx_mot_shield_max_spin_loop";
     public const string RaidWinSound = "sfx_mot_raid_win";
+    public const string SpinStopSound = "sfx_mot_shield_max_spin_stop";
+    public const string AttackBlockSound = "sfx_mot_attack_block";
+    public const string AttackExplodeSound = "sfx_mot_attack_success_explode";
+    public const string AttackShotSound = "sfx_mot_attack_success_shot";
     public const string AwardWinSound = "sfx_mot_collect_awards";
     public const string AwardWinSoundStart = "sfx_mot_collect_awards_start";
     public const string MotionChestStart = "sfx_mot_chest_start";

@@ -22,12 +22,13 @@ public sealed partial class BarkerFtueScript
     public static readonly Step TicketsReminder = new("TicketsReminder", "TicketsReminderTipComplete");
     public static readonly Step TicketsReminderExit = new("TicketsReminderExit", "TicketsReminderExitTipComplete");
     public static readonly Step BuildButtonTipExit = new("BuildButtonTipExit", "BuildButtonTipExit");
+    public static readonly Step ActionExit = new("ActionExit", "ActionExitComplete");
 
     public static readonly IReadOnlyList<Step> Steps =
     [
         Welcome, CoinGrant, CoinGrantExit, BuildTip, BuildTipExit, BuildItemTip, BuildItemTipExit,
         ProfileNameTipStep, ProfileNameTipExitStep, ProfileReminderStep, ProfileReminderExitStep,
-        LevelTip, FillBinTip, TicketsReady, TicketsReminder, TicketsReminderExit, BuildButtonTipExit,
+        LevelTip, FillBinTip, TicketsReady, TicketsReminder, TicketsReminderExit, BuildButtonTipExit, ActionExit,
     ];
 
     public void PlayWelcome(Action? callback) => Play(Welcome, callback);

@@ -43,6 +43,9 @@ public static class BarkerTemplate
         new("TicketsReady", "hud_barker_tickets_ready", "arm_point"),
         new("TicketsReminder", "hud_barker_tickets_reminder", "arm_cheer"),
         new("BuildButtonTip", "hud_barker_build_button", "arm_point"),
+        new("ShieldAction", "hud_barker_shield_action", "arm_point"),
+        new("AttackAction", "hud_barker_attack_action", "arm_cheer"),
+        new("RaidAction", "hud_barker_raid_action", "arm_cheer"),
     ];
 
     public static BarkerFtueScript Build(Node parent, int order, BusinessScene? scene)

@@ -80,8 +80,14 @@ public abstract partial class InventoryBin : Component
         binAnimator.SetTrigger(property);
     }
 
+    /// <summary>
+    /// The owner an award sequence holds the park's interface under. It is not the bin itself, so a fill
+    /// that outlasts the meter (both hold under the bin) cannot release the award's hold when it ends.
+    /// </summary>
+    protected readonly object awardLockOwner = new();
+
     /// <summary>This bin's hold on the park's interface.</summary>
-    BusinessUIInteractionStack Stack => interactionStack ??= BusinessUIInteractionStack.Of(Engine);
+    protected BusinessUIInteractionStack Stack => interactionStack ??= BusinessUIInteractionStack.Of(Engine);
 
     public void RunFillAnimation(Action? callback) => Observe(FillAsync(callback));
 
@@ -102,7 +108,7 @@ public abstract partial class InventoryBin : Component
         Observe(MeterAsync(prevBinLevel, maxBinLevel, delta, callback));
 
     /// <summary>A sequence that fails is logged; one that ends with the bin is not an error.</summary>
-    static async void Observe(Task sequence)
+    protected static async void Observe(Task sequence)
     {
         try { await sequence; }
         catch (OperationCanceledException) { }

@@ -19,6 +19,7 @@ public static class InventoryBinTemplate
     public static void Place(InventoryUIController panel)
     {
         panel.shieldInventoryBin = Build<ShieldInventoryBin>(panel.Node, "ShieldBin", "shield", "green", Color.FromHex("#4CC93A"), new Vector2(-345, 0));
+        if (panel.Node.Parent?.Parent is { } hud) ShieldAwardTemplate.Attach(panel.shieldInventoryBin, hud);
         panel.attackInventoryBin = Build<AttackInventoryBin>(panel.Node, "AttackBin", "attack", "yellow", Color.FromHex("#FFC531"), Vector2.Zero);
         panel.raidInventoryBin = Build<RaidInventoryBin>(panel.Node, "RaidBin", "raid", "red", Color.FromHex("#F23A4E"), new Vector2(345, 0));
     }

@@ -116,7 +116,8 @@ static class BottomBarTemplate
             .Keys("", Animated.Angle, (0f, 0f), (1.2f, -40f)));
 
         var animator = node.AddComponent<Animator>();
-        animator.Controller = HudMotion.Machine("FreeTicketButton", "Idle", new AnimationClip("Idle", 0.1f));
+        animator.Controller = HudMotion.Machine("FreeTicketButton", "Idle", new AnimationClip("Idle", 0.1f),
+            HudMotion.Pop("FlyIn", "", 0f, 1f), HudMotion.Pop("FlyOut", "", 1f, 0f));
         return node.AddComponent<FreeTicketCollectController>(c =>
         {
             c.collectObjects = [collect, glow.Node];

@@ -30,6 +30,9 @@ public sealed class BusinessUi : Component
     public Node? storeButton;
     public int initialBottomButtonSortOrder;
 
+    /// <summary>The chance bin's meter; the park shows it only while a chance award is collected.</summary>
+    public BinScriptUI? chanceBinUI;
+
     public ShieldInventoryBin? ShieldBinUI => inventoryUIController?.ShieldInventoryBin;
 
     public AttackInventoryBin? AttackBinUI => inventoryUIController?.AttackInventoryBin;
@@ -43,6 +46,9 @@ public sealed class BusinessUi : Component
     public Node? StarIconPosition => starMeterUI?.Icon;
 
     protected override void Awake() => initialBottomButtonSortOrder = bottomButtonCanvas?.SortingOrder ?? 0;
+
+    /// <summary>Shows the shield count as it stands, after the shields changed somewhere else.</summary>
+    public void SetShieldMeter() => ShieldBinUI?.LoadShieldCount();
 
     public void SetStars(int amount) => starMeterUI?.SetStars(amount);
 

@@ -21,6 +21,11 @@ public sealed partial class BusinessScene
     /// <summary>The shield bin presents its award; without it the shields and the reel's coins are given at once.</summary>
     public void PresentShieldAward(ShieldAwardInfo award, Action done)
     {
+        if (businessUi?.ShieldBinUI is { } bin)
+        {
+            bin.AwardShields(award, _ => done());
+            return;
+        }
         var max = Global.shields.GetMaxShields(pd.matchLevel);
         pd.shields.Set(Math.Min(pd.shields + award.shieldsAwarded, Math.Max(max, pd.shields)));
         if (award.coinAwardBase > 0) pd.coinDelta.Add(award.coinAwardBase);

@@ -42,13 +42,13 @@ public sealed partial class BusinessScene
 
     /// <summary>The first full bin's award in the order shield, attack, raid; none when no bin is full.</summary>
     public SectionState? NextFullBinAward() =>
-        ShieldAwardState.BinFull() ? shieldAwardState
+        shieldAwardState.IsDue() ? shieldAwardState
         : AttackAwardState.BinFull() && AttackAvailable ? attackAwardState
         : RaidAwardState.IsBinFull() && RaidAvailable ? raidAwardState
         : null;
 
     /// <summary>Reloads the shield count the shield bin shows.</summary>
-    public void SetPlayerShieldMeter() => businessUi?.ShieldBinUI?.LoadCurrentValues();
+    public void SetPlayerShieldMeter() => businessUi?.SetShieldMeter();
 
     /// <summary>The build button's progress and its count of affordable builds and repairs.</summary>
     public void UpdateBuildButton() => businessUi?.buildButtonController?.UpdateBuildButton(0);

@@ -59,7 +59,17 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
         bin.AnimateBinMeter(level, size, pending, done);
     }
 
-    void FillChance() => chanceBinComplete = true;
+    /// <summary>The chance bin's display pulses and takes the amount; without one the chance bin is done at once.</summary>
+    void FillChance()
+    {
+        if (sectionScene.businessUi?.chanceBinUI is not { } chance)
+        {
+            chanceBinComplete = true;
+            return;
+        }
+        chance.ImpactScale(null);
+        chance.AnimateBinMeter(pd.chanceBinLevel, ChanceBinSize, pd.chanceBinLevelDelta, () => chanceBinComplete = true);
+    }
 
     void BinFtue() => sectionScene.newUserFtueScript?.TriggerBinFtue();
 

@@ -21,7 +21,7 @@ public sealed class IdleState : SectionState
         (() => pd.coinDelta >= 1 && RaidState.IsLastRaidUnfinished, () => scene.unfinishedRaidState),
         (AnyCurrencyPending, () => scene.collectCurrencyState),
         (AnyBinPending, () => scene.collectBinsState),
-        (ShieldAwardState.BinFull, () => scene.shieldAwardState),
+        (() => scene.shieldAwardState.IsDue(), () => scene.shieldAwardState),
         (() => AttackAwardState.BinFull() && scene.AttackAvailable, () => scene.attackAwardState),
         (() => RaidAwardState.IsBinFull() && scene.RaidAvailable, () => scene.raidAwardState),
         (scene.CheckM3BoosterFtue, () => scene.boosterAwardState),

@@ -14,8 +14,19 @@ public sealed class ShieldAwardInfo
     public int coinAwardMultiplier;
     public int shieldBinLevel;
 
-    /// <summary>Only ever set, never cleared, for the life of the award.</summary>
+    /// <summary>Set by the computation; cleared only when the award state starts a new award.</summary>
     public bool coinsOnlyAwarded;
+
+    /// <summary>Forgets the last award, so that an award state entered again pays only what it computes now.</summary>
+    public void Reset()
+    {
+        shieldsAwarded = 0;
+        slotStop = 0;
+        coinAwardBase = 0;
+        coinAwardMultiplier = 0;
+        shieldBinLevel = 0;
+        coinsOnlyAwarded = false;
+    }
 
     public void CalculateAwards(PlayerData player, Shields shields)
     {

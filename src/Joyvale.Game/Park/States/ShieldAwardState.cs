@@ -8,21 +8,41 @@ namespace Joyvale.Source;
 /// <summary>
 /// A full shield bin: its full bins become shields up to the cap, the rest a spin of the reel. In
 /// server mode the server decides the shields; an answer that arrived is kept across a restart and
-/// applied once.
+/// applied once. Leaving commits the bin only when an award was actually made, and a server that
+/// could not be asked holds the award off until the park is shown again, so the hub never loops on it.
 /// </summary>
 public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
 {
     public readonly ShieldAwardInfo shieldAwards = new();
 
+    /// <summary>The award was computed and granted, so leaving stores what remains in the bin.</summary>
+    bool awarded;
+
+    /// <summary>The server could not give this park's award; the hub does not ask again until the park is shown anew.</summary>
+    public bool heldOff;
+
+    /// <summary>The bin holds a bin size's worth; a bin without a positive size is never full.</summary>
     public static bool BinFull()
     {
         var player = GlobalManager.Instance.playerData;
-        return player.shieldsBinLevel + player.shieldsBinLevelDelta >= GlobalManager.Instance.shields.GetBinSize();
+        var size = GlobalManager.Instance.shields.GetBinSize();
+        return size > 0 && player.shieldsBinLevel + player.shieldsBinLevelDelta >= size;
     }
+
+    /// <summary>What the hub asks: the bin is full and the award is not held off.</summary>
+    public bool IsDue() => !heldOff && BinFull();
 
     public override void Enter()
     {
         base.Enter();
+        awarded = false;
+        shieldAwards.Reset();
+        if (Global.shields.GetBinSize() <= 0)
+        {
+            Debugger.LogWarning("Shield bin has no size");
+            ToIdle();
+            return;
+        }
         if (!BinFull())
         {
             Debugger.LogWarning("Shield Bin is not full");
@@ -32,6 +52,7 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
         shieldAwards.CalculateAwards(pd, Global.shields);
         if (!Global.UseServer)
         {
+            awarded = true;
             Present();
             return;
         }
@@ -48,6 +69,7 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
         if (response is not ShieldResponse shield)
         {
             Debugger.LogError("error fetching add shields");
+            HoldOff(ServerBinAmount());
             return;
         }
         Debugger.Log("AddShieldCallback");
@@ -58,17 +80,32 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
         if (Machine.currentState == this) Apply(shield);
     }
 
-    /// <summary>The bin takes the amount the server held at log-in; the state stays where it is.</summary>
+    /// <summary>The bin takes the amount the server held at log-in, and the park goes back to its hub.</summary>
     void AddShieldError(Exception error)
     {
-        var amount = (int)(Global.sessionState?.Bins?.ShieldsAmount ?? pd.shieldsBinLevel);
+        var amount = ServerBinAmount();
         Debugger.LogError("AddShieldErrorHandler error:" + error.Message + " setting shield bin to:" + amount);
-        pd.shieldsBinLevel.SetWithoutBroadcast(amount);
+        HoldOff(amount);
+    }
+
+    /// <summary>The shield bin as the server held it at log-in, the last amount it is known to agree with.</summary>
+    int ServerBinAmount() => (int)(Global.sessionState?.Bins?.ShieldsAmount ?? pd.shieldsBinLevel);
+
+    /// <summary>
+    /// Without the server's award the bin goes back to the server's amount, so no pending candies are
+    /// collected again, and the park returns to its hub without asking again this visit.
+    /// </summary>
+    void HoldOff(int binAmount)
+    {
+        pd.shieldsBinLevel.SetWithoutBroadcast(binAmount);
         pd.shieldsBinLevelDelta.SetWithoutBroadcast(0);
+        heldOff = true;
+        if (Machine.currentState == this) ToIdle();
     }
 
     void Apply(ShieldResponse response)
     {
+        awarded = true;
         shieldAwards.UpdateFromShieldResponse(response, Global.shields);
         pd.serverShield.trackedObject.response = null;
         pd.serverShield.StoreObject();
@@ -92,12 +129,14 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
     public override void Exit()
     {
         base.Exit();
+        if (!awarded) return;
+        awarded = false;
         pd.shieldsBinLevel.Set(shieldAwards.shieldBinLevel);
         pd.shieldsBinLevelDelta.Set(0);
         pd.serverShield.trackedObject.response = null;
         pd.serverShield.trackedObject.isValid = false;
         pd.serverShield.StoreObject();
         Global.shields.SetNewBinSize();
-        sectionScene.businessUi?.ShieldBinUI?.LoadCurrentValues();
+        sectionScene.businessUi?.ShieldBinUI?.AnimateLoadCurrentValues();
     }
 }

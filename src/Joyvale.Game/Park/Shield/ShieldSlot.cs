@@ -1,0 +1,79 @@
+using System.Globalization;
+using Motor.Animation;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The shield reel: a strip of coin amounts, one per element of the shields-to-coins table in table
+/// order, so that the element drawn for an award names the index the reel stops on.
+/// </summary>
+public sealed class ShieldSlot : SingleReelSlot
+{
+    public const string IntroState = "ShieldReelIn";
+    public const string OutroState = "ShieldReelOut";
+
+    public Animator? animator;
+    public List<int> coinAwards = [];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (GlobalManager.DoesInstanceExist()) SetCoinAwards(GlobalManager.Instance.shields.shieldsToCoins);
+    }
+
+    protected override void Start() => UpdateSymbols();
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!CheatsMenu.GetKeyDown("9")) return;
+        var element = GlobalManager.Instance.shields.shieldsToCoins.GetRandomElement();
+        if (!int.TryParse(element?.identifier, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stop))
+        {
+            Debugger.LogError("TryParse failed for getting coin award");
+            stop = 0;
+        }
+        SpinReel(stop);
+    }
+
+    public void SetCoinAwards(WeightedChance? table)
+    {
+        if (table?.weightedChanceList.chanceList is not { Count: > 0 } list)
+        {
+            Debugger.LogError("Error chancelist is not defined");
+            return;
+        }
+        coinAwards.Clear();
+        foreach (var element in list) coinAwards.Add(element.value);
+        reelInfo.numSymbols = list.Count;
+    }
+
+    public override void SetSymbolGold(Label? label, int index)
+    {
+        if (label is null) return;
+        if (index < 0 || index >= coinAwards.Count)
+        {
+            Debugger.LogError("Error slot index is out of range:" + index.ToString(CultureInfo.InvariantCulture));
+            label.Text = "0";
+            return;
+        }
+        label.Text = coinAwards[index].ToString("N0", CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>A bigger pile of coins for a bigger amount; the largest amount of the strip shines as a star.</summary>
+    public override void SetSymbolBackground(Image? image, int index)
+    {
+        if (image is null || index < 0 || index >= coinAwards.Count) return;
+        var rank = coinAwards.Count(c => c < coinAwards[index]);
+        var top = coinAwards.Count - 1;
+        image.SpriteName = rank == top && top > 0 ? "ui/reel/symbol_star"
+            : rank * 3 >= top * 2 ? "ui/reel/symbol_coins_3"
+            : rank * 3 >= top ? "ui/reel/symbol_coins_2"
+            : "ui/reel/symbol_coins_1";
+    }
+
+    public void ShieldSlotIntro() => animator?.Play(IntroState);
+
+    public void ShieldSlotOutro() => animator?.Play(OutroState);
+}
