@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Joyvale.TestBackend.Socket;
 using Protos;
 using Tamblo.Native;
-using Tamblo.Tests.Server;
 using Tamblo.Wire;
 
 namespace Tamblo.Tests;
@@ -55,7 +55,7 @@ public class ConnectionTests
     [Fact]
     public async Task Connecting_twice_without_a_disconnect_is_refused()
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         Assert.Throws<InvalidOperationException>(() => harness.Connect(server.Port));
@@ -64,7 +64,7 @@ public class ConnectionTests
     [Fact]
     public async Task Handshake_carries_the_options_in_order_and_the_library_facts()
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         using var harness = new ClientHarness();
         harness.Connect(server.Port, handshake: new Dictionary<string, string> { ["b"] = "2", ["a"] = "x\"y", ["tenantID"] = null! });
         var connection = await server.NextConnectionAsync();
@@ -78,7 +78,7 @@ public class ConnectionTests
     [Fact]
     public async Task A_refused_handshake_is_one_failed_to_connect_event()
     {
-        await using var server = new LoopbackServer { RefuseWith = 403 };
+        await using var server = new SocketBackend { RefuseWith = 403 };
         using var harness = new ClientHarness();
         harness.Connect(server.Port);
         await harness.UntilAsync(() => harness.Events.Count > 0);
@@ -91,7 +91,7 @@ public class ConnectionTests
     [MemberData(nameof(RequestTests.Formats), MemberType = typeof(RequestTests))]
     public async Task A_kick_reports_kicked_then_disconnected_and_fails_what_is_pending(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         using var harness = new ClientHarness(reconnect: true);
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();
@@ -110,7 +110,7 @@ public class ConnectionTests
     [Fact]
     public async Task A_disconnect_is_reported_once_and_the_client_can_connect_again()
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         harness.Client.Disconnect();
@@ -126,7 +126,7 @@ public class ConnectionTests
     [MemberData(nameof(RequestTests.Formats), MemberType = typeof(RequestTests))]
     public async Task A_lost_connection_without_reconnection_is_one_disconnected_event_with_its_reason(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         (await server.NextConnectionAsync()).Drop();
@@ -141,7 +141,7 @@ public class ConnectionTests
     [MemberData(nameof(RequestTests.Formats), MemberType = typeof(RequestTests))]
     public async Task A_lost_connection_reconnects_by_itself_and_reports_connected_again(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         using var harness = new ClientHarness(reconnect: true);
         await harness.ConnectedAsync(server.Port);
         (await server.NextConnectionAsync()).Drop();
@@ -155,7 +155,7 @@ public class ConnectionTests
     public async Task Reconnection_that_keeps_failing_ends_in_one_disconnected_event()
     {
         SocketLibrary.ReconnectDelays = [TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20)];
-        var server = new LoopbackServer();
+        var server = new SocketBackend();
         using var harness = new ClientHarness(reconnect: true, timeout: 1);
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();

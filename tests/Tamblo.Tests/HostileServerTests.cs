@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
+using Joyvale.TestBackend.Socket;
 using Protos;
-using Tamblo.Tests.Server;
 using Tamblo.Wire;
 
 namespace Tamblo.Tests;
@@ -11,7 +11,7 @@ public class HostileServerTests
     [Fact]
     public async Task A_frame_split_into_single_bytes_still_arrives_whole()
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();
@@ -44,7 +44,7 @@ public class HostileServerTests
     [MemberData(nameof(BrokenStreams))]
     public async Task A_broken_stream_ends_the_connection_and_fails_pending_requests_once(string @case, byte[] bytes)
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();
@@ -68,7 +68,7 @@ public class HostileServerTests
         var random = new Random(20261228);
         for (var round = 0; round < 25; round++)
         {
-            await using var server = new LoopbackServer();
+            await using var server = new SocketBackend();
             using var harness = new ClientHarness();
             await harness.ConnectedAsync(server.Port);
             var connection = await server.NextConnectionAsync();
@@ -97,7 +97,7 @@ public class HostileServerTests
     {
         for (var round = 0; round < 20; round++)
         {
-            await using var server = new LoopbackServer(TambloConstants.SerializerJson);
+            await using var server = new SocketBackend(TambloConstants.SerializerJson);
             server.Answer = (connection, request) =>
             {
                 connection.Send(connection.Fail(request, "TMB-400", "business"));
@@ -116,7 +116,7 @@ public class HostileServerTests
     [Fact]
     public async Task Answers_to_unknown_or_already_answered_ids_are_ignored()
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();

@@ -1,5 +1,5 @@
+using Joyvale.TestBackend.Socket;
 using Protos;
-using Tamblo.Tests.Server;
 
 namespace Tamblo.Tests;
 
@@ -12,7 +12,7 @@ public class ManyRequestsTests
     {
         const int Count = 10_000;
         const int Batch = 250;
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         var served = 0;
         server.Answer = (connection, request) =>
         {

@@ -1,6 +1,6 @@
 using System.Text;
+using Joyvale.TestBackend.Socket;
 using Protos;
-using Tamblo.Tests.Server;
 using Tamblo.Wire;
 
 namespace Tamblo.Tests;
@@ -14,7 +14,7 @@ public class RequestTests
     [MemberData(nameof(Formats))]
     public async Task A_request_gets_its_answer_in_the_negotiated_format(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         server.Answer = (connection, request) =>
         {
             var args = connection.Decode<AuthenticateArgs>(request.Body);
@@ -37,7 +37,7 @@ public class RequestTests
     [MemberData(nameof(Formats))]
     public async Task Json_requests_carry_default_values(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();
@@ -53,7 +53,7 @@ public class RequestTests
     [MemberData(nameof(Formats))]
     public async Task A_server_error_arrives_with_code_message_and_metadata(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         server.Answer = (connection, request) => request.Route == "plain"
             ? connection.Fail(request, "TMB-500", "error: upgrade required")
             : connection.Fail(request, "TMB-400", "business", new() { ["details"] = "no tickets" });
@@ -73,7 +73,7 @@ public class RequestTests
     [MemberData(nameof(Formats))]
     public async Task Undecodable_answers_and_error_bodies_end_the_request_once_with_an_internal_error(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         server.Answer = (_, request) => request.Route == "answer"
             ? Frame.Response(request.Id, [0xFF, 0xFF, 0xFF])
             : Frame.Error(request.Id, [0xFF, 0x01]);
@@ -91,7 +91,7 @@ public class RequestTests
     [MemberData(nameof(Formats))]
     public async Task Pushes_reach_every_handler_of_their_route_in_order(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         using var harness = new ClientHarness();
         var seen = new List<string>();
         harness.Client.OnRoute<AuthenticateResponse>("hooks.raid.notify", p => seen.Add("first " + p.Code));
@@ -128,7 +128,7 @@ public class RequestTests
     [Fact]
     public async Task A_request_with_a_time_out_fails_when_no_answer_comes()
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         var errors = new List<TambloError>();
@@ -140,7 +140,7 @@ public class RequestTests
     [Fact]
     public async Task Disposing_ends_pending_requests_with_tamblo_exited_and_nothing_after()
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();
@@ -157,7 +157,7 @@ public class RequestTests
     [Fact]
     public async Task Text_requests_travel_as_utf8()
     {
-        await using var server = new LoopbackServer();
+        await using var server = new SocketBackend();
         server.Answer = (_, request) => Frame.Response(request.Id, Encoding.UTF8.GetBytes("echo " + Encoding.UTF8.GetString(request.Body)));
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
@@ -171,7 +171,7 @@ public class RequestTests
     [MemberData(nameof(Formats))]
     public async Task Notifies_reach_the_server_without_an_answer(string format)
     {
-        await using var server = new LoopbackServer(format);
+        await using var server = new SocketBackend(format);
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();
@@ -186,7 +186,7 @@ public class RequestTests
     [Fact]
     public async Task Quality_is_the_round_trip_of_the_last_heartbeat()
     {
-        await using var server = new LoopbackServer(heartbeat: 1);
+        await using var server = new SocketBackend(heartbeat: 1);
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         Assert.Equal(0, harness.Client.Quality);

@@ -1,8 +1,8 @@
 using System.Net;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Joyvale.TestBackend.Socket;
 using Protos;
-using Tamblo.Tests.Server;
 
 namespace Tamblo.Tests;
 
@@ -35,7 +35,7 @@ public sealed class TlsTests : IDisposable
     [Fact]
     public async Task The_right_ca_connects_and_carries_requests()
     {
-        await using var server = new LoopbackServer(certificate: trusted.Leaf);
+        await using var server = new SocketBackend(certificate: trusted.Leaf);
         server.Answer = (connection, request) => connection.Respond(request, new AuthenticateResponse { Code = "secure" });
         using var harness = new ClientHarness(certificate: "ca.pem");
         harness.Connect(server.Port, "localhost");
@@ -51,7 +51,7 @@ public sealed class TlsTests : IDisposable
     [Fact]
     public async Task Another_ca_is_refused_with_one_failed_to_connect_event()
     {
-        await using var server = new LoopbackServer(certificate: trusted.Leaf);
+        await using var server = new SocketBackend(certificate: trusted.Leaf);
         using var harness = new ClientHarness(certificate: "stranger.pem");
         harness.Connect(server.Port, "localhost");
         await harness.UntilAsync(() => harness.Events.Count > 0);
@@ -63,7 +63,7 @@ public sealed class TlsTests : IDisposable
     [Fact]
     public async Task A_pinned_key_of_the_chain_connects_and_any_other_pin_is_refused()
     {
-        await using var server = new LoopbackServer(certificate: trusted.Leaf);
+        await using var server = new SocketBackend(certificate: trusted.Leaf);
 
         StaticTambloBinding.AddPinnedPublicKeyFromCertificateString(trusted.Leaf.ExportCertificatePem());
         using (var pinned = new ClientHarness(certificate: "ca.pem"))

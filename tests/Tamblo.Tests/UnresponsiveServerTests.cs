@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using Joyvale.TestBackend.Socket;
 using Protos;
-using Tamblo.Tests.Server;
 using Tamblo.Wire;
 
 namespace Tamblo.Tests;
@@ -13,7 +13,7 @@ public class UnresponsiveServerTests
     public async Task Silence_longer_than_two_heartbeats_ends_the_connection()
     {
         // The server announces heartbeats but, holding a half-written frame, never answers them.
-        await using var server = new LoopbackServer(heartbeat: 1);
+        await using var server = new SocketBackend(heartbeat: 1);
         using var harness = new ClientHarness();
         await harness.ConnectedAsync(server.Port);
         var connection = await server.NextConnectionAsync();

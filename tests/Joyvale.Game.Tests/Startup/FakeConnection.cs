@@ -43,15 +43,22 @@ sealed class FakeConnection : IMetagameConnection
 
     public Sent Pending(string route) => Requests.Last(r => r.Route == route && !r.Answered);
 
-    public Task<Result<T>> Request<T>(string route, IMessage parameters) where T : class, IMessage<T>, new()
+    public IMetagameConnectionQueueServerErrorHandler? QueueServerErrorHandler { get; set; }
+
+    public Task<Result<T>> Request<T>(string route, object? parameters)
     {
         var answer = new TaskCompletionSource<Result<T>>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Requests.Add(new Sent(route, parameters, (message, error) =>
+        Requests.Add(new Sent(route, (IMessage)parameters!, (message, error) =>
             answer.SetResult(error is null ? Result<T>.Success((T)message!) : Result<T>.Error(error))));
         return answer.Task;
     }
 
-    public void Subscribe<T>(string route, Action<T> callback) where T : class, IMessage<T>, new()
+    public (QueuedRequestMetadata Metadata, Task<Result<T>> Result) QueueRequest<T>(string route, Func<object?> parameters, QueuedRequestOptions options) =>
+        throw new NotSupportedException("the game sends no queued requests");
+
+    public void CancelQueuedRequest(int identifier) => throw new NotSupportedException("the game sends no queued requests");
+
+    public void Subscribe<T>(string route, Action<T> callback)
     {
         if (!Subscriptions.TryGetValue(route, out var list)) Subscriptions[route] = list = [];
         list.Add(callback);

@@ -21,6 +21,9 @@ public class MetagameConnectionOptions : IPlatformServiceOptions
 
     public bool RemoveCanceledQueuedRequests { get; set; }
 
+    /// <summary>Replaces the connection's policy for failed queued requests.</summary>
+    public Metagame.IMetagameConnectionQueueServerErrorHandler? CustomQueueServerErrorHandler { get; set; }
+
     public IQuillmarPlatformOptions? Options { get; set; }
 
     internal MetagameClientOptions ToMetagameClientOptions() =>

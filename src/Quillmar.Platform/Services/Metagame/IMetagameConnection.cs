@@ -1,5 +1,3 @@
-using Google.Protobuf;
-
 namespace Quillmar.Platform.Metagame;
 
 /// <summary>
@@ -20,14 +18,24 @@ public interface IMetagameConnection
 
     event Action<MetagameConnectionError> OnFailedToConnect;
 
-    /// <summary>Sends one request independently of the others; every error is a <see cref="MetagameServerError"/>.</summary>
-    Task<Result<T>> Request<T>(string route, IMessage parameters) where T : class, IMessage<T>, new();
+    /// <summary>A policy of the caller's own for failed queued requests; none keeps the default.</summary>
+    IMetagameConnectionQueueServerErrorHandler? QueueServerErrorHandler { get; set; }
 
-    /// <summary>Delivers each push of the route, decoded as T, on the main thread.</summary>
-    void Subscribe<T>(string route, Action<T> callback) where T : class, IMessage<T>, new();
+    /// <summary>Sends one request independently of the others; every error is a <see cref="MetagameServerError"/>.</summary>
+    Task<Result<T>> Request<T>(string route, object? parameters);
+
+    /// <summary>Sends after every earlier queued request has finished; the parameters are built when it is sent.</summary>
+    (QueuedRequestMetadata Metadata, Task<Result<T>> Result) QueueRequest<T>(string route, Func<object?> parameters, QueuedRequestOptions options);
+
+    /// <summary>Cancels a queued or an independent request by its identifier.</summary>
+    void CancelQueuedRequest(int identifier);
+
+    /// <summary>Delivers each push of the route, decoded as T.</summary>
+    void Subscribe<T>(string route, Action<T> callback);
 
     void ClearRouteSubscriptions(string route);
 
+    /// <summary>Drops the push subscriptions of every route; the connection events keep firing.</summary>
     void ClearAllSubscriptions();
 
     /// <summary>Waits for an authenticated account, then connects with its handshake.</summary>

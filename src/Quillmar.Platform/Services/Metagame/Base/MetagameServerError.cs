@@ -5,7 +5,7 @@ public class MetagameServerError(IMetagameError error) : Exception(error.Message
 {
     public string? Code { get; } = error.Code;
 
-    /// <summary>The error's own map, never absent; "details" may hold further text.</summary>
+    /// <summary>The error's own map, not a copy; "details" may hold further text.</summary>
     public Dictionary<string, object> Metadata { get; } = error.Metadata ?? [];
 
     public override string ToString() =>

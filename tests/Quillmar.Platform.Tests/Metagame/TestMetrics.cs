@@ -1,0 +1,32 @@
+using Quillmar.Platform.Telemetry;
+
+namespace Quillmar.Platform.Tests.Metagame;
+
+/// <summary>Telemetry that keeps what each instrument was given.</summary>
+sealed class TestMetrics : IPlatformTelemetry, IPlatformMetrics
+{
+    public sealed class Instrument(string name, string description, string unit) : IHistogram, ICounter
+    {
+        public string Name { get; } = name;
+        public string Description { get; } = description;
+        public string Unit { get; } = unit;
+        public List<(double Value, Dictionary<string, string> Tags)> Values { get; } = [];
+
+        public void Observe(double value, IDictionary<string, string>? tags = null)
+        {
+            lock (Values) Values.Add((value, new Dictionary<string, string>(tags ?? new Dictionary<string, string>())));
+        }
+
+        public void Add(int value, IDictionary<string, string>? tags = null) => Observe(value, tags);
+    }
+
+    public Dictionary<string, Instrument> Instruments { get; } = [];
+
+    public IPlatformMetrics Metrics => this;
+
+    public IHistogram CreateHistogram(string name, string description, string unit, IDictionary<string, string>? tags = null, double[]? explicitBucketBounds = null) =>
+        Instruments[name] = new Instrument(name, description, unit);
+
+    public ICounter CreateCounter(string name, string description, string unit, IDictionary<string, string>? tags = null) =>
+        Instruments[name] = new Instrument(name, description, unit);
+}
