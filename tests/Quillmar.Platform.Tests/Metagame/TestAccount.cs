@@ -7,8 +7,8 @@ sealed class TestAccount : IPlatformAccountManager, IPlatformAccountManagerInter
 {
     public int Starts;
 
-    public event Action<IPlatformAuthenticationResult>? OnAuthenticated;
-    public event Action<IPlatformAuthenticationResult>? OnFailedToAuthenticate;
+    public event Action? OnAuthenticated;
+    public event Action<IPlatformAccountError>? OnFailedToAuthenticate;
     public event Action<IPlayerAccount>? OnPlayerAccountDataReceived;
 
     public AuthenticationStatus AuthenticationStatus { get; set; } = AuthenticationStatus.Authenticated;
@@ -22,10 +22,10 @@ sealed class TestAccount : IPlatformAccountManager, IPlatformAccountManagerInter
     public void Succeed()
     {
         AuthenticationStatus = AuthenticationStatus.Authenticated;
-        OnAuthenticated?.Invoke(new PlatformAuthenticationResult());
+        OnAuthenticated?.Invoke();
     }
 
-    public void Fail() => OnFailedToAuthenticate?.Invoke(new PlatformAuthenticationResult { Error = new PlatformAccountError(500, "refused") });
+    public void Fail() => OnFailedToAuthenticate?.Invoke(new PlatformAccountError(500, "refused"));
 
     public void CreateOrAuthenticate(Action<IPlatformAuthenticationResult>? callback)
     {

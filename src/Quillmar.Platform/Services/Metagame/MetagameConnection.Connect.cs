@@ -42,10 +42,10 @@ public sealed partial class MetagameConnection
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         IPlatformAccountError? failure = null;
         using var registration = cancellation.Register(() => done.TrySetCanceled());
-        Action<IPlatformAuthenticationResult> succeeded = _ => done.TrySetResult();
-        Action<IPlatformAuthenticationResult> failed = result =>
+        Action succeeded = () => done.TrySetResult();
+        Action<IPlatformAccountError> failed = error =>
         {
-            failure = result.Error ?? new PlatformAccountError(0, "Authentication failed.");
+            failure = error ?? new PlatformAccountError(0, "Authentication failed.");
             done.TrySetResult();
         };
         _accountManager.OnAuthenticated += succeeded;
