@@ -38,6 +38,13 @@ public class FilePersistency : IFilePersistency
 
     public void Delete() => AtomicFile.Delete(filepath);
 
+    /// <summary>Sets aside the file, or its last good copy when the file is gone, so a second read falls back to that copy.</summary>
+    public void SetAside()
+    {
+        if (File.Exists(filepath)) AtomicFile.SetAside(filepath);
+        else if (File.Exists(AtomicFile.BackupPath(filepath))) AtomicFile.SetAside(AtomicFile.BackupPath(filepath));
+    }
+
     object? Read(string path, Type type, bool relative)
     {
         var bytes = AtomicFile.ReadAllBytes(relative ? Under(path) : path);

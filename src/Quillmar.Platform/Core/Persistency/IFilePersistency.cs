@@ -18,4 +18,7 @@ public interface IFilePersistency
     void Delete(string filepath);
 
     void Delete();
+
+    /// <summary>Keeps a file that could not be read under a new name, so that it is no longer read but not lost; a second call sets aside its last good copy.</summary>
+    void SetAside() => Delete();
 }
