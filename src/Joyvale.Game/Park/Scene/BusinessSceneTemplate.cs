@@ -52,6 +52,7 @@ public static class BusinessSceneTemplate
         controller.outOfCoinsPopupTemplate = OutOfCoinsPopupTemplate.Template;
         controller.buyPreLevelPowerupPopupTemplate = BuyPreLevelPowerupPopupTemplate.AsPopup;
         controller.match3EnterPopupTemplate = Match3EnterPopupTemplate.AsPopup;
+        ParkPopupTemplates.Assign(controller);
         controller.m3Ftue = new Node("Match3FtueManager", presentations).AddComponent<Match3FtueManager>();
         BoosterUnlockedPopupTemplate.Assign(controller.m3Ftue);
         root.AddComponent(controller);

@@ -13,6 +13,9 @@ public sealed class StarTrailJourneyTests
         p.stars.Set(Milestone - 1);
         p.maxStars.Set(Milestone - 1);
         GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(Milestone - 1);
+        // These stars open the rewards calendar too: today's has been collected already.
+        GlobalManager.Instance.rewardCalendarTimer.ResetTimer();
+        GamePreferences.Store.SetInt(BusinessScene.LastRewardsCalendarCollectTimestampKey, Source.Utils.TimeUtil.GetCurrentTimestamp());
     });
 
     [Fact]
