@@ -50,6 +50,17 @@ public sealed class OffscreenRenderer : IDisposable
     /// <summary>Waits for the GPU to finish the target's drawing by reading one texel back into the buffer given.</summary>
     public void Finish(Microsoft.Xna.Framework.Color[] texel) => target?.GetData(0, new Rectangle(0, 0, 1, 1), texel, 0, 1);
 
+    /// <summary>
+    /// Frees the device's share of textures disposed since the last call. The device deletes them only
+    /// when a frame is presented, which drawing into a target never does, so a long run of shots
+    /// would otherwise keep every texture it ever made.
+    /// </summary>
+    public void ReleaseDisposedTextures()
+    {
+        Device.Present();
+        Device.Present();
+    }
+
     public RenderTarget2D Target(int width, int height)
     {
         if (target is { } t && t.Width == width && t.Height == height) return t;

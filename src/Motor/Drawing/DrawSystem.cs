@@ -81,7 +81,8 @@ public sealed partial class DrawSystem : IFrameSystem, IDisposable
             list.Background = camera.Background;
             list.Backdrop = camera.Backdrop;
         }
-        Sprites.SetPixelScale(WindowScale / list.View.UnitsPerCanvas);
+        // Art is measured in canvas units; what a camera zooms in on is drawn larger and asks for more pixels itself.
+        Sprites.SetPixelScale(WindowScale);
         Gather();
         EmitMasks(list);
         drawIndex = 0;

@@ -88,15 +88,19 @@ public sealed partial class SpriteRenderer : Renderer
         if (wipe.Mask is not null || wipe.Cutoff > 0) LimitToWipe(list, shapes, wipe.Mask is not null, wipe.Cutoff);
         if (wipe.Mask is { } used) EmitWipeMask(list, state, used, bounds, wipe.Cutoff, StencilMode.Clear);
         ToWorld(list, first);
-        if (sprite is not null && mode != SpriteDrawMode.Sliced) sprite.NoteDrawnSize(Enlargement(sprite, bounds));
+        if (sprite is not null && mode != SpriteDrawMode.Sliced) sprite.NoteDrawnSize(Enlargement(sprite, bounds, list.View));
     }
 
-    /// <summary>How many times its own size the sprite shows: the drawn size against its own, times the node's scale.</summary>
-    float Enlargement(Sprite sprite, Rect bounds)
+    /// <summary>
+    /// How many times its own size the sprite shows on the canvas: the drawn size against its own, times the
+    /// node's scale, in canvas units (so a camera that shows fewer world units per canvas unit enlarges it).
+    /// </summary>
+    float Enlargement(Sprite sprite, Rect bounds, in CameraView view)
     {
         var m = Node.WorldMatrix;
-        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * bounds.Width / sprite.Size.X;
-        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * bounds.Height / sprite.Size.Y;
+        var perCanvas = view.UnitsPerCanvas;
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) * bounds.Width / sprite.Size.X / perCanvas;
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) * bounds.Height / sprite.Size.Y / perCanvas;
         if (DrawMode == SpriteDrawMode.Tiled) return MathF.Max(sx * sprite.Size.X / bounds.Width, sy * sprite.Size.Y / bounds.Height);
         return MathF.Max(sx, sy);
     }

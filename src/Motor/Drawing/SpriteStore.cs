@@ -34,7 +34,7 @@ public sealed class SpriteStore : IDisposable
         this.mainThread = mainThread;
     }
 
-    /// <summary>Window pixels per world unit that new pixels are drawn at.</summary>
+    /// <summary>Window pixels per canvas unit that new pixels are drawn at; a sprite drawn larger asks for more.</summary>
     public float PixelScale { get; private set; } = 0.5f;
 
     /// <summary>Whether this store draws pixels at all (a headless host's does not).</summary>
@@ -86,7 +86,7 @@ public sealed class SpriteStore : IDisposable
     }
 
     /// <summary>
-    /// Sets the window's pixels per world unit. A change beyond a quarter octave draws every loaded sprite
+    /// Sets the window's pixels per canvas unit. A change beyond a quarter octave draws every loaded sprite
     /// again, so art stays sharp after a resize without redrawing on every pixel of a drag.
     /// </summary>
     public void SetPixelScale(float scale)

@@ -86,4 +86,25 @@ public class ArtLifetimeTests
         Settle(host);
         Assert.Equal(0.5f * MathF.Pow(2, 7 / 4f), r.Sprite.RasterScale, 0.001f);
     }
+
+    [Fact]
+    public void Under_a_zoomed_camera_art_is_rasterised_at_the_size_it_shows()
+    {
+        using var host = new HeadlessHost();
+        DrawSystem.Install(host.Engine, new FlatRasterizer()).WindowScale = 0.5f;
+        // A board camera showing 10 world units top to bottom: 192 canvas units per world unit.
+        new Node("camera").AddComponent<Camera>().HalfHeight = 5;
+        var cell = Show("board/candy/red");
+        var size = cell.Sprite!.Size.X;
+        cell.Node.LocalScale = new Vector3(1 / size, 1 / size, 1);
+        Settle(host);
+
+        // One world unit shows as 192 canvas units, 96 window pixels: the art gets about that many pixels
+        // across (rounded up a quarter octave at most), not the camera's hundredfold.
+        Assert.InRange(cell.Sprite.RasterScale * size, 96f, 96f * 1.19f);
+
+        cell.Node.LocalScale = new Vector3(4 / size, 4 / size, 1);
+        Settle(host);
+        Assert.InRange(cell.Sprite.RasterScale * size, 4 * 96f, 4 * 96f * 1.19f);
+    }
 }

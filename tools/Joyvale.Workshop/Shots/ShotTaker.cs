@@ -18,6 +18,12 @@ sealed class ShotTaker : IDisposable
     /// <summary>Writes the shot to <c>DIR/NAME.png</c>; returns why it falls short, or null when it is fine.</summary>
     public string? Take(Shot shot, string folder)
     {
+        try { return TakeInEngine(shot, folder); }
+        finally { renderer.ReleaseDisposedTextures(); }
+    }
+
+    string? TakeInEngine(Shot shot, string folder)
+    {
         var recorder = new LogRecorder();
         using var captions = new CaptionMaker();
         using var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false, LogToFile = false });
