@@ -1,4 +1,5 @@
 using Joyvale.Server;
+using Quillmar.Device;
 using Quillmar.Platform;
 using Quillmar.Platform.Notifications;
 using Quillmar.Services;
@@ -11,6 +12,8 @@ public sealed partial class GameInitializer
     /// <summary>Builds the platform with the game's options and hands each facade its service; also run by a retry.</summary>
     void BuildPlatform()
     {
+        // The desktop answers the device calls that a phone's native libraries would.
+        DesktopDevice.Install(Engine);
         var environment = GameEnvironment.GetEnvironment();
         var options = new QuillmarPlatformOptions(ProjectId, environment.PlatformEnvironment);
         Platform = new QuillmarPlatformBuilder(options)

@@ -1,7 +1,11 @@
 using Motor;
 using Quillmar.Persistency;
+using Quillmar.Platform.ApplicationEvents;
+using Quillmar.Platform.DeviceInfo;
+using Quillmar.Platform.Identification;
 using Quillmar.Platform.Logging;
 using Quillmar.Platform.Networking;
+using Quillmar.Platform.TrackingTransparency;
 using Quillmar.Platform.Utilities;
 
 namespace Quillmar.Platform;
@@ -18,7 +22,19 @@ public sealed partial class QuillmarPlatformBuilder
     /// <summary>Creates the account manager from the core services; none yet outside tests.</summary>
     internal Func<CoreServices, IPlatformAccountManager?>? accountManagerFactory;
 
-    internal sealed record CoreServices(IPlatformThreading Threading, IPlatformNetworking Networking, IPlatformLogger Logger, IFilePersistency? AccountPersistence);
+    /// <summary>The core services as the core set-up has made them so far, for the services made after them.</summary>
+    internal sealed record CoreServices(
+        string? StoragePath,
+        ISerializer Serializer,
+        IFilePersistency? AccountPersistence,
+        PlatformPlayer Player,
+        IPlatformThreading Threading,
+        ITrackingTransparency TrackingTransparency,
+        PlatformIdentification Identification,
+        IPlatformApplicationEvents ApplicationEvents,
+        IPlatformDeviceInfo DeviceInfo,
+        IPlatformNetworking Networking,
+        IPlatformLogger Logger);
 
     public IQuillmarPlatform Build()
     {
@@ -46,37 +62,70 @@ public sealed partial class QuillmarPlatformBuilder
     {
         var accountPersistence = storagePath is null ? null : new FilePersistency(Path.Combine(storagePath, "platform_account_manager.json"), _serializer);
         if (!string.IsNullOrWhiteSpace(playerAccountId)) Log.Info("[Platform] Using custom player identifier: " + playerAccountId);
-        // The id is checked before anything is written, so a bad one can never replace a stored account.
-        if (playerAccountId is not null && !UUIDValidator.IsValidUUID(playerAccountId))
-            throw new Exception($"Quillmar Platform cannot be built with invalid account ID '{playerAccountId}'. Player account ID should have UUID format.");
+        // The id is checked before the player exists, so a bad one can never replace the stored account.
+        if (playerAccountId is not null) RequireUuid(playerAccountId);
+        var player = new PlatformPlayer(playerAccountId, storagePath, shouldCheckForCachedInformation: playerAccountId is null, accountPersistence);
+        RequireUuid(player.AccountId);
 
         var threading = new PlatformThreading();
-        var networking = new PlatformNetworking(threading, null, null, networkingOptions, null, autoInitialize: false);
-        var (logger, error) = new PlatformLoggerBuilder(null, threading, loggerOptions)
-            .SetRemoteLoggerDependencies(networking, null, threading)
+        var trackingTransparency = new TrackingTransparencyService(threading, trackingTransparencyOptions);
+        var identificationOptions = new PlatformIdentificationOptions("platform_identification.json", storagePath);
+        var legacyAppId = analyticsOptions?.LegacyAndroidBrambleAppId;
+        var identification = new PlatformIdentification(platformOptions.ProjectId, platformOptions.Environment, player, trackingTransparency,
+            identificationOptions, legacyAndroidBrambleId: legacyAppId, autoInitialize: false);
+        var applicationEvents = new PlatformApplicationEvents(threading);
+        var deviceInfo = new PlatformDeviceInfo(applicationEvents);
+        var networking = new PlatformNetworking(threading, identification, deviceInfo, networkingOptions, null, autoInitialize: false);
+        var (logger, error) = new PlatformLoggerBuilder(identification, threading, loggerOptions)
+            .SetRemoteLoggerDependencies(networking, applicationEvents, threading)
             .Build();
-        if (logger is null) throw new Exception("[Platform] The platform logger could not be built: " + error?.Message, error);
+        if (logger is null)
+        {
+            applicationEvents.Dispose();
+            throw new Exception("[Platform] The platform logger could not be built: " + error?.Message, error);
+        }
         threading.logger = logger;
         networking.Logger = logger;
+        applicationEvents.logger = logger;
+
+        identification.Initialize();
         networking.Initialize();
 
-        var core = new CoreServices(threading, networking, logger, accountPersistence);
+        var core = new CoreServices(storagePath, _serializer, accountPersistence, player, threading, trackingTransparency, identification,
+            applicationEvents, deviceInfo, networking, logger);
         var account = accountManagerFactory?.Invoke(core);
-        if (account is IPlatformAccountManagerInternal internalAccount) internalAccount.logger = logger;
-        if (account is IPlatformAccountManagerInternal hooked) networking.HookToAccountManager(hooked);
+        if (account is IPlatformAccountManagerInternal internalAccount)
+        {
+            internalAccount.logger = logger;
+            networking.HookToAccountManager(internalAccount);
+        }
 
         var platform = new QuillmarPlatform(platformOptions)
         {
+            ApplicationEvents = applicationEvents,
             Account = account,
+            DeviceInfo = deviceInfo,
+            Identification = identification,
             Logger = logger,
             NetworkClient = networking,
             Threading = threading,
+            TrackingTransparency = trackingTransparency,
         };
         if (account is not null) enabled.Add(PlatformService.AccountManager);
+        enabled.Add(PlatformService.DeviceInfo);
+        enabled.Add(PlatformService.Identification);
         enabled.Add(PlatformService.Logging);
         enabled.Add(PlatformService.Networking);
+        enabled.Add(PlatformService.TrackingTransparency);
 
+        if (account is IPlatformAccountManagerInternal followed) identification.HookToAccountManager(followed);
         return platform;
+    }
+
+    static void RequireUuid(string? id)
+    {
+        if (!UUIDValidator.IsValidUUID(id))
+            throw new Exception($"Quillmar Platform cannot be built with invalid account ID '{id}'. Player account ID should have UUID format.");
     }
 
     /// <summary>Relays every account outcome to the handlers and starts creation or authentication, unless skipped.</summary>

@@ -1,3 +1,5 @@
+using Quillmar.Platform.TrackingTransparency;
+
 namespace Quillmar.Platform;
 
 /// <summary>The calls that record options; each returns the builder, and the last call of a kind wins.</summary>
@@ -109,6 +111,12 @@ public sealed partial class QuillmarPlatformBuilder
     public QuillmarPlatformBuilder WithCustomStoragePath(string path)
     {
         storagePath = path;
+        return this;
+    }
+
+    internal QuillmarPlatformBuilder WithTrackingTransparencyOptions(TrackingTransparencyOptions options)
+    {
+        trackingTransparencyOptions = options;
         return this;
     }
 }

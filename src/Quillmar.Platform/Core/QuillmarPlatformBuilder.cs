@@ -1,6 +1,7 @@
 using Motor;
 using Quillmar.Persistency;
 using Quillmar.Persistency.Json;
+using Quillmar.Platform.TrackingTransparency;
 using Quillmar.Platform.Utilities;
 
 namespace Quillmar.Platform;
@@ -38,6 +39,7 @@ public sealed partial class QuillmarPlatformBuilder
     PlatformLoggerOptions loggerOptions;
     NotificationCenterOptions? notificationCenterOptions;
     TelemetryOptions? telemetryOptions;
+    TrackingTransparencyOptions trackingTransparencyOptions = new();
     string? storagePath;
     readonly ISerializer _serializer;
     bool shouldUseSingular;

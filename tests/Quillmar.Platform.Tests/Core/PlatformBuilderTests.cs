@@ -1,5 +1,5 @@
-using Motor;
 using Motor.Hosting;
+using Quillmar.Platform.Tests.Identity;
 
 namespace Quillmar.Platform.Tests.Core;
 
@@ -7,9 +7,11 @@ public sealed class PlatformBuilderTests : IDisposable
 {
     const string Uuid = "0f8fad5b-d9cb-469f-a165-70867728950e";
 
-    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+    readonly DeviceHost device = new();
 
-    public void Dispose() => host.Dispose();
+    HeadlessHost host => device.Host;
+
+    public void Dispose() => device.Dispose();
 
     static QuillmarPlatformBuilder Builder() => new(new QuillmarPlatformOptions("joyvale-2", PlatformEnvironment.Staging));
 

@@ -18,6 +18,9 @@ sealed class ScriptedAccount : IPlatformAccountManager, IPlatformAccountManagerI
 
     public IPlatformLogger? logger { get; set; }
 
+    /// <summary>Reports account data as a creation or authentication would.</summary>
+    public void Deliver(IPlayerAccount account) => OnPlayerAccountDataReceived?.Invoke(account);
+
     public void Succeed() => OnAuthenticated?.Invoke();
 
     public void Fail(int code) => OnFailedToAuthenticate?.Invoke(new PlatformAccountError(code, "refused"));

@@ -1,0 +1,6 @@
+namespace Quillmar.Platform.ApplicationEvents.Binding;
+
+public interface IPlatformApplicationEventsBinding : ILifecycleEventObserver
+{
+    void Dispose();
+}
