@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Quillmar.Device;
 using Quillmar.Platform.Identification;
+using Quillmar.Platform.Tests.Runtime;
 using Quillmar.Platform.TrackingTransparency;
 
 namespace Quillmar.Platform.Tests.Identity;
@@ -155,7 +156,7 @@ public sealed class IdentificationTests : IDisposable
             var main = Environment.CurrentManagedThreadId;
             var heard = new List<(TrackingTransparencyStatus, int)>();
             tracking.OnStatusResolved += s => heard.Add((s, Environment.CurrentManagedThreadId));
-            device.Host.StepUntil(() => heard.Count > 0 && tracking.Status != TrackingTransparencyStatus.Pending, 600);
+            device.Host.StepWhileWaiting(() => heard.Count > 0 && tracking.Status != TrackingTransparencyStatus.Pending);
             device.Host.Step(3);
 
             Assert.Equal([(expected, main)], heard);
