@@ -38,6 +38,7 @@ sealed class AccountRig : IDisposable
         var threading = new PlatformThreading();
         Logger = new PlatformLogger(PlatformLogLevel.Debug, null, threading, Console, null, new LocalLogFormatter(false), "s");
         Networking = new PlatformNetworking(threading, Identification, new FixedDeviceInfo(), binding: new RecordingBinding(), autoInitialize: false) { Logger = Logger };
+        Networking.Initialize();
         UseAddresses(Backend.HttpAddress);
         SignInKits.SocialNetwork = Social;
         SignInKits.GameServices = GameServices;
