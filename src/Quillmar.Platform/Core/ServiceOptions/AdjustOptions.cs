@@ -8,4 +8,7 @@ public class AdjustOptions : IPlatformServiceOptions
     public PreInstallTrackerData[]? PreInstallTrackers { get; set; }
 
     public IQuillmarPlatformOptions? Options { get; set; }
+
+    /// <summary>Called once the attribution SDK has started.</summary>
+    public Action<IAdjust>? Initialized { get; set; }
 }

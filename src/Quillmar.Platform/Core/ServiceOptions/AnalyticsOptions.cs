@@ -3,8 +3,11 @@ using Quillmar.Platform.Analytics;
 namespace Quillmar.Platform;
 
 /// <summary>Options of the analytics facade; a custom instance replaces the platform's own and turns consent off.</summary>
-public class AnalyticsOptions : IPlatformServiceOptions
+public class AnalyticsOptions : IPlatformServiceOptions, IAnalyticsOptions
 {
+    /// <summary>Further sinks, after the native library's own.</summary>
+    public IAnalyticsLogger[]? Loggers { get; set; }
+
     public IAnalytics? CustomAnalytics { get; set; }
 
     /// <summary>The main analytics logger's application id, set by the builder's analytics call.</summary>

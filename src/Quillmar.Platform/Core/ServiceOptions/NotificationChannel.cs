@@ -1,6 +1,9 @@
 namespace Quillmar.Platform;
 
-/// <summary>A notification channel; two channels are equal when every field is.</summary>
+/// <summary>
+/// A notification channel; two channels are equal when every field is, the vibration pattern by
+/// identity: two absent patterns are equal, a pattern read back from the device never equals a given one.
+/// </summary>
 public struct NotificationChannel : IEquatable<NotificationChannel>
 {
     public NotificationChannel(string id, string name, string description, NotificationImportance notificationImportance = NotificationImportance.Default)
@@ -37,7 +40,7 @@ public struct NotificationChannel : IEquatable<NotificationChannel>
         Id == other.Id && Name == other.Name && Description == other.Description && NotificationImportance == other.NotificationImportance
         && CanBypassDnd == other.CanBypassDnd && CanShowBadge == other.CanShowBadge && EnableLights == other.EnableLights
         && EnableVibration == other.EnableVibration && LockScreenVisibility == other.LockScreenVisibility
-        && (VibrationPattern ?? []).SequenceEqual(other.VibrationPattern ?? []) && (VibrationPattern is null) == (other.VibrationPattern is null);
+        && ReferenceEquals(VibrationPattern, other.VibrationPattern);
 
     public override readonly bool Equals(object? obj) => obj is NotificationChannel other && Equals(other);
 

@@ -1,0 +1,17 @@
+using Quillmar.Platform.Analytics;
+
+namespace Quillmar.Platform;
+
+/// <summary>What the analytics facade reads of its options.</summary>
+public interface IAnalyticsOptions
+{
+    IAnalyticsLogger[]? Loggers { get; }
+
+    IAnalytics? CustomAnalytics { get; }
+
+    string? BrambleAppId { get; }
+
+    string? LegacyIOSBrambleAppId { get; }
+
+    string? LegacyAndroidBrambleAppId { get; }
+}
