@@ -1,6 +1,7 @@
 using Google.Protobuf;
 using Joyvale.Server;
 using Joyvale.Source;
+using Quillmar.Platform;
 using Quillmar.Platform.Analytics;
 
 namespace Joyvale.Game.Tests.MatchScene;
@@ -26,6 +27,34 @@ sealed class RecordingAnalytics : IAnalytics
         Events.Add((eventId, parameters ?? new Dictionary<string, string>()));
 
     public IReadOnlyDictionary<string, string> Last(string id) => Events.Last(e => e.Id == id).Parameters;
+
+    public PlatformLogLevel LogLevel { get; set; }
+
+    public bool IsInitialized => true;
+
+    public void SendEvent(IMessage? message, bool oneTime = false)
+    {
+    }
+
+    public void SetIdentifier(string key, object value)
+    {
+    }
+
+    public void AddLogger(IAnalyticsLogger loggerInstance)
+    {
+    }
+
+    public void RemoveLogger(IAnalyticsLogger loggerInstance)
+    {
+    }
+
+    public void TriggerAllEventsUpload()
+    {
+    }
+
+    public void AddTrackingConsentListener(Action<bool> consentBlock)
+    {
+    }
 
     public void Dispose()
     {

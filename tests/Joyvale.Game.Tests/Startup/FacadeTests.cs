@@ -2,6 +2,8 @@ using Joyvale.Source;
 using Motor;
 using Motor.Hosting;
 using Quillmar.Platform;
+using Quillmar.Platform.Adjust;
+using Quillmar.Platform.Singular;
 using Quillmar.Services;
 
 namespace Joyvale.Game.Tests.Startup;
@@ -27,6 +29,16 @@ public sealed class FacadeTests : IDisposable
         public void LogEvent(string token) => Tokens.Add(token);
 
         public void LogEvent(AdjustEvent adjustEvent) => Revenues.Add(adjustEvent);
+
+        public AdjustLogLevel AdjustOwnLogLevel => AdjustLogLevel.Suppress;
+
+        public PlatformLogLevel LogLevel { get; set; }
+
+        public bool IsInitialized => true;
+
+        public void AppWillOpen(string url)
+        {
+        }
     }
 
     sealed class Singular : ISingular
@@ -36,6 +48,26 @@ public sealed class FacadeTests : IDisposable
         public void SendEvent(string eventName) => Names.Add(eventName);
 
         public void SendCustomRevenueEvent(string eventName, string currency, double amount) => Names.Add($"{eventName} {currency} {amount}");
+
+        public Dictionary<string, string> GetGlobalProperties() => [];
+
+        public bool SetGlobalProperty(string key, string value, bool overrideExisting) => false;
+
+        public void UnsetGlobalProperty(string key)
+        {
+        }
+
+        public void ClearGlobalProperties()
+        {
+        }
+
+        public void SetSingularLinkHandler(SingularLinkHandler handler)
+        {
+        }
+
+        public void SetDeferredDeepLinkHandler(SingularDeferredDeepLinkHandler ddlHandler)
+        {
+        }
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class LocalNotificationsHandler : Singleton<LocalNotificationsHand
         var built = NotificationBuilder.Create(title, description)
             .WithDateTimeTrigger(time)
             .WithCustomChannel(Channel)
-            .WithAppIcon("logobw", 125, 160, 255, 1)
+            .WithAppIcon("logobw", (125, 160, 255, 1))
             .WithAdditionalIcon("logo")
             .Build();
         if (!built.IsSuccessful)
