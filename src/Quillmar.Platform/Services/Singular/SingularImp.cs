@@ -35,7 +35,7 @@ public sealed class SingularImp : ISingular
         component.sessionTimeoutSec = 45;
 
         var sdk = SingularSdk.Current;
-        sdk.SetGlobalProperty("iu", identification.CurrentInstall.GameInstallId, true);
+        sdk.SetGlobalProperty("iu", identification.CurrentInstall.GameInstallId ?? "", true);
         sdk.SetGlobalProperty("fiu", identification.DeviceId, true);
         analytics?.SendEvent("singular:Initialize", null, false);
         sdk.InitializeSingularSDK(component);

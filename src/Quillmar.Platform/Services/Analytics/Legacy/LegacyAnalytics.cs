@@ -24,7 +24,7 @@ public sealed class LegacyAnalytics(IAnalytics analytics, IPlatformIdentificatio
     /// <summary>The device id, which is the first install's id.</summary>
     public string FirstInstallId => identification.DeviceId;
 
-    public string FirstInstallAppVersion => identification.FirstInstall.GameVersion;
+    public string FirstInstallAppVersion => identification.FirstInstall.GameVersion ?? "";
 
     public DateTime LastSession => identification.PreviousSessionStartDate;
 
