@@ -18,6 +18,7 @@ public static class GameScenes
         RegisterLoading(engine, settings);
         Scenes.GameSceneTemplate.Register(engine);
         BusinessSceneTemplate.Register(engine);
+        Parks.RaidMinigameFeature.RaidSceneTemplate.Register(engine);
     }
 
     /// <summary>The first scene alone: the loading screen and the start-up.</summary>

@@ -31,4 +31,10 @@ public static class RaidGameDataExtensions
     /// <summary>The winning kind: the last card of the sequence.</summary>
     public static PrizeCard GetResult(this RaidGameData gameData) =>
         gameData.resultCards is { Length: > 0 } cards ? cards[^1] : PrizeCard.Undefined;
+
+    /// <summary>Three prizes and at least one card, every card one of the three kinds.</summary>
+    public static bool IsPlayable(this RaidGameData gameData) =>
+        gameData.possiblePrizes is { Length: >= 3 }
+        && gameData.resultCards is { Length: > 0 } cards
+        && Array.TrueForAll(cards, c => c is PrizeCard.TopPrize or PrizeCard.MiddlePrize or PrizeCard.LowPrize);
 }

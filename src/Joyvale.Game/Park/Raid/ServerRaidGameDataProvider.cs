@@ -1,0 +1,63 @@
+using Google.Protobuf;
+using Joyvale.Parks.RaidMinigameFeature.Mapping;
+using Joyvale.Server.Routes;
+using Joyvale.Source;
+using Joyvale.Source.Scenes;
+using Motor;
+using Motor.Threading;
+
+namespace Joyvale.Parks.RaidMinigameFeature;
+
+/// <summary>
+/// Asks the game server to decide the raid. An answer that fails, or that makes no playable game, drops
+/// the raid bin's pending amount and takes the player back to the park; the wait ends either way.
+/// </summary>
+public sealed class ServerRaidGameDataProvider : AbstractRaidGameDataProvider
+{
+    public bool responseReceived;
+    public RaidGameData data;
+    public SceneTransition? transitionToBusinessScene;
+
+    public override async Task<RaidGameData> GetGameData()
+    {
+        responseReceived = false;
+        data = default;
+        var server = GlobalManager.Instance.server ?? throw new InvalidOperationException("a server raid needs a game server");
+        server.ServerCall(RaidRoutes.Raid, new Google.Protobuf.WellKnownTypes.Empty(), SuccessCallback, ErrorCallback);
+        await Frames.WaitUntil(() => responseReceived, FramePhase.Update, LifetimeToken);
+        return data;
+    }
+
+    public void SuccessCallback(IMessage? response)
+    {
+        if (responseReceived) return;
+        if (response is not Protos.RaidResponse raid)
+        {
+            ErrorCallback(new InvalidOperationException("Raid response is null"));
+            return;
+        }
+        RaidGameData mapped;
+        try
+        {
+            mapped = RaidResponseMapper.ToRaidGameData(raid);
+            if (!mapped.IsPlayable()) throw new FormatException("the raid answer holds a card that wins nothing");
+        }
+        catch (Exception e) when (e is FormatException or ArgumentOutOfRangeException)
+        {
+            ErrorCallback(e);
+            return;
+        }
+        responseReceived = true;
+        mapped.victim = GlobalManager.Instance.raidState.CurrentTarget;
+        mapped.nextTargetBot = false;
+        data = mapped;
+    }
+
+    public void ErrorCallback(Exception exception)
+    {
+        if (responseReceived) return;
+        responseReceived = true;
+        GlobalManager.Instance.RaidErrorHandler(exception);
+        transitionToBusinessScene?.PerformTransition();
+    }
+}

@@ -1,0 +1,127 @@
+using Joyvale.Game.Tests.MatchScene;
+using Joyvale.Parks.RaidMinigameFeature;
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Raid;
+
+/// <summary>The raid minigame in local mode: a game decided before the first card, played by taps.</summary>
+public sealed class RaidMinigameTests
+{
+    [Fact]
+    public void ARaidPlayedOutAppliesTheBinAndTargetAtOncePaysTheWinningPrizeAndReportsIt()
+    {
+        using var stage = new RaidStage();
+        var analytics = new RecordingAnalytics();
+        stage.Host.Do(() =>
+        {
+            AnalyticsHandler.Instance.Initialize(analytics);
+            stage.Global.raidState.SetBotTarget(false);
+        });
+        var victim = stage.Global.raidState.CurrentTarget;
+        var raid = stage.Open();
+        var game = raid.currentGame;
+
+        Assert.True(RaidState.IsLastRaidUnfinished);
+        Assert.Equal((3, 0, 3), (stage.Player.raidBinLevel.balance, stage.Player.raidBinLevelDelta.balance, stage.Player.lastRaidBinLevel.balance));
+        Assert.Equal(game.reward, stage.Player.coinDelta.balance);
+        Assert.NotEqual(victim, stage.Global.raidState.CurrentTarget);
+        Assert.Equal(victim.name, raid.raidProfileController!.playerNameLabel!.Text);
+
+        stage.PlayOut(raid);
+        var cards = game.resultCards!;
+        var rows = new[] { raid.raidPointsPanel!.topPrizeRow!, raid.raidPointsPanel.middlePrizeRow!, raid.raidPointsPanel.lowPrizeRow! };
+        Assert.Equal(cards.Length, rows.Sum(r => r.collectedCards));
+        Assert.Equal(3, rows.Single(r => r.rowCard == game.GetResult()).collectedCards);
+        Assert.Equal(game.possiblePrizes![(int)game.GetResult() - 1], game.reward);
+        Assert.Equal(cards.Length, raid.raidButtons.Count(b => b.IsTurned));
+        Assert.All(raid.raidButtons.Where(b => b.revealedCard == game.GetResult()), b => Assert.Equal(b.winStateDoneClip, b.animator!.CurrentClip));
+
+        stage.Tap(raid.raidResultController!.collectPrizeButton!);
+        Assert.False(RaidState.IsLastRaidUnfinished);
+        Assert.Equal(1, stage.Player.raidCounter.balance);
+        var sent = analytics.Last("Raid");
+        Assert.Equal(game.reward.ToString(System.Globalization.CultureInfo.InvariantCulture), sent["coinsAwarded"]);
+        Assert.Equal(string.Join(", ", game.possiblePrizes), sent["prizesAvailable"]);
+        Assert.Equal(("30", "50", "1"), (sent["level"], sent["stars"], sent["counter"]));
+        Assert.Equal("Raid", analytics.Last("Inventory")["eventTrigger"]);
+        stage.Host.StepUntil(() => stage.Raid is null, 200, "back to the park");
+    }
+
+    [Fact]
+    public void ACardTurnsOnceAndTapsPastTheSequenceAreIgnored()
+    {
+        using var stage = new RaidStage(seed: 11);
+        stage.Host.Do(() => stage.Host.Engine.Scenes.Load(RaidSceneTemplate.SceneName));
+        stage.Host.StepUntil(() => stage.Raid is { HasBegun: true }, 60, "the game is dealt");
+        var raid = stage.Raid!;
+        var first = raid.raidButtons[4];
+
+        // Tapped during the intro, the card turns; the intro's end leaves it turned and untappable.
+        stage.Host.Do(first.OnClick);
+        stage.Host.StepUntil(() => raid.HasStarted, 200, "the intro ends");
+        Assert.True(raid.raidButtons.Where(b => b != first).All(b => b.canClick));
+        Assert.False(first.canClick);
+        stage.Tap(first, 40);
+        Assert.Equal(1, raid.currentPrizeCardIndex);
+
+        // Every card tapped in quick succession: only the cards of the sequence turn.
+        foreach (var card in raid.raidButtons) stage.Tap(card, 1);
+        stage.Host.StepUntil(() => raid.gameEnded, 200, "the game ends");
+        var length = raid.currentGame.resultCards!.Length;
+        Assert.Equal(length, raid.raidButtons.Count(b => b.IsTurned));
+        Assert.DoesNotContain(raid.raidButtons, b => b.revealedCard == PrizeCard.Undefined && b.IsTurned);
+        Assert.Equal(length - 1, raid.currentPrizeCardIndex);
+    }
+
+    [Fact]
+    public void GameDataWithoutPrizesBeginsNothing()
+    {
+        using var stage = new RaidStage();
+        stage.Host.Do(() =>
+        {
+            stage.Player.coinDelta.Set(7);
+            var raid = RaidSceneTemplate.Build();
+            raid.GetComponent<RaidMinigameInitializer>()!.Enabled = false;
+            raid.Begin(default);
+            raid.Begin(new RaidGameData { possiblePrizes = [1, 2, 3], resultCards = [PrizeCard.TopPrize, (PrizeCard)5] });
+        });
+        Assert.False(RaidState.IsLastRaidUnfinished);
+        Assert.Equal((7, 13, 10), (stage.Player.coinDelta.balance, stage.Player.raidBinLevel.balance, stage.Player.raidBinSize.balance));
+    }
+
+    [Fact]
+    public void TapsWhileTheIntroPlaysCanTurnTheWholeSequenceAndTheIntroEndOpensNoFurtherCard()
+    {
+        using var stage = new RaidStage(seed: 11);
+        stage.Host.Do(() => stage.Host.Engine.Scenes.Load(RaidSceneTemplate.SceneName));
+        stage.Host.StepUntil(() => stage.Raid is { HasBegun: true }, 60, "the game is dealt");
+        var raid = stage.Raid!;
+        stage.Host.Do(() => { foreach (var card in raid.raidButtons) card.OnClick(); });
+        stage.Host.StepUntil(() => raid.raidResultController!.collectPrizeButton!.IsInteractable, 600, "the result");
+        Assert.Equal(raid.currentGame.resultCards!.Length, raid.raidButtons.Count(b => b.IsTurned));
+        Assert.DoesNotContain(raid.raidButtons, b => b.canClick);
+    }
+
+    [Fact]
+    public void LocalGamesEndOnTheThirdCardOfTheirKindAndPayItsPrize()
+    {
+        using var stage = new RaidStage();
+        stage.Host.Do(() =>
+        {
+            stage.Global.raidMultiplier = 2;
+            for (var i = 0; i < 200; i++)
+            {
+                var game = ClientRaidGameDataProvider.GenerateRaidGame();
+                var cards = game.resultCards!;
+                Assert.InRange(cards.Length, 3, 7);
+                Assert.Equal(3, cards.Count(c => c == cards[^1]));
+                Assert.All(cards[..^1].GroupBy(c => c), g => Assert.True(g.Count() < 3 || (g.Key == cards[^1] && g.Count() == 2)));
+                var top = game.possiblePrizes![0];
+                Assert.Equal(0, top % 2);
+                Assert.Equal([top, (long)MathF.Floor(top * 0.66f), (long)MathF.Floor(top * 0.33f)], game.possiblePrizes);
+                Assert.Equal(game.possiblePrizes[(int)cards[^1] - 1], game.reward);
+                Assert.Equal((3, -1, 1, true), (game.raidBinLevelAfterRaid, game.raidBinSizeAfterRaid, game.rewardMultiplier, game.nextTargetBot));
+            }
+        });
+    }
+}
