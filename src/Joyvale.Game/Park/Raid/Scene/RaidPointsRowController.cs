@@ -1,8 +1,8 @@
 using System.Numerics;
 using Joyvale.Source.Utils;
 using Motor;
-using Motor.Threading;
 using Motor.Mathematics;
+using Motor.Threading;
 using Motor.Tweening;
 using Motor.Ui;
 
