@@ -18,6 +18,34 @@ public sealed class ProviderLinkTests : IDisposable
 
         public void SendEvent(string eventId, IReadOnlyDictionary<string, string>? parameters = null, bool oneTime = false) => Events.Add((eventId, parameters));
 
+        public PlatformLogLevel LogLevel { get; set; }
+
+        public bool IsInitialized => true;
+
+        public void SendEvent(Google.Protobuf.IMessage? message, bool oneTime = false)
+        {
+        }
+
+        public void SetIdentifier(string key, object value)
+        {
+        }
+
+        public void AddLogger(IAnalyticsLogger loggerInstance)
+        {
+        }
+
+        public void RemoveLogger(IAnalyticsLogger loggerInstance)
+        {
+        }
+
+        public void TriggerAllEventsUpload()
+        {
+        }
+
+        public void AddTrackingConsentListener(Action<bool> consentBlock)
+        {
+        }
+
         public void Dispose()
         {
         }
