@@ -28,6 +28,7 @@ public sealed partial class GlobalManager
         rewardCalendarTimer = new CollectTimer("rewardCalendarTimer", 30, 0, 0);
         freeTicketCollect = new CollectTimer("freeTicketCollect", 0, 1, 0);
         playerData.CreateSettings();
+        SetHapticsEnabled(playerData.vibrationSetting == 1);
         playerData.CreateProgress();
         playerData.CreateServerAnswers();
         playerData.CreateSnapshots();

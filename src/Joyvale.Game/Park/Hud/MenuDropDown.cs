@@ -1,6 +1,5 @@
 using Motor;
 using Motor.Ui;
-using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
@@ -78,34 +77,8 @@ public sealed class MenuDropDown : Popup
     public void OnFacebookClicked()
     {
         if (AccountRecoveryWrapper.IsFacebookLoggedIn() || Park is not { } park) return;
-        park.ShowLoadingWheel();
-        AccountRecoveryWrapper.LoginWithFacebook(
-            () =>
-            {
-                facebookButton?.Node.SetActive(false);
-                park.ShowGenericToast(Text("facebook_success_connect"));
-                park.HideLoadingWheel();
-            },
-            error =>
-            {
-                park.OpenGenericPopup(Text("sign_in_failed"), error, FirstCanvas, null);
-                park.HideLoadingWheel();
-            },
-            (recover, close) =>
-            {
-                park.OpenGenericPopupWithButton(Text("attention"), Text("account_already_linked"), FirstCanvas, close,
-                    Text("yes_replace"), GenericButtonBase.ButtonColor.Green,
-                    () => park.OpenGenericPopupWithTwoButtons(Text("are_you_sure"), Text("recovering_your_old_progress"), SecondCanvas, close,
-                        Text("cancel"), GenericButtonBase.ButtonColor.Red, close,
-                        Text("yes_continue"), GenericButtonBase.ButtonColor.Green, recover));
-                park.HideLoadingWheel();
-            });
+        ParkSocialSignIn.LinkFacebook(park, () => facebookButton?.Node.SetActive(false));
     }
-
-    const int FirstCanvas = 18;
-    const int SecondCanvas = 19;
-
-    static string Text(string key) => Localizer.Localize(key).Text;
 
     void CloseThen(Action<BusinessScene> open)
     {

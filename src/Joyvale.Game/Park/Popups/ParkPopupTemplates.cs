@@ -8,5 +8,7 @@ public static class ParkPopupTemplates
     public static void Assign(BusinessScene scene)
     {
         scene.rewardsCalendarPopupTemplate = RewardsCalendarPopupTemplate.Template;
+        scene.parkSettingsPopupTemplate = ParkSettingsPopupTemplate.Template;
+        scene.languageSelectionPopupTemplate = LanguageSelectionPopupTemplate.Template;
     }
 }

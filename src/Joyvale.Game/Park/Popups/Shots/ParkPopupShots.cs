@@ -14,6 +14,8 @@ public sealed class ParkPopupShots : IShotSource
         foreach (var language in Languages)
         {
             Add(shots, "park-calendar", language, 90, Calendar);
+            Add(shots, "park-settings", language, 60, Settings);
+            Add(shots, "park-language", language, 60, Language);
         }
     }
 
@@ -43,6 +45,20 @@ public sealed class ParkPopupShots : IShotSource
         show(scene);
     }
 
+    static void Settings(BusinessScene scene)
+    {
+        GlobalManager.Instance.playerId = "7f3c9a12-5b2e-4d8a-9c61-0e4b7a2d9f55";
+        GlobalManager.Instance.playerData.vibrationSetting.Set(0);
+        ParkPopupTemplates.Assign(scene);
+        scene.OnSettingsClicked();
+    }
+
+    static void Language(BusinessScene scene)
+    {
+        ParkPopupTemplates.Assign(scene);
+        scene.OnLanguageClicked();
+    }
+
     /// <summary>Three days collected and a chest reached; the fourth day is today's.</summary>
     static void Calendar(BusinessScene scene)
     {
@@ -52,7 +68,7 @@ public sealed class ParkPopupShots : IShotSource
         GlobalManager.Instance.rewardCalendarTimer.ResetTimer();
         var yesterday = Utils.TimeUtil.GetCurrentTimestamp() - 24 * 60 * 60;
         GamePreferences.Store.SetInt(BusinessScene.LastRewardsCalendarCollectTimestampKey, yesterday);
-        scene.rewardsCalendarPopupTemplate = Popups.RewardsCalendarPopupTemplate.Template;
+        ParkPopupTemplates.Assign(scene);
         scene.RewardsCalendarPopup();
     }
 }

@@ -1,0 +1,59 @@
+using Motor.Drawing;
+using Motor.Threading;
+using Motor.Ui;
+using Quillmar.Localization;
+
+namespace Joyvale.Source.Popups;
+
+/// <summary>The two languages of the game; the one in use is ticked and green.</summary>
+public sealed class LanguageSelectionPopup : Popup
+{
+    static readonly Color Chosen = Color.FromHex("#22B915");
+    static readonly Color Other = Color.FromHex("#F3EAD8");
+
+    public Image? enCheckImage;
+    public Image? ptCheckImage;
+    public Image? enButtonImage;
+    public Image? ptButtonImage;
+    public Button? enButton;
+    public Button? ptButton;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        enButton?.OnClick.AddListener(() => OnChangeLanguage(ParkSettingsPopup.English));
+        ptButton?.OnClick.AddListener(() => OnChangeLanguage(ParkSettingsPopup.Portuguese));
+    }
+
+    protected override void Start() => UpdateLanguageButtons(ShownLanguageId());
+
+    /// <summary>
+    /// The language whose texts are on screen: the selected one, or English while nothing has been
+    /// chosen yet, since the texts then fall back to English.
+    /// </summary>
+    public static string ShownLanguageId()
+    {
+        var selected = Localization.GetSelectedLanguageId();
+        return string.IsNullOrEmpty(selected) ? ParkSettingsPopup.English : selected;
+    }
+
+    public void UpdateLanguageButtons(string languageId)
+    {
+        Mark(enCheckImage, enButtonImage, languageId == ParkSettingsPopup.English);
+        Mark(ptCheckImage, ptButtonImage, languageId == ParkSettingsPopup.Portuguese);
+    }
+
+    /// <summary>The switch finishes on its own; the buttons show the choice at once.</summary>
+    public void OnChangeLanguage(string languageId)
+    {
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
+        Localization.SetPreferredLanguageAsync(languageId).Forget();
+        UpdateLanguageButtons(languageId);
+    }
+
+    static void Mark(Image? check, Image? button, bool chosen)
+    {
+        check?.Node.SetActive(chosen);
+        if (button is not null) button.Color = chosen ? Chosen : Other;
+    }
+}

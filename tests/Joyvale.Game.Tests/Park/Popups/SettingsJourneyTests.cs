@@ -1,0 +1,109 @@
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Quillmar.Localization;
+
+namespace Joyvale.Game.Tests.Park.Popups;
+
+/// <summary>The park's settings and language, changed by taps and found as they were left after a restart.</summary>
+public sealed class SettingsJourneyTests
+{
+    static void TapSwitch(ParkGame game, GenericToggle toggle) => game.Tap(toggle.Child("Switch"), 4);
+
+    [Fact]
+    public void SwitchesAndTheLanguageChangedFromTheMenuAreAsTheyWereLeftAfterARestart()
+    {
+        string saved;
+        using (var game = new ParkGame())
+        {
+            var scene = game.OpenQuiet();
+            game.Host.Do(() => Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
+            game.TapMenu(scene, "settings");
+            var settings = game.WaitFor<ParkSettingsPopup>("the settings open");
+            Assert.Equal("English", settings.languageLabel!.Text);
+            Assert.False(settings.facebookButton!.Node.ActiveSelf);
+            Assert.False(settings.appleButton!.Node.ActiveSelf);
+            var sounds = game.ListenToSounds();
+
+            TapSwitch(game, settings.musicToggle!);
+            Assert.Equal((0, false), (game.Player.musicSetting.balance, settings.musicToggle!.isOn));
+            Assert.Contains("play_sfx_ui_btn_generic_close", sounds);
+
+            sounds.Clear();
+            TapSwitch(game, settings.soundToggle!);
+            Assert.Equal(0, game.Player.soundSetting.balance);
+            Assert.DoesNotContain("play_sfx_ui_btn_generic_click", sounds);
+
+            var felt = game.Global.hapticsPlayed.Count;
+            TapSwitch(game, settings.vibrationToggle!);
+            Assert.Equal(0, game.Player.vibrationSetting.balance);
+            Assert.False(game.Global.HapticsEnabled);
+            Assert.Equal(felt, game.Global.hapticsPlayed.Count);
+
+            TapSwitch(game, settings.notificationToggle!);
+            TapSwitch(game, settings.notificationToggle!);
+            Assert.Equal(1, game.Player.notificationsSetting.balance);
+
+            game.Tap(settings.languageButton!.Node, 30);
+            Assert.False(settings.IsAlive);
+            var languages = game.WaitFor<LanguageSelectionPopup>("the language popup opens");
+            Assert.True(languages.enCheckImage!.Node.ActiveSelf);
+            game.Tap(languages.ptButton!.Node, 30);
+            Assert.Equal("pt-BR", Localization.GetSelectedLanguageId());
+            Assert.Equal((false, true), (languages.enCheckImage.Node.ActiveSelf, languages.ptCheckImage!.Node.ActiveSelf));
+            game.Host.StepUntil(() => Localizer.Localize("settings_title").Text == "CONFIGURAÇÕES", 120, "the texts are in Portuguese");
+            game.SettleSaves();
+            saved = game.Snapshot();
+        }
+
+        using var again = new ParkGame(saved);
+        again.Host.Do(() => Localization.SetPreferredLanguageAsync(null).GetAwaiter().GetResult());
+        var park = again.Open();
+        Assert.Equal("pt-BR", Localization.GetSelectedLanguageId());
+        Assert.False(again.Global.HapticsEnabled);
+        again.TapMenu(park, "settings");
+        var reopened = again.WaitFor<ParkSettingsPopup>("the settings open again");
+        Assert.Equal("Português", reopened.languageLabel!.Text);
+        Assert.Equal([false, false, false, true], new[] { reopened.musicToggle, reopened.soundToggle, reopened.vibrationToggle, reopened.notificationToggle }.Select(t => t!.isOn));
+
+        TapSwitch(again, reopened.vibrationToggle!);
+        Assert.True(again.Global.HapticsEnabled);
+        Assert.Equal(HapticKind.LightImpact, again.Global.hapticsPlayed[^1]);
+    }
+
+    [Fact]
+    public void WhileNoLanguageWasChosenTheLanguagePopupTicksEnglishWhichIsShown()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenQuiet();
+        game.Host.Do(() => Localization.SetPreferredLanguageAsync("").GetAwaiter().GetResult());
+        Assert.Equal("", Localization.GetSelectedLanguageId());
+        game.Host.Do(scene.OnLanguageClicked);
+        var languages = game.WaitFor<LanguageSelectionPopup>("the language popup opens");
+
+        Assert.Equal((true, false), (languages.enCheckImage!.Node.ActiveSelf, languages.ptCheckImage!.Node.ActiveSelf));
+        game.Host.Do(() => languages.UpdateLanguageButtons("fr"));
+        Assert.Equal((false, false), (languages.enCheckImage.Node.ActiveSelf, languages.ptCheckImage.Node.ActiveSelf));
+        Assert.Equal(languages.enButtonImage!.Color, languages.ptButtonImage!.Color);
+    }
+
+    [Fact]
+    public void TheInformationLineNamesThePlayerTheBuildAndTheProductionStack()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenQuiet();
+        game.Host.Do(() => Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
+        game.Host.Do(() => game.Global.playerId = "player-1");
+        game.Host.Do(scene.OnSettingsClicked);
+        var settings = game.WaitFor<ParkSettingsPopup>("the settings open");
+
+        var lines = settings.versionLabel!.Text.Split('\n');
+        Assert.Equal("Player ID: player-1", lines[0]);
+        Assert.EndsWith(" -  useHooks:False", lines[1]);
+        Assert.StartsWith("Version ", lines[1]);
+        game.Host.Do(() => settings.UpdateLanguageButtons("fr"));
+        Assert.Equal("English", settings.languageLabel!.Text);
+    }
+}
