@@ -10,12 +10,34 @@ sealed class AtlasGroup(int pageSize, int padding)
     public void Place(Sprite sprite, byte[] pixels, int width, int height, float rasterScale)
     {
         var (page, x, y) = Find(width + padding * 2, height + padding * 2);
-        page.Write(x + padding, y + padding, width, height, pixels);
-        // The transparent padding keeps linear filtering from reaching a neighbour.
+        // The padding repeats the sprite's edge, so linear filtering never reaches a neighbour and art that
+        // fills its whole box (a board cell) keeps its edge alpha where two copies abut.
+        page.Write(x, y, width + padding * 2, height + padding * 2, Extruded(pixels, width, height, padding));
         var uv = new UvRect(
             (float)(x + padding) / page.Width, (float)(y + padding) / page.Height,
             (float)(x + padding + width) / page.Width, (float)(y + padding + height) / page.Height);
         sprite.Place(page, uv, rasterScale);
+    }
+
+    /// <summary>The pixels with <paramref name="border"/> copies of their outermost rows and columns around them.</summary>
+    internal static byte[] Extruded(byte[] pixels, int width, int height, int border)
+    {
+        var w = width + border * 2;
+        var h = height + border * 2;
+        var result = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+        {
+            var sourceRow = Math.Clamp(row - border, 0, height - 1);
+            var source = pixels.AsSpan(sourceRow * width * 4, width * 4);
+            var target = result.AsSpan(row * w * 4, w * 4);
+            source.CopyTo(target[(border * 4)..]);
+            for (var i = 0; i < border; i++)
+            {
+                source[..4].CopyTo(target[(i * 4)..]);
+                source[^4..].CopyTo(target[((border + width + i) * 4)..]);
+            }
+        }
+        return result;
     }
 
     (TexturePage Page, int X, int Y) Find(int w, int h)

@@ -180,6 +180,25 @@ public sealed class RenderTests : IDisposable
         Assert.Equal(2f, candy.Sprite.RasterScale);
     }
 
+    [Fact]
+    public void Art_that_fills_its_box_shows_no_seam_where_two_copies_abut()
+    {
+        using var host = Host();
+        // Two white squares side by side, their shared edge a tenth of a pixel from the centre of the pixel
+        // beside it (the window has half a pixel per canvas unit), so that pixel samples right at the edge.
+        const float side = 100.5f, edge = 540.8f;
+        for (var i = 0; i < 2; i++)
+        {
+            var tile = new Node("tile" + i) { LocalPosition = new Vector3(edge + (i - 0.5f) * side, 960, 0) }.AddComponent<SpriteRenderer>();
+            tile.SpriteName = "ui/panel/solid";
+            tile.Node.LocalScale = new Vector3(side / tile.Sprite!.Size.X, side / tile.Sprite.Size.Y, 1);
+        }
+
+        var shot = Shoot(host);
+        for (var x = edge - 4; x <= edge + 4; x += 0.5f)
+            Near((255, 255, 255), At(shot, x, 960), tolerance: 3);
+    }
+
     /// <summary>A sprite of its own page whose alpha climbs from 0 at the left to 1 at the right.</summary>
     static Sprite HorizontalGradient()
     {
