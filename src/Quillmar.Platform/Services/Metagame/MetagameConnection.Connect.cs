@@ -6,11 +6,16 @@ public sealed partial class MetagameConnection
 {
     const string Unresolved = "TBD";
 
-    public async Task<Result> Connect(CancellationToken cancellationToken = default)
+    /// <summary>Completes on the main thread, whatever thread the account or the client answered on.</summary>
+    public Task<Result> Connect(CancellationToken cancellationToken = default)
     {
-        var result = await ConnectCore(cancellationToken);
-        await threading.Dispatch(() => { }, new DispatchOptions(ThreadType.Main));
-        return result;
+        var done = new TaskCompletionSource<Result>();
+        ConnectCore(cancellationToken).ContinueWith(outcome => threading.Dispatch(() =>
+        {
+            if (outcome.IsFaulted) done.SetException(outcome.Exception!.InnerExceptions);
+            else done.SetResult(outcome.GetAwaiter().GetResult());
+        }, new DispatchOptions(ThreadType.Main)), TaskContinuationOptions.ExecuteSynchronously);
+        return done.Task;
     }
 
     async Task<Result> ConnectCore(CancellationToken cancellation)

@@ -225,9 +225,16 @@ public class MetagameRequestHandler : IMetagameRequestHandler, IMetagameClientQu
         {
             request.Execute(client, error =>
             {
-                lock (gate) inFlight.Remove(request.Identifier);
-                if (error is not null) QueueServerErrorHandler.HandleQueuedRequestFailed(request, error);
-                else FinishQueuedRequest(request);
+                // Still in flight while the policy runs: a reset must not end the request that is being answered.
+                try
+                {
+                    if (error is not null) QueueServerErrorHandler.HandleQueuedRequestFailed(request, error);
+                    else FinishQueuedRequest(request);
+                }
+                finally
+                {
+                    lock (gate) inFlight.Remove(request.Identifier);
+                }
             });
             return true;
         }

@@ -3,7 +3,7 @@ namespace Quillmar.Platform.Metagame;
 /// <summary>A request whose answer completes an awaitable pair (response, error) on the main thread.</summary>
 public class MetagameTaskRequest<T> : IMetagameTaskRequest<T>, IEndableRequest
 {
-    readonly TaskCompletionSource<(T Response, IMetagameError? Error)> taskSource = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    readonly TaskCompletionSource<(T Response, IMetagameError? Error)> taskSource = new();
     readonly IPlatformThreading? threading;
 
     public MetagameTaskRequest(int identifier, string route, Func<object?> parameters, IPlatformThreading? threading = null)
