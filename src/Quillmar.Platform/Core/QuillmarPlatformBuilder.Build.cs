@@ -151,9 +151,17 @@ public sealed partial class QuillmarPlatformBuilder
     {
         // None of the optional services can be created by this platform yet: their gates are
         // recorded, and each stays absent, so the game takes its local road.
-        _ = (analyticsOptions, adjustOptions, configurationOptions, metagameConnectionOptions, notificationCenterOptions, telemetryOptions);
+        _ = (analyticsOptions, adjustOptions, configurationOptions, notificationCenterOptions, telemetryOptions);
         _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport, shouldUseSingular);
-        _ = (platform, enabled);
+
+        // The game-server connection follows the account, whose credentials go into its handshake.
+        // Creating it opens nothing: the game connects once the account is authenticated.
+        if (metagameConnectionOptions is { } metagame && platform.Account is IPlatformAccountManagerInternal account)
+        {
+            platform.MetagameConnection = new MetagameConnection(account, platform.DeviceInfo, platform.Identification, platform.Logger,
+                platform.Threading, platform.Telemetry, metagame);
+            enabled.Add(PlatformService.MetagameConnection);
+        }
     }
 
     void ReportEnabledServices(QuillmarPlatform platform, List<PlatformService> enabled)

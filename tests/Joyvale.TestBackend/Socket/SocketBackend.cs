@@ -16,7 +16,7 @@ namespace Joyvale.TestBackend.Socket;
 /// <see cref="Answer"/>), applies the faults planned for a route, and lets a test push to, kick or
 /// drop any connection. Requests that nothing answers wait in their connection for the test.
 /// </summary>
-public sealed class SocketBackend : IAsyncDisposable
+public sealed class SocketBackend : IAsyncDisposable, IDisposable
 {
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly Channel<SocketConnection> accepted = Channel.CreateUnbounded<SocketConnection>();
@@ -102,6 +102,13 @@ public sealed class SocketBackend : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        Dispose();
+        await Task.Yield();
+    }
+
+    /// <summary>Stops listening and drops every connection.</summary>
+    public void Dispose()
+    {
         stop.Cancel();
         listener.Stop();
         SocketConnection[] open;
@@ -109,7 +116,6 @@ public sealed class SocketBackend : IAsyncDisposable
             open = [.. connections];
         foreach (var connection in open)
             connection.Drop();
-        await Task.Yield();
     }
 
     async Task AcceptLoopAsync()

@@ -36,12 +36,11 @@ public class MetagameClientBuilder
 
     public IHistogram? RequestDurationHistogram { get; set; }
 
-    /// <summary>Where the framework's callbacks run: the binding's own dispatcher.</summary>
-    public ITambloQueueDispatcher Dispatcher
-    {
-        get => TambloBinding.QueueDispatcher;
-        set => TambloBinding.QueueDispatcher = value;
-    }
+    /// <summary>
+    /// Where the framework's callbacks run. The framework client hands it to the binding as it is
+    /// created, under the binding's lock, so two games in one process never swap dispatchers.
+    /// </summary>
+    public ITambloQueueDispatcher Dispatcher { get; set; }
 
     public IMetagameClient Build()
     {

@@ -1,0 +1,25 @@
+using Motor;
+using Motor.Hosting;
+
+namespace Quillmar.Platform.Tests.Metagame;
+
+public sealed class PlatformWiringTests : IDisposable
+{
+    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_build_creates_the_connection_beside_the_account_and_disposing_the_platform_destroys_it()
+    {
+        var builder = new QuillmarPlatformBuilder(new QuillmarPlatformOptions("joyvale-2", PlatformEnvironment.Staging)) { accountManagerFactory = _ => new TestAccount() };
+        var platform = builder.WithMetagameConnection("127.0.0.1", 1, "blue").Build();
+
+        var connection = Assert.IsType<MetagameConnection>(platform.MetagameConnection);
+        Assert.False(connection.IsConnected);
+        Assert.Equal("blue", ((Quillmar.Platform.Metagame.MetagameClient)connection.Client).HandshakeParameters["stack"]);
+        platform.Dispose();
+        platform.Dispose();
+        Assert.False(connection.IsConnected);
+    }
+}
