@@ -1,13 +1,12 @@
-using Motor;
-using Motor.Hosting;
+using Quillmar.Platform.Tests.Identity;
 
 namespace Quillmar.Platform.Tests.Metagame;
 
 public sealed class PlatformWiringTests : IDisposable
 {
-    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+    readonly DeviceHost device = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => device.Dispose();
 
     [Fact]
     public void The_build_creates_the_connection_beside_the_account_and_disposing_the_platform_destroys_it()
