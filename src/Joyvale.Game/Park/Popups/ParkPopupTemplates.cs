@@ -10,5 +10,6 @@ public static class ParkPopupTemplates
         scene.rewardsCalendarPopupTemplate = RewardsCalendarPopupTemplate.Template;
         scene.parkSettingsPopupTemplate = ParkSettingsPopupTemplate.Template;
         scene.languageSelectionPopupTemplate = LanguageSelectionPopupTemplate.Template;
+        scene.profilePopupTemplate = CustomProfilePopupTemplate.Template;
     }
 }

@@ -16,6 +16,7 @@ public sealed class ParkPopupShots : IShotSource
             Add(shots, "park-calendar", language, 90, Calendar);
             Add(shots, "park-settings", language, 60, Settings);
             Add(shots, "park-language", language, 60, Language);
+            Add(shots, "park-profile", language, 60, Profile);
         }
     }
 
@@ -51,6 +52,14 @@ public sealed class ParkPopupShots : IShotSource
         GlobalManager.Instance.playerData.vibrationSetting.Set(0);
         ParkPopupTemplates.Assign(scene);
         scene.OnSettingsClicked();
+    }
+
+    static void Profile(BusinessScene scene)
+    {
+        GlobalManager.Instance.playerData.profileName.StoreString("Sunny Joy");
+        GlobalManager.Instance.playerData.profileImage.Set(6);
+        ParkPopupTemplates.Assign(scene);
+        scene.OpenProfilePopup();
     }
 
     static void Language(BusinessScene scene)
