@@ -1,5 +1,8 @@
 using Motor;
 using Quillmar.Platform.Analytics;
+using Quillmar.Platform.Identification;
+using Quillmar.Platform.Logging;
+using Quillmar.Platform.Logging.Remote;
 using Quillmar.Platform.Metagame;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Notifications;
@@ -54,6 +57,8 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
 
     internal IPlatformThreading Threading { get; set; } = null!;
 
+    internal IdentificationAlternateInstrumentation? IdentificationInstrumentation { get; set; }
+
     /// <summary>
     /// Disposes of analytics, notifications, the game-server connection and the application events.
     /// A second call does nothing, and only the live shared instance clears the registration, so a
@@ -67,6 +72,9 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
         NotificationCenter?.Dispose();
         (MetagameConnection as IDisposable)?.Dispose();
         ApplicationEvents?.Dispose();
+        // The upload loops would outlive the platform that no one can reach any more.
+        (Telemetry as PlatformTelemetry)?.Stop();
+        ((Logger as PlatformLogger)?.Remote as RemoteLogger)?.Stop();
         var shared = Shared;
         if (ReferenceEquals(shared.Instance, this)) shared.Instance = null;
     }

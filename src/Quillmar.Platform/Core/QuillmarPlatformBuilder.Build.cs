@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Motor;
 using Quillmar.Persistency;
 using Quillmar.Platform.ApplicationEvents;
@@ -5,6 +6,7 @@ using Quillmar.Platform.DeviceInfo;
 using Quillmar.Platform.Identification;
 using Quillmar.Platform.Logging;
 using Quillmar.Platform.Networking;
+using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.TrackingTransparency;
 using Quillmar.Platform.Utilities;
 
@@ -34,18 +36,22 @@ public sealed partial class QuillmarPlatformBuilder
         IPlatformApplicationEvents ApplicationEvents,
         IPlatformDeviceInfo DeviceInfo,
         IPlatformNetworking Networking,
-        IPlatformLogger Logger);
+        IPlatformLogger Logger,
+        IPlatformTelemetry Telemetry);
 
     public IQuillmarPlatform Build()
     {
         if (IsAlreadyBuilt) throw new Exception(AlreadyBuilt);
         List<PlatformService> enabled = [];
+        var started = Stopwatch.GetTimestamp();
         var platform = CoreSetup(enabled);
         try
         {
             StartAuthentication(platform);
-            platform.Logger.LogInfo($"[Platform] Building Platform instance for project {platformOptions.GameTokenId} on {platformOptions.Environment.ToLowercaseString()} environment");
+            platform.Logger.LogInfo($"[Platform] Building Platform instance for project {platform.Identification!.GameTokenId} on {platformOptions.Environment.ToLowercaseString()} environment");
+            var buildTime = platform.Telemetry!.Metrics.CreateHistogram(PlatformConstants.DefaultMetricBuildTime, "the build time of the Platform SDK in milliseconds", "ms");
             CreateOptionalServices(platform, enabled);
+            buildTime.Observe(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             platform.Logger.LogInfo("[Platform] Finished building Platform instance");
             ReportEnabledServices(platform, enabled);
             return platform;
@@ -88,17 +94,28 @@ public sealed partial class QuillmarPlatformBuilder
         networking.Logger = logger;
         applicationEvents.logger = logger;
 
+        var telemetry = new PlatformTelemetry(telemetryOptions, identification, applicationEvents, networking, threading, logger,
+            platformOptions.Environment, deviceInfo.System.Platform);
+        var instrumentation = new IdentificationAlternateInstrumentation(telemetry);
+        var alternateOptions = new PlatformIdentificationOptions("platform_identification_alternate.json", storagePath);
+        var alternate = new PlatformIdentificationAlternate(platformOptions.ProjectId, platformOptions.Environment, player, trackingTransparency,
+            alternateOptions, legacyAndroidBrambleId: legacyAppId);
+        instrumentation.SetOriginal(identification);
+        instrumentation.SetAlternate(alternate);
+
         identification.Initialize();
+        alternate.Initialize();
         networking.Initialize();
 
         var core = new CoreServices(storagePath, _serializer, accountPersistence, player, threading, trackingTransparency, identification,
-            applicationEvents, deviceInfo, networking, logger);
+            applicationEvents, deviceInfo, networking, logger, telemetry);
         var account = accountManagerFactory?.Invoke(core);
         if (account is IPlatformAccountManagerInternal internalAccount)
         {
             internalAccount.logger = logger;
             networking.HookToAccountManager(internalAccount);
         }
+        networking.Telemetry = telemetry;
 
         var platform = new QuillmarPlatform(platformOptions)
         {
@@ -108,14 +125,17 @@ public sealed partial class QuillmarPlatformBuilder
             Identification = identification,
             Logger = logger,
             NetworkClient = networking,
+            Telemetry = telemetry,
             Threading = threading,
             TrackingTransparency = trackingTransparency,
+            IdentificationInstrumentation = instrumentation,
         };
         if (account is not null) enabled.Add(PlatformService.AccountManager);
         enabled.Add(PlatformService.DeviceInfo);
         enabled.Add(PlatformService.Identification);
         enabled.Add(PlatformService.Logging);
         enabled.Add(PlatformService.Networking);
+        enabled.Add(PlatformService.Telemetry);
         enabled.Add(PlatformService.TrackingTransparency);
 
         if (account is IPlatformAccountManagerInternal followed) identification.HookToAccountManager(followed);

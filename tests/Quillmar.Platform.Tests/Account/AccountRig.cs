@@ -179,8 +179,38 @@ sealed class RecordingTelemetry : IPlatformTelemetry, IPlatformMetrics
     public int Count(string name, string? tag = null, string? value = null) =>
         Added.Where(a => a.Name == name && (tag is null || (a.Tags is { } t && t.TryGetValue(tag, out var v) && v == value))).Sum(a => a.Value);
 
+    public IGauge CreateGauge(string name, string description = "", string unit = "", IDictionary<string, string>? tags = null) => throw new NotSupportedException();
+
+    public IEnumerable<ICounter> GetCounterList() => [];
+
+    public ITelemetryOptions Options { get; set; } = new TelemetryOptions();
+
+    public void UpdateSamplingRate(double samplingRate) => Options.SamplingRate = samplingRate;
+
+    public event Action<IList<IMetric>>? OnFlush
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<bool>? OnUpdateSamplingRate
+    {
+        add { }
+        remove { }
+    }
+
     sealed class Counter(RecordingTelemetry owner, string name) : ICounter
     {
-        public void Add(int value, IDictionary<string, string>? tags = null) => owner.Added.Add((name, value, tags));
+        public void Add(int i, IDictionary<string, string>? tags = null) => owner.Added.Add((name, i, tags));
+
+        public string Name => name;
+
+        public string Description => "";
+
+        public string Unit => "";
+
+        public long StartTime => 0;
+
+        public int Record => 0;
     }
 }

@@ -17,7 +17,11 @@ sealed class TestMetrics : IPlatformTelemetry, IPlatformMetrics
             lock (Values) Values.Add((value, new Dictionary<string, string>(tags ?? new Dictionary<string, string>())));
         }
 
-        public void Add(int value, IDictionary<string, string>? tags = null) => Observe(value, tags);
+        public void Add(int i, IDictionary<string, string>? tags = null) => Observe(i, tags);
+
+        public long StartTime => 0;
+
+        public int Record => 0;
     }
 
     public Dictionary<string, Instrument> Instruments { get; } = [];
@@ -29,4 +33,24 @@ sealed class TestMetrics : IPlatformTelemetry, IPlatformMetrics
 
     public ICounter CreateCounter(string name, string description, string unit, IDictionary<string, string>? tags = null) =>
         Instruments[name] = new Instrument(name, description, unit);
+
+    public IGauge CreateGauge(string name, string description = "", string unit = "", IDictionary<string, string>? tags = null) => throw new NotSupportedException();
+
+    public IEnumerable<ICounter> GetCounterList() => Instruments.Values;
+
+    public ITelemetryOptions Options { get; set; } = new TelemetryOptions();
+
+    public void UpdateSamplingRate(double samplingRate) => Options.SamplingRate = samplingRate;
+
+    public event Action<IList<IMetric>>? OnFlush
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<bool>? OnUpdateSamplingRate
+    {
+        add { }
+        remove { }
+    }
 }

@@ -17,7 +17,15 @@ public sealed class LoggerTests : IDisposable
     {
         public List<LogMessage> Records { get; } = [];
 
-        public void Log(LogMessage message) => Records.Add(message);
+        public void Log(LogMessage logMessage) => Records.Add(logMessage);
+
+        public void Pause()
+        {
+        }
+
+        public void Resume()
+        {
+        }
     }
 
     PlatformLogger Logger(PlatformLogLevel level, bool readable = true) =>

@@ -38,6 +38,9 @@ public class PlatformLogger : IPlatformLogger
 
     public PlatformLogLevel LogLevel { get; }
 
+    /// <summary>Where records go for upload; none unless remote logging is on.</summary>
+    internal IRemoteLogger? Remote => remoteLogger;
+
     public IPlatformLogger WithField(string key, object? value)
     {
         lock (fieldsGate) customFields[key] = value;

@@ -1,3 +1,4 @@
+using Quillmar.Platform.Logging.Remote;
 using Quillmar.Platform.Networking;
 
 namespace Quillmar.Platform.Logging;
@@ -13,7 +14,7 @@ public class PlatformLoggerBuilder
     readonly SortedDictionary<string, object?> customFields = new(StringComparer.Ordinal);
     IPlatformThreading? threading;
     IPlatformNetworking? networking;
-    ILifecycleEventObserver? observer;
+    IPlatformApplicationEvents? observer;
     ISessionIDProvider sessionIDProvider = new SessionIDProvider();
     ILocalLogger? localLogger = new LocalLogger();
     IRemoteLogger? remoteLogger;
@@ -25,7 +26,7 @@ public class PlatformLoggerBuilder
         this.options = options ?? new PlatformLoggerOptions(PlatformLogLevel.Info);
     }
 
-    public PlatformLoggerBuilder SetRemoteLoggerDependencies(IPlatformNetworking? networking, ILifecycleEventObserver? observer, IPlatformThreading? threading)
+    public PlatformLoggerBuilder SetRemoteLoggerDependencies(IPlatformNetworking? networking, IPlatformApplicationEvents? observer, IPlatformThreading? threading)
     {
         this.networking = networking;
         this.observer = observer;
@@ -71,7 +72,7 @@ public class PlatformLoggerBuilder
         if (remote && remoteLogger is null)
         {
             if (networking is null || observer is null || threading is null) return (null, new InvalidOperationException(MissingRemoteDependencies));
-            return (null, new NotSupportedException("Remote log upload is not available yet; set a remote logger through SetRemoteLogger."));
+            remoteLogger = new RemoteLogger(new LoggingServiceClient(networking, threading), identification!, observer, sessionID, options.RemoteLoggerOptions);
         }
         if (threading is null) return (null, new InvalidOperationException("The platform logger needs a dispatcher."));
         var logger = new PlatformLogger(options.LogLevel, identification, threading, localLogger, remote ? remoteLogger : null,

@@ -1,0 +1,62 @@
+using Newtonsoft.Json;
+
+namespace Quillmar.Platform.Telemetry;
+
+/// <summary>The posted document: one resource with one scope of metrics.</summary>
+public class TelemetryServiceRequestBody
+{
+    [JsonProperty("resourceMetrics")] public List<ResourceMetric> ResourceMetrics { get; set; } = [];
+}
+
+public class ResourceMetric
+{
+    [JsonProperty("resource")] public Resource Resource { get; set; } = new();
+
+    [JsonProperty("scopeMetrics")] public List<ScopeMetric> ScopeMetrics { get; set; } = [];
+}
+
+public class Resource
+{
+    [JsonProperty("attributes")] public List<Attribute> Attributes { get; set; } = [];
+
+    [JsonProperty("droppedAttributesCount")] public int DroppedAttributesCount { get; set; }
+}
+
+public class ScopeMetric
+{
+    [JsonProperty("metrics", ItemConverterType = typeof(MetricConverter))]
+    public List<IMetric> Metrics { get; set; } = [];
+}
+
+/// <summary>Writes a metric as its description, name and unit, then its type under the type's lower-cased class name. Reading is not supported.</summary>
+public class MetricConverter : JsonConverter
+{
+    public override bool CanRead => false;
+
+    public override bool CanConvert(Type objectType) => typeof(IMetric).IsAssignableFrom(objectType);
+
+    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
+        throw new NotImplementedException();
+
+    public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
+    {
+        if (value is not IMetric metric)
+        {
+            writer.WriteNull();
+            return;
+        }
+        writer.WriteStartObject();
+        writer.WritePropertyName("description");
+        writer.WriteValue(metric.Description);
+        writer.WritePropertyName("name");
+        writer.WriteValue(metric.Name);
+        writer.WritePropertyName("unit");
+        writer.WriteValue(metric.Unit);
+        if (metric.MetricType is { } type)
+        {
+            writer.WritePropertyName(type.GetType().Name.ToLowerInvariant());
+            serializer.Serialize(writer, type);
+        }
+        writer.WriteEndObject();
+    }
+}
