@@ -197,6 +197,26 @@ sealed class KitHost : IDisposable
 
         public ICounter CreateCounter(string name, string description, string unit, IDictionary<string, string>? tags = null) => throw new NotSupportedException();
 
+        public IGauge CreateGauge(string name, string description = "", string unit = "", IDictionary<string, string>? tags = null) => throw new NotSupportedException();
+
+        public IEnumerable<ICounter> GetCounterList() => [];
+
+        public ITelemetryOptions Options { get; set; } = new TelemetryOptions();
+
+        public void UpdateSamplingRate(double samplingRate) => Options.SamplingRate = samplingRate;
+
+        public event Action<IList<IMetric>>? OnFlush
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<bool>? OnUpdateSamplingRate
+        {
+            add { }
+            remove { }
+        }
+
         sealed class Histogram(List<double> list) : IHistogram
         {
             public void Observe(double value, IDictionary<string, string>? tags = null) => list.Add(value);
