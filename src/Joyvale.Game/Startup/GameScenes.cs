@@ -19,6 +19,7 @@ public static class GameScenes
         Scenes.GameSceneTemplate.Register(engine);
         BusinessSceneTemplate.Register(engine);
         Parks.RaidMinigameFeature.RaidSceneTemplate.Register(engine);
+        OpponentSceneTemplate.Register(engine);
     }
 
     /// <summary>The first scene alone: the loading screen and the start-up.</summary>

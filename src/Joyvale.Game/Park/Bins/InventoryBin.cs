@@ -86,6 +86,35 @@ public abstract partial class InventoryBin : Component
     /// </summary>
     protected readonly object awardLockOwner = new();
 
+    /// <summary>
+    /// Runs an award sequence under the award's hold on the park's interface. However the sequence ends
+    /// the hold is released, and the caller hears of the end (false when the sequence failed) unless the
+    /// bin itself went away with its scene.
+    /// </summary>
+    protected void RunAward(Func<Task> sequence, Action<bool>? callback) => Observe(Award(sequence, callback));
+
+    async Task Award(Func<Task> sequence, Action<bool>? callback)
+    {
+        Stack.Lock(awardLockOwner, BusinessUILock.All);
+        var ok = false;
+        try
+        {
+            await sequence();
+            ok = true;
+        }
+        catch (OperationCanceledException)
+        {
+            Stack.Unlock(awardLockOwner);
+            throw;
+        }
+        catch (Exception e)
+        {
+            Debugger.LogError("the " + GetType().Name + " award failed: " + e);
+        }
+        Stack.Unlock(awardLockOwner);
+        callback?.Invoke(ok);
+    }
+
     /// <summary>This bin's hold on the park's interface.</summary>
     protected BusinessUIInteractionStack Stack => interactionStack ??= BusinessUIInteractionStack.Of(Engine);
 

@@ -65,35 +65,9 @@ public sealed partial class ShieldInventoryBin : InventoryBin
     /// </summary>
     public void AwardShields(ShieldAwardInfo shieldAwards, Action<bool>? callback)
     {
-        if (shieldAwards.shieldsAwarded > 0) Observe(Guarded(() => ShieldAwardSequence(shieldAwards), callback));
-        else if (shieldAwards.coinsOnlyAwarded) Observe(Guarded(() => CoinsOnlySequence(shieldAwards), callback));
+        if (shieldAwards.shieldsAwarded > 0) RunAward(() => ShieldAwardSequence(shieldAwards), callback);
+        else if (shieldAwards.coinsOnlyAwarded) RunAward(() => CoinsOnlySequence(shieldAwards), callback);
         else callback?.Invoke(true);
-    }
-
-    /// <summary>
-    /// Runs a sequence under this bin's lock. However the sequence ends the lock is released, and the
-    /// caller hears of the end (false when the sequence failed) unless the bin itself went away.
-    /// </summary>
-    async Task Guarded(Func<Task> sequence, Action<bool>? callback)
-    {
-        Stack.Lock(awardLockOwner, BusinessUILock.All);
-        var ok = false;
-        try
-        {
-            await sequence();
-            ok = true;
-        }
-        catch (OperationCanceledException)
-        {
-            Stack.Unlock(awardLockOwner);
-            throw;
-        }
-        catch (Exception e)
-        {
-            Debugger.LogError("the shield award failed: " + e);
-        }
-        Stack.Unlock(awardLockOwner);
-        callback?.Invoke(ok);
     }
 
     async Task ShieldAwardSequence(ShieldAwardInfo shieldAwards)

@@ -33,15 +33,33 @@ public sealed partial class BusinessScene
         done();
     }
 
-    public void PresentAttackAward(Action done) => done();
+    /// <summary>The attack bin plays its award; without it the attack follows at once.</summary>
+    public void PresentAttackAward(Action done)
+    {
+        if (businessUi?.AttackBinUI is { } bin) bin.UpdateSequence(_ => done());
+        else done();
+    }
 
-    public void PresentRaidAward(Action done) => done();
+    /// <summary>The raid bin plays its award; without it the raid follows at once.</summary>
+    public void PresentRaidAward(Action done)
+    {
+        if (businessUi?.RaidBinUI is { } bin) bin.UpdateSequence(_ => done());
+        else done();
+    }
 
-    /// <summary>Starts the attack sequence, which leaves for the opponent's park.</summary>
+    /// <summary>
+    /// Starts the attack's cut-scene, kept alive into the opponent's park, which it loads once it reaches
+    /// its looping transition. Without the opponent's park nothing starts and the bin waits.
+    /// </summary>
     public void LoadAttackSequence()
     {
         Global.sectionOwnerToLoad = SectionOwner.IsUnderAttack;
-        if (AttackAvailable) StartRoutine(LoadSceneAsync(OpponentSceneName));
+        if (!AttackAvailable) return;
+        if (Engine.Scenes.Find(AttackFlowHandler.ObjectName)?.GetComponent<AttackFlowHandler>() is { IsAlive: true } old) old.Node.Destroy();
+        var flow = AttackFlowTemplate.Template.Instantiate();
+        flow.Node.DontDestroyOnLoad();
+        flow.sectionManager = sectionManager;
+        flow.StartAttackSequence(null, OnSequenceAttackChangeTimeline);
     }
 
     public void StartRaidTransition()
@@ -49,11 +67,6 @@ public sealed partial class BusinessScene
         if (RaidAvailable) _ = PersistentAnimatedTransitionController.Instance.Transition(RaidAwardState.RaidTransition);
     }
 
-    System.Collections.IEnumerator LoadSceneAsync(string scene)
-    {
-        var load = Engine.Scenes.LoadAsync(scene);
-        while (!load.IsDone) yield return null;
-    }
 
     /// <summary>
     /// An attack suffered during play. Without its presentation the outcome is still kept: a shield is

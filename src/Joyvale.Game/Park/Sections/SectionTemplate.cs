@@ -60,6 +60,7 @@ public static class SectionTemplate
             s._star = BuildStar(node);
             s.sectionScript = section;
             SectionItemLook.Dress(s, cloud, depth);
+            AttackButtonLook.Attach(s, depth);
         });
         return script;
     }

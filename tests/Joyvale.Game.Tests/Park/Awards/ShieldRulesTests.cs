@@ -178,7 +178,7 @@ public sealed class ShieldRulesTests
     public void AnAwardThatFailsPartWayLetsTheInterfaceGoAndReturnsToTheHub()
     {
         using var game = new ParkGame();
-        game.Host.ExpectError("the shield award failed");
+        game.Host.ExpectError("award failed");
         var scene = game.OpenSettled(0, p =>
         {
             p.shieldFtueComplete.Set(1);
@@ -188,6 +188,6 @@ public sealed class ShieldRulesTests
         game.Host.StepUntil(() => game.Current is ShieldAwardState, 120, "the shield award");
         game.Host.StepUntil(() => game.Current is IdleState, 60 * 10, "back at the hub");
         Assert.False(scene.InteractionStack.HasLocks);
-        Assert.Contains(game.Host.Errors, e => e.Text.Contains("the shield award failed", StringComparison.Ordinal));
+        Assert.Contains(game.Host.Errors, e => e.Text.Contains("ShieldInventoryBin award failed", StringComparison.Ordinal));
     }
 }

@@ -1,0 +1,232 @@
+using System.Collections;
+using System.Globalization;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Joyvale.Server.Routes;
+using Joyvale.Source.Scenes;
+using Motor;
+using Protos;
+using Action = System.Action;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// The opponent's park, where the player picks one attraction to attack. In local mode the outcome is
+/// drawn on arrival; in server mode the server resolves the attack on the tap. Nothing of the section
+/// shown here is stored: the player's own section is made again back in the park.
+/// </summary>
+public sealed class OpponentScene : BaseScene
+{
+    public const string SceneName = "OpponentScene";
+
+    public SceneTransition? transitionToBusinessScene;
+    public SceneTransition? transitionToOpponentScene;
+    public SectionManager? sectionManager;
+    public AttackIcon? attackIcon;
+    public Template<Popup>? revengeFriendsPopup;
+    public Node? changeOpponentButton;
+    public string opponentName = "";
+    public AttackResult? attackResult;
+    public AttackFlowHandler? _attackFlowHandler;
+    public SectionItem? clickedSectionItem;
+    public SectionItemScript? clickedSectionItemScript;
+    public PlayerData playerData = null!;
+    public AttackGetPlayersResponse? attackGetPlayers;
+    public bool attackHappened;
+
+    /// <summary>The section level shown, for the attack's analytics.</summary>
+    int sectionLevelShown;
+
+    GlobalManager Global => GlobalManager.Instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        playerData = Global.playerData;
+        changeOpponentButton?.SetActive(false);
+        Global.InitializeOpponentSection();
+        var parkLevel = playerData.parkLevel.balance;
+        sectionLevelShown = playerData.sectionLevel.balance;
+        if (Global.UseServer)
+        {
+            if (playerData.serverAttackProfile.trackedObject.opponentInfo?.ParkState is { } park)
+            {
+                parkLevel = (int)park.ParkLevel;
+                sectionLevelShown = (int)park.SectionLevel;
+            }
+            FetchAttackRevengeList();
+        }
+        sectionManager?.LoadSectionAssets(playerData.currentSection!.SectionOwner, parkLevel, sectionLevelShown, OnAttackItemClicked);
+        attackIcon?.Node.SetActive(false);
+        if (Global.attackMultiplier >= 2 && attackIcon is not null)
+        {
+            Debugger.Log("Setting Attack multiplier display");
+            attackIcon.Node.SetActive(true);
+            attackIcon.SetMultiplier(Global.attackMultiplier);
+        }
+        attackResult = Global.attack.GetBotAttackResult();
+        if (attackResult is not null && !Global.UseServer) attackResult = MultipliedInLocalMode(attackResult);
+        _attackFlowHandler = Engine.Scenes.Find(AttackFlowHandler.ObjectName)?.GetComponent<AttackFlowHandler>();
+        if (_attackFlowHandler is null) return;
+        _attackFlowHandler.AttackSceneLoaded();
+        if (attackResult is not null) _attackFlowHandler.SetupAttackResult(attackResult.coinAward, OnHomeClick);
+    }
+
+    /// <summary>A bin worth several attacks pays for each of them, as its badge says.</summary>
+    AttackResult MultipliedInLocalMode(AttackResult drawn) =>
+        new(drawn.success, drawn.coinAward * Math.Max(1, Global.attackMultiplier));
+
+    public void OnAttackItemClicked(SectionItem sectionItem, SectionItemScript script, Action? onAttackComplete)
+    {
+        if (attackResult is null || attackHappened) return;
+        clickedSectionItem = sectionItem;
+        clickedSectionItemScript = script;
+        changeOpponentButton?.SetActive(false);
+        attackHappened = true;
+        if (!Global.UseServer)
+        {
+            TriggerAttack(sectionItem, script);
+            return;
+        }
+        Debugger.Log("building id:" + sectionItem.index.ToString(CultureInfo.InvariantCulture));
+        if (playerData.serverAttackProfile.trackedObject.opponentInfo is not { } opponent)
+        {
+            Debugger.LogError("Response is not present for attack profile");
+            return;
+        }
+        var request = new AttackRequest { PlayerId = opponent.PublicProfile?.PlayerId ?? "", BuildingId = sectionItem.index };
+        Global.server!.ServerCall(AttackRoutes.Attack, request, AttackCallback, AttackErrorHandler);
+    }
+
+    public void AttackCallback(IMessage response)
+    {
+        if (response is not AttackResponse answer)
+        {
+            Debugger.LogError("error fetching attack response");
+            return;
+        }
+        Debugger.Log("AttackCallback response:" + answer);
+        attackResult = new AttackResult(!answer.Blocked, (int)answer.Reward);
+        Debugger.Log("attack result from server success:" + attackResult.success + " coins:" + attackResult.coinAward);
+        TriggerAttack(clickedSectionItem, clickedSectionItemScript);
+        Global.attack.binSizeChanged = answer.NewAttackBinSize;
+        playerData.attackBinLevel.SetWithoutBroadcast(answer.NewAttackBinAmount);
+        playerData.lastAttackBinLevel.SetWithoutBroadcast(answer.NewAttackBinAmount);
+        playerData.attackBinLevelDelta.SetWithoutBroadcast(0);
+        Global.attack.SetNewBinSize();
+        ClearStoredOpponent();
+    }
+
+    /// <summary>The attack plays with the outcome drawn on arrival; the opponent is forgotten either way.</summary>
+    public void AttackErrorHandler(Exception error)
+    {
+        TriggerAttack(clickedSectionItem, clickedSectionItemScript);
+        Debugger.Log("response error:" + error.Message);
+        playerData.attackBinLevelDelta.SetWithoutBroadcast(0);
+        ClearStoredOpponent();
+    }
+
+    void ClearStoredOpponent()
+    {
+        var stored = playerData.serverAttackProfile;
+        stored.trackedObject.opponentInfo = null;
+        stored.trackedObject.isValid = false;
+        stored.StoreObject();
+    }
+
+    public void TriggerAttack(SectionItem? sectionItem, SectionItemScript? script)
+    {
+        if (script is not null)
+        {
+            script.SelectAttackItem();
+            StartRoutine(AttackSequenceAsync(script));
+            if (sectionItem is not null && attackResult is not null)
+            {
+                playerData.attackCounter.Add(1);
+                SendAttackAnalytic(attackResult, sectionItem, script);
+            }
+        }
+        sectionManager?.FadeAttackButtons();
+    }
+
+    public IEnumerator AttackSequenceAsync(SectionItemScript script)
+    {
+        var result = attackResult!;
+        _attackFlowHandler?.AttackTargetPicked(result.success);
+        _attackFlowHandler?.UpdateCoinReward(result.coinAward);
+        script.PlayZoom();
+        yield return Wait.Seconds(2);
+        script.SetAttackResult(result);
+        if (result.success) GlobalManager.PlaySFX("sfx_mot_attack_success_explode");
+        yield return Wait.Seconds(1);
+        playerData.coinDelta.Add(result.coinAward);
+        playerData.attacksPerformed.Add(1);
+        yield return Wait.Seconds(5);
+    }
+
+    /// <summary>"blocked" carries the outcome as it stands: "True" for an attack that went through.</summary>
+    public void SendAttackAnalytic(AttackResult result, SectionItem sectionItem, SectionItemScript script)
+    {
+        var level = sectionItem.GetSectionItemState(playerData.currentSection)?.buildLevel ?? 0;
+        AnalyticsHandler.Instance.SendEvent("Attack", new Dictionary<string, string>
+        {
+            ["coinsAwarded"] = Text(result.coinAward),
+            ["blocked"] = result.success ? "True" : "False",
+            ["level"] = Text(playerData.matchLevel),
+            ["stars"] = Text(playerData.stars.balance),
+            ["targetsAttacked"] = string.Format(CultureInfo.InvariantCulture, "Section {0} Item {1} Level {2}", sectionLevelShown, script.PositionID, level),
+            ["counter"] = Text(playerData.attackCounter),
+            ["elapsed_time"] = Text(Global.GetSecondsPassedSinceFirstLaunch()),
+        }, false);
+        AnalyticsHandler.Instance.SendInventoryAnalytic("Attack");
+    }
+
+    public void FetchAttackRevengeList() =>
+        Global.server?.ServerCall(AttackRoutes.GetPlayers, new Empty(), AttackRevengeListCallback, Global.GenericErrorHandler);
+
+    public void AttackRevengeListCallback(IMessage response)
+    {
+        if (response is not AttackGetPlayersResponse players)
+        {
+            Debugger.LogError("error parsing RevengeListCallback");
+            return;
+        }
+        attackGetPlayers = players;
+        if (!attackHappened) changeOpponentButton?.SetActive(true);
+    }
+
+    /// <summary>The change-opponent popup, with the random player and the revenge list on one tab and friends on the other.</summary>
+    public void OnRevengeButtonClicked()
+    {
+        if (revengeFriendsPopup is null || attackGetPlayers is not { } players) return;
+        OpenPopup(revengeFriendsPopup, popup =>
+        {
+            if (popup is not IOpponentChoice choice) return;
+            var revenge = new List<OpponentInfo>();
+            if (players.RandomProfile is { } random) revenge.Add(random);
+            revenge.AddRange(players.RevengeList);
+            choice.PopulateRevengeList(revenge);
+            choice.PopulateFriendsList([.. players.FriendsList]);
+        });
+    }
+
+    /// <summary>The opponent chosen in the popup is attacked instead: back in the park the attack sequence starts again for them.</summary>
+    public void ChooseOpponent(OpponentInfo opponent)
+    {
+        var stored = playerData.serverAttackProfile;
+        stored.trackedObject.opponentInfo = opponent;
+        stored.trackedObject.isValid = true;
+        stored.StoreObject();
+        CloseCurrentPopup();
+        OnHomeClick();
+    }
+
+    public void OnHomeClick()
+    {
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
+        if (_attackFlowHandler is { IsAlive: true }) _attackFlowHandler.Node.Destroy();
+        transitionToBusinessScene?.PerformTransition();
+    }
+
+    static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,108 @@
+using Joyvale.Game.Tests.MatchScene;
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Source;
+using Motor;
+using Motor.Ui;
+
+namespace Joyvale.Game.Tests.Park.Awards;
+
+/// <summary>A full attack bin played out: the cut-scene, the opponent's park, the tap on a target, the outcome and the way home.</summary>
+public sealed class AttackJourneyTests
+{
+    /// <summary>A park whose attack bin holds <paramref name="bins"/> bins' worth, with the opponent's park available and the outcome fixed.</summary>
+    static BusinessScene FullAttackBin(ParkGame game, RecordingAnalytics analytics, int bins, bool hits)
+    {
+        OpponentSceneTemplate.Register(game.Host.Engine);
+        return game.OpenRecorded(analytics, p =>
+        {
+            p.attackFtueComplete.Set(1);
+            p.attackBinLevel.Set(p.attackBinSize * bins);
+            var weights = GlobalManager.Instance.attack.botAttackWeights;
+            weights.weightedChanceList.chanceList = [new WeightChanceElement { identifier = hits ? "hit" : "miss", weight = 1, value = hits ? 1 : 0 }];
+            weights.SetRanges();
+        });
+    }
+
+    static OpponentScene ReachTheOpponent(ParkGame game)
+    {
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>() is { sectionManager.sectionScript: not null }, 60 * 12, "the opponent's park");
+        var opponent = game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>()!;
+        var flow = opponent._attackFlowHandler!;
+        game.Host.StepUntil(() => flow.Node.FindChild("Prompt")!.ActiveSelf && !flow.Node.FindChild("Curtain")!.ActiveSelf, 60 * 5, "the prompt to pick a target");
+        return opponent;
+    }
+
+    static Node TargetButton(OpponentScene opponent) =>
+        opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable()).attackButton!.FindChild("Face")!;
+
+    static void Collect(ParkGame game, Button collect)
+    {
+        game.Host.StepUntil(() => collect.Node.ActiveInHierarchy, 60 * 6, "the collect button");
+        game.Tap(collect.Node);
+        game.Host.StepUntil(() => game.Scene?.sectionManager?.sectionScript is not null && game.Current is IdleState && game.Player.coinDelta == 0, 60 * 15, "home with the coins collected");
+    }
+
+    [Fact]
+    public void AnAttackWorthThreeBinsHitsItsTargetAndPaysThreeAttacksOnceTheCoinsAreIn()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        FullAttackBin(game, analytics, 3, hits: true);
+        var coins = game.Player.coins.balance;
+
+        var opponent = ReachTheOpponent(game);
+        Assert.Equal("3X", opponent.attackIcon!.multiplierLabel!.Text);
+        Assert.True(opponent.attackIcon.Node.ActiveSelf);
+        Assert.Equal(0, game.Player.attackBinLevel.balance);
+        var award = opponent.attackResult!;
+        Assert.Equal(3 * AttackInfo.GetAttackWinnings(GlobalManager.Instance.starProgressionTrail, true, game.Player.matchLevel), award.coinAward);
+        Assert.True(award.success);
+
+        var flow = opponent._attackFlowHandler!;
+        var collect = flow._collectButtonSuccess!;
+        game.Tap(TargetButton(opponent), 2);
+        game.Tap(opponent.sectionManager!.sectionScript!.businessItemScripts.Last(i => i.IsAttackable()).attackButton!.FindChild("Face")!, 2);
+        int credited = -1, shown = -1;
+        for (var frame = 4; frame < 60 * 6 && shown < 0; frame++)
+        {
+            game.Host.Step();
+            if (credited < 0 && game.Player.coinDelta > 0) credited = frame;
+            if (collect.Node.ActiveInHierarchy) shown = frame;
+        }
+        Assert.InRange(credited, 60 * 3, 60 * 3 + 6);
+        Assert.True(shown >= credited, $"the collect button came at frame {shown}, before the coins at {credited}");
+        Assert.Equal(award.coinAward, game.Player.coinDelta.balance);
+        Assert.Equal(1, game.Player.attackCounter.balance);
+
+        Collect(game, collect);
+        Assert.Equal(coins + award.coinAward, game.Player.coins.balance);
+        Assert.Equal(1, game.Player.attacksPerformed.balance);
+        var attack = analytics.Last("Attack");
+        Assert.Equal(("True", award.coinAward.ToString(System.Globalization.CultureInfo.InvariantCulture)), (attack["blocked"], attack["coinsAwarded"]));
+        Assert.Null(game.Host.Engine.Scenes.Find(AttackFlowHandler.ObjectName));
+        Assert.Equal(SectionOwner.IsPlayer, game.Player.currentSection!.SectionOwner);
+    }
+
+    [Fact]
+    public void ABlockedAttackOnASingleBinShowsNoBadgeAndPaysWhatItsResultCarries()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        FullAttackBin(game, analytics, 1, hits: false);
+        var coins = game.Player.coins.balance;
+
+        var opponent = ReachTheOpponent(game);
+        Assert.False(opponent.attackIcon!.Node.ActiveSelf);
+        var award = opponent.attackResult!;
+        Assert.False(award.success);
+        game.Tap(TargetButton(opponent), 2);
+
+        var flow = opponent._attackFlowHandler!;
+        game.Host.StepUntil(() => flow._collectButtonDefend!.Node.ActiveInHierarchy, 60 * 6, "the defended panel");
+        Assert.False(flow._collectButtonSuccess!.Node.ActiveInHierarchy);
+        Collect(game, flow._collectButtonDefend!);
+        Assert.Equal(coins + award.coinAward, game.Player.coins.balance);
+        Assert.Equal("False", analytics.Last("Attack")["blocked"]);
+    }
+}
