@@ -37,9 +37,9 @@ public class BoardBuildTests
         Assert.Null(board.GetTile(0, 3));
         Assert.Null(board.GetTile(1, 3));
 
-        var milk = Assert.IsType<MultiSpecialBlock>(board.GetTile(1, 1));
+        var milk = Assert.IsType<MilkBottles>(board.GetTile(1, 1));
         Assert.All(new[] { (2, 1), (1, 2), (2, 2) }, c => Assert.Same(milk, board.GetTile(c.Item1, c.Item2)));
-        Assert.Equal((5, 11, 4), (milk.Index, milk.HP, milk.Coords.Count));
+        Assert.Equal((5, 6, 4), (milk.Index, milk.HP, milk.Coords.Count));
         AssertNear(((board.GetTilePosition(1, 1) + board.GetTilePosition(2, 2)) / 2) with { Z = 0 }, milk.Node.Position);
 
         var confetti = Assert.IsType<ConfettiMachine>(board.GetTile(0, 4));

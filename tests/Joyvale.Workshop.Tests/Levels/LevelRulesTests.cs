@@ -47,8 +47,6 @@ public class LevelRulesTests
         { "bears", Sketch(["....", "....", "....", ".t.."], GoalSketch.Moving(MovingGoalType.TeddyBear, 1)) },
         { "bears", Sketch(["U.tU", "UUUU", "....", "...."], GoalSketch.Moving(MovingGoalType.TeddyBear, 1)) },
         { "bears", Sketch(["..t.", ".._.", "....", "...."], GoalSketch.Moving(MovingGoalType.TeddyBear, 1)) },
-        { "kinds", Sketch(["MM..", "MM..", "....", "...."]) },
-        { "kinds", Sketch(["z...", "....", "....", "...."]) },
     };
 
     [Theory]
@@ -65,6 +63,14 @@ public class LevelRulesTests
         // A spawner sits over the crate; the cells under the unbreakable wall fill diagonally from the sides.
         Assert.Empty(Problems(Sketch(["3.x.", "..x.", ".U..", "...."])));
         Assert.Empty(Problems(Sketch(["....", ".UU.", "....", "...."])));
+    }
+
+    [Fact]
+    public void A_kind_the_board_does_not_play_is_refused()
+    {
+        var level = SketchBuilder.Build(Sketch(["3...", "....", "....", "...."], GoalSketch.Block(SpecialBlockType.Crate)));
+        ((SpecialBlockTile)level.tiles![12]!).type = SpecialBlockType.Bush;
+        Assert.Contains(Problems(level), p => p.StartsWith("40: kinds: (0, 3) holds a Bush", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -38,11 +38,12 @@ public class TutorialScriptTests
                 // Falling candies may make more; the tutorial's next page points at the one the swap made, where it stands.
                 var made1 = powerups.Find(p => p.Type == type);
                 Assert.True(made1 is not null, $"level {number}, seed {seed}: the swap made {string.Join(", ", powerups.Select(p => p.Type))}, no {type}");
-                foreach (var (stepFrom, stepTo) in sketch.Script.Skip(1))
+                // A later step taps the powerup, or swaps it with the cell it names.
+                foreach (var (_, stepTo) in sketch.Script.Skip(1))
                 {
-                    if (!BoardSupport.Plays(type)) break;
-                    Assert.True(stepTo == CoordHelper.Negative, "a later step is a tap on the powerup");
-                    game.Make(new BotMove(made1.Coord(), null, 0));
+                    var moves = game.MovesMade;
+                    game.Make(new BotMove(made1.Coord(), stepTo == CoordHelper.Negative ? null : stepTo, 0));
+                    Assert.True(game.MovesMade > moves || !made1.IsAlive, $"level {number}, seed {seed}: the powerup's step did nothing");
                 }
             }
             else Assert.True(board.GameState.collectedCandies.Values.Sum() >= 3, $"level {number}, seed {seed}: the swap matched nothing");

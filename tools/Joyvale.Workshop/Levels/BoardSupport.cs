@@ -8,21 +8,11 @@ namespace Joyvale.Workshop.Levels;
 /// </summary>
 static class BoardSupport
 {
-    public static readonly IReadOnlySet<SpecialBlockType> WaitingBlocks = new HashSet<SpecialBlockType>
-    {
-        SpecialBlockType.MilkBottles,
-        SpecialBlockType.IceCreamDisplay,
-        SpecialBlockType.FireworkBox,
-        SpecialBlockType.ConfettiMachine,
-        SpecialBlockType.SandCastle,
-        SpecialBlockType.PopcornBucket,
-        SpecialBlockType.TeddyBearBasket,
-        SpecialBlockType.Bush,
-    };
+    public static readonly IReadOnlySet<SpecialBlockType> WaitingBlocks = new HashSet<SpecialBlockType> { SpecialBlockType.Bush };
 
     public static readonly IReadOnlySet<ElementType> WaitingElements = new HashSet<ElementType>();
 
-    public static readonly IReadOnlySet<PowerupType> WaitingPowerups = new HashSet<PowerupType> { PowerupType.ColorOrb };
+    public static readonly IReadOnlySet<PowerupType> WaitingPowerups = new HashSet<PowerupType>();
 
     public static bool Plays(SpecialBlockType type) => !WaitingBlocks.Contains(type) && type != SpecialBlockType.Floor && type != SpecialBlockType.ColorCrate;
 

@@ -146,6 +146,8 @@ public partial class GameBoard
         unitTestTriggerBoosterFlag = canSkipWinSequence = hasSkippedWinSequence = false;
         currentlySwapping = inputLockedByFtue = inputLockedByExplosion = IsExplosionWaitingForDelay = false;
         needsToDropPreLevelPowerups = needsToDropStreakPowerups = matchesLocked = false;
+        // Delayed steps were dropped with the level: none of them will end.
+        pendingTimedSteps = 0;
         tapToSkipBanner?.SetActive(false);
     }
 

@@ -5,7 +5,7 @@ namespace Joyvale.Source.Match3;
 public partial class GameBoard
 {
     /// <summary>The scene's tween manager; a board without one (a bare test scene) brings its own, so no move is lost.</summary>
-    TweenManager Mover => TweenManager.Instance ?? Node.AddComponent<TweenManager>();
+    internal TweenManager Mover => TweenManager.Instance ?? Node.AddComponent<TweenManager>();
 
     DelayedActionManager Delays => DelayedActionManager.Instance ?? Node.AddComponent<DelayedActionManager>();
 

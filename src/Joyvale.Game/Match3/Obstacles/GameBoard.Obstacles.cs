@@ -24,7 +24,11 @@ public partial class GameBoard
     public void OnLastSpecialBlockTokenSpawned(SpecialBlockType type, float delay)
     {
         var blocks = GetSpecialBlocks(type);
-        foreach (var block in blocks) block.SetDamageLock("completed", true);
+        foreach (var block in blocks)
+        {
+            block.SetDamageLock("completed", true);
+            if (block is PopcornBucket bucket) bucket.CanSpawnPopcorn = false;
+        }
         After(delay, () =>
         {
             foreach (var block in blocks) block.PlayCompletedAnim();
@@ -69,5 +73,21 @@ public partial class GameBoard
         var effect = pool.GetObject();
         effect.Node.SetParent(boardCenter, keepWorldPose: false);
         effect.Node.Position = position;
+    }
+
+    /// <summary>A confetti machine gives up its farthest cell: the cell empties and pieces fall into it.</summary>
+    public void RemoveConfettiMachineSegment(int x, int y)
+    {
+        SetTile(null, x, y);
+        OnTileExit(x, y, 0);
+    }
+
+    /// <summary>The firework box's blast effect, under the board's centre; the caller places it.</summary>
+    public PooledParticle? SpawnFireworkBoxEplosionFx()
+    {
+        if (fxPool?.fireworkBoxExplosionParticle is not { } pool) return null;
+        var effect = pool.GetObject();
+        if (boardCenter is not null) effect.Node.SetParent(boardCenter, keepWorldPose: false);
+        return effect;
     }
 }

@@ -61,7 +61,11 @@ public partial class GiftWrap : MultiElement
         var size = giftWrapSizes.IndexOf(new Coord(sizeX, sizeY));
         if (size < 0) size = 0;
         if (giftWrapSpriteData.TryGetValue(Color, out var sprites) && size < sprites.Count && GetSpriteRenderer() is { } renderer)
+        {
             renderer.SpriteName = sprites[size];
+            // The wrap is drawn over every cell it covers, whichever picture its size borrows.
+            renderer.Size = new Vector2(sizeX, sizeY) * GameBoard.CellSize;
+        }
         if (AmountRemainingText is not null) AmountRemainingText.Text = HP.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (AmountRemainingTextRoot is null) return;
         if (size < AmountRemainingTextScales.Count) AmountRemainingTextRoot.LocalScale = AmountRemainingTextScales[size];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Motor;
+using Motor.Animation;
 using Motor.Drawing;
 using Motor.Text;
 using Motor.Ui;
@@ -28,6 +29,12 @@ public static class ObstacleTemplates
         SpecialBlockType.TicketDispenser => new TicketDispenser(),
         SpecialBlockType.Freezer => new Freezer(),
         SpecialBlockType.ConfettiMachine => new ConfettiMachine(),
+        SpecialBlockType.MilkBottles => new MilkBottles(),
+        SpecialBlockType.IceCreamDisplay => new IceCreamDisplay(),
+        SpecialBlockType.FireworkBox => new FireworkBox(),
+        SpecialBlockType.SandCastle => new SandCastle(),
+        SpecialBlockType.PopcornBucket => new PopcornBucket(),
+        SpecialBlockType.TeddyBearBasket => new TeddyBearBasket(),
         _ when MultiTileHelper.IsMultiTile(type) => new MultiSpecialBlock(),
         _ => new SpecialBlock(),
     };
@@ -62,8 +69,136 @@ public static class ObstacleTemplates
             case GiftWrap wrap: DressGiftWrap(wrap); break;
             case IceSculpture sculpture: DressIceSculpture(sculpture); break;
             case DuckTarget duck: DressDuckTarget(duck); break;
+            case MilkBottles milk: DressMilkBottles(milk); break;
+            case IceCreamDisplay display: DressIceCreamDisplay(display); break;
+            case FireworkBox box: DressFireworkBox(box); break;
+            case ConfettiMachine machine: DressConfettiMachine(machine); break;
+            case SandCastle castle: Animate(castle, BlockAnimations.Block("SandCastle")); break;
+            case PopcornBucket bucket: DressPopcornBucket(bucket); break;
+            case TeddyBearBasket basket: DressTeddyBearBasket(basket); break;
             case TicketDispenser dispenser: dispenser.SpawnRoot = new Node("SpawnRoot", dispenser.Node) { LocalPosition = new Vector3(0f, 0.3f * GameBoard.CellSize, 0f) }; break;
         }
+    }
+
+    static readonly CandyColor[] ConeColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Red, CandyColor.Yellow];
+
+    static void Animate(Tile block, AnimatorController controller)
+    {
+        block.animator = block.Node.AddComponent<Animator>();
+        block.animator.Controller = controller;
+        block.DamagedAnimationName = BlockAnimations.Damaged;
+        block.CompletedAnimationName = BlockAnimations.Completed;
+        block.damagedVibration = HapticKind.LightImpact;
+        block.destroyedVibration = HapticKind.MediumImpact;
+    }
+
+    /// <summary>Six bottles stand in the crate, two rows of three; the top row goes first.</summary>
+    static void DressMilkBottles(MilkBottles milk)
+    {
+        Animate(milk, BlockAnimations.Block("MilkBottles"));
+        milk.Bottles = [.. Enumerable.Range(0, 6).Select(i =>
+        {
+            var spot = new Vector2((i % 3 - 1) * 0.62f, i < 3 ? -0.42f : 0.38f) * GameBoard.CellSize;
+            var node = new Node($"Bottle{i}", milk.Node) { LocalPosition = new Vector3(spot, 0f) };
+            var bottle = node.AddComponent<MilkBottle>();
+            bottle.Model = CellSprite(node, "Model", "board/block/milk_bottle", LayerConstants.GamePieces + 1 + (i < 3 ? 1 : 0), 0.7f).Node;
+            return (TileFxChild)bottle;
+        })];
+    }
+
+    /// <summary>Four cones in a row on the counter, one per colour, each with its own animator.</summary>
+    static void DressIceCreamDisplay(IceCreamDisplay display)
+    {
+        Animate(display, BlockAnimations.Display());
+        display.cones = [.. ConeColors.Select((color, i) =>
+        {
+            var node = new Node($"Cone{color}", display.Node) { LocalPosition = new Vector3((i - 1.5f) * 0.56f * GameBoard.CellSize, 0.22f * GameBoard.CellSize, 0f) };
+            var cone = node.AddComponent<IceCreamCone>();
+            cone.Color = color;
+            cone.Model = CellSprite(node, "Sprite", $"board/block/ice_cream_cone_{color.ToString().ToLowerInvariant()}", LayerConstants.GamePieces + 1, 0.78f).Node;
+            cone.animator = node.AddComponent<Animator>();
+            cone.animator.Controller = BlockAnimations.Cone();
+            return cone;
+        })];
+    }
+
+    /// <summary>Eight fireworks in two rows of the four colours, a lamp per firework along the bottom and the button on top.</summary>
+    static void DressFireworkBox(FireworkBox box)
+    {
+        Animate(box, BlockAnimations.Block("FireworkBox"));
+        box.destroyedVibration = HapticKind.HeavyImpact;
+        box.fireworks = [.. Enumerable.Range(0, 8).Select(i =>
+        {
+            var color = ConeColors[i % 4];
+            var spot = new Vector2((i % 4 - 1.5f) * 0.44f, i < 4 ? 0.3f : -0.22f) * GameBoard.CellSize;
+            var renderer = CellSprite(box.Node, $"Firework{i}", $"board/block/firework_box_item_{color.ToString().ToLowerInvariant()}", LayerConstants.GamePieces + 1 + (i < 4 ? 0 : 1), 0.62f);
+            renderer.Node.LocalPosition = new Vector3(spot, 0f);
+            var item = renderer.Node.AddComponent<FireworkBoxItem>();
+            item.Color = color;
+            item.Model = renderer.Node;
+            return item;
+        })];
+        box.litSegmentOff = "board/block/firework_box_light_off";
+        box.litSegmentOn = "board/block/firework_box_light_on";
+        box.litSegments = [.. Enumerable.Range(0, 8).Select(i =>
+        {
+            var lamp = CellSprite(box.Node, $"Lamp{i}", box.litSegmentOff, LayerConstants.GamePieces + 3, 0.2f);
+            lamp.Node.LocalPosition = new Vector3((i - 3.5f) * 0.24f * GameBoard.CellSize, -0.78f * GameBoard.CellSize, 0f);
+            return lamp;
+        })];
+        box.litButtonOff = "board/block/firework_box_button_off";
+        box.litButtonOn = "board/block/firework_box_button_on";
+        box.litButton = CellSprite(box.Node, "Button", box.litButtonOff, LayerConstants.GamePieces + 3, 0.34f);
+        box.litButton.Node.LocalPosition = new Vector3(0f, 0.8f * GameBoard.CellSize, 0f);
+    }
+
+    /// <summary>The main sprite is the base, placed on the root cell; the belt's segments hang from it, one per further cell.</summary>
+    static void DressConfettiMachine(ConfettiMachine machine)
+    {
+        var root = MainSprite(machine)!;
+        root.SortingOrder = LayerConstants.GamePieces + 1;
+        machine.baseTransform = root.Node;
+        machine.startSegment = "board/block/confetti_segment_start";
+        machine.middleSegment = "board/block/confetti_segment_middle";
+        machine.finalSegment = "board/block/confetti_segment_final";
+        machine.fillSegments = [.. Enumerable.Range(0, 11).Select(i =>
+        {
+            var segment = CellSprite(root.Node, $"Segment{i}", machine.middleSegment, LayerConstants.GamePieces);
+            segment.Node.SetActive(false);
+            return segment;
+        })];
+        machine.damagedVibration = HapticKind.LightImpact;
+        machine.destroyedVibration = HapticKind.MediumImpact;
+    }
+
+    /// <summary>The bucket fills up as it is hit, throws from three spots above its rim and shows it is empty when done.</summary>
+    static void DressPopcornBucket(PopcornBucket bucket)
+    {
+        Animate(bucket, BlockAnimations.Bucket());
+        bucket.PopcornBucketSprite = MainSprite(bucket);
+        bucket.spriteByHitIndex = ["board/block/popcorn_bucket_0", "board/block/popcorn_bucket_1", "board/block/popcorn_bucket_2"];
+        bucket.completedSprite = "board/block/popcorn_bucket_done";
+        bucket.particleByHealth = [.. Enumerable.Range(0, 3).Select(level =>
+        {
+            var pile = new Node($"Pile{level}", bucket.Node);
+            for (var k = 0; k < level * 2; k++)
+            {
+                var kernel = CellSprite(pile, $"Kernel{k}", "board/fx/popcorn_kernel", LayerConstants.GamePieces + 1, 0.3f);
+                kernel.Node.LocalPosition = new Vector3((k - level + 0.5f) * 0.28f * GameBoard.CellSize, (0.72f + 0.08f * (k % 2)) * GameBoard.CellSize, 0f);
+            }
+            pile.SetActive(level == 0);
+            return (Node?)pile;
+        })];
+        bucket.popcornRoots = [.. Enumerable.Range(0, 3).Select(i =>
+            new Node($"PopcornRoot{i}", bucket.Node) { LocalPosition = new Vector3((i - 1) * 0.45f * GameBoard.CellSize, 0.75f * GameBoard.CellSize, 0f) })];
+    }
+
+    /// <summary>The bears start from the basket's mouth, small, side by side.</summary>
+    static void DressTeddyBearBasket(TeddyBearBasket basket)
+    {
+        Animate(basket, BlockAnimations.Block("TeddyBearBasket"));
+        basket.teddyBearSpawnSizes = [.. Enumerable.Range(0, 3).Select(i =>
+            new Node($"BearSpawn{i}", basket.Node) { LocalPosition = new Vector3((i - 1) * 0.5f * GameBoard.CellSize, 0.3f * GameBoard.CellSize, 0f), LocalScale = new Vector3(0.6f) })];
     }
 
     static void DressGrass(Grass grass)
@@ -94,8 +229,8 @@ public static class ObstacleTemplates
         wrap.purpleGiftWrapSprites = Sizes(wrap, CandyColor.Purple);
         wrap.redGiftWrapSprites = Sizes(wrap, CandyColor.Red);
         wrap.yellowGiftWrapSprites = Sizes(wrap, CandyColor.Yellow);
-        // The counter sits on the bow, near the top of the wrap, and grows with the wrap.
-        wrap.AmountRemainingTextPositions = [.. wrap.giftWrapSizes.Select(s => new Vector3(0f, (s.Y - 1) * GameBoard.CellSize / 2f * 0.55f, -0.1f))];
+        // The counter sits below the bow, on the ribbon, and grows with the wrap.
+        wrap.AmountRemainingTextPositions = [.. wrap.giftWrapSizes.Select(s => new Vector3(0f, -s.Y * GameBoard.CellSize * 0.26f, -0.1f))];
         wrap.AmountRemainingTextScales = [.. wrap.giftWrapSizes.Select(s => Vector3.One * MathF.Min(1.6f, 0.8f + 0.1f * MathF.Min(s.X, s.Y)))];
         var root = new Node("AmountRemaining", wrap.Node);
         wrap.AmountRemainingTextRoot = root;
@@ -104,7 +239,9 @@ public static class ObstacleTemplates
         {
             label.SortingLayer = PieceTemplates.SortingLayer;
             label.SortingOrder = LayerConstants.BoardElementOnTop + 1;
-            label.FontSize = 0.7f;
+            label.FontSize = 1f;
+            label.OutlineWidth = 0.12f;
+            label.OutlineColor = Theme.Ink;
             label.RaycastTarget = false;
             label.Alignment = TextAlignment.Center;
             label.VerticalAlignment = VerticalAlignment.Middle;
@@ -152,13 +289,13 @@ public static class ObstacleTemplates
             return (Node?)renderer.Node;
         })];
 
-    static SpriteRenderer CellSprite(Node parent, string name, string sprite, int order)
+    static SpriteRenderer CellSprite(Node parent, string name, string sprite, int order, float cells = 1f)
     {
         var node = new Node(name, parent);
         return node.AddComponent<SpriteRenderer>(r =>
         {
             r.SpriteName = sprite;
-            r.Size = Vector2.One * GameBoard.CellSize;
+            r.Size = Vector2.One * GameBoard.CellSize * cells;
             r.SortingLayer = PieceTemplates.SortingLayer;
             r.SortingOrder = order;
         });

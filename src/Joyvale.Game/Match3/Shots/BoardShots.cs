@@ -4,16 +4,40 @@ using Motor.Drawing.Shots;
 
 namespace Joyvale.Source.Match3;
 
-/// <summary>Boards as the level build leaves them, to judge cells, pieces, overlays and the frame together.</summary>
+/// <summary>Boards as the level build leaves them, to judge cells, pieces, overlays and the frame together, and blocks part way through their hits.</summary>
 public sealed class BoardShots : IShotSource
 {
     public void AddShots(ShotList shots)
     {
         shots.Screen("board-built-every-kind", engine => Build(engine, "test_every_kind"));
         shots.Screen("board-built-9x11", engine => Build(engine, "test_random_9x11"));
+        shots.Screen("board-built-obstacles", engine => Build(engine, "test_obstacles"));
+        shots.Screen("board-built-gift-wrap", engine => Build(engine, "test_gift_wrap"));
+        shots.Screen("board-built-blocks", engine => Build(engine, "test_blocks"));
+        shots.Screen("board-built-spawning-blocks", engine => Build(engine, "test_spawning_blocks"));
+        // Two bottles out, the red cone gone, three fireworks away and two belt segments shredded.
+        shots.Screen("board-blocks-hit", engine => Hit(Build(engine, "test_blocks"), board =>
+        {
+            Times(2, () => board.Damage("explosion", board.GetTile(0, 0)));
+            board.Damage("m3Red", board.GetTile(3, 0));
+            Times(3, () => board.Damage("explosion", board.GetTile(6, 0)));
+            Times(2, () => board.Damage("explosion", board.GetTile(8, 0)));
+            Times(2, () => board.Damage("explosion", board.GetTile(3, 4)));
+        }), frames: 40);
+        // A throw of popcorn on its way and a basket one hit from breaking.
+        shots.Screen("board-spawning-blocks-hit", engine => Hit(Build(engine, "test_spawning_blocks"), board =>
+        {
+            Times(3, () => board.Damage("explosion", board.GetTile(0, 0)));
+            Times(2, () => board.Damage("explosion", board.GetTile(3, 4)));
+        }), frames: 20);
+        // The wrap with one candy of three still to come.
+        shots.Screen("board-gift-wrap-filling", engine => Hit(Build(engine, "test_gift_wrap"), board =>
+        {
+            if (board.GetElementOnTop(4, 3) is GiftWrap wrap) Times(2, () => board.GiftWrapReceivedCandy(wrap));
+        }), frames: 20);
     }
 
-    static void Build(Engine engine, string level)
+    static GameBoard Build(Engine engine, string level)
     {
         var camera = new Node("Camera").AddComponent<Camera>();
         var board = BoardTemplate.Board(prewarm: false).Instantiate();
@@ -21,5 +45,17 @@ public sealed class BoardShots : IShotSource
         board.InitPools();
         board.LoadLevel();
         board.FitCamera(camera);
+        return board;
+    }
+
+    static GameBoard Hit(GameBoard board, Action<GameBoard> hits)
+    {
+        hits(board);
+        return board;
+    }
+
+    static void Times(int count, Action hit)
+    {
+        for (var i = 0; i < count; i++) hit();
     }
 }

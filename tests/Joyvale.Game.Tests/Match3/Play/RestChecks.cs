@@ -21,8 +21,9 @@ static class RestChecks
                     if (!board.IsHoleTile(x, y) && !board.IsFloorTile(x, y)) problems.Add($"({x}, {y}) is empty");
                     continue;
                 }
-                if (!seen.Add(piece)) problems.Add($"{piece} stands in two cells");
-                if (piece.x != x || piece.y != y) problems.Add($"{piece} is filed at ({x}, {y})");
+                var covers = piece is MultiSpecialBlock block && block.Coords.Contains(new Coord(x, y));
+                if (!seen.Add(piece) && !covers) problems.Add($"{piece} stands in two cells");
+                if ((piece.x != x || piece.y != y) && !covers) problems.Add($"{piece} is filed at ({x}, {y})");
                 if (!piece.Node.ActiveInHierarchy) problems.Add($"{piece} at ({x}, {y}) is back in its pool");
                 if (piece.PositionLocks.Values.Any(v => v) || piece.DamageLocks.Values.Any(v => v)) problems.Add($"{piece} is still locked");
                 if (Vector(board, x, y, piece) > 0.001f) problems.Add($"{piece} is shown away from its cell");

@@ -73,6 +73,9 @@ sealed class SeenBoard
             TeddyBear => 0,
             MovingGoal { Type: var type } => WantsMovingGoal(type) ? 1.8 : 0.3,
             SpecialBlock block when block.Type is SpecialBlockType.Unbreakable or SpecialBlockType.Floor => 0,
+            // The blocks that bring moving goals are worth what they bring.
+            PopcornBucket => WantsMovingGoal(MovingGoalType.Popcorn) ? 1.6 : 0,
+            TeddyBearBasket => WantsMovingGoal(MovingGoalType.TeddyBear) ? 1.8 : 0.4,
             SpecialBlock block => WantsBlock(block.Type) ? 1.6 : 0.4,
             _ => 0,
         };

@@ -60,7 +60,7 @@ static class Curriculum
         var timed = intro is null && n % 13 == 0;
         var difficulty = intro is not null || n is 50 or 80 ? LevelDifficulty.Easy : Rhythm[n % Rhythm.Length];
         if (difficulty == LevelDifficulty.VeryHard && n < 60) difficulty = LevelDifficulty.Hard;
-        var layout = new Layout(Shapes.All[n * 5 % Shapes.All.Length], n);
+        var layout = new Layout(Shape(n, themes), n);
         var colours = Colours(n, difficulty);
         var goals = new List<GoalSketch>();
         foreach (var theme in themes) goals.Add(theme.LayOut(layout, n, colours));
@@ -84,11 +84,26 @@ static class Curriculum
         if (n >= 45 && n % 3 != 1)
         {
             var second = pool[(n * 7 + 2) % pool.Count];
-            for (var i = 1; second.Sort == first.Sort && i < pool.Count; i++) second = pool[(n * 7 + 2 + i) % pool.Count];
-            if (second.Sort != first.Sort) themes.Add(second);
+            for (var i = 1; Clash(first, second) && i < pool.Count; i++) second = pool[(n * 7 + 2 + i) % pool.Count];
+            if (!Clash(first, second)) themes.Add(second);
         }
         return themes;
     }
+
+    /// <summary>
+    /// The level's outline from the rotation. Bears from a basket land in any column, so a level with
+    /// baskets takes the next outline whose every column reaches the bottom row, where bears are collected.
+    /// </summary>
+    static string[] Shape(int n, List<Theme> themes)
+    {
+        var shape = Shapes.All[n * 5 % Shapes.All.Length];
+        if (!themes.Contains(Theme.TeddyBasket)) return shape;
+        for (var i = 0; !shape[^1].All(c => c == '.'); i++) shape = Shapes.All[(n * 5 + i + 1) % Shapes.All.Length];
+        return shape;
+    }
+
+    /// <summary>Two themes of one sort crowd each other; a block that brings a moving goal and that goal would ask for the same pieces twice.</summary>
+    static bool Clash(Theme a, Theme b) => a.Sort == b.Sort || a.StandIn == b || b.StandIn == a;
 
     /// <summary>What plays in place of a kind the board lacks: a kind it plays of the same sort, not already on the level.</summary>
     static Theme Stand(Theme waiting, List<Theme> themes) =>

@@ -82,6 +82,36 @@ sealed class Layout
         return count;
     }
 
+    /// <summary>
+    /// Places a 2 × 2 block that never leaves on the floor of each lower corner pair of columns, where it
+    /// cuts no cell off from its refill; returns how many found room.
+    /// </summary>
+    public int PutFloorQuads(char piece)
+    {
+        foreach (var x in new[] { 1, 2, 0, 3 }.Where(x => x + 1 < Width - 1 - x - 1))
+        {
+            var left = FloorQuad(x);
+            var right = FloorQuad(Width - 2 - x);
+            if (left is not { } l || right is not { } r) continue;
+            foreach (var cells in new[] { l, r })
+            {
+                foreach (var (cx, cr) in cells) Set(cx, cr, piece);
+            }
+            return 2;
+        }
+        return 0;
+    }
+
+    /// <summary>The cells of a 2 × 2 block standing on the lowest cells of two columns, with only holes below it; null when they are not free.</summary>
+    (int, int)[]? FloorQuad(int x)
+    {
+        bool Hole(int cx, int row) => rows[row][cx] == 'x';
+        var row = Height - 1;
+        while (row > 1 && Hole(x, row) && Hole(x + 1, row)) row--;
+        (int, int)[] cells = [(x, row - 1), (x + 1, row - 1), (x, row), (x + 1, row)];
+        return cells.All(c => Free(c.Item1, c.Item2)) ? cells : null;
+    }
+
     /// <summary>Lays an overlay under (or over) the candies at a pattern's marks; blocks and holes get none.</summary>
     public int Cover(string[] pattern, char overlay, bool above)
     {

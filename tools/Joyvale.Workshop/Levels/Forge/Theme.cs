@@ -275,8 +275,8 @@ sealed class Theme
         StandIn = Popcorn,
         LayOut = (l, n, _) =>
         {
-            Quads(l, n, 'O', SpecialBlockType.PopcornBucket);
-            return GoalSketch.Moving(MovingGoalType.Popcorn, 9 + 3 * (n / 100));
+            if (l.PutFloorQuads('O') == 0) throw new InvalidOperationException($"level {n}: no room for a popcorn bucket on the floor");
+            return GoalSketch.Moving(MovingGoalType.Popcorn, 6 + 3 * (n / 150));
         },
     };
 
