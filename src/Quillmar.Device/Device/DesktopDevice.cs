@@ -57,6 +57,7 @@ public sealed class DesktopDevice
         {
             var device = new DesktopDevice(e, facts ?? DeviceFacts.Of(e));
             device.Register(e.Native);
+            DesktopKits.Install(e);
             return device;
         });
     }

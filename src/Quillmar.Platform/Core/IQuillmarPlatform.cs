@@ -2,6 +2,7 @@ using Quillmar.Platform.Analytics;
 using Quillmar.Platform.Metagame;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Notifications;
+using Quillmar.Platform.PlayerConsent;
 using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.TrackingTransparency;
 
@@ -38,4 +39,6 @@ public interface IQuillmarPlatform : IDisposable
     IMetagameConnection? MetagameConnection { get; }
 
     ISingular? Singular { get; }
+
+    IPlayerConsent? PlayerConsent { get; }
 }

@@ -6,6 +6,7 @@ using Quillmar.Platform.Logging.Remote;
 using Quillmar.Platform.Metagame;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Notifications;
+using Quillmar.Platform.PlayerConsent;
 using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.TrackingTransparency;
 
@@ -52,6 +53,11 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
     public IMetagameConnection? MetagameConnection { get; internal set; }
 
     public ISingular? Singular { get; internal set; }
+
+    public IPlayerConsent? PlayerConsent { get; internal set; }
+
+    /// <summary>The analytics facade seen through the older analytics interface.</summary>
+    public NVX.Modules.IAnalytics? LegacyAnalytics { get; internal set; }
 
     internal IPlatformApplicationEvents? ApplicationEvents { get; set; }
 

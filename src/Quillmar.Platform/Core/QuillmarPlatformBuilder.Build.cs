@@ -129,6 +129,7 @@ public sealed partial class QuillmarPlatformBuilder
             Threading = threading,
             TrackingTransparency = trackingTransparency,
             IdentificationInstrumentation = instrumentation,
+            PlayerConsent = CreatePlayerConsent(logger),
         };
         if (account is not null) enabled.Add(PlatformService.AccountManager);
         enabled.Add(PlatformService.DeviceInfo);
@@ -136,6 +137,7 @@ public sealed partial class QuillmarPlatformBuilder
         enabled.Add(PlatformService.Logging);
         enabled.Add(PlatformService.Networking);
         enabled.Add(PlatformService.Telemetry);
+        enabled.Add(PlatformService.PlayerConsent);
         enabled.Add(PlatformService.TrackingTransparency);
 
         if (account is IPlatformAccountManagerInternal followed) identification.HookToAccountManager(followed);
@@ -169,10 +171,14 @@ public sealed partial class QuillmarPlatformBuilder
     /// <summary>Creates the optional services in their fixed order, each only when its gate holds.</summary>
     void CreateOptionalServices(QuillmarPlatform platform, List<PlatformService> enabled)
     {
-        // None of the optional services can be created by this platform yet: their gates are
+        CreateAnalyticsServices(platform, enabled);
+        CreateSingular(platform, enabled);
+        CreateNotificationCenter(platform, enabled);
+        CreateAdjust(platform, enabled);
+        // The other optional services cannot be created by this platform yet: their gates are
         // recorded, and each stays absent, so the game takes its local road.
-        _ = (analyticsOptions, adjustOptions, configurationOptions, notificationCenterOptions, telemetryOptions);
-        _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport, shouldUseSingular);
+        _ = (configurationOptions, telemetryOptions);
+        _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport);
 
         // The game-server connection follows the account, whose credentials go into its handshake.
         // Creating it opens nothing: the game connects once the account is authenticated.

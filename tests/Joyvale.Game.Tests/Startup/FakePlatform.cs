@@ -33,6 +33,7 @@ sealed class FakePlatform(IMetagameConnection? connection = null) : IQuillmarPla
     public INotificationCenter? NotificationCenter => null;
     public IMetagameConnection? MetagameConnection => connection;
     public ISingular? Singular => null;
+    public Quillmar.Platform.PlayerConsent.IPlayerConsent? PlayerConsent => null;
 
     public void Dispose()
     {

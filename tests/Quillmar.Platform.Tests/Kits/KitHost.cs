@@ -30,7 +30,7 @@ sealed class KitHost : IDisposable
         Folder = folder ?? Directory.CreateTempSubdirectory("kits-").FullName;
         Clock = new FixedCalendar(Start, zone ?? TimeZoneInfo.Utc);
         Host = new HeadlessHost(new EngineOptions { DataFolder = Folder, Calendar = Clock, LogToConsole = false, LogToFile = false });
-        Engine.Native.Register("com.motor.player.MotorPlayer", "currentActivity", _ => "activity");
+        DesktopDevice.Install(Engine, new DeviceFacts { DeviceName = "desk", Model = "Desktop", SystemVersion = "14", RegionCode = "PT", LanguageCode = "pt", Timezone = "+00:00", BuildNumber = "7" });
         Kits = DesktopKits.Install(Engine);
     }
 

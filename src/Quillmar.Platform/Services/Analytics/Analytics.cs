@@ -21,7 +21,7 @@ public sealed class Analytics : IAnalytics
     readonly IReadOnlyDictionary<string, string> emptyDictionary = new Dictionary<string, string>();
 
     public Analytics(IAnalyticsOptions options, IPlatformIdentification identification, ITrackingTransparency trackingTransparency,
-        IPlatformTelemetry telemetry, IPlatformLogger logger, IBramble? bramble = null)
+        IPlatformTelemetry? telemetry, IPlatformLogger logger, IBramble? bramble = null)
     {
         reservedIdentifierKeys = [AnalyticsConstants.ReservedAccountIdKey, AnalyticsConstants.ReservedLegacyPlayerIdKey];
         this.identification = identification;

@@ -10,12 +10,13 @@ public sealed class BrambleAnalyticsLogger : IBramble
     readonly IBrambleBinding _brambleNativeLogger;
     readonly IHistogram? _sessionDurationHistogram;
 
-    public BrambleAnalyticsLogger(IPlatformIdentification identification, IPlatformTelemetry telemetry, string appId, bool debug, IAnalyticsOptions options)
+    /// <summary>Without telemetry the session lengths are not kept.</summary>
+    public BrambleAnalyticsLogger(IPlatformIdentification identification, IPlatformTelemetry? telemetry, string appId, bool debug, IAnalyticsOptions options)
     {
-        var histogram = telemetry.Metrics.CreateHistogram(SessionDurationMetric, "", "");
+        var histogram = telemetry?.Metrics.CreateHistogram(SessionDurationMetric, "", "");
         _sessionDurationHistogram = histogram;
         _brambleNativeLogger = new BrambleAndroidLogger(identification, appId, debug, options.LegacyAndroidBrambleAppId);
-        _brambleNativeLogger.OnSessionLengthReceived += length => histogram.Observe(length);
+        if (histogram is not null) _brambleNativeLogger.OnSessionLengthReceived += length => histogram.Observe(length);
     }
 
     /// <summary>Over a ready binding: no metric is kept.</summary>
