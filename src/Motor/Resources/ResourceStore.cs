@@ -13,6 +13,7 @@ public sealed class ResourceStore
 {
     readonly Dictionary<string, string?> located = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> addresses = new(StringComparer.Ordinal);
+    readonly Dictionary<string, byte[]> provided = new(StringComparer.Ordinal);
     readonly Logger log;
 
     public ResourceStore(string root, Logger log)
@@ -23,7 +24,24 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
-    public bool Exists(string path) => Locate(path) is not null;
+    public bool Exists(string path) => Provided(path) is not null || Locate(path) is not null;
+
+    /// <summary>
+    /// Serves a resource that the running game makes itself, such as one written from its settings;
+    /// it is found before a shipped file of the same path.
+    /// </summary>
+    public void Provide(string path, byte[] content)
+    {
+        var key = Normalize(path) ?? throw new ArgumentException("A resource needs a path.", nameof(path));
+        ArgumentNullException.ThrowIfNull(content);
+        lock (provided) provided[key] = [.. content];
+    }
+
+    byte[]? Provided(string path)
+    {
+        if (Normalize(path) is not { } key) return null;
+        lock (provided) return provided.TryGetValue(key, out var bytes) ? [.. bytes] : null;
+    }
 
     public string? LoadText(string path)
     {
@@ -47,7 +65,7 @@ public sealed class ResourceStore
         return bytes;
     }
 
-    public byte[]? TryLoadBytes(string path) => Locate(path) is { } file ? File.ReadAllBytes(file) : null;
+    public byte[]? TryLoadBytes(string path) => Provided(path) ?? (Locate(path) is { } file ? File.ReadAllBytes(file) : null);
 
     /// <summary>The resource paths below a folder ("Levels"), without extensions, in ordinal order.</summary>
     public IReadOnlyList<string> List(string folder)

@@ -42,6 +42,18 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void AResourceTheGameMakesIsFoundBeforeAShippedOne()
+    {
+        using var host = HostWithContent();
+        host.Engine.Resources.Provide("Levels/12", "{\"moves\":30}"u8.ToArray());
+        host.Engine.Resources.Provide("Credentials\\made", [1, 2]);
+
+        Assert.Equal("{\"moves\":30}", host.Engine.Resources.LoadText("/Levels/12"));
+        Assert.True(host.Engine.Resources.Exists("Credentials/made"));
+        Assert.Equal([1, 2], host.Engine.Resources.TryLoadBytes("Credentials/made"));
+    }
+
+    [Fact]
     public void LoadsByAddressArriveOnALaterFrame()
     {
         using var host = HostWithContent();

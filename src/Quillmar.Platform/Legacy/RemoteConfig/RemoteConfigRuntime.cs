@@ -8,25 +8,26 @@ public static class RemoteConfigRuntime
 {
     sealed class Slot
     {
-        public IRemoteConfig? Instance;
+        public IRemoteConfig? _sharedInstance;
     }
 
     static Slot Current => (Engine.Current ?? throw new InvalidOperationException("remote settings need a running engine")).Service(static _ => new Slot());
 
     /// <summary>The shared client; reading it before <see cref="CreateInstance"/> fails.</summary>
-    public static IRemoteConfig SharedInstance => Current.Instance ?? throw new NullReferenceException("no remote-settings client has been created");
+    public static IRemoteConfig SharedInstance => Current._sharedInstance ??
+        throw new NullReferenceException("[RemoteConfig] A Shared Instance has not been created yet. You need to manually create an instance via CreateInstance to be able to retrieve it.");
 
-    public static bool HasInstance => Engine.Current is not null && Current.Instance is not null;
+    public static bool HasInstance => Engine.Current is not null && Current._sharedInstance is not null;
 
-    /// <summary>Creates the shared client, or warns and returns the one that exists.</summary>
+    /// <summary>Creates the shared client, or warns and returns the one that exists. Fails when the credentials cannot be loaded.</summary>
     public static IRemoteConfig CreateInstance(IPlatformIdentification? identification)
     {
         var slot = Current;
-        if (slot.Instance is { } existing)
+        if (slot._sharedInstance is { } existing)
         {
-            Log.Warning("[RemoteConfig] A remote-settings client exists already; the existing one is used.");
+            Log.Warning("[RemoteConfig] An Instance of the SDK has already been created. You can access it through RemoteConfigRuntime.SharedInstance. Returning the Shared Instance.");
             return existing;
         }
-        return slot.Instance = new RemoteConfig(identification);
+        return slot._sharedInstance = new RemoteConfig(identification);
     }
 }
