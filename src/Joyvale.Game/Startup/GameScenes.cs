@@ -25,7 +25,9 @@ public static class GameScenes
     /// <summary>The first scene alone: the loading screen and the start-up.</summary>
     public static void RegisterLoading(Engine engine, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var startup = StartupSettings.From(settings ?? new Dictionary<string, string>());
+        var given = settings ?? new Dictionary<string, string>();
+        var startup = StartupSettings.From(given);
+        DeploymentSettings.Apply(engine, given);
         engine.Scenes.Register(Loading, _ => BuildLoading(startup));
     }
 

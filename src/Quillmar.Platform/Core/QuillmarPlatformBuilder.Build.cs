@@ -21,7 +21,7 @@ public sealed partial class QuillmarPlatformBuilder
 {
     const string AnalyticsMissing = "Analytics is null. Cannot send analytics event tracking enabled services";
 
-    /// <summary>Creates the account manager from the core services; none yet outside tests.</summary>
+    /// <summary>Replaces the account manager the build makes, for tests that script the account.</summary>
     internal Func<CoreServices, IPlatformAccountManager?>? accountManagerFactory;
 
     /// <summary>The core services as the core set-up has made them so far, for the services made after them.</summary>
@@ -109,7 +109,7 @@ public sealed partial class QuillmarPlatformBuilder
 
         var core = new CoreServices(storagePath, _serializer, accountPersistence, player, threading, trackingTransparency, identification,
             applicationEvents, deviceInfo, networking, logger, telemetry);
-        var account = accountManagerFactory?.Invoke(core);
+        var account = accountManagerFactory is { } factory ? factory(core) : CreateAccountManager(core);
         if (account is IPlatformAccountManagerInternal internalAccount)
         {
             internalAccount.logger = logger;
@@ -142,6 +142,18 @@ public sealed partial class QuillmarPlatformBuilder
 
         if (account is IPlatformAccountManagerInternal followed) identification.HookToAccountManager(followed);
         return platform;
+    }
+
+    /// <summary>The account manager over the core services, with the default login providers and their files.</summary>
+    PlatformAccountManager CreateAccountManager(CoreServices core)
+    {
+        IFilePersistency? Persistence(string name) => core.StoragePath is { } folder ? new FilePersistency(Path.Combine(folder, name), core.Serializer) : null;
+        var providers = new PlatformAccountManager.ProviderDependencies(Persistence("platform_dummy_provider.json"), Persistence("platform_sign_in_with_apple.json"),
+            accountManagerOptions?.FacebookInitializationHandler);
+        var manager = new PlatformAccountManager((IPlatformNetworkingInternal)core.Networking, core.ApplicationEvents, core.Identification, core.DeviceInfo, core.Telemetry,
+            core.Logger, core.AccountPersistence, providers, accountManagerOptions);
+        manager.SetupTrackingTransparency(core.TrackingTransparency);
+        return manager;
     }
 
     static void RequireUuid(string? id)

@@ -109,12 +109,14 @@ public sealed class FacadeTests : IDisposable
     {
         var cache = Path.Combine(folder, "Services", "RemoteConfig");
         Directory.CreateDirectory(cache);
-        File.WriteAllText(Path.Combine(cache, "config.json"),
-            """{"UseHooks":"sometimes","LoginButtonsEnabled":false,"matchLevelMoveDeltas":[{"matchLevel":1,"moves":3},{"matchLevel":1,"moves":9}]}""");
+        var kept = """{"UseHooks":"sometimes","LoginButtonsEnabled":false,"matchLevelMoveDeltas":[{"matchLevel":1,"moves":3},{"matchLevel":1,"moves":9}]}""";
+        File.WriteAllText(Path.Combine(cache, "config.json"), kept);
         host.ExpectError("remote setting UseHooks is not a Boolean");
         var origins = new List<ConfigOrigin>();
         host.Do(() =>
         {
+            host.Engine.Preferences.SetString("Quillmar.Services.RemoteConfig.CacheHash", Quillmar.Services.RemoteConfiguration.HashingUtils.ComputeStringHash(kept));
+            DeploymentSettings.Apply(host.Engine, new Dictionary<string, string>());
             var remote = RemoteConfigRuntime.CreateInstance(null);
             remote.OnFetchCompleted += origins.Add;
             remote.Fetch();

@@ -132,9 +132,22 @@ sealed class TestIdentification : IPlatformIdentificationInternal
 
     public string GameBuildNumber { get; set; } = "7";
 
-    public IInstallInfo CurrentInstall => throw new NotSupportedException();
+    public sealed record Install(DateTime GameInstallDate) : IInstallInfo
+    {
+        public IPlatformPlayer? Player => null;
 
-    public IInstallInfo FirstInstall => throw new NotSupportedException();
+        public string? PlatformVersion => "1.35.0";
+
+        public string? GameVersion => "0.1.0";
+
+        public string? GameBuildNumber => "7";
+
+        public string? GameInstallId => "install-1";
+    }
+
+    public IInstallInfo CurrentInstall => FirstInstall;
+
+    public IInstallInfo FirstInstall { get; set; } = new Install(new DateTime(2026, 2, 3, 23, 30, 0, DateTimeKind.Utc));
 
     public bool IsReinstall => false;
 

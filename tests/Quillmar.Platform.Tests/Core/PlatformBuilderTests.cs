@@ -42,7 +42,7 @@ public sealed class PlatformBuilderTests : IDisposable
         Assert.NotNull(platform.Logger);
         Assert.NotNull(platform.NetworkClient);
         Assert.Null(platform.Analytics);
-        Assert.Null(platform.MetagameConnection);
+        Assert.NotNull(platform.MetagameConnection);
         Assert.Contains(host.Log, r => r.Text.Contains("Analytics is null. Cannot send analytics event tracking enabled services", StringComparison.Ordinal));
         Assert.Contains(host.Log, r => r.Text.Contains("[Platform] Building Platform instance for project joyvale-2 on staging environment", StringComparison.Ordinal));
     }

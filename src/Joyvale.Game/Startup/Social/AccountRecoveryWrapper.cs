@@ -26,11 +26,18 @@ public static partial class AccountRecoveryWrapper
 
     static Kit Current => (Engine.Current ?? throw new InvalidOperationException("social sign-in needs a running engine")).Service(static _ => new Kit());
 
-    /// <summary>The social-network kit of the running game; a test may replace it with a scripted one.</summary>
+    /// <summary>
+    /// The social-network kit of the running game; a test may replace it with a scripted one. The
+    /// platform's social-network provider signs in through the same kit.
+    /// </summary>
     public static ISocialNetwork Social
     {
         get => Current.Social;
-        set => Current.Social = value;
+        set
+        {
+            Current.Social = value;
+            if (value is IFacebookSdk sdk) SignInKits.SocialNetwork = sdk;
+        }
     }
 
     static IPlatformAccountManager? Account => GameInitializer.Platform?.Account;

@@ -80,7 +80,9 @@ public static class SignInKits
         public IPlayGamesPlatform? GameServices;
     }
 
-    static Holder Current => (Engine.Current ?? throw new InvalidOperationException("sign-in kits need a running engine")).Service(static _ => new Holder());
+    static Holder Current => Engine.Current is { } engine ? engine.Service(static _ => new Holder()) : Detached;
+
+    static readonly Holder Detached = new();
 
     public static IFacebookSdk SocialNetwork
     {
@@ -94,7 +96,8 @@ public static class SignInKits
         set => Current.GameServices = value;
     }
 
-    static void Later(Action action) => Engine.Current!.MainThread.Post(action);
+    /// <summary>On the next frame; without a running game there is no frame, and no answer.</summary>
+    static void Later(Action action) => Engine.Current?.MainThread.Post(action);
 
     sealed class NoSocialNetwork : IFacebookSdk
     {

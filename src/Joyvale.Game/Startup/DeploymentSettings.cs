@@ -1,0 +1,55 @@
+using System.Reflection;
+using System.Text;
+using Motor;
+using Quillmar.Device;
+using Quillmar.Platform;
+using Quillmar.Platform.Networking;
+using Quillmar.Services.RemoteConfiguration;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// What the deployment's settings give the platform before it is built: the services' addresses,
+/// the older remote-settings service's credentials as the resource it reads them from, the build
+/// information resource, and the desktop's sign-in kits. A setting left out leaves its service
+/// without an address, and that service's requests fail on the next frame; nothing waits for it.
+/// </summary>
+public static class DeploymentSettings
+{
+    public const string RemoteSettingsUrl = "remote_settings_url";
+    public const string RemoteSettingsUser = "remote_settings_user";
+    public const string RemoteSettingsPassword = "remote_settings_password";
+    public const string BundleId = "bundle_id";
+    public const string BuildInfoResource = "BuildInfo";
+
+    public static void Apply(Engine engine, IReadOnlyDictionary<string, string> settings)
+    {
+        PlatformServiceAddresses.Configure(PlatformServiceAddresses.FromSettings(settings));
+        var endpoint = settings.GetValueOrDefault(RemoteSettingsUrl, "").Trim();
+        if (endpoint.Length > 0 && !endpoint.EndsWith('/')) endpoint += "/";
+        var credentials = ApiCredentials.ToResourceText(endpoint, settings.GetValueOrDefault(RemoteSettingsUser, ""), settings.GetValueOrDefault(RemoteSettingsPassword, ""));
+        engine.Resources.Provide(ApiCredentials.ResourceName, Encoding.UTF8.GetBytes(credentials));
+        engine.Resources.Provide(BuildInfoResource, Encoding.UTF8.GetBytes(BuildInfoText(engine, settings)));
+        if (AccountRecoveryWrapper.Social is IFacebookSdk social) SignInKits.SocialNetwork = social;
+        SignInKits.GameServices = new DesktopGameServices();
+    }
+
+    /// <summary>The build information text: the version and build number the build stamped into the game, and the deployment's bundle id.</summary>
+    public static string BuildInfoText(Engine engine, IReadOnlyDictionary<string, string> settings)
+    {
+        var assembly = typeof(DeploymentSettings).Assembly;
+        string Stamp(string key, string fallback) =>
+            assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value is { Length: > 0 } value ? value : fallback;
+        var retail = Stamp("Configuration", "Debug") == "Release";
+        var text = new StringBuilder("[BuildInfo]\n");
+        text.Append("AppVersion: ").Append(engine.Application.Version).Append('\n');
+        text.Append("BuildNumber: ").Append(Stamp("BuildNumber", "1")).Append('\n');
+        text.Append("BuildDate: ").Append(Stamp("BuildDate", "")).Append('\n');
+        text.Append("IsRetail: ").Append(retail ? "True" : "False").Append('\n');
+        text.Append("IsMotorDevelopment: ").Append(retail ? "False" : "True").Append('\n');
+        text.Append("CompanyName: Quillmar\n");
+        text.Append("ProductName: Joyvale\n");
+        text.Append("iPhoneBundleIdentifier: ").Append(settings.GetValueOrDefault(BundleId, "com.joyvale.game")).Append('\n');
+        return text.ToString();
+    }
+}
