@@ -11,7 +11,8 @@ public sealed class NewsFeedAction
     public string profilePrefabName = "";
     public string? facebookId;
     public NewsFeedActionType type;
-    public int raidedCoins;
+    /// <summary>Coins a raid took; the server counts them in 64 bits, and so does the list, which stores them as a plain number.</summary>
+    public long raidedCoins;
 
     /// <summary>For entries made on the device: the event's UTC time in its 64-bit serialized form, as decimal text.</summary>
     public string? timeStamp;
@@ -30,7 +31,7 @@ public sealed class NewsFeedAction
         type = (int)entry.Type is 1 or 2 or 3 ? (NewsFeedActionType)(int)entry.Type : NewsFeedActionType.UNDEFINED,
         playerName = entry.PlayerName,
         profilePrefabName = entry.PlayerAvatar,
-        raidedCoins = unchecked((int)entry.Coins),
+        raidedCoins = entry.Coins,
         serverTimeStamp = entry.ActionTimestamp,
     };
 

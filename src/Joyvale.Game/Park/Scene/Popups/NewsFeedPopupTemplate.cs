@@ -1,0 +1,71 @@
+using System.Numerics;
+using Motor;
+using Motor.Drawing;
+using Motor.Text;
+using Motor.Ui;
+
+namespace Joyvale.Source.Popups;
+
+/// <summary>The news popup: a scrolling list of entries under the news picture, or a word that all is quiet.</summary>
+public static class NewsFeedPopupTemplate
+{
+    public const string RaidIcon = "ui/icon/raid";
+    public const string AttackIcon = "ui/icon/attack";
+    public const string BlockedIcon = "ui/icon/shield";
+    static readonly Vector2 RowSize = new(820, 190);
+
+    public static readonly Template<NewsFeedPopup> Template = new("NewsFeedPopup", Build);
+
+    public static readonly Template<Popup> AsPopup = new("NewsFeedPopup", () => Build());
+
+    public static readonly Template<NewsFeedPopupElement> ElementTemplate = new("NewsFeedPopupElement", BuildElement);
+
+    static NewsFeedPopup Build()
+    {
+        var list = new Node("List");
+        list.AddComponent<UiRect>().SetSize(new Vector2(860, 1060));
+        var grid = PopupList.Build(list, "Entries", new Vector2(860, 1060));
+        var quiet = Kit.Box(list, "Empty", Vector2.Zero, new Vector2(760, 520));
+        var picture = Kit.Box(quiet, "Picture", new Vector2(0, 90), new Vector2(320, 320));
+        Kit.Picture(picture, "ui/picture/news").PreserveAspect = true;
+        var words = Kit.Box(quiet, "Words", new Vector2(0, -160), new Vector2(720, 160));
+        Kit.Text(words, "news_feed_empty", Theme.Body, inset: 0);
+        var dialog = Dialog.Titled("news_feed_title", new Vector2(960, 1520)).With(list).Closable(out var close);
+        var popup = dialog.Attach(new NewsFeedPopup { gridRoot = grid, newsFeedElementTemplate = ElementTemplate, emptyPlaceholder = quiet });
+        popup.openSfxKey = "sfx_ui_community_message_in";
+        popup.closeSfxKey = "sfx_ui_community_message_out";
+        _ = close;
+        return popup;
+    }
+
+    static NewsFeedPopupElement BuildElement()
+    {
+        var row = new Node("NewsEntry");
+        row.AddComponent<UiRect>().SetSize(RowSize);
+        var panel = Kit.Picture(row, Theme.ListRowSprite);
+        panel.DrawMode = SpriteDrawMode.Sliced;
+        panel.RaycastTarget = false;
+        var frame = Kit.Box(row, "Picture", new Vector2(95, 0), new Vector2(140, 140), anchor: new Vector2(0, 0.5f));
+        var portrait = Kit.Box(frame, "Portrait", Vector2.Zero, new Vector2(118, 118));
+        var avatar = Kit.Picture(portrait, GlobalManager.DefaultAvatar);
+        avatar.RaycastTarget = false;
+        Kit.Picture(frame, "ui/panel/avatar_frame").RaycastTarget = false;
+        var badge = Kit.Box(frame, "Kind", new Vector2(-8, 8), new Vector2(70, 70), anchor: new Vector2(1, 0));
+        var icon = Kit.Picture(badge, RaidIcon);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var sentence = Kit.Box(row, "Sentence", new Vector2(70, 14), new Vector2(560, 140));
+        var label = Kit.Text(sentence, "", Theme.Body with { FontSize = 40, Alignment = TextAlignment.Left, Wrap = true }, inset: 0);
+        var age = Kit.Box(row, "Age", new Vector2(-30, 22), new Vector2(200, 44), anchor: new Vector2(1, 0));
+        age.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
+        var time = Kit.Text(age, "", Theme.Body with { FontSize = 34, Alignment = TextAlignment.Right, Wrap = false, Color = Theme.Frame.ToVector4() }, inset: 0);
+        return row.AddComponent(new NewsFeedPopupElement
+        {
+            profileImage = avatar,
+            actionLabel = label,
+            actionIcon = icon,
+            timeLabel = time,
+            sprites = [RaidIcon, AttackIcon, BlockedIcon],
+        });
+    }
+}
