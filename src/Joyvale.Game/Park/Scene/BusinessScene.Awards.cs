@@ -83,10 +83,15 @@ public sealed partial class BusinessScene
 
     public void ReplaceAttackerPicture(string? picture) { }
 
-    /// <summary>The raided popup, which closes itself; without it the raid is over at once.</summary>
+    /// <summary>The raided popup, which closes itself and so ends the raid's presentation.</summary>
     public void ShowRaidedPopup(string name, string avatar, int coins)
     {
         Debugger.Log($"raided by {name} ({avatar}): {coins}");
-        Global.raidedInSession.SetActionActive(false);
+        RaidedPopupTemplate.Register(Engine);
+        OpenPopupLegacy<RaidedPopup>(InSessionRaidState.RaidedPopup, popup =>
+        {
+            Global.LoadProfileImageAsync(avatar, popup.SetProfileSprite, null);
+            popup.SetRaidLabel(name, coins);
+        }, true);
     }
 }

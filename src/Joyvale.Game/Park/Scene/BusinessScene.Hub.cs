@@ -38,12 +38,19 @@ public sealed partial class BusinessScene
 
     public Template<Popup>? rewardsCalendarPopupTemplate;
 
+    public Template<UnfinishedRaidPopUp>? unfinishedRaidPopupTemplate;
+
     /// <summary>
-    /// The coins of a raid left unfinished. Without its popup the raid is marked finished and the hub
-    /// collects its coins as it collects any pending coins.
+    /// The coins of a raid left unfinished, paid by its popup. Without the popup the raid is marked
+    /// finished and the hub collects its coins as it collects any pending coins.
     /// </summary>
     public void ShowUnfinishedRaidPopUp(Action goToIdle)
     {
+        if (unfinishedRaidPopupTemplate is not null)
+        {
+            OpenPopup(unfinishedRaidPopupTemplate).Setup(this, goToIdle);
+            return;
+        }
         RaidState.IsLastRaidUnfinished = false;
         goToIdle();
     }

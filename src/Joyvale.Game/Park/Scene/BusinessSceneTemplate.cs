@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Parks.RaidMinigameFeature;
 using Joyvale.Source.Popups;
 using Joyvale.Source.Scenes;
 using Motor;
@@ -52,6 +53,8 @@ public static class BusinessSceneTemplate
         controller.outOfCoinsPopupTemplate = OutOfCoinsPopupTemplate.Template;
         controller.buyPreLevelPowerupPopupTemplate = BuyPreLevelPowerupPopupTemplate.AsPopup;
         controller.match3EnterPopupTemplate = Match3EnterPopupTemplate.AsPopup;
+        controller.newsFeedPopupTemplate = NewsFeedPopupTemplate.AsPopup;
+        controller.unfinishedRaidPopupTemplate = UnfinishedRaidPopUpTemplate.Template;
         ParkPopupTemplates.Assign(controller);
         controller.m3Ftue = new Node("Match3FtueManager", presentations).AddComponent<Match3FtueManager>();
         BoosterUnlockedPopupTemplate.Assign(controller.m3Ftue);

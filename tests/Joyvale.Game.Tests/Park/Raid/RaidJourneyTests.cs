@@ -1,0 +1,172 @@
+using Joyvale.Game.Tests.MatchScene;
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Global.TransitionAnimation;
+using Joyvale.Parks.RaidMinigameFeature;
+using Joyvale.Source;
+using Joyvale.Source.Popups;
+using Motor;
+
+namespace Joyvale.Game.Tests.Park.Raid;
+
+/// <summary>Raids from the park and on it, in local mode, through the ordinary hit test.</summary>
+public sealed class RaidJourneyTests
+{
+    /// <summary>The park with the raid scene and its curtain, as the game wires them.</summary>
+    static ParkGame RaidPark(string? folder = null)
+    {
+        var game = new ParkGame(folder);
+        RaidSceneTemplate.Register(game.Host.Engine);
+        game.Host.Do(() =>
+        {
+            TransitionRegistryTemplate.Template.Instantiate();
+            Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult();
+        });
+        return game;
+    }
+
+    static RaidMinigameController? Raid(ParkGame game) => game.Host.Engine.Scenes.FindObjectOfType<RaidMinigameController>();
+
+    /// <summary>A settled park whose raid bin has filled one and a half times.</summary>
+    static BusinessScene FullRaidBin(ParkGame game) => game.OpenSettled(2_000, p =>
+    {
+        p.matchLevel.Set(12);
+        p.raidBinSize.Set(20);
+        p.raidBinLevel.Set(25);
+    });
+
+    static void TapCardsToTheResult(ParkGame game, RaidMinigameController raid)
+    {
+        foreach (var card in raid.raidButtons)
+        {
+            if (raid.gameEnded) break;
+            game.Tap(card.Node, 40);
+        }
+        game.Host.StepUntil(() => raid.raidResultController!.collectPrizeButton!.IsInteractable, 600, "the result offers its collect button");
+    }
+
+    [Fact]
+    public void AFullRaidBinLeadsToTheRaidWhosePrizeThePlayerCollectsBackInThePark()
+    {
+        using var game = RaidPark();
+        var analytics = new RecordingAnalytics();
+        game.Host.Do(() => AnalyticsHandler.Instance.Initialize(analytics));
+        var park = FullRaidBin(game);
+        game.Host.StepUntil(() => game.Current is WaitingState, 300, "the raid bin's award");
+        Assert.Equal(1, game.Global.raidMultiplier);
+        game.Host.StepUntil(() => Raid(game) is { HasStarted: true }, 600, "the raid opens for play");
+        var raid = Raid(game)!;
+        var reward = raid.currentGame.reward;
+        Assert.Equal(reward, game.Player.coinDelta.balance);
+        Assert.Equal((5, 0), (game.Player.raidBinLevel.balance, game.Player.raidBinLevelDelta.balance));
+
+        TapCardsToTheResult(game, raid);
+        game.Tap(raid.raidResultController!.collectPrizeButton!.Node);
+        game.Host.StepUntil(() => game.Scene is { } back && back != park && back.sectionManager?.sectionScript is not null, 600, "the park again");
+        game.Host.StepUntil(() => game.Current is IdleState && game.Player.coinDelta == 0, 60 * 20, "the prize collected");
+
+        Assert.Equal(2_000 + reward, game.Player.coins.balance);
+        Assert.Equal(1, game.Player.raidCounter.balance);
+        Assert.False(RaidState.IsLastRaidUnfinished);
+        Assert.Single(analytics.Events, e => e.Id == "Raid");
+        Assert.False(game.Host.Do(RaidAwardState.IsBinFull));
+    }
+
+    [Fact]
+    public void ARaidLeftBeforeCollectingIsPaidByItsPopupAtTheNextStart()
+    {
+        string killed;
+        int reward;
+        using (var game = RaidPark())
+        {
+            FullRaidBin(game);
+            game.Host.StepUntil(() => Raid(game) is { HasStarted: true }, 900, "the raid opens for play");
+            var raid = Raid(game)!;
+            reward = raid.currentGame.reward;
+            game.Tap(raid.raidButtons[0].Node, 40);
+            killed = game.Snapshot();
+        }
+
+        using var again = RaidPark(killed);
+        var park = again.Open();
+        again.Host.StepUntil(() => again.Current is UnfinishedRaidSectionState, 300, "the unfinished raid");
+        var popup = park.PopupStack!.CurrentPopups.OfType<UnfinishedRaidPopUp>().Single();
+        Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.valueLabel[0].Text);
+        again.Tap(popup.collectButton!.Node);
+
+        Assert.Equal((2_000 + reward, 0), (again.Player.coins.balance, again.Player.coinDelta.balance));
+        Assert.False(RaidState.IsLastRaidUnfinished);
+        Assert.IsType<UnfinishedRaidSectionState>(again.Current);
+        again.Host.StepUntil(() => again.Current is IdleState, 60 * 10, "the park at rest once the coins have flown");
+        Assert.Equal(5, again.Player.raidBinLevel.balance);
+    }
+
+    [Fact]
+    public void ABotRaidDuringPlayShowsItsNoticeAndTheNewsTellsOfIt()
+    {
+        using var game = RaidPark();
+        var park = game.OpenSettled(10_000, p => p.matchLevel.Set(30));
+        game.Host.StepUntil(() => game.Current is IdleState, 300, "the park at rest");
+        game.Host.Do(() => game.Global.raidedInSession.DebugAttemptAction());
+
+        game.Host.StepUntil(() => park.PopupStack!.CurrentPopups.OfType<RaidedPopup>().Any(), 120, "the raid notice");
+        var notice = park.PopupStack!.CurrentPopups.OfType<RaidedPopup>().Single();
+        var news = game.Global.newsFeed.newsFeedActions.elements.Single();
+        var taken = (int)news.raidedCoins;
+        Assert.Equal(10_000 - taken, game.Player.coins.balance);
+        Assert.Contains(taken.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), notice.raidLabel!.Text, StringComparison.Ordinal);
+        Assert.Contains(news.playerName, notice.raidLabel.Text, StringComparison.Ordinal);
+        game.Host.StepSeconds(3.0);
+        Assert.IsType<InSessionRaidState>(game.Current);
+        game.Host.StepUntil(() => game.Current is IdleState, 60, "the notice closes itself");
+        game.Host.Step(30);
+        Assert.DoesNotContain(notice, park.PopupStack.CurrentPopups);
+
+        var feed = OpenNews(game, park);
+        var entry = feed.gridRoot!.Children.Single().GetComponent<NewsFeedPopupElement>()!;
+        Assert.Contains(news.playerName, entry.actionLabel!.Text, StringComparison.Ordinal);
+        Assert.Equal("0s ago", entry.timeLabel!.Text);
+    }
+
+    [Fact]
+    public void BotRaidsWhileAwayTakeTheirCoinsAndTheNewsListsThemNewestFirst()
+    {
+        using var game = RaidPark();
+        var park = game.OpenSettled(10_000, p => p.matchLevel.Set(30));
+        game.Host.StepUntil(() => game.Current is IdleState, 300, "the park at rest");
+        game.Host.Do(() => game.Host.Engine.SetFocus(false));
+        var store = game.Host.Engine.Preferences;
+        var hour = store.GetFloat(WhileAwayKeys.RaidHour);
+        var first = store.GetInt(WhileAwayKeys.RaidGold);
+        Assert.True(hour > 0 && first > 0);
+
+        game.Calendar.UtcNow += TimeSpan.FromHours(hour * 2 + 0.5);
+        game.Host.Do(() =>
+        {
+            // The bots of play wait their own minutes from now on; only the raids while away are due.
+            game.Global.raidedInSession.SetRandomActionTime();
+            game.Global.attackedInSession.SetRandomActionTime();
+            game.Host.Engine.SetFocus(true);
+        });
+
+        var raids = game.Global.newsFeed.newsFeedActions.elements.Where(n => n.type == NewsFeedActionType.RAID).ToList();
+        Assert.Equal(2, raids.Count);
+        Assert.Equal(first, raids[0].raidedCoins);
+        Assert.Equal(10_000 - raids.Sum(r => r.raidedCoins), game.Player.coins.balance);
+
+        var feed = OpenNews(game, park);
+        var shown = feed.gridRoot!.Children.Select(c => c.GetComponent<NewsFeedPopupElement>()!).ToList();
+        Assert.Equal(game.Global.newsFeed.newsFeedActions.elements.Count, shown.Count);
+        Assert.Contains(raids[^1].raidedCoins.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), shown[0].actionLabel!.Text, StringComparison.Ordinal);
+        Assert.EndsWith("h ago", shown[^1].timeLabel!.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>The menu's news entry, tapped as a player would.</summary>
+    static NewsFeedPopup OpenNews(ParkGame game, BusinessScene park)
+    {
+        game.Tap(park.businessUi!.menuButton!, 30);
+        var menu = park.PopupStack!.CurrentPopups.OfType<MenuDropDown>().Single();
+        game.Tap(menu.Node.FindInDescendants("news")!, 40);
+        return park.PopupStack.CurrentPopups.OfType<NewsFeedPopup>().Single();
+    }
+}
