@@ -201,12 +201,10 @@ public sealed class OpponentScene : BaseScene
         if (revengeFriendsPopup is null || attackGetPlayers is not { } players) return;
         OpenPopup(revengeFriendsPopup, popup =>
         {
-            if (popup is not IOpponentChoice choice) return;
-            var revenge = new List<OpponentInfo>();
-            if (players.RandomProfile is { } random) revenge.Add(random);
-            revenge.AddRange(players.RevengeList);
-            choice.PopulateRevengeList(revenge);
-            choice.PopulateFriendsList([.. players.FriendsList]);
+            if (popup is not Popups.RevengeFriendsPopup choice) return;
+            choice.returnToPark = OnHomeClick;
+            choice.PopulateRevengeList(players.RandomProfile, players.RevengeList);
+            choice.PopulateFriendsList(players.FriendsList);
         });
     }
 

@@ -31,6 +31,7 @@ public static class OpponentSceneTemplate
             popupBackgroundPanelTemplate = BlockingPanelTemplate.Template,
             sectionManager = manager,
             attackIcon = Badge(ui),
+            revengeFriendsPopup = Popups.RevengeFriendsPopupTemplate.AsPopup,
         };
         var change = ParkLook.Button(ui, Tone.Accent, "attack_change_opponent", new Vector2(0, 150), new Vector2(560, 160), new Vector2(0.5f, 0));
         change.OnClick.AddListener(controller.OnRevengeButtonClicked);

@@ -31,6 +31,7 @@ public sealed class RaidJourneyTests
     static BusinessScene FullRaidBin(ParkGame game) => game.OpenSettled(2_000, p =>
     {
         p.matchLevel.Set(12);
+        p.raidFtueComplete.Set(1);
         p.raidBinSize.Set(20);
         p.raidBinLevel.Set(25);
     });

@@ -14,6 +14,8 @@ public static class RevengeFriendsPopupTemplate
 
     public static readonly Template<RevengeFriendsPopup> Template = new("RevengeFriendsPopup", Build);
 
+    public static readonly Template<Popup> AsPopup = new("RevengeFriendsPopup", () => Build());
+
     public static readonly Template<RevengeFriendsPopupElement> CellTemplate = new("RevengeFriendsPopupElement", BuildCell);
 
     static RevengeFriendsPopup Build()
