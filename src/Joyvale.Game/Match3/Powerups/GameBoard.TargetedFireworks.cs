@@ -30,6 +30,11 @@ public partial class GameBoard
             Debugger.LogError("COULDN'T FIND NEW HEARTBEAT TARGET");
             return flyingObject;
         }
+        if (flyingObject.ArcMotionMovement is FlyingTargetedFirework firework)
+        {
+            firework.flyingObjComponent = flyingObject;
+            firework.Init(this, targetTile, color, delay);
+        }
         targetTile.incomingThreats.Add(flyingObject.Node);
         if (!flyingTargetedFireworks.Contains(flyingObject)) flyingTargetedFireworks.Add(flyingObject);
         flyingObject.Node.SetParent(boardCenter, keepWorldPose: true);
@@ -52,7 +57,8 @@ public partial class GameBoard
         target.incomingThreats.Remove(flying.Node);
         if (!IsValidFlightTarget(target))
         {
-            RetargetFlight(flying, 0f, () => GetWingedBombTarget([SpecialBlockType.FireworkBox], target), next => FlyTargetedFirework(flying.Node.Position, next, flying, color, -1, 0));
+            if (flying.ArcMotionMovement is FlyingTargetedFirework firework) firework.TargetHeartbeatLost();
+            else RetargetFlight(flying, 0f, () => GetWingedBombTarget([SpecialBlockType.FireworkBox], target), next => FlyTargetedFirework(flying.Node.Position, next, flying, color, -1, 0));
             return;
         }
         OnTargetedFireworkFlightComplete(target, color);

@@ -39,6 +39,12 @@ public partial class GameBoard
         }
         var propeller = propBomb is not null || propRocket is not null;
         var t = Vector3.Distance(targetTile.Node.Position, flyingObject.Node.Position) / (propeller ? PropellerSpeed : WingedBombSpeed);
+        if (flyingObject.ArcMotionMovement is FlyingWingedBomb bomb)
+        {
+            bomb.flyingObjComponent = flyingObject;
+            bomb.Init(this, targetTile, propBomb, propRocket);
+            bomb.lookAtTarget = targetTile.Node;
+        }
         targetTile.incomingThreats.Add(flyingObject.Node);
         if (!wingedBombs.Contains(flyingObject)) wingedBombs.Add(flyingObject);
         flyingObject.Node.SetParent(boardCenter, keepWorldPose: true);
@@ -58,7 +64,8 @@ public partial class GameBoard
         target.incomingThreats.Remove(flying.Node);
         if (!IsValidFlightTarget(target))
         {
-            RetargetFlight(flying, 0f, () => NewTargetFor(target, propBomb, propRocket), next => FlyWingedBombObject(flying.Node.Position, next, flying, 0.01f, -1, propBomb, propRocket));
+            if (flying.ArcMotionMovement is FlyingWingedBomb bomb) bomb.TargetHeartbeatLost();
+            else RetargetFlight(flying, 0f, () => NewTargetFor(target, propBomb, propRocket), next => FlyWingedBombObject(flying.Node.Position, next, flying, 0.01f, -1, propBomb, propRocket));
             return;
         }
         if (propRocket is not null) OnWingedBombFirworkComplete(target, propRocket.direction);
@@ -69,14 +76,14 @@ public partial class GameBoard
 
     // Never the piece just found invalid, nor one the flight cannot hurt: either would relaunch the
     // flight onto a landing that fails again, and the board would never rest.
-    Tile? NewTargetFor(Tile lost, TNT? propBomb, Firework? propRocket)
+    public Tile? NewTargetFor(Tile? lost, TNT? propBomb, Firework? propRocket)
     {
         var next = propRocket is not null ? GetWbFireworkTarget(propRocket).Target : propBomb is not null ? GetWbTntTarget().Target : GetWingedBombTarget(null, lost);
         return next != lost && CanFlightHit(next) ? next : null;
     }
 
     /// <summary>A flight lands only on a piece that can still be hit where it stands.</summary>
-    bool IsValidFlightTarget(Tile target) =>
+    public bool IsValidFlightTarget(Tile target) =>
         target.CanPowerupDamage() && target.Node.ActiveSelf && !IsHoleTile(target.x, target.y) && !(target.Moveable() && target.indestructible);
 
     /// <summary>

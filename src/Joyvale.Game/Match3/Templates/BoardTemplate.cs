@@ -94,6 +94,10 @@ public static class BoardTemplate
             {
                 nameof(FlyingObjectPools.flyingFireworkPool) => FlightTemplates.Rocket(field.Name, visible: true),
                 nameof(FlyingObjectPools.flyingInvisibleFireworkPool) => FlightTemplates.Rocket(field.Name, visible: false),
+                nameof(FlyingObjectPools.flyingWingedBombPool) or nameof(FlyingObjectPools.wingedBombTNTPool)
+                    or nameof(FlyingObjectPools.wingedBombHorizontalFireworkPool) or nameof(FlyingObjectPools.wingedBombVerticalFireworkPool) =>
+                    FlightTemplates.WingedBomb(field.Name, FlightTemplates.SpriteFor(field.Name)),
+                nameof(FlyingObjectPools.targetedFireworkPool) => FlightTemplates.TargetedFirework(field.Name),
                 _ => FlightTemplates.Flying(field.Name, FlightTemplates.SpriteFor(field.Name)),
             };
             field.SetValue(pools, Pool(node, new FlyingObjectPool { prefab = template, InitialSize = 2 * scale }, field.Name));

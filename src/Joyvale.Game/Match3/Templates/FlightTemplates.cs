@@ -7,7 +7,9 @@ namespace Joyvale.Source.Match3;
 /// <summary>Builders of flying objects, and the sprites that flights and effects show by their pool's name.</summary>
 public static class FlightTemplates
 {
-    public static Template<FlyingObject> Flying(string name, string sprite) => new(name, () =>
+    public static Template<FlyingObject> Flying(string name, string sprite) => new(name, () => BuildFlying(name, sprite));
+
+    static FlyingObject BuildFlying(string name, string sprite)
     {
         var node = new Node(name);
         new Node("Sprite", node).AddComponent<SpriteRenderer>(r =>
@@ -18,6 +20,29 @@ public static class FlightTemplates
             r.SortingOrder = LayerConstants.FlyingCandyStartLayer;
         });
         return node.AddComponent<FlyingObject>();
+    }
+
+    /// <summary>A winged bomb, or one carrying a piece; it leans its sprite toward its target.</summary>
+    public static Template<FlyingObject> WingedBomb(string name, string sprite) => new(name, () =>
+    {
+        var flying = BuildFlying(name, sprite);
+        var bomb = flying.Node.AddComponent<FlyingWingedBomb>();
+        bomb.rotationRoot = flying.Node.Find("Sprite");
+        flying.ArcMotionMovement = bomb;
+        return flying;
+    });
+
+    /// <summary>A firework box's firework, drawn in its colour, turning to face its target.</summary>
+    public static Template<FlyingObject> TargetedFirework(string name) => new(name, () =>
+    {
+        var flying = BuildFlying(name, "board/block/firework_box_item_red");
+        var firework = flying.Node.AddComponent<FlyingTargetedFirework>();
+        firework.rotationRoot = flying.Node.Find("Sprite");
+        firework.Model = firework.rotationRoot?.GetComponent<SpriteRenderer>();
+        (firework.blue, firework.green, firework.red, firework.yellow) =
+            ("board/block/firework_box_item_blue", "board/block/firework_box_item_green", "board/block/firework_box_item_red", "board/block/firework_box_item_yellow");
+        flying.ArcMotionMovement = firework;
+        return flying;
     });
 
     /// <summary>A rocket; the invisible kind, used where many rockets fly at once, draws nothing.</summary>

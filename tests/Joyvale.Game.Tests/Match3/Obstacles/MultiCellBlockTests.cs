@@ -68,6 +68,8 @@ public class MultiCellBlockTests
         table.Swipe(5, 3, 0, -1);
         table.Host.StepUntil(() => board.flyingTargetedFireworks.Count > 0, 30, "a firework to take off");
 
+        var flight = Assert.IsType<Joyvale.Source.FlyingTargetedFirework>(board.flyingTargetedFireworks[0].ArcMotionMovement);
+        Assert.Equal((CandyColor.Red, "board/block/firework_box_item_red"), (flight.Color, flight.Model!.SpriteName));
         Assert.True(display.HasColorPopped(CandyColor.Red));
         Assert.False(display.CanNearbyMatchDamage(CandyColor.Red));
         Assert.True(display.CanNearbyMatchDamage(CandyColor.Blue));

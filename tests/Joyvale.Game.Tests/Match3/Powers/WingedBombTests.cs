@@ -54,6 +54,35 @@ public class WingedBombTests
     }
 
     [Fact]
+    public void A_flight_whose_every_new_target_turns_unhittable_gives_up_on_time_however_often_it_relaunched()
+    {
+        using var fixture = new PowersBoard();
+        var host = fixture.Harness.Host;
+        var board = fixture.Board;
+        var flying = board.flyingObjectPools!.flyingWingedBombPool!.GetObject();
+        Assert.IsType<Joyvale.Source.FlyingWingedBomb>(flying.ArcMotionMovement);
+        var aimedAt = new HashSet<Tile>();
+
+        host.Do(() => board.FlyWingedBombObject(board.GetTilePosition(8, 10), fixture[0, 0], flying, 0, -1, null, null));
+        var frames = 0;
+        // Whatever the bomb aims at is put out of reach as soon as it is chosen; the board always offers another.
+        for (; board.wingedBombs.Count > 0 && frames < (GameBoard.RetargetGiveUp + 3) * 60; frames++)
+        {
+            foreach (var aimed in board.GetCandies().Where(c => c.incomingThreats.Count > 0))
+            {
+                aimed.SetDamageLock("test", true);
+                aimedAt.Add(aimed);
+            }
+            host.Step();
+        }
+
+        Assert.Empty(board.wingedBombs);
+        Assert.False(flying.Node.ActiveSelf);
+        Assert.True(aimedAt.Count >= 3, $"the bomb aimed at {aimedAt.Count} pieces");
+        Assert.InRange(frames / 60f, GameBoard.RetargetGiveUp, GameBoard.RetargetGiveUp + 2.5f);
+    }
+
+    [Fact]
     public void Flights_serve_the_most_urgent_goal_and_never_more_than_a_piece_can_take()
     {
         using var fixture = new PowersBoard("rT");
