@@ -1,6 +1,7 @@
 using Motor;
 using Motor.Drawing.Shots;
 using Motor.Ui;
+using Protos;
 
 namespace Joyvale.Source;
 
@@ -17,6 +18,11 @@ public sealed class ParkPopupShots : IShotSource
             Add(shots, "park-settings", language, 60, Settings);
             Add(shots, "park-language", language, 60, Language);
             Add(shots, "park-profile", language, 60, Profile);
+            Add(shots, "park-friends", language, 60, scene => Friends(scene, requests: false));
+            Add(shots, "park-friends-requests", language, 60, scene => Friends(scene, requests: true));
+            Add(shots, "park-invite-friends", language, 60, InviteFriends);
+            Add(shots, "park-invitation-code", language, 60, InvitationCode);
+            Add(shots, "park-invite-success", language, 60, InviteSuccess);
         }
     }
 
@@ -60,6 +66,46 @@ public sealed class ParkPopupShots : IShotSource
         GlobalManager.Instance.playerData.profileImage.Set(6);
         ParkPopupTemplates.Assign(scene);
         scene.OpenProfilePopup();
+    }
+
+    static PublicProfile Player(string name, int avatar, int level, int stars) =>
+        new() { PlayerId = name.ToLowerInvariant(), Name = name, Avatar = GlobalManager.GetProfileFilePath(avatar), MatchLevel = level, Stars = stars };
+
+    /// <summary>Two friends, two requests, an invitation and two suggestions, as a server would send them.</summary>
+    static void Friends(BusinessScene scene, bool requests)
+    {
+        ParkPopupTemplates.Assign(scene);
+        scene.OnFriendsClicked();
+        var popup = scene.Engine.Scenes.FindObjectOfType<Popups.FriendsPopup>()!;
+        var list = new FriendsList
+        {
+            Friends = { Player("Mabel", 3, 41, 96), Player("Otto", 9, 17, 35) },
+            Pending = { Player("Juniper", 12, 23, 51), Player("Rafa", 13, 8, 14) },
+            Invited = { Player("Tess", 4, 30, 70) },
+            Suggested = { Player("Bruno", 1, 12, 22), Player("Clementine", 14, 55, 131) },
+        };
+        popup.FriendsGetCallback(list);
+        if (requests) popup.StartRoutine(AfterStart(scene, _ => popup.SetToFriends(false)));
+    }
+
+    static void InviteFriends(BusinessScene scene)
+    {
+        ParkPopupTemplates.Assign(scene);
+        scene.OnInviteFriendsClicked();
+        scene.Engine.Scenes.FindObjectOfType<Popups.FriendsInviteFriendsPopup>()!.UpdateMyCode("JOY4K7");
+    }
+
+    static void InvitationCode(BusinessScene scene)
+    {
+        ParkPopupTemplates.Assign(scene);
+        scene.OnFriendsInvitationCodeClicked();
+        scene.Engine.Scenes.FindObjectOfType<Popups.FriendsInvitationCodePopup>()!.inputField!.Text = "MAB3L9";
+    }
+
+    static void InviteSuccess(BusinessScene scene)
+    {
+        ParkPopupTemplates.Assign(scene);
+        scene.OnInviteFriendsSuccess();
     }
 
     static void Language(BusinessScene scene)
