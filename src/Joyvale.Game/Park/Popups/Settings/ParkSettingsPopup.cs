@@ -82,7 +82,7 @@ public sealed class ParkSettingsPopup : Popup
         var global = GlobalManager.Instance;
         var stack = Singleton<GameInitializer>.DoesInstanceExist() ? GameInitializer.Instance.GameEnvironment.prod.MetagameStack : "";
         return Localizer.Localize("your_user_id", global.playerId).Text + "\n"
-            + Localizer.Localize("version", Engine.Application.Version, BuildInfo.BuildNumber).Text
+            + Localizer.Localize("version", Engine.Application.Version, NVX.Core.BuildInfo.BuildNumber).Text
             + " - " + stack + " useHooks:" + (global.usingHooks ? "True" : "False");
     }
 
