@@ -54,6 +54,7 @@ public static class BusinessSceneTemplate
         controller.buyPreLevelPowerupPopupTemplate = BuyPreLevelPowerupPopupTemplate.AsPopup;
         controller.match3EnterPopupTemplate = Match3EnterPopupTemplate.AsPopup;
         controller.newsFeedPopupTemplate = NewsFeedPopupTemplate.AsPopup;
+        controller.streakInfoPopupTemplate = StreakInfoInPark;
         controller.unfinishedRaidPopupTemplate = UnfinishedRaidPopUpTemplate.Template;
         ParkPopupTemplates.Assign(controller);
         controller.m3Ftue = new Node("Match3FtueManager", presentations).AddComponent<Match3FtueManager>();
@@ -63,6 +64,9 @@ public static class BusinessSceneTemplate
     }
 
     public const string LevelEditorSceneName = "LevelEditor";
+
+    /// <summary>The fire streak's notice, as the level shows it.</summary>
+    static readonly Template<Popup> StreakInfoInPark = new("StreakInfoPopup", () => OfferTemplates.StreakInfo.Instantiate());
 
     static SceneTransition Exit(Node parent, string scene) =>
         new Node("To" + scene, parent).AddComponent<SceneTransition>(t => t.sceneReference = scene);

@@ -162,6 +162,14 @@ public sealed class RaidJourneyTests
         Assert.EndsWith("h ago", shown[^1].timeLabel!.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheParkShowsTheFireStreaksNotice()
+    {
+        using var game = RaidPark();
+        var park = game.OpenSettled(100);
+        Assert.IsType<StreakInfoPopup>(game.Host.Do(park.OpenStreakInfoPopup));
+    }
+
     /// <summary>The menu's news entry, tapped as a player would.</summary>
     static NewsFeedPopup OpenNews(ParkGame game, BusinessScene park)
     {

@@ -124,4 +124,46 @@ public sealed class RaidMinigameTests
             }
         });
     }
+
+    [Fact]
+    public void AHesitatingPlayerSeesAFaceDownCardWiggleAndATurnedOneNever()
+    {
+        using var stage = new RaidStage(seed: 5);
+        var raid = stage.Open();
+        var turned = raid.raidButtons[0];
+        stage.Tap(turned, 40);
+        var wiggled = new HashSet<RaidPrizeButtonController>();
+        for (var frame = 0; frame < 60 * 12; frame++)
+        {
+            stage.Host.Step();
+            foreach (var card in raid.raidButtons)
+                if (card.backAnimator!.CurrentStateName == "Wiggle") wiggled.Add(card);
+        }
+        Assert.InRange(wiggled.Count, 2, 4);
+        Assert.DoesNotContain(turned, wiggled);
+    }
+
+    [Fact]
+    public void EveryBackLayoutUsesEachBackThriceAndNoTwoTouchingCardsMatch()
+    {
+        Assert.Equal(10, RaidBackCardIndexes.Layouts.Count);
+        foreach (var layout in RaidBackCardIndexes.Layouts)
+        {
+            Assert.All(Enumerable.Range(0, 4), back => Assert.Equal(3, layout.Count(i => i == back)));
+            for (var i = 0; i < 12; i++)
+            {
+                if (i % 3 < 2) Assert.NotEqual(layout[i], layout[i + 1]);
+                if (i < 9) Assert.NotEqual(layout[i], layout[i + 3]);
+            }
+        }
+    }
+
+    [Fact]
+    public void AFacePictureListedTwiceFailsTheCheckAndItsLastEntryShows()
+    {
+        var mapping = new PrizeCardSpriteMapping { cardMapping = [new(PrizeCard.TopPrize, "a"), new(PrizeCard.LowPrize, "b"), new(PrizeCard.TopPrize, "c")] };
+        Assert.False(mapping.ValidateCardMapping());
+        Assert.Equal(("c", "b", null), (mapping.GetSprite(PrizeCard.TopPrize), mapping.GetSprite(PrizeCard.LowPrize), mapping.GetSprite(PrizeCard.Undefined)));
+        Assert.True(new PrizeCardSpriteMapping { cardMapping = [new(PrizeCard.TopPrize, "a")] }.ValidateCardMapping());
+    }
 }

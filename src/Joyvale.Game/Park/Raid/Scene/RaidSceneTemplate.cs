@@ -375,6 +375,8 @@ public static class RaidSceneTemplate
             Kit.Picture(node, face).RaycastTarget = false;
             node.SetActive(false);
         }
+        var shown = root.AddComponent<Animator>();
+        shown.Controller = ResultMotion();
         var prizeAnimator = prize.AddComponent<Animator>();
         prizeAnimator.Controller = PrizeMotion();
         var amount = Kit.Box(window, "Amount", new Vector2(0, -180), new Vector2(640, 130));
@@ -392,6 +394,24 @@ public static class RaidSceneTemplate
             collectPrizeButton = collect,
             prizeAnimator = prizeAnimator,
         });
+    }
+
+    /// <summary>Each time the result shows, the dimmer fades in and the panel swells past its size and settles.</summary>
+    static AnimatorController ResultMotion()
+    {
+        var machine = new AnimatorController("RaidResult");
+        var show = new AnimationClip("ResultShow", 0.4f)
+            .Keys("", Animated.Alpha, (0f, 0f), (0.2f, 1f))
+            .Keys("Window", Animated.ScaleX, (0f, 0.5f), (0.25f, 1.06f), (0.4f, 1f))
+            .Keys("Window", Animated.ScaleY, (0f, 0.5f), (0.25f, 1.06f), (0.4f, 1f));
+        var rest = new AnimationClip("ResultShown", 1f, loop: true)
+            .Keys("", Animated.Alpha, (0f, 1f), (1f, 1f))
+            .Keys("Window", Animated.ScaleX, (0f, 1f), (1f, 1f))
+            .Keys("Window", Animated.ScaleY, (0f, 1f), (1f, 1f));
+        machine.State("Show", show).To("Shown").After(1f);
+        machine.State("Shown", rest);
+        machine.EntryState = "Show";
+        return machine;
     }
 
     static AnimatorController PrizeMotion()
