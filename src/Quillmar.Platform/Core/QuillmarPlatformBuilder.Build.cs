@@ -80,22 +80,37 @@ public sealed partial class QuillmarPlatformBuilder
         var identification = new PlatformIdentification(platformOptions.ProjectId, platformOptions.Environment, player, trackingTransparency,
             identificationOptions, legacyAndroidBrambleId: legacyAppId, autoInitialize: false);
         var applicationEvents = new PlatformApplicationEvents(threading);
+        PlatformTelemetry? telemetry = null;
+        try
+        {
+            return CoreSetupAfterEvents(enabled, accountPersistence, player, threading, trackingTransparency, identification, legacyAppId, applicationEvents, t => telemetry = t);
+        }
+        catch
+        {
+            // Nothing reaches these any more: end the lifecycle observer and the metrics loop.
+            applicationEvents.Dispose();
+            telemetry?.Stop();
+            throw;
+        }
+    }
+
+    QuillmarPlatform CoreSetupAfterEvents(List<PlatformService> enabled, IFilePersistency? accountPersistence, PlatformPlayer player, PlatformThreading threading,
+        TrackingTransparencyService trackingTransparency, PlatformIdentification identification, string? legacyAppId, PlatformApplicationEvents applicationEvents,
+        Action<PlatformTelemetry> started)
+    {
         var deviceInfo = new PlatformDeviceInfo(applicationEvents);
         var networking = new PlatformNetworking(threading, identification, deviceInfo, networkingOptions, null, autoInitialize: false);
         var (logger, error) = new PlatformLoggerBuilder(identification, threading, loggerOptions)
             .SetRemoteLoggerDependencies(networking, applicationEvents, threading)
             .Build();
-        if (logger is null)
-        {
-            applicationEvents.Dispose();
-            throw new Exception("[Platform] The platform logger could not be built: " + error?.Message, error);
-        }
+        if (logger is null) throw new Exception("[Platform] The platform logger could not be built: " + error?.Message, error);
         threading.logger = logger;
         networking.Logger = logger;
         applicationEvents.logger = logger;
 
         var telemetry = new PlatformTelemetry(telemetryOptions, identification, applicationEvents, networking, threading, logger,
             platformOptions.Environment, deviceInfo.System.Platform);
+        started(telemetry);
         var instrumentation = new IdentificationAlternateInstrumentation(telemetry);
         var alternateOptions = new PlatformIdentificationOptions("platform_identification_alternate.json", storagePath);
         var alternate = new PlatformIdentificationAlternate(platformOptions.ProjectId, platformOptions.Environment, player, trackingTransparency,
@@ -131,17 +146,26 @@ public sealed partial class QuillmarPlatformBuilder
             IdentificationInstrumentation = instrumentation,
             PlayerConsent = CreatePlayerConsent(logger),
         };
-        if (account is not null) enabled.Add(PlatformService.AccountManager);
-        enabled.Add(PlatformService.DeviceInfo);
-        enabled.Add(PlatformService.Identification);
-        enabled.Add(PlatformService.Logging);
-        enabled.Add(PlatformService.Networking);
-        enabled.Add(PlatformService.Telemetry);
-        enabled.Add(PlatformService.PlayerConsent);
-        enabled.Add(PlatformService.TrackingTransparency);
+        try
+        {
+            var present = new HashSet<PlatformService>
+            {
+                PlatformService.DeviceInfo, PlatformService.Identification, PlatformService.Logging, PlatformService.Networking,
+                PlatformService.Telemetry, PlatformService.TrackingTransparency,
+            };
+            if (account is not null) present.Add(PlatformService.AccountManager);
+            if (platform.PlayerConsent is not null) present.Add(PlatformService.PlayerConsent);
+            // The core services are reported in their canonical order.
+            enabled.AddRange(PlatformServices.GetCoreServices().Where(present.Contains));
 
-        if (account is IPlatformAccountManagerInternal followed) identification.HookToAccountManager(followed);
-        return platform;
+            if (account is IPlatformAccountManagerInternal followed) identification.HookToAccountManager(followed);
+            return platform;
+        }
+        catch
+        {
+            platform.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The account manager over the core services, with the default login providers and their files.</summary>
@@ -189,7 +213,7 @@ public sealed partial class QuillmarPlatformBuilder
         CreateAdjust(platform, enabled);
         // The other optional services cannot be created by this platform yet: their gates are
         // recorded, and each stays absent, so the game takes its local road.
-        _ = (configurationOptions, telemetryOptions);
+        _ = (configurationOptions, purchasesOptions, friendsOptions, liveOpsOptions, audienceOptions, remoteConfigOptions);
         _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport);
 
         // The game-server connection follows the account, whose credentials go into its handshake.

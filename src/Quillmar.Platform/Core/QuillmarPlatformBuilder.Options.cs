@@ -119,4 +119,35 @@ public sealed partial class QuillmarPlatformBuilder
         trackingTransparencyOptions = options;
         return this;
     }
+
+    public QuillmarPlatformBuilder WithPurchases(PurchasesOptions options)
+    {
+        purchasesOptions = options;
+        return this;
+    }
+
+    public QuillmarPlatformBuilder WithFriends(FriendsOptions options)
+    {
+        friendsOptions = options;
+        return this;
+    }
+
+    public QuillmarPlatformBuilder WithLiveOps(LiveOpsOptions options)
+    {
+        liveOpsOptions = options;
+        return this;
+    }
+
+    public QuillmarPlatformBuilder WithAudience(AudienceOptions options)
+    {
+        audienceOptions = options;
+        return this;
+    }
+
+    internal QuillmarPlatformBuilder WithRemoteConfig(RemoteConfigOptions? options = null)
+    {
+        remoteConfigOptions = options ?? new RemoteConfigOptions();
+        remoteConfigOptions.Options = platformOptions;
+        return this;
+    }
 }

@@ -39,6 +39,11 @@ public sealed partial class QuillmarPlatformBuilder
     PlatformLoggerOptions loggerOptions;
     NotificationCenterOptions? notificationCenterOptions;
     TelemetryOptions? telemetryOptions;
+    PurchasesOptions? purchasesOptions;
+    FriendsOptions? friendsOptions;
+    LiveOpsOptions? liveOpsOptions;
+    AudienceOptions? audienceOptions;
+    RemoteConfigOptions? remoteConfigOptions;
     TrackingTransparencyOptions trackingTransparencyOptions = new();
     string? storagePath;
     readonly ISerializer _serializer;

@@ -75,4 +75,18 @@ public sealed class PlatformFilesTests : IDisposable
         Assert.DoesNotContain("no native method", device.AllLogs, StringComparison.Ordinal);
         Assert.DoesNotContain("token-that-must-stay-secret", device.AllLogs, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AFailedBuildLeavesNoLifecycleObserverBehindAndTheNextBuildWorks()
+    {
+        var builder = Builder();
+        builder.accountManagerFactory = _ => throw new InvalidOperationException("no account service");
+        Assert.Throws<InvalidOperationException>(() => builder.Build());
+        Assert.Equal(0, device.Device.LifecycleObserverCount);
+
+        using var platform = Builder().Build();
+        Assert.Equal(1, device.Device.LifecycleObserverCount);
+        platform.Dispose();
+        Assert.Equal(0, device.Device.LifecycleObserverCount);
+    }
 }

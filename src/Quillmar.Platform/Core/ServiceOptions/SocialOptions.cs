@@ -1,0 +1,21 @@
+namespace Quillmar.Platform;
+
+/// <summary>Told when a friend invitation was claimed.</summary>
+public class FriendsOptions(Action<Result<FriendshipStarted>>? onInviteClaimed)
+{
+    public Action<Result<FriendshipStarted>>? OnInviteClaimed { get; } = onInviteClaimed;
+}
+
+/// <summary>The game's id and token on the live-operations services.</summary>
+public class LiveOpsOptions(int gameId, string apiToken)
+{
+    public int GameId { get; } = gameId;
+
+    public string ApiToken { get; } = apiToken;
+}
+
+/// <summary>The audience evaluation service; an absent address means the service's own endpoint.</summary>
+public class AudienceOptions(string? apiUrl = null)
+{
+    public string? ApiUrl { get; } = apiUrl;
+}
