@@ -56,8 +56,20 @@ public sealed partial class ShieldInventoryBin : InventoryBin
 
     public void UpdateShieldCounter(int inventory, int maxInventory)
     {
-        if (shieldLabel is not null) shieldLabel.Text = inventory < maxInventory ? inventory.ToString(CultureInfo.InvariantCulture) : maxText;
+        if (shieldLabel is not null) shieldLabel.Text = inventory < maxInventory ? inventory.ToString(CultureInfo.InvariantCulture) : MaxText;
     }
+
+    /// <summary>The word for a full count in the language shown, or <see cref="maxText"/> where the texts have none.</summary>
+    string MaxText
+    {
+        get
+        {
+            var localized = Quillmar.Localization.Localizer.Localize(MaxKey).ToString();
+            return string.IsNullOrEmpty(localized) || localized == MaxKey ? maxText : localized;
+        }
+    }
+
+    const string MaxKey = "shield_bin_max";
 
     /// <summary>
     /// Plays the award: shields when there are any, else the reel alone when the award is coins only.
@@ -156,7 +168,7 @@ public sealed partial class ShieldInventoryBin : InventoryBin
         Scene?.SetScrim(ScrimSetting.Off);
         if (playableCurrentShieldNumber is not null) playableCurrentShieldNumber.Text = playerDataShields.ToString(CultureInfo.InvariantCulture);
         if (playableNextShieldNumber is not null)
-            playableNextShieldNumber.Text = playerDataShields + 1 < MaxShields ? (playerDataShields + 1).ToString(CultureInfo.InvariantCulture) : maxText;
+            playableNextShieldNumber.Text = playerDataShields + 1 < MaxShields ? (playerDataShields + 1).ToString(CultureInfo.InvariantCulture) : MaxText;
         playable.Time = 0;
         playable.Play();
         await Frames.WaitUntil(() => playable.Time >= playable.Duration || !playable.IsPlaying, cancellation: LifetimeToken);

@@ -34,6 +34,7 @@ public static class ParkPresentations
         scene.newUserFtueScript = tutorial;
 
         scene.parkMapTemplate = ParkMapTemplate.Template;
+        scene.attackedInSessionScript = AttackedInSessionTemplate.Build(presentations, scene);
         presentations.AddComponent<ParkPresentationLinks>(l => l.scene = scene);
     }
 }
@@ -48,6 +49,13 @@ public sealed class ParkPresentationLinks : Component
         if (scene?.businessUi is not { } ui) return;
         if (ui.inventoryUIController is { shieldInventoryBin: null } bins) InventoryBinTemplate.Place(bins);
         scene.buildMenuController?.businessUi ??= ui;
+        if (scene.attackedInSessionScript is { } attacked)
+        {
+            attacked.topBar ??= scene.scrim?.topBarCanvas?.Node;
+            attacked.buildButtonAnimator ??= ui.buildButtonController?.animator;
+            attacked.levelButtonAnimator ??= ui.levelButtonAnimator;
+            attacked.bottomBarAnimator ??= ui.bottomBarAnimator;
+        }
         if (scene.newUserFtueScript is { } tutorial)
         {
             tutorial.barkerFtueScript ??= scene.barkerFtueScript;

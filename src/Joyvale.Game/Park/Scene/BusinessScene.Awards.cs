@@ -74,6 +74,11 @@ public sealed partial class BusinessScene
     /// </summary>
     public void PresentAttackedInSession(BotRecord attacker, SectionItemScript item, string? picture, Action done)
     {
+        if (attackedInSessionScript is { } presentation)
+        {
+            presentation.TriggerAttackedSequence(attacker, item, picture, done);
+            return;
+        }
         var blocked = pd.shields > 0;
         if (blocked) pd.shields.Set(pd.shields - 1);
         Global.newsFeed.AddNewsFeedAction(attacker.name, attacker.prefabName, null, blocked ? NewsFeedActionType.ATTACK_FAILED : NewsFeedActionType.ATTACK_SUCCEEDED, 0);
@@ -81,7 +86,7 @@ public sealed partial class BusinessScene
         done();
     }
 
-    public void ReplaceAttackerPicture(string? picture) { }
+    public void ReplaceAttackerPicture(string? picture) => attackedInSessionScript?.SetPicture(picture);
 
     /// <summary>The raided popup, which closes itself and so ends the raid's presentation.</summary>
     public void ShowRaidedPopup(string name, string avatar, int coins)

@@ -32,7 +32,6 @@ public static class ShieldAwardTemplate
         badge.DrawMode = SpriteDrawMode.Sliced;
         bin.shieldLabel = ParkLook.Text(badge.Node, "Count", "", ParkLook.SmallNumber with { FontSize = 38 }, Vector2.Zero, new Vector2(90, 52));
         bin.arrowAnimator = Arrow(node);
-        bin.maxText = Quillmar.Localization.Localizer.Localize("shield_bin_max").ToString();
 
         var layer = ParkLook.Layer(hudRoot, "ShieldAward", LayerOrder);
         Earned(bin, layer);

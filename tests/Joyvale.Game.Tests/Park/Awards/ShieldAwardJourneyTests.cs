@@ -34,7 +34,7 @@ public sealed class ShieldAwardJourneyTests
         Assert.Equal("UpdateShields", analytics.Last("Inventory")["eventTrigger"]);
         Assert.DoesNotContain(analytics.Events, e => e.Id == "ShieldWheel");
         var bin = park.businessUi!.ShieldBinUI!;
-        Assert.Equal(bin.maxText, bin.shieldLabel!.Text);
+        Assert.Equal("MAX", bin.shieldLabel!.Text);
     }
 
     [Fact]

@@ -1,0 +1,125 @@
+using Joyvale.Game.Tests.MatchScene;
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Game.Tests.Park.Scene;
+using Joyvale.Source;
+
+namespace Joyvale.Game.Tests.Park.Awards;
+
+/// <summary>A bot attacks the park while the player is in it: a shield blocks it, or an attraction is shut down and repaired.</summary>
+public sealed class AttackedInParkJourneyTests
+{
+    /// <summary>The park with its attractions built, a bot's attack timer running and no raid to come.</summary>
+    static BusinessScene BuiltPark(ParkGame game, RecordingAnalytics analytics, int shields)
+    {
+        var scene = game.OpenRecorded(analytics, p =>
+        {
+            p.matchLevel.Set(15);
+            p.shields.Set(shields);
+            p.coins.Set(50_000);
+            GlobalManager.Instance.raidsOnYouAllowedLevel.Set(999);
+        });
+        game.Host.Do(() =>
+        {
+            foreach (var state in game.Player.currentSection!.buildStates!.elements) state.Set(2, BuildState.BUILDABLE);
+            scene.RefreshSection();
+        });
+        return scene;
+    }
+
+    /// <summary>Time passes in the park until the bot's timer runs out and its attack is presented.</summary>
+    static AttackedInSessionScript SufferAnAttack(ParkGame game, BusinessScene scene)
+    {
+        game.Host.StepUntil(() => game.Current is IdleState, 600, $"the park at rest ({game.Current})");
+        game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromMinutes(30)));
+        game.Host.StepUntil(() => game.Current is InSessionAttackState, 120, "the attack during play");
+        var presentation = scene.attackedInSessionScript!;
+        return presentation;
+    }
+
+    static void Continue(ParkGame game, AttackedInSessionScript presentation)
+    {
+        var button = presentation._scene02!.GetComponentsInChildren<Motor.Ui.Button>(includeInactive: true).Single();
+        game.Host.StepUntil(() => button.Node.ActiveInHierarchy, 60 * 5, "the continue button");
+        game.Tap(button.Node);
+        game.Host.StepUntil(() => game.Current is IdleState, 60 * 5, "back at the hub");
+        game.Host.StepSeconds(3);
+    }
+
+    [Fact]
+    public void AShieldBlocksTheBotsAttackAndIsSpent()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, analytics, shields: 2);
+        var presentation = SufferAnAttack(game, scene);
+
+        Assert.Equal(1, game.Player.shields.balance);
+        Assert.False(presentation._attackResult!.success);
+        var update = analytics.Last("UpdateShields");
+        Assert.Equal(("2", "1", "-1"), (update["initialShields"], update["finalShields"], update["shieldsToAdd"]));
+        Continue(game, presentation);
+
+        Assert.Equal(NewsFeedActionType.ATTACK_FAILED, game.Global.newsFeed.newsFeedActions.elements.Last().type);
+        Assert.DoesNotContain(game.Player.currentSection!.buildStates!.elements, s => s.buildState == BuildState.DAMAGED);
+        Assert.False(presentation._scene02!.ActiveSelf);
+        Assert.True(scene.businessUi!.inventoryUIController!.visible);
+        Assert.Equal("1", scene.businessUi.ShieldBinUI!.shieldLabel!.Text);
+    }
+
+    [Fact]
+    public void WithoutAShieldAnAttractionIsShutDownAndTheBuildMenuRepairsIt()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, analytics, shields: 0);
+        var presentation = SufferAnAttack(game, scene);
+
+        Assert.True(presentation._attackResult!.success);
+        var states = game.Player.currentSection!.buildStates!.elements;
+        var hit = states.FindIndex(s => s.buildState == BuildState.DAMAGED);
+        Assert.True(hit >= 0);
+        Assert.DoesNotContain(analytics.Events, e => e.Id == "UpdateShields");
+        Continue(game, presentation);
+        Assert.Equal(NewsFeedActionType.ATTACK_SUCCEEDED, game.Global.newsFeed.newsFeedActions.elements.Last().type);
+
+        var item = game.Player.currentSection.GetSectionItemAtIndex(hit)!;
+        var cost = item.GetRepairCost(states[hit].buildLevel);
+        var coins = game.Player.coins.balance;
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[hit].Node, 60 * 3);
+        Assert.NotEqual(BuildState.DAMAGED, states[hit].buildState);
+        Assert.Equal(coins - cost, game.Player.coins.balance);
+    }
+
+    [Fact]
+    public void ABotsAttackWhileThePlayerIsAwayIsThereOnReturnAndIsRepaired()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, analytics, shields: 0);
+        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
+
+        game.Host.Do(() => game.Host.Engine.SetFocus(false));
+        game.Host.Step(2);
+        game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromHours(30)));
+        game.Host.Do(() => game.Host.Engine.SetFocus(true));
+        game.Host.Step(10);
+
+        var states = game.Player.currentSection!.buildStates!.elements;
+        var hit = states.FindIndex(s => s.buildState == BuildState.DAMAGED);
+        Assert.True(hit >= 0, "no attraction was damaged while away");
+        Assert.Contains(game.Global.newsFeed.newsFeedActions.elements, n => n.type == NewsFeedActionType.ATTACK_SUCCEEDED);
+        var item = scene.sectionManager!.sectionScript!.businessItemScripts[hit];
+        Assert.Equal(BuildState.DAMAGED, item.lastBuildState);
+
+        // The bot's timer for attacks during play ran out while away too, so that attack is shown now.
+        game.Host.StepUntil(() => game.Current is InSessionAttackState, 60 * 3, "the attack due while away");
+        Continue(game, scene.attackedInSessionScript!);
+        var cost = game.Player.currentSection.GetSectionItemAtIndex(hit)!.GetRepairCost(states[hit].buildLevel);
+        var coins = game.Player.coins.balance;
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[hit].Node, 60 * 3);
+        Assert.NotEqual(BuildState.DAMAGED, states[hit].buildState);
+        Assert.Equal(coins - cost, game.Player.coins.balance);
+    }
+}
