@@ -51,7 +51,12 @@ public sealed class ArrivalTests
             game.Global.attackedInSession.NumInSessionActions = 2;
         });
 
-        game.Host.StepUntil(() => game.Global.attackedInSession.NumInSessionActions == 0 && game.Current is IdleState, 120, "the attack presented");
+        game.Host.StepUntil(() => game.Current is InSessionAttackState, 120, "the attack presented");
+        var next = game.Scene!.attackedInSessionScript!._scene02!.GetComponentsInChildren<Motor.Ui.Button>(includeInactive: true).Single();
+        game.Host.StepUntil(() => next.Node.ActiveInHierarchy, 60 * 5, "the continue button");
+        Joyvale.Game.Tests.Park.Presentation.ParkScreensGame.Tap(game, next.Node);
+        game.Host.StepUntil(() => game.Global.attackedInSession.NumInSessionActions == 0 && game.Current is IdleState, 120, "the attack over");
+        game.Host.StepSeconds(2);
 
         var attacked = section.GetSectionItemAtIndex(2)!.GetSectionItemState(section)!;
         Assert.Equal((BuildState.DAMAGED, 2, 3), (attacked.buildState, attacked.buildLevel, game.Player.stars.balance));
