@@ -27,6 +27,9 @@ public sealed class DesktopAnalyticsLibrary
     public sealed record RecordedEvent(string EventId, IReadOnlyList<KeyValuePair<string, string?>> Parameters, bool OneTime, IReadOnlyDictionary<string, string> Headers)
     {
         public string? this[string key] => Parameters.FirstOrDefault(p => p.Key == key).Value;
+
+        /// <summary>The values of the keys in order, an absent one as "(absent)".</summary>
+        public string[] Texts(params string[] keys) => [.. keys.Select(key => this[key] ?? "(absent)")];
     }
 
     public int InitCount { get; private set; }

@@ -25,10 +25,10 @@ sealed class KitHost : IDisposable
     public readonly FakeTelemetry Telemetry = new();
     public readonly RecordingLogger Logger = new();
 
-    public KitHost(TimeZoneInfo? zone = null, string? folder = null)
+    public KitHost(TimeZoneInfo? zone = null, string? folder = null, DateTime? now = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("kits-").FullName;
-        Clock = new FixedCalendar(Start, zone ?? TimeZoneInfo.Utc);
+        Clock = new FixedCalendar(now ?? Start, zone ?? TimeZoneInfo.Utc);
         Host = new HeadlessHost(new EngineOptions { DataFolder = Folder, Calendar = Clock, LogToConsole = false, LogToFile = false });
         DesktopDevice.Install(Engine, new DeviceFacts { DeviceName = "desk", Model = "Desktop", SystemVersion = "14", RegionCode = "PT", LanguageCode = "pt", Timezone = "+00:00", BuildNumber = "7" });
         Kits = DesktopKits.Install(Engine);
@@ -57,9 +57,7 @@ sealed class KitHost : IDisposable
         Engine.Preferences.Save();
         Engine.Preferences.WhenWritten.GetAwaiter().GetResult();
         Host.Dispose();
-        var next = new KitHost(zone ?? Clock.Zone, Folder);
-        next.Clock.UtcNow = now;
-        return next;
+        return new KitHost(zone ?? Clock.Zone, Folder, now);
     }
 
     public static TimeZoneInfo Zone(int hours) =>
