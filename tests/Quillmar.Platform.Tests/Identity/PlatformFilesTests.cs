@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.Tests.Core;
 
 namespace Quillmar.Platform.Tests.Identity;
@@ -88,5 +89,47 @@ public sealed class PlatformFilesTests : IDisposable
         Assert.Equal(1, device.Device.LifecycleObserverCount);
         platform.Dispose();
         Assert.Equal(0, device.Device.LifecycleObserverCount);
+    }
+
+    [Fact]
+    public void ACustomIdThatIsNoUuidFailsTheBuildAndLeavesTheStoredPlayerAlone()
+    {
+        var first = Builder().Build();
+        var account = first.Identification!.Player.AccountId;
+        first.Dispose();
+        var path = Path.Combine(Storage, "player_data.json");
+        var stored = File.ReadAllText(path);
+
+        var failure = Assert.Throws<Exception>(() => Builder().WithPlayer("not-a-uuid").Build());
+        Assert.Equal("Quillmar Platform cannot be built with invalid account ID 'not-a-uuid'. Player account ID should have UUID format.", failure.Message);
+        Assert.Equal(stored, File.ReadAllText(path));
+        using var again = Builder().Build();
+        Assert.Equal(account, again.Identification!.Player.AccountId);
+    }
+
+    [Fact]
+    public void TheIdentificationComparisonCountsEveryFieldTheStandByLacks()
+    {
+        using var platform = (QuillmarPlatform)Builder().Build();
+        var instrumentation = platform.IdentificationInstrumentation!;
+        instrumentation.CheckFieldMismatch();
+
+        var metrics = (IPlatformMetricsInternal)platform.Telemetry!.Metrics;
+        Dictionary<string, List<(string Tag, int Count)>> Export() => metrics.GetInstrumentList()
+            .Select(i => (Metric)i.GetOpenTelemetryMetric())
+            .Where(m => m.Name!.StartsWith("identification.", StringComparison.Ordinal))
+            .ToDictionary(m => m.Name!, m => ((Sum)m.MetricType!).DataPoints
+                .Select(p => (p.Attributes.Last().Value.StringValue!, p.AsDouble)).ToList());
+        var counts = Export();
+        Assert.Equal([("false", 1)], counts["identification.refactor_migration_comparison"]);
+        var fields = counts["identification.refactor_migration_mismatching_field"].Select(f => f.Tag).ToList();
+        Assert.Equal(["player", "deviceid", "adid", "bundleid", "gametokenid", "tenantid", "environment", "platformversion", "gameversion", "gamebuildnumber",
+            "currentinstall", "firstinstall", "isfirstsession", "sessioncount", "currentsessionstartdate", "previoussessionstartdate"], fields);
+
+        instrumentation.SetAlternate(platform.Identification!);
+        instrumentation.CheckFieldMismatch();
+        counts = Export();
+        Assert.Equal([("true", 1)], counts["identification.refactor_migration_comparison"]);
+        Assert.Empty(counts["identification.refactor_migration_mismatching_field"]);
     }
 }
