@@ -55,6 +55,15 @@ public sealed class AuthenticationModule : IBackendModule
         lock (state.Gate) state.ProviderTokens[(provider, user)] = token;
     }
 
+    /// <summary>Whether the request carries, in the platform header, the token of the account it names.</summary>
+    public static bool ProvesAccount(TestBackend backend, HttpContext context, string? accountId)
+    {
+        var state = backend.State.Get<State>();
+        lock (state.Gate)
+            return accountId is not null && state.Accounts.TryGetValue(accountId, out var account)
+                && string.Equals(context.Request.Headers[TokenHeader].ToString(), account.SecurityToken, StringComparison.Ordinal);
+    }
+
     static async Task<JsonObject?> Body(HttpContext context)
     {
         try { return await JsonNode.ParseAsync(context.Request.Body).ConfigureAwait(false) as JsonObject; }
