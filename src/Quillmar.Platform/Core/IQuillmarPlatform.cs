@@ -1,4 +1,5 @@
 using Quillmar.Platform.Analytics;
+using Quillmar.Platform.CloudSave;
 using Quillmar.Platform.Metagame;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Notifications;
@@ -41,4 +42,11 @@ public interface IQuillmarPlatform : IDisposable
     ISingular? Singular { get; }
 
     IPlayerConsent? PlayerConsent { get; }
+
+    IPlatformCloudSave? CloudSave { get; }
+
+    IPlayerProfileManager? PlayerProfileManager { get; }
+
+    /// <summary>Services whose interfaces may still change: the same cloud save, player profile and second attribution service.</summary>
+    IPlatformExperimental Experimental { get; }
 }

@@ -1,5 +1,6 @@
 using Motor;
 using Quillmar.Platform.Analytics;
+using Quillmar.Platform.CloudSave;
 using Quillmar.Platform.Identification;
 using Quillmar.Platform.Logging;
 using Quillmar.Platform.Logging.Remote;
@@ -55,6 +56,12 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
     public ISingular? Singular { get; internal set; }
 
     public IPlayerConsent? PlayerConsent { get; internal set; }
+
+    public IPlatformCloudSave? CloudSave { get; internal set; }
+
+    public IPlayerProfileManager? PlayerProfileManager { get; internal set; }
+
+    public IPlatformExperimental Experimental { get; internal set; } = new QuillmarPlatformExperimental();
 
     /// <summary>The analytics facade seen through the older analytics interface.</summary>
     public NVX.Modules.IAnalytics? LegacyAnalytics { get; internal set; }

@@ -122,6 +122,9 @@ public sealed partial class QuillmarPlatformBuilder
         alternate.Initialize();
         networking.Initialize();
 
+        var cloudSave = new CloudSave.CloudSaveClient(networking, identification);
+        var playerProfile = new PlayerProfileManager(storagePath, cloudSave, identification);
+
         var core = new CoreServices(storagePath, _serializer, accountPersistence, player, threading, trackingTransparency, identification,
             applicationEvents, deviceInfo, networking, logger, telemetry);
         var account = accountManagerFactory is { } factory ? factory(core) : CreateAccountManager(core);
@@ -145,13 +148,16 @@ public sealed partial class QuillmarPlatformBuilder
             TrackingTransparency = trackingTransparency,
             IdentificationInstrumentation = instrumentation,
             PlayerConsent = CreatePlayerConsent(logger),
+            CloudSave = cloudSave,
+            PlayerProfileManager = playerProfile,
+            Experimental = new QuillmarPlatformExperimental { CloudSave = cloudSave, PlayerProfileManager = playerProfile },
         };
         try
         {
             var present = new HashSet<PlatformService>
             {
                 PlatformService.DeviceInfo, PlatformService.Identification, PlatformService.Logging, PlatformService.Networking,
-                PlatformService.Telemetry, PlatformService.TrackingTransparency,
+                PlatformService.Telemetry, PlatformService.TrackingTransparency, PlatformService.CloudSave, PlatformService.PlayerProfile,
             };
             if (account is not null) present.Add(PlatformService.AccountManager);
             if (platform.PlayerConsent is not null) present.Add(PlatformService.PlayerConsent);

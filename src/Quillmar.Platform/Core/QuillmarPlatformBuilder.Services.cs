@@ -50,6 +50,7 @@ public sealed partial class QuillmarPlatformBuilder
     {
         if (!shouldUseSingular || platform.Identification is not { } identification) return;
         platform.Singular = new SingularImp(identification, platform.Analytics, platform.Logger, platformOptions.Environment, singularKeys);
+        if (platform.Experimental is QuillmarPlatformExperimental experimental) experimental.Singular = platform.Singular;
         enabled.Add(PlatformService.Singular);
     }
 

@@ -43,6 +43,10 @@ public sealed class PlatformBuilderTests : IDisposable
         Assert.NotNull(platform.NetworkClient);
         Assert.Null(platform.Analytics);
         Assert.NotNull(platform.MetagameConnection);
+        Assert.NotNull(platform.CloudSave);
+        Assert.Same(platform.CloudSave, platform.Experimental.CloudSave);
+        Assert.Same(platform.PlayerProfileManager, platform.Experimental.PlayerProfileManager);
+        Assert.IsType<PlatformAccountManager>(platform.Account);
         Assert.Contains(host.Log, r => r.Text.Contains("Analytics is null. Cannot send analytics event tracking enabled services", StringComparison.Ordinal));
         Assert.Contains(host.Log, r => r.Text.Contains("[Platform] Building Platform instance for project joyvale-2 on staging environment", StringComparison.Ordinal));
     }

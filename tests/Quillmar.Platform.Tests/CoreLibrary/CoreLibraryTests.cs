@@ -70,12 +70,12 @@ public sealed class CoreLibraryTests : IDisposable
         Assert.Equal("en", Region.Locale);
 
         var changes = 0;
-        PlayerProfile.PlayerIdChanged += () => changes++;
-        PlayerProfile.PlayerId = "abc";
-        PlayerProfile.PlayerId = "abc";
-        PlayerProfile.PlayerId = "";
+        NVX.PlayerProfile.PlayerIdChanged += () => changes++;
+        NVX.PlayerProfile.PlayerId = "abc";
+        NVX.PlayerProfile.PlayerId = "abc";
+        NVX.PlayerProfile.PlayerId = "";
         Assert.Equal(1, changes);
-        Assert.Equal("abc", host.Engine.Preferences.GetString(PlayerProfile.PlayerIdKey));
+        Assert.Equal("abc", host.Engine.Preferences.GetString(NVX.PlayerProfile.PlayerIdKey));
     }
 
     sealed class Made : AutoCreateSingleton<Made>
