@@ -73,15 +73,7 @@ public sealed class HourlyBonusPopupController : Component
     /// back to 1 after a longer gap, the same on the same day or with the clock set back. It is stored
     /// only when the tickets are granted.
     /// </summary>
-    public int SetupDailyStreak()
-    {
-        var last = TimestampToDateTime(GamePreferences.Store.GetInt(LastCollectTimestampKey, 0));
-        var now = TimestampToDateTime(GetCurrentTimestamp());
-        var days = (now.Date - last.Date).Days;
-        var streak = Global.playerData.dailyStreakCount.balance;
-        if (days > 1) return 1;
-        return days == 1 ? streak + 1 : streak;
-    }
+    public int SetupDailyStreak() => FreeTicketStreak.Next(Global.playerData.dailyStreakCount.balance);
 
     public void GiveBonusTickets(int totalTicketBonus)
     {

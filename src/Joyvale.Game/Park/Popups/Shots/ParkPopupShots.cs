@@ -23,6 +23,7 @@ public sealed class ParkPopupShots : IShotSource
             Add(shots, "park-invite-friends", language, 60, InviteFriends);
             Add(shots, "park-invitation-code", language, 60, InvitationCode);
             Add(shots, "park-invite-success", language, 60, InviteSuccess);
+            Add(shots, "park-tickets-collect", language, 240, TicketsCollect);
         }
     }
 
@@ -106,6 +107,16 @@ public sealed class ParkPopupShots : IShotSource
     {
         ParkPopupTemplates.Assign(scene);
         scene.OnInviteFriendsSuccess();
+    }
+
+    /// <summary>A fourth day running, in the castle's second area: nothing in the park opens this popup.</summary>
+    static void TicketsCollect(BusinessScene scene)
+    {
+        var player = GlobalManager.Instance.playerData;
+        player.sectionLevel.Set(1);
+        player.dailyStreakCount.Set(3);
+        GamePreferences.Store.SetInt(FreeTicketStreak.LastCollectTimestampKey, Utils.TimeUtil.GetCurrentTimestamp() - 24 * 60 * 60);
+        scene.OpenPopup(Popups.TicketsCollectPopupTemplate.Template);
     }
 
     static void Language(BusinessScene scene)
