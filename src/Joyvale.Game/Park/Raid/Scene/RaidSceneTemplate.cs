@@ -31,6 +31,7 @@ public static class RaidSceneTemplate
     const float ColumnStep = 280;
     const float RowStep = 252;
     const float TableY = -320;
+    const float DimAlpha = 0.6f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(SceneName, _ => Build());
 
@@ -355,8 +356,10 @@ public static class RaidSceneTemplate
         overlay.GetComponent<UiRect>()!.Stretch();
         var root = new Node("ResultsRoot", overlay);
         root.AddComponent<UiRect>().Stretch();
-        var dim = Kit.Picture(root, Theme.SolidSprite);
-        dim.Color = new Color(0.17f, 0.1f, 0.35f, 0.6f);
+        var dimmer = new Node("Dim", root);
+        dimmer.AddComponent<UiRect>().Stretch();
+        var dim = Kit.Picture(dimmer, Theme.SolidSprite);
+        dim.Color = new Color(0.17f, 0.1f, 0.35f, DimAlpha);
         var window = Kit.Box(root, "Window", new Vector2(0, -40), new Vector2(900, 980));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
         var ribbon = Kit.Box(window, "Ribbon", new Vector2(0, 480), new Vector2(880, 200));
@@ -401,11 +404,11 @@ public static class RaidSceneTemplate
     {
         var machine = new AnimatorController("RaidResult");
         var show = new AnimationClip("ResultShow", 0.4f)
-            .Keys("", Animated.Alpha, (0f, 0f), (0.2f, 1f))
+            .Keys("Dim", Animated.Alpha, (0f, 0f), (0.2f, DimAlpha))
             .Keys("Window", Animated.ScaleX, (0f, 0.5f), (0.25f, 1.06f), (0.4f, 1f))
             .Keys("Window", Animated.ScaleY, (0f, 0.5f), (0.25f, 1.06f), (0.4f, 1f));
         var rest = new AnimationClip("ResultShown", 1f, loop: true)
-            .Keys("", Animated.Alpha, (0f, 1f), (1f, 1f))
+            .Keys("Dim", Animated.Alpha, (0f, DimAlpha), (1f, DimAlpha))
             .Keys("Window", Animated.ScaleX, (0f, 1f), (1f, 1f))
             .Keys("Window", Animated.ScaleY, (0f, 1f), (1f, 1f));
         machine.State("Show", show).To("Shown").After(1f);
