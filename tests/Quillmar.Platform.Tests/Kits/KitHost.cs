@@ -37,11 +37,11 @@ sealed class KitHost : IDisposable
     public Engine Engine => Host.Engine;
 
     /// <summary>The platform's analytics facade over the desktop's native library.</summary>
-    public Analytics.Analytics NewAnalytics(AnalyticsOptions? options = null)
+    public Platform.Analytics.Analytics NewAnalytics(AnalyticsOptions? options = null)
     {
         options ??= new AnalyticsOptions();
         options.BrambleAppId ??= "brightswirl";
-        return new Analytics.Analytics(options, Identification, Tracking, Telemetry, Logger);
+        return new Platform.Analytics.Analytics(options, Identification, Tracking, Telemetry, Logger);
     }
 
     /// <summary>The events the native library recorded under one id.</summary>

@@ -9,7 +9,7 @@ namespace Quillmar.Platform.Tests.Notifications;
 public sealed class NotificationCenterTests : IDisposable
 {
     KitHost kit = new();
-    Analytics.Analytics analytics;
+    Platform.Analytics.Analytics analytics;
     NotificationCenter center;
 
     public NotificationCenterTests()
