@@ -170,6 +170,43 @@ public sealed class RaidJourneyTests
         Assert.IsType<StreakInfoPopup>(game.Host.Do(park.OpenStreakInfoPopup));
     }
 
+    [Fact]
+    public void TheNewsFetchedAtLogInOpensOnArrivalAndIsAcknowledgedWhenClosed()
+    {
+        var server = new ScriptedServer();
+        using var game = RaidPark();
+        var park = game.OpenSettled(5_000, _ =>
+        {
+            GlobalManager.Instance.server = server;
+            GlobalManager.Instance.entryNewsFeed = new Protos.NewsFeed
+            {
+                Entries = { new Protos.NewsFeedEntry { PlayerName = "Nina", Type = Protos.NewsType.NewsRaid, Coins = 700, ActionTimestamp = Google.Protobuf.WellKnownTypes.Timestamp.FromDateTime(ParkGame.Start.AddHours(-1)) } },
+            };
+        });
+        game.Host.StepUntil(() => park.PopupStack!.CurrentPopups.OfType<NewsFeedPopup>().Any(), 120, "the news");
+        var feed = park.PopupStack!.CurrentPopups.OfType<NewsFeedPopup>().Single();
+        Assert.IsType<NewsFeedState>(game.Current);
+        Assert.Contains("Nina", feed.gridRoot!.Children.Single().GetComponent<NewsFeedPopupElement>()!.actionLabel!.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("news.getNewsFeed", server.Routes);
+
+        game.Tap(feed.Node.FindInDescendants("Close")!, 30);
+        Assert.Null(game.Global.entryNewsFeed);
+        Assert.Contains("news.ack", server.Routes);
+        Assert.IsNotType<NewsFeedState>(game.Current);
+    }
+
+    [Fact]
+    public void TheGameRegistersTheRaidsCurtainWithItsScene()
+    {
+        using var host = new Motor.Hosting.HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+        host.Do(() =>
+        {
+            GameScenes.Register(host.Engine);
+            TransitionRegistryTemplate.Template.Instantiate();
+        });
+        Assert.True(PersistentAnimatedTransitionController.Instance.transitionIdToController.ContainsKey(RaidAwardState.RaidTransition));
+    }
+
     /// <summary>The menu's news entry, tapped as a player would.</summary>
     static NewsFeedPopup OpenNews(ParkGame game, BusinessScene park)
     {

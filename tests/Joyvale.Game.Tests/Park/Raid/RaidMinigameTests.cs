@@ -166,4 +166,37 @@ public sealed class RaidMinigameTests
         Assert.Equal(("c", "b", null), (mapping.GetSprite(PrizeCard.TopPrize), mapping.GetSprite(PrizeCard.LowPrize), mapping.GetSprite(PrizeCard.Undefined)));
         Assert.True(new PrizeCardSpriteMapping { cardMapping = [new(PrizeCard.TopPrize, "a")] }.ValidateCardMapping());
     }
+
+    [Fact]
+    public void AServerRaidIsPlayedAgainstTheTargetThePlayerSawAndTheServersNextTargetTakesItsPlace()
+    {
+        using var stage = new RaidStage();
+        var server = new RecordingServer();
+        stage.Host.Do(() =>
+        {
+            stage.Global.server = server;
+            stage.Global.raidState.SetTarget(new RaidTarget(new PlayerProfile("p1", "Omar", "ProfilePics/pic01", 30, 60, null), 12000));
+        });
+        stage.Host.Do(() => stage.Host.Engine.Scenes.Load(RaidSceneTemplate.SceneName));
+        stage.Host.StepUntil(() => server.Sent.Count == 1, 30, "the raid is asked for");
+        stage.Host.Do(() => server.Sent[0].Success(new Protos.RaidResponse
+        {
+            Reward = 6600,
+            NewRaidBinAmount = 2,
+            NewRaidBinSize = 14,
+            PossiblePrizes = { 10000, 6600, 3300 },
+            PrizeCards = { Protos.RaidChestType.Medium, Protos.RaidChestType.Medium, Protos.RaidChestType.Medium },
+            RewardMultiplierUsed = 1,
+            NextTarget = new Protos.RaidNextTarget { Victim = new Protos.PublicProfile { Name = "Nina" }, NextMaxReward = 9000 },
+        }));
+        stage.Host.StepUntil(() => stage.Raid is { HasStarted: true }, 200, "the cards open");
+        var raid = stage.Raid!;
+
+        Assert.Equal("Omar", raid.raidProfileController!.playerNameLabel!.Text);
+        Assert.Equal(("Nina", 9000L), (stage.Global.raidState.CurrentTarget.name, stage.Global.raidState.CurrentMaxReward));
+        Assert.Equal((2, 14, 6600), (stage.Player.raidBinLevel.balance, stage.Player.raidBinSize.balance, stage.Player.coinDelta.balance));
+        stage.PlayOut(raid);
+        Assert.Equal("You raided Omar!", raid.raidResultController!.prizeTitleText!.Text);
+        Assert.Equal("6,600", raid.raidResultController.prizeCurrencyText!.Text);
+    }
 }

@@ -20,6 +20,7 @@ sealed class RaidStage : IDisposable
         Host.Engine.Scenes.Register(BusinessScene.SceneName, _ => { });
         Host.Do(() =>
         {
+            Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult();
             var p = GlobalManager.Instance.playerData;
             p.matchLevel.Set(30);
             p.stars.Set(50);
