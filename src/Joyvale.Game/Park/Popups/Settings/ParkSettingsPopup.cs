@@ -82,9 +82,12 @@ public sealed class ParkSettingsPopup : Popup
         var global = GlobalManager.Instance;
         var stack = Singleton<GameInitializer>.DoesInstanceExist() ? GameInitializer.Instance.GameEnvironment.prod.MetagameStack : "";
         return Localizer.Localize("your_user_id", global.playerId).Text + "\n"
-            + Localizer.Localize("version", Engine.Application.Version, NVX.Core.BuildInfo.BuildNumber).Text
+            + Localizer.Localize("version", Engine.Application.Version, BuildNumber()).Text
             + " - " + stack + " useHooks:" + (global.usingHooks ? "True" : "False");
     }
+
+    /// <summary>A build made without its build information counts as build 0.</summary>
+    static string BuildNumber() => NVX.Core.BuildInfo.BuildNumber is { Length: > 0 } number ? number : "0";
 
     public void OnMusicPressed()
     {
