@@ -184,7 +184,9 @@ public class MetagameClient : IMetagameClient
 
     void OnNetworkState(TambloNetWorkState state, NetworkError? error, bool reconnecting)
     {
-        logger.LogDebug($"[MetagameConnection] {(reconnecting ? "(on reconnect)" : "(on connect)")} observed change to network state '{state}'.");
+        logger.LogDebug(reconnecting
+            ? $"[MetagameConnection] (on reconnect) observed change to network state '{state}'."
+            : $"[MetagameConnection] (on connect) observed change to network state '{state}'.");
         var handler = reconnecting ? reconnectHandler : connectHandler;
         switch (state)
         {
