@@ -19,6 +19,7 @@ public class PlatformTelemetry : IPlatformTelemetry
     readonly Lock loopGate = new();
     volatile bool isPaused;
     volatile bool stopped;
+    readonly Motor.Engine? engine = Motor.Engine.Current;
     CancellationTokenSource cancellationTokenSource = new();
     ImmutableList<Action<IList<IMetric>>> onFlush = [];
     ImmutableList<Action<bool>> onUpdateSamplingRate = [];
@@ -158,7 +159,8 @@ public class PlatformTelemetry : IPlatformTelemetry
     {
         try
         {
-            while (!isPaused && !stopped)
+            // A game that has ended takes its loop with it, disposed of or not.
+            while (!isPaused && !stopped && engine?.IsDisposed != true)
             {
                 await Task.Delay(Options.FlushInterval, token).ConfigureAwait(false);
                 Flush();

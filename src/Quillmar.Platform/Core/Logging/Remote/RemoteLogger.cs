@@ -17,6 +17,7 @@ public class RemoteLogger : IRemoteLogger
     readonly Lock loopGate = new();
     volatile bool isPaused;
     volatile bool stopped;
+    readonly Motor.Engine? engine = Motor.Engine.Current;
     CancellationTokenSource cancellationTokenSource = new();
 
     public RemoteLogger(ILoggingServiceClient<LoggingServiceRequestBody> serviceClient, IPlatformIdentification identification,
@@ -109,7 +110,8 @@ public class RemoteLogger : IRemoteLogger
     {
         try
         {
-            while (!isPaused && !stopped)
+            // A game that has ended takes its loop with it, disposed of or not.
+            while (!isPaused && !stopped && engine?.IsDisposed != true)
             {
                 await Task.Delay(options.LogUploadIntervalInSeconds * 1000, token).ConfigureAwait(false);
                 Flush();
