@@ -209,7 +209,8 @@ public sealed class AccountManagerTests : IDisposable
                 rig.Backend.Faults.Inject("/auth", new Fault.Garbage());
                 break;
             default:
-                PlatformServiceAddresses.Configure(new PlatformServiceAddresses());
+                // Only the account service loses its address; the loopback host stays a platform host for the other tests.
+                PlatformServiceAddresses.Configure(PlatformServiceAddresses.Current with { Authentication = "" });
                 break;
         }
         var seen = Start(rig.Manager());
@@ -228,6 +229,18 @@ public sealed class AccountManagerTests : IDisposable
         var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
+    }
+
+    [Fact]
+    public void AnAccountFileThatCannotBeWrittenIsLoggedAndTheStartStillSucceeds()
+    {
+        Directory.CreateDirectory(rig.AccountFile + ".tmp");
+        var manager = rig.Manager();
+
+        Assert.Equal(["data Authenticating", "player True", "authenticated Authenticated"], Start(manager));
+        Assert.NotNull(manager.Account);
+        Assert.Contains(rig.Console.Entries, e => e.Level == PlatformLogLevel.Error
+            && e.Text.Contains("[AccountManager] Failed to save player account data due to IO error: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -253,7 +253,7 @@ public sealed partial class PlatformAccountManager : IPlatformAccountManager, IP
     void SavePlayerAccount(IPlayerAccount account)
     {
         try { persistence?.Write(account); }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             logger?.LogError("[AccountManager] Failed to save player account data due to IO error: " + e.Message);
         }
