@@ -71,4 +71,24 @@ public class BoosterTests
         table.SettleDown();
         Assert.False(table.Board.inputLockedByExplosion);
     }
+    [Fact]
+    public void A_tornado_called_while_pieces_fall_waits_for_them_to_land_before_it_deals_and_the_board_rests()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        table.Paint(
+            "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY",
+            "GRGRGRGRG", "RBRGRGRGR", "BGBRGRGRG");
+        table.Swipe(1, 1, 0, -1);
+        table.Host.StepUntil(() => board.tilesFalling.Count > 0, 60, "pieces to fall");
+
+        table.Scene.currentBoosterType = BoosterType.Tornado;
+        table.Scene.gameState = M3GameStates.BoosterUsed;
+        table.Host.Do(board.StartTornado);
+        table.SettleDown();
+
+        Assert.Equal(M3GameStates.Playing, table.Scene.gameState);
+        Assert.Contains("tornado", table.Scene.SoundsPlayed);
+        RestChecks.AssertSound(board);
+    }
 }
