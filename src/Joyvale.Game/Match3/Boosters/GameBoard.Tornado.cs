@@ -21,6 +21,8 @@ public partial class GameBoard
         var effect = BoosterEffect(fxPool?.tornadoBoosterPool, new Vector3(0, 0, -3));
         if (effect is not null) Mover.Scale(effect, Vector3.One, 1.2f, null, 0f, Ease.OutBack);
         yield return Wait.Seconds(0.6);
+        // Pieces are gathered only once nothing falls or flies: a falling piece taken up would never land.
+        while (IsBoardMoving()) yield return null;
         DealFreePieces();
         yield return Wait.Seconds(0.9);
         if (effect is not null) ReturnObjectToPool(effect);
@@ -32,8 +34,8 @@ public partial class GameBoard
     /// <summary>The free candies and powerups change cells among themselves; the candies are then dealt until a swap exists.</summary>
     void DealFreePieces()
     {
-        var pieces = new List<Tile>(GetCandies());
-        pieces.AddRange(GetPowerups().Where(p => p.Moveable() && !p.DamageLocked()));
+        var pieces = new List<Tile>(GetCandies().Where(c => !IsTileFalling(c)));
+        pieces.AddRange(GetPowerups().Where(p => p.Moveable() && !p.DamageLocked() && !IsTileFalling(p)));
         var cells = pieces.ConvertAll(p => p.Coord());
         cells.Shuffle();
         for (var i = 0; i < pieces.Count; i++) SetTile(pieces[i], cells[i].X, cells[i].Y);

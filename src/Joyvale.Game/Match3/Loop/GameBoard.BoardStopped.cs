@@ -74,7 +74,10 @@ public partial class GameBoard
     /// Whether anything on the board still moves or is about to: falls, objects in flight, active orbs,
     /// combos, delayed explosions, pending timed steps, and the booster states of the level.
     /// </summary>
-    public bool IsGameInMotion()
+    public bool IsGameInMotion() => IsBoardMoving() || Host.GameState is M3GameStates.BoosterClicked or M3GameStates.BoosterUsed;
+
+    /// <summary>Whether anything on the board itself still moves: falls, flights, orbs, combos, explosions and timed steps.</summary>
+    public bool IsBoardMoving()
     {
         if (tilesFalling.Count > 0) return true;
         List<FlyingObject>[] inFlight =
@@ -83,8 +86,7 @@ public partial class GameBoard
             flyingCandies, flyingGoldfish, flyingFreezers, flyingColorOrbBall, collectTicketParticles, flyingTargetedFireworks,
         ];
         if (Array.Exists(inFlight, list => list.Count > 0)) return true;
-        if (activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || pendingTimedSteps > 0) return true;
-        return Host.GameState is M3GameStates.BoosterClicked or M3GameStates.BoosterUsed;
+        return activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || pendingTimedSteps > 0;
     }
 
     public void CheckEndGame() => Host.CheckEndGame(this);

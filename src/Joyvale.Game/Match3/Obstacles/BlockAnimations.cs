@@ -34,6 +34,7 @@ public static class BlockAnimations
         machine.State(Idle, new AnimationClip(Idle, 0.5f, loop: true).Event(0.45f, nameof(PopcornBucket.UpdatePopcornSprite)));
         machine.State(Damaged, Wobble(0.3f).Event(0.3f, nameof(PopcornBucket.UpdatePopcornSprite))).To(Idle).After(1f);
         machine.State(Completed, Pulse(0.5f).Event(0.5f, nameof(PopcornBucket.UpdateCompletedSprite)));
+        machine.State(Pressed, Dip()).To(Idle).After(1f);
         machine.EntryState = Idle;
         return machine;
     }
@@ -63,9 +64,15 @@ public static class BlockAnimations
         machine.State(Idle, idle);
         machine.State(Damaged, Wobble(0.25f)).To(Idle).After(1f);
         machine.State(Completed, Pulse(0.4f));
+        machine.State(Pressed, Dip()).To(Idle).After(1f);
         machine.EntryState = Idle;
         return machine;
     }
+
+    // A press on a block gives a little under the finger.
+    static AnimationClip Dip() => new AnimationClip(Pressed, 0.12f)
+        .Keys(Sprite, Animated.ScaleX, (0f, 1f), (0.04f, 0.95f), (0.12f, 1f))
+        .Keys(Sprite, Animated.ScaleY, (0f, 1f), (0.04f, 0.95f), (0.12f, 1f));
 
     // Squeezes and springs back, as if knocked.
     static AnimationClip Wobble(float seconds) => new AnimationClip(Damaged, seconds)
