@@ -14,6 +14,9 @@ public sealed class DesktopConsentLibrary
 
     IPlayerConsentMotorAndroidCallbackBridge? callbacks;
 
+    /// <summary>The callback object of the last start-up, through which the library reports.</summary>
+    public IPlayerConsentMotorAndroidCallbackBridge? Callbacks => callbacks;
+
     public int InitCount { get; private set; }
 
     /// <summary>Whether consent is regulated where the player is; a region that regulates asks while nothing is stored.</summary>
