@@ -12,16 +12,23 @@ sealed class ScriptedAccount : IPlatformAccountManager, IPlatformAccountManagerI
     public event Action<IPlatformAccountError>? OnFailedToAuthenticate;
     public event Action<IPlayerAccount>? OnPlayerAccountDataReceived;
 
-    public AuthenticationStatus AuthenticationStatus => AuthenticationStatus.Unauthenticated;
+    public AuthenticationStatus AuthenticationStatus { get; set; } = AuthenticationStatus.Unauthenticated;
 
-    public IPlayerAccount? Account => null;
+    public IPlayerAccount? Account { get; set; }
+
+    /// <summary>How many handlers wait on the two outcome events.</summary>
+    public int Listeners => (OnAuthenticated?.GetInvocationList().Length ?? 0) + (OnFailedToAuthenticate?.GetInvocationList().Length ?? 0);
 
     public IPlatformLogger? logger { get; set; }
 
     /// <summary>Reports account data as a creation or authentication would.</summary>
     public void Deliver(IPlayerAccount account) => OnPlayerAccountDataReceived?.Invoke(account);
 
-    public void Succeed() => OnAuthenticated?.Invoke();
+    public void Succeed()
+    {
+        AuthenticationStatus = AuthenticationStatus.Authenticated;
+        OnAuthenticated?.Invoke();
+    }
 
     public void Fail(int code) => OnFailedToAuthenticate?.Invoke(new PlatformAccountError(code, "refused"));
 
@@ -29,6 +36,7 @@ sealed class ScriptedAccount : IPlatformAccountManager, IPlatformAccountManagerI
     {
         if (ThrowOnStart) throw new InvalidOperationException("the account service is not configured");
         Starts++;
+        AuthenticationStatus = AuthenticationStatus.Authenticating;
         _ = OnPlayerAccountDataReceived;
     }
 

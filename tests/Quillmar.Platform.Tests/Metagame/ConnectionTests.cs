@@ -1,6 +1,7 @@
 using Motor.Hosting;
 using Protos;
 using Quillmar.Platform.Metagame;
+using Quillmar.Platform.Tests.Core;
 using Quillmar.Platform.Tests.Runtime;
 using Tamblo;
 
@@ -13,7 +14,7 @@ public sealed class ConnectionTests : IDisposable
     readonly HeadlessHost host = new();
     readonly int mainThread = Environment.CurrentManagedThreadId;
     readonly ScriptedClient client = new() { Connected = false };
-    readonly TestAccount account = new();
+    readonly ScriptedAccount account = Accounts.Authenticated();
     readonly RecordingLogger logger = new();
     readonly List<string> events = [];
 
@@ -68,7 +69,7 @@ public sealed class ConnectionTests : IDisposable
         var connection = Connection();
         var connect = connection.Connect();
         Assert.Equal(1, account.Starts);
-        account.Fail();
+        account.Fail(500);
         var result = Await(connect);
 
         Assert.False(result.IsSuccessful);

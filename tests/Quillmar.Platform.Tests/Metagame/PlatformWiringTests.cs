@@ -11,7 +11,7 @@ public sealed class PlatformWiringTests : IDisposable
     [Fact]
     public void The_build_creates_the_connection_beside_the_account_and_disposing_the_platform_destroys_it()
     {
-        var builder = new QuillmarPlatformBuilder(new QuillmarPlatformOptions("joyvale-2", PlatformEnvironment.Staging)) { accountManagerFactory = _ => new TestAccount() };
+        var builder = new QuillmarPlatformBuilder(new QuillmarPlatformOptions("joyvale-2", PlatformEnvironment.Staging)) { accountManagerFactory = _ => Accounts.Authenticated() };
         var platform = builder.WithMetagameConnection("127.0.0.1", 1, "blue").Build();
 
         var connection = Assert.IsType<MetagameConnection>(platform.MetagameConnection);

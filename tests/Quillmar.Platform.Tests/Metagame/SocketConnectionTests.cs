@@ -5,6 +5,7 @@ using Joyvale.TestBackend.Socket;
 using Motor.Hosting;
 using Protos;
 using Quillmar.Platform.Metagame;
+using Quillmar.Platform.Tests.Core;
 using Quillmar.Platform.Tests.Runtime;
 using Tamblo;
 
@@ -15,7 +16,7 @@ public sealed class SocketConnectionTests : IDisposable
 {
     readonly HeadlessHost host = new();
     readonly int mainThread = Environment.CurrentManagedThreadId;
-    readonly TestAccount account = new();
+    readonly ScriptedAccount account = Accounts.Authenticated();
     readonly RecordingLogger logger = new();
     readonly List<string> events = [];
     readonly List<int> eventThreads = [];
