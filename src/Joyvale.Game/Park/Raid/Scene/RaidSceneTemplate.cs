@@ -40,11 +40,11 @@ public static class RaidSceneTemplate
         var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
         camera.AddComponent<Camera>();
         var root = new Node(SceneName);
-        var canvas = Canvas(root, "Canvas", 0);
+        var canvas = ParkLook.Layer(root, "Canvas", 0);
         Backdrop(canvas);
 
         var intro = Kit.Box(canvas, "Intro", Vector2.Zero, UiRect.ScreenSize);
-        var header = Header(intro, out var profile);
+        Header(intro, out var profile);
         var points = Points(intro);
         var table = Kit.Box(intro, "Table", new Vector2(0, TableY), new Vector2(1080, 1200));
         Kit.Picture(table, "ui/raid/table").RaycastTarget = false;
@@ -83,19 +83,7 @@ public static class RaidSceneTemplate
             developmentRaidGameDataProvider = providers.AddComponent(new DevelopmentRaidGameDataProvider { randomGame = true }),
         });
         root.AddComponent(new RaidMinigameInitializer { raidGameDataProvider = switcher, raidMinigameController = controller });
-        _ = header;
         return controller;
-    }
-
-    static Node Canvas(Node root, string name, int order)
-    {
-        var node = new Node(name, root);
-        var canvas = node.AddComponent<Canvas>();
-        canvas.SortingLayer = "UI";
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = order;
-        node.AddComponent<UiRect>();
-        return node;
     }
 
     static void Backdrop(Node canvas)
@@ -107,7 +95,7 @@ public static class RaidSceneTemplate
     }
 
     /// <summary>The victim's picture in its frame, their name and what the player is to do.</summary>
-    static Node Header(Node parent, out RaidProfileController profile)
+    static void Header(Node parent, out RaidProfileController profile)
     {
         var header = Kit.Box(parent, "Header", new Vector2(0, -175), new Vector2(1000, 260), anchor: new Vector2(0.5f, 1f));
         var ribbon = Kit.Box(header, "Ribbon", new Vector2(90, 40), new Vector2(780, 180));
@@ -122,7 +110,6 @@ public static class RaidSceneTemplate
         picture.RaycastTarget = false;
         Kit.Picture(frame, "ui/panel/avatar_frame").RaycastTarget = false;
         profile = header.AddComponent(new RaidProfileController { profileImage = picture, playerNameLabel = nameLabel });
-        return header;
     }
 
     /// <summary>The three prizes, best first, each with three point slots; the win lights the winning row.</summary>
@@ -352,8 +339,7 @@ public static class RaidSceneTemplate
     /// <summary>A dimmed table under a panel that names the victim, shows the kind won and its coins, and collects them.</summary>
     static RaidResultController Result(Node canvas)
     {
-        var overlay = Canvas(canvas, "Result", 20);
-        overlay.GetComponent<UiRect>()!.Stretch();
+        var overlay = ParkLook.Layer(canvas, "Result", 20);
         var root = new Node("ResultsRoot", overlay);
         root.AddComponent<UiRect>().Stretch();
         var dimmer = new Node("Dim", root);

@@ -40,16 +40,8 @@ public static class NewsFeedPopupTemplate
 
     static NewsFeedPopupElement BuildElement()
     {
-        var row = new Node("NewsEntry");
-        row.AddComponent<UiRect>().SetSize(RowSize);
-        var panel = Kit.Picture(row, Theme.ListRowSprite);
-        panel.DrawMode = SpriteDrawMode.Sliced;
-        panel.RaycastTarget = false;
-        var frame = Kit.Box(row, "Picture", new Vector2(95, 0), new Vector2(140, 140), anchor: new Vector2(0, 0.5f));
-        var portrait = Kit.Box(frame, "Portrait", Vector2.Zero, new Vector2(118, 118));
-        var avatar = Kit.Picture(portrait, GlobalManager.DefaultAvatar);
-        avatar.RaycastTarget = false;
-        Kit.Picture(frame, "ui/panel/avatar_frame").RaycastTarget = false;
+        var row = PopupList.PortraitRow("NewsEntry", RowSize, out var avatar);
+        var frame = row.FindInDescendants("Picture")!;
         var badge = Kit.Box(frame, "Kind", new Vector2(-8, 8), new Vector2(70, 70), anchor: new Vector2(1, 0));
         var icon = Kit.Picture(badge, RaidIcon);
         icon.PreserveAspect = true;

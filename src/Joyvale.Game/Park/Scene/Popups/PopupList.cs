@@ -40,4 +40,20 @@ public static class PopupList
         });
         return content;
     }
+
+    /// <summary>A row on the list's panel with a framed portrait at its left; the rest of the row is the caller's.</summary>
+    public static Node PortraitRow(string name, Vector2 size, out Image portrait, float frame = 140)
+    {
+        var row = new Node(name);
+        row.AddComponent<UiRect>().SetSize(size);
+        var panel = Kit.Picture(row, Theme.ListRowSprite);
+        panel.DrawMode = SpriteDrawMode.Sliced;
+        panel.RaycastTarget = false;
+        var ring = Kit.Box(row, "Picture", new Vector2(frame / 2 + 25, 0), new Vector2(frame, frame), anchor: new Vector2(0, 0.5f));
+        var face = Kit.Box(ring, "Portrait", Vector2.Zero, new Vector2(frame * 0.84f, frame * 0.84f));
+        portrait = Kit.Picture(face, GlobalManager.DefaultAvatar);
+        portrait.RaycastTarget = false;
+        Kit.Picture(ring, "ui/panel/avatar_frame").RaycastTarget = false;
+        return row;
+    }
 }

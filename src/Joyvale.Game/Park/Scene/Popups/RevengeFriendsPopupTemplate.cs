@@ -56,16 +56,7 @@ public static class RevengeFriendsPopupTemplate
 
     static RevengeFriendsPopupElement BuildCell()
     {
-        var row = new Node("Opponent");
-        row.AddComponent<UiRect>().SetSize(RowSize);
-        var panel = Kit.Picture(row, Theme.ListRowSprite);
-        panel.DrawMode = SpriteDrawMode.Sliced;
-        panel.RaycastTarget = false;
-        var frame = Kit.Box(row, "Picture", new Vector2(92, 0), new Vector2(136, 136), anchor: new Vector2(0, 0.5f));
-        var portrait = Kit.Box(frame, "Portrait", Vector2.Zero, new Vector2(114, 114));
-        var avatar = Kit.Picture(portrait, GlobalManager.DefaultAvatar);
-        avatar.RaycastTarget = false;
-        Kit.Picture(frame, "ui/panel/avatar_frame").RaycastTarget = false;
+        var row = PopupList.PortraitRow("Opponent", RowSize, out var avatar, frame: 136);
         var name = Kit.Box(row, "Name", new Vector2(-50, 32), new Vector2(380, 64));
         var nameLabel = Kit.Text(name, "", Theme.Body with { Alignment = TextAlignment.Left, Wrap = false }, inset: 0);
         var random = Kind(row, "RandomPanel", "ui/icon/star", "revenge_random");
