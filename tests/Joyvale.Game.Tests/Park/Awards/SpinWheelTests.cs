@@ -1,0 +1,100 @@
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Motor;
+using Motor.Hosting;
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Game.Tests.Park.Scene;
+using Motor.Ui;
+
+namespace Joyvale.Game.Tests.Park.Awards;
+
+/// <summary>The spin wheel: a spin draws one of all eight positions, turns onto it and shows the prize.</summary>
+public sealed class SpinWheelTests : IDisposable
+{
+    readonly ParkGame game = new();
+    readonly BusinessScene scene;
+
+    public SpinWheelTests()
+    {
+        scene = game.OpenSettled(0);
+        game.Host.Do(() => SpinWheelTemplates.Register(game.Host.Engine));
+    }
+
+    HeadlessHost host => game.Host;
+
+    public void Dispose() => game.Dispose();
+
+    static List<SpinWheelItem> Items() =>
+        Enumerable.Range(0, 8).Select(i => new SpinWheelItem { type = (DailyBonusType)i, amount = 100 * (i + 1) }).ToList();
+
+    SpinWheelPopup Open(int cost, bool free)
+    {
+        var popup = host.Do(() => scene.OpenPopup(SpinWheelTemplates.Wheel));
+        host.Do(() =>
+        {
+            popup.SetInfo(Items(), cost);
+            popup.spinCost = cost;
+            if (free) popup.SetFreeSpin();
+        });
+        host.Step(30);
+        return popup;
+    }
+
+    static Node SpinButton(SpinWheelPopup popup) => popup.Node.FindInDescendants("Actions")!.GetChild(0);
+
+    void Tap(Node node)
+    {
+        host.Click(node.GetComponent<UiRect>()!.WorldBounds.Center);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void ATapSpinsOnceOntoTheDrawnPositionAndItsPrizeIsShown()
+    {
+        var popup = Open(0, free: false);
+        Tap(SpinButton(popup));
+        var drawn = popup.selectedItem;
+        Assert.True(popup.isSpinning);
+        Tap(SpinButton(popup));
+        Assert.Equal(drawn, popup.selectedItem);
+
+        host.StepUntil(() => scene.PopupStack!.CurrentPopups.OfType<SpinWheelPrizePopup>().Any(), 60 * 6, "the prize");
+        var prize = scene.PopupStack!.CurrentPopups.OfType<SpinWheelPrizePopup>().Single();
+        host.Step(30);
+        Assert.DoesNotContain(popup, scene.PopupStack.CurrentPopups);
+        Assert.Equal((100 * (drawn + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture), prize.text!.Text);
+        Assert.Equal(SpinWheelTemplates.PrizeSprites[drawn], prize.image!.SpriteName);
+        Tap(prize.Node.FindInDescendants("Actions")!.GetChild(0));
+        host.Step(30);
+        Assert.Empty(scene.PopupStack.CurrentPopups);
+    }
+
+    [Fact]
+    public void EveryOneOfTheEightPositionsCanBeDrawn()
+    {
+        var drawn = new HashSet<int>();
+        for (var i = 0; i < 120 && drawn.Count < 8; i++)
+        {
+            var popup = host.Do(() => SpinWheelTemplates.Wheel.Instantiate());
+            host.Do(() =>
+            {
+                popup.SetFreeSpin();
+                popup.OnSpinButtonPressed();
+                drawn.Add(popup.selectedItem);
+                popup.Node.Destroy();
+            });
+        }
+        Assert.Equal(Enumerable.Range(0, 8), drawn.Order());
+    }
+
+    [Fact]
+    public void ASpinThatCostsCoinsIsNotOfferedAndClosesTheWheel()
+    {
+        var popup = Open(50, free: false);
+        Tap(SpinButton(popup));
+        host.Step(30);
+        Assert.False(popup.isSpinning);
+        Assert.Empty(scene.PopupStack!.CurrentPopups);
+    }
+}
