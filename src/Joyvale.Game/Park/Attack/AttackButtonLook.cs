@@ -17,12 +17,14 @@ public static class AttackButtonLook
 
     public static void Attach(SectionItemScript item, int depth)
     {
-        var node = new Node("AttackButton", item.Node) { LocalPosition = new Vector3(0, 250, 0), LocalScale = Vector3.Zero };
+        var node = new Node("AttackButton", item.Node) { LocalPosition = new Vector3(0, 250, 0), LocalScale = new Vector3(0, 0, 1) };
+        // The canvas sits apart from the rectangle, so that the button stays on its attraction rather than fill the screen.
         node.AddComponent<Canvas>(c => { c.SortingLayer = Layer; c.SortingOrder = depth; c.OverrideSorting = true; });
-        node.AddComponent<UiRect>(r => r.SetSize(new Vector2(190, 190)));
         node.AddComponent<AlphaGroup>();
-        var glow = ParkLook.Icon(node, "Glow", "board/fx/glow", Vector2.Zero, new Vector2(300, 300));
-        var face = Kit.Picture(Kit.Box(node, "Face", Vector2.Zero, new Vector2(190, 190)), "ui/button/round_stop");
+        var body = new Node("Body", node);
+        body.AddComponent<UiRect>(r => r.SetSize(new Vector2(190, 190)));
+        var glow = ParkLook.Icon(body, "Glow", "board/fx/glow", Vector2.Zero, new Vector2(300, 300));
+        var face = Kit.Picture(Kit.Box(body, "Face", Vector2.Zero, new Vector2(190, 190)), "ui/button/round_stop");
         ParkLook.Icon(face.Node, "Emblem", "ui/icon/attack", new Vector2(0, 6), new Vector2(120, 120));
         var press = HudParts.Press(face.Node, face, SfxBtnTypes.None);
         press.OnClick.AddListener(() =>
@@ -45,7 +47,7 @@ public static class AttackButtonLook
             .Keys("", Animated.Alpha, (0f, 1f))).To("Waiting").After(1f);
         machine.State("Waiting", new AnimationClip("Waiting", 1.2f, loop: true)
             .Keys("", Animated.ScaleX, (0f, 1f), (0.6f, 1.08f), (1.2f, 1f)).Keys("", Animated.ScaleY, (0f, 1f), (0.6f, 1.08f), (1.2f, 1f))
-            .Keys("Glow", Animated.Angle, (0f, 0f), (1.2f, 45f)));
+            .Keys("Body/Glow", Animated.Angle, (0f, 0f), (1.2f, 45f)));
         machine.State("Selected", new AnimationClip("Selected", 1.8f)
             .Keys("", Animated.ScaleX, (0f, 1f), (0.2f, 1.4f), (0.35f, 1.25f), (1.5f, 1.25f), (1.8f, 0f))
             .Keys("", Animated.ScaleY, (0f, 1f), (0.2f, 1.4f), (0.35f, 1.25f), (1.5f, 1.25f), (1.8f, 0f)));

@@ -60,7 +60,7 @@ public static class AttackedInSessionTemplate
     {
         var timeline = new TimelineAsset(name);
         var shown = timeline.Activation("Card");
-        shown.AfterPlayback = PostPlaybackState.LeaveAsIs;
+        shown.AfterPlayback = PostPlaybackState.Active;
         shown.AddClip(0, Seconds);
         timeline.Animation("CardDrop").AddClip(0, new AnimationClip("CardDrop", 0.5f)
             .Keys("", Animated.PositionY, (0f, 700f), (0.35f, -20f), (0.5f, 0f))
@@ -70,7 +70,7 @@ public static class AttackedInSessionTemplate
             .Keys("", Animated.Angle, (0f, -25f), (0.3f, 6f), (0.45f, 0f)));
         timeline.Signals("Sound").Signal(1.4, sound);
         var button = timeline.Activation("Continue");
-        button.AfterPlayback = PostPlaybackState.LeaveAsIs;
+        button.AfterPlayback = PostPlaybackState.Active;
         button.AddClip(ContinueAt, Seconds - ContinueAt);
         timeline.Animation("ContinuePop").AddClip(ContinueAt, new AnimationClip("ContinuePop", 0.35f)
             .Keys("", Animated.ScaleX, (0f, 0.3f), (0.25f, 1.1f), (0.35f, 1f)).Keys("", Animated.ScaleY, (0f, 0.3f), (0.25f, 1.1f), (0.35f, 1f)));

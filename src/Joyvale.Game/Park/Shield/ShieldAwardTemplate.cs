@@ -130,14 +130,14 @@ public static class ShieldAwardTemplate
         var frameSize = new Vector2(360, 480) * ArtScale;
         var machine = ParkLook.Box(layer, "ShieldReel", new Vector2(0, 80), frameSize);
         machine.AddComponent<AlphaGroup>();
+        var frame = ParkLook.Icon(machine, "Frame", "ui/reel/frame", Vector2.Zero, frameSize);
+        frame.PreserveAspect = false;
         var windowSize = new Vector2(240, 290) * ArtScale;
         var windowCentre = new Vector2(60 + 120, -(90 + 145)) * ArtScale + new Vector2(-frameSize.X / 2, frameSize.Y / 2);
         var window = ParkLook.Box(machine, "Window", windowCentre, windowSize);
         Kit.Picture(window, "ui/reel/window").RaycastTarget = false;
         ParkLook.Clip(window, windowSize);
         var strip = ParkLook.Box(window, "Strip", Vector2.Zero, new Vector2(windowSize.X, SymbolHeight * VisibleSymbols));
-        var frame = ParkLook.Icon(machine, "Frame", "ui/reel/frame", Vector2.Zero, frameSize);
-        frame.PreserveAspect = false;
         var line = ParkLook.Icon(window, "StopLine", "board/fx/glow", Vector2.Zero, new Vector2(windowSize.X + 60, 60));
         line.Color = new Color(1f, 0.85f, 0.3f, 0.35f);
         var slot = machine.AddComponent<ShieldSlot>();

@@ -56,8 +56,14 @@ public static class SpinWheelTemplates
         {
             coinImage = coin,
             costText = cost,
-            blueDarkItem = widgets[0], greenItem = widgets[1], yellowItem = widgets[2], orangeItem = widgets[3],
-            pinkItem = widgets[4], redItem = widgets[5], purpleItem = widgets[6], blueLightItem = widgets[7],
+            blueDarkItem = widgets[0],
+            greenItem = widgets[1],
+            yellowItem = widgets[2],
+            orangeItem = widgets[3],
+            pinkItem = widgets[4],
+            redItem = widgets[5],
+            purpleItem = widgets[6],
+            blueLightItem = widgets[7],
         };
         var wheel = turning.AddComponent<SpinWheel>(w => w.popup = popup);
         popup.wheelAnimator = turning.AddComponent<Animator>(a =>

@@ -34,7 +34,7 @@ public sealed class AttackJourneyTests
     }
 
     static Node TargetButton(OpponentScene opponent) =>
-        opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable()).attackButton!.FindChild("Face")!;
+        opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable()).attackButton!.FindInDescendants("Face")!;
 
     static void Collect(ParkGame game, Button collect)
     {
@@ -62,7 +62,7 @@ public sealed class AttackJourneyTests
         var flow = opponent._attackFlowHandler!;
         var collect = flow._collectButtonSuccess!;
         game.Tap(TargetButton(opponent), 2);
-        game.Tap(opponent.sectionManager!.sectionScript!.businessItemScripts.Last(i => i.IsAttackable()).attackButton!.FindChild("Face")!, 2);
+        game.Tap(opponent.sectionManager!.sectionScript!.businessItemScripts.Last(i => i.IsAttackable()).attackButton!.FindInDescendants("Face")!, 2);
         int credited = -1, shown = -1;
         for (var frame = 4; frame < 60 * 6 && shown < 0; frame++)
         {

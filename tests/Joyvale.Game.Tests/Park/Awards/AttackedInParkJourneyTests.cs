@@ -55,6 +55,9 @@ public sealed class AttackedInParkJourneyTests
 
         Assert.Equal(1, game.Player.shields.balance);
         Assert.False(presentation._attackResult!.success);
+        game.Host.StepSeconds(4);
+        var card = presentation._defendOpponentLabel!.Node.Parent!.Parent!;
+        Assert.True(card.ActiveInHierarchy, "the card is not up: " + card.Name + " " + card.ActiveSelf + " root " + presentation._scene02!.ActiveInHierarchy);
         var update = analytics.Last("UpdateShields");
         Assert.Equal(("2", "1", "-1"), (update["initialShields"], update["finalShields"], update["shieldsToAdd"]));
         Continue(game, presentation);

@@ -1,10 +1,10 @@
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Game.Tests.Park.Scene;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
 using Motor;
 using Motor.Hosting;
-using Joyvale.Game.Tests.Park.Presentation;
-using Joyvale.Game.Tests.Park.Scene;
 using Motor.Ui;
 
 namespace Joyvale.Game.Tests.Park.Awards;
