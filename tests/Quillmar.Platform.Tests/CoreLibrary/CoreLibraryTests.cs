@@ -124,6 +124,27 @@ public sealed class CoreLibraryTests : IDisposable
         Assert.False(Placed.IsValid);
     }
 
+    sealed class Loaded : AutoLoadSingleton<Loaded>
+    {
+        public int Level { get; set; }
+
+        public static Loaded? Get => Instance;
+    }
+
+    [Fact]
+    public void ALoadedSingletonIsACopyOfItsRegisteredTemplateAndNothingWithoutOne()
+    {
+        Assert.Null(Loaded.Get);
+        SingletonTemplates.Register(typeof(Loaded).FullName!, new Template<Loaded>("loaded", () => new Node("template").AddComponent<Loaded>(l => l.Level = 3)));
+        var loaded = Loaded.Get;
+        Assert.Equal((3, typeof(Loaded).FullName), (loaded!.Level, loaded.Node.Name));
+        Assert.Same(loaded, Loaded.Get);
+
+        loaded.Reset();
+        host.Step();
+        Assert.False(Loaded.IsValid);
+    }
+
     sealed class Owner : Component;
 
     static IEnumerator WaitThenAnswer()

@@ -16,11 +16,7 @@ public class PlatformTelemetry : IPlatformTelemetry
     readonly ITelemetryServiceClient<TelemetryServiceRequestBody> serviceClient;
     readonly IPlatformApplicationEvents? applicationObserver;
     readonly IRandomGenerator randomGen;
-    readonly Lock loopGate = new();
-    volatile bool isPaused;
-    volatile bool stopped;
-    readonly Motor.Engine? engine = Motor.Engine.Current;
-    CancellationTokenSource cancellationTokenSource = new();
+    readonly UploadLoop loop;
     ImmutableList<Action<IList<IMetric>>> onFlush = [];
     ImmutableList<Action<bool>> onUpdateSamplingRate = [];
 
@@ -43,12 +39,8 @@ public class PlatformTelemetry : IPlatformTelemetry
         this.applicationObserver = applicationObserver;
         MetricsResource = new Resource { Attributes = [new Attribute("service.name", identification.TenantId)] };
         Request = new TelemetryServiceRequestBody { ResourceMetrics = [new ResourceMetric { Resource = MetricsResource }] };
-        StartLoop();
-        if (applicationObserver is not null)
-        {
-            applicationObserver.ApplicationEnteredBackground += OnBackground;
-            applicationObserver.ApplicationEnteredForeground += Resume;
-        }
+        // An error ends this loop; the next return to the foreground starts another.
+        loop = new UploadLoop(() => Options.FlushInterval, Flush, applicationObserver, e => Logger?.LogWarning("[Telemetry] The metrics upload stopped: " + e.Message));
     }
 
     public ITelemetryOptions Options { get; set; }
@@ -111,68 +103,5 @@ public class PlatformTelemetry : IPlatformTelemetry
     }
 
     /// <summary>Ends the loop and stops following the application; the platform's disposal calls it.</summary>
-    internal void Stop()
-    {
-        stopped = true;
-        if (applicationObserver is not null)
-        {
-            applicationObserver.ApplicationEnteredBackground -= OnBackground;
-            applicationObserver.ApplicationEnteredForeground -= Resume;
-        }
-        lock (loopGate) cancellationTokenSource.Cancel();
-    }
-
-    void OnBackground()
-    {
-        Pause();
-        Flush();
-    }
-
-    void Pause()
-    {
-        lock (loopGate)
-        {
-            if (isPaused) return;
-            cancellationTokenSource.Cancel();
-            isPaused = true;
-        }
-    }
-
-    void Resume()
-    {
-        lock (loopGate)
-        {
-            if (!isPaused || stopped) return;
-            isPaused = false;
-            StartLoop();
-        }
-    }
-
-    void StartLoop()
-    {
-        var source = new CancellationTokenSource();
-        cancellationTokenSource = source;
-        _ = Task.Run(() => Loop(source.Token));
-    }
-
-    async Task Loop(CancellationToken token)
-    {
-        try
-        {
-            // A game that has ended takes its loop with it, disposed of or not.
-            while (!isPaused && !stopped && engine?.IsDisposed != true)
-            {
-                await Task.Delay(Options.FlushInterval, token).ConfigureAwait(false);
-                Flush();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            // An error ends this loop; the next return to the foreground starts another.
-            Logger?.LogWarning("[Telemetry] The metrics upload stopped: " + e.Message);
-        }
-    }
+    internal void Stop() => loop.Stop();
 }

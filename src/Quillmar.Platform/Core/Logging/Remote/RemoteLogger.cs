@@ -1,3 +1,5 @@
+using Quillmar.Platform.Utilities;
+
 namespace Quillmar.Platform.Logging.Remote;
 
 /// <summary>
@@ -14,11 +16,7 @@ public class RemoteLogger : IRemoteLogger
     readonly string sessionId;
     readonly List<LogMessage> logBuffer = [];
     readonly Lock lockObj = new();
-    readonly Lock loopGate = new();
-    volatile bool isPaused;
-    volatile bool stopped;
-    readonly Motor.Engine? engine = Motor.Engine.Current;
-    CancellationTokenSource cancellationTokenSource = new();
+    readonly UploadLoop loop;
 
     public RemoteLogger(ILoggingServiceClient<LoggingServiceRequestBody> serviceClient, IPlatformIdentification identification,
         IPlatformApplicationEvents? applicationObserver, string sessionId, IRemoteLoggerOptions options)
@@ -28,12 +26,8 @@ public class RemoteLogger : IRemoteLogger
         this.applicationObserver = applicationObserver;
         this.sessionId = sessionId;
         this.options = options;
-        StartLoop();
-        if (applicationObserver is not null)
-        {
-            applicationObserver.ApplicationEnteredBackground += OnBackground;
-            applicationObserver.ApplicationEnteredForeground += Resume;
-        }
+        // An error ends this loop; records wait for the next background upload or return to the foreground.
+        loop = new UploadLoop(() => options.LogUploadIntervalInSeconds * 1000, Flush, applicationObserver);
     }
 
     public void Log(LogMessage logMessage)
@@ -41,25 +35,9 @@ public class RemoteLogger : IRemoteLogger
         lock (lockObj) logBuffer.Add(logMessage);
     }
 
-    public void Pause()
-    {
-        lock (loopGate)
-        {
-            if (isPaused) return;
-            cancellationTokenSource.Cancel();
-            isPaused = true;
-        }
-    }
+    public void Pause() => loop.Pause();
 
-    public void Resume()
-    {
-        lock (loopGate)
-        {
-            if (!isPaused || stopped) return;
-            isPaused = false;
-            StartLoop();
-        }
-    }
+    public void Resume() => loop.Resume();
 
     /// <summary>Moves the buffer into one batch and posts it; nothing when the buffer is empty.</summary>
     public void Flush()
@@ -82,47 +60,5 @@ public class RemoteLogger : IRemoteLogger
     }
 
     /// <summary>Ends the loop and stops following the application.</summary>
-    internal void Stop()
-    {
-        stopped = true;
-        if (applicationObserver is not null)
-        {
-            applicationObserver.ApplicationEnteredBackground -= OnBackground;
-            applicationObserver.ApplicationEnteredForeground -= Resume;
-        }
-        lock (loopGate) cancellationTokenSource.Cancel();
-    }
-
-    void OnBackground()
-    {
-        Pause();
-        Flush();
-    }
-
-    void StartLoop()
-    {
-        var source = new CancellationTokenSource();
-        cancellationTokenSource = source;
-        _ = Task.Run(() => Loop(source.Token));
-    }
-
-    async Task Loop(CancellationToken token)
-    {
-        try
-        {
-            // A game that has ended takes its loop with it, disposed of or not.
-            while (!isPaused && !stopped && engine?.IsDisposed != true)
-            {
-                await Task.Delay(options.LogUploadIntervalInSeconds * 1000, token).ConfigureAwait(false);
-                Flush();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception)
-        {
-            // An error ends this loop; records wait for the next background upload or return to the foreground.
-        }
-    }
+    internal void Stop() => loop.Stop();
 }
