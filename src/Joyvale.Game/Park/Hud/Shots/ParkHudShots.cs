@@ -21,7 +21,8 @@ public sealed class ParkHudShots : IShotSource
         }
     }
 
-    static void Add(ShotList shots, string name, string language, int frames, Action<BusinessScene> show) =>
+    /// <summary>A shot of the park's bars with something shown over them a frame after they start.</summary>
+    internal static void Add(ShotList shots, string name, string language, int frames, Action<BusinessScene> show) =>
         shots.Add(new Shot(name + "-" + language)
         {
             Build = engine => Stage(engine, language, show),
@@ -41,7 +42,7 @@ public sealed class ParkHudShots : IShotSource
         scene.StartRoutine(AfterStart(scene, show));
     }
 
-    static System.Collections.IEnumerator AfterStart(BusinessScene scene, Action<BusinessScene> show)
+    internal static System.Collections.IEnumerator AfterStart(BusinessScene scene, Action<BusinessScene> show)
     {
         yield return null;
         show(scene);

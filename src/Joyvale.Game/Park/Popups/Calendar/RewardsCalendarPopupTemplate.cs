@@ -111,7 +111,7 @@ public static class RewardsCalendarPopupTemplate
         coverFace.Color = Theme.Ink.WithAlpha(0.35f);
         coverFace.RaycastTarget = false;
         cover.SetActive(false);
-        var check = HudParts.Sprite(node, "Check", "ui/icon/check", new Vector2(size.X / 2 - 44, size.Y / 2 - 44), new Vector2(84, 84));
+        var check = HudParts.Sprite(node, "Check", "ui/icon/check", new Vector2(size.X / 2 - 38, size.Y / 2 - 38), new Vector2(70, 70));
         check.Node.SetActive(false);
         var locked = HudParts.Sprite(node, "Lock", "ui/icon/lock", new Vector2(size.X / 2 - 34, size.Y / 2 - 34), new Vector2(58, 58));
 

@@ -14,43 +14,17 @@ public sealed class ParkPopupShots : IShotSource
     {
         foreach (var language in Languages)
         {
-            Add(shots, "park-calendar", language, 90, Calendar);
-            Add(shots, "park-settings", language, 60, Settings);
-            Add(shots, "park-language", language, 60, Language);
-            Add(shots, "park-profile", language, 60, Profile);
-            Add(shots, "park-friends", language, 60, scene => Friends(scene, requests: false));
-            Add(shots, "park-friends-requests", language, 60, scene => Friends(scene, requests: true));
-            Add(shots, "park-invite-friends", language, 60, InviteFriends);
-            Add(shots, "park-invitation-code", language, 60, InvitationCode);
-            Add(shots, "park-invite-success", language, 60, InviteSuccess);
-            Add(shots, "park-tickets-collect", language, 240, TicketsCollect);
+            ParkHudShots.Add(shots, "park-calendar", language, 90, Calendar);
+            ParkHudShots.Add(shots, "park-settings", language, 60, Settings);
+            ParkHudShots.Add(shots, "park-language", language, 60, Language);
+            ParkHudShots.Add(shots, "park-profile", language, 60, Profile);
+            ParkHudShots.Add(shots, "park-friends", language, 60, scene => Friends(scene, requests: false));
+            ParkHudShots.Add(shots, "park-friends-requests", language, 60, scene => Friends(scene, requests: true));
+            ParkHudShots.Add(shots, "park-invite-friends", language, 60, InviteFriends);
+            ParkHudShots.Add(shots, "park-invitation-code", language, 60, InvitationCode);
+            ParkHudShots.Add(shots, "park-invite-success", language, 60, InviteSuccess);
+            ParkHudShots.Add(shots, "park-tickets-collect", language, 240, TicketsCollect);
         }
-    }
-
-    static void Add(ShotList shots, string name, string language, int frames, Action<BusinessScene> show) =>
-        shots.Add(new Shot(name + "-" + language)
-        {
-            Build = engine => Stage(engine, language, show),
-            Frames = frames,
-            Check = InterfaceShots.WaitForGlyphs,
-        });
-
-    static void Stage(Engine engine, string language, Action<BusinessScene> show)
-    {
-        var player = GlobalManager.Instance.playerData;
-        player.newUserFtueComplete.Set(1);
-        player.coins.Set(12_450);
-        player.tickets.Set(380);
-        player.stars.Set(27);
-        player.matchLevel.Set(12);
-        var scene = ParkHudStage.Build(engine, language);
-        scene.StartRoutine(AfterStart(scene, show));
-    }
-
-    static System.Collections.IEnumerator AfterStart(BusinessScene scene, Action<BusinessScene> show)
-    {
-        yield return null;
-        show(scene);
     }
 
     static void Settings(BusinessScene scene)
@@ -86,7 +60,7 @@ public sealed class ParkPopupShots : IShotSource
             Suggested = { Player("Bruno", 1, 12, 22), Player("Clementine", 14, 55, 131) },
         };
         popup.FriendsGetCallback(list);
-        if (requests) popup.StartRoutine(AfterStart(scene, _ => popup.SetToFriends(false)));
+        if (requests) popup.StartRoutine(ParkHudShots.AfterStart(scene, _ => popup.SetToFriends(false)));
     }
 
     static void InviteFriends(BusinessScene scene)
