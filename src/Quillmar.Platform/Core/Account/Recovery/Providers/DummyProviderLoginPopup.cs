@@ -15,6 +15,9 @@ public sealed class DummyProviderLoginPopup : Component
     /// <summary>The token handed over with the address; the debug provider has no real one.</summary>
     public const string PlaceholderToken = "dummy-provider-token";
 
+    /// <summary>Above every screen of the game.</summary>
+    public const int OverlayOrder = 30000;
+
     static readonly Vector2 PopupSize = new(600, 400);
     static readonly Color Ink = Color.FromHex("#2B1B5A");
 
@@ -51,10 +54,11 @@ public sealed class DummyProviderLoginPopup : Component
         button = basic with { FontSize = 36, Alignment = TextAlignment.Center, VerticalAlignment = VerticalAlignment.Middle, Wrap = false };
         _ = centered;
 
+        // Drawn over every other screen and taking every touch, as an immediate-mode overlay would.
         Node.AddComponent<Canvas>(c =>
         {
             c.SortingLayer = "UI";
-            c.SortingOrder = 1;
+            c.SortingOrder = OverlayOrder;
         });
         Node.AddComponent<UiRect>().Stretch();
         var shade = new Node("Shade", Node);
@@ -76,7 +80,7 @@ public sealed class DummyProviderLoginPopup : Component
         var size = PopupSize * scale;
         var area = new Node("Box", Node);
         // The virtual space runs down from the top; the canvas runs up from the bottom.
-        area.AddComponent<UiRect>().Anchor(Vector2.Zero, size, new Vector2(topLeft.X + size.X / 2, UiRect.ScreenSize.Y - topLeft.Y - size.Y / 2));
+        area.AddComponent<UiRect>().Anchor(Vector2.Zero, size, new Vector2(topLeft.X + size.X / 2, UiRect.ScreenSize.Y - topLeft.Y - size.Y / 2), new Vector2(0.5f));
         var box = area.AddComponent<Image>();
         box.SpriteName = "ui/panel/solid";
         box.Color = Color.FromHex("#F4F1FF");
