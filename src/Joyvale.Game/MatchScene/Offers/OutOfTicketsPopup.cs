@@ -10,6 +10,12 @@ public sealed class OutOfTicketsPopup : Popup
     protected override void Awake()
     {
         base.Awake();
-        okButton?.OnClick.AddListener(Close);
+        okButton?.OnClick.AddListener(OnCloseButtonPressed);
+    }
+
+    public void OnCloseButtonPressed()
+    {
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_close");
+        Close();
     }
 }

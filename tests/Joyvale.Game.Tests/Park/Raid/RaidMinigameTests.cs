@@ -147,7 +147,10 @@ public sealed class RaidMinigameTests
     public void EveryBackLayoutUsesEachBackThriceAndNoTwoTouchingCardsMatch()
     {
         Assert.Equal(10, RaidBackCardIndexes.Layouts.Count);
-        foreach (var layout in RaidBackCardIndexes.Layouts)
+        var generated = Parks.RaidMinigameFeature.Development.RaidBackButtonCodeWeaver.Generate(3, 4, 4, new Motor.Rng(9), 10);
+        Assert.Equal(10, generated.Count);
+        Assert.Empty(Parks.RaidMinigameFeature.Development.RaidBackButtonCodeWeaver.Generate(3, 4, 5, new Motor.Rng(9), 10));
+        foreach (var layout in RaidBackCardIndexes.Layouts.Concat(generated))
         {
             Assert.All(Enumerable.Range(0, 4), back => Assert.Equal(3, layout.Count(i => i == back)));
             for (var i = 0; i < 12; i++)

@@ -154,4 +154,17 @@ public sealed class RaidPopupTests
         stage.Host.StepSeconds(0.5);
         Assert.False(popup.IsAlive);
     }
+
+    [Fact]
+    public void OutOfCoinsAwayFromTheParkIgnoresItsLevelButtonAndStillCloses()
+    {
+        using var stage = new PopupStage();
+        var popup = stage.Open(OutOfCoinsPopupTemplate.Template);
+        stage.Click(popup.playButton!.Node);
+        stage.Host.StepSeconds(0.5);
+        Assert.True(popup.IsAlive);
+        stage.Click(popup.closeButton!.Node);
+        stage.Host.StepSeconds(0.5);
+        Assert.False(popup.IsAlive);
+    }
 }

@@ -6,17 +6,30 @@ namespace Joyvale.Source;
 public sealed class OutOfCoinsPopup : Popup
 {
     public Button? playButton;
+    public Button? closeButton;
     public BusinessScene? businessScene;
 
     protected override void Awake()
     {
         base.Awake();
-        playButton?.OnClick.AddListener(PlayLevel);
+        businessScene ??= parentScene as BusinessScene ?? Engine.Scenes.FindObjectOfType<BusinessScene>();
+        if (businessScene is null) Debugger.Log("error finding section scene");
+        playButton?.OnClick.AddListener(OnLevelButtonPressed);
+        closeButton?.OnClick.AddListener(OnCloseButtonPressed);
     }
 
-    void PlayLevel()
+    public void OnCloseButtonPressed()
     {
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_close");
         Close();
-        (businessScene ?? parentScene as BusinessScene)?.OnLevelButtonClicked();
+    }
+
+    /// <summary>Without the park there is no level to go to, and the button does nothing.</summary>
+    public void OnLevelButtonPressed()
+    {
+        if (businessScene is null) return;
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
+        businessScene.OnLevelButtonClicked();
+        Close();
     }
 }
