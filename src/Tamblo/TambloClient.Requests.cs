@@ -60,9 +60,10 @@ public sealed partial class TambloClient
             return;
         }
         var payload = serializer.Encode(msg);
-        var id = ++_reqUid;
+        // Answers can start the next request on the thread they arrive on: ids are taken atomically.
+        var id = Interlocked.Increment(ref _reqUid);
         if (id == 0)
-            id = ++_reqUid;
+            id = Interlocked.Increment(ref _reqUid);
         _eventManager.AddCallBack(id, body =>
         {
             T response;

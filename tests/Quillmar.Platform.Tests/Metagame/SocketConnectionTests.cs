@@ -154,6 +154,47 @@ public sealed class SocketConnectionTests : IDisposable
         Assert.Equal(["connected", "connected"], events);
     }
 
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Many_independent_and_queued_requests_each_end_once_and_the_queue_keeps_its_order(string format)
+    {
+        using var server = new SocketBackend(format);
+        // Each queued request is answered late; when it is answered, none after it may have been sent yet.
+        server.Faults.Inject("metagame.queued", new Fault.Delay(TimeSpan.FromMilliseconds(3)));
+        var sentAhead = 0;
+        var queuedOrder = new List<string>();
+        server.Routes.Handle<AuthenticateArgs>("metagame.queued", (args, _) =>
+        {
+            lock (queuedOrder)
+            {
+                queuedOrder.Add(args.Id);
+                if (server.Received.Count(f => f.Route == "metagame.queued") > queuedOrder.Count) sentAhead++;
+            }
+            return new AuthenticateResponse { Code = args.Id };
+        });
+        Echo(server, "metagame.independent");
+        var live = Connect(server);
+
+        var independent = new List<Task<Result<AuthenticateResponse>>>();
+        var queued = new List<Task<Result<AuthenticateResponse>>>();
+        for (var i = 0; i < 300; i++)
+        {
+            independent.Add(live.Request<AuthenticateResponse>("metagame.independent", new AuthenticateArgs { Id = "i" + i }));
+            if (i % 6 == 0)
+            {
+                var id = "q" + i;
+                queued.Add(live.QueueRequest<AuthenticateResponse>("metagame.queued", () => new AuthenticateArgs { Id = id }, new QueuedRequestOptions(true)).Result);
+            }
+        }
+        host.StepWhileWaiting(() => independent.All(t => t.IsCompleted) && queued.All(t => t.IsCompleted), 20_000);
+
+        Assert.All(independent.Select((t, i) => (t, i)), p => Assert.Equal("metagame.independent i" + p.i, p.t.Result.Value.Code));
+        Assert.All(queued, t => Assert.True(t.Result.IsSuccessful));
+        Assert.Equal(0, sentAhead);
+        Assert.Equal(Enumerable.Range(0, 300).Where(i => i % 6 == 0).Select(i => "q" + i), queuedOrder);
+        Assert.Equal(300 + queued.Count, server.Received.Count);
+    }
+
     [Fact]
     public void Without_reconnection_a_loss_is_one_disconnected_event()
     {

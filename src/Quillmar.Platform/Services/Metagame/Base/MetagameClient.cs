@@ -12,7 +12,7 @@ using NetworkError = Tamblo.NetworkError;
 /// </summary>
 public class MetagameClient : IMetagameClient
 {
-    const string ServerErrorRoute = "route";
+    const string RouteTag = "route";
     const string SuccessTag = "success";
 
     ITambloClient? client;
@@ -110,7 +110,7 @@ public class MetagameClient : IMetagameClient
     public void Request<TResponse>(string route, object? parameters, Action<TResponse> success, Action<IMetagameError> failure)
     {
         var started = Stopwatch.GetTimestamp();
-        var tags = new Dictionary<string, string> { [ServerErrorRoute] = route, [SuccessTag] = "true" };
+        var tags = new Dictionary<string, string> { [RouteTag] = route, [SuccessTag] = "true" };
         if (client is not { } live)
         {
             // Nothing is left to answer: the caller still hears back once.
@@ -134,7 +134,8 @@ public class MetagameClient : IMetagameClient
 
     public Task<(TResponse Response, IMetagameError? Error)> Request<TResponse>(string route, object? parameters)
     {
-        var source = new TaskCompletionSource<(TResponse, IMetagameError?)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Completed where the framework delivers the answer, so what follows it stays on that thread.
+        var source = new TaskCompletionSource<(TResponse, IMetagameError?)>();
         Request<TResponse>(route, parameters, response => source.TrySetResult((response, null)), error => source.TrySetResult((default!, error)));
         return source.Task;
     }
