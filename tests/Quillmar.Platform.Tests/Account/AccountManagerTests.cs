@@ -98,7 +98,7 @@ public sealed class AccountManagerTests : IDisposable
         Assert.Single(rig.To("/auth/accounts"));
         Assert.True(File.Exists(rig.AccountFile + ".damaged-1"));
         Assert.Equal(content, File.ReadAllText(rig.AccountFile + ".damaged-1"));
-        Assert.Contains(rig.Console.Entries, e => e.Level == PlatformLogLevel.Error && e.Text.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Contains(rig.Console.Entries, e => e.Level == PlatformLogLevel.Warn && e.Text.Contains("could not be read", StringComparison.Ordinal));
     }
 
     [Fact]

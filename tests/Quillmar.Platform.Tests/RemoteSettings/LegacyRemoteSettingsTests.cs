@@ -120,6 +120,31 @@ public sealed class LegacyRemoteSettingsTests : IDisposable
         Assert.True(client.RuntimeConfig.Get("UseHooks", true));
     }
 
+    [Theory]
+    [InlineData("silent")]
+    [InlineData("dropped")]
+    [InlineData("garbage")]
+    [InlineData("slow")]
+    public void EveryKindOfBadServiceEndsTheFetchOnceOnTheMainThread(string kind)
+    {
+        backend.Faults.Inject("/rc/", kind switch
+        {
+            "silent" => new Fault.Stall(),
+            "dropped" => new Fault.Drop(),
+            "garbage" => new Fault.Garbage(),
+            _ => new Fault.Delay(TimeSpan.FromMilliseconds(500)),
+        });
+        var (client, origins) = Start(fetch: false);
+        var threads = new List<int>();
+        client.OnFetchCompleted += _ => threads.Add(Environment.CurrentManagedThreadId);
+        client.Fetch();
+        host.StepWhileWaiting(() => origins.Count > 0, 20_000);
+        host.Step(60);
+
+        Assert.Equal([kind == "slow" ? ConfigOrigin.Remote : ConfigOrigin.Default], origins);
+        Assert.Equal([Environment.CurrentManagedThreadId], threads);
+    }
+
     [Fact]
     public void AMatchingHashWithoutItsFileStillWritesTheFile()
     {

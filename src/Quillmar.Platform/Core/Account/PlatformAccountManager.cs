@@ -243,7 +243,7 @@ public sealed partial class PlatformAccountManager : IPlatformAccountManager, IP
             try { return persistence.Read<PlayerAccount>(); }
             catch (Exception e) when (e is Newtonsoft.Json.JsonException or InvalidCastException or IOException or ArgumentException)
             {
-                logger?.LogError("[AccountManager] The stored player account could not be read and was set aside: " + e.Message);
+                logger?.LogWarning("[AccountManager] The stored player account could not be read and was set aside: " + e.Message);
                 persistence.SetAside();
             }
         }

@@ -34,7 +34,7 @@ public sealed class DummyProvider : ILoginProvider
         catch (Exception e) when (e is Newtonsoft.Json.JsonException or InvalidCastException or IOException)
         {
             Log.Warning("[AccountManager] The dummy provider's file could not be read and is set aside: " + e.Message);
-            persistency.Delete();
+            persistency.SetAside();
             return null;
         }
     }
