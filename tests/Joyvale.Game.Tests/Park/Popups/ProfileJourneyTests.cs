@@ -4,6 +4,7 @@ using Joyvale.Game.Tests.Park.Scene;
 using Joyvale.Source;
 using Motor.Input;
 using Protos;
+using Action = System.Action;
 
 namespace Joyvale.Game.Tests.Park.Popups;
 
@@ -92,5 +93,50 @@ public sealed class ProfileJourneyTests
         Assert.Equal(new ProfileRequest { PlayerName = "LuckyPlayer", ProfileAvatar = sent }, request);
         fixture.Host.Do(() => ok(new Google.Protobuf.WellKnownTypes.Empty()));
         Assert.Equal(portrait, fixture.Player.profileImage.balance);
+    }
+
+    [Fact]
+    public void ALinkedAccountAddsTheSocialPictureFirstAndChoosingItSendsFacebook()
+    {
+        using var fixture = new ParkHudFixture().Build();
+        var server = new ScriptedServer();
+        fixture.Host.Do(() =>
+        {
+            GameInitializer.Platform = new Startup.FakePlatform { Account = new LinkedAccount() };
+            fixture.Global.server = server;
+            Source.ParkPopupTemplates.Assign(fixture.Scene);
+        });
+        var profile = (CustomProfilePopup)fixture.Host.Do(() => fixture.Scene.OpenProfilePopup()!);
+        fixture.Host.StepSeconds(0.5);
+
+        Assert.Equal(CustomProfilePopup.StockPictures + 1, profile.profilePopupElements.Count);
+        Assert.Equal([-1, 0, 1], profile.profilePopupElements.Take(3).Select(e => e.profileIndex));
+        fixture.Tap(profile.profilePopupElements[0].Node);
+        fixture.Tap(profile.saveButton!.Node);
+
+        Assert.Equal(-1, fixture.Player.profileImage.balance);
+        Assert.Equal("facebook", Assert.IsType<ProfileRequest>(Assert.Single(server.calls).request).ProfileAvatar);
+    }
+
+    /// <summary>An account already linked to the social network.</summary>
+    sealed class LinkedAccount : Quillmar.Platform.IPlatformAccountManager
+    {
+        public void CreateOrAuthenticate(Action<Quillmar.Platform.IPlatformAuthenticationResult>? callback) { }
+
+        public void AssociateAccountWithProvider(Quillmar.Platform.ProviderType providerType, Action success, Action<Quillmar.Platform.AccountAssociationError> failure) { }
+
+        public void DisassociateAccountFromProvider(Quillmar.Platform.ProviderType providerType, Action? success, Action<Quillmar.Platform.AccountDisassociationError>? failure) { }
+
+        public void RecoverAccountFromProvider(Quillmar.Platform.ProviderType providerType, Action<Quillmar.Platform.IPlatformPlayer> success, Action<Quillmar.Platform.AccountRecoveryError> failure) { }
+
+        public void LoadAssociatedProviders(Action<IReadOnlyList<Quillmar.Platform.ProviderType>>? success, Action<Quillmar.Platform.IProviderAssociationLoadError> failure) { }
+
+        public bool Logout(Quillmar.Platform.ProviderType providerType) => true;
+
+        public bool IsLogged(Quillmar.Platform.ProviderType providerType) => providerType == Quillmar.Platform.ProviderType.Facebook;
+
+        public bool IsAssociated(Quillmar.Platform.ProviderType providerType) => IsLogged(providerType);
+
+        public bool IsProviderEnabled(Quillmar.Platform.ProviderType providerType) => true;
     }
 }
