@@ -99,7 +99,7 @@ public static class FriendsTemplates
         social.Node.FindInDescendants("Text")?.GetComponent<LocalizedText>()?.Destroy();
 
         var popup = Dialog.Titled("friends_invite", new Vector2(920, 1480))
-            .With(Kit.Picture("ui/picture/friends", 300), codeNode, buttons)
+            .With(PopupMotion.Sway(Kit.Picture("ui/picture/friends", 300)), codeNode, buttons)
             .Closable(out var close)
             .Attach(new FriendsInviteFriendsPopup
             {
@@ -141,7 +141,7 @@ public static class FriendsTemplates
     public static Popup BuildInviteSuccess()
     {
         var popup = Dialog.Titled("friends_invite", new Vector2(880, 1100))
-            .With(Kit.Picture("ui/picture/friends", 320), Kit.Body("friends_invite_sent", height: 200))
+            .With(PopupMotion.Sway(Kit.Picture("ui/picture/friends", 320)), Kit.Body("friends_invite_sent", height: 200))
             .Action(Tone.Go, "ok", out var ok)
             .Closable(out _)
             .Attach(new Popup { openSfxKey = "sfx_ui_community_message_in" });

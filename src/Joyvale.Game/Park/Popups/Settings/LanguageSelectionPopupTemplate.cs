@@ -17,7 +17,7 @@ public static class LanguageSelectionPopupTemplate
         var english = Choice("English", "English", out var enFace, out var enCheck, out var enButton);
         var portuguese = Choice("Portuguese", "Português", out var ptFace, out var ptCheck, out var ptButton);
         return Dialog.Titled("settings_language", new Vector2(880, 920))
-            .With(Kit.Picture("ui/icon/language", 180), english, portuguese)
+            .With(PopupMotion.Sway(Kit.Picture("ui/icon/language", 180)), english, portuguese)
             .Closable(out _)
             .Attach(new LanguageSelectionPopup
             {

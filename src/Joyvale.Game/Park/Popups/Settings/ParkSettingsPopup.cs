@@ -50,6 +50,7 @@ public sealed class ParkSettingsPopup : Popup
         SetCaption(facebookButton, AccountRecoveryWrapper.IsFacebookLoggedIn() ? "sign_out" : "sign_in");
         appleButton?.Node.SetActive(false);
         SetCaption(appleButton, AccountRecoveryWrapper.IsAppleLoggedIn() ? "sign_out" : "sign_in");
+        facebookButton?.Node.Parent?.SetActive(server);
         UiSystem.Of(Engine).LayoutAll();
     }
 

@@ -44,7 +44,7 @@ public static class ParkSettingsPopupTemplate
         var version = Kit.Text(info, "", Theme.Body with { FontSize = 34, Color = Theme.Frame.ToVector4(), Wrap = true }, inset: 0);
 
         return Dialog.Titled("settings_title", new Vector2(920, 1640))
-            .With(Kit.Picture("ui/icon/settings", 150), switches, language, social, info)
+            .With(PopupMotion.Sway(Kit.Picture("ui/icon/settings", 150)), switches, language, social, info)
             .Closable(out _)
             .Attach(new ParkSettingsPopup
             {
