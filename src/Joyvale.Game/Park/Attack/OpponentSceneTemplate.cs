@@ -46,7 +46,7 @@ public static class OpponentSceneTemplate
     /// <summary>The attack emblem with "3X" on it, in the top corner.</summary>
     static AttackIcon Badge(Node ui)
     {
-        var badge = ParkLook.Box(ui, "AttackMultiplier", new Vector2(-150, -560), new Vector2(220, 220), new Vector2(1, 1));
+        var badge = ParkLook.Box(ui, "AttackMultiplier", new Vector2(-140, -720), new Vector2(220, 220), new Vector2(1, 1));
         ParkLook.Icon(badge, "Glow", "board/fx/glow", Vector2.Zero, new Vector2(300, 300));
         ParkLook.Icon(badge, "Face", "ui/button/round_stop", Vector2.Zero, new Vector2(190, 190));
         ParkLook.Icon(badge, "Emblem", "ui/icon/attack", new Vector2(0, 14), new Vector2(120, 120));

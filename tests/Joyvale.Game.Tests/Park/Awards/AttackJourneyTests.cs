@@ -106,3 +106,43 @@ public sealed class AttackJourneyTests
         Assert.Equal("False", analytics.Last("Attack")["blocked"]);
     }
 }
+
+/// <summary>The attack in server mode: the server picks the opponent, resolves the tap and sets the bin.</summary>
+public sealed class ServerAttackTests
+{
+    [Fact]
+    public void ABlockedAnswerTakesTheDefendedBranchPaysItsRewardAndTakesTheServersBin()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var server = new ScriptedServer();
+        OpponentSceneTemplate.Register(game.Host.Engine);
+        game.OpenRecorded(analytics, p =>
+        {
+            GlobalManager.Instance.server = server;
+            p.attackFtueComplete.Set(1);
+            p.attackBinSize.Set(10);
+            p.attackBinLevel.Set(10);
+        });
+        game.Host.StepUntil(() => server.Routes.Contains("attack.getRandomProfile"), 60 * 10, "the opponent asked for");
+        var opponent = new Protos.OpponentInfo { PublicProfile = new Protos.PublicProfile { PlayerId = "p-42", Name = "Rosa", Avatar = "07_owl" } };
+        game.Host.Do(() => server.calls.Single(c => c.route == "attack.getRandomProfile").ok(new Protos.AttackRandomProfileResponse { Attackee = opponent }));
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>() is { sectionManager.sectionScript: not null }, 60 * 12, "the opponent's park");
+        var scene = game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>()!;
+        var flow = scene._attackFlowHandler!;
+        Assert.Equal("Rosa", flow._attackedPlayerName!.Text);
+        game.Host.StepUntil(() => flow.Node.FindChild("Prompt")!.ActiveSelf && !flow.Node.FindChild("Curtain")!.ActiveSelf, 60 * 5, "the prompt");
+
+        var target = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
+        game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
+        var call = server.calls.Single(c => c.route == "attack.attack");
+        Assert.Equal(("p-42", target._sectionItem!.index), (((Protos.AttackRequest)call.request).PlayerId, ((Protos.AttackRequest)call.request).BuildingId));
+        game.Host.Do(() => call.ok(new Protos.AttackResponse { Blocked = true, Reward = 150, NewAttackBinAmount = 3, NewAttackBinSize = 12 }));
+        game.Host.StepUntil(() => flow._collectButtonDefend!.Node.ActiveInHierarchy, 60 * 6, "the defended panel");
+
+        Assert.Equal((150, 3, 0), (game.Player.coinDelta.balance, game.Player.attackBinLevel.balance, game.Player.attackBinLevelDelta.balance));
+        Assert.Equal(12, game.Player.attackBinSize.balance);
+        Assert.Equal("False", analytics.Last("Attack")["blocked"]);
+        Assert.Null(game.Player.serverAttackProfile.trackedObject.opponentInfo);
+    }
+}

@@ -190,4 +190,22 @@ public sealed class ShieldRulesTests
         Assert.False(scene.InteractionStack.HasLocks);
         Assert.Contains(game.Host.Errors, e => e.Text.Contains("ShieldInventoryBin award failed", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AnAwardOfNothingAndAReelThatPaysNothingBothCallBackAndLetTheInterfaceGo()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0, p => p.shieldFtueComplete.Set(1));
+        var bin = scene.businessUi!.ShieldBinUI!;
+        var heard = new List<bool>();
+        game.Host.Do(() => bin.AwardShields(new ShieldAwardInfo(), heard.Add));
+        Assert.Equal([true], heard);
+
+        var coins = game.Player.coins.balance;
+        game.Host.Do(() => bin.AwardShields(new ShieldAwardInfo { coinsOnlyAwarded = true, coinAwardBase = 0 }, heard.Add));
+        game.Host.StepUntil(() => heard.Count == 2, 60 * 10, "the empty spin's end");
+        Assert.Equal([true, true], heard);
+        Assert.Equal((coins, 0), (game.Player.coins.balance, game.Player.coinDelta.balance));
+        Assert.False(scene.InteractionStack.HasLocks);
+    }
 }
