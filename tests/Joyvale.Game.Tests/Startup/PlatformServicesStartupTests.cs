@@ -6,7 +6,12 @@ using Quillmar.Platform.Notifications;
 
 namespace Joyvale.Game.Tests.Startup;
 
-/// <summary>Analytics, attribution, consent and notifications as every start of the game turns them on.</summary>
+/// <summary>
+/// Analytics, attribution, consent and notifications as every start of the game turns them on. A start
+/// applies the deployment settings, which name the platform's hosts for the whole process, so these
+/// run apart from the tests that set other hosts.
+/// </summary>
+[Collection(nameof(PlatformServicesStartupTests))]
 public sealed class PlatformServicesStartupTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("services-start").FullName;
@@ -87,3 +92,6 @@ public sealed class PlatformServicesStartupTests : IDisposable
 
     static INotificationCenter? GetNotificationCenter() => GameInitializer.Platform?.NotificationCenter;
 }
+
+[CollectionDefinition(nameof(PlatformServicesStartupTests), DisableParallelization = true)]
+public sealed class PlatformServicesStartupCollection;
