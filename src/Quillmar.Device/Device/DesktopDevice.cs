@@ -20,7 +20,6 @@ public sealed class DesktopDevice
     const string PlatformNetworking = "com.quillmarlabs.platform.core.PlatformNetworking";
     const string DeviceInfoRetriever = "com.quillmarlabs.deviceinfo.DeviceInfoRetriever";
     const string CoreDeviceInfoRetriever = "com.nvx.libs.core.DeviceInfoRetriever";
-    const string MakerSystem = "miui.os.MiuiInit";
     const string RemoteConfigWrapper = "com.quillmarlabs.platform_motor.services.remoteconfig.RemoteConfigWrapper";
 
     readonly object headersGate = new();
@@ -93,8 +92,6 @@ public sealed class DesktopDevice
         native.Register(ApplicationEvents, "unregister", args => lifecycle?.Unregister(Observer(args)));
 
         native.Register(PlatformNetworking, "setPlatformHeaderFromJSON", args => KeepHeaders(args));
-
-        native.Register(MakerSystem, "isPreinstalledPAIPackage", _ => Facts.IsMakerPreinstall);
 
         native.Register(RemoteConfigWrapper, "Init", _ => { });
         native.Register(RemoteConfigWrapper, "SetData", args => RemoteConfigData = args.Length > 0 ? args[0] as string : null);

@@ -42,9 +42,6 @@ public sealed class DeviceFacts
 
     public long LegacyFirstInstallTimestamp { get; set; }
 
-    /// <summary>Whether the device's maker installed the game; a desktop's never did.</summary>
-    public bool IsMakerPreinstall { get; set; }
-
     /// <summary>Seconds since the machine started, for clocks that must not follow the wall clock.</summary>
     public long SystemBootTime { get; set; }
 

@@ -74,7 +74,6 @@ public sealed class PlatformFilesTests : IDisposable
         Assert.True(device.Device.HasNativeHeader("Quillmar-Platform-Runtime-Platform"));
         Assert.Equal("7c9e6679-7425-40de-944b-e07fc1f90ae7", platform.Identification!.Player.AccountId);
         Assert.DoesNotContain("no native method", device.AllLogs, StringComparison.Ordinal);
-        Assert.False(device.Host.Engine.Native.CallStatic<bool>("miui.os.MiuiInit", "isPreinstalledPAIPackage", "com.joyvale.game"));
         Assert.DoesNotContain("token-that-must-stay-secret", device.AllLogs, StringComparison.Ordinal);
     }
 
