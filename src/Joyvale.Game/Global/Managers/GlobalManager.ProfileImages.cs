@@ -53,9 +53,15 @@ public sealed partial class GlobalManager
         loadCallback(DefaultAvatar);
     }
 
+    /// <summary>The bots' avatar names, "male\image-N" and "female\image-N", each a portrait of its own among the stock ones.</summary>
+    static readonly (string Prefix, int Offset)[] BotPrefixes = [("male\\image-", 0), ("female\\image-", 7)];
+
     static string? AvatarByName(string name)
     {
         if (Avatars.Contains(name)) return name;
+        foreach (var (prefix, offset) in BotPrefixes)
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var bot))
+                return Avatars[(bot + offset) % Avatars.Count];
         var number = name.StartsWith(StockPrefix, StringComparison.Ordinal) ? name[StockPrefix.Length..]
             : name.StartsWith(LegacyStockPrefix, StringComparison.Ordinal) ? name[LegacyStockPrefix.Length..] : null;
         return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index >= 0

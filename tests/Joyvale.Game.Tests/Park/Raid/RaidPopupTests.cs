@@ -167,4 +167,17 @@ public sealed class RaidPopupTests
         stage.Host.StepSeconds(0.5);
         Assert.False(popup.IsAlive);
     }
+
+    [Fact]
+    public void BotsWearPortraitsOfTheirOwn()
+    {
+        using var stage = new PopupStage();
+        var pictures = new List<string?>();
+        stage.Host.Do(() =>
+        {
+            foreach (var name in new[] { "male\\image-0", "male\\image-1", "female\\image-0", "male\\image-15" })
+                stage.Manager.LoadProfileImageAsync(name, pictures.Add, null);
+        });
+        Assert.Equal([GlobalManager.Avatars[0], GlobalManager.Avatars[1], GlobalManager.Avatars[7], GlobalManager.Avatars[0]], pictures);
+    }
 }
