@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Joyvale.TestBackend;
 using Quillmar.Platform.Networking;
+using Quillmar.Platform.Tests.Runtime;
 
 namespace Quillmar.Platform.Tests.Account;
 
@@ -222,14 +223,7 @@ public sealed class AccountManagerTests : IDisposable
         Assert.Equal(kind == "slow", outcome == "player True");
     }
 
-    static int FreePort()
-    {
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
+    static int FreePort() => HostWaits.FreePort();
 
     [Fact]
     public void AnAccountFileThatCannotBeWrittenIsLoggedAndTheStartStillSucceeds()

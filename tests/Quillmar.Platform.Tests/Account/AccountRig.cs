@@ -8,6 +8,7 @@ using Quillmar.Platform.Identification;
 using Quillmar.Platform.Logging;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Telemetry;
+using Quillmar.Platform.Tests.Metagame;
 using Quillmar.Platform.Tests.Runtime;
 
 namespace Quillmar.Platform.Tests.Account;
@@ -24,7 +25,7 @@ sealed class AccountRig : IDisposable
     public readonly TestBackend Backend;
     public readonly RecordingConsole Console = new();
     public readonly TestIdentification Identification = new();
-    public readonly RecordingTelemetry Telemetry = new();
+    public readonly TestMetrics Telemetry = new();
     public readonly DesktopSocialNetwork Social = new();
     public readonly DesktopGameServices GameServices = new();
     public readonly PlatformNetworking Networking;
@@ -177,53 +178,13 @@ sealed class TestIdentification : IPlatformIdentificationInternal
     }
 }
 
-/// <summary>Telemetry that keeps every counter addition with its tags.</summary>
-sealed class RecordingTelemetry : IPlatformTelemetry, IPlatformMetrics
+static class CountedMetrics
 {
-    public readonly List<(string Name, int Value, IDictionary<string, string>? Tags)> Added = [];
-
-    public IPlatformMetrics Metrics => this;
-
-    public IHistogram CreateHistogram(string name, string description, string unit, IDictionary<string, string>? tags = null, double[]? explicitBucketBounds = null) =>
-        throw new NotSupportedException();
-
-    public ICounter CreateCounter(string name, string description, string unit, IDictionary<string, string>? tags = null) => new Counter(this, name);
-
-    public int Count(string name, string? tag = null, string? value = null) =>
-        Added.Where(a => a.Name == name && (tag is null || (a.Tags is { } t && t.TryGetValue(tag, out var v) && v == value))).Sum(a => a.Value);
-
-    public IGauge CreateGauge(string name, string description = "", string unit = "", IDictionary<string, string>? tags = null) => throw new NotSupportedException();
-
-    public IEnumerable<ICounter> GetCounterList() => [];
-
-    public ITelemetryOptions Options { get; set; } = new TelemetryOptions();
-
-    public void UpdateSamplingRate(double samplingRate) => Options.SamplingRate = samplingRate;
-
-    public event Action<IList<IMetric>>? OnFlush
+    /// <summary>What the named counter was given, in all or for one value of one tag.</summary>
+    public static int Count(this TestMetrics metrics, string name, string? tag = null, string? value = null)
     {
-        add { }
-        remove { }
-    }
-
-    public event Action<bool>? OnUpdateSamplingRate
-    {
-        add { }
-        remove { }
-    }
-
-    sealed class Counter(RecordingTelemetry owner, string name) : ICounter
-    {
-        public void Add(int i, IDictionary<string, string>? tags = null) => owner.Added.Add((name, i, tags));
-
-        public string Name => name;
-
-        public string Description => "";
-
-        public string Unit => "";
-
-        public long StartTime => 0;
-
-        public int Record => 0;
+        if (!metrics.Instruments.TryGetValue(name, out var counter)) return 0;
+        lock (counter.Values)
+            return (int)counter.Values.Where(v => tag is null || (v.Tags.TryGetValue(tag, out var t) && t == value)).Sum(v => v.Value);
     }
 }

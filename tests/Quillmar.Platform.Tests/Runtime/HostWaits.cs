@@ -15,4 +15,14 @@ static class HostWaits
             Thread.Sleep(1);
             return false;
         }, maxFrames);
+
+    /// <summary>A loopback port that nothing listens on, for a refused connection.</summary>
+    public static int FreePort()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
 }

@@ -199,14 +199,7 @@ public sealed class NetworkingTests : IDisposable
         if (status != 1) Assert.Equal(status, response.StatusCode);
     }
 
-    static int FreePort()
-    {
-        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
+    static int FreePort() => HostWaits.FreePort();
 
     [Fact]
     public void FailingAnswersAreRetriedWithDoublingWaits()
