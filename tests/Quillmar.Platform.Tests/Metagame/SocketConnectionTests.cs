@@ -55,6 +55,11 @@ public sealed class SocketConnectionTests : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    sealed class EchoModule(string route) : ISocketModule
+    {
+        public void Map(SocketRoutes routes, SocketBackend backend) => Echo(backend, route);
+    }
+
     static void Echo(SocketBackend server, string route) =>
         server.Routes.Handle<AuthenticateArgs>(route, (args, call) => new AuthenticateResponse { Code = call.Route + " " + args.Id, Time = 42 });
 
@@ -89,7 +94,7 @@ public sealed class SocketConnectionTests : IDisposable
         using var server = new SocketBackend(format);
         server.Routes.Handle("metagame.state.get", _ => throw new SocketRouteError("TMB-400", "business", new Dictionary<string, string> { ["details"] = "no park" }));
         server.Faults.Inject("metagame.news", new Fault.Status(500, "error: servers under maintenance"), times: 1);
-        Echo(server, "metagame.news.ack");
+        server.Use(new EchoModule("metagame.news.ack"));
         var live = Connect(server);
 
         var business = Assert.IsType<MetagameServerError>(Await(live.Request<AuthenticateResponse>("metagame.state.get", new AuthenticateArgs())).Exception);
