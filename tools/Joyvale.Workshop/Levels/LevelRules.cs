@@ -145,8 +145,9 @@ static class LevelRules
         return SlidesFrom(view, filled, x - 1, y + 1) || SlidesFrom(view, filled, x + 1, y + 1);
     }
 
+    // The board slides a piece only when it rests on a piece of its own column, never over a hole.
     static bool SlidesFrom(LevelView view, bool[,] filled, int x, int y) =>
-        view.IsPlayable(x, y) && view.Cell(x, y) is not SpecialBlockTile && filled[x, y];
+        view.IsPlayable(x, y) && view.Cell(x, y) is not SpecialBlockTile && filled[x, y] && view.Inside(x, y - 1) && view.IsPlayable(x, y - 1);
 
     static IEnumerable<string> Goals(LevelView view)
     {

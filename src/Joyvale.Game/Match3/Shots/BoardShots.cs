@@ -24,6 +24,14 @@ public sealed class BoardShots : IShotSource
             Times(2, () => board.Damage("explosion", board.GetTile(8, 0)));
             Times(2, () => board.Damage("explosion", board.GetTile(3, 4)));
         }), frames: 40);
+        // The same hits a moment after they land, with their splashes, scoops, stars and confetti in the air.
+        shots.Screen("board-blocks-bursting", engine => Hit(Build(engine, "test_blocks"), board =>
+        {
+            Times(2, () => board.Damage("explosion", board.GetTile(0, 0)));
+            board.Damage("m3Red", board.GetTile(3, 0));
+            Times(6, () => board.Damage("explosion", board.GetTile(3, 4)));
+            Times(2, () => board.Damage("explosion", board.GetTile(8, 0)));
+        }), frames: 8);
         // A throw of popcorn on its way and a basket one hit from breaking.
         shots.Screen("board-spawning-blocks-hit", engine => Hit(Build(engine, "test_spawning_blocks"), board =>
         {

@@ -81,9 +81,27 @@ public static class FlightTemplates
         };
     }
 
-    /// <summary>The shard an effect pool's name speaks of: its colour's shard, or a spark.</summary>
-    public static string ShardFor(string poolName) =>
-        ColorIn(poolName) is { } color and not CandyColor.RandomCandy ? $"board/fx/shard_{color.ToString().ToLowerInvariant()}" : "board/fx/spark";
+    /// <summary>The bit an effect pool's name speaks of: its colour's shard or scoop, a splash, a puff, a splinter, or a spark.</summary>
+    public static string ShardFor(string poolName)
+    {
+        bool Has(string part) => poolName.Contains(part, StringComparison.OrdinalIgnoreCase);
+        var color = ColorIn(poolName) is { } c and not CandyColor.RandomCandy ? c.ToString().ToLowerInvariant() : null;
+        return poolName switch
+        {
+            _ when Has("IceCream") && color is not null => $"board/fx/scoop_{color}",
+            _ when color is not null => $"board/fx/shard_{color}",
+            _ when Has("milk") => "board/fx/milk_splash",
+            _ when Has("confetti") => "board/fx/confetti_pink",
+            _ when Has("popcorn") => "board/fx/popcorn_kernel",
+            _ when Has("sand") => "board/fx/sand_puff",
+            _ when Has("grass") => "board/fx/leaf",
+            _ when Has("cottonCandy") => "board/fx/cotton_puff",
+            _ when Has("iceSculpture") || Has("freezer") || Has("snowcone") => "board/fx/ice_chip",
+            _ when Has("crate") || Has("teddyBearBasket") => "board/fx/splinter",
+            _ when Has("fireworkBox") => "board/fx/star",
+            _ => "board/fx/spark",
+        };
+    }
 
     static CandyColor? ColorIn(string poolName)
     {

@@ -80,4 +80,19 @@ public class SelfCollectingTests
         table.Host.Step(31);
         Assert.Equal("board/block/ticket_dispenser_done", dispenser.GetSpriteRenderer()!.SpriteName);
     }
+    [Fact]
+    public void A_ticket_dispenser_on_a_level_without_a_ticket_goal_ignores_hits()
+    {
+        using var table = new PlayTable("test_obstacles");
+        var board = table.Board;
+        var dispenser = Assert.IsType<TicketDispenser>(board.GetTile(4, 0));
+        board.Level!.goals!.RemoveAll(g => g is CollectSpecialBlockGoal { specialBlockType: SpecialBlockType.TicketDispenser });
+
+        table.Host.Do(() => board.Damage("explosion", dispenser));
+        table.SettleDown();
+
+        Assert.Empty(board.flyingDispenserTicket);
+        Assert.Equal(0, board.GameState.collectedSpecialBlocks.GetValueOrDefault(SpecialBlockType.TicketDispenser));
+        Assert.DoesNotContain("Dispenser", table.Scene.SoundsPlayed);
+    }
 }

@@ -199,7 +199,7 @@ sealed class BoardMonkey : IDisposable
 
     /// <summary>
     /// The cells that the board can refill as it stands: fed by a spawner, through holes, or sliding
-    /// past a block. A cell cut off by a block that is still there waits for that block to go.
+    /// past a block off a resting piece. A cell cut off by a block that is still there waits for it to go.
     /// </summary>
     bool[,] RefillableNow()
     {
@@ -227,7 +227,8 @@ sealed class BoardMonkey : IDisposable
         }
         return filled;
 
-        bool Slides(int x, int y) => Open(x, y) && filled[x, y];
+        // A piece slides only off a piece of its own column, never from over a hole.
+        bool Slides(int x, int y) => Open(x, y) && filled[x, y] && board.GetTile(x, y - 1) is not null;
     }
 
     List<string> Problems()
