@@ -43,12 +43,12 @@ public static class OpponentSceneTemplate
         return controller;
     }
 
-    /// <summary>The attack emblem with "3X" on it, in the top corner.</summary>
+    /// <summary>The attack emblem with "3X" on it, in the bottom corner, clear of the attractions.</summary>
     static AttackIcon Badge(Node ui)
     {
-        var badge = ParkLook.Box(ui, "AttackMultiplier", new Vector2(-140, -720), new Vector2(220, 220), new Vector2(1, 1));
+        var badge = ParkLook.Box(ui, "AttackMultiplier", new Vector2(-150, 220), new Vector2(220, 220), new Vector2(1, 0));
         ParkLook.Icon(badge, "Glow", "board/fx/glow", Vector2.Zero, new Vector2(300, 300));
-        ParkLook.Icon(badge, "Face", "ui/button/round_stop", Vector2.Zero, new Vector2(190, 190));
+        ParkLook.Icon(badge, "Face", "ui/button/round_accent", Vector2.Zero, new Vector2(190, 190));
         ParkLook.Icon(badge, "Emblem", "ui/icon/attack", new Vector2(0, 14), new Vector2(120, 120));
         var label = ParkLook.Text(badge, "Multiplier", "", ParkLook.Number with { FontSize = 70, OutlineWidth = 7 }, new Vector2(50, -60), new Vector2(160, 90));
         var icon = badge.AddComponent<AttackIcon>(a => a.multiplierLabel = label);
