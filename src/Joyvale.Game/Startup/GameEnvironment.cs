@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmar.Platform;
+using Quillmar.Platform.Singular;
 
 namespace Joyvale.Source;
 
@@ -51,6 +52,9 @@ public sealed class GameEnvironment
     /// <summary>The first attribution service's app token.</summary>
     public string adjustToken = "";
 
+    /// <summary>The second attribution service's keys, production and development.</summary>
+    public SingularKeys singularKeys = SingularKeys.None;
+
     public Environment GetEnvironment() => prod;
 
     public string GetPushId() => pushId;
@@ -89,6 +93,8 @@ public sealed class GameEnvironment
         prod.MetagameStack = settings.GetValueOrDefault("server_stack", "");
         result.pushId = settings.GetValueOrDefault("push_id", "");
         result.adjustToken = settings.GetValueOrDefault("adjust_token", "");
+        result.singularKeys = new SingularKeys(settings.GetValueOrDefault("singular_api_key", ""), settings.GetValueOrDefault("singular_api_secret", ""),
+            settings.GetValueOrDefault("singular_dev_api_key", ""), settings.GetValueOrDefault("singular_dev_api_secret", ""));
         return result;
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class GameInitializer
         Platform = new QuillmarPlatformBuilder(options)
             .WithAnalytics(GetBrambleName())
             .WithAdjust(GameEnvironment.adjustToken)
-            .WithSingular()
+            .WithSingular(GameEnvironment.singularKeys)
             .WithMetagameConnection(environment.Host, environment.Port, environment.MetagameStack)
             .WithNotificationCenter(NotificationOptions())
             .WithAuthenticationResultHandler(OnPlatformAuthenticated)

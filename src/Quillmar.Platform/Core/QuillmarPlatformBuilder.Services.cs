@@ -38,11 +38,9 @@ public sealed partial class QuillmarPlatformBuilder
         var analytics = CreateAnalytics(identification, tracking, platform.Telemetry, platform.Logger);
         platform.Analytics = analytics;
         platform.LegacyAnalytics = new LegacyAnalytics(analytics, identification, tracking);
-        if (platform.Account is IPlatformAccountManagerInternal account)
-        {
-            account.SetupTrackingTransparency(tracking);
-            if (identification is IPlatformIdentificationInternal followed) account.EnableAnalytics(new AccountManagerAnalytics(followed, analytics));
-        }
+        // The account manager already has the tracking status from the core set-up; it now reports its account changes.
+        if (platform.Account is IPlatformAccountManagerInternal account && identification is IPlatformIdentificationInternal followed)
+            account.EnableAnalytics(new AccountManagerAnalytics(followed, analytics));
         enabled.Add(PlatformService.Analytics);
     }
 

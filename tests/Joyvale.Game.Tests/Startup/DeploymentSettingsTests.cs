@@ -29,6 +29,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         string[] read =
         [
             "server_environment", "server_host", "server_port", "server_stack", "platform_environment", "push_id", "adjust_token",
+            "singular_api_key", "singular_api_secret", "singular_dev_api_key", "singular_dev_api_secret",
             DeploymentSettings.RemoteSettingsUrl, DeploymentSettings.RemoteSettingsUser, DeploymentSettings.RemoteSettingsPassword, DeploymentSettings.BundleId,
             .. PlatformServiceAddresses.SettingsKeys,
         ];
