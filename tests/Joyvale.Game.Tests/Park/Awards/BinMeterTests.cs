@@ -1,0 +1,75 @@
+using Joyvale.Source;
+using Motor;
+using Motor.Hosting;
+using Motor.Ui;
+
+namespace Joyvale.Game.Tests.Park.Awards;
+
+/// <summary>The bin meter's fill, labels and blink, and the multiplier badge.</summary>
+public sealed class BinMeterTests : IDisposable
+{
+    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
+
+    public void Dispose() => host.Dispose();
+
+    BinScriptUI Meter() => host.Do(() =>
+    {
+        var root = new Node("Chance");
+        var container = new Node("Container", root);
+        var slider = new Node("Slider", container).AddComponent<Slider>(s => s.MaxValue = 10);
+        return root.AddComponent<BinScriptUI>(b =>
+        {
+            b.container = container;
+            b.slider = slider;
+            b.pctLabel = new Node("Pct", container).AddComponent<Label>();
+            b.countLabel = new Node("Count", container).AddComponent<Label>();
+        });
+    });
+
+    [Fact]
+    public void TheFillAndItsPercentageFollowTheLevelAndASizeOfZeroChangesNothing()
+    {
+        var meter = Meter();
+        host.Do(() => meter.SetBinMeter(2, 3));
+        Assert.Equal("66%", meter.pctLabel!.Text);
+        host.Do(() => meter.SetBinMeter(150, 100));
+        Assert.Equal(("150%", 1.5f), (meter.pctLabel.Text, meter.slider!.Value));
+        host.Do(() => meter.SetBinMeter(5, 0));
+        Assert.Equal("150%", meter.pctLabel.Text);
+        Assert.Contains(host.Log, l => l.Text.Contains("maxBinLevel must not be zero", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CountsAndMultipliersReadAsTimesAndABlinkEndsShown()
+    {
+        var meter = Meter();
+        host.Do(() => meter.SetCount(3));
+        Assert.Equal("3X", meter.countLabel!.Text);
+        var badge = host.Do(() => new Node("Badge").AddComponent<AttackIcon>(a => a.multiplierLabel = new Node("L").AddComponent<Label>()));
+        host.Do(() => badge.SetMultiplier(2));
+        Assert.Equal("2X", badge.multiplierLabel!.Text);
+
+        var blink = host.Do(() => meter.Blink(2, 0.2f));
+        host.Step(5);
+        Assert.False(meter.container!.ActiveSelf);
+        host.StepUntil(() => blink.IsDone, 120, "the blink");
+        Assert.True(meter.container.ActiveSelf);
+        var none = host.Do(() => meter.Blink(0, 0.2f));
+        host.Step(1);
+        Assert.True(none.IsDone && meter.container.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnimatingTheMeterOnlyCallsBack()
+    {
+        var meter = Meter();
+        var called = 0;
+        host.Do(() =>
+        {
+            meter.SetBinMeter(1, 10);
+            meter.AnimateBinMeter(1, 10, 5, () => called++);
+            meter.AnimateBinMeter(1, 10, 5, null);
+        });
+        Assert.Equal((1, "10%"), (called, meter.pctLabel!.Text));
+    }
+}
