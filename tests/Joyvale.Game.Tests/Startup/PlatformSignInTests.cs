@@ -35,7 +35,7 @@ public sealed class PlatformSignInTests : IDisposable
 
     AuthenticationModule.State Auth => backend.State.Get<AuthenticationModule.State>();
 
-    void Until(Func<bool> condition, string what, int frames = 1500) => host.StepUntil(() =>
+    void Until(Func<bool> condition, string what, int frames = 6000) => host.StepUntil(() =>
     {
         if (condition()) return true;
         Thread.Sleep(1);

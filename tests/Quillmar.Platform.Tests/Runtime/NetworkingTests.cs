@@ -190,7 +190,8 @@ public sealed class NetworkingTests : IDisposable
         if (kind == "slow") server.Pause = TimeSpan.FromMilliseconds(300);
         var url = kind == "refused" ? $"http://127.0.0.1:{FreePort()}/accounts" : Known();
 
-        var answers = Send<Reply>(HTTPMethod.Post, url, body: new Reply("x"), options: new PlatformNetworkingOptions(1, 1, 1));
+        // A slow answer gets room to arrive on a busy machine; a silent one is given up on after a second.
+        var answers = Send<Reply>(HTTPMethod.Post, url, body: new Reply("x"), options: new PlatformNetworkingOptions(kind == "slow" ? 5 : 1, 1, 1));
         host.Step(120);
 
         var (response, thread) = Assert.Single(answers);

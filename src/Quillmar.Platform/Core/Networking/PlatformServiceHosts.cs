@@ -1,11 +1,12 @@
 using System.Collections.Frozen;
+using Motor;
 
 namespace Quillmar.Platform.Networking;
 
 /// <summary>
 /// The platform's own service hosts and the headers that only they receive. Host names are deployment
 /// settings: the start-up code hands the table to <see cref="Configure"/> before the platform is
-/// built. Unset hosts are empty, and an empty host never matches a request.
+/// built, for the running game. Unset hosts are empty, and an empty host never matches a request.
 /// </summary>
 public static class PlatformServiceHosts
 {
@@ -16,39 +17,49 @@ public static class PlatformServiceHosts
     public const string SDKVersionHeader = "Quillmar-Platform-SDK-Version";
     public const string BundleIdHeader = "Quillmar-Platform-Bundle-Id";
 
-    static PlatformServiceHostTable table = new();
-    static FrozenSet<string> hosts = BuildHosts(table);
+    /// <summary>Each running game has its own table, so two games in one process never see each other's hosts.</summary>
+    sealed class Holder
+    {
+        public PlatformServiceHostTable Table = new();
+        public FrozenSet<string> Hosts = FrozenSet<string>.Empty;
+    }
 
-    public static string AudienceHost => table.Audience;
+    static readonly Holder Detached = new();
 
-    public static string AuthenticationHost => table.Authentication;
+    static Holder Current => Engine.Current is { } engine ? engine.Service(static _ => new Holder()) : Detached;
 
-    public static string ClanRecommendationHost => table.ClanRecommendation;
+    static PlatformServiceHostTable Table => Current.Table;
 
-    public static string ClansHost => table.Clans;
+    public static string AudienceHost => Table.Audience;
 
-    public static string CloudSaveHost => table.CloudSave;
+    public static string AuthenticationHost => Table.Authentication;
 
-    public static string ConfigurationHost => table.Configuration;
+    public static string ClanRecommendationHost => Table.ClanRecommendation;
 
-    public static string DeepLinkHost => table.DeepLink;
+    public static string ClansHost => Table.Clans;
 
-    public static string FriendsHost => table.Friends;
+    public static string CloudSaveHost => Table.CloudSave;
 
-    public static string LeaderboardsHost => table.Leaderboards;
+    public static string ConfigurationHost => Table.Configuration;
 
-    public static string RemoteLoggingHost => table.RemoteLogging;
+    public static string DeepLinkHost => Table.DeepLink;
 
-    public static string StoreHost => table.Store;
+    public static string FriendsHost => Table.Friends;
 
-    public static string TelemetryHost => table.Telemetry;
+    public static string LeaderboardsHost => Table.Leaderboards;
 
-    public static string UserReportHost => table.UserReport;
+    public static string RemoteLoggingHost => Table.RemoteLogging;
 
-    public static string WalletHost => table.Wallet;
+    public static string StoreHost => Table.Store;
+
+    public static string TelemetryHost => Table.Telemetry;
+
+    public static string UserReportHost => Table.UserReport;
+
+    public static string WalletHost => Table.Wallet;
 
     /// <summary>The hosts that receive the platform headers; neither clan recommendation nor the metrics collector is one.</summary>
-    public static FrozenSet<string> Hosts => hosts;
+    public static FrozenSet<string> Hosts => Current.Hosts;
 
     public static FrozenSet<string> Headers { get; } = new[]
     {
@@ -58,8 +69,9 @@ public static class PlatformServiceHosts
     public static void Configure(PlatformServiceHostTable hostTable)
     {
         ArgumentNullException.ThrowIfNull(hostTable);
-        table = hostTable;
-        hosts = BuildHosts(hostTable);
+        var current = Current;
+        current.Table = hostTable;
+        current.Hosts = BuildHosts(hostTable);
     }
 
     static FrozenSet<string> BuildHosts(PlatformServiceHostTable t) => new[]
