@@ -196,4 +196,24 @@ public class MultiCellBlockTests
         Assert.Equal(1, board.GameState.collectedSpecialBlocks[SpecialBlockType.SandCastle]);
         RestChecks.AssertSound(board);
     }
+    [Fact]
+    public void A_line_beside_the_machine_shreds_one_segment_and_a_line_under_the_castle_chips_it_once()
+    {
+        using var table = new PlayTable("test_blocks");
+        var board = table.Board;
+        var machine = Block<ConfettiMachine>(board, 8, 0);
+        var castle = Block<SandCastle>(board, 3, 4);
+        table.Paint("GYBPGYBP.", "BPGYBPGY.", "YGP..BYG.", "PBY..GPB.", "GYBBPRGB.", "RRGPBYBR.", "..Y..R...", "..B..R...");
+
+        table.Swipe(6, 2, 1, 0);
+        table.SettleDown();
+        Assert.Equal((6, 1), (machine.HP, machine.numQueuedDamageApplied));
+        Assert.IsNotType<ConfettiMachine>(board.GetTile(8, 7));
+        Assert.False(machine.fillSegments[0].Node.ActiveSelf);
+
+        table.Swipe(4, 2, 0, 1);
+        table.SettleDown();
+        Assert.Equal(("board/block/sand_castle_hp4", 4), (castle.GetSpriteRenderer()!.SpriteName, castle.HP));
+        RestChecks.AssertSound(board);
+    }
 }
