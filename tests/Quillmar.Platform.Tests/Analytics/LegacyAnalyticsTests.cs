@@ -55,4 +55,31 @@ public sealed class LegacyAnalyticsTests : IDisposable
         Assert.Single(kit.Host.Log, r => r.Text == "SDK is not initialized yet, skipping.");
         Assert.Equal("LogEvent eventId:Boot oneTime:False\nparameters: a: 1\n", ConsoleAnalyticsLogger.Describe("Boot", new Dictionary<string, string> { ["a"] = "1" }, false));
     }
+
+    sealed class Observer : IAnalyticsMotorObserver
+    {
+        public readonly List<string> Heard = [];
+
+        public void OnStart() => Heard.Add("start");
+
+        public void OnApplicationPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
+    }
+
+    [Fact]
+    public void TheDormantEngineListenerIsMadeOnceAndTheLastSessionReadsItsPreference()
+    {
+        var observer = new Observer();
+        var listener = AnalyticsMotorListener.Create(observer);
+        Assert.Same(listener, AnalyticsMotorListener.Create(new Observer()));
+        Assert.Single(kit.Host.Log, r => r.Text == "A AnalyticsMotorListener has already been created");
+        kit.Host.Step();
+        kit.Engine.SetPaused(true);
+        kit.Engine.SetPaused(false);
+        kit.Host.Step();
+        Assert.Equal(["start", "pause", "resume"], observer.Heard);
+
+        Assert.Equal(kit.Clock.UtcNow, AnalyticsLastSession.Get());
+        kit.Engine.Preferences.SetString(AnalyticsLastSession.PreferenceKey, "2026-01-02T03:04:05Z");
+        Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc), AnalyticsLastSession.Get());
+    }
 }

@@ -15,7 +15,7 @@ public sealed class BrambleAndroidLogger : IBrambleBinding
     public const string InfoRetrieverClass = "com.quillmarlabs.platform.services.analytics.AnalyticsInfoRetriever";
     const string AppIdPrefix = "android-";
 
-    readonly NativeBridge bridge;
+    readonly NativeBridge _brambleAndroid;
     string _firstInstallAppVersion = "";
     string _firstInstallId = "";
     string _activationDate = "";
@@ -26,7 +26,7 @@ public sealed class BrambleAndroidLogger : IBrambleBinding
 
     public BrambleAndroidLogger(IPlatformIdentification identification, string appId, bool debug, string? legacyAppId, NativeBridge? bridge = null)
     {
-        this.bridge = bridge ?? Engine.Current?.Native ?? throw new InvalidOperationException("No native bridge is available outside a running engine.");
+        _brambleAndroid = bridge ?? Engine.Current?.Native ?? throw new InvalidOperationException("No native bridge is available outside a running engine.");
         var prefixed = appId.StartsWith(AppIdPrefix, StringComparison.Ordinal) ? appId : AppIdPrefix + appId;
         var callbacks = new AnalyticsMotorAndroidCallbackBridge();
         callbacks.OnSessionLengthReceived += length => OnSessionLengthReceived?.Invoke(length);
@@ -56,7 +56,7 @@ public sealed class BrambleAndroidLogger : IBrambleBinding
         get
         {
             if (!string.IsNullOrWhiteSpace(_adId)) return _adId;
-            return _adId = bridge.CallStatic<string>(InfoRetrieverClass, "getAdvertisingId", MotorAndroidActivity.Instance.Context) ?? "";
+            return _adId = _brambleAndroid.CallStatic<string>(InfoRetrieverClass, "getAdvertisingId", MotorAndroidActivity.Instance.Context) ?? "";
         }
     }
 
@@ -98,9 +98,9 @@ public sealed class BrambleAndroidLogger : IBrambleBinding
 
     public void TriggerAllEventsUpload() => Call("TriggerAllEventsUpload");
 
-    void Call(string method, params object?[] args) => bridge.CallStatic(WrapperClass, method, args);
+    void Call(string method, params object?[] args) => _brambleAndroid.CallStatic(WrapperClass, method, args);
 
-    T Call<T>(string method, params object?[] args) => bridge.CallStatic<T>(WrapperClass, method, args);
+    T Call<T>(string method, params object?[] args) => _brambleAndroid.CallStatic<T>(WrapperClass, method, args);
 
     string Text(ref string cache, string method)
     {
