@@ -216,4 +216,24 @@ public class MultiCellBlockTests
         Assert.Equal(("board/block/sand_castle_hp4", 4), (castle.GetSpriteRenderer()!.SpriteName, castle.HP));
         RestChecks.AssertSound(board);
     }
+    [Theory]
+    [InlineData(4, 1, CardinalDirection.Right, 3)]
+    [InlineData(1, 12, CardinalDirection.Up, 11)]
+    [InlineData(13, 1, CardinalDirection.Left, 0)]
+    [InlineData(2, 2, CardinalDirection.Right, 0)]
+    public void A_machine_lays_one_segment_per_cell_beyond_its_base_only_along_a_line_of_two_to_twelve(int width, int height, CardinalDirection direction, int shown)
+    {
+        using var table = new PlayTable("test_blocks");
+        var board = table.Board;
+        var machine = Assert.IsType<ConfettiMachine>(board.tilePools!.GetSpecialBlockPool(SpecialBlockType.ConfettiMachine)!.GetObject());
+        foreach (var segment in machine.fillSegments) segment.Node.SetActive(false);
+        (machine.board, machine.x, machine.y, machine.RootIndex) = (board, 0, 0, 0);
+        (machine.SizeX, machine.SizeY, machine.Direction) = (width, height, direction);
+
+        machine.UpdateSprite();
+
+        Assert.Equal(shown, machine.fillSegments.Count(s => s.Node.ActiveSelf));
+        Assert.Equal(board.GetTilePosition(0, 0).X, machine.baseTransform!.Position.X, 3);
+        if (shown > 0) Assert.Equal("board/block/confetti_segment_final", machine.fillSegments[shown - 1].SpriteName);
+    }
 }
