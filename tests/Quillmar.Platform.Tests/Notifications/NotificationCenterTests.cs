@@ -253,6 +253,24 @@ public sealed class NotificationCenterTests : IDisposable
         Assert.Equal([new("general", "True"), new KeyValuePair<string, string?>("retention", "True")], channels.Parameters);
     }
 
+    [Fact]
+    public void WithNotificationAnalyticsOffNoMomentIsReported()
+    {
+        center.Dispose();
+        center = new NotificationCenter();
+        center.Initialize(new NotificationCenterOptions(false, "push-app", [new NotificationChannel("general", "General", "General game notifications")]),
+            analytics, new DeviceInfo(34), kit.Logger, kit.Identification);
+        var before = kit.Kits.Analytics.Events.Count(e => e.EventId.StartsWith("notifications:", StringComparison.Ordinal));
+        Grant();
+        var id = center.ScheduleLocalNotification(Reminder(kit.Clock.UtcNow.AddMinutes(1))).Value;
+        kit.Clock.Advance(TimeSpan.FromMinutes(1));
+        kit.Host.Step();
+        center.CancelAllScheduledNotifications();
+
+        Assert.Equal(NotificationStatus.Delivered, (NotificationStatus)(int)kit.Kits.Notifications.CheckScheduledNotificationStatus(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(before, kit.Kits.Analytics.Events.Count(e => e.EventId.StartsWith("notifications:", StringComparison.Ordinal)));
+    }
+
     string[] ScheduledInFile()
     {
         var path = Path.Combine(kit.Folder, NotificationCenter.CacheFileName);

@@ -200,7 +200,7 @@ public sealed class NotificationCenter : INotificationCenter, INotificationCente
     void OnAuthorizationAnswered(AuthorizationStatus status, bool dontAskAgain)
     {
         Engine.Current?.Preferences.SetInt(NotificationAnalytics.DontAskAgainKey, dontAskAgain ? 1 : 0);
-        notificationAnalytics.PermissionStatus(status);
+        if (AnalyticsOn) notificationAnalytics.PermissionStatus(status);
         AuthorizationChanged?.Invoke(status);
     }
 
