@@ -30,10 +30,7 @@ public partial class DuckTarget : SpecialBlock
         currentHP--;
         if (currentHP >= 1)
         {
-            UpdateSprite();
-            PlayDamagedAnim();
-            PlayDamageSound();
-            Vibrate(damagedVibration);
+            ShowSurvivedHit();
             return false;
         }
         SetDamageLock("mortalityLock", true);

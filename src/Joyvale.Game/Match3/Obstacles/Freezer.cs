@@ -21,10 +21,7 @@ public class Freezer : MultiSpecialBlock
         animator?.SetInteger("HP", currentHP);
         if (currentHP > 0)
         {
-            UpdateSprite();
-            PlayDamagedAnim();
-            PlayDamageSound();
-            Vibrate(damagedVibration);
+            ShowSurvivedHit();
             return false;
         }
         if (currentHP == 0) OnGoalComplete();

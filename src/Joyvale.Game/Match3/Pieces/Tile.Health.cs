@@ -52,11 +52,17 @@ public partial class Tile
             Vibrate(destroyedVibration);
             return true;
         }
+        ShowSurvivedHit();
+        return false;
+    }
+
+    /// <summary>A hit the piece lives through: the sprite of the health left, the damaged animation, its sound and vibration.</summary>
+    protected void ShowSurvivedHit()
+    {
         UpdateSprite();
         PlayDamagedAnim();
         PlayDamageSound();
         Vibrate(damagedVibration);
-        return false;
     }
 
     /// <summary>Called by the removal chain when the piece leaves the board destroyed.</summary>

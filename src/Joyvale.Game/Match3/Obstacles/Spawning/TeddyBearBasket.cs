@@ -55,13 +55,7 @@ public class TeddyBearBasket : MultiSpecialBlock
     public override bool TakeDamage(string dmgOrigin)
     {
         currentHP--;
-        if (currentHP >= 1)
-        {
-            UpdateSprite();
-            PlayDamagedAnim();
-            PlayDamageSound();
-            Vibrate(damagedVibration);
-        }
+        if (currentHP >= 1) ShowSurvivedHit();
         if (currentHP == 0)
         {
             OnGoalComplete();
