@@ -108,6 +108,8 @@ public sealed partial class BuildMenuController : Component
         }
         totalProgression = total;
         currentProgression = built;
+        // The counts just read already hold every build whose point was still waiting.
+        animateSlider = 0;
         ShowProgress();
         if (total == built) CloseMenu(true);
     }
@@ -161,7 +163,7 @@ public sealed partial class BuildMenuController : Component
 
     void AddPoint()
     {
-        currentProgression++;
+        currentProgression = Math.Min(currentProgression + 1, totalProgression);
         if (progressionSlider is not null) progressionSlider.Value = currentProgression;
         ShowProgress();
     }

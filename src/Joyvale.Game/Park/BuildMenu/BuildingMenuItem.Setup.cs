@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Motor;
+using Motor.Ui;
 
 namespace Joyvale.Source;
 
@@ -117,9 +119,34 @@ public sealed partial class BuildingMenuItem
         if (_sectionItemScript is null || _sectionItem is null) return;
         var levels = _sectionItem.MaxBuildLevel;
         var level = _sectionItem.GetSectionItemState(player?.currentSection)?.buildLevel ?? 0;
-        if (_buildingImage is not null) _buildingImage.SpriteName = _sectionItemScript.GetItemSprite(Math.Min(level + 1, levels));
-        if (_upgradeBuildingImage is not null) _upgradeBuildingImage.SpriteName = _sectionItemScript.GetItemSprite(Math.Min(level + 2, levels));
+        ShowPicture(_buildingImage, Math.Min(level + 1, levels), levels);
+        ShowPicture(_upgradeBuildingImage, Math.Min(level + 2, levels), levels);
     }
+
+    /// <summary>The picture of a level; the finished look also wears its moving layers, at rest, as the park shows it.</summary>
+    void ShowPicture(Image? image, int index, int levels)
+    {
+        if (image is null || _sectionItemScript is null) return;
+        image.SpriteName = _sectionItemScript.GetItemSprite(index);
+        IReadOnlyList<string> layers = index == levels ? _sectionItemScript.StillFinishedLayers() : [];
+        for (var i = 0; ; i++)
+        {
+            var name = LayerName + i;
+            var layer = image.Node.FindChild(name)?.GetComponent<Image>();
+            if (i >= layers.Count)
+            {
+                if (layer is null) break;
+                layer.Node.SetActive(false);
+                continue;
+            }
+            layer ??= ParkLook.Icon(image.Node, name, layers[i], Vector2.Zero, image.Rect.Size);
+            layer.SpriteName = layers[i];
+            layer.Color = image.Color;
+            layer.Node.SetActive(true);
+        }
+    }
+
+    const string LayerName = "Layer";
 
     public void SetBuildingStars(bool force)
     {

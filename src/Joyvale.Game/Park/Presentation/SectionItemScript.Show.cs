@@ -45,9 +45,11 @@ public sealed partial class SectionItemScript
         }
         shouldDisplayTrail = state.buildLevel != lastBuildLevel;
         var previousState = lastBuildState;
+        // Only a build or a repair earns the progress bar its animated point; damage seen on a rebind is redrawn at once.
+        var progressed = state.buildLevel > lastBuildLevel || (previousState == BuildState.DAMAGED && state.buildState != BuildState.DAMAGED);
         lastBuildLevel = state.buildLevel;
         lastBuildState = state.buildState;
-        BuildMenu?.UpdateProgression(true);
+        BuildMenu?.UpdateProgression(progressed);
         if (_director is { IsPlaying: true })
         {
             UpdateBuildButton();
@@ -141,6 +143,10 @@ public sealed partial class SectionItemScript
     public string? GetItemSprite(int index) => index >= 0 && index < sprites.Count ? sprites[index] : null;
 
     public SectionItem? GetSectionItem() => _sectionItem;
+
+    /// <summary>The moving layers of the finished look as they stand still: each alternating pair shows its first half.</summary>
+    public IReadOnlyList<string> StillFinishedLayers() =>
+        finishedLayers.Where(l => !l.EndsWith("_b", StringComparison.Ordinal)).ToList();
 
     public void SetSprites(List<string?> list) => sprites = list;
 

@@ -34,6 +34,9 @@ public sealed partial class SectionItemScript : Component
     public Node? _star;
     public Animator? cloudAnimator;
     public Node? itemAnimated;
+
+    /// <summary>The sprites of the finished look's moving layers, drawn over the top level's picture.</summary>
+    public List<string> finishedLayers = [];
     public SpriteRenderer? attackerImage;
     public SectionItem? _sectionItem;
     public bool buildingAnimActive;

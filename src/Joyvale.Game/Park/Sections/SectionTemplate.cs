@@ -57,6 +57,7 @@ public static class SectionTemplate
             s.itemImage = image;
             s.sprites = item.Sprites(asset.plot);
             s.itemAnimated = BuildFinishedLook(node, item, depth);
+            s.finishedLayers = [.. item.moving];
             s._star = BuildStar(node);
             s.sectionScript = section;
             SectionItemLook.Dress(s, cloud, depth);

@@ -49,4 +49,40 @@ public sealed class BuildMenuJourneyTests
         Assert.Equal((0, 5000), (game.State(1).buildLevel, game.Player.coins.balance));
         Assert.False(menu.canvas!.Node.ActiveInHierarchy);
     }
+    [Fact]
+    public void ARebindAfterAnAttackShowsTheProgressAsItIsWithoutAnExtraPoint()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(5000);
+        var menu = scene.buildMenuController!;
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(menu.buttons[0].Node);
+        game.Host.StepUntil(() => menu.currentProgression == 1 && !menu.waitingSliderAnimation, 300, "the point reaches the bar");
+        game.Tap(menu.Node.FindInDescendants("Close")!, 60);
+
+        // An attack in the park damages the item and binds the section's objects again.
+        game.State(0).buildState = BuildState.DAMAGED;
+        var section = game.Player.currentSection!;
+        scene.sectionManager!.SetUI(section.SectionInfo, SectionOwner.IsPlayer);
+        game.Tap(scene.BuildButton(), 90);
+
+        Assert.Equal((0, 0), (menu.currentProgression, menu.animateSlider));
+        Assert.Equal("0 / 15", menu.sliderProgressionLabel!.Text);
+    }
+
+    [Fact]
+    public void AFinishedAttractionShowsItsWholeLookOnItsCard()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0);
+        var menu = scene.buildMenuController!;
+        var card = menu.buttons.Single(b => b._sectionItemScript!.Node.Name.EndsWith("ferris_wheel", StringComparison.Ordinal));
+        var item = card._sectionItemScript!.GetSectionItem()!;
+        var state = item.GetSectionItemState(game.Player.currentSection)!;
+        (state.buildLevel, state.buildState) = (item.MaxBuildLevel, BuildState.COMPLETE);
+        scene.sectionManager!.SetUI(game.Player.currentSection!.SectionInfo, SectionOwner.IsPlayer);
+
+        var layers = card._buildingImage!.Node.Children.Select(c => c.GetComponent<Motor.Ui.Image>()).Where(i => i is not null && i.Node.ActiveSelf).Select(i => i!.SpriteName).ToList();
+        Assert.Contains(layers, l => l!.EndsWith("ferris_wheel_3_wheel", StringComparison.Ordinal));
+    }
 }
