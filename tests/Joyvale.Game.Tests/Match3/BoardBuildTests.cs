@@ -123,6 +123,20 @@ public class BoardBuildTests
     }
 
     [Fact]
+    public void A_level_loaded_while_a_timed_step_was_pending_starts_at_rest()
+    {
+        using var harness = new BoardHarness("test_every_kind");
+        var board = harness.Board;
+        // A delayed replacement that was still owed when the level was left must not hold the next one in motion.
+        board.BeginTimedStep();
+        Assert.True(board.IsBoardMoving());
+
+        board.LoadLevel();
+
+        Assert.False(board.IsBoardMoving());
+    }
+
+    [Fact]
     public void Reloading_takes_every_piece_back_and_keeps_ids_growing()
     {
         using var harness = new BoardHarness("test_every_kind");
