@@ -168,7 +168,9 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(kit.Events("empty").Single().Parameters);
 
         kit.Kits.Analytics.CloseSession(1500);
-        Assert.Equal([1500.0], kit.Telemetry.Observations[BrambleAnalyticsLogger.SessionDurationMetric]);
+        var sessions = kit.Telemetry.Instruments[BrambleAnalyticsLogger.SessionDurationMetric];
+        Assert.Equal(("", ""), (sessions.Description, sessions.Unit));
+        Assert.Equal([(1500.0, 0)], sessions.Values.Select(v => (v.Value, v.Tags.Count)));
 
         var bare = new BrambleAnalyticsLogger("brightswirl", false, new BrambleAndroidLogger(kit.Identification, "brightswirl", false, null));
         Assert.False(bare.RecordsSessionLengths);

@@ -3,7 +3,6 @@ using Motor;
 using Motor.Hosting;
 using Quillmar.Device;
 using Quillmar.Platform.Identification;
-using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.TrackingTransparency;
 
 namespace Quillmar.Platform.Tests.Kits;
@@ -22,7 +21,7 @@ sealed class KitHost : IDisposable
     public readonly DesktopKits Kits;
     public readonly Identity Identification = new();
     public readonly FakeTracking Tracking = new();
-    public readonly FakeTelemetry Telemetry = new();
+    public readonly Metagame.TestMetrics Telemetry = new();
     public readonly RecordingLogger Logger = new();
 
     public KitHost(TimeZoneInfo? zone = null, string? folder = null, DateTime? now = null)
@@ -178,46 +177,6 @@ sealed class KitHost : IDisposable
 
         public void ShowPopup()
         {
-        }
-    }
-
-    public sealed class FakeTelemetry : IPlatformTelemetry, IPlatformMetrics
-    {
-        public readonly Dictionary<string, List<double>> Observations = [];
-
-        public IPlatformMetrics Metrics => this;
-
-        public IHistogram CreateHistogram(string name, string description, string unit, IDictionary<string, string>? tags = null, double[]? explicitBucketBounds = null)
-        {
-            if (!Observations.TryGetValue(name, out var list)) Observations[name] = list = [];
-            return new Histogram(list);
-        }
-
-        public ICounter CreateCounter(string name, string description, string unit, IDictionary<string, string>? tags = null) => throw new NotSupportedException();
-
-        public IGauge CreateGauge(string name, string description = "", string unit = "", IDictionary<string, string>? tags = null) => throw new NotSupportedException();
-
-        public IEnumerable<ICounter> GetCounterList() => [];
-
-        public ITelemetryOptions Options { get; set; } = new TelemetryOptions();
-
-        public void UpdateSamplingRate(double samplingRate) => Options.SamplingRate = samplingRate;
-
-        public event Action<IList<IMetric>>? OnFlush
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<bool>? OnUpdateSamplingRate
-        {
-            add { }
-            remove { }
-        }
-
-        sealed class Histogram(List<double> list) : IHistogram
-        {
-            public void Observe(double value, IDictionary<string, string>? tags = null) => list.Add(value);
         }
     }
 }
