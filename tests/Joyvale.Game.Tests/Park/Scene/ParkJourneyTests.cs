@@ -89,4 +89,27 @@ public sealed class ParkJourneyTests
         Assert.Equal(0, game.Player.currentSection.GetCompletedCount());
         Assert.True(completion.Count > 0);
     }
+
+    [Fact]
+    public void ArrivingAtLevelFourteenTheParkGivesTheDartOnceAndTheClaimHandsTheParkBack()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0, p =>
+        {
+            p.matchLevel.Set(14);
+            p.matchFtueLevelIndex.Set(13);
+        });
+        game.Host.StepUntil(() => game.Current is BoosterAwardState, 600, "the hub offers the booster");
+        var gift = Assert.IsType<Match3FtuePopupWithPagesBoosterPopup>(scene.m3Ftue!.activeFtue);
+        Assert.Equal(Source.Match3.BoosterType.Dart, gift.boosterType);
+        game.Host.StepSeconds(0.6);
+
+        game.Tap(gift.Node.Find("Window/Actions/m3_claim")!, 2);
+        game.Host.StepUntil(() => game.Current is IdleState, 300, "the claim hands the park back");
+        game.Host.StepSeconds(3);
+
+        Assert.False(scene.m3Ftue.FtueActive);
+        Assert.IsType<IdleState>(game.Current);
+        Assert.Equal([14], scene.boosterFtueLevelsDisplayed);
+    }
 }
