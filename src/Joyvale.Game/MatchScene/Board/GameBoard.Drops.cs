@@ -236,17 +236,20 @@ public partial class GameBoard
     /// <summary>Makes one recorded move through the same input path a player's move takes.</summary>
     void ReplayMove(RecordedSwap move)
     {
+        if (move.UseBooster && move.BoosterType == BoosterType.Tornado)
+        {
+            // The tornado hits no cell: it is recorded at (-1, -1).
+            Scene?.ArmBoosterForReplay(move.BoosterType);
+            Scene?.ConsumeShuffleBooster();
+            return;
+        }
         var first = GetTile(move.tile1.X, move.tile1.Y);
         if (first is null) return;
         if (move.UseBooster)
         {
             Scene?.ArmBoosterForReplay(move.BoosterType);
-            if (move.BoosterType == BoosterType.Tornado) Scene?.ConsumeShuffleBooster();
-            else
-            {
-                unitTestTileA = first;
-                unitTestTriggerBoosterFlag = true;
-            }
+            unitTestTileA = first;
+            unitTestTriggerBoosterFlag = true;
             return;
         }
         unitTestTileA = first;

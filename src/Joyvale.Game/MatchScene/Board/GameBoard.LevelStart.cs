@@ -226,12 +226,20 @@ public partial class GameBoard
     /// <summary>The validator's replay: each recorded move is made once the board rests and takes input.</summary>
     public IEnumerator UnitTestCoroutine()
     {
-        foreach (var move in Level?.recordedSwaps?.ToList() ?? [])
+        MatchValidatorManager.MovesRemaining = true;
+        try
         {
-            while (IsGameInMotion() || currentlySwapping || inputLockedByExplosion || onBoardStoppedMoving is not null) yield return null;
-            ReplayMove(move);
-            yield return null;
+            foreach (var move in Level?.recordedSwaps?.ToList() ?? [])
+            {
+                while (IsGameInMotion() || currentlySwapping || inputLockedByExplosion || onBoardStoppedMoving is not null) yield return null;
+                ReplayMove(move);
+                yield return null;
+            }
         }
-        unitTestCoroutine = null;
+        finally
+        {
+            MatchValidatorManager.MovesRemaining = false;
+            unitTestCoroutine = null;
+        }
     }
 }
