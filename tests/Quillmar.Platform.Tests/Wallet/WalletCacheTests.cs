@@ -1,7 +1,7 @@
-using Observer = Quillmar.Platform.Metagame.Patterns.Observer;
 using Quillmar.Platform.Wallet;
 using Quillmar.Platform.Wallet.Cache;
 using Quillmar.Platform.Wallet.Exceptions;
+using Observer = Quillmar.Platform.Metagame.Patterns.Observer;
 
 namespace Quillmar.Platform.Tests.Wallet;
 

@@ -1,3 +1,6 @@
+using Quillmar.Platform.API.Services.Purchases;
+using Quillmar.Platform.Purchases;
+
 namespace Quillmar.Platform;
 
 /// <summary>The products the billing layer may sell, and how a purchase starts and reports.</summary>
@@ -24,26 +27,4 @@ public class PurchasesOptions
     public RetryPopupConfig RetryPopupConfig { get; }
 
     public int StartPurchaseTimeoutInSeconds { get; }
-}
-
-/// <summary>The texts of the retry popup that a purchase stopped by an internal error shows.</summary>
-public class RetryPopupConfig
-{
-    public string Title { get; set; } = "Retry purchase";
-
-    public string Message { get; set; } = "Purchase was not completed due to an internal error. Please try again.";
-
-    public string RetryButtonTitle { get; set; } = "Try again";
-
-    public string CancelButtonTitle { get; set; } = "Cancel";
-}
-
-/// <summary>An error of the purchases layer.</summary>
-public class PurchaseError(string code, string message)
-{
-    public string Code { get; } = code;
-
-    public string Message { get; } = message;
-
-    public override string ToString() => $"PurchaseError: [{Code}] {Message}";
 }

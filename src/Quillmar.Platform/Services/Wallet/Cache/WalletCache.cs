@@ -1,6 +1,6 @@
 using Quillmar.Platform.Metagame.Patterns.Observer;
-using IObservable = Quillmar.Platform.Metagame.Patterns.Observer.IObservable<Quillmar.Platform.Wallet.Cache.IWalletCache>;
 using Quillmar.Platform.Wallet.Exceptions;
+using IObservable = Quillmar.Platform.Metagame.Patterns.Observer.IObservable<Quillmar.Platform.Wallet.Cache.IWalletCache>;
 
 namespace Quillmar.Platform.Wallet.Cache;
 
