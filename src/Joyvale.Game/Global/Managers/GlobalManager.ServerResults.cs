@@ -86,6 +86,12 @@ public sealed partial class GlobalManager
             Debugger.LogError("PlayerRaided message does not match proto");
             return;
         }
+        // The park shows the raider's name and picture; a push that names nobody cannot be shown.
+        if (raided.Opponent is null)
+        {
+            Debugger.LogWarning("PlayerRaided push without an opponent dropped");
+            return;
+        }
         playerData.serverRaidsInSession.Add(raided);
         Debugger.Log("PlayerRaided response:" + raided);
     }
@@ -95,6 +101,11 @@ public sealed partial class GlobalManager
         if (message is not PlayerAttackedNotification attacked)
         {
             Debugger.LogError("PlayerAttacked message does not match proto");
+            return;
+        }
+        if (attacked.Opponent is null)
+        {
+            Debugger.LogWarning("PlayerAttacked push without an opponent dropped");
             return;
         }
         playerData.serverAttacksInSession.Add(attacked);

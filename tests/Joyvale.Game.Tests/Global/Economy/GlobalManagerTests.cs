@@ -113,6 +113,26 @@ public sealed class GlobalManagerTests : IDisposable
         Assert.False(manager.playerData.serverMatch3Finish.trackedObject.isValid);
     }
 
+    [Fact]
+    public void PushesQueueInArrivalOrderAndThoseWithoutAnOpponentOrOfAnotherKindAreDropped()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        host.ExpectError("PlayerRaided message does not match proto");
+        host.ExpectError("PlayerAttacked message does not match proto");
+        var player = manager.playerData;
+
+        manager.PlayerRaidedInSessionCallback(new PlayerRaidedNotification { Opponent = new Profile { Name = "Ada" }, Stolen = 5 });
+        manager.PlayerRaidedInSessionCallback(new PlayerRaidedNotification { AccountId = "ab", Stolen = 5 });
+        manager.PlayerRaidedInSessionCallback(new PlayerRaidedNotification { Opponent = new Profile { Name = "Bo" } });
+        manager.PlayerRaidedInSessionCallback(new PlayerAttackedNotification { Opponent = new Profile() });
+        manager.PlayerAttackedInSessionCallback(new PlayerAttackedNotification { Blocked = true });
+        manager.PlayerAttackedInSessionCallback(new PlayerAttackedNotification { Opponent = new Profile { Name = "Cy" }, AttackedIndex = 2 });
+        manager.PlayerAttackedInSessionCallback(new PlayerRaidedNotification { Opponent = new Profile() });
+
+        Assert.Equal(["Ada", "Bo"], player.serverRaidsInSession.Select(raid => raid.Opponent.Name));
+        Assert.Equal(["Cy"], player.serverAttacksInSession.Select(attack => attack.Opponent.Name));
+    }
+
     static RewardInfo Reward(DailyRewardType type, int amount) => new() { type = type, amount = amount };
 
     [Fact]
