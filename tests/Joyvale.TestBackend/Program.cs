@@ -1,9 +1,12 @@
-using Joyvale.TestBackend;
+using Joyvale.TestBackend.Game;
 
-// Runs the backend until it is interrupted, for playing the game against it by hand.
-var port = args.Length > 0 && int.TryParse(args[0], out var p) ? p : 0;
-await using var backend = await TestBackend.StartAsync(port);
-Console.WriteLine($"backend listening on {backend.HttpAddress}");
+// Runs the game server until it is interrupted, for playing the game against it by hand:
+// Joyvale.TestBackend [SETTINGS-FILE [HTTP-PORT]] writes the game's settings to the file.
+var port = args.Length > 1 && int.TryParse(args[1], out var p) ? p : 0;
+await using var server = await GameServer.StartAsync(port);
+if (args.Length > 0)
+    server.WriteSettings(args[0]);
+Console.WriteLine($"game server: services on {server.Http.HttpAddress}, socket on 127.0.0.1:{server.Socket.Port}");
 var done = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) => { e.Cancel = true; done.TrySetResult(); };
 await done.Task;
