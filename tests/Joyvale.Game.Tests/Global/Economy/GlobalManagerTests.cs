@@ -133,6 +133,33 @@ public sealed class GlobalManagerTests : IDisposable
         Assert.Equal(["Cy"], player.serverAttacksInSession.Select(attack => attack.Opponent.Name));
     }
 
+    static NewsFeedEntry News(NewsType type, string name, long seconds) =>
+        new() { Type = type, PlayerName = name, ActionTimestamp = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = seconds } };
+
+    [Fact]
+    public void NewsRaidsAreChargedOnceEachAndNotBelowTheRaidMinimum()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var coins = manager.playerData.coins;
+        var minimum = manager.raidConfigurationData.minimumCoinsEligibleToBeRaided;
+        var feed = new Protos.NewsFeed { Entries = { News(NewsType.NewsRaid, "Ada", 100), News(NewsType.NewsAttackWin, "Bo", 100) } };
+
+        coins.Set(minimum - 1);
+        manager.Raid();
+        Assert.Equal(minimum - 1, coins.balance);
+
+        coins.Set(Math.Max(minimum, 100_000));
+        manager.DamageFromNewsfeed(feed);
+        var afterFirst = coins.balance;
+        Assert.True(afterFirst < Math.Max(minimum, 100_000), "the raid took no coins");
+        manager.DamageFromNewsfeed(feed);
+        Assert.Equal(afterFirst, coins.balance);
+
+        feed.Entries.Add(News(NewsType.NewsRaid, "Ada", 200));
+        manager.DamageFromNewsfeed(feed);
+        Assert.True(coins.balance < afterFirst, "a later raid by the same player was not charged");
+    }
+
     static RewardInfo Reward(DailyRewardType type, int amount) => new() { type = type, amount = amount };
 
     [Fact]
