@@ -169,7 +169,8 @@ public sealed class Preferences
     static Dictionary<string, Entry>? Parse(string text)
     {
         JObject root;
-        try { root = JObject.Parse(text); }
+        // Text that looks like a date stays the text it was saved as.
+        try { root = JObject.Load(new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None }); }
         catch (JsonException) { return null; }
         if (root["entries"] is not JObject list) return null;
         var result = new Dictionary<string, Entry>(StringComparer.Ordinal);

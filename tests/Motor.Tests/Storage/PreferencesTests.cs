@@ -20,6 +20,7 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetInt("coins", -7);
         prefs.SetFloat("volume", 0.25f);
         prefs.SetString("name", "Zoë \"quoted\"\n");
+        prefs.SetString("when", "2030-06-01T12:00:00.0000000Z");
         prefs.SetInt("gone", 1);
         prefs.DeleteKey("gone");
         prefs.Save();
@@ -32,6 +33,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(-7, again.GetInt("coins"));
         Assert.Equal(0.25f, again.GetFloat("volume"));
         Assert.Equal("Zoë \"quoted\"\n", again.GetString("name"));
+        Assert.Equal("2030-06-01T12:00:00.0000000Z", again.GetString("when"));
         Assert.False(again.HasKey("gone"));
         Assert.Equal(5, again.GetInt("name", 5));
         again.DeleteAll();
