@@ -15,6 +15,7 @@ static class Program
             config.AddCommand<Commands.LintCommand>("lint").WithDescription("Load all content with the real loaders and fail on anything they refuse");
             config.AddCommand<Commands.ForgeCommand>("forge").WithDescription("Write the level files from the hand-drawn levels and the curriculum");
             config.AddCommand<Commands.MonkeyCommand>("monkey").WithDescription("Seeded random play on boards of every kind, checking the board whenever it rests");
+            config.AddCommand<Commands.CareerCommand>("career").WithDescription("Play the whole game from an empty data folder and print the economy after each level");
             config.AddCommand<Commands.LevelsCommand>("levels").WithDescription("The bot plays the levels on many seeds and prints each level's win rate");
             config.AddCommand<Commands.VersionCommand>("version").WithDescription("Print the workshop's build");
             config.AddCommand<Commands.ArtSheetsCommand>("art-sheets").WithDescription("Contact sheets of every sprite, a greyscale candy sheet and the 256 px window icon");

@@ -1,0 +1,312 @@
+using System.Numerics;
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Joyvale.Source.Scenes;
+using Joyvale.Workshop.Levels.Bot;
+using Motor;
+using Motor.Drawing;
+using Motor.Hosting;
+using Motor.Ui;
+
+namespace Joyvale.Workshop.Career;
+
+/// <summary>Where the career stood when a level ended.</summary>
+readonly record struct CareerLevel(int Level, bool Won, int Coins, int Tickets, int Stars, int Park, int Section, string SectionName,
+    int SectionBuilt, int SectionTotal, int Builds, int TicketWaits)
+{
+    public override string ToString() =>
+        $"{Level,4} {(Won ? "won " : "lost")} coins {Coins,6} tickets {Tickets,5} stars {Stars,4} park {Park} section {Section} {SectionName} {SectionBuilt}/{SectionTotal} builds {Builds,3} waits {TicketWaits}";
+}
+
+/// <summary>
+/// Plays the whole game headless from an empty data folder, through the pointer only: the park's
+/// first-run tutorial, builds and repairs whenever the build button says they are affordable, the
+/// level button and its bet, each level's tutorial pages and the match itself, and whatever the park
+/// shows on the way back. Time passes on a calendar of its own, an hour at a time while tickets refill.
+/// </summary>
+sealed class CareerGame : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    const int LevelFrames = 60 * 60 * 6;
+    const int ParkFrames = 60 * 90;
+
+    readonly string folder;
+    readonly HeadlessHost host;
+    readonly FixedCalendar calendar = new(Start);
+    readonly Random chance;
+    readonly long seed;
+    int builds;
+    int waits;
+
+    public CareerGame(long seed)
+    {
+        this.seed = seed;
+        chance = new Random(unchecked((int)seed * 7919 + 17));
+        folder = Directory.CreateTempSubdirectory("joyvale-career").FullName;
+        host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = seed, Calendar = calendar, LogToConsole = false, LogToFile = false });
+        BusinessSceneTemplate.Register(host.Engine);
+        GameSceneTemplate.Register(host.Engine);
+    }
+
+    public List<CareerLevel> Levels { get; } = [];
+
+    PlayerData Player => GlobalManager.Instance.playerData;
+
+    BusinessScene? Park => host.Engine.Scenes.FindObjectOfType<BusinessScene>();
+
+    GameScene? Match => host.Engine.Scenes.FindObjectOfType<GameScene>();
+
+    /// <summary>Plays levels until <paramref name="toLevel"/> is won, or until the game wraps round to level one after it.</summary>
+    public void Play(int toLevel, Action<CareerLevel>? onLevel = null)
+    {
+        Do(() => host.Engine.Scenes.Load(BusinessScene.SceneName));
+        host.StepUntil(() => Park?.sectionManager?.sectionScript is not null, 600, "the park to show");
+        while (true)
+        {
+            var scene = SettlePark();
+            BuildWhatIsAffordable(scene);
+            var level = Player.matchLevel.balance;
+            var won = PlayLevel(SettlePark());
+            var row = Row(level, won);
+            Levels.Add(row);
+            onLevel?.Invoke(row);
+            if (won && (level >= toLevel || Player.matchLevel.balance < level)) return;
+        }
+    }
+
+    CareerLevel Row(int level, bool won)
+    {
+        var section = Player.currentSection;
+        var built = 0;
+        var total = 0;
+        section?.GetCounts(out built, out total);
+        // What the level paid counts at once, as the win popup shows it, before the park flies it in.
+        return new CareerLevel(level, won, Player.coins.balance + Player.coinDelta.balance, Player.tickets.balance + Player.ticketDelta.balance, Player.stars.balance, Player.parkLevel.balance,
+            Player.sectionLevel.balance, section?.name ?? "", built, total, builds, waits);
+    }
+
+    /// <summary>Taps through whatever the park shows until it rests with nothing open.</summary>
+    BusinessScene SettlePark()
+    {
+        // The park passes through its idle state between two of its shows; it rests when it stays idle for half a second.
+        var idle = 0;
+        for (var frames = 0; frames < ParkFrames; frames += 10)
+        {
+            if (Park is { } scene && scene.sectionManager?.sectionScript is not null && scene.stateMachine.currentState is IdleState
+                && scene.PopupStack?.AnyPopupOpen != true && scene.buildMenuController?.menuClosed != false
+                && scene.newUserFtueScript?.fullScreenButton?.Node.ActiveInHierarchy != true && Player.coinDelta == 0 && Player.ticketDelta == 0)
+            {
+                if (++idle >= 3) return scene;
+                host.Step(10);
+                continue;
+            }
+            idle = 0;
+            if (Park is { } park) Advance(park);
+            host.Step(10);
+        }
+        var bins = Park?.stateMachine.currentState is CollectBinsState c ? $" bins {c.shieldBinComplete} {c.attackBinComplete} {c.raidBinComplete} {c.chanceBinComplete}, attack bin shown {Park.businessUi?.AttackBinUI?.Node.ActiveInHierarchy}, award shown {Park.binAwardAttack?.Node.ActiveInHierarchy}, deltas {Player.attackBinLevelDelta.balance} {Player.raidBinLevelDelta.balance}" : "";
+        throw Stuck($"the park did not come to rest (state {Park?.stateMachine.currentState?.GetType().Name ?? "none"}{bins}, top {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(new Vector2(540, 960)).Take(3).Select(n => n.Name))})");
+    }
+
+    /// <summary>One tap on what a player would tap next: a tutorial's catcher, a chest, or a popup's way out.</summary>
+    void Advance(BusinessScene scene)
+    {
+        if (scene.newUserFtueScript?.fullScreenButton is { } catcher && catcher.Node.ActiveInHierarchy)
+        {
+            Tap(catcher.Node);
+            return;
+        }
+        if (scene.chestManager is { } chest && chest.Node.ActiveInHierarchy)
+        {
+            Tap(chest.Node);
+            return;
+        }
+        if (scene.parkMapInstance is { } map && map.Node.ActiveInHierarchy && map.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } close)
+        {
+            Tap(close);
+            return;
+        }
+        if (scene.PopupStack?.CurrentPopups is { Count: > 0 } popups && WayOut(popups[^1].Node) is { } button)
+        {
+            Tap(button.Node);
+            return;
+        }
+        if (scene.stateMachine.currentState is IdleState && scene.buildMenuController is { menuClosed: false } open
+            && open.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } shut)
+        {
+            Tap(shut, 30);
+            return;
+        }
+        // A tutorial step that points at the build button, or a sheet waiting for any tap.
+        if (scene.stateMachine.currentState is NewUserFtueState && scene.businessUi?.buildButtonController is { } build && build.Node.ActiveInHierarchy)
+        {
+            if (scene.buildMenuController is { menuClosed: false } menu && menu.buttons.FirstOrDefault(b => b.isBuildable) is { } first) Tap(first.Node);
+            else Tap(build.Node);
+        }
+    }
+
+    /// <summary>The button a player leaves a popup by: one that goes on or closes, never one that spends.</summary>
+    static Button? WayOut(Node popup)
+    {
+        var buttons = popup.GetComponentsInChildren<Button>().Where(b => b.IsInteractable && b.Node.GetComponent<UiRect>() is not null).ToList();
+        string[] order = ["Collect", "Continue", "Next", "Claim", "Ok", "Play", "Close"];
+        foreach (var name in order)
+            if (buttons.FirstOrDefault(b => b.Node.Name.Contains(name, StringComparison.OrdinalIgnoreCase)) is { } hit) return hit;
+        return buttons.FirstOrDefault(b => !b.Node.Name.Contains("Buy", StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>Opens the build menu while its button shows something affordable, and builds or repairs the first such item.</summary>
+    void BuildWhatIsAffordable(BusinessScene scene)
+    {
+        for (var tries = 0; tries < 40; tries++)
+        {
+            scene = SettlePark();
+            var section = Player.currentSection;
+            if (section is null || section.GetNumberItemsAffordableToBuildAndFix() == 0) return;
+            Tap(scene.BuildButtonNode(), 40);
+            var menu = scene.buildMenuController!;
+            if (menu.menuClosed) return;
+            var before = section.GetCompletedCount();
+            var item = menu.buttons.FirstOrDefault(b => b.isBuildable && b.Node.ActiveInHierarchy);
+            if (item is null)
+            {
+                if (menu.Node.FindInDescendants("Close") is { } close) Tap(close, 30);
+                return;
+            }
+            Tap(item.Node, 30);
+            if (section.GetCompletedCount() > before || Player.currentSection != section) builds++;
+            if (!menu.menuClosed && menu.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } shut) Tap(shut, 30);
+        }
+    }
+
+    /// <summary>From the level button to the park again; true when the level was won.</summary>
+    bool PlayLevel(BusinessScene scene)
+    {
+        var level = Player.matchLevel.balance;
+        var fee = GlobalManager.Instance.entryFee;
+        while (Player.tickets.balance < fee.GetEntryFee())
+        {
+            // Too few tickets for the fee the level button shows: an hour passes, and the park pays what it has made.
+            if (++waits > 5000) throw Stuck("tickets never refill");
+            calendar.Advance(TimeSpan.FromHours(1));
+            host.Step(30);
+            scene = SettlePark();
+            if (scene.businessUi?.ticketCollectButton?.ticketMapCollectButton is { IsInteractable: true } free) Tap(free.Node, 30);
+        }
+        Tap(scene.businessUi!.levelButton!, 2);
+        for (var i = 0; i < 120 && scene.PopupStack?.AnyPopupOpen != true; i++) host.Step();
+        host.Step(30);
+        var selector = scene.PopupStack!.CurrentPopups.OfType<BetSelectorPopup>().SingleOrDefault()
+            ?? throw Stuck($"the level button opened no bet selector (state {scene.stateMachine.currentState?.GetType().Name}, popups {string.Join(", ", scene.PopupStack.CurrentPopups.Select(p => p.GetType().Name))}, menu closed {scene.buildMenuController?.menuClosed}, locks {scene.InteractionStack.HasLocks}, hit {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(scene.businessUi.levelButton!.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))}, button {scene.businessUi.levelButton!.ActiveInHierarchy} at {scene.businessUi.levelButton!.GetComponent<UiRect>()!.WorldBounds.Center}, tickets {Player.tickets.balance})");
+        var play = selector.playButtonGroup!.Node.FindInDescendants("Fee")!.Parent!;
+        // The selector takes taps once it has opened; a player taps again when the first did nothing.
+        for (var i = 0; i < 20 && Match is null; i++)
+        {
+            Tap(play, 2);
+            for (var f = 0; f < 30 && Match is null; f++) host.Step();
+        }
+        if (Match is null) throw Stuck($"the level did not open (hit {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(play.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))}, popups {string.Join(", ", scene.PopupStack.CurrentPopups.Select(p => p.GetType().Name))})");
+        var match = Match!;
+        var board = match.gameBoard!;
+        var camera = Camera.Main!;
+        var won = false;
+        for (var frames = 0; ; frames++)
+        {
+            if (frames > LevelFrames) throw Stuck($"level {level} did not end (state {match.GameState}, popups {string.Join(", ", match.PopupStack?.CurrentPopups.Select(p => p.GetType().Name + ":" + string.Join("+", p.Node.GetComponentsInChildren<Button>().Select(b => b.Node.Name + (b.IsInteractable ? "" : "(off)") + "@" + string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(b.Node.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))))) ?? [])}, park {Park is not null})");
+            if (Park is { } back && back != scene) break;
+            switch (match.GameState)
+            {
+                case M3GameStates.Ftue when match.ftueManager is { FtueActive: true } ftue:
+                    AnswerTutorial(ftue, board, camera);
+                    break;
+                case M3GameStates.Playing when match.PopupStack?.AnyPopupOpen != true && AtRest(board):
+                    if (MoveChooser.Choose(new SeenBoard(board), chance) is { } move) Swipe(board, camera, move.From, move.To);
+                    else host.Step(30);
+                    break;
+                default:
+                    if (match.PopupStack?.CurrentPopups is { Count: > 0 } popups)
+                    {
+                        won |= popups.OfType<WinPopup>().Any();
+                        if (WayOut(popups[^1].Node) is { } button)
+                        {
+                            // The match scene's popups stand in the camera's world.
+                            host.Click(camera.WorldToScreen(button.Node.GetComponent<UiRect>()!.WorldBounds.Center));
+                            host.Step(10);
+                        }
+                    }
+                    else if (board.canSkipWinSequence && !board.hasSkippedWinSequence) host.Click(new Vector2(540, 960));
+                    break;
+            }
+            host.Step();
+        }
+        host.StepUntil(() => Park?.sectionManager?.sectionScript is not null, 600, "the park again");
+        return won || Player.matchLevel.balance != level;
+    }
+
+    void AnswerTutorial(Match3FtueManager ftue, GameBoard board, Camera camera)
+    {
+        if (ftue.activeFtue is not { } popup || popup.FtuePages[popup.pageIndex].State != FtuePageState.Open) return;
+        if (ftue.AllowedSwaps is { Count: 2 } swap) Swipe(board, camera, swap[0], swap[1]);
+        else if (ftue.AllowedSwaps is { Count: 1 } one) host.Click(ScreenOf(board, camera, one[0]));
+        else if (popup.Node.FindInDescendants("FtueBooster") is { ActiveInHierarchy: true } booster)
+            host.Click(camera.WorldToScreen(new Vector2(booster.Position.X, booster.Position.Y)));
+        else if (match3BoosterTarget(board) is { } target && Match?.GameState == M3GameStates.BoosterClicked) host.Click(ScreenOf(board, camera, target));
+        else host.Click(new Vector2(540, 600));
+        host.Step(20);
+    }
+
+    static Coord? match3BoosterTarget(GameBoard board) => board.GetCandies() is { Count: > 0 } candies ? candies[0].Coord() : null;
+
+    static bool AtRest(GameBoard board) =>
+        !board.IsGameInMotion() && board.onBoardStoppedMoving is null && board.shuffleLevelCoroutine is null && !board.currentlySwapping && !board.inputLockedByExplosion;
+
+    void Swipe(GameBoard board, Camera camera, Coord from, Coord? to)
+    {
+        var start = ScreenOf(board, camera, from);
+        if (to is not { } end) host.Click(start);
+        else host.Drag(start, Vector2.Lerp(start, ScreenOf(board, camera, end), 0.8f), 4);
+        host.Step();
+    }
+
+    static Vector2 ScreenOf(GameBoard board, Camera camera, Coord cell)
+    {
+        var world = board.GetTilePosition(cell.X, cell.Y);
+        return camera.WorldToScreen(new Vector2(world.X, world.Y));
+    }
+
+    void Tap(Node node, int settle = 2)
+    {
+        host.Click(node.GetComponent<UiRect>()!.WorldBounds.Center);
+        host.Step(settle);
+    }
+
+    void Do(Action action)
+    {
+        host.Engine.MainThread.Post(action);
+        host.Step();
+    }
+
+    Exception Stuck(string what) => new InvalidOperationException($"{what} at level {Player.matchLevel.balance}; repeat with --seed {seed}");
+
+    /// <summary>Errors the game logged that nobody expected: a career that logs one has found a fault.</summary>
+    public IReadOnlyList<string> Errors => host.UnexpectedErrors().Select(e => e.Text).ToList();
+
+    public void Dispose()
+    {
+        try
+        {
+            host.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
+
+static class CareerPark
+{
+    public static Node BuildButtonNode(this BusinessScene scene) => scene.businessUi!.buildButtonController!.Node;
+}

@@ -1,0 +1,53 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Joyvale.Workshop.Career;
+using Spectre.Console.Cli;
+
+namespace Joyvale.Workshop.Commands;
+
+/// <summary>Plays the whole game from an empty data folder up to a level, and prints where the economy stood after each.</summary>
+sealed class CareerCommand : Command<CareerCommand.Settings>
+{
+    public sealed class Settings : CommandSettings
+    {
+        [CommandOption("--to-level <N>")]
+        [Description("Play until this level is won (default 325)")]
+        public int ToLevel { get; init; } = 325;
+
+        [CommandOption("--seed <N>")]
+        [Description("The game's seed (default 1)")]
+        public long Seed { get; init; } = 1;
+
+        [CommandOption("--plot <FILE>")]
+        [Description("Also draw coins, stars and section progress as an SVG picture")]
+        public string? Plot { get; init; }
+    }
+
+    public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
+    {
+        var clock = Stopwatch.StartNew();
+        using var game = new CareerGame(settings.Seed);
+        try
+        {
+            game.Play(settings.ToLevel, row => Console.WriteLine(row.ToString()));
+        }
+        catch (Exception e)
+        {
+            Console.WriteLine($"career stuck: {e.Message}");
+            Write(settings, game);
+            return 1;
+        }
+        Write(settings, game);
+        var errors = game.Errors;
+        foreach (var error in errors) Console.WriteLine($"logged: {error.ReplaceLineEndings(" ")}");
+        Console.WriteLine($"{game.Levels.Count} levels played in {clock.Elapsed.TotalMinutes:0.0} min, seed {settings.Seed}");
+        return errors.Count == 0 ? 0 : 1;
+    }
+
+    static void Write(Settings settings, CareerGame game)
+    {
+        if (settings.Plot is not { } plot) return;
+        var caption = $"one career from an empty data folder, seed {settings.Seed}: coins and stars after each level played; below, each section's share built";
+        File.WriteAllText(plot, EconomyPlot.Svg(game.Levels, caption), new System.Text.UTF8Encoding(false));
+    }
+}
