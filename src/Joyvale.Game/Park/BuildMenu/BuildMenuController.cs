@@ -83,6 +83,17 @@ public sealed partial class BuildMenuController : Component
         SetCanvas(false);
     }
 
+    /// <summary>
+    /// The new player's first build sends the menu away by its out animation alone: the bins stay hidden
+    /// and the section keeps its zoom for the build, but the menu counts as closed and takes no more taps.
+    /// </summary>
+    public void LeaveForTutorial()
+    {
+        menuClosed = true;
+        if (taps is not null) taps.BlocksRaycasts = false;
+        animator?.Play(Out);
+    }
+
     /// <summary>The out animation's last frame: the closed menu leaves the screen.</summary>
     public void OnMenuHidden()
     {

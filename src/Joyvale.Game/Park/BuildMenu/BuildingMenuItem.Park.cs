@@ -15,7 +15,7 @@ public sealed partial class BuildingMenuItem
     /// <summary>The tutorial's build: the menu leaves and the barker takes over.</summary>
     partial void TellTutorial()
     {
-        _businessScene?.buildMenuController?.animator?.Play(BuildMenuController.Out);
+        _businessScene?.buildMenuController?.LeaveForTutorial();
         _businessScene?.newUserFtueScript?.OnBuyButtonClicked();
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Motor;
 
 namespace Joyvale.Source;
@@ -118,6 +119,8 @@ public sealed partial class NewUserFtueScript
 
     IEnumerator LevelTip()
     {
+        // The build is done and its menu gone: the park comes back to its full size.
+        sectionScene?.buildMenuController?.AnimateSectionZoom(Vector3.One);
         barkerFtueScript?.PlayBuildTipExit(null);
         yield return Wait.Seconds(0.45);
         tapScreenNotification?.MovePanelOut();

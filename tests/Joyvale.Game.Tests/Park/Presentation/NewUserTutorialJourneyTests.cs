@@ -39,5 +39,10 @@ public sealed class NewUserTutorialJourneyTests
 
         Assert.Equal(1, game.Player.newUserFtueComplete.balance);
         Assert.Equal(coins + NewUserFtueScript.CoinGrant - 400, game.Player.coins.balance);
+        var view = scene.sectionManager!.sectionScript!.Node;
+        // The menu left with the tutorial's build: it is closed, takes no taps, and the park is back at its full size.
+        Assert.True(menu.menuClosed);
+        Assert.False(menu.canvas!.Node.ActiveInHierarchy);
+        Assert.Equal(1f, view.LocalScale.X, 3);
     }
 }

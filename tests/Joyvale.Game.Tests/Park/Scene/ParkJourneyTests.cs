@@ -26,7 +26,7 @@ public sealed class ParkJourneyTests
         game.Host.StepUntil(() => game.Current is IdleState, 60 * 25, "the tutorial hands the park back");
         var tickets = game.Player.tickets.balance;
         var coins = game.Player.coins.balance;
-        if (!scene.buildMenuController!.menuClosed) game.Tap(scene.buildMenuController.Node.FindInDescendants("Close")!, 60);
+        game.Host.StepSeconds(1); // the bottom bar settles after the hand-back
 
         game.Tap(scene.businessUi!.levelButton!, 30);
         var selector = scene.PopupStack!.CurrentPopups.OfType<BetSelectorPopup>().Single();
