@@ -15,10 +15,12 @@ public sealed class AttackAwardState(BusinessScene scene) : SectionState(scene)
     public bool loadAttackScene;
     bool awarded;
 
+    /// <summary>The bin holds a bin size's worth; a bin without a positive size is never full.</summary>
     public static bool BinFull()
     {
         var player = GlobalManager.Instance.playerData;
-        return player.attackBinLevel + player.attackBinLevelDelta >= GlobalManager.Instance.attack.GetBinSize();
+        var size = GlobalManager.Instance.attack.GetBinSize();
+        return size > 0 && player.attackBinLevel + player.attackBinLevelDelta >= size;
     }
 
     public override void Enter()

@@ -145,4 +145,24 @@ public sealed class ServerAttackTests
         Assert.Equal("False", analytics.Last("Attack")["blocked"]);
         Assert.Null(game.Player.serverAttackProfile.trackedObject.opponentInfo);
     }
+
+    [Fact]
+    public void AnAttackBinWithoutASizeIsNeverFullSoThePipelineStaysAtTheHub()
+    {
+        using var game = new ParkGame();
+        OpponentSceneTemplate.Register(game.Host.Engine);
+        var scene = game.OpenSettled(0);
+        game.Host.Do(() =>
+        {
+            game.Player.attackBinSize.Set(0);
+            game.Player.attackBinLevel.Set(4);
+        });
+        game.Host.Step(30);
+        Assert.False(AttackAwardState.BinFull());
+        Assert.IsType<IdleState>(game.Current);
+        game.Host.Do(() => scene.stateMachine.ChangeState(scene.attackAwardState));
+        game.Host.Step(2);
+        Assert.IsType<IdleState>(game.Current);
+        Assert.Equal((4, 0), (game.Player.attackBinLevel.balance, game.Player.attackBinLevelDelta.balance));
+    }
 }
