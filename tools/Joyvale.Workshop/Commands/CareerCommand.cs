@@ -34,6 +34,7 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
         catch (Exception e)
         {
             Console.WriteLine($"career stuck: {e.Message}");
+            foreach (var error in game.Errors) Console.WriteLine($"logged: {error.ReplaceLineEndings(" ")}");
             Write(settings, game);
             return 1;
         }
