@@ -91,6 +91,8 @@ public sealed class MatchValidatorUI : Component
         ValidationMenuShown = true;
         Changed?.Invoke();
         yield return Wait.Seconds(0.5);
+        // A replay the scene began on its own settles first, so that nothing of it reaches the first level.
+        while (MatchValidatorManager.MovesRemaining) yield return Wait.Seconds(0.25);
         var single = MatchValidatorManager.OverrideSingleLevel;
         var next = single.Length > 0 ? single : GetNextLevelName();
         Engine.Time.TimeScale = MatchValidatorManager.TimeScale;

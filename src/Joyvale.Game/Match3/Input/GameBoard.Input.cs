@@ -16,9 +16,9 @@ public partial class GameBoard
     {
         if (InputGated()) return;
         var input = Engine.Input;
-        if (drag && !input.IsPointerHeld && !input.PointerWentUp)
+        if (drag && unitTestTileA is null && !input.IsPointerHeld && !input.PointerWentUp)
         {
-            // The release came while input was gated: end the press without a tap.
+            // The release came while input was gated: end the press without a tap. A replayed swap holds no pointer.
             drag = false;
             ClearTileInputs();
             return;

@@ -233,7 +233,11 @@ public partial class GameBoard
             {
                 while (IsGameInMotion() || currentlySwapping || inputLockedByExplosion || onBoardStoppedMoving is not null) yield return null;
                 ReplayMove(move);
+                // The move is made once the board takes input; then the board settles before the next.
+                for (var frame = 0; frame < 600 && (unitTestTileA is not null || unitTestTriggerBoosterFlag); frame++) yield return null;
                 yield return null;
+                while (IsGameInMotion() || currentlySwapping || inputLockedByExplosion || onBoardStoppedMoving is not null) yield return Wait.Seconds(0.5);
+                yield return Wait.Seconds(1);
             }
         }
         finally

@@ -1,0 +1,89 @@
+using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
+using Joyvale.Tools;
+using Joyvale.Tools.Validator;
+
+namespace Joyvale.Game.Tests.Tools;
+
+[Collection(ValidatorCollection.Name)]
+public sealed class ValidatorTests
+{
+    static MatchValidatorUI RunAll(ValidatorBench bench, string single = "", float scale = 1f)
+    {
+        MatchValidatorManager.UnitTestInProgress = true;
+        MatchValidatorManager.OverrideSingleLevel = single;
+        MatchValidatorManager.TimeScale = scale;
+        var ui = bench.Attach();
+        bench.Host.StepUntil(() => ui.ResultsShown, 60 * 600, "the validation results");
+        Assert.Equal(1f, bench.Host.Engine.Time.TimeScale);
+        return ui;
+    }
+
+    [Fact]
+    public void TheShippedSetReplaysToItsExpectedBoards()
+    {
+        // The set holds no random candies and no spawners; its boards were recorded under seed 1.
+        using var bench = new ValidatorBench("vbs_match", seed: 1);
+        var ui = RunAll(bench);
+        Assert.True(ui.Succeeded, string.Join("\n", ui.Differences.Select(d => $"{d.Key}: {d.Value}")));
+        Assert.Equal(ui.testLevels, ui.passed);
+        Assert.True(ui.testLevels.Count >= 4);
+        Assert.Equal($"Levels Tested: {ui.testLevels.Count}/{ui.testLevels.Count}", ui.ProgressText);
+    }
+
+    [Fact]
+    public void AnAlteredExpectedBoardFailsWithItsDifferenceAndAMissingLevelFailsWithoutStoppingTheRun()
+    {
+        using var bench = new ValidatorBench("vbs_match");
+        var path = MatchValidatorFiles.ExpectedBoardPath("vbs_obstacles");
+        bench.Host.Do(() =>
+        {
+            var expected = LevelFile.Read(bench.Host.Engine.Resources.LoadText(path)!, path);
+            expected.limit += 3;
+            expected.tiles![0] = new SpecialBlockTile { type = SpecialBlockType.Crate, startHP = 2 };
+            bench.Host.Engine.Resources.Provide(path, System.Text.Encoding.UTF8.GetBytes(LevelFile.Write(expected)));
+            var list = MatchValidatorFiles.ReadList(bench.Host.Engine);
+            list.Insert(1, "vbs_gone");
+            bench.Host.Engine.Resources.Provide(MatchValidatorFiles.ListResource,
+                System.Text.Encoding.UTF8.GetBytes(Newtonsoft.Json.JsonConvert.SerializeObject(new MatchValidationList { testLevels = list })));
+        });
+
+        var ui = RunAll(bench);
+
+        Assert.False(ui.Succeeded);
+        Assert.Equal(["vbs_gone", "vbs_obstacles"], ui.failed.Order());
+        Assert.Equal($"Number of Levels Failed: 2 / {ui.testLevels.Count}", ui.FailedCountText);
+        Assert.Contains("vbs_gone, ", ui.FailedListText);
+        Assert.Contains("no level file", ui.Differences["vbs_gone"]);
+        Assert.Contains("limit left", ui.Differences["vbs_obstacles"]);
+        Assert.Contains("cell (0, 0): expected Crate 2hp", ui.Differences["vbs_obstacles"]);
+    }
+
+    [Fact]
+    public void ASingleLevelRunCountsOneAndLeavingMidRunRestoresTheTimeScale()
+    {
+        using (var bench = new ValidatorBench("vbs_match"))
+        {
+            var ui = RunAll(bench, "vbs_powerup");
+            Assert.Equal(["vbs_powerup"], ui.passed);
+            Assert.Equal("Levels Tested: 1/1", ui.ProgressText);
+        }
+
+        using var fast = new ValidatorBench("vbs_match");
+        MatchValidatorManager.UnitTestInProgress = true;
+        MatchValidatorManager.OverrideSingleLevel = "vbs_match";
+        MatchValidatorManager.TimeScale = 100f;
+        var run = fast.Attach();
+        fast.Host.StepUntil(() => fast.Host.Engine.Time.TimeScale >= 100f, 600, "the fast run");
+        Assert.Equal("Levels Tested: 0/1", run.ProgressText);
+        fast.Host.Do(() => run.Node.SetActive(false));
+        Assert.Equal(1f, fast.Host.Engine.Time.TimeScale);
+        Assert.False(MatchValidatorManager.UnitTestInProgress);
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ValidatorCollection
+{
+    public const string Name = "validator";
+}
