@@ -23,7 +23,7 @@ public sealed class ValidatorTests
     public void TheShippedSetReplaysToItsExpectedBoards()
     {
         // The set holds no random candies and no spawners; its boards were recorded under seed 1.
-        using var bench = new ValidatorBench("vbs_match", seed: 1);
+        using var bench = new ValidatorBench("test_vbs_match", seed: 1);
         var ui = RunAll(bench);
         Assert.True(ui.Succeeded, string.Join("\n", ui.Differences.Select(d => $"{d.Key}: {d.Value}")));
         Assert.Equal(ui.testLevels, ui.passed);
@@ -34,8 +34,8 @@ public sealed class ValidatorTests
     [Fact]
     public void AnAlteredExpectedBoardFailsWithItsDifferenceAndAMissingLevelFailsWithoutStoppingTheRun()
     {
-        using var bench = new ValidatorBench("vbs_match");
-        var path = MatchValidatorFiles.ExpectedBoardPath("vbs_obstacles");
+        using var bench = new ValidatorBench("test_vbs_match");
+        var path = MatchValidatorFiles.ExpectedBoardPath("test_vbs_obstacles");
         bench.Host.Do(() =>
         {
             var expected = LevelFile.Read(bench.Host.Engine.Resources.LoadText(path)!, path);
@@ -43,7 +43,7 @@ public sealed class ValidatorTests
             expected.tiles![0] = new SpecialBlockTile { type = SpecialBlockType.Crate, startHP = 2 };
             bench.Host.Engine.Resources.Provide(path, System.Text.Encoding.UTF8.GetBytes(LevelFile.Write(expected)));
             var list = MatchValidatorFiles.ReadList(bench.Host.Engine);
-            list.Insert(1, "vbs_gone");
+            list.Insert(1, "test_vbs_gone");
             bench.Host.Engine.Resources.Provide(MatchValidatorFiles.ListResource,
                 System.Text.Encoding.UTF8.GetBytes(Newtonsoft.Json.JsonConvert.SerializeObject(new MatchValidationList { testLevels = list })));
         });
@@ -51,27 +51,27 @@ public sealed class ValidatorTests
         var ui = RunAll(bench);
 
         Assert.False(ui.Succeeded);
-        Assert.Equal(["vbs_gone", "vbs_obstacles"], ui.failed.Order());
+        Assert.Equal(["test_vbs_gone", "test_vbs_obstacles"], ui.failed.Order());
         Assert.Equal($"Number of Levels Failed: 2 / {ui.testLevels.Count}", ui.FailedCountText);
-        Assert.Contains("vbs_gone, ", ui.FailedListText);
-        Assert.Contains("no level file", ui.Differences["vbs_gone"]);
-        Assert.Contains("limit left", ui.Differences["vbs_obstacles"]);
-        Assert.Contains("cell (0, 0): expected Crate 2hp", ui.Differences["vbs_obstacles"]);
+        Assert.Contains("test_vbs_gone, ", ui.FailedListText);
+        Assert.Contains("no level file", ui.Differences["test_vbs_gone"]);
+        Assert.Contains("limit left", ui.Differences["test_vbs_obstacles"]);
+        Assert.Contains("cell (0, 0): expected Crate 2hp", ui.Differences["test_vbs_obstacles"]);
     }
 
     [Fact]
     public void ASingleLevelRunCountsOneAndLeavingMidRunRestoresTheTimeScale()
     {
-        using (var bench = new ValidatorBench("vbs_match"))
+        using (var bench = new ValidatorBench("test_vbs_match"))
         {
-            var ui = RunAll(bench, "vbs_powerup");
-            Assert.Equal(["vbs_powerup"], ui.passed);
+            var ui = RunAll(bench, "test_vbs_powerup");
+            Assert.Equal(["test_vbs_powerup"], ui.passed);
             Assert.Equal("Levels Tested: 1/1", ui.ProgressText);
         }
 
-        using var fast = new ValidatorBench("vbs_match");
+        using var fast = new ValidatorBench("test_vbs_match");
         MatchValidatorManager.UnitTestInProgress = true;
-        MatchValidatorManager.OverrideSingleLevel = "vbs_match";
+        MatchValidatorManager.OverrideSingleLevel = "test_vbs_match";
         MatchValidatorManager.TimeScale = 100f;
         var run = fast.Attach();
         fast.Host.StepUntil(() => fast.Host.Engine.Time.TimeScale >= 100f, 600, "the fast run");
