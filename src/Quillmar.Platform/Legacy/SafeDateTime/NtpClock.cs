@@ -1,4 +1,3 @@
-using System.Net;
 using Motor;
 
 namespace Quillmar.Services;
@@ -49,42 +48,10 @@ public sealed class NtpClock : ISafeDateTimeClock
 
     async Task Run(string host, CancellationToken cancel)
     {
-        IPAddress? server;
-        try
+        if (await Sntp.QueryAsync(host, port, log, cancel).ConfigureAwait(false) is not { } outcome) return;
+        if (outcome.Time is not { } time)
         {
-            server = await Sntp.ResolveAsync(host, cancel).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
-        {
-            return;
-        }
-        catch (Exception e)
-        {
-            log.Warning("Exception occurred acquiring NTP server: " + e.Message);
-            return;
-        }
-        if (server is null)
-        {
-            log.Warning("No NTP server found!");
-            return;
-        }
-        byte[] reply;
-        try
-        {
-            reply = await Sntp.ExchangeAsync(server, port, cancel).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
-        {
-            return;
-        }
-        catch (Exception e)
-        {
-            OnFinishSync?.Invoke(new SafeDateTimeClockSyncData(false, DefaultErrorMessage + " " + e.Message, e));
-            return;
-        }
-        if (!Sntp.TryReadTransmitTime(reply, out var time, out var reason))
-        {
-            OnFinishSync?.Invoke(new SafeDateTimeClockSyncData(false, DefaultErrorMessage + " " + reason, null));
+            OnFinishSync?.Invoke(new SafeDateTimeClockSyncData(false, DefaultErrorMessage + " " + outcome.Error, outcome.Exception));
             return;
         }
         _serverTime = time;

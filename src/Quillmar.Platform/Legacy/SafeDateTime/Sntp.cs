@@ -56,15 +56,52 @@ static class Sntp
         return true;
     }
 
-    /// <summary>The first IPv4 address of a server's name, or null when it has none.</summary>
-    public static async Task<IPAddress?> ResolveAsync(string host, CancellationToken cancel)
+    /// <summary>How one query of a time server ended; nothing at all when the server's name did not resolve.</summary>
+    public readonly record struct Outcome(System.DateTime? Time, string Error, Exception? Exception);
+
+    /// <summary>
+    /// Resolves the server's name and asks it once. A name that does not resolve is logged and gives no
+    /// outcome; a cancelled query gives none either.
+    /// </summary>
+    public static async Task<Outcome?> QueryAsync(string host, int port, Motor.Logger log, CancellationToken cancel)
     {
-        var addresses = await Dns.GetHostAddressesAsync(host, cancel).ConfigureAwait(false);
-        return addresses.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork);
+        IPAddress? server;
+        try
+        {
+            var addresses = await Dns.GetHostAddressesAsync(host, cancel).ConfigureAwait(false);
+            server = addresses.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            return null;
+        }
+        catch (Exception e)
+        {
+            log.Warning("Exception occurred acquiring NTP server: " + e.Message);
+            return null;
+        }
+        if (server is null)
+        {
+            log.Warning("No NTP server found!");
+            return null;
+        }
+        byte[] reply;
+        try
+        {
+            reply = await ExchangeAsync(server, port, cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            return new Outcome(null, e.Message, e);
+        }
+        return TryReadTransmitTime(reply, out var time, out var reason) ? new Outcome(time, "", null) : new Outcome(null, reason, null);
     }
 
-    /// <summary>Sends a request and waits for one reply, as long as it takes or until cancelled.</summary>
-    public static async Task<byte[]> ExchangeAsync(IPAddress server, int port, CancellationToken cancel)
+    static async Task<byte[]> ExchangeAsync(IPAddress server, int port, CancellationToken cancel)
     {
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         await socket.ConnectAsync(new IPEndPoint(server, port), cancel).ConfigureAwait(false);
