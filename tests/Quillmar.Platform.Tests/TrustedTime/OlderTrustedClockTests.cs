@@ -41,7 +41,7 @@ public sealed class OlderTrustedClockTests : IAsyncLifetime
         Assert.NotNull(host.Engine.Scenes.FindObjectOfType<AppDateTime>());
         Assert.Equal("NVX.AppDateTime", host.Engine.Scenes.FindObjectOfType<AppDateTime>()!.Name);
 
-        host.StepWhileWaiting(() => AppDateTime.Validated, 2000);
+        host.StepWhileWaiting(() => AppDateTime.Validated);
         Assert.InRange((AppDateTime.UtcNow - server.ServerTime).Duration(), TimeSpan.Zero, TimeSpan.FromMilliseconds(2));
         Assert.True(host.Engine.Preferences.HasKey(AppDateTime.appDateTimeServerOffset));
         Assert.Equal(BootedAt.ToString("G", host.Engine.Application.Culture), host.Engine.Preferences.GetString(NVX.DateChangedDetector._appDateTimeBoot));
@@ -55,7 +55,7 @@ public sealed class OlderTrustedClockTests : IAsyncLifetime
     {
         server.Answer = answer;
         AppDateTime.Initialize();
-        host.StepWhileWaiting(() => server.Requests > 0, 2000);
+        host.StepWhileWaiting(() => server.Requests > 0);
         host.Step(20);
 
         Assert.False(AppDateTime.NtpClock!.Ready);

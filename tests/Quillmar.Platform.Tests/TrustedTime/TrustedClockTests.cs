@@ -55,7 +55,7 @@ public sealed class TrustedClockTests : IAsyncLifetime
         try
         {
             Assert.Equal(DeviceStart, SafeDateTime.UtcNow);
-            host.StepWhileWaiting(() => SafeDateTime.Validated, 2000);
+            host.StepWhileWaiting(() => SafeDateTime.Validated);
 
             AssertClose(server.ServerTime, SafeDateTime.UtcNow);
             device.Advance(TimeSpan.FromMinutes(5));
@@ -80,7 +80,7 @@ public sealed class TrustedClockTests : IAsyncLifetime
     public void AChangedDeviceClockFreezesTimeAtTheLastTrustedInstantUntilTheNextSync()
     {
         var first = Start();
-        first.StepWhileWaiting(() => SafeDateTime.Validated, 2000);
+        first.StepWhileWaiting(() => SafeDateTime.Validated);
         first.Engine.SetPaused(true);
         var lastTrusted = SafeDateTime.LastValidTime;
         AssertClose(server.ServerTime, lastTrusted);
@@ -105,14 +105,14 @@ public sealed class TrustedClockTests : IAsyncLifetime
         server.ServerTime += TimeSpan.FromMinutes(30);
         restarted.Engine.SetPaused(true);
         restarted.Engine.SetPaused(false);
-        restarted.StepWhileWaiting(() => SafeDateTime.Validated, 2000);
+        restarted.StepWhileWaiting(() => SafeDateTime.Validated);
         AssertClose(server.ServerTime, SafeDateTime.UtcNow);
     }
 
     [Fact]
     public void ARebootDropsTheStoredOffset()
     {
-        Start().StepWhileWaiting(() => SafeDateTime.Validated, 2000);
+        Start().StepWhileWaiting(() => SafeDateTime.Validated);
         server.Answer = SntpAnswer.Silent;
         uptime = TimeSpan.FromMinutes(2);
         Start().Step(5);
@@ -131,7 +131,7 @@ public sealed class TrustedClockTests : IAsyncLifetime
         var host = Start();
         var syncs = new List<SafeDateTimeClockSyncData>();
         SafeDateTime.NtpClock.OnFinishSync += record => { lock (syncs) syncs.Add(record); };
-        host.StepWhileWaiting(() => { lock (syncs) return syncs.Count > 0; }, 2000);
+        host.StepWhileWaiting(() => { lock (syncs) return syncs.Count > 0; });
         host.Step(5);
 
         var refused = Assert.Single(syncs);
@@ -150,14 +150,14 @@ public sealed class TrustedClockTests : IAsyncLifetime
         server.Answer = SntpAnswer.Silent;
         var host = Start();
         _ = SafeDateTime.UtcNow;
-        host.StepWhileWaiting(() => server.Requests > 0, 2000);
+        host.StepWhileWaiting(() => server.Requests > 0);
         host.Step(30);
         Assert.False(SafeDateTime.NtpClock.IsReady());
         Assert.False(SafeDateTime.Validated);
 
         server.Answer = SntpAnswer.Good;
         SafeDateTime.SyncClock();
-        host.StepWhileWaiting(() => SafeDateTime.Validated, 2000);
+        host.StepWhileWaiting(() => SafeDateTime.Validated);
         Assert.Equal(2, server.Requests);
     }
 
@@ -168,7 +168,7 @@ public sealed class TrustedClockTests : IAsyncLifetime
         var service = backend.State.Get<TimeModule.State>();
         service.Now = new DateTime(2031, 1, 2, 3, 4, 5, DateTimeKind.Utc);
         var host = Start(new Uri(backend.HttpAddress, "time").AbsoluteUri);
-        host.StepWhileWaiting(() => SafeDateTime.Validated, 2000);
+        host.StepWhileWaiting(() => SafeDateTime.Validated);
         Assert.Equal(service.Now, SafeDateTime.UtcNow);
     }
 
@@ -180,7 +180,7 @@ public sealed class TrustedClockTests : IAsyncLifetime
         var host = Start(new Uri(backend.HttpAddress, "time").AbsoluteUri);
         var syncs = new List<SafeDateTimeClockSyncData>();
         SafeDateTime.HttpClock.OnFinishSync += syncs.Add;
-        host.StepWhileWaiting(() => syncs.Count > 0, 2000);
+        host.StepWhileWaiting(() => syncs.Count > 0);
 
         var failed = Assert.Single(syncs);
         Assert.False(failed.Success);
