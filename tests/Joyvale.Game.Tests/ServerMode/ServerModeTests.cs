@@ -11,6 +11,8 @@ using Protos;
 namespace Joyvale.Game.Tests.ServerMode;
 
 /// <summary>The whole game in server mode against the game server on loopback, from an empty data folder.</summary>
+/// <remarks>The request layer's status and connection are the process's own, so these run alone.</remarks>
+[Collection(nameof(ServerModeTests))]
 public sealed class ServerModeTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("joyvale-server-mode").FullName;
@@ -180,3 +182,6 @@ public sealed class ServerModeTests : IDisposable
         Assert.Contains("no item 99", refused.InnerException?.Message ?? "", StringComparison.Ordinal);
     }
 }
+
+[CollectionDefinition(nameof(ServerModeTests), DisableParallelization = true)]
+public sealed class ServerModeCollection;
