@@ -35,10 +35,12 @@ public sealed class PlatformSignInTests : IDisposable
 
     AuthenticationModule.State Auth => backend.State.Get<AuthenticationModule.State>();
 
-    void Until(Func<bool> condition, string what, int frames = 6000) => host.StepUntil(() =>
+    // The backend answers over real sockets, so while they wait the frames keep pace with the clock: on a
+    // busy machine an answer can take seconds, and racing ahead would only run out the frames first.
+    void Until(Func<bool> condition, string what, int frames = 1800) => host.StepUntil(() =>
     {
         if (condition()) return true;
-        Thread.Sleep(1);
+        Thread.Sleep(16);
         return false;
     }, frames, what);
 
