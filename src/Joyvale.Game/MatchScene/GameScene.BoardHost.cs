@@ -36,8 +36,10 @@ public partial class GameScene : IBoardHost
 
     public void PlaySfx(string eventKey) => GlobalManager.PlaySFX(eventKey);
 
+    /// <summary>Hands the impact to the haptics plug-in, which plays it only while vibration is switched on.</summary>
     public void Vibrate(HapticKind kind)
     {
+        if (GlobalManager.DoesInstanceExist()) GlobalManager.Instance.PlayHaptic(kind);
     }
 
     void IBoardHost.CheckEndGame(GameBoard board) => CheckEndGame();

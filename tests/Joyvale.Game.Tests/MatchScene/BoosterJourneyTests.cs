@@ -65,6 +65,7 @@ public sealed class BoosterJourneyTests
         Assert.Equal(1, table.Scene.boostersUsed);
         Assert.Equal(1, type switch { BoosterType.Dart => table.Scene.dartsUsed, BoosterType.WaterGun => table.Scene.waterGunUsed, _ => table.Scene.malletUsed });
         Assert.True(button.AnimatedBoosterButton!.Interactable);
+        Assert.Contains(HapticKind.LightImpact, GlobalManager.Instance.hapticsPlayed);
     }
 
     [Fact]
