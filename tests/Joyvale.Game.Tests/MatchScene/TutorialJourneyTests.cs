@@ -50,6 +50,29 @@ public sealed class TutorialJourneyTests : IDisposable
         host.Step();
     }
 
+    /// <summary>How far the fingertip of the hand's picture is from a candy, in canvas units (the hand's parent spans the canvas).</summary>
+    float FingertipDistanceTo(Coord cell)
+    {
+        var rect = Ftue.activeFtue!.FtuePages[1].Node.FindChild("Hand")!.GetComponent<Motor.Ui.UiRect>()!;
+        var tip = rect.AnchoredPosition + (FtueHand.Fingertip - rect.Pivot) * rect.Size * rect.Node.LocalScale.X;
+        return Vector2.Distance(tip, ScreenOf(cell));
+    }
+
+    [Fact]
+    public void TheTutorialHandsFingertipSlidesFromTheFirstAllowedCandyToTheSecond()
+    {
+        StartLevel(1);
+        WaitForPage(0);
+        host.Click(new Vector2(540, 600));
+        WaitForPage(1);
+        var allowed = Ftue.AllowedSwaps!;
+        var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
+
+        // Each cycle starts on the first candy and rests on the second.
+        host.StepUntil(() => FingertipDistanceTo(allowed[0]) < cell * 0.2f, 200, "the fingertip on the first candy");
+        host.StepUntil(() => FingertipDistanceTo(allowed[1]) < cell * 0.2f, 200, "the fingertip on the second candy");
+    }
+
     [Fact]
     public void TheFirstLevelTeachesTheSwapItAllowsAndThenStartsForReal()
     {

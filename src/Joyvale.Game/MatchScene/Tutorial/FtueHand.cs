@@ -14,7 +14,9 @@ public sealed class FtueHand : Component
 {
     public const float CycleSeconds = 1.6f;
     public const float SlideSeconds = 0.8f;
-    static readonly Vector2 FingerOffset = new(30, -50);
+
+    /// <summary>The fingertip in the hand's picture (fractions of its box, y up); the hand is placed by it.</summary>
+    public static readonly Vector2 Fingertip = new(0.5f, 0.92f);
 
     public Match3FtuePopupPage? page;
     Node? hand;
@@ -23,7 +25,7 @@ public sealed class FtueHand : Component
     protected override void Awake()
     {
         hand = new Node("Hand", Node);
-        hand.AddComponent<UiRect>().Anchor(Vector2.Zero, new Vector2(128, 128));
+        hand.AddComponent<UiRect>().Anchor(Vector2.Zero, new Vector2(128, 128), pivotAt: Fingertip);
         var image = hand.AddComponent<Image>();
         image.SpriteName = "ui/icon/hand";
         image.RaycastTarget = false;
@@ -48,14 +50,14 @@ public sealed class FtueHand : Component
         if (page.AllowedSwaps.Count == 1)
         {
             var press = MathF.Sin(MathF.PI * Math.Clamp(time / SlideSeconds, 0, 1));
-            rect.AnchoredPosition = from + FingerOffset;
+            rect.AnchoredPosition = from;
             hand.LocalScale = new Vector3(1 - 0.15f * press, 1 - 0.15f * press, 1);
             return;
         }
         var to = Cell(1);
         var t = Math.Clamp(time / SlideSeconds, 0, 1);
         var eased = t * t * (3 - 2 * t);
-        rect.AnchoredPosition = Vector2.Lerp(from, to, eased) + FingerOffset;
+        rect.AnchoredPosition = Vector2.Lerp(from, to, eased);
         hand.LocalScale = Vector3.One;
     }
 }
