@@ -1,6 +1,7 @@
 using Motor;
 using Quillmar.Device.Analytics;
 using Quillmar.Device.Attribution;
+using Quillmar.Device.Billing;
 using Quillmar.Device.Consent;
 using Quillmar.Device.Notifications;
 using Quillmar.Platform.Adjust;
@@ -10,7 +11,7 @@ using Quillmar.Platform.Singular;
 namespace Quillmar.Device;
 
 /// <summary>
-/// The desktop's analytics, consent, attribution and notification kits, installed once into a running
+/// The desktop's analytics, consent, billing, attribution and notification kits, installed once into a running
 /// game. They keep their state for the game's whole run, so a platform built again finds them as the
 /// phone's libraries would be.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class DesktopKits
     {
         Analytics = new DesktopAnalyticsLibrary();
         Consent = new DesktopConsentLibrary();
+        Billing = new DesktopBillingLibrary();
         Adjust = new DesktopAdjustSdk();
         Singular = new DesktopSingularSdk();
         Notifications = new DesktopLocalNotifications(engine);
@@ -27,6 +29,7 @@ public sealed class DesktopKits
         Permissions = new DesktopPermissions();
         Analytics.Install(engine.Native);
         Consent.Install(engine.Native);
+        Billing.Install(engine.Native);
         engine.SetService<IAdjustSdk>(Adjust);
         engine.SetService<ISingularSdk>(Singular);
         engine.SetService<IAndroidNotificationPackage>(Notifications);
@@ -37,6 +40,8 @@ public sealed class DesktopKits
     public DesktopAnalyticsLibrary Analytics { get; }
 
     public DesktopConsentLibrary Consent { get; }
+
+    public DesktopBillingLibrary Billing { get; }
 
     public DesktopAdjustSdk Adjust { get; }
 

@@ -217,9 +217,10 @@ public sealed partial class QuillmarPlatformBuilder
         CreateSingular(platform, enabled);
         CreateNotificationCenter(platform, enabled);
         CreateAdjust(platform, enabled);
+        CreatePurchasesAlone(platform);
         // The other optional services cannot be created by this platform yet: their gates are
         // recorded, and each stays absent, so the game takes its local road.
-        _ = (configurationOptions, purchasesOptions, friendsOptions, liveOpsOptions, audienceOptions, remoteConfigOptions);
+        _ = (configurationOptions, friendsOptions, liveOpsOptions, audienceOptions, remoteConfigOptions);
         _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport);
 
         // The game-server connection follows the account, whose credentials go into its handshake.

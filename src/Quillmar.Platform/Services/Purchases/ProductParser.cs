@@ -10,12 +10,16 @@ public static class ProductParser
 {
     const NumberStyles PriceStyle = NumberStyles.Float | NumberStyles.AllowThousands;
 
-    /// <summary>Every product the text describes, in order; a piece that is short of fields or names an unconfigured SKU is skipped.</summary>
-    public static List<Product> ParseProductList(string text, IReadOnlyDictionary<string, ProductConfiguration> configurations)
+    /// <summary>
+    /// Every product the text describes, in order. A piece that is short of fields or names an unconfigured
+    /// SKU is skipped, and handed to <paramref name="skipped"/> when given.
+    /// </summary>
+    public static List<Product> ParseProductList(string text, IReadOnlyDictionary<string, ProductConfiguration> configurations, Action<string>? skipped = null)
     {
         var products = new List<Product>();
         foreach (var piece in text.Split('|'))
             if (ParseProduct(piece, configurations) is { } product) products.Add(product);
+            else skipped?.Invoke(piece);
         return products;
     }
 

@@ -57,9 +57,9 @@ public class Purchase(string sku, string orderId)
 }
 
 /// <summary>What to buy, where in the game, and the custom payload that goes with it to the billing library.</summary>
-public class PurchaseParams(string sku, string purchaseLocation, Dictionary<string, string>? customMetadata)
+public class PurchaseParams(string? sku, string purchaseLocation, Dictionary<string, string>? customMetadata)
 {
-    public string Sku { get; } = sku;
+    public string? Sku { get; } = sku;
 
     public string PurchaseLocation { get; } = purchaseLocation;
 
