@@ -142,6 +142,25 @@ public class MultiCellBlockTests
     }
 
     [Fact]
+    public void A_machine_resting_in_its_pool_is_readied_quietly_and_shreds_once_it_is_taken_out()
+    {
+        using var table = new PlayTable("test_blocks");
+        var pool = table.Board.tilePools!.GetSpecialBlockPool(SpecialBlockType.ConfettiMachine)!;
+        ConfettiMachine spare = null!;
+        table.Host.Do(() =>
+        {
+            pool.ReturnObject(pool.GetObject());
+            pool.Reset();
+            spare = Assert.IsType<ConfettiMachine>(pool.GetObject());
+            spare.numQueuedDamage = 1;
+        });
+        Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("a routine cannot start"));
+
+        // Its shredding routine runs: the queued hit is taken up (and, with no board, dropped) within a frame or two.
+        table.Host.StepUntil(() => spare.numQueuedDamageApplied == 1, 60, "the queued hit to be taken up");
+    }
+
+    [Fact]
     public void A_burst_of_hits_shreds_the_machine_faster_and_faster_freeing_the_far_end_first_and_its_last_segment_takes_the_base()
     {
         using var table = new PlayTable("test_blocks");

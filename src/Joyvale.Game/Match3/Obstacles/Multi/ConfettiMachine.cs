@@ -39,7 +39,20 @@ public class ConfettiMachine : MultiSpecialBlock
     {
         base.Init(board, numHp, fxPool);
         ResetQueue();
-        damageQueue = StartRoutine(DamageQueue());
+        StartQueue();
+    }
+
+    /// <summary>A machine readied in the pool, inactive, starts shredding when it is placed.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StartQueue();
+    }
+
+    void StartQueue()
+    {
+        if (damageQueue is null && Node.ActiveInHierarchy)
+            damageQueue = StartRoutine(DamageQueue());
     }
 
     protected override void OnDisable()
