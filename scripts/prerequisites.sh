@@ -3,7 +3,7 @@
 
 need_packages() {
     local wanted=(libgl1 libgl1-mesa-dri fontconfig fonts-mplus libopenal1)
-    [ "${1:-}" = "--tests" ] && wanted+=(xvfb xauth xdotool)
+    [ "${1:-}" = "--tests" ] && wanted+=(xvfb xauth xdotool imagemagick)
     if ! command -v dotnet >/dev/null 2>&1; then
         echo "joyvale: the .NET 10 SDK is needed (dotnet on PATH)" >&2
         return 1

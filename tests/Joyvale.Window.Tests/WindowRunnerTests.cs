@@ -1,0 +1,31 @@
+using Joyvale.Window.Tests.Runner;
+
+namespace Joyvale.Window.Tests;
+
+/// <summary>The runner itself: the game opens on a display of its own, shows something, and a tap reaches it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowRunnerTests
+{
+    [WindowFact]
+    public void The_game_opens_on_its_own_display_and_answers_a_tap()
+    {
+        using var window = GameWindow.Launch();
+        window.WaitForLog("[Player] Generating new player data.");
+        // The park's first words wait, at rest, for a tap on the banner along the bottom of the screen.
+        Assert.True(window.WaitForPicture(f => Frame.ChangedShare(f, Blank(f)) > 0.5f), $"the window shows nothing.\n{window.Describe()}");
+        Assert.True(window.WaitForRest(), $"the window never held still.\n{window.Describe()}");
+        var before = window.Capture();
+        window.Tap(540, 130);
+        Assert.True(window.WaitForPicture(f => Frame.ChangedShare(before, f) > 0.05f, TimeSpan.FromSeconds(10)), $"the tap changed nothing.\n{window.Describe()}");
+        Assert.Empty(window.Errors);
+    }
+
+    static Frame Blank(Frame like) => Frame.Solid(like.Width, like.Height, 0, 0, 0);
+}
+
+/// <summary>Window tests run one at a time: each starts a display, a game and its pointer.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "window";
+}
