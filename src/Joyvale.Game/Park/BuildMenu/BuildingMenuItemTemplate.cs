@@ -131,19 +131,29 @@ public static class BuildingMenuItemTemplate
         return machine;
     }
 
-    /// <summary>One state per number of filled stars, and a pop of the whole row.</summary>
+    /// <summary>
+    /// One state per number of filled stars, and a pop of the whole row. The pop plays to its end before
+    /// the row shows its new count, so a build's star lands once the row has bounced.
+    /// </summary>
     static AnimatorController StarMotion(List<Node> fill)
     {
         var machine = new AnimatorController("BuildingStars").Int(BuildingMenuItem.SelectLevelId);
         var pop = new AnimationClip(BuildingMenuItem.StartState, 0.35f)
             .Keys("", Animated.ScaleX, (0f, 0.6f), (0.2f, 1.15f), (0.35f, 1f)).Keys("", Animated.ScaleY, (0f, 0.6f), (0.2f, 1.15f), (0.35f, 1f));
-        machine.State(BuildingMenuItem.StartState, pop);
+        var popping = machine.State(BuildingMenuItem.StartState, pop);
+        var counts = new List<AnimatorState>();
         for (var level = 0; level <= StarSlots; level++)
         {
-            var clip = new AnimationClip("Stars" + level, 0.1f);
+            var clip = new AnimationClip("Stars" + level, 0.1f)
+                .Keys("", Animated.ScaleX, (0f, 1f)).Keys("", Animated.ScaleY, (0f, 1f));
             for (var i = 0; i < fill.Count; i++) clip.Toggle(fill[i].Name, (0f, i < level));
-            machine.State("Stars" + level, clip);
-            machine.FromAnyState("Stars" + level).When(BuildingMenuItem.SelectLevelId, ConditionMode.Equals, level);
+            counts.Add(machine.State("Stars" + level, clip));
+        }
+        for (var level = 0; level <= StarSlots; level++)
+        {
+            popping.To("Stars" + level).After(1f).When(BuildingMenuItem.SelectLevelId, ConditionMode.Equals, level);
+            foreach (var from in counts)
+                if (from.Name != "Stars" + level) from.To("Stars" + level).When(BuildingMenuItem.SelectLevelId, ConditionMode.Equals, level);
         }
         machine.EntryState = "Stars0";
         return machine;

@@ -52,7 +52,7 @@ public sealed partial class BusinessScene
         SetStateAfterChange(item, state, menuItem);
         section.buildStates?.StoreList();
         menuItem?.Fix();
-        menuItem?.SetBuildingStars(false);
+        menuItem?.SetBuildingStars(true);
         script?.SetSectionItemUX(item, SectionOwner.IsPlayer, onBuildComplete, true);
         pd.coins.Set(pd.coins - cost);
         if (script is not null) IncrementStar(script._star, script);
@@ -77,7 +77,7 @@ public sealed partial class BusinessScene
         pd.coins.Set(pd.coins - cost);
         if (script is not null) IncrementStar(script._star, script);
         CheckSectionCompleted(section);
-        menuItem?.SetBuildingStars(false);
+        menuItem?.SetBuildingStars(true);
         SendBuildItemAnalytic(section, item);
     }
 

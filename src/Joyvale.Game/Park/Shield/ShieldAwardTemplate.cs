@@ -154,9 +154,9 @@ public static class ShieldAwardTemplate
         for (var i = 0; i < VisibleSymbols; i++)
         {
             var cell = ParkLook.Box(strip, "Symbol" + i, new Vector2(0, (2 - i) * SymbolHeight + rest), new Vector2(240, 100) * ArtScale);
-            var background = Kit.Picture(cell, "ui/reel/symbol_coins_1");
-            background.RaycastTarget = false;
-            var gold = ParkLook.Text(cell, "Gold", "", ParkLook.Number with { FontSize = 60, Alignment = Motor.Text.TextAlignment.Right }, new Vector2(40, 0), new Vector2(240, 110));
+            // The picture keeps the left of the cell and the amount the right, so neither covers the other.
+            var background = ParkLook.Icon(cell, "Picture", "ui/reel/symbol_coins_1", new Vector2(-88, 0), new Vector2(210, 210));
+            var gold = ParkLook.Text(cell, "Gold", "", ParkLook.Number with { FontSize = 56 }, new Vector2(80, 0), new Vector2(190, 110));
             var symbol = cell.AddComponent<SlotSymbol>(s =>
             {
                 s.reelSlot = slot;

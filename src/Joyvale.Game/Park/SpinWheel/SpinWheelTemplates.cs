@@ -80,13 +80,12 @@ public static class SpinWheelTemplates
         return popup;
     }
 
-    /// <summary>A prize on its position, upright when the position is at the top.</summary>
+    /// <summary>A prize on its position, its picture over its amount, held upright as the wheel turns.</summary>
     static SpinWheelWidget Widget(Node wheel, int position)
     {
-        var angle = position * 45f;
-        var radians = angle * MathF.PI / 180f;
+        var radians = position * 45f * MathF.PI / 180f;
         var node = ParkLook.Box(wheel, "Position" + position, new Vector2(MathF.Sin(radians), MathF.Cos(radians)) * WidgetRadius, new Vector2(150, 190));
-        node.LocalAngle = -angle;
+        node.AddComponent<UprightOnWheel>();
         var image = ParkLook.Icon(node, "Prize", PrizeSprites[0], new Vector2(0, 20), new Vector2(120, 120));
         var amount = ParkLook.Text(node, "Amount", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(0, -62), new Vector2(150, 56));
         return node.AddComponent<SpinWheelWidget>(w =>

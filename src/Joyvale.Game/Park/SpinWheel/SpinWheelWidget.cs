@@ -20,6 +20,15 @@ public sealed class SpinWheelWidget : Component
     }
 }
 
+/// <summary>
+/// Keeps a prize upright on the turning wheel, so its picture and amount read the same way at every
+/// position and while the wheel spins, never upside down at the bottom.
+/// </summary>
+public sealed class UprightOnWheel : Component
+{
+    protected override void LateUpdate() => Node.Rotation = System.Numerics.Quaternion.Identity;
+}
+
 /// <summary>The wheel's turning object, which hears the end of its spin from its animation.</summary>
 public sealed class SpinWheel : Component
 {

@@ -71,6 +71,29 @@ public sealed class SpinWheelTests : IDisposable
     }
 
     [Fact]
+    public void EveryPrizeReadsUprightWithItsAmountUnderItsPicture()
+    {
+        var popup = Open(0, free: true);
+        var widgets = new[] { popup.blueDarkItem, popup.greenItem, popup.yellowItem, popup.orangeItem, popup.pinkItem, popup.redItem, popup.purpleItem, popup.blueLightItem };
+        void AssertUpright(string when)
+        {
+            foreach (var widget in widgets)
+            {
+                var amount = widget!.amountText!.Node;
+                var up = amount.Up;
+                Assert.True(up.Y > 0.999f, $"{widget.Node.Name} tilts {when}");
+                Assert.True(amount.Position.Y < widget.itemImage!.Node.Position.Y, $"{widget.Node.Name}'s amount is not under its picture {when}");
+            }
+        }
+
+        AssertUpright("at rest");
+        Tap(SpinButton(popup));
+        host.Step(70);
+        Assert.NotEqual(0f, popup.wheelAnimator!.Node.LocalAngle);
+        AssertUpright("while the wheel turns");
+    }
+
+    [Fact]
     public void EveryOneOfTheEightPositionsCanBeDrawn()
     {
         var drawn = new HashSet<int>();

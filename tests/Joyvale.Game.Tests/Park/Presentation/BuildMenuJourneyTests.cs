@@ -32,6 +32,24 @@ public sealed class BuildMenuJourneyTests
     }
 
     [Fact]
+    public void ABuildPopsTheCardsStarRowBeforeItShowsTheNewCount()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(5000);
+        var menu = scene.buildMenuController!;
+        game.Tap(scene.BuildButton(), 40);
+        var card = menu.buttons[0];
+        var stars = card._starsAnimator!;
+
+        game.Tap(card.Node);
+        Assert.Equal(BuildingMenuItem.StartState, stars.CurrentStateName);
+        Assert.True(card.starsContainer!.ActiveSelf);
+        game.Host.StepUntil(() => stars.CurrentStateName == "Stars1", 60, "the row settles on one star");
+        Assert.Equal([true, false], card.starsFill.Take(2).Select(s => s.ActiveSelf));
+        Assert.Equal(1f, card.starsContainer.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void AClosedMenuTakesNoTaps()
     {
         using var game = new ParkGame();
