@@ -105,7 +105,7 @@ public sealed class TestBackend : IAsyncDisposable
                 }
                 context.Abort();
                 return;
-            case Fault.Drop:
+            case Fault.Drop or Fault.Kick:
                 context.Abort();
                 return;
             case Fault.Delay delay:

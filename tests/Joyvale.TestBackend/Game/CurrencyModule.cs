@@ -10,8 +10,8 @@ public sealed class CurrencyModule(GameServer server) : ISocketModule
 {
     public void Map(SocketRoutes routes, SocketBackend backend)
     {
-        routes.Handle(Wire(CurrencyRoutes.Get), call => With(call, p => p.Currency()));
-        routes.Handle<Currency>(Wire(CurrencyRoutes.SetCurrencies), (request, call) => With(call, p =>
+        routes.Handle(Wire(CurrencyRoutes.Get), call => server.With(call, p => p.Currency()));
+        routes.Handle<Currency>(Wire(CurrencyRoutes.SetCurrencies), (request, call) => server.With(call, p =>
         {
             if (request is { HasTickets: true, Tickets: < 0 } || request is { HasCoins: true, Coins: < 0 })
                 throw new SocketRouteError("TMB-400", "a total is never negative");
@@ -19,7 +19,7 @@ public sealed class CurrencyModule(GameServer server) : ISocketModule
             if (request.HasCoins) p.Coins = request.Coins;
             return p.Currency();
         }));
-        routes.Handle<Currency>(Wire(CurrencyRoutes.AddCurrencies), (request, call) => With(call, p =>
+        routes.Handle<Currency>(Wire(CurrencyRoutes.AddCurrencies), (request, call) => server.With(call, p =>
         {
             if (p.Tickets + request.Tickets < 0 || p.Coins + request.Coins < 0)
                 throw new SocketRouteError("TMB-400", "a total is never negative");
@@ -27,12 +27,5 @@ public sealed class CurrencyModule(GameServer server) : ISocketModule
             p.Coins += request.Coins;
             return p.Currency();
         }));
-    }
-
-    TMessage With<TMessage>(SocketCall call, Func<GamePlayer, TMessage> answer)
-    {
-        var player = server.Player(call);
-        lock (player.Gate)
-            return answer(player);
     }
 }

@@ -26,6 +26,43 @@ public sealed class GamePlayer(string accountId)
     public int Starts, Finishes;
     public readonly SortedDictionary<int, long> Inventory = [];
 
+    /// <summary>The social-network user linked on the game server, or "".</summary>
+    public string FacebookId = "";
+
+    /// <summary>Friends, requests waiting for this player's answer, and requests this player sent, by account id, oldest first.</summary>
+    public readonly List<string> Friends = [], Pending = [], Invited = [];
+
+    /// <summary>Everyone who attacked or raided this player, most recent first, each once.</summary>
+    public readonly List<string> Revenge = [];
+
+    /// <summary>The attacks and raids on this player's park, oldest first; acknowledged entries stay in the whole feed.</summary>
+    public readonly List<NewsEntry> News = [];
+
+    /// <summary>Who the next raid takes coins from (an account id or a bot's id), and its top prize.</summary>
+    public string? RaidTarget;
+    public long RaidMaxReward;
+
+    /// <summary>When the free tickets may next be collected, and how many collections in a row.</summary>
+    public DateTime FreeTicketsAt;
+    public int FreeTicketStreak;
+
+    /// <summary>The short friend code, the same for an account every time.</summary>
+    public string Code { get; } = new([.. accountId.Where(char.IsLetterOrDigit).Take(8).Select(char.ToUpperInvariant)]);
+
+    public Profile Profile() => new() { PlayerId = AccountId, Name = Name, Avatar = Avatar, Code = Code, FacebookId = FacebookId };
+
+    public PublicProfile PublicProfile() => new()
+    {
+        PlayerId = AccountId,
+        Name = Name,
+        Avatar = Avatar,
+        MatchLevel = (int)MatchLevel,
+        Stars = (int)Stars,
+        FacebookId = FacebookId,
+    };
+
+    public OpponentInfo Opponent() => new() { PublicProfile = PublicProfile(), ParkState = Park() };
+
     public long ShieldsSize => GameRules.ShieldBinSize;
     public long AttackSize => GameRules.AttackBinSize;
     public long RaidSize => GameRules.RaidBinSize;
@@ -54,6 +91,14 @@ public sealed class GamePlayer(string accountId)
     public Currency Currency() => new() { Tickets = Tickets, Coins = Coins };
 }
 
+/// <summary>One event of a player's news feed and whether the player has acknowledged it.</summary>
+public sealed class NewsEntry(NewsFeedEntry entry)
+{
+    public NewsFeedEntry Entry { get; } = entry;
+
+    public bool Acknowledged;
+}
+
 /// <summary>The numbers the server plays by where the game's content does not give them.</summary>
 public static class GameRules
 {
@@ -65,6 +110,16 @@ public static class GameRules
     public const int FirstItem = (int)InventoryItemId.InventoryShield;
     public const int LastItem = (int)InventoryItemId.InventoryTornado;
     public const long LastMatchLevel = 325;
+
+    /// <summary>An attack's coins, whether it lands or is blocked by a shield.</summary>
+    public const long AttackReward = 2000, BlockedAttackReward = 500;
+
+    /// <summary>A raid's top prize for every park the raider has reached.</summary>
+    public const long RaidRewardPerPark = 1000;
+
+    /// <summary>The free tickets and how long until they can be collected again.</summary>
+    public const int FreeTickets = 100;
+    public static readonly TimeSpan FreeTicketsInterval = TimeSpan.FromHours(4);
 
     /// <summary>Shields a player may hold, growing with the match level as the shield table does.</summary>
     public static int MaxShields(long matchLevel) => matchLevel switch { < 15 => 1, < 40 => 2, < 90 => 3, _ => 4 };

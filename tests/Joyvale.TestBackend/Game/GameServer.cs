@@ -36,12 +36,52 @@ public sealed class GameServer : IAsyncDisposable
         var socket = new SocketBackend(state: http.State, faults: http.Faults);
         var server = new GameServer(http, socket, parks);
         socket.CheckHandshake = server.CheckHandshake;
+        socket.Routes.Unserved = call => new SocketRouteError("TMB-404", "no handler for route " + call.Route);
         foreach (var module in new ISocketModule[]
         {
             new LoginRoutes(server), new StateModule(server), new Match3Module(server), new CurrencyModule(server), new InventoryModule(server),
+            new NewsModule(server), new FriendsModule(server), new AttackModule(server), new RaidModule(server), new CheatsModule(server),
         })
             socket.Use(module);
         return server;
+    }
+
+    /// <summary>The server's clock, for news entries and the free-ticket timer; a test may set it to the game's calendar.</summary>
+    public Func<DateTime> Clock { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>The server's chance: opponents, blocked attacks and raid cards. Seeded, so a run can be repeated.</summary>
+    public Random Chance { get; } = new(20260301);
+
+    /// <summary>
+    /// Held by every answer that touches two players (attacks, raids, friends), so that they take the
+    /// players' own locks one at a time; an answer for one player takes only that player's lock.
+    /// </summary>
+    public Lock Social { get; } = new();
+
+    public Opponents Opponents => opponents ??= new Opponents(this);
+
+    Opponents? opponents;
+
+    /// <summary>Runs an answer under the lock of the connection's player.</summary>
+    public TMessage With<TMessage>(SocketCall call, Func<GamePlayer, TMessage> answer)
+    {
+        var player = Player(call);
+        lock (player.Gate)
+            return answer(player);
+    }
+
+    /// <summary>A player who has logged in, by account id, or null.</summary>
+    public GamePlayer? Find(string? accountId) => accountId is not null && players.TryGetValue(accountId, out var player) ? player : null;
+
+    /// <summary>The player whose friend code this is (letters in any case), or null.</summary>
+    public GamePlayer? ByCode(string code) =>
+        players.Values.FirstOrDefault(p => string.Equals(p.Code, code.Trim(), StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Pushes to every open connection of one account.</summary>
+    public void Push(string accountId, Joyvale.Server.ServerHook hook, Google.Protobuf.IMessage message)
+    {
+        foreach (var connection in Socket.Connections.Where(c => c.User("accountID") == accountId))
+            connection.Push(hook.GetMetagameRoute(), message);
     }
 
     /// <summary>The wire route of one of the game's routes.</summary>

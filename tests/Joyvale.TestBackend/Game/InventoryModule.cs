@@ -10,14 +10,14 @@ public sealed class InventoryModule(GameServer server) : ISocketModule
 {
     public void Map(SocketRoutes routes, SocketBackend backend)
     {
-        routes.Handle(Wire(InventoryRoutes.Get), call => With(call, Inventory));
-        routes.Handle<BuyItemRequest>(Wire(InventoryRoutes.Buy), (request, call) => With(call, p =>
+        routes.Handle(Wire(InventoryRoutes.Get), call => server.With(call, Inventory));
+        routes.Handle<BuyItemRequest>(Wire(InventoryRoutes.Buy), (request, call) => server.With(call, p =>
         {
             var item = Item(request.Item);
             p.Inventory[item] = p.Inventory.GetValueOrDefault(item) + 1;
             return new BuyItemResponse { NewTickets = p.Tickets, Inventory = Inventory(p) };
         }));
-        routes.Handle<UseItemRequest>(Wire(InventoryRoutes.Use), (request, call) => With(call, p =>
+        routes.Handle<UseItemRequest>(Wire(InventoryRoutes.Use), (request, call) => server.With(call, p =>
         {
             var item = Item(request.Item);
             if (p.Inventory.GetValueOrDefault(item) < 1)
@@ -25,8 +25,8 @@ public sealed class InventoryModule(GameServer server) : ISocketModule
             p.Inventory[item]--;
             return new UseItemResponse { NewAmount = (int)p.Inventory[item] };
         }));
-        routes.Handle(Wire(InventoryRoutes.AddShield), call => With(call, AddShield));
-        routes.Handle<Inventory>(Wire(InventoryRoutes.SetInventory), (request, call) => With(call, p =>
+        routes.Handle(Wire(InventoryRoutes.AddShield), call => server.With(call, AddShield));
+        routes.Handle<Inventory>(Wire(InventoryRoutes.SetInventory), (request, call) => server.With(call, p =>
         {
             foreach (var (item, count) in request.Entries)
             {
@@ -38,13 +38,6 @@ public sealed class InventoryModule(GameServer server) : ISocketModule
                 p.Shields = (int)Math.Min(shields, p.MaxShields);
             return Inventory(p);
         }));
-    }
-
-    TMessage With<TMessage>(SocketCall call, Func<GamePlayer, TMessage> answer)
-    {
-        var player = server.Player(call);
-        lock (player.Gate)
-            return answer(player);
     }
 
     static int Item(InventoryItemId id) =>

@@ -6,31 +6,33 @@ using static Joyvale.TestBackend.Game.GameServer;
 
 namespace Joyvale.TestBackend.Game;
 
-/// <summary>The login on the game server, and the profile and news the game reads right after it.</summary>
+/// <summary>The login on the game server and the player's own profile: name, picture and the linked social-network user.</summary>
 public sealed class LoginRoutes(GameServer server) : ISocketModule
 {
     public void Map(SocketRoutes routes, SocketBackend backend)
     {
         routes.Handle<AuthenticateArgs>(Wire(AuthenticationRoutes.Authenticate), Authenticate);
-        routes.Handle(Wire(ProfileRoutes.Get), call =>
+        routes.Handle(Wire(ProfileRoutes.Get), call => server.With(call, p => p.Profile()));
+        routes.Handle<ProfileRequest>(Wire(ProfileRoutes.Update), (request, call) => server.With(call, p =>
         {
-            var player = server.Player(call);
-            lock (player.Gate)
-                return new Profile { PlayerId = player.AccountId, Name = player.Name, Avatar = player.Avatar, Code = Code(player.AccountId) };
-        });
-        routes.Handle<ProfileRequest>(Wire(ProfileRoutes.Update), (request, call) =>
+            if (request.PlayerName.Length > 0) p.Name = request.PlayerName;
+            if (request.ProfileAvatar.Length > 0) p.Avatar = request.ProfileAvatar;
+            return p.Profile();
+        }));
+        routes.Handle<SingleString>(Wire(ProfileRoutes.LinkFacebook), (request, call) =>
         {
+            if (request.Value.Length == 0)
+                throw new SocketRouteError("TMB-400", "no social-network user to link");
             var player = server.Player(call);
+            if (server.Players.Values.Any(other => other != player && other.FacebookId == request.Value))
+                throw new SocketRouteError("TMB-400", "that social-network user belongs to another player");
             lock (player.Gate)
             {
-                if (request.PlayerName.Length > 0) player.Name = request.PlayerName;
-                if (request.ProfileAvatar.Length > 0) player.Avatar = request.ProfileAvatar;
+                player.FacebookId = request.Value;
+                return player.Profile();
             }
-            return new Empty();
         });
-        routes.Handle(Wire(NewsRoutes.GetNonAckNewsFeed), _ => new NewsFeed());
-        routes.Handle(Wire(NewsRoutes.GetNewsFeed), _ => new NewsFeed());
-        routes.Handle(Wire(NewsRoutes.Ack), _ => new Empty());
+        routes.Handle<ProfileGeolocation>(Wire(ProfileRoutes.SetGeoLocation), (_, _) => new Empty());
     }
 
     /// <summary>The login must name the connection's own account and carry its current token.</summary>
@@ -41,7 +43,4 @@ public sealed class LoginRoutes(GameServer server) : ISocketModule
         server.Player(call);
         return new AuthenticateResponse { Code = "200" };
     }
-
-    /// <summary>A short friend code, the same for an account every time.</summary>
-    static string Code(string accountId) => accountId.Replace("-", "", StringComparison.Ordinal)[..Math.Min(8, accountId.Length)].ToUpperInvariant();
 }

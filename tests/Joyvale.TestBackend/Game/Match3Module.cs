@@ -13,16 +13,9 @@ public sealed class Match3Module(GameServer server) : ISocketModule
 {
     public void Map(SocketRoutes routes, SocketBackend backend)
     {
-        routes.Handle<Match3StartRequest>(Wire(Match3Routes.Start), (request, call) => With(call, p => Start(p, request)));
-        routes.Handle<Match3FinishRequest>(Wire(Match3Routes.Finish), (request, call) => With(call, p => Finish(p, request)));
-        routes.Handle(Wire(Match3Routes.BuyMoreMoves), call => With(call, p => new Match3BuyMovesResponse { NewTickets = p.Tickets }));
-    }
-
-    TMessage With<TMessage>(SocketCall call, Func<GamePlayer, TMessage> answer)
-    {
-        var player = server.Player(call);
-        lock (player.Gate)
-            return answer(player);
+        routes.Handle<Match3StartRequest>(Wire(Match3Routes.Start), (request, call) => server.With(call, p => Start(p, request)));
+        routes.Handle<Match3FinishRequest>(Wire(Match3Routes.Finish), (request, call) => server.With(call, p => Finish(p, request)));
+        routes.Handle(Wire(Match3Routes.BuyMoreMoves), call => server.With(call, p => new Match3BuyMovesResponse { NewTickets = p.Tickets }));
     }
 
     static Match3StartResponse Start(GamePlayer player, Match3StartRequest request)

@@ -14,27 +14,36 @@ public sealed class StateModule(GameServer server) : ISocketModule
 {
     public void Map(SocketRoutes routes, SocketBackend backend)
     {
-        routes.Handle(Wire(StateRoutes.Get), call => With(call, State));
-        routes.Handle(Wire(StateRoutes.GetParkState), call => With(call, p => p.Park()));
-        routes.Handle<UpgradeSectionRequest>(Wire(StateRoutes.UpgradeSectionItem), (request, call) => With(call, p => Upgrade(p, request.BuildingIndex)));
-        routes.Handle<SingleInt32>(Wire(StateRoutes.SetMatchLevel), (request, call) => With(call, p =>
+        routes.Handle(Wire(StateRoutes.Get), call =>
+        {
+            var player = server.Player(call);
+            lock (server.Social)
+            {
+                var target = RaidModule.Target(server, player);
+                lock (player.Gate)
+                    return State(player, target);
+            }
+        });
+        routes.Handle(Wire(StateRoutes.GetParkState), call => server.With(call, p => p.Park()));
+        routes.Handle<UpgradeSectionRequest>(Wire(StateRoutes.UpgradeSectionItem), (request, call) => server.With(call, p => Upgrade(p, request.BuildingIndex)));
+        routes.Handle<SingleInt32>(Wire(StateRoutes.SetMatchLevel), (request, call) => server.With(call, p =>
         {
             p.MatchLevel = Math.Clamp(request.Value, 1, GameRules.LastMatchLevel);
             return new Empty();
         }));
-        routes.Handle<SingleInt32>(Wire(StateRoutes.SetStars), (request, call) => With(call, p =>
+        routes.Handle<SingleInt32>(Wire(StateRoutes.SetStars), (request, call) => server.With(call, p =>
         {
             p.Stars = Math.Max(0, request.Value);
             p.StarRecord = Math.Max(p.StarRecord, p.Stars);
             return new Empty();
         }));
-        routes.Handle<UpdateBinsRequest>(Wire(StateRoutes.SetBins), (request, call) => With(call, p =>
+        routes.Handle<UpdateBinsRequest>(Wire(StateRoutes.SetBins), (request, call) => server.With(call, p =>
         {
             (p.ShieldsAmount, p.AttackAmount, p.RaidAmount, p.ChanceAmount) =
                 (Math.Max(0, request.ShieldAmount), Math.Max(0, request.AttackAmount), Math.Max(0, request.RaidAmount), Math.Max(0, request.ChanceAmount));
             return new Empty();
         }));
-        routes.Handle<ParkState>(Wire(StateRoutes.SetParkState), (request, call) => With(call, p =>
+        routes.Handle<ParkState>(Wire(StateRoutes.SetParkState), (request, call) => server.With(call, p =>
         {
             if (server.Parks.At(request.ParkLevel, request.SectionLevel) is null)
                 throw new SocketRouteError("TMB-400", "no such park section");
@@ -44,14 +53,7 @@ public sealed class StateModule(GameServer server) : ISocketModule
         }));
     }
 
-    TMessage With<TMessage>(SocketCall call, Func<GamePlayer, TMessage> answer)
-    {
-        var player = server.Player(call);
-        lock (player.Gate)
-            return answer(player);
-    }
-
-    static State State(GamePlayer player) => new()
+    static State State(GamePlayer player, RaidNextTarget target) => new()
     {
         MatchLevel = player.MatchLevel,
         Stars = player.Stars,
@@ -60,11 +62,7 @@ public sealed class StateModule(GameServer server) : ISocketModule
         ParkState = player.Park(),
         Bins = player.Bins(),
         Match3 = new Match3 { LastBetMultiplier = player.LastBet, Status = player.Match3Status, Streak = player.Streak },
-        RaidNextTarget = new RaidNextTarget
-        {
-            Victim = new PublicProfile { PlayerId = "bot-1", Name = "Rival", MatchLevel = (int)player.MatchLevel, Stars = (int)player.Stars },
-            NextMaxReward = 1000 * Math.Max(1, player.ParkLevel + 1),
-        },
+        RaidNextTarget = target,
     };
 
     /// <summary>Repairs a damaged item, or builds the next level of a healthy one; each earns a star.</summary>

@@ -29,11 +29,15 @@ public sealed class SocketRouteError(string code, string message, Dictionary<str
 /// <summary>
 /// The route handlers of a socket backend, one per route text. A handler returns the answer
 /// message, throws <see cref="SocketRouteError"/> for a server error, or returns null to leave the
-/// request unanswered. A request on a route without a handler waits for the test.
+/// request unanswered. A request on a route without a handler is answered with the
+/// <see cref="Unserved"/> error when one is set, and otherwise waits for the test.
 /// </summary>
 public sealed class SocketRoutes
 {
     readonly Dictionary<string, Func<SocketCall, IMessage?>> handlers = [];
+
+    /// <summary>The error for a route that no handler serves, as a game server answers an unknown route.</summary>
+    public Func<SocketCall, SocketRouteError>? Unserved { get; set; }
 
     /// <summary>Registers or replaces the handler of one route.</summary>
     public SocketRoutes Handle(string route, Func<SocketCall, IMessage?> handler)
@@ -64,15 +68,20 @@ public sealed class SocketRoutes
         Func<SocketCall, IMessage?>? handler;
         lock (handlers)
             handlers.TryGetValue(call.Route, out handler);
-        if (handler is null)
-            return null;
         try
         {
+            if (handler is null)
+                return Unserved is { } unserved ? throw unserved(call) : null;
             return handler(call) is { } answer ? call.Connection.Respond(call.Frame, answer) : null;
         }
         catch (SocketRouteError error)
         {
             return call.Connection.Fail(call.Frame, error.Code, error.Message, error.Metadata);
+        }
+        catch (Google.Protobuf.InvalidProtocolBufferException error)
+        {
+            // A body that is not the route's message is the caller's fault, as a game server would say.
+            return call.Connection.Fail(call.Frame, "TMB-400", "unreadable request: " + error.Message);
         }
     }
 }
