@@ -181,6 +181,20 @@ public sealed class ServerModeTests : IDisposable
         var refused = Assert.Throws<InvalidOperationException>(() => Call<UpgradeSectionResponse>(StateRoutes.UpgradeSectionItem, new UpgradeSectionRequest { BuildingIndex = 99 }));
         Assert.Contains("no item 99", refused.InnerException?.Message ?? "", StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ARequestOnARouteTheServerDoesNotServeFailsInsteadOfWaiting()
+    {
+        Launch();
+        host.ExpectError("no handler for route");
+        host.ExpectError("Failed to reconnect");
+        var nowhere = new ServerRoute("nowhere", "toBeFound", typeof(Google.Protobuf.WellKnownTypes.Empty), new Google.Protobuf.WellKnownTypes.Empty());
+
+        var refused = Assert.Throws<InvalidOperationException>(() => Call<Google.Protobuf.WellKnownTypes.Empty>(nowhere, new Google.Protobuf.WellKnownTypes.Empty()));
+
+        Assert.Contains("no handler for route metagame.nowhere.toBeFound", refused.InnerException?.Message ?? "", StringComparison.Ordinal);
+        Assert.Equal(ServerStatus.ErrRequireRestart, ServerWrapper.ServerStatus);
+    }
 }
 
 [CollectionDefinition(nameof(ServerModeTests), DisableParallelization = true)]
