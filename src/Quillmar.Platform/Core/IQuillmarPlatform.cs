@@ -4,8 +4,10 @@ using Quillmar.Platform.Metagame;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Notifications;
 using Quillmar.Platform.PlayerConsent;
+using Quillmar.Platform.Store;
 using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.TrackingTransparency;
+using Quillmar.Platform.Wallet;
 
 namespace Quillmar.Platform;
 
@@ -46,6 +48,12 @@ public interface IQuillmarPlatform : IDisposable
     IPlatformCloudSave? CloudSave { get; }
 
     IPlayerProfileManager? PlayerProfileManager { get; }
+
+    /// <summary>The player's virtual currencies; present only when the game asked for a wallet.</summary>
+    IWallet? Wallet { get; }
+
+    /// <summary>The in-game store; present only when the game asked for one.</summary>
+    IStore? Store { get; }
 
     /// <summary>Services whose interfaces may still change: the same cloud save, player profile and second attribution service.</summary>
     IPlatformExperimental Experimental { get; }

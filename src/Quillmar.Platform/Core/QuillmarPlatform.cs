@@ -8,8 +8,10 @@ using Quillmar.Platform.Metagame;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Notifications;
 using Quillmar.Platform.PlayerConsent;
+using Quillmar.Platform.Store;
 using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.TrackingTransparency;
+using Quillmar.Platform.Wallet;
 
 namespace Quillmar.Platform;
 
@@ -60,6 +62,10 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
     public IPlatformCloudSave? CloudSave { get; internal set; }
 
     public IPlayerProfileManager? PlayerProfileManager { get; internal set; }
+
+    public IWallet? Wallet { get; internal set; }
+
+    public IStore? Store { get; internal set; }
 
     public IPlatformExperimental Experimental { get; internal set; } = new QuillmarPlatformExperimental();
 

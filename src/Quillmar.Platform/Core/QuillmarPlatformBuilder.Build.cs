@@ -217,6 +217,7 @@ public sealed partial class QuillmarPlatformBuilder
         CreateSingular(platform, enabled);
         CreateNotificationCenter(platform, enabled);
         CreateAdjust(platform, enabled);
+        CreateEconomy(platform, enabled);
         CreatePurchasesAlone(platform);
         // The other optional services cannot be created by this platform yet: their gates are
         // recorded, and each stays absent, so the game takes its local road.

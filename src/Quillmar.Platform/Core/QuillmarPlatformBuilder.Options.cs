@@ -1,4 +1,6 @@
+using Quillmar.Platform.Store;
 using Quillmar.Platform.TrackingTransparency;
+using Quillmar.Platform.Wallet;
 
 namespace Quillmar.Platform;
 
@@ -123,6 +125,18 @@ public sealed partial class QuillmarPlatformBuilder
     public QuillmarPlatformBuilder WithPurchases(PurchasesOptions options)
     {
         purchasesOptions = options;
+        return this;
+    }
+
+    public QuillmarPlatformBuilder WithStore(StoreOptions options)
+    {
+        storeOptions = options;
+        return this;
+    }
+
+    public QuillmarPlatformBuilder WithWallet(WalletOptions options)
+    {
+        walletOptions = options;
         return this;
     }
 

@@ -1,8 +1,10 @@
 using Motor;
 using Quillmar.Persistency;
 using Quillmar.Persistency.Json;
+using Quillmar.Platform.Store;
 using Quillmar.Platform.TrackingTransparency;
 using Quillmar.Platform.Utilities;
+using Quillmar.Platform.Wallet;
 
 namespace Quillmar.Platform;
 
@@ -40,6 +42,8 @@ public sealed partial class QuillmarPlatformBuilder
     NotificationCenterOptions? notificationCenterOptions;
     TelemetryOptions? telemetryOptions;
     PurchasesOptions? purchasesOptions;
+    StoreOptions? storeOptions;
+    WalletOptions? walletOptions;
     FriendsOptions? friendsOptions;
     LiveOpsOptions? liveOpsOptions;
     AudienceOptions? audienceOptions;

@@ -39,6 +39,10 @@ sealed class FakePlatform(IMetagameConnection? connection = null) : IQuillmarPla
 
     public IPlayerProfileManager? PlayerProfileManager => null;
 
+    public Quillmar.Platform.Wallet.IWallet? Wallet => null;
+
+    public Quillmar.Platform.Store.IStore? Store => null;
+
     public IPlatformExperimental Experimental { get; } = new QuillmarPlatformExperimental();
 
     public void Dispose()
