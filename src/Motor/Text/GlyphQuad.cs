@@ -4,8 +4,8 @@ namespace Motor.Text;
 
 /// <summary>
 /// One drawn glyph of a layout, in the layout's box space (x right, y up from the box's top-left corner).
-/// Effects may move <see cref="Origin"/>, scale <see cref="Size"/> about it and recolour it; the quad
-/// drawn follows, and the next layout of the label puts it back.
+/// Effects may move <see cref="Origin"/>, scale <see cref="Size"/> about it, turn it by <see cref="Angle"/>
+/// and recolour it; the quad drawn follows, and the next layout of the label puts it back.
 /// </summary>
 public struct GlyphQuad
 {
@@ -30,6 +30,13 @@ public struct GlyphQuad
     /// <summary>The pen position on the baseline.</summary>
     public Vector2 Origin { get; set; }
     public Vector4 Color { get; set; }
+
+    /// <summary>
+    /// Degrees counter-clockwise the glyph is turned about the middle of its inked width on its baseline;
+    /// small turns keep it readable, as a letter leaning along a curved line.
+    /// </summary>
+    public float Angle { get; set; }
+
     public float OutlineWidth { get; }
 
     /// <summary>Index of the glyph's first character in the layout's plain text.</summary>
@@ -57,6 +64,9 @@ public struct GlyphQuad
     }
 
     public readonly Vector2 Center => (Min + Max) / 2;
+
+    /// <summary>The point <see cref="Angle"/> turns about: the middle of the inked width, on the baseline.</summary>
+    public readonly Vector2 Pivot => new((Min.X + Max.X) / 2, Origin.Y);
 
     public void Offset(Vector2 delta) => Origin += delta;
 }

@@ -207,5 +207,18 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
         q.StencilBit = state.StencilBit;
         q.Color = DrawQuad.PackTint(tint, Blend);
         q.SetRect(min, max, pixels.Uv);
+        if (g.Angle != 0f)
+            Turn(ref q, origin + g.Pivot, g.Angle * (MathF.PI / 180f));
+    }
+
+    static void Turn(ref DrawQuad q, Vector2 pivot, float radians)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        Vector2 About(Vector2 p)
+        {
+            var d = p - pivot;
+            return pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        q.P0 = About(q.P0); q.P1 = About(q.P1); q.P2 = About(q.P2); q.P3 = About(q.P3);
     }
 }

@@ -43,6 +43,34 @@ public class LabelDrawingTests
     }
 
     [Fact]
+    public void ATurnedGlyphIsDrawnTurnedAboutItsFootAndTheOthersStayUpright()
+    {
+        using var engine = new Engine(new EngineOptions { LogToConsole = false });
+        var drawing = DrawSystem.Install(engine, new BlankArt());
+        var root = new Node("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<UiRect>();
+        var node = new Node("Sign", root);
+        node.AddComponent<UiRect>().Anchor(new Vector2(0.5f), new Vector2(600, 200));
+        var label = node.AddComponent<Label>();
+        label.Style = new TextStyle { FontSize = 80 };
+        label.Text = "HH";
+        engine.Step();
+        var atlas = GlyphAtlas.Of(engine);
+        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(10), () => engine.MainThread.Drain(e => throw e)));
+        label.Glyphs[1].Angle = 20f;
+        drawing.Build();
+
+        var quads = drawing.List.Quads.ToArray().Where(q => q.Page is not null && atlas.Pages.Contains(q.Page)).ToList();
+        Assert.Equal(2, quads.Count);
+        Assert.Equal(quads[0].P0.Y, quads[0].P1.Y, 3);
+        var bottom = Vector2.Normalize(quads[1].P1 - quads[1].P0);
+        var up = Vector2.Normalize(quads[1].P3 - quads[1].P0);
+        Assert.Equal(20f, MathF.Atan2(bottom.Y, bottom.X) * 180f / MathF.PI, 2);
+        Assert.True(up.Y > 0.9f && up.X < 0, "a glyph turned counter-clockwise leans left and stays upright");
+    }
+
+    [Fact]
     public void AHeadlessEngineLaysTextOutButRasterisesNothing()
     {
         using var host = new Motor.Hosting.HeadlessHost();

@@ -7,8 +7,8 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// Bends a line of text along a curve once, a frame after it starts: every character rides the curve at
-/// its middle and takes the curve's slope there. The renderer draws glyphs upright, so the slope is kept
-/// per character (<see cref="CharacterAngles"/>) and the bend shows as the rise and fall of the line.
+/// its middle and leans with the curve's slope there, turned about its own foot so that it still reads
+/// upright. The turn of each character is kept in <see cref="CharacterAngles"/>.
 /// </summary>
 public sealed class WarpText : Component
 {
@@ -55,8 +55,10 @@ public sealed class WarpText : Component
             var x1 = x0 + SlopeStep;
             var y0 = VertexCurve.Evaluate(x0) * curveScale;
             var y1 = VertexCurve.Evaluate(x1) * curveScale;
-            CharacterAngles.Add(Slope(x1 * span + boundsMinX - midX, y1 - y0));
+            var angle = Slope(x1 * span + boundsMinX - midX, y1 - y0);
+            CharacterAngles.Add(angle);
             glyphs[i].Offset(new System.Numerics.Vector2(0, y0));
+            glyphs[i].Angle = angle;
         }
     }
 

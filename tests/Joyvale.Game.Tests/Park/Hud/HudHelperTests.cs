@@ -105,7 +105,7 @@ public sealed class HudHelperTests : IDisposable
     }
 
     [Fact]
-    public void WarpedTextRisesAtTheQuarterPointsAndLeavesAnEmptyLabelAlone()
+    public void WarpedTextRisesAtTheQuarterPointsLeaningWithTheCurveAndLeavesAnEmptyLabelAlone()
     {
         var (word, empty) = host.Do(() =>
         {
@@ -131,6 +131,9 @@ public sealed class HudHelperTests : IDisposable
         Assert.InRange(rises.Max(), 0.9f * 2 * span / 20, 1.05f * 2 * span / 20);
         Assert.True(rises[glyphs.Length / 2] < rises[glyphs.Length / 4] / 4);
         Assert.True(rises[0] < rises[glyphs.Length / 4] / 2);
+        Assert.Equal(word.CharacterAngles, glyphs.Select(g => g.Angle));
+        Assert.InRange(glyphs[glyphs.Length / 8].Angle, 1f, 60f);
+        Assert.InRange(glyphs[glyphs.Length * 3 / 8].Angle, 300f, 359f);
         Assert.Empty(empty.CharacterAngles);
         Assert.Empty(empty.m_TextComponent!.Glyphs);
     }
