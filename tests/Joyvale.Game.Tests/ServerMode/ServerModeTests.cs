@@ -4,6 +4,7 @@ using Joyvale.Server;
 using Joyvale.Server.Routes;
 using Joyvale.Source;
 using Joyvale.TestBackend.Game;
+using Joyvale.TestBackend.Socket;
 using Motor;
 using Motor.Hosting;
 using Protos;
@@ -15,64 +16,28 @@ namespace Joyvale.Game.Tests.ServerMode;
 [Collection(nameof(ServerModeTests))]
 public sealed class ServerModeTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("joyvale-server-mode").FullName;
     readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
-    HeadlessHost host = null!;
+    readonly ServerGame game;
+
+    public ServerModeTests() => game = new ServerGame(server);
+
+    HeadlessHost host => game.Host;
 
     public void Dispose()
     {
-        host?.Dispose();
+        game.Dispose();
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Directory.Delete(folder, recursive: true);
     }
 
-    void Until(Func<bool> condition, string what, int frames = 6000) => host.StepUntil(() =>
-    {
-        if (condition()) return true;
-        Thread.Sleep(1);
-        return false;
-    }, frames, what);
+    void Until(Func<bool> condition, string what, int frames = 6000) => game.Until(condition, what, frames);
 
-    /// <summary>Starts the game on the data folder, as ./play --settings does with the server's settings file.</summary>
-    void Launch()
-    {
-        host = new HeadlessHost(new EngineOptions
-        {
-            DataFolder = folder,
-            Calendar = new FixedCalendar(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)),
-            LogToConsole = false,
-            LogToFile = false,
-        });
-        GameScenes.Register(host.Engine, server.Settings());
-        GameScenes.Start(host.Engine);
-        host.Step();
-        Until(() => GameInitializer.Instance is { gameInitialized: true } && ServerWrapper.ServerStatus == ServerStatus.Connected
-            || host.Engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons.ActiveSelf: true }, "the game logs in", 1200);
-        // After the tutorial the loading screen offers the sign-ins once a day; the player goes on as a guest.
-        if (host.Engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons: { ActiveSelf: true } buttons })
-            Tap(buttons.FindInDescendants("startup_play_as_guest")!);
-        Until(() => GameInitializer.Instance is { gameInitialized: true }, "the loading screen hides");
-    }
+    void Launch() => game.Launch();
 
-    BusinessScene Park()
-    {
-        Until(() => host.Engine.Scenes.FindObjectOfType<BusinessScene>() is { sectionManager.sectionScript: not null }, "the park shows");
-        return host.Engine.Scenes.FindObjectOfType<BusinessScene>()!;
-    }
+    BusinessScene Park() => game.Park();
 
-    void Tap(Motor.Node node, int settle = 2)
-    {
-        Motor.Ui.UiSystem.Of(host.Engine).LayoutAll();
-        host.Click(ParkScreensGame.Centre(node));
-        host.Step(settle);
-    }
+    void Tap(Motor.Node node, int settle = 2) => game.Tap(node, settle);
 
-    /// <summary>Closes the game; its preferences reach the disk before the next launch reads them.</summary>
-    void Quit()
-    {
-        host.Engine.Preferences.Save();
-        host.Dispose();
-    }
+    void Quit() => game.Quit();
 
     GamePlayer Remote => Assert.Single(server.Players.Values);
 
@@ -93,18 +58,7 @@ public sealed class ServerModeTests : IDisposable
     public void TheFirstBuildIsKeptByTheServerAndBothAgreeAfterARestart()
     {
         Launch();
-        var scene = Park();
-        var tutorial = scene.newUserFtueScript!;
-        var catcher = tutorial.fullScreenButton!;
-        Until(() => catcher.Node.ActiveInHierarchy, "the coin grant waits for a tap");
-        Tap(catcher.Node);
-        host.StepSeconds(3.5);
-        Tap(scene.BuildButton(), 40);
-        Tap(scene.buildMenuController!.buttons[0].Node);
-        Until(() => Remote.Buildings is [{ Level: 1 }, ..], "the server builds the first item");
-        Until(() => catcher.Node.ActiveInHierarchy, "the new attraction's tip waits for a tap");
-        Tap(catcher.Node);
-        Until(() => scene.stateMachine.currentState is IdleState, "the tutorial hands the park back");
+        game.FirstBuild();
         host.Step(30);
         var player = GlobalManager.Instance.playerData;
         var seen = (player.matchLevel.balance, player.coins.balance, player.tickets.balance, player.stars.balance, player.parkLevel.balance, player.sectionLevel.balance);
@@ -125,15 +79,7 @@ public sealed class ServerModeTests : IDisposable
         Assert.Empty(host.UnexpectedErrors());
     }
 
-    /// <summary>Sends one request through the game's own request layer and waits for its answer.</summary>
-    T Call<T>(ServerRoute route, IMessage request) where T : class, IMessage<T>, new()
-    {
-        T? answer = null;
-        Exception? failure = null;
-        host.Do(() => ServerWrapper.ServerCall<T>(route, request, a => answer = a, e => failure = e));
-        Until(() => answer is not null || failure is not null, "the answer of " + route);
-        return answer ?? throw new InvalidOperationException(route + " failed", failure);
-    }
+    T Call<T>(ServerRoute route, IMessage request) where T : class, IMessage<T>, new() => game.Call<T>(route, request);
 
     [Fact]
     public void FinishesMultiplyTheLevelsCandiesByItsBetAndFillTheBinsCumulatively()
@@ -180,6 +126,33 @@ public sealed class ServerModeTests : IDisposable
         host.ExpectError("no item 99");
         var refused = Assert.Throws<InvalidOperationException>(() => Call<UpgradeSectionResponse>(StateRoutes.UpgradeSectionItem, new UpgradeSectionRequest { BuildingIndex = 99 }));
         Assert.Contains("no item 99", refused.InnerException?.Message ?? "", StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheSocketTakesOnlyAnIssuedTokenAndALoginOnlyForTheConnectionsOwnAccount()
+    {
+        Launch();
+        var account = game.AccountId;
+        var token = GameInitializer.Platform!.Identification!.Player.AuthenticationToken;
+        var otherToken = server.CreateAccount("other-account");
+        SocketPlayer Connect(string id, string secret) => SocketPlayer.ConnectAsync(server.Socket.Port, id, secret).GetAwaiter().GetResult();
+
+        foreach (var (id, secret) in new[] { (account, token + "x"), (account, ""), ("no-such-account", token), ("other-account", token) })
+        {
+            using var refused = Connect(id, secret);
+            Assert.Equal((401, false), (refused.Ack.Code, refused.Accepted));
+        }
+        using var own = Connect(account, token);
+        Assert.True(own.Accepted);
+        var wrongLogin = Assert.Throws<SocketRouteError>(() => own.Request<AuthenticateResponse>(GameServer.Wire(AuthenticationRoutes.Authenticate),
+            new AuthenticateArgs { Id = "other-account", SecurityToken = otherToken }));
+        Assert.Equal("TMB-401", wrongLogin.Code);
+        Assert.Equal("200", own.Request<AuthenticateResponse>(GameServer.Wire(AuthenticationRoutes.Authenticate), new AuthenticateArgs { Id = account, SecurityToken = token }).Code);
+
+        // The game's own connection is untouched by the refusals.
+        Assert.Equal(ServerStatus.Connected, ServerWrapper.ServerStatus);
+        Assert.Equal(1, Call<State>(StateRoutes.Get, new Google.Protobuf.WellKnownTypes.Empty()).MatchLevel);
+        Assert.Empty(host.UnexpectedErrors());
     }
 
     [Fact]

@@ -117,6 +117,26 @@ public sealed class GameServer : IAsyncDisposable
                 && string.Equals(account.SecurityToken, token, StringComparison.Ordinal);
     }
 
+    /// <summary>Makes an account as the authentication service would, for a player that speaks to the socket directly; returns its security token.</summary>
+    public string CreateAccount(string accountId, string tenantId = "joyvale")
+    {
+        var auth = Http.State.Get<AuthenticationModule.State>();
+        var token = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(24));
+        lock (auth.Gate)
+            auth.Accounts.Add(accountId, new AuthenticationModule.Account { TenantId = tenantId, Id = accountId, SecurityToken = token, CreatedAt = Clock(), LastLogin = Clock() });
+        return token;
+    }
+
+    /// <summary>Connects a player of its own to the socket and logs it in, as the game does after connecting.</summary>
+    public async Task<SocketPlayer> LogInAsync(string accountId, string token)
+    {
+        var player = await SocketPlayer.ConnectAsync(Socket.Port, accountId, token).ConfigureAwait(false);
+        if (player.Accepted)
+            await player.RequestAsync<AuthenticateResponse>(Wire(Joyvale.Server.Routes.AuthenticationRoutes.Authenticate),
+                new AuthenticateArgs { Id = accountId, SecurityToken = token }).ConfigureAwait(false);
+        return player;
+    }
+
     string? CheckHandshake(Tamblo.Wire.HandshakeRequest handshake)
     {
         var id = (string?)handshake.User["accountID"];

@@ -1,0 +1,116 @@
+using Google.Protobuf;
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Server;
+using Joyvale.Source;
+using Joyvale.TestBackend.Game;
+using Motor;
+using Motor.Hosting;
+
+namespace Joyvale.Game.Tests.ServerMode;
+
+/// <summary>
+/// One device playing against the game server: its own data folder, launched as ./play --settings
+/// does, tapped through its screens, closed and launched again. One is running at a time.
+/// </summary>
+public sealed class ServerGame(GameServer server) : IDisposable
+{
+    public static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("joyvale-server-mode").FullName;
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public PlayerData Player => GlobalManager.Instance.playerData;
+
+    /// <summary>The account this device plays, known once it has logged in.</summary>
+    public string AccountId { get; private set; } = "";
+
+    /// <summary>This device's account as the server keeps it.</summary>
+    public GamePlayer Remote => server.Players[AccountId];
+
+    public BusinessScene? Scene => Host.Engine.Scenes.FindObjectOfType<BusinessScene>();
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    /// <summary>Steps until the condition holds, giving the server's threads time between frames.</summary>
+    public void Until(Func<bool> condition, string what, int frames = 6000) => Host.StepUntil(() =>
+    {
+        if (condition()) return true;
+        Thread.Sleep(1);
+        return false;
+    }, frames, what);
+
+    /// <summary>Starts the game on the data folder and waits for the loading screen to hide, playing on as a guest when asked.</summary>
+    public void Launch(Action<HeadlessHost>? before = null)
+    {
+        Host = new HeadlessHost(new EngineOptions
+        {
+            DataFolder = Folder,
+            Calendar = new FixedCalendar(Now),
+            LogToConsole = false,
+            LogToFile = false,
+        });
+        before?.Invoke(Host);
+        GameScenes.Register(Host.Engine, server.Settings());
+        GameScenes.Start(Host.Engine);
+        Host.Step();
+        Until(() => GameInitializer.Instance is { gameInitialized: true } && ServerWrapper.ServerStatus == ServerStatus.Connected
+            || Host.Engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons.ActiveSelf: true }, "the game logs in", 1200);
+        // After the tutorial the loading screen offers the sign-ins once a day; the player goes on as a guest.
+        if (Host.Engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons: { ActiveSelf: true } buttons })
+            Tap(buttons.FindInDescendants("startup_play_as_guest")!);
+        Until(() => GameInitializer.Instance is { gameInitialized: true }, "the loading screen hides");
+        AccountId = GameInitializer.Platform!.Identification!.Player.AccountId;
+    }
+
+    public BusinessScene Park()
+    {
+        Until(() => Scene is { sectionManager.sectionScript: not null }, "the park shows");
+        return Scene!;
+    }
+
+    public void Tap(Node node, int settle = 2)
+    {
+        Motor.Ui.UiSystem.Of(Host.Engine).LayoutAll();
+        Host.Click(ParkScreensGame.Centre(node));
+        Host.Step(settle);
+    }
+
+    /// <summary>A new player's first minutes: the coin grant, the first build through the build menu, and the new attraction's tip.</summary>
+    public void FirstBuild()
+    {
+        var scene = Park();
+        var catcher = scene.newUserFtueScript!.fullScreenButton!;
+        Until(() => catcher.Node.ActiveInHierarchy, "the coin grant waits for a tap");
+        Tap(catcher.Node);
+        Host.StepSeconds(3.5);
+        Tap(scene.BuildButton(), 40);
+        Tap(scene.buildMenuController!.buttons[0].Node);
+        Until(() => Remote.Buildings is [{ Level: 1 }, ..], "the server builds the first item");
+        Until(() => catcher.Node.ActiveInHierarchy, "the new attraction's tip waits for a tap");
+        Tap(catcher.Node);
+        Until(() => scene.stateMachine.currentState is IdleState, "the tutorial hands the park back");
+    }
+
+    /// <summary>Sends one request through the game's own request layer and waits for its answer.</summary>
+    public T Call<T>(Joyvale.Server.ServerRoute route, IMessage request) where T : class, IMessage<T>, new()
+    {
+        T? answer = null;
+        Exception? failure = null;
+        Host.Do(() => ServerWrapper.ServerCall<T>(route, request, a => answer = a, e => failure = e));
+        Until(() => answer is not null || failure is not null, "the answer of " + route);
+        return answer ?? throw new InvalidOperationException(route + " failed", failure);
+    }
+
+    /// <summary>Closes the game; its preferences reach the disk before the next launch reads them.</summary>
+    public void Quit()
+    {
+        Host.Engine.Preferences.Save();
+        Host.Dispose();
+        Host = null!;
+    }
+}
