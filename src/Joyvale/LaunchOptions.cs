@@ -13,10 +13,14 @@ sealed record LaunchOptions
           --settings FILE   a JSON object of settings (hosts, ids, keys) for this run
           --size WxH        the window's size in pixels (default: fit the desktop)
           --seed N          seed for the game's random generators
+          --scene TOOL      open a developer tool instead of the park: editor or validator
+                            (on a scratch profile unless --data is given)
           --help            print this and exit
         """;
 
     public string DataFolder { get; init; } = DefaultDataFolder();
+    public bool DataFolderGiven { get; init; }
+    public string? Scene { get; init; }
     public string? SettingsFile { get; init; }
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
     public (int Width, int Height)? Size { get; init; }
@@ -47,7 +51,7 @@ sealed record LaunchOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data" or "--settings" or "--size" or "--seed"))
+            if (name is not ("--data" or "--settings" or "--size" or "--seed" or "--scene"))
             {
                 error = $"unknown option '{args[i]}' (try --help)";
                 return false;
@@ -76,7 +80,15 @@ sealed record LaunchOptions
         switch (name)
         {
             case "--data":
-                options = current with { DataFolder = Path.GetFullPath(value) };
+                options = current with { DataFolder = Path.GetFullPath(value), DataFolderGiven = true };
+                return true;
+            case "--scene":
+                if (Joyvale.Tools.DeveloperScenes.Find(value) is null)
+                {
+                    error = $"--scene wants one of {string.Join(", ", Joyvale.Tools.DeveloperScenes.Names)}, not '{value}'";
+                    return false;
+                }
+                options = current with { Scene = value };
                 return true;
             case "--settings":
                 if (!TryReadSettings(value, out var settings, out error)) return false;

@@ -16,6 +16,9 @@ static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        // A developer tool plays levels that pay real rewards: it gets a profile of its own unless told otherwise.
+        if (options.Scene is not null && !options.DataFolderGiven)
+            options = options with { DataFolder = Directory.CreateTempSubdirectory("joyvale-tools-").FullName };
         using var folder = DataFolderLock.TryAcquire(options.DataFolder, out error);
         if (folder is null) return Fail(error);
         try
@@ -44,7 +47,14 @@ static class Program
     static void Boot(Engine engine, LaunchOptions options)
     {
         GameScenes.Register(engine, options.Settings);
-        GameScenes.Start(engine);
+        if (options.Scene is null)
+        {
+            GameScenes.Start(engine);
+            return;
+        }
+        Joyvale.Tools.ToolResources.Folder = Joyvale.Tools.ToolResources.FindProjectFolder(AppContext.BaseDirectory);
+        Joyvale.Tools.DeveloperScenes.Register(engine);
+        Joyvale.Tools.DeveloperScenes.Open(engine, options.Scene);
     }
 
     static int Fail(string message)

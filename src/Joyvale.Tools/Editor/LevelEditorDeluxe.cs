@@ -12,7 +12,7 @@ namespace Joyvale.Tools.Editor;
 /// The edited level is dirty while it differs from the saved one. Its screen binds to the field
 /// texts and operations here and redraws on <see cref="Changed"/>.
 /// </summary>
-public sealed class LevelEditorDeluxe : Component
+public sealed partial class LevelEditorDeluxe : Component
 {
     public const string SceneName = BusinessSceneTemplate.LevelEditorSceneName;
 
@@ -60,8 +60,12 @@ public sealed class LevelEditorDeluxe : Component
         lastBrushTypeIndex = new TrackableInt("lastBrushTypeIndex", 0);
         lastBrushDetailIndex = new TrackableInt("lastBrushDetailIndex", 0);
         lastBrushHealthValue = new TrackableInt("lastBrushHealthValue", 1);
+        PrepareScreen();
         RefreshLevelData();
+        LoadTileTextures();
         SetFilterMode(4);
+        InitBrush();
+        SpawnerMenu.Show(false);
         LoadLevel(lastLevel.RetrieveString());
     }
 
@@ -83,10 +87,12 @@ public sealed class LevelEditorDeluxe : Component
                 break;
             case Motor.Input.Key.Escape:
                 DiscardChanges();
+                if (SpawnerMenuOpen) CloseSpawnerMenu(false);
                 Open(BusinessScene.SceneName);
                 break;
             case Motor.Input.Key.Space:
                 DiscardChanges();
+                if (SpawnerMenuOpen) CloseSpawnerMenu(false);
                 PlayAndSetCurrentLevel();
                 break;
         }
@@ -125,6 +131,7 @@ public sealed class LevelEditorDeluxe : Component
         LevelData.Add(currentLevel.id!);
         unsavedLevel = new Level(currentLevel);
         SetDirty(false);
+        ClearHover();
     }
 
     /// <summary>Drops the edits: the level as last saved comes back.</summary>
@@ -133,6 +140,7 @@ public sealed class LevelEditorDeluxe : Component
         if (currentLevel is null || unsavedLevel is null) return;
         try { LoadLevel(LevelNumberText); }
         catch (LevelFileException e) { Log.Warning(e.Message); }
+        ClearHover();
     }
 
     /// <summary>A default level under the typed name, not yet saved.</summary>
@@ -311,6 +319,8 @@ public sealed class LevelEditorDeluxe : Component
         MovesText = currentLevel.limit.ToString(CultureInfo.InvariantCulture);
         SizeXText = currentLevel.width.ToString(CultureInfo.InvariantCulture);
         SizeYText = currentLevel.height.ToString(CultureInfo.InvariantCulture);
+        Objectives.Fill(currentLevel.goals);
+        SpawnerMenu.Fill(currentSpawnerMenuIndex);
         CheckIsDirty();
     }
 

@@ -57,7 +57,7 @@ public class LevelComparisonTests
     }
 
     [Fact]
-    public void A_copy_is_deep_and_keeps_only_what_the_editor_edits()
+    public void A_copy_is_deep_and_drops_only_records_of_no_known_kind()
     {
         var source = LevelFixtures.EveryKind();
         source.spawners![13]!.Queue!.Add(new SpecialBlockTile());
@@ -74,7 +74,7 @@ public class LevelComparisonTests
         Assert.Null(copy.spawners![13]!.Queue![^1]);
         Assert.IsType<LevelTileWithHealth>(source.spawners[13]!.Queue![3]);
         Assert.Null(copy.spawners[13]!.Queue![3]);
-        Assert.Equal(4, copy.goals!.Count);
+        Assert.Equal(source.goals!.Select(g => g.GetType()), copy.goals!.Select(g => g.GetType()));
         var tornado = copy.recordedSwaps![1];
         Assert.Equal((true, BoosterType.Tornado, CoordHelper.Negative, CoordHelper.Negative), (tornado.UseBooster, tornado.BoosterType, tornado.tile1, tornado.tile2));
         Assert.False(EditorSees(copy, Copy(copy)));
@@ -86,13 +86,18 @@ public class LevelComparisonTests
         var source = new Level("1");
         source.tiles![0]!.SetLevelElement(ElementType.Grass, 2, new LevelElement { elementType = ElementType.Grass, layer = 5, startHP = 2 });
         source.tiles[1]!.SetLevelElement(ElementType.GiftWrap, 3, new LevelGiftWrap { elementType = ElementType.GiftWrap, layer = -3 });
-        source.goals = LevelFile.Read("""{"goals":[{"$type":"Joyvale.Source.Match3.DestroyAllChocolateGoal"}]}""", "x").goals;
+        source.goals = [];
         var copy = Copy(source);
 
         Assert.Equal(-1, copy.tiles![0]!.Elements![0].layer);
         Assert.Equal(1, copy.tiles[1]!.Elements![0].layer);
         var goal = Assert.IsType<CollectCandyGoal>(Assert.Single(copy.goals!));
         Assert.Equal((CandyColor.Blue, 1, 0), (goal.candyType, goal.amount, goal.priority));
+
+        // Goals of the older kinds survive the copy, so that a save keeps them.
+        source.goals = LevelFile.Read("""{"goals":[{"$type":"Joyvale.Source.Match3.DestroyAllChocolateGoal","completed":true,"priority":2}]}""", "x").goals;
+        var chocolate = Assert.IsType<DestroyAllChocolateGoal>(Assert.Single(Copy(source).goals!));
+        Assert.Equal((true, 2), (chocolate.completed, chocolate.priority));
     }
 
     [Fact]

@@ -11,6 +11,12 @@ sealed class EditorBench : IDisposable
     static readonly string Shipped = Path.Combine(Resources, "Levels");
 
     public EditorBench(params string[] levels)
+        : this(false, levels)
+    {
+    }
+
+    /// <summary>With <paramref name="screen"/>, the editor comes with its whole screen, as its scene builds it.</summary>
+    public EditorBench(bool screen, params string[] levels)
     {
         Content = Directory.CreateTempSubdirectory("joyvale-editor-").FullName;
         var folder = Path.Combine(Content, "Resources", "Levels");
@@ -24,10 +30,17 @@ sealed class EditorBench : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+        // The screen draws pictures: the art is the shipped one.
+        Directory.CreateSymbolicLink(Path.Combine(Content, "art"), Path.Combine(AppContext.BaseDirectory, "content", "art"));
         foreach (var level in levels) File.Copy(Path.Combine(Shipped, level + ".json"), Path.Combine(folder, level + ".json"));
         Host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, ContentFolder = Content });
         Editor = Host.Do(() =>
         {
+            if (screen)
+            {
+                Screen = LevelEditorTemplate.Build(e => e.OpenScene = Opened.Add);
+                return Screen.editor;
+            }
             var node = new Node("LevelEditor");
             var editor = node.AddComponent<LevelEditorDeluxe>();
             editor.OpenScene = Opened.Add;
@@ -40,6 +53,35 @@ sealed class EditorBench : IDisposable
     public HeadlessHost Host { get; }
 
     public LevelEditorDeluxe Editor { get; }
+
+    public LevelEditorScreen? Screen { get; private set; }
+
+    /// <summary>Clicks the middle of a node as a pointer would.</summary>
+    public void Click(Node node)
+    {
+        Host.Click(node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center);
+        Host.Step(2);
+    }
+
+    public void Click(Motor.Component component) => Click(component.Node);
+
+    /// <summary>Types into a field: a click for the focus, the text, then Enter to commit it.</summary>
+    public void Type(Motor.Ui.TextField field, string text)
+    {
+        Click(field);
+        Host.Do(field.SelectAll);
+        Host.Type(text);
+        Host.Step();
+        Host.PressKey(Motor.Input.Key.Enter);
+        Host.Step(2);
+    }
+
+    /// <summary>Opens a list and picks one of its options.</summary>
+    public void Choose(Motor.Ui.Dropdown dropdown, int option)
+    {
+        Click(dropdown);
+        Click(dropdown.Items[option]);
+    }
 
     public List<string> Opened { get; } = [];
 

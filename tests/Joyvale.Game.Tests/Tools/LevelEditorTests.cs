@@ -210,11 +210,14 @@ public sealed class LevelEditorTests
         foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
         {
             var level = LevelFile.Read(File.ReadAllText(file), file);
-            // The editor edits collect goals only; a fixture with other goals is not an editor's level.
-            if (level.goals!.Any(g => g is not (CollectCandyGoal or CollectElementGoal or CollectSpecialBlockGoal or CollectMovingGoal))) continue;
             var again = LevelFile.Read(LevelFile.Write(new Level(level)), file);
-            if (LevelHelper.AreLevelsDifferent(level, again, false, true)) changed.Add(Path.GetFileName(file));
+            // The fixture of every record kind also holds records of no known kind, which a copy drops; its goals must all stay.
+            var different = Path.GetFileNameWithoutExtension(file) == "test_every_kind"
+                ? !level.goals!.Select(g => g.GetType()).SequenceEqual(again.goals!.Select(g => g.GetType()))
+                : LevelHelper.AreLevelsDifferent(level, again, false, true);
+            if (different) changed.Add(Path.GetFileName(file));
         }
         Assert.Empty(changed);
+        Assert.Equal(325, Directory.EnumerateFiles(folder, "*.json").Count(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out _)));
     }
 }

@@ -4,7 +4,8 @@ public partial class Level
 {
     /// <summary>
     /// A deep copy, as the level editor keeps its working level. A record that several cells share
-    /// becomes one record per cell; goals other than the four collect kinds are dropped.
+    /// becomes one record per cell. Goals of the older kinds are kept too, so that saving a level the
+    /// editor opened never loses one.
     /// </summary>
     public Level(Level other)
     {
@@ -57,6 +58,8 @@ public partial class Level
         CollectElementGoal element => new CollectElementGoal(element),
         CollectSpecialBlockGoal block => new CollectSpecialBlockGoal(block),
         CollectMovingGoal movingGoal => new CollectMovingGoal(movingGoal),
+        ReachScoreGoal score => new ReachScoreGoal(score),
+        DestroyAllChocolateGoal chocolate => new DestroyAllChocolateGoal(chocolate) { completed = chocolate.completed },
         _ => null,
     };
 

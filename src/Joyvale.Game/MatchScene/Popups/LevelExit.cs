@@ -28,6 +28,6 @@ public static class LevelExit
     {
         if (manager.UseServer)
             while (manager.waitingMatchResponse) yield return null;
-        manager.Engine.Scenes.Load(ParkSceneName);
+        manager.Engine.Scenes.Load(LevelHome.Of(manager.Engine));
     }
 }

@@ -10,5 +10,5 @@ public sealed class SceneTransition : Component
     public float duration = 1f;
     public Color color = new(0, 0, 0, 1);
 
-    public void PerformTransition() => Transition.LoadLevel(sceneReference, duration, color);
+    public void PerformTransition() => Transition.LoadLevel(LevelHome.Resolve(Engine, sceneReference), duration, color);
 }

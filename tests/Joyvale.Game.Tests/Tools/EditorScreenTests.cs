@@ -1,0 +1,132 @@
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
+using Joyvale.Tools.Editor;
+using Motor.Input;
+using BrushType = Joyvale.Tools.Editor.LevelEditorDeluxe.BrushType;
+
+namespace Joyvale.Game.Tests.Tools;
+
+public sealed class EditorScreenTests
+{
+    /// <summary>The cell button of a board cell, to click on.</summary>
+    static LevelEditorTileButton Cell(EditorBench bench, int x, int y) =>
+        bench.Host.Engine.Scenes.FindObjectsOfType<LevelEditorTileButton>().Single(b => b.x == x && b.y == y && b.Node.ActiveInHierarchy);
+
+    static void Paint(EditorBench bench, BrushType brush, int detail, int x, int y)
+    {
+        var screen = bench.Screen!;
+        bench.Click(screen.brushTypes[(int)brush].Button);
+        if (detail >= 0) bench.Click(screen.details[detail].Button);
+        bench.Click(Cell(bench, x, y));
+    }
+
+    [Fact]
+    public void ANewLevelPaintedByPointerWithEveryBrushSavesLoadsBackUnchangedAndPlays()
+    {
+        using var bench = new EditorBench(true, "12");
+        var editor = bench.Editor;
+        var screen = bench.Screen!;
+        bench.Host.Step(2);
+        bench.Host.Do(() => editor.LoadLevel("12"));
+        bench.Host.Step();
+
+        // A new name typed into the level field makes a default level under it.
+        bench.Type(screen.levelField, "painted");
+        Assert.Equal("painted", editor.CurrentLevel!.id);
+        Assert.True(File.Exists(bench.LevelFilePath("painted")));
+
+        Paint(bench, BrushType.Candy, (int)CandyType.RedCandy, 0, 0);
+        Paint(bench, BrushType.Element, (int)ElementType.Grass, 0, 0);
+        Paint(bench, BrushType.Powerup, (int)PowerupType.TNT, 1, 0);
+        bench.Click(screen.brushTypes[(int)BrushType.SpecialBlock].Button);
+        bench.Click(screen.details[(int)SpecialBlockType.Crate].Button);
+        bench.Type(screen.healthField, "2");
+        bench.Click(Cell(bench, 2, 0));
+        Paint(bench, BrushType.SpecialBlock, (int)SpecialBlockType.Freezer, 3, 0);
+        Paint(bench, BrushType.MovingGoal, (int)MovingGoalType.Snowcone, 5, 0);
+        Paint(bench, BrushType.Empty, -1, 6, 0);
+        Paint(bench, BrushType.Hole, -1, 7, 0);
+        Paint(bench, BrushType.Floor, -1, 8, 0);
+        Paint(bench, BrushType.Spawner, (int)SpawnerBrushType.Erase, 0, 10);
+
+        var tiles = editor.CurrentLevel!.tiles!;
+        Assert.Equal(CandyType.RedCandy, Assert.IsType<CandyTile>(tiles[0]).type);
+        Assert.Equal(ElementType.Grass, Assert.Single(tiles[0]!.Elements!).elementType);
+        Assert.Equal(PowerupType.TNT, Assert.IsType<PowerupTile>(tiles[1]).type);
+        Assert.Equal((SpecialBlockType.Crate, 2), (Assert.IsType<SpecialBlockTile>(tiles[2]).type, ((SpecialBlockTile)tiles[2]!).startHP));
+        Assert.Same(tiles[3], tiles[13]);
+        Assert.Equal(SpecialBlockType.Freezer, Assert.IsType<SpecialBlockTileMulti>(tiles[3]).type);
+        Assert.IsType<MovingGoalLevelTile>(tiles[5]);
+        Assert.IsType<EmptyTile>(tiles[6]);
+        Assert.IsType<HoleTile>(tiles[7]);
+        Assert.IsType<FloorTile>(tiles[8]);
+        Assert.Null(editor.CurrentLevel.spawners![90]);
+        Assert.True(editor.IsDirty);
+        Assert.True(screen.saveButton.Node.ActiveSelf);
+
+        // A second goal: an overlay goal of four grass.
+        bench.Click(bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>().Single(b => b.Node.Name == "editor_add_goal"));
+        var row = editor.Objectives.ObjectiveObjects[1];
+        Assert.True(row.Shown);
+        var rowView = bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Dropdown>().Where(d => d.Node.Name == "Kind" && d.Node.ActiveInHierarchy).ElementAt(1);
+        bench.Choose(rowView, 1);
+        var amount = bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.TextField>().Where(f => f.Node.Name == "Amount" && f.Node.ActiveInHierarchy).ElementAt(1);
+        bench.Type(amount, "4");
+        var goal = Assert.IsType<CollectElementGoal>(editor.CurrentLevel.goals![1]);
+        Assert.Equal((ElementType.Grass, 4), (goal.elementType, goal.amount));
+
+        // The spawner over (1, 10): a second item at "40%", and a red candy queued first.
+        Paint(bench, BrushType.Spawner, (int)SpawnerBrushType.Paint, 1, 10);
+        Assert.True(editor.SpawnerMenuOpen);
+        bench.Click(bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>().Single(b => b.Node.Name == "editor_add_item"));
+        var chance = bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.TextField>().Where(f => f.Node.Name == "Chance" && f.Node.ActiveInHierarchy).ElementAt(1);
+        bench.Type(chance, "40%");
+        bench.Click(screen.brushTypes[0].Button);
+        bench.Click(screen.details[(int)CandyType.RedCandy].Button);
+        var slot = bench.Host.Engine.Scenes.FindObjectsOfType<QueueSlotPress>().Single(s => s.slot.Index == 0);
+        bench.Click(slot);
+        bench.Click(slot);
+        bench.Click(bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>().Single(b => b.Node.Name == "editor_close"));
+        Assert.False(editor.SpawnerMenuOpen);
+        var spawner = editor.CurrentLevel.spawners![91]!;
+        Assert.Equal([0.5f, 0.4f], spawner.Items!.Select(i => i.Chance));
+        Assert.Equal(CandyType.RedCandy, Assert.IsType<CandyTile>(Assert.Single(spawner.Queue!)).type);
+
+        // Return saves; the file and a fresh load are the level as painted.
+        var painted = new Level(editor.CurrentLevel);
+        bench.Host.PressKey(Key.Enter);
+        bench.Host.Step(2);
+        Assert.False(editor.IsDirty);
+        var onDisk = LevelFile.Read(File.ReadAllText(bench.LevelFilePath("painted")), "painted");
+        Assert.False(LevelHelper.AreLevelsDifferent(painted, onDisk, false, true));
+        bench.Click(bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>().Single(b => b.Node.Name == "editor_next"));
+        bench.Type(screen.levelField, "painted");
+        Assert.False(LevelHelper.AreLevelsDifferent(painted, editor.CurrentLevel, false, true));
+
+        // Space plays it; the match scene's board builds it.
+        bench.Host.PressKey(Key.Space);
+        bench.Host.Step(2);
+        Assert.Equal([GameScene.SceneName], bench.Opened);
+        bench.Click(bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>().Single(b => b.Node.Name == "editor_play"));
+        Assert.Equal("painted", GlobalManager.Instance.playerData.debugOverrideMatchLevel.RetrieveString());
+    }
+
+    [Fact]
+    public void ShortcutsWaitWhileATextFieldHasTheFocus()
+    {
+        using var bench = new EditorBench(true, "12");
+        var editor = bench.Editor;
+        bench.Host.Step(2);
+        bench.Host.Do(() => editor.LoadLevel("12"));
+        bench.Click(bench.Screen!.movesField);
+        bench.Host.Type(" ");
+        bench.Host.PressKey(Key.Space);
+        bench.Host.PressKey(Key.Escape);
+        bench.Host.Step(2);
+        Assert.Empty(bench.Opened);
+        bench.Host.PressKey(Key.Escape);
+        bench.Host.Step(2);
+        Assert.Equal([BusinessScene.SceneName], bench.Opened);
+    }
+}
