@@ -39,6 +39,15 @@ public static class EditorWidgets
         return image;
     }
 
+    /// <summary>A white box in an ink frame, for a value the designer can change.</summary>
+    static void Frame(Node node)
+    {
+        Fill(node, Ink);
+        var inner = new Node("Inside", node);
+        inner.AddComponent<UiRect>().Stretch(3, 3, 3, 3);
+        Fill(inner, Color.White).RaycastTarget = false;
+    }
+
     public static Label Caption(Node parent, string key, TextStyle style, float inset = 8)
     {
         var label = Kit.Text(parent, key, style, inset);
@@ -82,7 +91,7 @@ public static class EditorWidgets
     public static TextField Field(Node parent, string name, float x, float y, float width, float height, Action<string> done)
     {
         var node = At(parent, name, x, y, width, height);
-        Fill(node, Color.White, "ui/panel/toast").DrawMode = SpriteDrawMode.Sliced;
+        Frame(node);
         var label = Caption(node, "", OnPaper, 10);
         var field = node.AddComponent<TextField>(f => f.TextLabel = label);
         field.EndEdit.AddListener(done);
@@ -94,7 +103,7 @@ public static class EditorWidgets
     public static Dropdown Choice(Node parent, string name, float x, float y, float width, float height, IEnumerable<string> options, Action<int> changed)
     {
         var node = At(parent, name, x, y, width, height);
-        Fill(node, Color.White, "ui/panel/toast").DrawMode = SpriteDrawMode.Sliced;
+        Frame(node);
         var caption = Caption(node, "", OnPaper, 10);
         var dropdown = node.AddComponent<Dropdown>(d => d.Caption = caption);
         dropdown.Options.AddRange(options);

@@ -40,6 +40,7 @@ public sealed partial class LevelEditorDeluxe
     {
         Objectives ??= new LevelEditorObjectivesGroup(this);
         SpawnerMenu ??= new LevelEditorSpawnerMenu(this);
+        if (TileTextures.Count == 0) LoadTileTextures();
     }
 
     /// <summary>The screen redraws: for changes that are the editor's own rather than the level's.</summary>

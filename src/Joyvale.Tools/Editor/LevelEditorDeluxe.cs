@@ -62,7 +62,6 @@ public sealed partial class LevelEditorDeluxe : Component
         lastBrushHealthValue = new TrackableInt("lastBrushHealthValue", 1);
         PrepareScreen();
         RefreshLevelData();
-        LoadTileTextures();
         SetFilterMode(4);
         InitBrush();
         SpawnerMenu.Show(false);
