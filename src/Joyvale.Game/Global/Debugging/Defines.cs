@@ -7,7 +7,7 @@ public static class Defines
 {
     public const string TambloLogLevelKey = "tamblo_log_level";
 
-    /// <summary>The socket client library's log level; off unless a developer stored another.</summary>
+    /// <summary>The socket client library's log level; off unless a developer stored another. A new level is kept in the preferences.</summary>
     public static TambloLogLevel TambloLogLevel
     {
         get
@@ -15,5 +15,6 @@ public static class Defines
             var stored = GamePreferences.Store.GetInt(TambloLogLevelKey, (int)TambloLogLevel.Disable);
             return Enum.IsDefined((TambloLogLevel)stored) ? (TambloLogLevel)stored : TambloLogLevel.Disable;
         }
+        set => GamePreferences.Store.SetInt(TambloLogLevelKey, (int)value);
     }
 }
