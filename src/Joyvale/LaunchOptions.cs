@@ -15,6 +15,7 @@ sealed record LaunchOptions
           --seed N          seed for the game's random generators
           --scene TOOL      open a developer tool instead of the park: editor or validator
                             (on a scratch profile unless --data is given)
+          --dev             open the debug console (the DEV tab or the ` key) and turn on the keyboard cheats
           --help            print this and exit
         """;
 
@@ -26,6 +27,7 @@ sealed record LaunchOptions
     public (int Width, int Height)? Size { get; init; }
     public int? Seed { get; init; }
     public bool ShowHelp { get; init; }
+    public bool Developer { get; init; }
 
     /// <summary>The platform's convention: the XDG data home on Linux, local application data elsewhere.</summary>
     public static string DefaultDataFolder()
@@ -49,6 +51,11 @@ sealed record LaunchOptions
             if (name is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (name is "--dev")
+            {
+                options = options with { Developer = true };
                 continue;
             }
             if (name is not ("--data" or "--settings" or "--size" or "--seed" or "--scene"))

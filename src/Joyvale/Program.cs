@@ -47,6 +47,7 @@ static class Program
     static void Boot(Engine engine, LaunchOptions options)
     {
         GameScenes.Register(engine, options.Settings);
+        if (options.Developer) Joyvale.Tools.Cheats.DeveloperMode.Enable(engine);
         if (options.Scene is null)
         {
             GameScenes.Start(engine);
