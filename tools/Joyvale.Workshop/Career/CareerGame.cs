@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Parks.RaidMinigameFeature;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
@@ -37,17 +38,28 @@ sealed class CareerGame : IDisposable
     readonly FixedCalendar calendar = new(Start);
     readonly Random chance;
     readonly long seed;
+    readonly IReadOnlyDictionary<string, string>? settings;
     int builds;
     int waits;
 
-    public CareerGame(long seed)
+    public CareerGame(long seed, IReadOnlyDictionary<string, string>? settings = null)
     {
         this.seed = seed;
+        this.settings = settings;
         chance = new Random(unchecked((int)seed * 7919 + 17));
         folder = Directory.CreateTempSubdirectory("joyvale-career").FullName;
         host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = seed, Calendar = calendar, LogToConsole = false, LogToFile = false });
-        BusinessSceneTemplate.Register(host.Engine);
-        GameSceneTemplate.Register(host.Engine);
+    }
+
+    /// <summary>Starts the game as a player's device does: every scene registered, the loading screen first, then the park.</summary>
+    void Launch()
+    {
+        Do(() =>
+        {
+            GameScenes.Register(host.Engine, settings);
+            GameScenes.Start(host.Engine);
+        });
+        host.StepUntil(() => Park?.sectionManager?.sectionScript is not null, 60 * 60, "the park to show after the loading screen");
     }
 
     public List<CareerLevel> Levels { get; } = [];
@@ -58,11 +70,19 @@ sealed class CareerGame : IDisposable
 
     GameScene? Match => host.Engine.Scenes.FindObjectOfType<GameScene>();
 
+    OpponentScene? Opponent => host.Engine.Scenes.FindObjectOfType<OpponentScene>();
+
+    RaidMinigameController? Raid => host.Engine.Scenes.FindObjectOfType<RaidMinigameController>();
+
+    /// <summary>Attacks made and raids played so far.</summary>
+    public int Attacks { get; private set; }
+
+    public int Raids { get; private set; }
+
     /// <summary>Plays levels until <paramref name="toLevel"/> is won, or until the game wraps round to level one after it.</summary>
     public void Play(int toLevel, Action<CareerLevel>? onLevel = null)
     {
-        Do(() => host.Engine.Scenes.Load(BusinessScene.SceneName));
-        host.StepUntil(() => Park?.sectionManager?.sectionScript is not null, 600, "the park to show");
+        Launch();
         while (true)
         {
             var scene = SettlePark();
@@ -103,11 +123,71 @@ sealed class CareerGame : IDisposable
                 continue;
             }
             idle = 0;
+            if (Opponent is { } opponent)
+            {
+                PlayAttack(opponent);
+                continue;
+            }
+            if (Raid is { } raid)
+            {
+                PlayRaid(raid);
+                continue;
+            }
             if (Park is { } park) Advance(park);
             host.Step(10);
         }
         var bins = Park?.stateMachine.currentState is CollectBinsState c ? $" bins {c.shieldBinComplete} {c.attackBinComplete} {c.raidBinComplete} {c.chanceBinComplete}, attack bin shown {Park.businessUi?.AttackBinUI?.Node.ActiveInHierarchy}, award shown {Park.binAwardAttack?.Node.ActiveInHierarchy}, deltas {Player.attackBinLevelDelta.balance} {Player.raidBinLevelDelta.balance}" : "";
         throw Stuck($"the park did not come to rest (state {Park?.stateMachine.currentState?.GetType().Name ?? "none"}{bins}, top {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(new Vector2(540, 960)).Take(3).Select(n => n.Name))})");
+    }
+
+    /// <summary>In the opponent's park: waits for the prompt, taps one of the targets, and collects what the attack brought.</summary>
+    void PlayAttack(OpponentScene opponent)
+    {
+        Wait(() => opponent.sectionManager?.sectionScript is not null && opponent._attackFlowHandler is { } flow
+            && flow.Node.FindChild("Prompt") is { ActiveSelf: true } && flow.Node.FindChild("Curtain") is not { ActiveSelf: true }, 60 * 20, "the prompt to pick a target");
+        var flow = opponent._attackFlowHandler!;
+        var targets = opponent.sectionManager!.sectionScript!.businessItemScripts.Where(i => i.IsAttackable() && i.attackButton is not null).ToList();
+        if (targets.Count == 0) throw Stuck("the opponent's park offered no target");
+        var target = targets[chance.Next(targets.Count)].attackButton!.FindInDescendants("Face") ?? throw Stuck("a target without a button face");
+        Tap(target, 2);
+        Wait(() => opponent.attackHappened, 60, "the tapped target to be attacked");
+        Button Collect() => flow._collectButtonSuccess is { Node.ActiveInHierarchy: true } hit ? hit : flow._collectButtonDefend!;
+        Wait(() => Collect().Node.ActiveInHierarchy && Collect().IsInteractable, 60 * 15, "the attack's collect button");
+        Tap(Collect().Node, 2);
+        Attacks++;
+        Wait(() => Opponent is null && Park?.sectionManager?.sectionScript is not null, 60 * 20, "the park after the attack");
+    }
+
+    /// <summary>In the raid: turns cards until the game ends, then collects the prize and goes home.</summary>
+    void PlayRaid(RaidMinigameController raid)
+    {
+        Wait(() => raid.HasStarted, 60 * 20, "the raid to open for play");
+        for (var turns = 0; !raid.gameEnded; turns++)
+        {
+            if (turns > 200) throw Stuck("the raid's cards never ended the game");
+            var hidden = raid.raidButtons.Where(b => b.button is { IsInteractable: true } && b.Node.ActiveInHierarchy).ToList();
+            if (hidden.Count == 0)
+            {
+                host.Step(10);
+                continue;
+            }
+            Tap(hidden[chance.Next(hidden.Count)].Node, 40);
+        }
+        var collect = raid.raidResultController!.collectPrizeButton!;
+        Wait(() => collect.IsInteractable && collect.Node.ActiveInHierarchy, 60 * 20, "the raid's collect button");
+        Tap(collect.Node, 2);
+        Raids++;
+        Wait(() => Raid is null && Park?.sectionManager?.sectionScript is not null, 60 * 20, "the park after the raid");
+    }
+
+    void Wait(Func<bool> until, int frames, string what)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (until()) return;
+            host.Step();
+        }
+        if (!until()) throw Stuck($"waited {frames} frames for {what}");
     }
 
     /// <summary>One tap on what a player would tap next: a tutorial's catcher, a chest, or a popup's way out.</summary>
