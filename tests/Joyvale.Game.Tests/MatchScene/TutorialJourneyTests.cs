@@ -121,4 +121,24 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.Equal(darts, Player.darts.balance);
         Assert.Equal(14, Player.matchFtueLevelIndex.balance);
     }
+
+    /// <summary>The tornado waits for the shuffle button, which stands where the tutorial's own button is: the armed tutorial button lets the tap through.</summary>
+    [Fact]
+    public void TheTornadoTutorialArmsItsTornadoAndTheShuffleButtonFiresIt()
+    {
+        StartLevel(20);
+        WaitForPage(0);
+        var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
+        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.StepSeconds(0.4);
+        Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
+        WaitForPage(1);
+
+        var shuffle = scene.shuffleBoosterButton!;
+        Assert.True(shuffle.ActiveInHierarchy);
+        host.Click(Camera.Main!.WorldToScreen(shuffle.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center));
+        host.StepUntil(() => scene.GameState == M3GameStates.Playing, 600, "the level to start");
+        Assert.False(Ftue.FtueActive);
+        Assert.Equal(20, Player.matchFtueLevelIndex.balance);
+    }
 }

@@ -294,11 +294,11 @@ sealed class CareerGame : IDisposable
         var won = false;
         for (var frames = 0; ; frames++)
         {
-            if (frames > LevelFrames) throw Stuck($"level {level} did not end (state {match.GameState}, popups {string.Join(", ", match.PopupStack?.CurrentPopups.Select(p => p.GetType().Name + ":" + string.Join("+", p.Node.GetComponentsInChildren<Button>().Select(b => b.Node.Name + (b.IsInteractable ? "" : "(off)") + "@" + string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(b.Node.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))))) ?? [])}, park {Park is not null})");
+            if (frames > LevelFrames) throw Stuck($"level {level} did not end (state {match.GameState}, tutorial {Tutorial(match)}, popups {string.Join(", ", match.PopupStack?.CurrentPopups.Select(p => p.GetType().Name + ":" + string.Join("+", p.Node.GetComponentsInChildren<Button>().Select(b => b.Node.Name + (b.IsInteractable ? "" : "(off)") + "@" + string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(b.Node.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))))) ?? [])}, park {Park is not null})");
             if (Park is { } back && back != scene) break;
             switch (match.GameState)
             {
-                case M3GameStates.Ftue when match.ftueManager is { FtueActive: true } ftue:
+                case M3GameStates.Ftue or M3GameStates.BoosterClicked when match.ftueManager is { FtueActive: true } ftue:
                     AnswerTutorial(ftue, board, camera);
                     break;
                 case M3GameStates.Playing when match.PopupStack?.AnyPopupOpen != true && AtRest(board):
@@ -328,14 +328,21 @@ sealed class CareerGame : IDisposable
     void AnswerTutorial(Match3FtueManager ftue, GameBoard board, Camera camera)
     {
         if (ftue.activeFtue is not { } popup || popup.FtuePages[popup.pageIndex].State != FtuePageState.Open) return;
-        if (ftue.AllowedSwaps is { Count: 2 } swap) Swipe(board, camera, swap[0], swap[1]);
+        // A booster the page armed is used on the board, as the page asks.
+        if (Match is { GameState: M3GameStates.BoosterClicked, shuffleBoosterButton: { ActiveInHierarchy: true } shuffle })
+            host.Click(camera.WorldToScreen(shuffle.GetComponent<UiRect>()!.WorldBounds.Center));
+        else if (Match?.GameState == M3GameStates.BoosterClicked && match3BoosterTarget(board) is { } armed) host.Click(ScreenOf(board, camera, armed));
+        else if (ftue.AllowedSwaps is { Count: 2 } swap) Swipe(board, camera, swap[0], swap[1]);
         else if (ftue.AllowedSwaps is { Count: 1 } one) host.Click(ScreenOf(board, camera, one[0]));
         else if (popup.Node.FindInDescendants("FtueBooster") is { ActiveInHierarchy: true } booster)
             host.Click(camera.WorldToScreen(new Vector2(booster.Position.X, booster.Position.Y)));
-        else if (match3BoosterTarget(board) is { } target && Match?.GameState == M3GameStates.BoosterClicked) host.Click(ScreenOf(board, camera, target));
         else host.Click(new Vector2(540, 600));
         host.Step(20);
     }
+
+    static string Tutorial(GameScene match) => match.ftueManager?.activeFtue is { } popup
+        ? $"{match.ftueManager.currentLevel} page {popup.pageIndex} {popup.FtuePages[popup.pageIndex].State}"
+        : "none";
 
     static Coord? match3BoosterTarget(GameBoard board) => board.GetCandies() is { Count: > 0 } candies ? candies[0].Coord() : null;
 

@@ -14,6 +14,8 @@ public sealed class Match3FtueBoosterButton : BoosterButton
         if (gameScene is null || gameScene.GameState != M3GameStates.Ftue) return;
         gameScene.EnableBoosterMode(this, true);
         gameScene.ToggleBarker3DFtue(false);
+        // Armed, the button has done its part; the tornado's shuffle button stands under it and must get the next tap.
+        if (AnimatedBoosterButton?.buttonImage is { } face) face.RaycastTarget = false;
     }
 
     public override void UpdateUI() { }
