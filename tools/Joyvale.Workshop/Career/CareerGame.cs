@@ -14,10 +14,10 @@ namespace Joyvale.Workshop.Career;
 
 /// <summary>Where the career stood when a level ended.</summary>
 readonly record struct CareerLevel(int Level, bool Won, int Coins, int Tickets, int Stars, int Park, int Section, string SectionName,
-    int SectionBuilt, int SectionTotal, int Builds, int TicketWaits)
+    int SectionBuilt, int SectionTotal, int Builds, int TicketWaits, int Attacks, int Raids, string Bins, DateTime Day)
 {
     public override string ToString() =>
-        $"{Level,4} {(Won ? "won " : "lost")} coins {Coins,6} tickets {Tickets,5} stars {Stars,4} park {Park} section {Section} {SectionName} {SectionBuilt}/{SectionTotal} builds {Builds,3} waits {TicketWaits}";
+        $"{Level,4} {(Won ? "won " : "lost")} coins {Coins,7} tickets {Tickets,5} stars {Stars,3} park {Park} section {Section} {SectionName} {SectionBuilt}/{SectionTotal} builds {Builds,3} waits {TicketWaits} attacks {Attacks} raids {Raids} bins {Bins} {Day:MM-dd HH:mm}";
 }
 
 /// <summary>
@@ -74,6 +74,36 @@ sealed class CareerGame : IDisposable
 
     RaidMinigameController? Raid => host.Engine.Scenes.FindObjectOfType<RaidMinigameController>();
 
+    /// <summary>Coins as the player sees them, what is still flying to the meter included.</summary>
+    int Wallet => Player.coins.balance + Player.coinDelta.balance;
+
+    /// <summary>Coins earned so far, by where they came from: "levels", "attacks", and "park" for the rest (raids, chests, milestones, calendar, the reel).</summary>
+    public Dictionary<string, long> Earned => new()
+    {
+        ["levels"] = earned["levels"],
+        ["attacks"] = earned["attacks"],
+        ["park"] = Wallet + Spent - earned["levels"] - earned["attacks"],
+    };
+
+    readonly Dictionary<string, long> earned = new() { ["levels"] = 0, ["attacks"] = 0 };
+
+    /// <summary>Coins spent on builds and repairs.</summary>
+    public long Spent { get; private set; }
+
+    void Counted(string source, Action action) => Counted(source, () =>
+    {
+        action();
+        return 0;
+    });
+
+    T Counted<T>(string source, Func<T> action)
+    {
+        var before = Wallet;
+        var result = action();
+        if (earned.ContainsKey(source)) earned[source] += Wallet - before;
+        return result;
+    }
+
     /// <summary>Attacks made and raids played so far.</summary>
     public int Attacks { get; private set; }
 
@@ -88,15 +118,16 @@ sealed class CareerGame : IDisposable
             var scene = SettlePark();
             BuildWhatIsAffordable(scene);
             var level = Player.matchLevel.balance;
-            var won = PlayLevel(SettlePark());
-            var row = Row(level, won);
+            var scene2 = SettlePark();
+            var won = Counted("levels", () => PlayLevel(scene2));
+            var row = Row(level, won, $"{Player.shieldsBinLevelDelta.balance}/{Player.attackBinLevelDelta.balance}/{Player.raidBinLevelDelta.balance}/{Player.chanceBinLevelDelta.balance}");
             Levels.Add(row);
             onLevel?.Invoke(row);
             if (won && (level >= toLevel || Player.matchLevel.balance < level)) return;
         }
     }
 
-    CareerLevel Row(int level, bool won)
+    CareerLevel Row(int level, bool won, string bins)
     {
         var section = Player.currentSection;
         var built = 0;
@@ -104,7 +135,7 @@ sealed class CareerGame : IDisposable
         section?.GetCounts(out built, out total);
         // What the level paid counts at once, as the win popup shows it, before the park flies it in.
         return new CareerLevel(level, won, Player.coins.balance + Player.coinDelta.balance, Player.tickets.balance + Player.ticketDelta.balance, Player.stars.balance, Player.parkLevel.balance,
-            Player.sectionLevel.balance, section?.name ?? "", built, total, builds, waits);
+            Player.sectionLevel.balance, section?.name ?? "", built, total, builds, waits, Attacks, Raids, bins, calendar.UtcNow);
     }
 
     /// <summary>Taps through whatever the park shows until it rests with nothing open.</summary>
@@ -125,7 +156,7 @@ sealed class CareerGame : IDisposable
             idle = 0;
             if (Opponent is { } opponent)
             {
-                PlayAttack(opponent);
+                Counted("attacks", () => PlayAttack(opponent));
                 continue;
             }
             if (Raid is { } raid)
@@ -255,7 +286,9 @@ sealed class CareerGame : IDisposable
                 if (menu.Node.FindInDescendants("Close") is { } close) Tap(close, 30);
                 return;
             }
+            var purse = Wallet;
             Tap(item.Node, 30);
+            Spent += Math.Max(0, purse - Wallet);
             if (section.GetCompletedCount() > before || Player.currentSection != section) builds++;
             if (!menu.menuClosed && menu.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } shut) Tap(shut, 30);
         }

@@ -41,6 +41,7 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
         Write(settings, game);
         var errors = game.Errors;
         foreach (var error in errors) Console.WriteLine($"logged: {error.ReplaceLineEndings(" ")}");
+        Console.WriteLine($"coins earned: {string.Join(", ", game.Earned.Select(e => $"{e.Key} {e.Value:n0}"))}; spent on builds {game.Spent:n0}; attacks {game.Attacks}, raids {game.Raids}");
         Console.WriteLine($"{game.Levels.Count} levels played in {clock.Elapsed.TotalMinutes:0.0} min, seed {settings.Seed}");
         return errors.Count == 0 ? 0 : 1;
     }
