@@ -1,4 +1,6 @@
 using Motor;
+using Quillmar.Platform.Purchases;
+using Quillmar.Platform.Store;
 using Quillmar.Platform.Utilities;
 using Quillmar.Platform.Wallet;
 using Quillmar.Platform.Wallet.Client.Internal;
@@ -8,11 +10,57 @@ namespace Quillmar.Platform;
 /// <summary>The build steps of the wallet and the store, and their start once the account is known.</summary>
 public sealed partial class QuillmarPlatformBuilder
 {
-    /// <summary>Creates the wallet when the game asked for one, then starts it.</summary>
+    /// <summary>
+    /// Creates the wallet and the store with its billing layer when the game asked for them, then starts
+    /// them: a store without a wallet at once, and the wallet (with the store over it) once the account is
+    /// authenticated, since the wallet's balances belong to the account.
+    /// </summary>
     void CreateEconomy(QuillmarPlatform platform, List<PlatformService> enabled)
     {
         var wallet = CreateWallet(platform, enabled);
-        if (wallet is not null && walletOptions is { } options) WhenAuthenticated(platform, options, () => InitializeWallet(platform, wallet, options));
+        var (store, purchases) = CreateStore(platform, enabled);
+        if (store is not null && storeOptions is { } storeSettings)
+        {
+            if (wallet is not null && walletOptions is { } walletSettings)
+            {
+                if (storeSettings.Charger is not null)
+                    platform.Logger.LogWarning("Wallet has been enabled, but your game provided a charger through StoreOptions.The charger provided through store options will be used instead of the charger from Wallet.");
+                if (storeSettings.CurrencyConverter is not null)
+                    platform.Logger.LogWarning("Wallet has been enabled, but your game provided a currency converter through StoreOptions.The currency converter provided through store options will be used instead of the currency converter from Wallet.");
+                WhenAuthenticated(platform, walletSettings, () => InitializeStoreWithWallet(platform, wallet, walletSettings, store, purchases!, storeSettings));
+            }
+            else store.Initialize(storeSettings, purchases!, platform.Analytics!, platform.Identification!, platform.NetworkClient);
+        }
+        else if (wallet is not null && walletOptions is { } options) WhenAuthenticated(platform, options, () => InitializeWallet(platform, wallet, options));
+    }
+
+    (Store.Store? Store, Purchases.Purchases? Purchases) CreateStore(QuillmarPlatform platform, List<PlatformService> enabled)
+    {
+        if (storeOptions is null) return (null, null);
+        if (purchasesOptions is not null) Log.Warning("PurchasesOptions will be ignored because StoreOptions are set.");
+        if (platform.Analytics is not { } analytics || platform.NetworkClient is null || platform.Logger is null || platform.Identification is not { } identification)
+        {
+            Log.Warning("StoreOptions was set but not all dependencies are initialized.");
+            return (null, null);
+        }
+
+        var purchases = new Purchases.Purchases(identification, platform.Logger, analytics, null);
+        var store = new Store.Store(platform.Threading, platform.Logger);
+        platform.Store = store;
+        enabled.Add(PlatformService.Store);
+        enabled.Add(PlatformService.Purchases);
+        return (store, purchases);
+    }
+
+    /// <summary>Starts the wallet, then the store over a copy of the game's options whose missing charger and converter are the wallet's.</summary>
+    void InitializeStoreWithWallet(QuillmarPlatform platform, IWalletInternal wallet, WalletOptions walletSettings, IStoreInternal store, IPurchasesInternal purchases,
+        StoreOptions storeSettings)
+    {
+        InitializeWallet(platform, wallet, walletSettings);
+        var options = new StoreOptions(storeSettings);
+        options.Charger ??= wallet.CurrencyCharger;
+        options.CurrencyConverter ??= wallet.CurrencyConverter;
+        store.Initialize(options, purchases, platform.Analytics!, platform.Identification!, platform.NetworkClient);
     }
 
     Wallet.Client.Internal.Wallet? CreateWallet(QuillmarPlatform platform, List<PlatformService> enabled)

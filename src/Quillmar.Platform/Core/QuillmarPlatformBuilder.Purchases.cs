@@ -13,7 +13,7 @@ public sealed partial class QuillmarPlatformBuilder
     /// </summary>
     void CreatePurchasesAlone(QuillmarPlatform platform)
     {
-        if (purchasesOptions is not { } options || platform.Analytics is not { } analytics || platform.Identification is not { } identification) return;
+        if (storeOptions is not null || purchasesOptions is not { } options || platform.Analytics is not { } analytics || platform.Identification is not { } identification) return;
         var purchases = new Purchases.Purchases(identification, platform.Logger, analytics, null);
         purchases.Initialize(options, [],
             () => Log.Info("Purchases initialization succeeded."),

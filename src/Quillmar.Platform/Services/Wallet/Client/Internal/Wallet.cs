@@ -51,6 +51,9 @@ public class Wallet : IWallet, IWalletInternal, IPlatformService
     /// <summary>The cache the wallet works on, once initialisation has begun.</summary>
     internal IReadOnlyWalletCache? Cache => walletCache;
 
+    /// <summary>The provider behind the facade, once initialisation has begun.</summary>
+    internal IWalletProvider? WalletProvider => walletProvider;
+
     /// <summary>The developer road that adds funds; no wallet operation uses it.</summary>
     internal IWalletCheatsProvider? CheatsProvider => walletCheatsProvider;
 
