@@ -45,13 +45,13 @@ public sealed class WalletModule : IBackendModule
         routes.MapPost(Base + "/convert", (Delegate)(async (HttpContext c) => await Change(backend, state, c, (balances, body) => Convert(state, balances, body))));
     }
 
-    static Dictionary<string, long> Of(State state, string account)
+    internal static Dictionary<string, long> Of(State state, string account)
     {
         if (!state.Balances.TryGetValue(account, out var balances)) state.Balances[account] = balances = new(state.Starting, StringComparer.Ordinal);
         return balances;
     }
 
-    static string? Account(TestBackend backend, HttpContext context)
+    internal static string? Account(TestBackend backend, HttpContext context)
     {
         var token = context.Request.Headers[TokenHeader].ToString();
         var accounts = backend.State.Get<AuthenticationModule.State>();
@@ -134,5 +134,5 @@ public sealed class WalletModule : IBackendModule
 
     static JsonArray Rates(State state) => [.. state.Rates.Select(r => (JsonNode)new JsonObject { ["from"] = r.From, ["to"] = r.To, ["ratio"] = (double)r.Ratio })];
 
-    static IResult Error(int status, string message) => Results.Json(new { error = message }, statusCode: status);
+    internal static IResult Error(int status, string message) => Results.Json(new { error = message }, statusCode: status);
 }
