@@ -25,12 +25,30 @@ public sealed partial class GameInitializer
             .WithAuthenticationResultHandler(OnPlatformAuthenticated)
             .Build();
 
+        // The store's options are made but not handed to the builder: this game sells nothing, so no
+        // platform store exists and the game's store facade answers every request as not ready.
+        StoreOptions = NewStoreOptions();
+        PlatformSDK.Services.Store.Setup(null);
         InitializeRemoteConfig(Platform.Identification);
         LocalNotificationsHandler.Instance.Initialize(Platform.NotificationCenter);
         MMPHandler.Instance.Initialize(Platform.Adjust, Platform.Singular, attributionTokens);
         AnalyticsHandler.Instance.Initialize(Platform.Analytics);
         RequestNotificationPermission(Platform.NotificationCenter);
     }
+
+    /// <summary>The store options this game would sell with: its charging and delivery adapters.</summary>
+    internal Quillmar.Platform.Store.StoreOptions? StoreOptions { get; private set; }
+
+    static Quillmar.Platform.Store.StoreOptions NewStoreOptions() => new()
+    {
+        Charger = new Store.Charger(),
+        ContentGiver = new Store.ContentGiver(),
+        StoreInitialized = (store, error) =>
+        {
+            if (error is null) PlatformSDK.Services.Store.Setup(store);
+            else Motor.Log.Warning("The store could not start: " + error);
+        },
+    };
 
     NotificationCenterOptions NotificationOptions() => new(GameEnvironment.GetPushId(),
     [

@@ -32,4 +32,7 @@ public sealed partial class BusinessScene
 
     /// <summary>The hourly bonus, which lives in the scene switched off until a collection.</summary>
     public HourlyBonusPopupController? hourlyBonusPopupController;
+
+    /// <summary>The shop, switched off until its catalog has arrived; the store button opens it.</summary>
+    public Store.StoreController? storeController;
 }

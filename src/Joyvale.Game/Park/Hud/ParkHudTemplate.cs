@@ -46,6 +46,7 @@ public static class ParkHudTemplate
             u.starMeterUI = top.Stars;
             u.ticketCollectButton = bottom.Tickets;
             u.sliderContainer = top.Stars.starPathSlider?.Node;
+            u.storeButton = top.StoreButton.Node;
         });
         scrim.topBarCanvas = top.Canvas;
         scrim.bottomBarCanvas = bottom.ButtonsCanvas;
@@ -60,6 +61,9 @@ public static class ParkHudTemplate
         Awards(scene, root, ui);
         scene.barkerFtueScript = BarkerTemplate.Build(root, BarkerOrder, scene);
         scene.hourlyBonusPopupController = HourlyBonusTemplate.Build(root, HourlyBonusOrder, top.Tickets);
+        var store = Store.StoreTemplate.Build(root);
+        scene.storeController = store;
+        top.StoreButton.OnClick.AddListener(store.OpenStore);
         var ticketPath = HudParts.Screen(root, "TicketPath");
         HudParts.Layered(ticketPath, TicketPathOrder);
         scene.energyCollectRoot ??= ticketPath;

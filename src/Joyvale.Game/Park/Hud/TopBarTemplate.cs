@@ -15,7 +15,7 @@ static class TopBarTemplate
     /// <summary>The ticket meter sorts above the popup canvas while it is brought forward.</summary>
     public const int TicketMeterForwardOrder = 25;
 
-    public sealed record Parts(Canvas Canvas, TicketMeterScriptUI Tickets, CoinMeterScriptUI Coins, StarMeterScriptUI Stars, Node MenuButton, WalletController Wallet);
+    public sealed record Parts(Canvas Canvas, TicketMeterScriptUI Tickets, CoinMeterScriptUI Coins, StarMeterScriptUI Stars, Node MenuButton, WalletController Wallet, Button StoreButton);
 
     public static Parts Build(Node parent, int order)
     {
@@ -37,7 +37,7 @@ static class TopBarTemplate
         stars.starPathSlider = HudParts.Meter(stars.Node, "Trail", new Vector2(20, -58), new Vector2(210, 30), Theme.Gold);
         stars.minSliderValue = 0.08f;
         var (menu, wallet) = MenuButton(bar);
-        return new Parts(canvas, tickets, coins, stars, menu, wallet);
+        return new Parts(canvas, tickets, coins, stars, menu, wallet, StoreButton(bar));
     }
 
     /// <summary>A dark pill with the count, and the currency's picture overlapping its left end.</summary>
@@ -57,6 +57,15 @@ static class TopBarTemplate
             if (m is AnimatedLongMeterScriptUI animated) animated.valueText = value;
             if (m is StarMeterScriptUI star) star.valueText = value;
         });
+    }
+
+    /// <summary>The shop's button under the menu; the park shows it only to players far beyond the last level.</summary>
+    static Button StoreButton(Node bar)
+    {
+        var node = Kit.Box(bar, "StoreButton", new Vector2(462, Row - 140), new Vector2(120, 120), Top);
+        var button = HudParts.Press(node, Kit.Picture(node, "ui/button/round_go"));
+        HudParts.Sprite(node, "Icon", "ui/icon/shop", Vector2.Zero, new Vector2(70, 70));
+        return button;
     }
 
     static (Node, WalletController) MenuButton(Node bar)
