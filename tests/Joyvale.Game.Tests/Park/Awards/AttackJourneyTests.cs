@@ -146,6 +146,95 @@ public sealed class ServerAttackTests
         Assert.Null(game.Player.serverAttackProfile.trackedObject.opponentInfo);
     }
 
+    /// <summary>A full attack bin in server mode, carried to the opponent's park the server picked, with the prompt up.</summary>
+    static (OpponentScene Scene, ScriptedServer Server) ReachServerOpponent(ParkGame game, RecordingAnalytics analytics)
+    {
+        var server = new ScriptedServer();
+        OpponentSceneTemplate.Register(game.Host.Engine);
+        game.OpenRecorded(analytics, p =>
+        {
+            GlobalManager.Instance.server = server;
+            p.attackFtueComplete.Set(1);
+            p.attackBinSize.Set(10);
+            p.attackBinLevel.Set(10);
+        });
+        game.Host.StepUntil(() => server.Routes.Contains("attack.getRandomProfile"), 60 * 10, "the opponent asked for");
+        var opponent = new Protos.OpponentInfo { PublicProfile = new Protos.PublicProfile { PlayerId = "p-42", Name = "Rosa", Avatar = "07_owl" } };
+        game.Host.Do(() => server.calls.Single(c => c.route == "attack.getRandomProfile").ok(new Protos.AttackRandomProfileResponse { Attackee = opponent }));
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>() is { sectionManager.sectionScript: not null }, 60 * 12, "the opponent's park");
+        var scene = game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>()!;
+        var flow = scene._attackFlowHandler!;
+        game.Host.StepUntil(() => flow.Node.FindChild("Prompt")!.ActiveSelf && !flow.Node.FindChild("Curtain")!.ActiveSelf, 60 * 5, "the prompt");
+        return (scene, server);
+    }
+
+    [Fact]
+    public void AFailedAttackRequestPlaysTheOutcomeDrawnOnArrivalAndForgetsTheOpponent()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var (scene, server) = ReachServerOpponent(game, analytics);
+        var drawn = scene.attackResult!;
+        var flow = scene._attackFlowHandler!;
+        var coins = game.Player.coins.balance;
+
+        var target = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
+        game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
+        Assert.Equal(0, game.Player.attackCounter.balance);
+        game.Host.Do(() => server.calls.Single(c => c.route == "attack.attack").fail(new InvalidOperationException("refused")));
+        var collect = drawn.success ? flow._collectButtonSuccess! : flow._collectButtonDefend!;
+        game.Host.StepUntil(() => collect.Node.ActiveInHierarchy, 60 * 8, "the drawn outcome's panel");
+
+        Assert.Equal((drawn.coinAward, 1, 0), (game.Player.coinDelta.balance, game.Player.attackCounter.balance, game.Player.attackBinLevelDelta.balance));
+        Assert.Null(game.Player.serverAttackProfile.trackedObject.opponentInfo);
+        Assert.Single(server.calls, c => c.route == "attack.attack");
+        game.Tap(collect.Node);
+        game.Host.StepUntil(() => game.Scene?.sectionManager?.sectionScript is not null && game.Current is IdleState && game.Player.coinDelta == 0, 60 * 15, "home with the coins");
+        Assert.Equal(coins + drawn.coinAward, game.Player.coins.balance);
+    }
+
+    [Fact]
+    public void TheChangeOpponentButtonWaitsForTheListAndAChosenRowIsTheNextAttackWithoutFillingTheBinAgain()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var (scene, server) = ReachServerOpponent(game, analytics);
+        var change = scene.changeOpponentButton!;
+        Assert.False(change.ActiveSelf);
+
+        static Protos.OpponentInfo Named(string id, string name) => new() { PublicProfile = new Protos.PublicProfile { PlayerId = id, Name = name, Avatar = "03_cat" } };
+        var players = new Protos.AttackGetPlayersResponse { RandomProfile = Named("r-1", "Dot") };
+        players.RevengeList.Add(Named("v-1", "Vic"));
+        players.RevengeList.Add(Named("v-2", "Wren"));
+        game.Host.Do(() => server.calls.Single(c => c.route == "attack.getPlayers").ok(players));
+        game.Host.Step(2);
+        Assert.True(change.ActiveInHierarchy);
+
+        game.Tap(change.GetComponent<Button>() is { } b ? b.Node : change, 40);
+        var popup = scene.PopupStack!.CurrentPopups.OfType<Joyvale.Source.Popups.RevengeFriendsPopup>().Single();
+        var rows = popup.gridRootRevenge!.GetComponentsInChildren<RevengeFriendsPopupElement>().ToList();
+        Assert.Equal(["Dot", "Vic", "Wren"], rows.Select(r => r.profileName!.Text));
+        Assert.True(popup.friendsNoContentPlaceholder!.Node.ActiveSelf);
+
+        game.Tap(rows[2].button!.Node, 2);
+        Assert.Equal("v-2", game.Player.serverAttackProfile.trackedObject.opponentInfo?.PublicProfile?.PlayerId);
+        var bin = (game.Player.attackBinLevel.balance, game.Player.attackBinLevelDelta.balance);
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>() is { sectionManager.sectionScript: not null } next && next != scene, 60 * 15, "the chosen opponent's park");
+        var again = game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>()!;
+        Assert.False(scene.IsAlive);
+        Assert.Equal("v-2", game.Player.serverAttackProfile.trackedObject.opponentInfo?.PublicProfile?.PlayerId);
+        Assert.Equal(bin, (game.Player.attackBinLevel.balance, game.Player.attackBinLevelDelta.balance));
+        Assert.Single(server.calls, c => c.route == "attack.getRandomProfile");
+        Assert.DoesNotContain(server.calls, c => c.route == "attack.attack");
+
+        var flow = again._attackFlowHandler!;
+        game.Host.StepUntil(() => flow.Node.FindChild("Prompt")!.ActiveSelf && !flow.Node.FindChild("Curtain")!.ActiveSelf, 60 * 5, "the prompt in the new park");
+        var target = again.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
+        game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
+        var call = server.calls.Single(c => c.route == "attack.attack");
+        Assert.Equal("v-2", ((Protos.AttackRequest)call.request).PlayerId);
+    }
+
     [Fact]
     public void AnAttackBinWithoutASizeIsNeverFullSoThePipelineStaysAtTheHub()
     {
