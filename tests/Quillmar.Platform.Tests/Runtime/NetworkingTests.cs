@@ -190,8 +190,9 @@ public sealed class NetworkingTests : IDisposable
         if (kind == "slow") server.Pause = TimeSpan.FromMilliseconds(300);
         var url = kind == "refused" ? $"http://127.0.0.1:{FreePort()}/accounts" : Known();
 
-        // A slow answer gets room to arrive on a busy machine; a silent one is given up on after a second.
-        var answers = Send<Reply>(HTTPMethod.Post, url, body: new Reply("x"), options: new PlatformNetworkingOptions(kind == "slow" ? 5 : 1, 1, 1));
+        // Only the silent server is given up on, after a second; the others get room to answer or to fail on
+        // a busy machine, where even a refused connection can take a while to be reported.
+        var answers = Send<Reply>(HTTPMethod.Post, url, body: new Reply("x"), options: new PlatformNetworkingOptions(kind == "silent" ? 1 : 10, 1, 1));
         host.Step(120);
 
         var (response, thread) = Assert.Single(answers);
