@@ -3,6 +3,7 @@ using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
 using Joyvale.Source.Scenes;
 using Joyvale.Source.UI;
+using Motor.Drawing;
 using Protos;
 
 namespace Joyvale.Game.Tests.MatchScene;
@@ -131,6 +132,43 @@ public sealed class BoosterJourneyTests
         Assert.False(overlay.ActiveSelf);
         Assert.Equal(M3GameStates.GameOver, table.Scene.GameState);
         Assert.Equal("Idle", Button(table, BoosterType.Dart).animator!.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(BoosterType.Dart, true)]
+    [InlineData(BoosterType.Tornado, false)]
+    public void TheShroudDarkensAboveTheBoardLeavesAHoleForATargetAndTheArmedButtonRisesAboveIt(BoosterType type, bool hole)
+    {
+        using var table = Unwinnable();
+        var menu = table.Scene.boosterActiveMenu!;
+        var button = Button(table, type);
+        var face = button.buttonGroup!.GetComponentInChildren<Renderer>()!;
+        Press(table, type);
+        table.Host.StepSeconds(0.5);
+
+        var shroud = menu.shroud!.Renderer;
+        var candy = table.Board.GetCandies()[0].Node.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.True(shroud.DrawIndex > candy.DrawIndex, "the shroud lies over the board's pieces");
+        Assert.True(face.DrawIndex > shroud.DrawIndex, "the armed button stands above the shroud");
+        if (hole)
+        {
+            // The hole is where the cells' masks are: the shroud draws only outside their bit.
+            var material = Assert.IsType<Material>(shroud.Material);
+            Assert.Equal((float)Core.Renderer.StencilCompare.NotEqual, material.GetFloat(Shader.StencilComp));
+            var cellMask = table.Board.tilePools!.lightBgTilePool!.GetObject().GetComponentInChildren<SpriteMask>(includeInactive: true)!;
+            Assert.Equal(cellMask.Bit, (byte)material.GetFloat(Shader.StencilBit));
+        }
+        else
+        {
+            Assert.Null(shroud.Material);
+            var shuffle = table.Scene.shuffleBoosterButton!.GetComponentInChildren<Renderer>()!;
+            Assert.True(shuffle.DrawIndex > shroud.DrawIndex, "the shuffle button stands above the shroud");
+        }
+
+        Press(table, type);
+        table.Host.StepSeconds(0.5);
+        Assert.False(menu.RootObj!.ActiveSelf);
+        Assert.False(button.Node.GetComponent<Canvas>()!.OverrideSorting);
     }
 
     [Fact]

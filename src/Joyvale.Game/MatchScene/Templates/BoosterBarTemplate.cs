@@ -22,6 +22,10 @@ public static class BoosterBarTemplate
     public static readonly AnimatedProperty AnchoredX =
         Animated.Float<UiRect>("anchored.x", r => r.AnchoredPosition.X, (r, v) => r.AnchoredPosition = r.AnchoredPosition with { X = v });
 
+    /// <summary>Lifts a button out of the bar to sort above the armed booster's shroud, and sets it back.</summary>
+    public static readonly AnimatedProperty Lifted =
+        Animated.Float<Canvas>("lifted", c => c.OverrideSorting ? 1f : 0f, (c, v) => c.OverrideSorting = v > 0.5f);
+
     static readonly TextStyle Count = Theme.Title with { FontSize = 44, OutlineWidth = 4 };
 
     static readonly (BoosterType Type, string Sprite, string Key)[] Boosters =
@@ -63,6 +67,13 @@ public static class BoosterBarTemplate
     static BoosterButton Button(Node bar, GameScene scene, (BoosterType Type, string Sprite, string Key) booster, Vector2 position)
     {
         var node = Kit.Box(bar, booster.Type.ToString(), position, new Vector2(180, 180));
+        // While armed the button sorts with the shroud's layer, above it, with a glow behind it.
+        node.AddComponent<Canvas>(c => { c.SortingLayer = BoosterActiveMenuTemplate.ShroudLayer; c.SortingOrder = LayerConstants.BoosterHighlighted; });
+        var glow = Kit.Box(node, "Glow", Vector2.Zero, new Vector2(300, 300));
+        var glowPicture = Kit.Picture(glow, "board/fx/glow");
+        glowPicture.RaycastTarget = false;
+        glowPicture.Color = Color.FromHex("#FFE27A");
+        glow.SetActive(false);
         var group = Kit.Box(node, "Button", Vector2.Zero, new Vector2(180, 180));
         var face = Kit.Picture(group, "ui/button/round_accent");
         var icon = Kit.Box(group, "Icon", new Vector2(0, 6), new Vector2(124, 124));
@@ -130,16 +141,23 @@ public static class BoosterBarTemplate
         return machine;
     }
 
-    /// <summary>A squash when pressed, a glowing pulse while armed, a jolt when used.</summary>
+    /// <summary>
+    /// A squash when pressed; while armed, a pulse above the shroud with a glow behind; a jolt when used,
+    /// still above the shroud while it fades; back in the bar at rest.
+    /// </summary>
     static AnimatorController ButtonMotion()
     {
         static AnimationClip Scale(string name, float length, bool loop, params (float, float)[] keys) =>
             new AnimationClip(name, length, loop).Keys("Button", Animated.ScaleX, keys).Keys("Button", Animated.ScaleY, keys);
+        static AnimationClip Lift(AnimationClip clip, bool up) =>
+            clip.Keys("", Lifted, (0f, up ? 1f : 0f), (clip.Length, up ? 1f : 0f)).Keys("Glow", Animated.Active, (0f, up ? 1f : 0f));
+        var highlighted = Lift(Scale("Highlighted", 0.9f, true, (0f, 1.05f), (0.45f, 1.16f), (0.9f, 1.05f)), up: true)
+            .Keys("Glow", Animated.Alpha, (0f, 0.55f), (0.45f, 1f), (0.9f, 0.55f));
         var machine = new AnimatorController("BoosterButton");
-        machine.State("Idle", Scale("Idle", 0.01f, false, (0f, 1f)));
+        machine.State("Idle", Lift(Scale("Idle", 0.01f, false, (0f, 1f)), up: false));
         machine.State("Pressed", Scale("Pressed", 0.16f, false, (0f, 1f), (0.06f, 0.86f), (0.16f, 1f))).To("Idle").After(1f);
-        machine.State("Highlighted", Scale("Highlighted", 0.9f, true, (0f, 1.05f), (0.45f, 1.16f), (0.9f, 1.05f)));
-        machine.State("UsingBooster", Scale("UsingBooster", 0.4f, false, (0f, 1.16f), (0.12f, 0.8f), (0.4f, 1f))).To("Idle").After(1f);
+        machine.State("Highlighted", highlighted);
+        machine.State("UsingBooster", Lift(Scale("UsingBooster", 0.4f, false, (0f, 1.16f), (0.12f, 0.8f), (0.4f, 1f)), up: true)).To("Idle").After(1f);
         machine.EntryState = "Idle";
         return machine;
     }

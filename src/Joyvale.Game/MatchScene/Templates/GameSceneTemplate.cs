@@ -112,10 +112,16 @@ public static partial class GameSceneTemplate
         return image;
     }
 
-    /// <summary>The tornado's button, shown while the tornado is armed.</summary>
+    /// <summary>The tornado's button, shown while the tornado is armed, above the shroud that darkens the board then.</summary>
     static Node ShuffleButton(Node hud, GameScene scene)
     {
         var button = Kit.Button(hud, Tone.Go, "match_shuffle", new Vector2(420, 150));
+        button.Node.AddComponent<Canvas>(c =>
+        {
+            c.OverrideSorting = true;
+            c.SortingLayer = BoosterActiveMenuTemplate.ShroudLayer;
+            c.SortingOrder = LayerConstants.BoosterHighlighted;
+        });
         button.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, BoosterBarTemplate.Height + 40), new Vector2(0.5f, 0f));
         button.OnClick.AddListener(() =>
         {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Core.Renderer;
+using Joyvale.Source.Match3;
 using Motor;
 using Motor.Animation;
 using Motor.Drawing;
@@ -8,12 +10,22 @@ using static Joyvale.Source.Popups.LevelPopupParts;
 namespace Joyvale.Source;
 
 /// <summary>
-/// The armed booster's overlay: a shroud over the scenery behind the board and, at the top, the
-/// booster with its name and how to use it. Nothing in it takes a touch, so the board gets the target.
+/// The armed booster's overlay: a shroud that darkens the screen above the board's pieces and, at the
+/// top, the booster with its name and how to use it. A booster that wants a cell leaves the board lit
+/// through a hole in the shroud the shape of the board's cells; the tornado, which wants the shuffle
+/// button instead, darkens the board too. The armed button and the shuffle button rise above the shroud.
+/// Nothing in the overlay takes a touch, so the board gets the target.
 /// </summary>
 public static class BoosterActiveMenuTemplate
 {
-    public const string ShroudLayer = "Default";
+    /// <summary>Above the board's pieces ("Game"), below the popups and the panel ("UI").</summary>
+    public const string ShroudLayer = "Effects";
+
+    /// <summary>The stencil bit every cell of the board marks with its mask.</summary>
+    public const byte BoardCellsBit = 2;
+
+    /// <summary>How dark the shroud is at rest.</summary>
+    public const float ShroudAlpha = 0.6f;
 
     public static BoosterActiveMenu Build(Node parent)
     {
@@ -27,9 +39,9 @@ public static class BoosterActiveMenuTemplate
         var shroudCanvas = shroudNode.AddComponent<Canvas>();
         shroudCanvas.OverrideSorting = true;
         shroudCanvas.SortingLayer = ShroudLayer;
-        shroudCanvas.SortingOrder = 100;
+        shroudCanvas.SortingOrder = LayerConstants.BoosterClickShroud;
         var shroud = Kit.Picture(shroudNode, Theme.SolidSprite);
-        shroud.Color = Theme.Ink.WithAlpha(0.55f);
+        shroud.Color = Theme.Ink.WithAlpha(ShroudAlpha);
         shroud.RaycastTarget = false;
 
         var panel = Kit.Box(root, "Panel", new Vector2(0, 700), new Vector2(980, 300));
@@ -53,22 +65,36 @@ public static class BoosterActiveMenuTemplate
             boosterClickedMenuTitle = title,
             boosterClickedMenuDesc = description,
             shroud = shroud,
+            shroudMat = OutsideTheBoard(),
         });
         animator.OnEvent(nameof(BoosterActiveMenu.FlyOutComplete), _ => menu.FlyOutComplete());
         return menu;
     }
 
-    /// <summary>The panel drops in from the top with the shroud fading up; leaving, both go and the last frame tells the menu.</summary>
+    /// <summary>Draws only where no cell of the board is: the hole through which the target is picked.</summary>
+    public static Material OutsideTheBoard()
+    {
+        var material = new Material(Shader.Stenciled("BoosterShroud"));
+        material.SetFloat(Shader.StencilBit, BoardCellsBit);
+        material.SetFloat(Shader.StencilComp, (float)StencilCompare.NotEqual);
+        material.SetFloat(Shader.StencilPass, (float)StencilOperation.Keep);
+        return material;
+    }
+
+    /// <summary>
+    /// The panel drops in from the top with the shroud fading up (its canvas fades; the picture holds the
+    /// darkness); leaving, both go and the last frame tells the menu.
+    /// </summary>
     static AnimatorController Motion()
     {
         var flyIn = new AnimationClip("FlyIn", 0.35f)
             .Keys("Panel", Animated.PositionY, (0f, 1150f), (0.25f, 680f), (0.35f, 700f))
-            .Keys("Shroud", Animated.Alpha, (0f, 0f), (0.3f, 0.55f));
+            .Keys("Shroud", Animated.Alpha, (0f, 0f), (0.3f, 1f));
         var idle = new AnimationClip("Idle", 1.4f, loop: true)
             .Keys("Panel/Icon", Animated.Angle, (0f, -6f), (0.7f, 6f), (1.4f, -6f));
         var flyOut = new AnimationClip("FlyOut", 0.25f)
             .Keys("Panel", Animated.PositionY, (0f, 700f), (0.25f, 1150f))
-            .Keys("Shroud", Animated.Alpha, (0f, 0.55f), (0.25f, 0f))
+            .Keys("Shroud", Animated.Alpha, (0f, 1f), (0.25f, 0f))
             .Event(0.25f, nameof(BoosterActiveMenu.FlyOutComplete));
         var machine = new AnimatorController("BoosterActiveMenu");
         machine.State("FlyIn", flyIn).To("Idle").After(1f);
