@@ -1,6 +1,8 @@
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
+using Motor.Audio;
+using System.Numerics;
 
 namespace Joyvale.Game.Tests.MatchScene;
 
@@ -15,6 +17,29 @@ public sealed class DropJourneyTests
         Assert.Equal(1, table.Count(PowerupType.TNT));
         Assert.Equal((2, 0), (table.Player.preLevelBombs.balance, table.Player.usePreLevelBomb.balance));
         Assert.Equal(3, table.Player.preLevelRockets.balance);
+    }
+
+    [Fact]
+    public void ThePreLevelBombArrivesOnItsCarrierOverTheCandyItReplacesWithBothOfTheDropsSounds()
+    {
+        var sounds = new List<string>();
+        var carriers = new List<(string? Sprite, bool Fuse, string? State, bool OverCandy)>();
+        using var table = new LevelTable(player: p => p.usePreLevelBomb.Set(1), loaded: t =>
+        {
+            var names = typeof(SonvexIds.Events).GetFields().ToDictionary(f => (uint)f.GetRawConstantValue()!, f => f.Name.ToLowerInvariant());
+            SoundEngine.Of(t.Host.Engine).EventPosted += (id, _) =>
+            {
+                sounds.Add(names[id]);
+                if (names[id] != "play_plpspawn1") return;
+                var carrier = t.Board.fxPool!.Node.GetComponentsInChildren<PreLevelPowerupParticle>().Single(c => c.Node.ActiveInHierarchy);
+                var locked = t.Board.Node.GetComponentsInChildren<Candy>().Single(c => c.Node.ActiveInHierarchy && c.DamageLocked());
+                carriers.Add((carrier.SpriteRenderer!.SpriteName, carrier.TNTAnim!.ActiveSelf, carrier.Animator!.CurrentStateName,
+                    Vector2.Distance(new(carrier.Node.Position.X, carrier.Node.Position.Y), new(locked.Node.Position.X, locked.Node.Position.Y)) < 0.01f));
+            };
+        });
+        Assert.Equal([(PreLevelPowerupTemplate.Sprite(PowerupType.TNT), true, PowerupCarrierTemplate.ArriveState, true)], carriers);
+        Assert.Equal(["play_plpspawn1", "play_plpspawn2"], sounds.Where(s => s.StartsWith("play_plp", StringComparison.Ordinal)));
+        Assert.DoesNotContain(table.Board.fxPool!.Node.GetComponentsInChildren<PreLevelPowerupParticle>(), c => c.Node.ActiveInHierarchy);
     }
 
     [Fact]

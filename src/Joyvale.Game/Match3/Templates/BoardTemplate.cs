@@ -105,13 +105,22 @@ public static class BoardTemplate
         return node.AddComponent(pools);
     }
 
-    /// <summary>Every effect pool carries a burst of the sprite its name suggests; effects that need more replace theirs.</summary>
+    /// <summary>
+    /// Every effect pool carries a burst of the sprite its name suggests, but for the drops' carrier, its
+    /// flame trail and the flash where a dropped powerup lands.
+    /// </summary>
     static ParticlePools EffectPools(Node node, int scale)
     {
         var pools = new ParticlePools();
         foreach (var field in PoolFields<ParticlePool>(typeof(ParticlePools)))
         {
-            var template = EffectTemplates.Burst(field.Name, FlightTemplates.ShardFor(field.Name));
+            var template = field.Name switch
+            {
+                nameof(ParticlePools.preLevelPowerupPool) => PowerupCarrierTemplate.Carrier(field.Name),
+                nameof(ParticlePools.preLevelPowerupTrailPool) => PowerupCarrierTemplate.Trail(field.Name),
+                nameof(ParticlePools.preLevelPowerupSpawn) or nameof(ParticlePools.butlerPowerupSpawn) => PowerupCarrierTemplate.Landing(field.Name),
+                _ => EffectTemplates.Burst(field.Name, FlightTemplates.ShardFor(field.Name)),
+            };
             field.SetValue(pools, Pool(node, new ParticlePool { Prefab = template, InitialSize = scale }, field.Name));
         }
         return node.AddComponent(pools);

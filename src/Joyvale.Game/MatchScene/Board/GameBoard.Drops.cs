@@ -89,8 +89,9 @@ public partial class GameBoard
             carrier.SetImage(type, false);
             carrier.DisableDelayBeforeReturn();
             carrier.Node.Position = candy.Node.Position with { Z = -3f };
-            carrier.Animator?.Play("plpSpawn1");
+            carrier.Animator?.Play(PowerupCarrierTemplate.ArriveState);
         }
+        Host.PlaySfx(FizzleMoorAudioKeys.plpSpawn1);
         BeginTimedStep();
         After(replaceAfter, () =>
         {
@@ -98,17 +99,13 @@ public partial class GameBoard
             var cell = candy.Coord();
             RemoveTile(candy);
             if (CreatePowerupTile(cell.X, cell.Y, type, true) is { } powerup) CreatePreLevelPowerupSpawnParticle(powerup);
-            carrier?.Animator?.Play("plpSpawn2");
+            Host.PlaySfx(FizzleMoorAudioKeys.plpSpawn2);
             carrier?.ReturnParticle();
             EndTimedStep();
         });
     }
 
-    PreLevelPowerupParticle? TakePowerupCarrier()
-    {
-        if (fxPool?.preLevelPowerupPool?.GetObject() is not { } pooled) return null;
-        return pooled.GetComponent<PreLevelPowerupParticle>() ?? pooled.Node.AddComponent<PreLevelPowerupParticle>(p => p.ParticleScript = pooled);
-    }
+    PreLevelPowerupParticle? TakePowerupCarrier() => fxPool?.preLevelPowerupPool?.GetObject()?.GetComponent<PreLevelPowerupParticle>();
 
     /// <summary>The fire streak: one powerup per win of the streak, plus one, flies from the presentation onto random candies.</summary>
     public IEnumerator ActivateButlerSequence()

@@ -21,21 +21,37 @@ public sealed class MatchSceneShots : IShotSource
             Add(shots, "match-scene-bonus-" + language, language, "20", 420, MeetEveryGoal);
             Add(shots, "match-scene-booster-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button3!, true));
             Add(shots, "match-scene-tornado-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button4!, true));
+            Add(shots, "match-scene-drop-" + language, language, "20", 112, null, SelectEveryPreLevelPowerup);
+            Add(shots, "match-scene-streak-" + language, language, "20", 130, null, OweAStreakOfThree);
             Add(shots, "match-out-of-tickets-" + language, language, "20", 150, scene => scene.OpenOutOfTicketsMenu());
             Add(shots, "match-streak-info-" + language, language, "20", 150, scene => scene.OpenStreakInfoPopup());
         }
     }
 
-    static void Add(ShotList shots, string name, string language, string level, int frames, Action<GameScene>? act) =>
-        shots.Add(new Shot(name) { Build = engine => Build(engine, language, level, act), Frames = frames, Check = InterfaceShots.WaitForGlyphs });
+    static void Add(ShotList shots, string name, string language, string level, int frames, Action<GameScene>? act, Action<PlayerData>? player = null) =>
+        shots.Add(new Shot(name) { Build = engine => Build(engine, language, level, act, player), Frames = frames, Check = InterfaceShots.WaitForGlyphs });
 
-    static void Build(Engine engine, string language, string level, Action<GameScene>? act)
+    static void SelectEveryPreLevelPowerup(PlayerData player)
+    {
+        player.usePreLevelRocket.Set(1);
+        player.usePreLevelBomb.Set(1);
+        player.usePreLevelColorbomb.Set(1);
+    }
+
+    static void OweAStreakOfThree(PlayerData player)
+    {
+        GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
+        player.butlerStreak.Set(3);
+    }
+
+    static void Build(Engine engine, string language, string level, Action<GameScene>? act, Action<PlayerData>? setUp)
     {
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
         var player = GlobalManager.Instance.playerData;
         player.debugOverrideMatchLevel.StoreString(level);
         player.matchFtueLevelIndex.Set(1000);
         if (int.TryParse(level, out var number)) player.matchLevel.Set(number);
+        setUp?.Invoke(player);
         var scene = GameSceneTemplate.Build();
         if (act is not null) scene.Node.AddComponent(new WhenPlaying { act = () => act(scene), scene = scene });
     }
