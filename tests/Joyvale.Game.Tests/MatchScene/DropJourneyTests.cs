@@ -1,8 +1,8 @@
+using System.Numerics;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
 using Motor.Audio;
-using System.Numerics;
 
 namespace Joyvale.Game.Tests.MatchScene;
 
