@@ -32,6 +32,9 @@ public sealed partial class LevelEditorDeluxe
 
     public bool HoveredSpawnerLit { get; private set; }
 
+    /// <summary>The hover highlight moved; the board itself is as it was.</summary>
+    public event Action? HoverChanged;
+
     /// <summary>The board transform's scale: ten cells fit whatever the level's size.</summary>
     public float BoardScale => currentLevel is { } level ? 10f / Math.Max(1, Math.Max(level.width, level.height)) : 1f;
 
@@ -129,7 +132,7 @@ public sealed partial class LevelEditorDeluxe
         var index = x + y * level.width;
         HoveredSpawnerLit = currentSpawnerBrushType == SpawnerBrushType.Copy
             && level.spawners is { } spawners && index < spawners.Count && spawners[index] is not null;
-        Changed?.Invoke();
+        HoverChanged?.Invoke();
     }
 
     public void OnBoardUnhovered()
@@ -142,7 +145,7 @@ public sealed partial class LevelEditorDeluxe
     {
         HoveredCell = null;
         HoveredSpawnerLit = false;
-        Changed?.Invoke();
+        HoverChanged?.Invoke();
     }
 
     public void ToggleSpawnerMenu(bool enable, int spawnerIndex)

@@ -30,20 +30,32 @@ public sealed class LevelEditorScreen : Component
     public Label detailName = null!, brushName = null!, healthLabel = null!;
     public Node board = null!;
     public Node[] boardLayers = [];
+    public LevelEditorBgTilePool background = null!;
+    public LevelEditorElementPool behind = null!, front = null!;
+    public LevelEditorTilePool pieces = null!;
+    public LevelEditorSpawnerPool spawners = null!;
+    public LevelEditorButtonPool buttons = null!;
     public ObjectiveRowView[] objectiveRows = [];
     public SpawnerPanelView spawnerPanel = null!;
 
-    readonly List<CellView> cells = [];
-
     protected override void Start()
     {
+        background.Init(editor);
+        behind.Init(editor);
+        pieces.Init(editor);
+        front.Init(editor);
+        spawners.Init(editor);
+        buttons.Init(editor);
         editor.Changed += Refresh;
+        editor.HoverChanged += RefreshHover;
         Refresh();
     }
 
     protected override void OnDestroy()
     {
-        if (editor is not null) editor.Changed -= Refresh;
+        if (editor is null) return;
+        editor.Changed -= Refresh;
+        editor.HoverChanged -= RefreshHover;
     }
 
     bool typing;
@@ -134,118 +146,118 @@ public sealed class LevelEditorScreen : Component
         Show(confettiDirection, (int)editor.currentConfettiMachineDirection);
     }
 
+    /// <summary>Fills the five image pools and the buttons from scratch, one object per cell in cell order, row 0 at the bottom.</summary>
     void RefreshBoard(Level? level)
     {
-        var width = level?.width ?? 0;
-        var height = level?.height ?? 0;
-        var count = width * height;
-        while (cells.Count < count) cells.Add(CellView.Create(this, cells.Count));
-        var cell = LevelEditorTemplate.CellSize * editor.BoardScale;
-        var left = (LevelEditorTemplate.BoardSize - width * cell) / 2;
-        var top = (LevelEditorTemplate.BoardSize - height * cell) / 2;
-        for (var i = 0; i < cells.Count; i++)
+        background.ClearAll();
+        behind.ClearAll();
+        pieces.ClearAll();
+        front.ClearAll();
+        spawners.ClearAll();
+        buttons.ClearAll();
+        hoveredButton = null;
+        hoveredSpawner = null;
+        if (level is null) return;
+        background.SetContraintSize(level.width);
+        behind.SetContraintSize(level.width);
+        pieces.SetContraintSize(level.width);
+        front.SetContraintSize(level.width);
+        spawners.SetContraintSize(level.width);
+        buttons.SetContraintSize(level.width);
+        var size = LevelEditorTemplate.CellSize * editor.BoardScale;
+        var left0 = (LevelEditorTemplate.BoardSize - level.width * size) / 2;
+        var top0 = (LevelEditorTemplate.BoardSize - level.height * size) / 2;
+        for (var index = 0; index < level.width * level.height; index++)
         {
-            var used = i < count;
-            cells[i].SetActive(used);
-            if (!used) continue;
-            int x = i % width, y = i / width;
-            cells[i].Show(editor, level!, x, y, left + x * cell, top + (height - 1 - y) * cell, cell);
+            int x = index % level.width, y = index / level.width;
+            float left = left0 + x * size, top = top0 + (level.height - 1 - y) * size;
+            var view = editor.CellView(index);
+            var tile = level.tiles is { } tiles && index < tiles.Count ? tiles[index] : null;
+
+            var bg = background.Spawn();
+            LevelEditorBgTilePool.Place(bg, left, top, size, size);
+            LevelEditorImagePool.Paint(bg, view.Background, Color.White);
+
+            Overlays(behind, view.Behind, tile, index, left, top, size);
+
+            var piece = pieces.Spawn();
+            if (tile is SpecialBlockTileMulti multi and not ConfettiMachineTileMulti)
+            {
+                // A block over four cells is drawn once, from its root, over all of them.
+                LevelEditorTilePool.Place(piece, left, top - size, 2 * size, 2 * size);
+                LevelEditorImagePool.Paint(piece, multi.rootIndex == index ? view.Piece : null, Color.White);
+            }
+            else
+            {
+                LevelEditorTilePool.Place(piece, left, top, size, size);
+                var sprite = tile is ConfettiMachineTileMulti confetti && confetti.rootIndex != index ? "board/block/confetti_segment_middle" : view.Piece;
+                if (view.Hole) LevelEditorImagePool.Paint(piece, Theme.SolidSprite, Color.Black);
+                else LevelEditorImagePool.Paint(piece, sprite, Color.White);
+            }
+
+            Overlays(front, view.Front, tile, index, left, top, size);
+
+            var spawner = spawners.Spawn();
+            LevelEditorSpawnerPool.Place(spawner, left + size * 0.3f, top - size * 0.12f, size * 0.4f, size * 0.4f);
+            LevelEditorImagePool.Paint(spawner, view.Spawner ? editor.GetTileImage(LevelEditorDeluxe.SpawnerSprite) : null, Color.White);
+
+            var button = buttons.Spawn(x, y);
+            LevelEditorButtonPool.Place(button, left, top, size, size);
+            button.Image.Color = Color.Clear;
+        }
+        RefreshHover();
+    }
+
+    /// <summary>One image per overlay of the pool's layer, or one empty image for a cell without any.</summary>
+    static void Overlays(LevelEditorElementPool pool, IReadOnlyList<string> sprites, LevelTile? tile, int index, float left, float top, float size)
+    {
+        var wrap = tile?.Elements?.OfType<LevelGiftWrap>().FirstOrDefault(w => w.layer == pool.Layer);
+        if (sprites.Count == 0)
+        {
+            var none = pool.Spawn();
+            LevelEditorElementPool.Place(none, left, top, size, size);
+            LevelEditorImagePool.Paint(none, null, pool.ActiveColor);
+            return;
+        }
+        foreach (var sprite in sprites)
+        {
+            var image = pool.Spawn();
+            if (wrap is not null && sprite.Contains("gift_wrap", StringComparison.Ordinal))
+            {
+                // A gift wrap is one picture over its whole stamp, drawn from its root cell.
+                LevelEditorElementPool.Place(image, left, top - (wrap.sizeY - 1) * size, wrap.sizeX * size, wrap.sizeY * size);
+                LevelEditorImagePool.Paint(image, wrap.rootIndex == index ? sprite : null, pool.ActiveColor);
+            }
+            else
+            {
+                LevelEditorElementPool.Place(image, left, top, size, size);
+                LevelEditorImagePool.Paint(image, sprite, pool.ActiveColor);
+            }
         }
     }
 
-    /// <summary>The images of one cell, one in each board layer, and its button.</summary>
-    sealed class CellView
+    Image? hoveredButton;
+    Image? hoveredSpawner;
+
+    /// <summary>The hovered cell's button, or its spawner when the Copy action would take it, lights up.</summary>
+    void RefreshHover()
     {
-        readonly Image background, behind, piece, front, spawner, button;
-        readonly LevelEditorTileButton target;
-
-        CellView(Image background, Image behind, Image piece, Image front, Image spawner, Image button, LevelEditorTileButton target)
+        if (!IsAlive) return;
+        if (hoveredButton is not null) hoveredButton.Color = Color.Clear;
+        if (hoveredSpawner is not null) hoveredSpawner.Color = hoveredSpawner.SpriteName == Theme.SolidSprite ? Color.Clear : Color.White;
+        hoveredButton = null;
+        hoveredSpawner = null;
+        if (editor.HoveredCell is not { } cell || editor.CurrentLevel is not { } level) return;
+        var index = cell.X + cell.Y * level.width;
+        if (editor.HoveredSpawnerLit && spawners.ObjectAtIndex(index) is { } spawner)
         {
-            this.background = background;
-            this.behind = behind;
-            this.piece = piece;
-            this.front = front;
-            this.spawner = spawner;
-            this.button = button;
-            this.target = target;
+            spawner.Color = SpawnerHoverColor;
+            hoveredSpawner = spawner;
         }
-
-        public static CellView Create(LevelEditorScreen screen, int index)
+        else if (buttons.Active.Find(b => b.x == cell.X && b.y == cell.Y) is { } button)
         {
-            Image Layer(int layer)
-            {
-                var node = At(screen.boardLayers[layer], "Cell " + index.ToString(CultureInfo.InvariantCulture), 0, 0, 10, 10);
-                var image = Kit.Picture(node, Theme.SolidSprite);
-                image.RaycastTarget = false;
-                image.PreserveAspect = layer is 2 or 4;
-                return image;
-            }
-            var (bg, behind, piece, front, spawner, button) = (Layer(0), Layer(1), Layer(2), Layer(3), Layer(4), Layer(5));
-            button.RaycastTarget = true;
-            button.Color = Color.Clear;
-            var target = button.Node.AddComponent<LevelEditorTileButton>();
-            target.Image = button;
-            target.editor = screen.editor;
-            return new CellView(bg, behind, piece, front, spawner, button, target);
-        }
-
-        public void SetActive(bool active)
-        {
-            foreach (var image in (ReadOnlySpan<Image>)[background, behind, piece, front, spawner, button]) image.Node.SetActive(active);
-        }
-
-        public void Show(LevelEditorDeluxe editor, Level level, int x, int y, float left, float top, float size)
-        {
-            var index = x + y * level.width;
-            var view = editor.CellView(index);
-            var tile = level.tiles is { } tiles && index < tiles.Count ? tiles[index] : null;
-            Place(background, left, top, size, size);
-            Paint(background, view.Background, Color.White);
-            Place(behind, left, top, size, size);
-            Paint(behind, view.Behind.FirstOrDefault(), Color.White);
-
-            // A block over several cells is drawn once, from its root cell, over all of them.
-            if (tile is SpecialBlockTileMulti multi and not ConfettiMachineTileMulti)
-            {
-                var root = multi.rootIndex == index;
-                Place(piece, left, top + size - 2 * size, 2 * size, 2 * size);
-                Paint(piece, root ? view.Piece : null, Color.White);
-            }
-            else
-            {
-                Place(piece, left, top, size, size);
-                var sprite = tile is ConfettiMachineTileMulti confetti && confetti.rootIndex != index ? "board/block/confetti_segment_middle" : view.Piece;
-                if (view.Hole) Paint(piece, Theme.SolidSprite, new Color(0, 0, 0, 1));
-                else Paint(piece, sprite, Color.White);
-            }
-
-            var wrap = tile?.Elements?.OfType<LevelGiftWrap>().FirstOrDefault();
-            if (wrap is not null)
-            {
-                Place(front, left, top + size - wrap.sizeY * size, wrap.sizeX * size, wrap.sizeY * size);
-                Paint(front, wrap.rootIndex == index ? view.Front.FirstOrDefault() : null, Color.White);
-            }
-            else
-            {
-                Place(front, left, top, size, size);
-                Paint(front, view.Front.FirstOrDefault(), Color.White);
-            }
-            Place(spawner, left + size * 0.3f, top - size * 0.1f, size * 0.4f, size * 0.4f);
-            var lit = editor.HoveredCell is { } hovered && hovered.X == x && hovered.Y == y;
-            Paint(spawner, view.Spawner ? editor.GetTileImage(LevelEditorDeluxe.SpawnerSprite) : null, lit && editor.HoveredSpawnerLit ? SpawnerHoverColor : Color.White);
-            Place(button, left, top, size, size);
-            button.Color = lit && !editor.HoveredSpawnerLit ? HoverColor : Color.Clear;
-            target.x = x;
-            target.y = y;
-        }
-
-        static void Place(Image image, float left, float top, float width, float height) =>
-            image.Rect.Anchor(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(width, height), new System.Numerics.Vector2(left, -top), new System.Numerics.Vector2(0, 1));
-
-        static void Paint(Image image, string? sprite, Color color)
-        {
-            image.SpriteName = sprite ?? Theme.SolidSprite;
-            image.Color = sprite is null ? Color.Clear : color;
+            button.Image.Color = HoverColor;
+            hoveredButton = button.Image;
         }
     }
 }

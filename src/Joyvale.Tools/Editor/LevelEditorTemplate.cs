@@ -108,6 +108,14 @@ public static class LevelEditorTemplate
         screen.board = At(area, "Board", 0, 0, BoardSize, BoardSize);
         string[] layers = ["Cells", "OverlaysBehind", "Pieces", "OverlaysInFront", "Spawners", "Buttons"];
         screen.boardLayers = [.. layers.Select(name => At(screen.board, name, 0, 0, BoardSize, BoardSize))];
+        screen.background = Pool<LevelEditorBgTilePool, Image>(screen, 0);
+        screen.behind = Pool<LevelEditorElementPool, Image>(screen, 1);
+        screen.behind.Layer = -1;
+        screen.pieces = Pool<LevelEditorTilePool, Image>(screen, 2);
+        screen.front = Pool<LevelEditorElementPool, Image>(screen, 3);
+        screen.front.Layer = 1;
+        screen.spawners = Pool<LevelEditorSpawnerPool, Image>(screen, 4);
+        screen.buttons = Pool<LevelEditorButtonPool, LevelEditorTileButton>(screen, 5);
         var side = At(root, "Modes", 920, BoardTop, 150, BoardSize);
         Fill(side, Color.White.WithAlpha(0.85f));
         TextAt(side, "editor_mode", 5, 5, 140, 50, Small);
@@ -120,6 +128,21 @@ public static class LevelEditorTemplate
             var button = Button(side, key, 5, 632 + i * 52, 140, 50, () => screen.editor.SetFilterMode(i), Tone.Accent);
             return button.Node.GetComponent<Image>()!;
         })];
+    }
+
+    /// <summary>A pool whose objects stand in one layer of the board, with its spares kept out of sight.</summary>
+    static TPool Pool<TPool, TItem>(LevelEditorScreen screen, int layer)
+        where TPool : LevelEditorPool<TItem>, new()
+        where TItem : Component
+    {
+        var active = screen.boardLayers[layer];
+        var spares = new Node(active.Name + " Spares", screen.board);
+        spares.AddComponent<UiRect>();
+        return active.AddComponent<TPool>(p =>
+        {
+            p.ActiveRoot = active;
+            p.InactiveRoot = spares;
+        });
     }
 
     static void Palette(Node root, LevelEditorScreen screen, LevelEditorDeluxe editor)

@@ -1,0 +1,91 @@
+using System.Text;
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
+using Joyvale.Tools.Editor;
+using Joyvale.Tools.Validator;
+using Motor;
+using Motor.Drawing.Shots;
+using Motor.Ui;
+using Newtonsoft.Json;
+using Quillmar.Localization;
+
+namespace Joyvale.Tools;
+
+/// <summary>
+/// The level editor (on a level with every kind of piece, and with its spawner panel open) and the
+/// validator (recording, and the results of a run with a failed level), in each shipped language.
+/// </summary>
+public sealed class DeveloperShots : IShotSource
+{
+    public void AddShots(ShotList shots)
+    {
+        foreach (var language in new[] { "en", "pt-BR" })
+        {
+            shots.Add(new Shot("editor-" + language) { Build = e => Editor(e, language, "210", null), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("editor-spawner-" + language) { Build = e => Editor(e, language, "210", OpenSpawner), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("validator-results-" + language) { Build = e => Validator(e, language, ["test_vbs_match", "test_vbs_missing"]), Frames = 60 * 30, Check = Results });
+            shots.Add(new Shot("validator-recording-" + language) { Build = e => Recording(e, language), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
+        }
+    }
+
+    /// <summary>The validator's flags are the process's: each shot starts from none.</summary>
+    static void ResetFlags()
+    {
+        MatchValidatorManager.UnitTestInProgress = false;
+        MatchValidatorManager.VBSRecordingEnabled = false;
+        MatchValidatorManager.OverrideSingleLevel = "";
+        MatchValidatorManager.TimeScale = 1f;
+    }
+
+    static void Editor(Engine engine, string language, string level, Action<LevelEditorDeluxe>? act)
+    {
+        ResetFlags();
+        Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        engine.Preferences.SetString("lastEditedLevel", level);
+        var screen = LevelEditorTemplate.Build(e => e.OpenScene = _ => { });
+        act?.Invoke(screen.editor);
+    }
+
+    /// <summary>Opens the panel on the first spawner of the level, with a second item and a queued candy.</summary>
+    static void OpenSpawner(LevelEditorDeluxe editor)
+    {
+        var spawners = editor.CurrentLevel!.spawners!;
+        var index = spawners.FindIndex(s => s is not null);
+        editor.ToggleSpawnerMenu(true, index);
+        editor.SpawnerMenu.AddSpawnerItem();
+        editor.SpawnerMenu.SpawnerItems[1].SelectType(1);
+        editor.OnEditorQueueClicked(editor.SpawnerMenu.Spawner!.Queue!, 0);
+        editor.SpawnerMenu.FillQueue();
+        editor.Redraw();
+    }
+
+    static void Validator(Engine engine, string language, List<string> levels)
+    {
+        ResetFlags();
+        Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        engine.Resources.Provide(MatchValidatorFiles.ListResource, Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(new MatchValidationList { testLevels = levels })));
+        MatchValidatorScreen.PrepareFullRun(engine);
+        GlobalManager.Instance.playerData.matchFtueLevelIndex.Set(1000);
+        MatchValidatorScreen.Attach(GameSceneTemplate.Build(prewarm: false));
+    }
+
+    static void Recording(Engine engine, string language)
+    {
+        ResetFlags();
+        Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        var player = GlobalManager.Instance.playerData;
+        player.debugOverrideMatchLevel.StoreString("12");
+        player.matchFtueLevelIndex.Set(1000);
+        MatchValidatorManager.VBSRecordingEnabled = true;
+        MatchValidatorScreen.Attach(GameSceneTemplate.Build(prewarm: false));
+    }
+
+    static string? Results(Engine engine)
+    {
+        var ui = engine.Scenes.FindObjectOfType<MatchValidatorUI>();
+        if (ui is not { ResultsShown: true }) return "the validation run has not finished";
+        ResetFlags();
+        return InterfaceShots.WaitForGlyphs(engine);
+    }
+}
