@@ -100,7 +100,13 @@ public sealed class CheatsRestartTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "kept", "inner.txt"), "stays");
         File.WriteAllText(Path.Combine(folder, "loose.txt"), "goes");
         File.WriteAllText(Path.Combine(folder, CheatUtils.DataFolderLockFile), "");
-        host.Do(() => host.Engine.Preferences.SetInt("cheats.marker", 7));
+        // Everything is on the disk first; a background save of an older snapshot then writes nothing,
+        // so no file lands after the clearing.
+        host.Do(() =>
+        {
+            host.Engine.Preferences.SetInt("cheats.marker", 7);
+            host.Engine.Preferences.Save();
+        });
 
         host.Do(() => ((IOptionContainer)CheatUtils.Instance).GetOptions().Single(o => o.Label == "Clear").Invoke());
 
