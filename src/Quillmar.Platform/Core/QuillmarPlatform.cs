@@ -88,6 +88,7 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
         if (disposed) return;
         disposed = true;
         Analytics?.Dispose();
+        (Store as IDisposable)?.Dispose();
         NotificationCenter?.Dispose();
         (MetagameConnection as IDisposable)?.Dispose();
         ApplicationEvents?.Dispose();

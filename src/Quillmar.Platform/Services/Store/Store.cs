@@ -52,7 +52,7 @@ public class ClaimProductOrderInternal(IClaimProductOrderProvider provider) : IC
 /// and claims the player's pending orders and hands every purchase to the purchase pipeline. Nothing
 /// works before the catalog has arrived.
 /// </summary>
-public class Store : IStore, IStoreInternal
+public class Store : IStore, IStoreInternal, IDisposable
 {
     readonly IPlatformThreading threading;
     readonly IPlatformLogger logger;
@@ -255,6 +255,13 @@ public class Store : IStore, IStoreInternal
         }
 
         storeProvider!.SetLocalizedPrices(prices);
+    }
+
+    /// <summary>Releases the purchase providers, which stop listening to the billing layer.</summary>
+    public void Dispose()
+    {
+        storeProvider?.AttemptPurchaseProvider.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>The provider when the store is initialised; otherwise says why not, to the log and to <paramref name="failure"/>.</summary>

@@ -136,22 +136,22 @@ public class AttemptPurchaseProvider(StoreAnalytics analyticsSender, IConversion
     {
         var missing = currencyConverter.MissingCurrencies(price);
         if (!currencyConverter.ExistsConversionsTo([.. missing.Keys])) return Answer<(bool, Error?)>.Done((false, Errors.CurrencyConversionFailed));
-        var costs = currencyConverter.GetConversionCosts(missing);
-        var pairs = currencyConverter.GetConversionPairs(missing);
+        var conversionCosts = currencyConverter.GetConversionCosts(missing);
+        var conversionPairs = currencyConverter.GetConversionPairs(missing);
         var result = new Answer<(bool, Error?)>();
-        OnMainThread<bool>(done => conversionConfirmationHook.ConversionConfirmationHook(pairs, () => done(true), () => done(false))).Then(accepted =>
+        OnMainThread<bool>(done => conversionConfirmationHook.ConversionConfirmationHook(conversionPairs, () => done(true), () => done(false))).Then(accepted =>
         {
             if (!accepted)
             {
                 logger.LogError("[Store] " + Errors.CurrencyConversionDeclined.Message);
                 result.Set((false, Errors.CurrencyConversionDeclined));
             }
-            else if (!charger.HasEnoughCurrency(costs))
+            else if (!charger.HasEnoughCurrency(conversionCosts))
             {
                 logger.LogError("[Store] " + Errors.CurrencyConversionFailed.Message);
                 result.Set((false, Errors.CurrencyConversionFailed));
             }
-            else OnMainThread<bool>(done => currencyConverter.ConvertCurrencies(pairs, () => done(true))).Then(_ => result.Set((true, null)), result.Fail);
+            else OnMainThread<bool>(done => currencyConverter.ConvertCurrencies(conversionPairs, () => done(true))).Then(_ => result.Set((true, null)), result.Fail);
         }, result.Fail);
         return result;
     }

@@ -106,7 +106,11 @@ public class PurchaseIapProvider : IPurchaseIapProvider
         var completion = Entry(sku, productId);
         completion.Then(result => Finish(sku, result, success, failure));
         purchases.Buy(new BillingParams(sku, placement, PlatformPayload(productId)), null,
-            purchase => completion.Complete(new IapOrder { TransactionId = purchase.OrderId, Sku = purchase.Sku, ProductId = productId }, null, logger),
+            purchase =>
+            {
+                analyticsSender.IapSucceeded(purchase.Sku, productId, purchase.OrderId);
+                completion.Complete(new IapOrder { TransactionId = purchase.OrderId, Sku = purchase.Sku, ProductId = productId }, null, logger);
+            },
             purchaseError =>
             {
                 IsIapPendingInSession = false;
