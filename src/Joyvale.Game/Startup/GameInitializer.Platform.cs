@@ -39,7 +39,7 @@ public sealed partial class GameInitializer
     /// <summary>The store options this game would sell with: its charging and delivery adapters.</summary>
     internal Quillmar.Platform.Store.StoreOptions? StoreOptions { get; private set; }
 
-    static Quillmar.Platform.Store.StoreOptions NewStoreOptions() => new()
+    internal static Quillmar.Platform.Store.StoreOptions NewStoreOptions() => new()
     {
         Charger = new Store.Charger(),
         ContentGiver = new Store.ContentGiver(),

@@ -15,7 +15,10 @@ namespace Joyvale.TestBackend;
 public sealed class StoreModule : IBackendModule
 {
     public sealed record Product(string Id, string Section, string? Sku, IReadOnlyDictionary<string, long> Price, IReadOnlyDictionary<string, long> Currencies,
-        IReadOnlyList<string> Items, int? Supply = null);
+        IReadOnlyList<string> Items, int? Supply = null, IReadOnlyList<int>? Quantities = null);
+
+    /// <summary>What the store sells: its products and the reference prices of their SKUs.</summary>
+    public sealed record Shelf(IReadOnlyList<Product> Products, IReadOnlyDictionary<string, double> Prices);
 
     /// <summary>A paid order: made by the app store's notification of a purchase, or by the claim that names an open intention.</summary>
     public sealed class Order(string id, string productId, string? transactionId, string? sku)
@@ -45,6 +48,9 @@ public sealed class StoreModule : IBackendModule
 
         /// <summary>What the purchase webhook accepts after "Basic "; a test sets it as its deployment would.</summary>
         public string WebhookCredential = "";
+
+        /// <summary>The catalog this backend sells; a test of the game's own shop puts <see cref="GameShelf"/> here.</summary>
+        public Shelf Shelf = new(Catalog, ReferencePrices);
         public readonly Lock Gate = new();
     }
 
@@ -71,6 +77,30 @@ public sealed class StoreModule : IBackendModule
         new("coin_pile", "currencies", "joyvale.coins.pile", Free, new Dictionary<string, long> { ["coin"] = 2500 }, []),
     ];
 
+    /// <summary>
+    /// The park's shop as the game stocks it: everything for real money, currencies and boosters under the
+    /// game's award keys, each booster with its "quantity".
+    /// </summary>
+    public static readonly Shelf GameShelf = new(
+    [
+        new("park_starter", "special_bundle", "joyvale.park.starter", Free, new Dictionary<string, long> { ["AWARD_COINS"] = 20_000, ["AWARD_TICKETS"] = 400 },
+            ["AWARD_DARTS", "AWARD_MALLETS", "AWARD_WATER_GUNS", "AWARD_TORNADOES", "AWARD_PRE_LEVEL_ROCKETS", "AWARD_PRE_LEVEL_COLOR_BOMBS", "AWARD_PRE_LEVEL_BOMBS"],
+            Quantities: [3, 3, 2, 2, 3, 2, 3]),
+        new("park_bundle", "bundle", "joyvale.park.bundle", Free, new Dictionary<string, long> { ["AWARD_COINS"] = 8_000 },
+            ["AWARD_DARTS", "AWARD_MALLETS", "AWARD_PRE_LEVEL_BOMBS"], Quantities: [2, 1, 2]),
+        new("park_tickets", "currencies", "joyvale.park.tickets", Free, new Dictionary<string, long> { ["AWARD_TICKETS"] = 250 }, []),
+        new("park_coins", "currencies", "joyvale.park.coins", Free, new Dictionary<string, long> { ["AWARD_COINS"] = 5_000 }, []),
+        new("park_coin_chest", "currencies", "joyvale.park.coin_chest", Free, new Dictionary<string, long> { ["AWARD_COINS"] = 30_000 }, []),
+    ],
+    new Dictionary<string, double>(StringComparer.Ordinal)
+    {
+        ["joyvale.park.starter"] = 7.99,
+        ["joyvale.park.bundle"] = 3.99,
+        ["joyvale.park.tickets"] = 1.99,
+        ["joyvale.park.coins"] = 0.99,
+        ["joyvale.park.coin_chest"] = 4.99,
+    });
+
     /// <summary>Offers of the offer tool: products outside the catalog, bought on the offer routes.</summary>
     public static readonly IReadOnlyDictionary<string, Product> Offers = new Dictionary<string, Product>(StringComparer.Ordinal)
     {
@@ -81,7 +111,7 @@ public sealed class StoreModule : IBackendModule
     public static void RecordPurchase(TestBackend backend, string accountId, string transactionId, string sku)
     {
         var state = backend.State.Get<State>();
-        lock (state.Gate) AddOrder(Of(state, accountId), transactionId, sku, Catalog.FirstOrDefault(p => p.Sku == sku)?.Id ?? sku);
+        lock (state.Gate) AddOrder(Of(state, accountId), transactionId, sku, state.Shelf.Products.FirstOrDefault(p => p.Sku == sku)?.Id ?? sku);
     }
 
     public static Account AccountOf(TestBackend backend, string accountId)
@@ -94,17 +124,17 @@ public sealed class StoreModule : IBackendModule
     {
         var state = backend.State.Get<State>();
         var wallet = backend.State.Get<WalletModule.State>();
-        routes.MapGet("/v1/store-content", (HttpContext c) => Signed(backend, state, c, account => Results.Json(new JsonObject { ["storeContent"] = Content(account) })));
+        routes.MapGet("/v1/store-content", (HttpContext c) => Signed(backend, state, c, account => Results.Json(new JsonObject { ["storeContent"] = Content(state.Shelf, account) })));
         routes.MapGet("/v1/orders/pending", (HttpContext c) => Signed(backend, state, c, account => Results.Json(new JsonObject
         {
-            ["orders"] = new JsonArray([.. account.Orders.Where(o => !o.Claimed && o.TransactionId is not null).Select(o => (JsonNode)OrderJson(o))]),
+            ["orders"] = new JsonArray([.. account.Orders.Where(o => !o.Claimed && o.TransactionId is not null).Select(o => (JsonNode)OrderJson(state.Shelf, o))]),
         })));
-        routes.MapPost("/v1/purchase-intentions", (Delegate)(async (HttpContext c) => await WithBody(backend, state, c, (account, body) => Intention(account, body))));
-        routes.MapPost("/v1/offers/purchase-intentions", (Delegate)(async (HttpContext c) => await WithBody(backend, state, c, (account, body) => Intention(account, body))));
+        routes.MapPost("/v1/purchase-intentions", (Delegate)(async (HttpContext c) => await WithBody(backend, state, c, (account, body) => Intention(state.Shelf, account, body))));
+        routes.MapPost("/v1/offers/purchase-intentions", (Delegate)(async (HttpContext c) => await WithBody(backend, state, c, (account, body) => Intention(state.Shelf, account, body))));
         routes.MapPost("/v1/products/buy", (Delegate)(async (HttpContext c) => await WithBody(backend, state, c, (account, body) =>
         {
             var id = (string?)body["productId"];
-            return Catalog.FirstOrDefault(p => p.Id == id && p.Sku is null) is { } product
+            return state.Shelf.Products.FirstOrDefault(p => p.Id == id && p.Sku is null) is { } product
                 ? Buy(wallet, c, backend, account, product)
                 : WalletModule.Error(404, "no product " + id + " sold for currencies");
         })));
@@ -115,7 +145,7 @@ public sealed class StoreModule : IBackendModule
                 ? Buy(wallet, c, backend, account, product)
                 : WalletModule.Error(404, "no offer " + offer);
         })));
-        routes.MapPut("/v1/orders/iap/claim", (Delegate)(async (HttpContext c) => await WithBody(backend, state, c, (account, body) => Claim(wallet, c, backend, account, body))));
+        routes.MapPut("/v1/orders/iap/claim", (Delegate)(async (HttpContext c) => await WithBody(backend, state, c, (account, body) => Claim(state.Shelf, wallet, c, backend, account, body))));
         foreach (var (method, path) in new[] { ("POST", "/v1/subscriptions"), ("POST", "/v1/subscriptions/renew"), ("PUT", "/v1/subscriptions/end"), ("PUT", "/v1/subscriptions/restore") })
             routes.MapMethods(path, [method], (Delegate)(async (HttpContext c) => await WithBody(backend, state, c, (account, body) =>
             {
@@ -149,10 +179,10 @@ public sealed class StoreModule : IBackendModule
         catch (System.Text.Json.JsonException) { return null; }
     }
 
-    static IResult Intention(Account account, JsonObject body)
+    static IResult Intention(Shelf shelf, Account account, JsonObject body)
     {
         var id = (string?)body["purchaseIntention"]?["productId"];
-        if (Catalog.FirstOrDefault(p => p.Id == id && p.Sku is not null) is not { } product) return WalletModule.Error(404, "no product " + id + " sold for money");
+        if (shelf.Products.FirstOrDefault(p => p.Id == id && p.Sku is not null) is not { } product) return WalletModule.Error(404, "no product " + id + " sold for money");
         if (SoldOut(account, product)) return WalletModule.Error(409, "product " + id + " is sold out");
         account.Intentions.Add(product.Id);
         return Results.Json(new JsonObject());
@@ -179,17 +209,17 @@ public sealed class StoreModule : IBackendModule
         return Results.Json(new JsonObject { ["content"] = ContentJson(product) });
     }
 
-    static IResult Claim(WalletModule.State wallet, HttpContext context, TestBackend backend, Account account, JsonObject body)
+    static IResult Claim(Shelf shelf, WalletModule.State wallet, HttpContext context, TestBackend backend, Account account, JsonObject body)
     {
         var transaction = (string?)body["transactionId"];
         var productId = (string?)body["productId"];
         if (string.IsNullOrEmpty(transaction)) return WalletModule.Error(400, "a claim names its transaction");
         var order = account.Orders.FirstOrDefault(o => o.TransactionId == transaction);
         if (order is null && productId is not null && account.Intentions.Remove(productId))
-            order = AddOrder(account, transaction, Catalog.First(p => p.Id == productId).Sku!, productId);
+            order = AddOrder(account, transaction, shelf.Products.First(p => p.Id == productId).Sku!, productId);
         if (order is null) return WalletModule.Error(404, "no order of transaction " + transaction);
         if (order.Claimed) return WalletModule.Error(409, "the order of transaction " + transaction + " is already claimed");
-        var product = Catalog.First(p => p.Id == order.ProductId);
+        var product = shelf.Products.First(p => p.Id == order.ProductId);
         order.Claimed = true;
         account.Bought[product.Id] = account.Bought.GetValueOrDefault(product.Id) + 1;
         lock (wallet.Gate) Grant(WalletModule.Of(wallet, WalletModule.Account(backend, context)!), product);
@@ -208,7 +238,7 @@ public sealed class StoreModule : IBackendModule
         var transaction = (string?)purchase?["id"];
         var sku = (string?)purchase?["latestSku"];
         if (account is null || transaction is null || sku is null) return WalletModule.Error(400, "the notification names no purchase");
-        lock (state.Gate) AddOrder(Of(state, account), transaction, sku, productId ?? Catalog.FirstOrDefault(p => p.Sku == sku)?.Id ?? sku);
+        lock (state.Gate) AddOrder(Of(state, account), transaction, sku, productId ?? state.Shelf.Products.FirstOrDefault(p => p.Sku == sku)?.Id ?? sku);
 
         return Results.Json(new JsonObject());
     }
@@ -229,10 +259,10 @@ public sealed class StoreModule : IBackendModule
         foreach (var (type, amount) in product.Currencies) balances[type] = balances.GetValueOrDefault(type) + amount;
     }
 
-    static JsonObject Content(Account account)
+    static JsonObject Content(Shelf shelf, Account account)
     {
         var products = new JsonArray();
-        foreach (var product in Catalog)
+        foreach (var product in shelf.Products)
         {
             var price = new JsonObject { ["currencies"] = Map(product.Price) };
             if (product.Sku is not null) price["sku"] = product.Sku;
@@ -253,7 +283,7 @@ public sealed class StoreModule : IBackendModule
 
         return new JsonObject
         {
-            ["productSkus"] = new JsonArray([.. ReferencePrices.Select(p => (JsonNode)new JsonObject
+            ["productSkus"] = new JsonArray([.. shelf.Prices.Select(p => (JsonNode)new JsonObject
             {
                 ["sku"] = p.Key, ["referencePrice"] = p.Value, ["fallbackPrice"] = "$" + p.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), ["nonConsumable"] = false,
             })]),
@@ -267,15 +297,22 @@ public sealed class StoreModule : IBackendModule
     static JsonObject ContentJson(Product product) => new()
     {
         ["currencies"] = Map(product.Currencies),
-        ["items"] = new JsonArray([.. product.Items.Select(i => (JsonNode)new JsonObject { ["itemInfoId"] = i, ["customFields"] = new JsonObject { ["amount"] = 1 } })]),
+        ["items"] = new JsonArray([.. product.Items.Select((item, i) => (JsonNode)new JsonObject { ["itemInfoId"] = item, ["customFields"] = ItemFields(product, i) })]),
     };
 
-    static JsonObject OrderJson(Order order) => new()
+    static JsonObject ItemFields(Product product, int index)
+    {
+        var fields = new JsonObject { ["amount"] = 1 };
+        if (product.Quantities is { } quantities && index < quantities.Count) fields["quantity"] = quantities[index];
+        return fields;
+    }
+
+    static JsonObject OrderJson(Shelf shelf, Order order) => new()
     {
         ["id"] = order.Id,
         ["productId"] = order.ProductId,
         ["claimed"] = order.Claimed,
-        ["iapOrder"] = new JsonObject { ["transactionId"] = order.TransactionId, ["sku"] = order.Sku, ["price"] = ReferencePrices.GetValueOrDefault(order.Sku ?? "") },
+        ["iapOrder"] = new JsonObject { ["transactionId"] = order.TransactionId, ["sku"] = order.Sku, ["price"] = shelf.Prices.GetValueOrDefault(order.Sku ?? "") },
     };
 
     static JsonObject Map(IReadOnlyDictionary<string, long> amounts)

@@ -321,7 +321,9 @@ public sealed class StoreScreenTests : IDisposable
     static string? Id(Offer offer) => ShowcaseByPrice.GetValueOrDefault(offer.priceDisplay!.Text);
 
     /// <summary>Drags the column until the node sits inside the list's window.</summary>
-    void ScrollTo(StoreController controller, Node node)
+    void ScrollTo(StoreController controller, Node node) => ScrollTo(game, controller, node);
+
+    internal static void ScrollTo(ParkGame game, StoreController controller, Node node)
     {
         var scroll = controller.contentRoot!.Parent!.Parent!.GetComponent<ScrollView>()!;
         var view = scroll.Viewport.WorldBounds;
