@@ -54,6 +54,20 @@ public sealed class ApplicationInfo
         DeepLinkActivated?.Invoke(url);
     }
 
+    /// <summary>
+    /// How the device reaches the internet: whether any network interface is up, unless the host or a
+    /// test has said otherwise.
+    /// </summary>
+    public NetworkReachability InternetReachability
+    {
+        get => reachability ?? (System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()
+            ? NetworkReachability.ReachableViaLocalAreaNetwork
+            : NetworkReachability.NotReachable);
+        set => reachability = value;
+    }
+
+    NetworkReachability? reachability;
+
     public bool HasFocus { get; internal set; } = true;
 
     public bool IsPaused { get; internal set; }
@@ -66,4 +80,12 @@ public sealed class ApplicationInfo
         while (!neutral.IsNeutralCulture && neutral.Parent != CultureInfo.InvariantCulture) neutral = neutral.Parent;
         return neutral.EnglishName;
     }
+}
+
+/// <summary>How the device reaches the internet.</summary>
+public enum NetworkReachability
+{
+    NotReachable = 0,
+    ReachableViaCarrierDataNetwork = 1,
+    ReachableViaLocalAreaNetwork = 2,
 }

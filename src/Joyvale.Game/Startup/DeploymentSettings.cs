@@ -3,6 +3,7 @@ using System.Text;
 using Motor;
 using Quillmar.Device;
 using Quillmar.Platform;
+using Quillmar.Platform.Configuration.Utils;
 using Quillmar.Platform.Networking;
 using Quillmar.Services.RemoteConfiguration;
 
@@ -21,6 +22,8 @@ public static class DeploymentSettings
     public const string RemoteSettingsPassword = "remote_settings_password";
     public const string BundleId = "bundle_id";
     public const string BuildInfoResource = "BuildInfo";
+    public const string ConfigurationCacheKey = "configuration_cache_key";
+    public const string ConfigurationCacheIV = "configuration_cache_iv";
 
     public static void Apply(Engine engine, IReadOnlyDictionary<string, string> settings)
     {
@@ -29,6 +32,7 @@ public static class DeploymentSettings
         if (endpoint.Length > 0 && !endpoint.EndsWith('/')) endpoint += "/";
         var credentials = ApiCredentials.ToResourceText(endpoint, settings.GetValueOrDefault(RemoteSettingsUser, ""), settings.GetValueOrDefault(RemoteSettingsPassword, ""));
         engine.Resources.Provide(ApiCredentials.ResourceName, Encoding.UTF8.GetBytes(credentials));
+        engine.SetService(new ConfigurationCacheSettings(settings.GetValueOrDefault(ConfigurationCacheKey, "").Trim(), settings.GetValueOrDefault(ConfigurationCacheIV, "").Trim()));
         engine.Resources.Provide(BuildInfoResource, Encoding.UTF8.GetBytes(BuildInfoText(engine, settings)));
         if (AccountRecoveryWrapper.Social is IFacebookSdk social) SignInKits.SocialNetwork = social;
         SignInKits.GameServices = new DesktopGameServices();

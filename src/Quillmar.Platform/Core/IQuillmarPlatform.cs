@@ -1,5 +1,6 @@
 using Quillmar.Platform.Analytics;
 using Quillmar.Platform.CloudSave;
+using Quillmar.Platform.Configuration;
 using Quillmar.Platform.Metagame;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Notifications;
@@ -44,6 +45,9 @@ public interface IQuillmarPlatform : IDisposable
     ISingular? Singular { get; }
 
     IPlayerConsent? PlayerConsent { get; }
+
+    /// <summary>Scoped configuration from the configuration service; present only when the game asked for it.</summary>
+    IConfiguration? Configuration { get; }
 
     IPlatformCloudSave? CloudSave { get; }
 

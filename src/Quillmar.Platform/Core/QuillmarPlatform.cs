@@ -1,6 +1,7 @@
 using Motor;
 using Quillmar.Platform.Analytics;
 using Quillmar.Platform.CloudSave;
+using Quillmar.Platform.Configuration;
 using Quillmar.Platform.Identification;
 using Quillmar.Platform.Logging;
 using Quillmar.Platform.Logging.Remote;
@@ -58,6 +59,8 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
     public ISingular? Singular { get; internal set; }
 
     public IPlayerConsent? PlayerConsent { get; internal set; }
+
+    public IConfiguration? Configuration { get; internal set; }
 
     public IPlatformCloudSave? CloudSave { get; internal set; }
 

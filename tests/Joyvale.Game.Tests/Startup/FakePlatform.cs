@@ -35,6 +35,8 @@ sealed class FakePlatform(IMetagameConnection? connection = null) : IQuillmarPla
     public ISingular? Singular => null;
     public Quillmar.Platform.PlayerConsent.IPlayerConsent? PlayerConsent => null;
 
+    public Quillmar.Platform.Configuration.IConfiguration? Configuration => null;
+
     public Quillmar.Platform.CloudSave.IPlatformCloudSave? CloudSave => null;
 
     public IPlayerProfileManager? PlayerProfileManager => null;
