@@ -103,12 +103,10 @@ public sealed class StoreEndToEndTests : IDisposable
         Assert.Equal(("500", "OrderClaimingFailure"), (error!.Code, error.Message));
         Assert.Equal(560, rig.Cache.Currency("gem"));
         Assert.Contains("ClaimProductOrderFailed", StoreEvents());
-        var transaction = rig.Kits.Billing.Calls.Count(c => c.Method == "buyProduct");
-        Assert.Equal(1, transaction);
+        Assert.Single(rig.Kits.Billing.Calls, c => c.Method == "buyProduct");
 
         // The app store tells the store service of the payment; the order is now pending there.
-        var orderId = Assert.Single(rig.Kits.Billing.Calls, c => c.Method == "buyProduct") is not null ? PaidOrder() : null;
-        StoreModule.RecordPurchase(rig.Backend, rig.AccountId, orderId!, "joyvale.gems.large");
+        StoreModule.RecordPurchase(rig.Backend, rig.AccountId, PaidOrder(), "joyvale.gems.large");
 
         rig = rig.Restart();
         Assert.Equal(10, rig.Cache.Currency("gem"));
@@ -144,15 +142,46 @@ public sealed class StoreEndToEndTests : IDisposable
 
         rig.Kits.Billing.CompletePending("joyvale.coins.pile");
         rig.Host.Step(30);
-        var purchase = rig.Kits.Billing.Calls.Count(c => c.Method == "buyProduct");
-        Assert.Equal(1, purchase);
-        StoreModule.RecordPurchase(rig.Backend, rig.AccountId, StoreModule.AccountOf(rig.Backend, rig.AccountId).Orders.FirstOrDefault()?.TransactionId ?? "pending-1", "joyvale.coins.pile");
+        Assert.Single(rig.Kits.Billing.Calls, c => c.Method == "buyProduct");
+        Assert.Empty(rig.Adapters.Delivered);
+
+        // The app store tells the store service of the payment that came through.
+        StoreModule.RecordPurchase(rig.Backend, rig.AccountId, "pending-payment-1", "joyvale.coins.pile");
 
         var claimed = new List<IEnumerable<IReadOnlyOrder>>();
         rig.Store.ClaimPendingOrders(claimed.Add, e => Assert.Fail(e.ToString()));
         rig.Until(() => claimed.Count > 0);
         Assert.Single(claimed[0]);
-        Assert.Equal(2600, Assert.Single(rig.Adapters.Delivered).Currencies["coin"] + 100);
+        Assert.Equal(2500, Assert.Single(rig.Adapters.Delivered).Currencies["coin"]);
+        AssertInStep();
+    }
+
+    [Fact]
+    public void APurchaseToldThroughTheWebhookBecomesAPendingOrderTheStoreClaims()
+    {
+        var state = rig.Backend.State.Get<StoreModule.State>();
+        lock (state.Gate) state.WebhookCredential = "c2FuZGJveDpwYXNz";
+        var address = rig.Backend.HttpAddress;
+        var routes = new Platform.Store.Handlers.ServiceRouteProvider(address.Scheme + "://" + address.Host, "443");
+        var answers = new List<string>();
+        void Notify(string credential) =>
+            new Platform.Store.Webhooks.WebhookNotifier(routes, rig.Platform.NetworkClient, rig.Platform.Identification!,
+                    new Platform.Store.Webhooks.WebhookSettings { Port = address.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), Credential = credential })
+                .SendNewPurchase("sandbox-1", "joyvale.gems.small", "gem_pack_small", new Dictionary<string, string> { ["note"] = "a \"quoted\" note" },
+                    () => answers.Add("ok"), e => answers.Add(e.Code));
+
+        Notify("d3Jvbmc6cGFzcw==");
+        rig.Until(() => answers.Count == 1);
+        Assert.Equal("WebhookNotifierError", answers[0]);
+        Notify("c2FuZGJveDpwYXNz");
+        rig.Until(() => answers.Count == 2);
+        Assert.Equal("ok", answers[1]);
+
+        var claimed = new List<IEnumerable<IReadOnlyOrder>>();
+        rig.Store.ClaimPendingOrders(claimed.Add, e => Assert.Fail(e.ToString()));
+        rig.Until(() => claimed.Count > 0);
+        Assert.Equal("gem_pack_small", Assert.Single(claimed[0]).ProductId);
+        Assert.Equal(100, Assert.Single(rig.Adapters.Delivered).Currencies["gem"]);
         AssertInStep();
     }
 
