@@ -1,6 +1,7 @@
 using Google.Protobuf.WellKnownTypes;
 using Joyvale.Server.Routes;
 using Joyvale.Source;
+using Joyvale.Source.Popups;
 using Joyvale.TestBackend.Game;
 using Joyvale.TestBackend.Socket;
 using Protos;
@@ -90,5 +91,119 @@ public sealed class RivalTests : IDisposable
         Assert.Equal([NewsType.NewsAttackWin, NewsType.NewsRaid], game.Remote.News.Select(n => n.Entry.Type));
         Assert.Equal(["rival-1"], game.Remote.Revenge);
         Assert.Empty(game.Host.UnexpectedErrors());
+    }
+
+    static T Open<T>(ServerGame game, System.Action open) where T : Motor.Component
+    {
+        game.Host.Do(open);
+        game.Host.StepSeconds(0.6);
+        return game.Host.Engine.Scenes.FindObjectOfType<T>() ?? throw new InvalidOperationException(typeof(T).Name + " did not open");
+    }
+
+    static void Rename(ServerGame game, string name) => game.Call<Empty>(ProfileRoutes.Update, new ProfileRequest { PlayerName = name });
+
+    static void FillAttackBin(GamePlayer player)
+    {
+        lock (player.Gate)
+            player.AttackAmount = player.AttackSize;
+    }
+
+    /// <summary>From a full attack bin to the opponent's park, ready for the tap on a target; the first time, the bin's tip waits for a tap.</summary>
+    static OpponentScene ReachTheOpponent(ServerGame game)
+    {
+        game.Until(() =>
+        {
+            if (game.Scene?.newUserFtueScript?.fullScreenButton is { Node.ActiveInHierarchy: true } tip)
+                game.Tap(tip.Node);
+            return game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>() is { sectionManager.sectionScript: not null };
+        }, "the opponent's park");
+        var opponent = game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>()!;
+        var flow = opponent._attackFlowHandler!;
+        game.Until(() => flow.Node.FindChild("Prompt")!.ActiveSelf && !flow.Node.FindChild("Curtain")!.ActiveSelf, "the prompt to pick a target");
+        return opponent;
+    }
+
+    static void AttackAndGoHome(ServerGame game, OpponentScene opponent)
+    {
+        var target = opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
+        game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
+        var flow = opponent._attackFlowHandler!;
+        game.Until(() => flow._collectButtonSuccess!.Node.ActiveInHierarchy || flow._collectButtonDefend!.Node.ActiveInHierarchy, "the attack's outcome");
+        game.Tap((flow._collectButtonSuccess!.Node.ActiveInHierarchy ? flow._collectButtonSuccess : flow._collectButtonDefend!).Node);
+        game.Until(() => game.Scene is { sectionManager.sectionScript: not null } scene && scene.stateMachine.currentState is IdleState && game.Player.coinDelta == 0,
+            "home with the coins collected");
+    }
+
+    [Fact]
+    public void FriendsByCodeThenAnAttackWhileAwayIsReadInTheNewsAndAvenged()
+    {
+        var ann = NewDevice();
+        ann.Launch();
+        ann.FirstBuild();
+        Rename(ann, "Ann");
+        ann.Quit();
+        var bob = NewDevice();
+        bob.Launch();
+        bob.FirstBuild();
+        Rename(bob, "Bob");
+
+        // Bob types the code Ann shared with him, in small letters.
+        var entry = Open<FriendsInvitationCodePopup>(bob, bob.Scene!.OnFriendsInvitationCodeClicked);
+        bob.Host.Type(ann.Remote.Code.ToLowerInvariant());
+        bob.Host.Step(2);
+        bob.Tap(entry.sendButton!.Node);
+        bob.Until(() => { lock (ann.Remote.Gate) return ann.Remote.Pending.Contains(bob.AccountId); }, "Ann has Bob's request");
+        bob.Quit();
+
+        // Ann's full attack bin takes her to the only other park there is, Bob's.
+        FillAttackBin(ann.Remote);
+        ann.Launch();
+        var bobsPark = ReachTheOpponent(ann);
+        Assert.Equal("Bob", bobsPark._attackFlowHandler!._attackedPlayerName!.Text);
+        AttackAndGoHome(ann, bobsPark);
+        Assert.Contains(bob.Remote.Buildings, b => !b.Healthy && b.LastAttacker.Name == "Ann");
+
+        var friends = Open<FriendsPopup>(ann, ann.Scene!.OnFriendsClicked);
+        ann.Until(() => friends.gridRootRequests!.Children.Any(c => c.GetComponent<FriendsPopupElement>()?._friend?.Name == "Bob"), "Bob's request in the list");
+        ann.Tap(friends.requestsButton!.Node);
+        ann.Host.StepSeconds(0.3);
+        var request = friends.gridRootRequests!.Children.Select(c => c.GetComponent<FriendsPopupElement>()).Single(r => r?._friend?.Name == "Bob")!;
+        ann.Tap(request.acceptButton!.Node);
+        ann.Until(() => { lock (ann.Remote.Gate) return ann.Remote.Friends.Contains(bob.AccountId); }, "Ann and Bob are friends");
+        Assert.Equal([ann.AccountId], bob.Remote.Friends);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+        ann.Quit();
+
+        // Bob comes back: the news tells him of Ann's attack, and his full bin takes him to her for revenge.
+        FillAttackBin(bob.Remote);
+        bob.Launch();
+        var news = (NewsFeedPopup?)null;
+        bob.Until(() => (news = bob.Host.Engine.Scenes.FindObjectOfType<NewsFeedPopup>()) is not null, "the news feed");
+        bob.Host.StepSeconds(0.6);
+        Assert.Contains(news!.gridRoot!.GetComponentsInChildren<Motor.Ui.Label>(), l => l.Text.Contains("Ann", StringComparison.Ordinal));
+        bob.Tap(news.Node.FindInDescendants("Close")!);
+        bob.Until(() => { lock (bob.Remote.Gate) return bob.Remote.News.All(n => n.Acknowledged); }, "the news is acknowledged");
+
+        var random = ReachTheOpponent(bob);
+        bob.Until(() => random.changeOpponentButton!.ActiveSelf, "the change-opponent button");
+        bob.Tap(random.changeOpponentButton!);
+        var choice = (RevengeFriendsPopup?)null;
+        bob.Until(() => (choice = bob.Host.Engine.Scenes.FindObjectOfType<RevengeFriendsPopup>()) is not null, "the revenge list");
+        bob.Host.StepSeconds(0.6);
+        var revenge = choice!.gridRootRevenge!.Children.Select(c => c.GetComponent<RevengeFriendsPopupElement>()!).Last();
+        Assert.True(revenge.revengePanel!.ActiveSelf);
+        Assert.Equal("Ann", revenge._opponent!.PublicProfile.Name);
+        bob.Tap(revenge.button!.Node);
+        bob.Until(() => !random.IsAlive, "back to the park for the new opponent");
+
+        var annsPark = ReachTheOpponent(bob);
+        Assert.Equal("Ann", annsPark._attackFlowHandler!._attackedPlayerName!.Text);
+        AttackAndGoHome(bob, annsPark);
+        lock (ann.Remote.Gate)
+        {
+            Assert.Equal(["Bob"], ann.Remote.News.Select(n => n.Entry.PlayerName));
+            Assert.Equal([bob.AccountId], ann.Remote.Revenge);
+        }
+        Assert.Empty(bob.Host.UnexpectedErrors());
     }
 }

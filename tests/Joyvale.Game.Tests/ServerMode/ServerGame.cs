@@ -37,12 +37,25 @@ public sealed class ServerGame(GameServer server) : IDisposable
     }
 
     /// <summary>Steps until the condition holds, giving the server's threads time between frames.</summary>
-    public void Until(Func<bool> condition, string what, int frames = 6000) => Host.StepUntil(() =>
+    public void Until(Func<bool> condition, string what, int frames = 6000)
     {
-        if (condition()) return true;
-        Thread.Sleep(1);
-        return false;
-    }, frames, what);
+        try
+        {
+            Host.StepUntil(() =>
+            {
+                if (condition()) return true;
+                Thread.Sleep(1);
+                return false;
+            }, frames, what);
+        }
+        catch (TimeoutException e)
+        {
+            // What the park was doing and what the game said last, for a wait that ran out.
+            var popups = string.Join(", ", Scene?.PopupStack?.CurrentPopups.Select(p => p.Node.Name) ?? []);
+            var said = string.Join("\n", Host.Log.TakeLast(30).Select(r => r.Text.Length > 300 ? r.Text[..300] : r.Text));
+            throw new TimeoutException($"{e.Message} (park state {Scene?.stateMachine.currentState?.GetType().Name ?? "none"}, popups [{popups}])\n{said}", e);
+        }
+    }
 
     /// <summary>Starts the game on the data folder and waits for the loading screen to hide, playing on as a guest when asked.</summary>
     public void Launch(Action<HeadlessHost>? before = null)
