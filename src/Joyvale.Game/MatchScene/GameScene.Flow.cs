@@ -36,7 +36,9 @@ public partial class GameScene
         if (!string.IsNullOrEmpty(overrideLevel)) MatchValidatorManager.UnitTestInProgress = true;
         Board.LoadLevel(overrideLevel ?? "");
         level = Board.Level;
-        if (Motor.Drawing.Camera.Main is { } camera) Board.FitCamera(camera);
+        // The scene's own camera: while the park that opened the level is still being torn down, its
+        // camera is the engine's main one for this frame, and fitting that one would leave the level unframed.
+        if ((Board.cameraShake ?? Motor.Drawing.Camera.Main) is { } camera) Board.FitCamera(camera);
         gameUi?.SetLevelText(level?.id ?? "");
         Board.FlyBoardIn(() => Board.StartGame(false), flyIn ? GameBoard.FlyInSeconds : 0f);
         if (!boosterFtuelevels.Contains(GlobalManager.Instance.GetLevelLoadNumber())) Board.FlyInBoosterBar();
