@@ -52,8 +52,11 @@ public sealed class ServerGame(GameServer server) : IDisposable
         {
             // What the park was doing and what the game said last, for a wait that ran out.
             var popups = string.Join(", ", Scene?.PopupStack?.CurrentPopups.Select(p => p.Node.Name) ?? []);
-            var said = string.Join("\n", Host.Log.TakeLast(30).Select(r => r.Text.Length > 300 ? r.Text[..300] : r.Text));
-            throw new TimeoutException($"{e.Message} (park state {Scene?.stateMachine.currentState?.GetType().Name ?? "none"}, popups [{popups}])\n{said}", e);
+            // A line said again and again is shown once, so the last distinct words stay in view.
+            var lines = Host.Log.Select(r => r.Text.Length > 300 ? r.Text[..300] : r.Text).Reverse().Distinct().Take(40).Reverse();
+            var said = string.Join("\n", lines);
+            var waiting = GlobalManager.Instance is { } m && m.waitingMatchResponse ? ", waiting for the finish answer" : "";
+            throw new TimeoutException($"{e.Message} (park state {Scene?.stateMachine.currentState?.GetType().Name ?? "none"}, popups [{popups}]{waiting})\n{said}", e);
         }
     }
 
