@@ -16,6 +16,8 @@ public sealed partial class GameInitializer
         DesktopDevice.Install(Engine);
         var environment = GameEnvironment.GetEnvironment();
         var options = new QuillmarPlatformOptions(ProjectId, environment.PlatformEnvironment);
+        // The store's options are made but not handed to the builder, so no platform store is built.
+        StoreOptions = NewStoreOptions();
         Platform = new QuillmarPlatformBuilder(options)
             .WithAnalytics(GetBrambleName())
             .WithAdjust(GameEnvironment.adjustToken)
@@ -25,14 +27,12 @@ public sealed partial class GameInitializer
             .WithAuthenticationResultHandler(OnPlatformAuthenticated)
             .Build();
 
-        // The store's options are made but not handed to the builder: this game sells nothing, so no
-        // platform store exists and the game's store facade answers every request as not ready.
-        StoreOptions = NewStoreOptions();
-        PlatformSDK.Services.Store.Setup(null);
         InitializeRemoteConfig(Platform.Identification);
         LocalNotificationsHandler.Instance.Initialize(Platform.NotificationCenter);
         MMPHandler.Instance.Initialize(Platform.Adjust, Platform.Singular, attributionTokens);
         AnalyticsHandler.Instance.Initialize(Platform.Analytics);
+        // This game sells nothing: the platform has no store, so the facade answers every request as not ready.
+        PlatformSDK.Services.Store.Setup(Platform.Store);
         RequestNotificationPermission(Platform.NotificationCenter);
     }
 

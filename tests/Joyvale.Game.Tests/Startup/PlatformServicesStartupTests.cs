@@ -46,6 +46,11 @@ public sealed class PlatformServicesStartupTests : IDisposable
         Assert.NotNull(platform.PlayerConsent);
         Assert.NotNull(platform.Adjust);
         Assert.NotNull(platform.NotificationCenter);
+        // The store's options are made with the game's adapters but never built: the shop has no store.
+        Assert.Null(platform.Store);
+        Assert.IsType<Joyvale.Source.Store.Charger>(GameInitializer.Instance.StoreOptions?.Charger);
+        Assert.IsType<Joyvale.Source.Store.ContentGiver>(GameInitializer.Instance.StoreOptions?.ContentGiver);
+        Assert.False(Joyvale.PlatformSDK.Services.Store.IsReady);
         host.StepUntil(() => platform.Adjust!.IsInitialized, 600, "the ad-tracking answer starts attribution");
 
         Assert.Equal(AuthorizationStatus.Authorized, platform.NotificationCenter!.AuthorizationStatus);

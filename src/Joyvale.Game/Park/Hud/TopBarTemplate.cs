@@ -59,10 +59,10 @@ static class TopBarTemplate
         });
     }
 
-    /// <summary>The shop's button under the menu; the park shows it only to players far beyond the last level.</summary>
+    /// <summary>The shop's button at the right, under the bins; the park shows it only to players far beyond the last level.</summary>
     static Button StoreButton(Node bar)
     {
-        var node = Kit.Box(bar, "StoreButton", new Vector2(462, Row - 140), new Vector2(120, 120), Top);
+        var node = Kit.Box(bar, "StoreButton", new Vector2(462, Row - 300), new Vector2(120, 120), Top);
         var button = HudParts.Press(node, Kit.Picture(node, "ui/button/round_go"));
         HudParts.Sprite(node, "Icon", "ui/icon/shop", Vector2.Zero, new Vector2(70, 70));
         return button;
