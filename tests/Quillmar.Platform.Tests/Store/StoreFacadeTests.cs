@@ -123,6 +123,18 @@ public sealed class StoreFacadeTests
         Assert.Same(Errors.ProductNotFound, Assert.Single(nothing));
     }
 
+    [Fact]
+    public void AnOfferWithoutCurrenciesCostsNothing()
+    {
+        var shop = new Shop();
+        var offer = new Product { Id = "gift", Source = "OfferCraft", Price = new Price { Currencies = null! }, Content = new Content() };
+        var answers = new List<string>();
+        shop.Store.Buy(offer, new PurchaseParams("gift"), _ => answers.Add("ok"), e => answers.Add(e.Code));
+        Assert.Equal("ok", Assert.Single(answers));
+        Assert.Equal((100L, 10L), (shop.Game.Purse["coin"], shop.Game.Purse["gem"]));
+        Assert.Null(Assert.Single(shop.Analytics.Of<Catalog.Modules.Store.PurchaseInfo>()).CurrencyCost);
+    }
+
     static string Order(string id, string transaction, string product) =>
         $$$"""{"id": "{{{id}}}", "productId": "{{{product}}}", "claimed": false, "iapOrder": {"transactionId": "{{{transaction}}}", "sku": "gems.small"}}""";
 

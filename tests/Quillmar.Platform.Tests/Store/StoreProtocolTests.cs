@@ -126,7 +126,10 @@ public sealed class StoreProtocolTests
                {"id": "broken"},
                null]}
             """)!;
-        var content = new StoreEncoder().ToEntity(model);
+        var logger = new Kits.RecordingLogger();
+        var content = new StoreEncoder(logger).ToEntity(model);
+        Assert.Equal(["[Store] An empty section of the store content was left out.", "[Store] Store content product broken has no price and was left out.",
+            "[Store] An empty product of the store content was left out."], logger.Messages);
 
         Assert.Equal(("second", 1.5), (content.ProductSkus["s1"].Fallback, content.ProductSkus["s1"].ReferencePrice));
         Assert.Equal(["a"], content.Sections.Select(s => s.Id));

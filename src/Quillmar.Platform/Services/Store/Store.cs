@@ -192,7 +192,7 @@ public class Store : IStore, IStoreInternal, IDisposable
         var iapHook = storeOptions.CallIapToAcquireCurrencyHook ?? new NullCallIapToAcquireCurrencyHook();
 
         var cache = new StoreCache();
-        var encoder = new StoreEncoder();
+        var encoder = new StoreEncoder(logger);
         var delivered = new DeliveredOrders();
         var claimProvider = new ClaimProductOrderProvider(new ClaimProductOrderHandler(networking), contentGiver, encoder, logger, analyticsSender, delivered);
         var iapProvider = new PurchaseIapProvider(identification, analyticsSender, cache, purchases, logger, new PurchaseIapHandler(networking), threading);

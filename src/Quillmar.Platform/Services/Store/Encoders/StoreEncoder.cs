@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmar.Platform.Store.Entities;
+using Quillmar.Platform.Utilities;
 using Models = Quillmar.Platform.Store.API.Models;
 
 namespace Quillmar.Platform.Store.Encoders;
@@ -38,9 +39,10 @@ public interface IStoreEncoder
 
 /// <summary>
 /// Joins each product with its SKU record and the subscription SKUs. A list the service leaves out
-/// reads as empty; a product without a price is no product the store can sell, and is left out.
+/// reads as empty; a product without a price is no product the store can sell, and is left out with a
+/// warning, as are empty entries of any list.
 /// </summary>
-public class StoreEncoder : IStoreEncoder
+public class StoreEncoder(IPlatformLogger? logger = null) : IStoreEncoder
 {
     public PendingOrders ToEntity(IEnumerable<Models.Order> orders)
     {
@@ -55,10 +57,25 @@ public class StoreEncoder : IStoreEncoder
         return new StoreContent
         {
             ProductSkus = ToEntity(skus),
-            Sections = (storeContent.Sections ?? []).Where(s => s is not null).Select(s => (IReadOnlySection)ToEntity(s)).ToList(),
-            Products = (storeContent.Products ?? []).Where(p => p?.Price is not null).Select(p => (IReadOnlyProduct)ToEntity(p, skus, subscriptions)).ToList(),
+            Sections = (storeContent.Sections ?? []).Where(s => Readable(s, "section")).Select(s => (IReadOnlySection)ToEntity(s)).ToList(),
+            Products = (storeContent.Products ?? []).Where(Sellable).Select(p => (IReadOnlyProduct)ToEntity(p, skus, subscriptions)).ToList(),
             RefundConversion = storeContent.RefundConversion is { } refund ? ToEntity(refund) : new RefundConversion(),
         };
+    }
+
+    bool Readable(object? piece, string kind)
+    {
+        if (piece is not null) return true;
+        logger?.LogWarning("[Store] An empty " + kind + " of the store content was left out.");
+        return false;
+    }
+
+    bool Sellable(Models.Product? product)
+    {
+        if (!Readable(product, "product")) return false;
+        if (product!.Price is not null) return true;
+        logger?.LogWarning("[Store] Store content product " + product.Id + " has no price and was left out.");
+        return false;
     }
 
     public Section ToEntity(Models.Section section) => new() { Id = section.Id, Metadata = section.Metadata };
