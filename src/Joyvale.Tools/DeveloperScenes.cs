@@ -1,8 +1,11 @@
 using Joyvale.Source;
 using Joyvale.Source.Scenes;
+using Joyvale.Tools.Atlas;
 using Joyvale.Tools.Editor;
+using Joyvale.Tools.Simulator;
 using Joyvale.Tools.Validator;
 using Motor;
+using Motor.Threading;
 using Quillmar.Localization;
 
 namespace Joyvale.Tools;
@@ -13,19 +16,27 @@ namespace Joyvale.Tools;
 /// </summary>
 public static class DeveloperScenes
 {
-    /// <summary>One tool: its scene, and what is set up before that scene loads.</summary>
-    public sealed record Tool(string Name, string SceneName, string HomeScene, Action<Engine>? Prepare = null);
+    /// <summary>
+    /// One tool: its scene, and what is set up before that scene loads. A tool that talks to the game
+    /// server opens once the game has started and logged in, in place of the park.
+    /// </summary>
+    public sealed record Tool(string Name, string SceneName, string HomeScene, Action<Engine>? Prepare = null, bool BootsGame = false);
 
     static readonly List<Tool> tools =
     [
         new("editor", LevelEditorDeluxe.SceneName, LevelEditorDeluxe.SceneName),
         new("validator", GameScene.SceneName, LevelEditorDeluxe.SceneName, MatchValidatorScreen.PrepareFullRun),
+        new("simulator", Match3ServerSim.SceneName, GameScene.ParkSceneName, BootsGame: true),
+        new("tutorial", Match3ServerSimTemplate.TutorialSceneName, GameScene.ParkSceneName, BootsGame: true),
+        new("atlas", Match3SpriteAtlasSaver.SceneName, Match3SpriteAtlasSaver.SceneName),
     ];
 
     static readonly List<Action<Engine>> registrations =
     [
         LevelEditorTemplate.Register,
         MatchValidatorScreen.Register,
+        Match3ServerSimTemplate.Register,
+        Match3SpriteAtlasSaverTemplate.Register,
     ];
 
     /// <summary>The names a launch may ask for.</summary>
@@ -51,11 +62,24 @@ public static class DeveloperScenes
     {
         var tool = Find(name) ?? throw new ArgumentException($"no developer tool is called \"{name}\"", nameof(name));
         LevelHome.Set(engine, tool.HomeScene);
+        if (tool.BootsGame)
+        {
+            GameScenes.Start(engine);
+            _ = OpenWhenStartedAsync(engine, tool);
+            return;
+        }
         // The tutorial's own levels would stand in for the levels a tool plays.
         GlobalManager.Instance.playerData.matchFtueLevelIndex.Set(1000);
         tool.Prepare?.Invoke(engine);
         engine.Scenes.LoadAsync(tool.SceneName);
         _ = LoadTextsAsync(engine);
+    }
+
+    /// <summary>The tool's scene replaces the park as soon as the loading screen has handed over.</summary>
+    static async Task OpenWhenStartedAsync(Engine engine, Tool tool)
+    {
+        await Frames.WaitUntil(() => Singleton<GameInitializer>.DoesInstanceExist() && GameInitializer.Instance.gameInitialized);
+        await engine.Scenes.LoadAsync(tool.SceneName);
     }
 
     /// <summary>The string tables in the selected language; labels follow as soon as they arrive.</summary>

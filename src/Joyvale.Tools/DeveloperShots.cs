@@ -2,7 +2,9 @@ using System.Text;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
+using Joyvale.Tools.Atlas;
 using Joyvale.Tools.Editor;
+using Joyvale.Tools.Simulator;
 using Joyvale.Tools.Validator;
 using Motor;
 using Motor.Drawing.Shots;
@@ -13,8 +15,9 @@ using Quillmar.Localization;
 namespace Joyvale.Tools;
 
 /// <summary>
-/// The level editor (on a level with every kind of piece, and with its spawner panel open) and the
-/// validator (recording, and the results of a run with a failed level), in each shipped language.
+/// The level editor (on a level with every kind of piece, and with its spawner panel open), the
+/// validator (recording, and the results of a run with a failed level), the result simulator and the
+/// sprite-atlas sheet, in each shipped language.
 /// </summary>
 public sealed class DeveloperShots : IShotSource
 {
@@ -26,6 +29,8 @@ public sealed class DeveloperShots : IShotSource
             shots.Add(new Shot("editor-spawner-" + language) { Build = e => Editor(e, language, "210", OpenSpawner), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("validator-results-" + language) { Build = e => Validator(e, language, ["test_vbs_match", "test_vbs_missing"]), Frames = 60 * 30, Check = Results });
             shots.Add(new Shot("validator-recording-" + language) { Build = e => Recording(e, language), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("simulator-" + language) { Build = e => Simulator(e, language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("atlas-" + language) { Build = e => Atlas(e, language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
         }
     }
 
@@ -79,6 +84,26 @@ public sealed class DeveloperShots : IShotSource
         player.matchFtueLevelIndex.Set(1000);
         MatchValidatorManager.VBSRecordingEnabled = true;
         MatchValidatorScreen.Attach(GameSceneTemplate.Build(prewarm: false));
+    }
+
+    /// <summary>The simulator with a result typed in; it sends nothing until pressed.</summary>
+    static void Simulator(Engine engine, string language)
+    {
+        ResetFlags();
+        Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        var sim = Match3ServerSimTemplate.Build();
+        sim.inputFieldShields.SetTextWithoutNotify("5");
+        sim.inputFieldAttack.SetTextWithoutNotify("3");
+        sim.inputFieldRaid.SetTextWithoutNotify("2");
+        sim.inputFieldExtraTickets.SetTextWithoutNotify("50");
+    }
+
+    /// <summary>The atlas sheet, its names filled in; the shot writes no file.</summary>
+    static void Atlas(Engine engine, string language)
+    {
+        ResetFlags();
+        Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        Match3SpriteAtlasSaverTemplate.Build(saveOnLoad: false);
     }
 
     static string? Results(Engine engine)

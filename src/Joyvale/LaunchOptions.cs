@@ -13,7 +13,9 @@ sealed record LaunchOptions
           --settings FILE   a JSON object of settings (hosts, ids, keys) for this run
           --size WxH        the window's size in pixels (default: fit the desktop)
           --seed N          seed for the game's random generators
-          --scene TOOL      open a developer tool instead of the park: editor or validator
+          --scene TOOL      open a developer tool instead of the park: editor, validator,
+                            simulator, tutorial (the simulator with the match-3 tutorial
+                            started over) or atlas
                             (on a scratch profile unless --data is given)
           --dev             open the debug console (the DEV tab or the ` key) and turn on the keyboard cheats
           --help            print this and exit

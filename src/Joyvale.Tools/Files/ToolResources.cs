@@ -35,7 +35,7 @@ public static class ToolResources
         Save(engine, LevelFile.Folder, id, LevelFile.Write(level));
     }
 
-    /// <summary>Writes the text as the resource <paramref name="folder"/>/<paramref name="name"/>.json.</summary>
+    /// <summary>Writes the text as the resource <paramref name="folder"/>/<paramref name="name"/>.json; an empty folder is the resource folder itself.</summary>
     public static void Save(Engine engine, string folder, string name, string text)
     {
         if (!IsPlainName(name)) throw new ArgumentException($"\"{name}\" is not a plain file name", nameof(name));
@@ -44,6 +44,6 @@ public static class ToolResources
         AtomicFile.WriteAllText(path, text);
         // A level folder holds level files only: the previous copy is not kept beside them.
         File.Delete(AtomicFile.BackupPath(path));
-        engine.Resources.Provide($"{folder}/{name}", Encoding.UTF8.GetBytes(text));
+        engine.Resources.Provide(folder.Length == 0 ? name : $"{folder}/{name}", Encoding.UTF8.GetBytes(text));
     }
 }
