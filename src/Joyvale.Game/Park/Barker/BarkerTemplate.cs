@@ -79,7 +79,8 @@ public static class BarkerTemplate
 
     static (Node, Label) SpeechBubble(Node stage)
     {
-        var bubble = Kit.Box(stage, Bubble, new Vector2(450, 500), new Vector2(640, 320));
+        // Low enough that the first attraction, the gate at the top of the path, stays in sight above it.
+        var bubble = Kit.Box(stage, Bubble, new Vector2(450, 415), new Vector2(640, 320));
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.RaycastTarget = false;

@@ -155,8 +155,9 @@ public static class ShieldAwardTemplate
         {
             var cell = ParkLook.Box(strip, "Symbol" + i, new Vector2(0, (2 - i) * SymbolHeight + rest), new Vector2(240, 100) * ArtScale);
             // The picture keeps the left of the cell and the amount the right, so neither covers the other.
-            var background = ParkLook.Icon(cell, "Picture", "ui/reel/symbol_coins_1", new Vector2(-88, 0), new Vector2(210, 210));
-            var gold = ParkLook.Text(cell, "Gold", "", ParkLook.Number with { FontSize = 56 }, new Vector2(80, 0), new Vector2(190, 110));
+            // A wide pile of coins stays left of -30 and the widest amount ("10,000") right of -5.
+            var background = ParkLook.Icon(cell, "Picture", "ui/reel/symbol_coins_1", new Vector2(-105, 0), new Vector2(150, 150));
+            var gold = ParkLook.Text(cell, "Gold", "", ParkLook.Number with { FontSize = 50 }, new Vector2(78, 0), new Vector2(190, 110));
             var symbol = cell.AddComponent<SlotSymbol>(s =>
             {
                 s.reelSlot = slot;

@@ -38,10 +38,12 @@ public static class NewUserFtueTemplate
     {
         var panel = ParkLook.Box(parent, "TapScreenNotification", new Vector2(0, -200), new Vector2(1080, 220), new Vector2(0.5f, 0));
         panel.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
-        var toast = ParkLook.Panel(panel, "Toast", Theme.ToastSprite, new Vector2(0, 20), new Vector2(760, 128));
+        // Narrow enough to leave the build button's progress bar on the left and the free tickets' label
+        // on the right in sight: the tips point at both.
+        var toast = ParkLook.Panel(panel, "Toast", Theme.ToastSprite, new Vector2(0, 20), new Vector2(470, 128));
         toast.RaycastTarget = false;
-        ParkLook.Text(toast.Node, "Text", "parkscreens_tap_to_continue", Theme.Title with { FontSize = 52 }, new Vector2(40, 4), new Vector2(560, 100));
-        var hand = ParkLook.Icon(toast.Node, "Hand", "ui/icon/hand", new Vector2(-290, 0), new Vector2(110, 110));
+        ParkLook.Text(toast.Node, "Text", "parkscreens_tap_to_continue", Theme.Title with { FontSize = 46, AutoSize = true }, new Vector2(42, 4), new Vector2(340, 100));
+        var hand = ParkLook.Icon(toast.Node, "Hand", "ui/icon/hand", new Vector2(-178, 0), new Vector2(96, 96));
         var pulse = new AnimationClip("Pulse", 0.9f, loop: true)
             .Keys("", Animated.ScaleX, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f)).Keys("", Animated.ScaleY, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f));
         var machine = new AnimatorController("TapHand");

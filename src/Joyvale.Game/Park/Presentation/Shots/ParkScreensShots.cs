@@ -21,6 +21,7 @@ public sealed class ParkScreensShots : IShotSource
             Add(shots, "park-finale-" + language, engine => Finale(engine, language), 70);
             Add(shots, "park-tutorial-coins-" + language, engine => InPark(engine, language, fresh: true), 250);
             Add(shots, "park-attractions-" + language, engine => InPark(engine, language, fresh: false), 90);
+            Add(shots, "park-tutorial-tickets-" + language, engine => TicketsTip(engine, language), 420);
             Add(shots, "park-chest-closed-" + language, engine => Chest(engine, language, open: false), 90);
             Add(shots, "park-chest-open-" + language, engine => Chest(engine, language, open: true), 150);
         }
@@ -107,6 +108,23 @@ public sealed class ParkScreensShots : IShotSource
         var finale = SectionCompleteTemplate.Template.Instantiate(stage.Canvas);
         finale.Node.SetActive(true);
         finale.sectionCompleteChest!.celebrationAnimator!.Play();
+    }
+
+    /// <summary>Back from the first level with the first attraction built: the bins fill, then the barker points at the free tickets.</summary>
+    static void TicketsTip(Engine engine, string language)
+    {
+        Quillmar.Localization.Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        BusinessSceneTemplate.Register(engine);
+        var pd = GlobalManager.Instance.playerData;
+        pd.newUserFtueComplete.Set(1);
+        pd.binFtueComplete.Set(1);
+        pd.coins.Set(1400);
+        pd.matchLevel.Set(2);
+        pd.attackBinLevelDelta.Set(3);
+        GlobalManager.Instance.park = new Park("FirstPark");
+        pd.currentSection = new Section(SectionOwner.IsPlayer, GlobalManager.Instance);
+        pd.currentSection.buildStates!.elements[0].Set(1, BuildState.BUILDABLE);
+        engine.Scenes.Load(BusinessScene.SceneName);
     }
 
     /// <summary>The park itself: a new player's welcome with its coin grant, or a park with attractions built, finished and damaged.</summary>
