@@ -60,8 +60,25 @@ public sealed partial class SectionItemScript
     public void TriggerExplosionParticle()
     {
         explosionParticle?.Play();
-        if (Engine.Scenes.ActiveScene.Name == OpponentSceneName && attackerImage is not null && GlobalManager.DoesInstanceExist())
-            attackerImage.SpriteName = AvatarPictures.Sprite(GlobalManager.Instance.playerData.profileImage);
+        if (Engine.Scenes.ActiveScene.Name == OpponentSceneName) LoadAttackerImageOnAttack();
         cloudAnimator?.SetTrigger(CloudIn);
+    }
+
+    /// <summary>The player, as the attacker of the opponent's item: the social network's picture when signed in with it, else the chosen stock picture.</summary>
+    public void LoadAttackerImageOnAttack()
+    {
+        if (attackerImage is null || !GlobalManager.DoesInstanceExist()) return;
+        if (AccountRecoveryWrapper.IsFacebookLoggedIn())
+        {
+            AccountRecoveryWrapper.RetrieveMyProfilePicture(picture =>
+            {
+                if (IsAlive && picture is not null) attackerImage.Sprite = picture;
+            });
+            return;
+        }
+        GlobalManager.Instance.LoadProfileImageAsync(GlobalManager.Instance.playerData.profileImage, picture =>
+        {
+            if (IsAlive && picture is not null) attackerImage.SpriteName = picture;
+        }, null);
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class BusinessScene
         if (script is not null) IncrementStar(script._star, script);
         CheckSectionCompleted(section);
         UpdateBuildButton();
-        SendFixItemAnalytic(item, cost);
+        SendSFixItemAnalytic(item, cost);
     }
 
     void Build(Section section, SectionItem item, SectionItemState state, SectionItemScript? script, BuildingMenuItem? menuItem, Action? onBuildComplete)
@@ -197,7 +197,7 @@ public sealed partial class BusinessScene
         ["section"] = Text(pd.sectionLevel),
     }, inventoryTrigger: "BuildItem");
 
-    void SendFixItemAnalytic(SectionItem item, int cost) => SendEvent("FixItem", new()
+    void SendSFixItemAnalytic(SectionItem item, int cost) => SendEvent("FixItem", new()
     {
         ["itemId"] = Text(item.index),
         ["level"] = Text(pd.matchLevel),

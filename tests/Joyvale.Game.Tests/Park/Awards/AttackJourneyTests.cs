@@ -61,6 +61,8 @@ public sealed class AttackJourneyTests
 
         var flow = opponent._attackFlowHandler!;
         var collect = flow._collectButtonSuccess!;
+        game.Host.Do(() => game.Player.profileImage.Set(4));
+        var target = opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
         game.Tap(TargetButton(opponent), 2);
         game.Tap(opponent.sectionManager!.sectionScript!.businessItemScripts.Last(i => i.IsAttackable()).attackButton!.FindInDescendants("Face")!, 2);
         int credited = -1, shown = -1;
@@ -71,6 +73,7 @@ public sealed class AttackJourneyTests
             if (collect.Node.ActiveInHierarchy) shown = frame;
         }
         Assert.InRange(credited, 60 * 3, 60 * 3 + 6);
+        Assert.Equal(GlobalManager.Avatars[4], target.attackerImage!.SpriteName);
         Assert.True(shown >= credited, $"the collect button came at frame {shown}, before the coins at {credited}");
         Assert.Equal(award.coinAward, game.Player.coinDelta.balance);
         Assert.Equal(1, game.Player.attackCounter.balance);

@@ -12,7 +12,13 @@ public sealed class OutOfCoinsPopup : Popup
     protected override void Awake()
     {
         base.Awake();
-        businessScene ??= parentScene as BusinessScene ?? Engine.Scenes.FindObjectOfType<BusinessScene>();
+        businessScene ??= parentScene as BusinessScene;
+        if (businessScene is null && Engine.Scenes.Find(BinScriptUI.SectionSceneName) is { } named)
+        {
+            businessScene = named.GetComponent<BusinessScene>();
+            if (businessScene is null) Debugger.Log("Error finding section scene script in OutOfCoins Popup");
+        }
+        businessScene ??= Engine.Scenes.FindObjectOfType<BusinessScene>();
         if (businessScene is null) Debugger.Log("error finding section scene");
         playButton?.OnClick.AddListener(OnLevelButtonPressed);
         closeButton?.OnClick.AddListener(OnCloseButtonPressed);
