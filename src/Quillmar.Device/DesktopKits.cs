@@ -3,6 +3,7 @@ using Quillmar.Device.Analytics;
 using Quillmar.Device.Attribution;
 using Quillmar.Device.Billing;
 using Quillmar.Device.Consent;
+using Quillmar.Device.Java;
 using Quillmar.Device.Notifications;
 using Quillmar.Platform.Adjust;
 using Quillmar.Platform.Notifications.Android;
@@ -27,6 +28,7 @@ public sealed class DesktopKits
         Notifications = new DesktopLocalNotifications(engine);
         Push = new DesktopPushNotifications();
         Permissions = new DesktopPermissions();
+        DesktopJavaRuntime.Install(engine.Native);
         Analytics.Install(engine.Native);
         Consent.Install(engine.Native);
         Billing.Install(engine.Native);

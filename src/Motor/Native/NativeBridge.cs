@@ -8,7 +8,7 @@ namespace Motor;
 /// as a missing native class would. Messages the other way name a node and a method and run on the
 /// frame loop.
 /// </summary>
-public sealed class NativeBridge(Engine engine)
+public sealed partial class NativeBridge(Engine engine)
 {
     readonly Dictionary<(string Class, string Method), Func<object?[], object?>> handlers = [];
 

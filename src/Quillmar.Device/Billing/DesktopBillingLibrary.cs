@@ -1,6 +1,7 @@
 using System.Globalization;
 using Motor;
 using Newtonsoft.Json;
+using Quillmar.Device.Java;
 using Quillmar.Platform.Purchases.Binding;
 
 namespace Quillmar.Device.Billing;
@@ -80,8 +81,9 @@ public sealed class DesktopBillingLibrary
         bridge.Register(wrapper, "getProductsList", args => { Record("getProductsList", args); return ProductsList(); });
         bridge.Register(wrapper, "setCustomPayload", args =>
         {
-            Record("setCustomPayload", args);
-            payload = args.ElementAtOrDefault(0) is IDictionary<string, string> map ? new(map, StringComparer.Ordinal) : new(StringComparer.Ordinal);
+            // The payload arrives as a Java map; it is recorded as the texts it holds.
+            payload = args.ElementAtOrDefault(0) is JavaObject map ? DesktopJavaRuntime.Texts(bridge, map) : new(StringComparer.Ordinal);
+            Record("setCustomPayload", [payload]);
         });
         bridge.Register(wrapper, "buyProduct", args => { Record("buyProduct", args); Buy(args.ElementAtOrDefault(1) as string, args.ElementAtOrDefault(2) as string); });
         bridge.Register(wrapper, "buySubscription", args => { Record("buySubscription", args); Buy(args.ElementAtOrDefault(1) as string, args.ElementAtOrDefault(2) as string); });

@@ -66,6 +66,8 @@ public class BillingBindingTests : IDisposable
         Assert.Equal(Gems, Library.Current!.Sku);
         Assert.Equal(new Dictionary<string, string> { ["offer"] = "7" }, Library.Current.Payload);
         Assert.Equal("shop", Library.Current.Location);
+        // The payload went over as a Java map, whose key and value strings were given back.
+        Assert.Equal(1, billing.Kit.Host.Engine.Native.LiveReferences);
 
         Library.Complete();
         billing.Step();

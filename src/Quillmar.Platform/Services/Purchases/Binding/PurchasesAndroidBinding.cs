@@ -1,5 +1,7 @@
+using Motor;
 using Newtonsoft.Json;
 using Quillmar.Platform.API.Services.Purchases;
+using Quillmar.Platform.Utilities;
 using Quillmar.Platform.Utilities.Android;
 
 namespace Quillmar.Platform.Purchases.Binding;
@@ -30,7 +32,14 @@ public sealed class PurchasesAndroidBinding : IPurchasesNativeBinding, IBillingO
     /// <summary>Said when the library reports billing unavailable without giving a reason.</summary>
     public const string DisabledWithoutReason = "Purchases are disabled on this device";
 
+    const string HashMapClass = "java.util.HashMap";
+    const string PutSignature = "(Ljava/lang/Object;Ljava/lang/Object;)Ljava/lang/Object;";
+
+    /// <summary>The Java method id of the map's put; looked up once, on the first payload.</summary>
+    static long _putMethodId;
+
     readonly IAndroidNativeBridge androidNative;
+    readonly NativeBridge java;
     readonly object? activity;
     readonly IPlatformLogger logger;
     readonly IPlatformIdentification identification;
@@ -47,6 +56,7 @@ public sealed class PurchasesAndroidBinding : IPurchasesNativeBinding, IBillingO
         this.identification = identification;
         this.activity = activity;
         this.androidNative = androidNative;
+        java = NativeCalls.Bridge(null);
         BillingListener.CreateWithObserver(this);
     }
 
@@ -91,16 +101,24 @@ public sealed class PurchasesAndroidBinding : IPurchasesNativeBinding, IBillingO
     public void SetStartPurchaseTimeout(int timeoutInSeconds) =>
         logger.LogDebug("[Purchases] Start purchase timeout set, but it was not implemented on Android yet.");
 
-    /// <summary>Hands the library the payload of the purchase that follows; entries without a key or a value are left out.</summary>
+    /// <summary>
+    /// Hands the library the payload of the purchase that follows as a Java map of strings; entries
+    /// without a key or a value are left out.
+    /// </summary>
     public void SetPayload(Dictionary<string, string> payload)
     {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        var map = java.NewObject(HashMapClass);
+        if (_putMethodId == 0) _putMethodId = java.GetMethodID(HashMapClass, "put", PutSignature);
         foreach (var (key, value) in payload)
         {
             if (string.IsNullOrEmpty(key) || value is null) continue;
             var text = value.ToString();
             if (string.IsNullOrEmpty(text)) continue;
-            map[key] = text;
+            var javaKey = java.NewString(key);
+            var javaValue = java.NewString(text);
+            java.CallMethod(map, _putMethodId, javaKey, javaValue);
+            java.DeleteLocalRef(javaKey);
+            java.DeleteLocalRef(javaValue);
         }
         androidNative.CallStatic("setCustomPayload", map);
     }
