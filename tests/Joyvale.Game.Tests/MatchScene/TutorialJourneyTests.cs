@@ -73,6 +73,45 @@ public sealed class TutorialJourneyTests : IDisposable
         host.StepUntil(() => FingertipDistanceTo(allowed[1]) < cell * 0.2f, 200, "the fingertip on the second candy");
     }
 
+    /// <summary>The canvas height of the bottom edge of a page's bubble, which is centred on the page spanning the canvas.</summary>
+    static float BubbleBottom(Match3FtuePopupPage page)
+    {
+        var rect = page.Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!;
+        return Motor.Ui.UiRect.ScreenSize.Y / 2 + rect.AnchoredPosition.Y - rect.Size.Y / 2;
+    }
+
+    /// <summary>The images of a page's board focus that are shown, dims or glows, by their centres.</summary>
+    static List<Vector2> Shown(Match3FtuePopupPage page, string layer) =>
+        [.. page.Node.FindInDescendants(layer)!.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<Motor.Ui.UiRect>()!.AnchoredPosition)];
+
+    [Fact]
+    public void ABubbleAtTheTopKeepsClearOfTheBoardAndAPageThatAllowsASwapDimsEveryOtherCell()
+    {
+        StartLevel(1);
+        WaitForPage(0);
+        var first = Ftue.activeFtue!.FtuePages[0];
+        var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
+        var topRow = ScreenOf(new Coord(0, Board.Level!.height - 1)).Y + cell / 2;
+        Assert.True(BubbleBottom(first) > topRow, $"the bubble reaches down to {BubbleBottom(first)}, the top row up to {topRow}");
+        Assert.False(first.Node.FindChild("Focus")!.ActiveSelf);
+
+        host.Click(new Vector2(540, 600));
+        WaitForPage(1);
+        var second = Ftue.activeFtue!.FtuePages[1];
+        Assert.True(BubbleBottom(second) > topRow);
+        var allowed = Ftue.AllowedSwaps!;
+        var playable = new List<Coord>();
+        for (var x = 0; x < Board.Level.width; x++)
+            for (var y = 0; y < Board.Level.height; y++)
+                if (Board.IsPlayable(x, y)) playable.Add(new Coord(x, y));
+        static bool Near(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1f;
+        var dims = Shown(second, "Dims");
+        Assert.Equal(playable.Count - 2, dims.Count);
+        Assert.All(playable.Where(c => !allowed.Contains(c)), c => Assert.Contains(dims, d => Near(d, ScreenOf(c))));
+        Assert.All(allowed, c => Assert.DoesNotContain(dims, d => Near(d, ScreenOf(c))));
+        Assert.Equal(allowed.Select(ScreenOf).OrderBy(p => p.X).ThenBy(p => p.Y), Shown(second, "Glows").OrderBy(p => p.X).ThenBy(p => p.Y), (a, b) => Near(a, b));
+    }
+
     [Fact]
     public void TheFirstLevelTeachesTheSwapItAllowsAndThenStartsForReal()
     {

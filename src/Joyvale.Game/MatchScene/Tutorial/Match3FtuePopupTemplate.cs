@@ -15,7 +15,11 @@ namespace Joyvale.Source;
 public static class Match3FtuePopupTemplate
 {
     public const string OverlayLayer = "Overlay";
-    static readonly Vector2 BubbleSize = new(960, 400);
+    static readonly Vector2 BubbleSize = new(960, 360);
+
+    /// <summary>The level ribbon's centre above the bubble's centre, and its height.</summary>
+    const float RibbonAt = 195f;
+    const float RibbonHeight = 130f;
 
     /// <summary>Makes the tutorial under <paramref name="parent"/>; it wakes there and opens its first page on its first frame.</summary>
     public static Match3FtuePopupWithPages Build(FtueDefinition definition, Node parent)
@@ -55,6 +59,10 @@ public static class Match3FtuePopupTemplate
         node.AddComponent<UiRect>().Stretch();
         node.SetActive(false);
 
+        // First in the page, so the bubble and the hand are drawn over the dimmed board.
+        var focusCells = new Node("Focus", node);
+        focusCells.AddComponent<UiRect>().Stretch();
+
         var blocker = new Node("Blocker", node);
         blocker.AddComponent<UiRect>().Stretch();
         blocker.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
@@ -71,6 +79,18 @@ public static class Match3FtuePopupTemplate
         if (definition.hand) node.AddComponent<FtueHand>().page = page;
         var bubble = Bubble(node, definition, out var next);
         if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble);
+        if (kind != FtueKind.BetSelector)
+        {
+            node.AddComponent(new FtueBoardFocus
+            {
+                page = page,
+                bubble = bubble,
+                place = definition.place,
+                cells = focusCells,
+                reachUp = definition.showLevel ? RibbonAt + RibbonHeight / 2 : BubbleSize.Y / 2,
+                reachDown = BubbleSize.Y / 2,
+            });
+        }
 
         node.AddComponent(page);
         // The fly-out's last event switches the page off; the animator keeps its state through that.
@@ -89,9 +109,9 @@ public static class Match3FtuePopupTemplate
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.RaycastTarget = false;
-        var words = Kit.Box(bubble, "Words", new Vector2(110, definition.next == FtueAdvance.Button ? 40 : 0), new Vector2(680, 300));
+        var words = Kit.Box(bubble, "Words", new Vector2(110, definition.next == FtueAdvance.Button ? 40 : 0), new Vector2(680, 280));
         Kit.Text(words, definition.text, Theme.Body, inset: 0);
-        var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -170, 0) };
+        var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -150, 0) };
         mascot.LocalScale = new Vector3(0.9f, 0.9f, 1);
         if (RigDefinition.Load(Engine.Current!, "characters/mascot") is { } rig)
             Rig.Build(mascot, rig, "arm_left_up", "arm_right_up", "arm_right", "eyes_closed", "mouth_open", "mouth_sad", "mouth_grin");
@@ -99,14 +119,14 @@ public static class Match3FtuePopupTemplate
         if (definition.next == FtueAdvance.Button)
         {
             next = Kit.Button(bubble, Tone.Go, "m3_ok", new Vector2(300, 120));
-            next.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(220, -150);
+            next.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(220, -118);
         }
         return bubble;
     }
 
     static Label LevelBadge(Node bubble)
     {
-        var ribbon = Kit.Box(bubble, "Ribbon", new Vector2(0, 220), new Vector2(560, 130));
+        var ribbon = Kit.Box(bubble, "Ribbon", new Vector2(0, RibbonAt), new Vector2(560, RibbonHeight));
         Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         return Kit.Text(ribbon, "", Theme.Title, inset: 80);
     }

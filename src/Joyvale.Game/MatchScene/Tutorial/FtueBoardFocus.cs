@@ -1,0 +1,124 @@
+using System.Numerics;
+using Joyvale.Source.Match3;
+using Motor;
+using Motor.Drawing;
+using Motor.Ui;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// Fits a board tutorial's page to the level it is shown on. The bubble sits clear of the board: above
+/// its frame at "Top", below it at "Bottom", as far as the screen allows. On a page that lets the player
+/// use some cells, every other cell of the board is dimmed and the cells to use glow, so the one move
+/// the page waits for stands out. Cells are found on the board through the camera, as the hand finds them.
+/// </summary>
+public sealed class FtueBoardFocus : Component
+{
+    /// <summary>How dark the cells the page does not allow become.</summary>
+    public static readonly Color Dim = new(0.04f, 0.03f, 0.12f, 0.62f);
+
+    public static readonly Color Glow = Color.FromHex("#FFE27A").WithAlpha(0.5f);
+
+    /// <summary>The frame drawn round the board's outer cells, in cells; the bubble keeps clear of it.</summary>
+    const float FrameCells = 0.35f;
+
+    /// <summary>Space left between the bubble and the board frame or the screen's edge.</summary>
+    const float Margin = 12f;
+
+    public Match3FtuePopupPage? page;
+    public Node? bubble;
+    public FtuePlacement place;
+
+    /// <summary>How far the bubble's picture reaches above its centre, its ribbon included, and below it.</summary>
+    public float reachUp;
+    public float reachDown;
+
+    /// <summary>Drawn under the hand and the bubble: one dim square or glow per cell.</summary>
+    public Node? cells;
+
+    readonly List<Image> dims = [];
+    readonly List<Image> glows = [];
+    Node? dimLayer;
+    Node? glowLayer;
+
+    protected override void Update()
+    {
+        if (page?.board is not { Level: { width: > 0 } level } board || Camera.Main is not { } camera)
+        {
+            cells?.SetActive(false);
+            return;
+        }
+        Place(board, level, camera);
+        Mask(board, level, camera);
+    }
+
+    static Vector2 ToCanvas(Camera camera, Vector3 world) => camera.WorldToScreen(new Vector2(world.X, world.Y));
+
+    void Place(GameBoard board, Level level, Camera camera)
+    {
+        if (bubble?.GetComponent<UiRect>() is not { } rect || place == FtuePlacement.Middle) return;
+        var half = UiRect.ScreenSize.Y / 2;
+        var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
+        var bottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
+        var y = place == FtuePlacement.Top
+            ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp)
+            : MathF.Max(bottom - Margin - reachUp, -half + Margin + reachDown);
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+    }
+
+    void Mask(GameBoard board, Level level, Camera camera)
+    {
+        if (cells is null || page is null) return;
+        var allowed = page.AllowedSwaps;
+        cells.SetActive(allowed.Count > 0);
+        if (allowed.Count == 0) return;
+        var size = ToCanvas(camera, new Vector3(GameBoard.CellSize, 0, 0)).X - ToCanvas(camera, Vector3.Zero).X;
+        int dimmed = 0, lit = 0;
+        for (var x = 0; x < level.width; x++)
+            for (var y = 0; y < level.height; y++)
+            {
+                if (!board.IsPlayable(x, y)) continue;
+                var at = ToCanvas(camera, board.GetTilePosition(x, y));
+                var isAllowed = allowed.Exists(c => c.X == x && c.Y == y);
+                var image = isAllowed ? Take(glows, lit++, "Glow") : Take(dims, dimmed++, "Dim");
+                image.Rect.AnchoredPosition = at;
+                image.Rect.SizeDelta = new Vector2(isAllowed ? size * 1.5f : size + 1);
+            }
+        for (var i = dimmed; i < dims.Count; i++) dims[i].Node.SetActive(false);
+        for (var i = lit; i < glows.Count; i++) glows[i].Node.SetActive(false);
+    }
+
+    Image Take(List<Image> list, int index, string kind)
+    {
+        if (index < list.Count)
+        {
+            list[index].Node.SetActive(true);
+            return list[index];
+        }
+        dimLayer ??= Layer("Dims");
+        glowLayer ??= Layer("Glows");
+        var node = new Node(kind + index, kind == "Glow" ? glowLayer : dimLayer);
+        node.AddComponent<UiRect>().Anchor(Vector2.Zero, Vector2.One, pivotAt: new Vector2(0.5f));
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        if (kind == "Glow")
+        {
+            image.SpriteName = "board/fx/glow";
+            image.Color = Glow;
+        }
+        else
+        {
+            image.Color = Dim;
+        }
+        list.Add(image);
+        return image;
+    }
+
+    /// <summary>The glows are drawn over the dims, since each reaches a little over its neighbours.</summary>
+    Node Layer(string name)
+    {
+        var node = new Node(name, cells!);
+        node.AddComponent<UiRect>().Stretch();
+        return node;
+    }
+}
