@@ -109,6 +109,25 @@ public class PurchasesTests : IDisposable
     }
 
     [Fact]
+    public void ConfigurationsWithoutASkuAreSkippedAndAnAbsentListSellsNothing()
+    {
+        purchases.Initialize(new PurchasesOptions([null!, new ProductConfiguration(null!, ProductType.ConsumableInAppPurchase), new ProductConfiguration(BillingFixture.Gems, ProductType.ConsumableInAppPurchase)]),
+            [], () => { }, e => throw new InvalidOperationException(e.ToString()));
+        binding.InitSuccess!();
+        Assert.Equal(2, kit.Logger.Records.Count(r => r.Message == "[Purchases] Skipped a product configuration without a SKU."));
+
+        var errors = new List<PurchaseError>();
+        purchases.Buy(new PurchaseParams(null!, "shop", null), () => { }, errors.Add);
+        Assert.Equal(PurchaseErrorType.ProductNotLoaded, Assert.Single(errors).Error);
+
+        using var again = new BillingFixture();
+        var started = false;
+        again.Purchases.Initialize(new PurchasesOptions(null!), [], () => started = true, e => throw new InvalidOperationException(e.ToString()));
+        again.Kit.Host.StepUntil(() => started, 10, "billing start-up without products");
+        Assert.Empty(again.CallsOf("init").Single().Arguments.OfType<string[]>().First());
+    }
+
+    [Fact]
     public void ASecondStartAfterSuccessFailsToBothListeners()
     {
         Initialize();

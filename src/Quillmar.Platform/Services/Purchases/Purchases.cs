@@ -66,8 +66,9 @@ public sealed class Purchases : IPurchases, IPurchasesInternal, IPlatformService
             return;
         }
         analytics.SendInitializationStarted();
-        SaveProductsConfigs(options.ProductConfigs);
-        nativePurchases.Initialize(options.ProductConfigs, enabledServices, options.StartPurchaseTimeoutInSeconds,
+        var configurations = SellableConfigurations(options.ProductConfigs);
+        SaveProductsConfigs(configurations);
+        nativePurchases.Initialize(configurations, enabledServices, options.StartPurchaseTimeoutInSeconds,
             () => OnNativeInitialized(options, onSuccess),
             error =>
             {
@@ -89,6 +90,16 @@ public sealed class Purchases : IPurchases, IPurchasesInternal, IPlatformService
         onSuccess();
         options.PurchasesInitialized?.Invoke(null);
         SetStartPurchaseTimeout(options.StartPurchaseTimeoutInSeconds);
+    }
+
+    /// <summary>The configurations that name a product; an absent list, an absent entry or one without a SKU sells nothing.</summary>
+    List<ProductConfiguration> SellableConfigurations(IReadOnlyList<ProductConfiguration?>? configurations)
+    {
+        var sellable = new List<ProductConfiguration>();
+        foreach (var configuration in configurations ?? [])
+            if (configuration is { Sku: { Length: > 0 } }) sellable.Add(configuration);
+            else logger.LogWarning("[Purchases] Skipped a product configuration without a SKU.");
+        return sellable;
     }
 
     void SaveProductsConfigs(IReadOnlyList<ProductConfiguration> configurations)
