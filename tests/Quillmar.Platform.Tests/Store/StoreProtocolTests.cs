@@ -72,6 +72,28 @@ public sealed class StoreProtocolTests
     }
 
     [Fact]
+    public void TheFirstCatalogRequestKeepsTryingAndLaterOnesUseTheDefaults()
+    {
+        var shop = new Shop();
+        shop.Store.RequestStoreContent(_ => { }, e => Assert.Fail(e.ToString()));
+        var (first, later) = (shop.Service.Requests[0].Options!.Value, shop.Service.Requests[^1].Options);
+        Assert.Equal((int.MaxValue, 64, PlatformNetworkingOptions.DefaultRequestTimeoutInSeconds, PlatformNetworkingOptions.DefaultExponentialBackoffRetryIntervalInSeconds),
+            (first.ExponentialBackoffMaxAttempts, first.MaxRetryIntervalInSeconds, first.RequestTimeoutInSeconds, first.ExponentialBackoffRetryIntervalInSeconds));
+        Assert.Null(later);
+    }
+
+    [Fact]
+    public void ThePlainCatalogReaderTouchesNoCache()
+    {
+        service.Answer("/v1/store-content", 200, Shop.Catalog);
+        StoreContent? read = null;
+        new Quillmar.Platform.Store.Providers.StoreConfigurationProvider(new StoreConfigurationHandler(service, new StoreEncoder(), new Kits.RecordingLogger()))
+            .RequestStoreContent(c => read = c, e => Assert.Fail(e.ToString()));
+        Assert.Contains(read!.Products, p => p.Id == "gems" && p.IsIap);
+        Assert.Equal(HTTPMethod.Get, Assert.Single(service.Requests).Method);
+    }
+
+    [Fact]
     public void RoutesJoinHostPortAndPath()
     {
         var routes = new ServiceRouteProvider("https://store.example", "443");
