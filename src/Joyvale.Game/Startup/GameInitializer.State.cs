@@ -53,6 +53,10 @@ public sealed partial class GameInitializer
         player.shieldsBinLevelDelta.SetWithoutBroadcast(0);
         player.attackBinSize.SetWithoutBroadcast(unchecked((int)bins.AttackSize));
         player.attackBinLevel.SetWithoutBroadcast(unchecked((int)bins.AttackAmount));
+        // The server's amounts already hold what a level added and the park had not yet counted; a
+        // pending fill kept from before the restart would be counted a second time.
+        player.attackBinLevelDelta.SetWithoutBroadcast(0);
+        player.raidBinLevelDelta.SetWithoutBroadcast(0);
         if (bins.RaidSize > 0) player.raidBinSize.Set(unchecked((int)bins.RaidSize));
         gm.raidState.SetTarget(state.RaidNextTarget);
         player.raidBinLevel.Set(unchecked((int)bins.RaidAmount));

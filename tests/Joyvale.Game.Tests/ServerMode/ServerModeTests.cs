@@ -79,6 +79,31 @@ public sealed class ServerModeTests : IDisposable
         Assert.Empty(host.UnexpectedErrors());
     }
 
+    [Fact]
+    public void BinFillsTheParkHadNotCountedWhenTheGameClosedAreNotCountedAgainOnTopOfTheServersAmounts()
+    {
+        Launch();
+        game.FirstBuild();
+        lock (Remote.Gate)
+            (Remote.AttackAmount, Remote.RaidAmount) = (4, 5);
+        // A level's fills, known to the server and still pending in the park when the game closed.
+        game.Host.Do(() =>
+        {
+            var p = GlobalManager.Instance.playerData;
+            p.attackBinLevel.Set(1);
+            p.raidBinLevel.Set(2);
+            p.attackBinLevelDelta.Set(3);
+            p.raidBinLevelDelta.Set(3);
+        });
+        Quit();
+
+        Launch();
+        Park();
+        var player = GlobalManager.Instance.playerData;
+        Assert.Equal((4, 5), (player.attackBinLevel + player.attackBinLevelDelta, player.raidBinLevel + player.raidBinLevelDelta));
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
     T Call<T>(ServerRoute route, IMessage request) where T : class, IMessage<T>, new() => game.Call<T>(route, request);
 
     [Fact]
