@@ -26,7 +26,7 @@ readonly record struct CareerLevel(int Level, bool Won, int Coins, int Tickets, 
 /// level button and its bet, each level's tutorial pages and the match itself, and whatever the park
 /// shows on the way back. Time passes on a calendar of its own, an hour at a time while tickets refill.
 /// </summary>
-sealed class CareerGame : IDisposable
+sealed partial class CareerGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);
 
@@ -34,7 +34,7 @@ sealed class CareerGame : IDisposable
     const int ParkFrames = 60 * 90;
 
     readonly string folder;
-    readonly HeadlessHost host;
+    HeadlessHost host;
     readonly FixedCalendar calendar = new(Start);
     readonly Random chance;
     readonly long seed;

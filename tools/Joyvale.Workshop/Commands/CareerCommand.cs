@@ -21,15 +21,26 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
         [CommandOption("--plot <FILE>")]
         [Description("Also draw coins, stars and section progress as an SVG picture")]
         public string? Plot { get; init; }
+
+        [CommandOption("--server")]
+        [Description("Play against the test game server on loopback, then start the game again and check that it and the server agree")]
+        public bool Server { get; init; }
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
     {
         var clock = Stopwatch.StartNew();
-        using var game = new CareerGame(settings.Seed);
+        var (game, server) = settings.Server ? CareerGame.AgainstServer(settings.Seed) : (new CareerGame(settings.Seed), null);
+        using var _ = game;
+        using var stop = server is null ? null : new ServerStop(server);
         try
         {
             game.Play(settings.ToLevel, row => Console.WriteLine(row.ToString()));
+            if (server is not null && game.DisagreementsAfterRestart(server) is { Count: > 0 } disagreements)
+            {
+                foreach (var line in disagreements) Console.WriteLine($"disagree: {line}");
+                return 1;
+            }
         }
         catch (Exception e)
         {
