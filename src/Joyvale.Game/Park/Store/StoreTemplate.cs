@@ -145,32 +145,27 @@ public static class StoreTemplate
         var main = CurrencyCell(card, "MainCurrency", new Vector2(-200, 160), big: true);
         ParkLook.Text(card, "Plus", "", ParkLook.Number, new Vector2(30, 160), new Vector2(60, 80)).Text = "+";
         var extra = CurrencyCell(card, "ExtraCurrency", new Vector2(220, 160), big: true);
-        var (boosters, pre) = Items(card, -10);
-        var price = BuyButton(card, new Vector2(0, -220), out var buy);
-        var offer = card.AddComponent<SpecialBundleOffer>(o =>
-        {
-            o.mainCurrencyDisplay = main;
-            o.extraCurrencyDisplay = extra;
-            o.boosterDisplay = boosters;
-            o.preBoosterDisplay = pre;
-            o.priceDisplay = price;
-        });
-        buy.OnClick.AddListener(offer.PurchaseOffer);
-        return offer;
+        return BundleParts<SpecialBundleOffer>(card, main, o => o.extraCurrencyDisplay = extra);
     }
 
     static BundleOffer BuildBundle()
     {
         var card = OfferCard("BundleOffer", 600, "store_bundle", Theme.Accent);
-        var main = CurrencyCell(card, "MainCurrency", new Vector2(0, 160), big: true);
+        return BundleParts<BundleOffer>(card, CurrencyCell(card, "MainCurrency", new Vector2(0, 160), big: true), null);
+    }
+
+    /// <summary>The boosters' rows and the buy button under a bundle's currencies, wired to its offer.</summary>
+    static T BundleParts<T>(Node card, CurrencyDisplay main, Action<T>? more) where T : BundleOffer, new()
+    {
         var (boosters, pre) = Items(card, -10);
         var price = BuyButton(card, new Vector2(0, -220), out var buy);
-        var offer = card.AddComponent<BundleOffer>(o =>
+        var offer = card.AddComponent<T>(o =>
         {
             o.mainCurrencyDisplay = main;
             o.boosterDisplay = boosters;
             o.preBoosterDisplay = pre;
             o.priceDisplay = price;
+            more?.Invoke(o);
         });
         buy.OnClick.AddListener(offer.PurchaseOffer);
         return offer;
