@@ -5,6 +5,8 @@ using Quillmar.Device;
 using Quillmar.Platform;
 using Quillmar.Platform.Configuration.Utils;
 using Quillmar.Platform.Networking;
+using Quillmar.Platform.RemoteConfig;
+using Quillmar.Services;
 using Quillmar.Services.RemoteConfiguration;
 
 namespace Joyvale.Source;
@@ -24,6 +26,12 @@ public static class DeploymentSettings
     public const string BuildInfoResource = "BuildInfo";
     public const string ConfigurationCacheKey = "configuration_cache_key";
     public const string ConfigurationCacheIV = "configuration_cache_iv";
+    public const string PlatformRemoteSettingsUrl = "platform_remote_settings_url";
+    public const string PlatformRemoteSettingsPassword = "platform_remote_settings_password";
+    public const string PlatformRemoteSettingsStagingUrl = "platform_remote_settings_staging_url";
+    public const string PlatformRemoteSettingsStagingPassword = "platform_remote_settings_staging_password";
+    public const string ExperimentsUrl = "platform_experiments_url";
+    public const string TrustedTimeUrl = "trusted_time_url";
 
     public static void Apply(Engine engine, IReadOnlyDictionary<string, string> settings)
     {
@@ -33,6 +41,16 @@ public static class DeploymentSettings
         var credentials = ApiCredentials.ToResourceText(endpoint, settings.GetValueOrDefault(RemoteSettingsUser, ""), settings.GetValueOrDefault(RemoteSettingsPassword, ""));
         engine.Resources.Provide(ApiCredentials.ResourceName, Encoding.UTF8.GetBytes(credentials));
         engine.SetService(new ConfigurationCacheSettings(settings.GetValueOrDefault(ConfigurationCacheKey, "").Trim(), settings.GetValueOrDefault(ConfigurationCacheIV, "").Trim()));
+        string Read(string key) => settings.GetValueOrDefault(key, "").Trim();
+        engine.SetService(new RemoteConfigSettings
+        {
+            ProductionEndpoint = Read(PlatformRemoteSettingsUrl),
+            ProductionPassword = Read(PlatformRemoteSettingsPassword),
+            StagingEndpoint = Read(PlatformRemoteSettingsStagingUrl),
+            StagingPassword = Read(PlatformRemoteSettingsStagingPassword),
+            ExperimentsUrl = Read(ExperimentsUrl),
+        });
+        engine.SetService(new TrustedTimeSettings { HttpTimeUrl = Read(TrustedTimeUrl) });
         engine.Resources.Provide(BuildInfoResource, Encoding.UTF8.GetBytes(BuildInfoText(engine, settings)));
         if (AccountRecoveryWrapper.Social is IFacebookSdk social) SignInKits.SocialNetwork = social;
         SignInKits.GameServices = new DesktopGameServices();

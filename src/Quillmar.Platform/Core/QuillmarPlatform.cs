@@ -79,10 +79,14 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
 
     internal IPlatformThreading Threading { get; set; } = null!;
 
+    internal ABTests.IABTest? ABTest { get; set; }
+
+    internal RemoteConfig.IRemoteConfig? RemoteConfig { get; set; }
+
     internal IdentificationAlternateInstrumentation? IdentificationInstrumentation { get; set; }
 
     /// <summary>
-    /// Disposes of analytics, notifications, the game-server connection and the application events.
+    /// Disposes of analytics, notifications, the platform remote settings, the game-server connection and the application events.
     /// A second call does nothing, and only the live shared instance clears the registration, so a
     /// stale object can never unregister the platform that replaced it.
     /// </summary>
@@ -93,6 +97,7 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
         Analytics?.Dispose();
         (Store as IDisposable)?.Dispose();
         NotificationCenter?.Dispose();
+        (RemoteConfig as IDisposable)?.Dispose();
         (MetagameConnection as IDisposable)?.Dispose();
         ApplicationEvents?.Dispose();
         // The upload loops would outlive the platform that no one can reach any more.

@@ -218,11 +218,13 @@ public sealed partial class QuillmarPlatformBuilder
         CreateNotificationCenter(platform, enabled);
         CreateAdjust(platform, enabled);
         CreateConfiguration(platform, enabled);
+        CreateRemoteConfig(platform);
+        CreateABTest(platform);
         CreateEconomy(platform, enabled);
         CreatePurchasesAlone(platform);
         // The other optional services cannot be created by this platform yet: their gates are
         // recorded, and each stays absent, so the game takes its local road.
-        _ = (friendsOptions, liveOpsOptions, audienceOptions, remoteConfigOptions);
+        _ = (friendsOptions, liveOpsOptions, audienceOptions);
         _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport);
 
         // The game-server connection follows the account, whose credentials go into its handshake.

@@ -9,7 +9,7 @@ using Quillmar.Platform.Utilities;
 
 namespace Quillmar.Platform;
 
-/// <summary>The build step of the configuration manager: its chain of providers, its cache writer and its counters.</summary>
+/// <summary>The build steps of the configuration manager (its chain of providers, its cache writer and its counters), the platform remote settings and the experiments.</summary>
 public sealed partial class QuillmarPlatformBuilder
 {
     void CreateConfiguration(QuillmarPlatform platform, List<PlatformService> enabled)
@@ -18,6 +18,20 @@ public sealed partial class QuillmarPlatformBuilder
             || platform.Telemetry is not { } telemetry) return;
         platform.Configuration = AssembleConfiguration(configurationOptions, platform.NetworkClient, identification, deviceInfo, platform.Logger, telemetry.Metrics, platformOptions.Environment);
         enabled.Add(PlatformService.Configuration);
+    }
+
+    /// <summary>The platform remote settings, which need analytics; the experiment tracker reads them.</summary>
+    void CreateRemoteConfig(QuillmarPlatform platform)
+    {
+        if (remoteConfigOptions is null || platform.Analytics is not { } analytics || platform.DeviceInfo is not { } deviceInfo
+            || platform.Identification is not { } identification) return;
+        platform.RemoteConfig = new RemoteConfig.RemoteConfig(remoteConfigOptions, analytics, deviceInfo, identification);
+    }
+
+    void CreateABTest(QuillmarPlatform platform)
+    {
+        if (abTestOptions is not { } options || platform.RemoteConfig is not { } remote) return;
+        platform.ABTest = new ABTests.ABTest(options, remote);
     }
 
     /// <summary>The manager over the server, the encrypted cache of this account and environment, and, where the settings allow, the shipped files.</summary>

@@ -158,6 +158,12 @@ public sealed partial class QuillmarPlatformBuilder
         return this;
     }
 
+    internal QuillmarPlatformBuilder WithABTest(ABTestOptions? options = null)
+    {
+        abTestOptions = options;
+        return this;
+    }
+
     internal QuillmarPlatformBuilder WithRemoteConfig(RemoteConfigOptions? options = null)
     {
         remoteConfigOptions = options ?? new RemoteConfigOptions();

@@ -48,6 +48,7 @@ public sealed partial class QuillmarPlatformBuilder
     LiveOpsOptions? liveOpsOptions;
     AudienceOptions? audienceOptions;
     RemoteConfigOptions? remoteConfigOptions;
+    ABTestOptions? abTestOptions;
     TrackingTransparencyOptions trackingTransparencyOptions = new();
     string? storagePath;
     readonly ISerializer _serializer;

@@ -41,9 +41,9 @@ public sealed class LegacyRemoteSettingsTests : IDisposable
     string CacheFile => Path.Combine(folder, "Services", "RemoteConfig", "config.json");
 
     /// <summary>A new client, as a start of the game makes it, and the outcome of one fetch.</summary>
-    (RemoteConfig Client, List<ConfigOrigin> Origins) Start(bool fetch = true)
+    (Quillmar.Services.RemoteConfig Client, List<ConfigOrigin> Origins) Start(bool fetch = true)
     {
-        var client = new RemoteConfig(identification);
+        var client = new Quillmar.Services.RemoteConfig(identification);
         var origins = new List<ConfigOrigin>();
         client.OnFetchCompleted += origins.Add;
         if (!fetch) return (client, origins);
@@ -185,7 +185,7 @@ public sealed class LegacyRemoteSettingsTests : IDisposable
 
         host.Engine.Resources.Provide(ApiCredentials.ResourceName, "not base64 %%"u8.ToArray());
         host.ExpectError("Base-64");
-        var error = Assert.Throws<InvalidOperationException>(() => new RemoteConfig(identification));
+        var error = Assert.Throws<InvalidOperationException>(() => new Quillmar.Services.RemoteConfig(identification));
         Assert.Equal("Unable to load ApiCredentials from any possible source", error.Message);
     }
 
