@@ -14,6 +14,7 @@ public sealed class StoreShots : IShotSource
         foreach (var language in Languages)
         {
             ParkHudShots.Add(shots, "store", language, 60, Open);
+            ParkHudShots.Add(shots, "store-end", language, 70, scene => Open(scene, s => s.StartRoutine(ScrollToEnd(s))));
             ParkHudShots.Add(shots, "store-more-offers", language, 70, scene => Open(scene, s =>
             {
                 s.DisplayAllOffers();
