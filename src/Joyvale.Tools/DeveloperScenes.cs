@@ -4,6 +4,7 @@ using Joyvale.Tools.Atlas;
 using Joyvale.Tools.Editor;
 using Joyvale.Tools.Simulator;
 using Joyvale.Tools.Validator;
+using Joyvale.Tools.Wizard;
 using Motor;
 using Motor.Threading;
 using Quillmar.Localization;
@@ -29,6 +30,7 @@ public static class DeveloperScenes
         new("simulator", Match3ServerSim.SceneName, GameScene.ParkSceneName, BootsGame: true),
         new("tutorial", Match3ServerSimTemplate.TutorialSceneName, GameScene.ParkSceneName, BootsGame: true),
         new("atlas", Match3SpriteAtlasSaver.SceneName, Match3SpriteAtlasSaver.SceneName),
+        new("wizard", WizardScreen.SceneName, WizardScreen.SceneName),
     ];
 
     static readonly List<Action<Engine>> registrations =
@@ -37,6 +39,7 @@ public static class DeveloperScenes
         MatchValidatorScreen.Register,
         Match3ServerSimTemplate.Register,
         Match3SpriteAtlasSaverTemplate.Register,
+        WizardScreen.Register,
     ];
 
     /// <summary>The names a launch may ask for.</summary>

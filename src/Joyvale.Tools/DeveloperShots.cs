@@ -6,6 +6,7 @@ using Joyvale.Tools.Atlas;
 using Joyvale.Tools.Editor;
 using Joyvale.Tools.Simulator;
 using Joyvale.Tools.Validator;
+using Joyvale.Tools.Wizard;
 using Motor;
 using Motor.Drawing.Shots;
 using Motor.Ui;
@@ -17,7 +18,7 @@ namespace Joyvale.Tools;
 /// <summary>
 /// The level editor (on a level with every kind of piece, and with its spawner panel open), the
 /// validator (recording, and the results of a run with a failed level), the result simulator and the
-/// sprite-atlas sheet, in each shipped language.
+/// sprite-atlas sheet and the step wizard, in each shipped language.
 /// </summary>
 public sealed class DeveloperShots : IShotSource
 {
@@ -30,6 +31,8 @@ public sealed class DeveloperShots : IShotSource
             shots.Add(new Shot("validator-results-" + language) { Build = e => Validator(e, language, ["test_vbs_match", "test_vbs_missing"]), Frames = 60 * 30, Check = Results });
             shots.Add(new Shot("validator-recording-" + language) { Build = e => Recording(e, language), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("simulator-" + language) { Build = e => Simulator(e, language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("wizard-" + language) { Build = e => Wizard(e, language, loading: false), Frames = 20, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("wizard-loading-" + language) { Build = e => Wizard(e, language, loading: true), Frames = 20, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("atlas-" + language) { Build = e => Atlas(e, language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
         }
     }
@@ -96,6 +99,15 @@ public sealed class DeveloperShots : IShotSource
         sim.inputFieldAttack.SetTextWithoutNotify("3");
         sim.inputFieldRaid.SetTextWithoutNotify("2");
         sim.inputFieldExtraTickets.SetTextWithoutNotify("50");
+    }
+
+    /// <summary>The wizard on its second page, or with that page's work under way.</summary>
+    static void Wizard(Engine engine, string language, bool loading)
+    {
+        Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        var screen = WizardScreen.Build();
+        screen.wizard.SetIndex(1);
+        if (loading) screen.wizard.SetLoading(true, false);
     }
 
     /// <summary>The atlas sheet, its names filled in; the shot writes no file.</summary>

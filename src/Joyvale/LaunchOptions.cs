@@ -15,7 +15,7 @@ sealed record LaunchOptions
           --seed N          seed for the game's random generators
           --scene TOOL      open a developer tool instead of the park: editor, validator,
                             simulator, tutorial (the simulator with the match-3 tutorial
-                            started over) or atlas
+                            started over), atlas or wizard (the step-wizard controls)
                             (on a scratch profile unless --data is given)
           --dev             open the debug console (the DEV tab or the ` key) and turn on the keyboard cheats
           --help            print this and exit

@@ -55,6 +55,29 @@ public class ElementTests
         Assert.Equal(2, host.Errors.Count);
     }
 
+    [Theory]
+    [InlineData(".done #icon", true)]
+    [InlineData(".card .done #icon", true)]
+    [InlineData(".done .card #icon", false)]
+    [InlineData(".waiting #icon", false)]
+    [InlineData(".done", false)]
+    public void ARuleWithAncestorsStylesOnlyElementsInsideThem(string selector, bool applies)
+    {
+        var card = new VisualElement { Name = "card" };
+        card.AddToClassList("card");
+        var step = new VisualElement();
+        step.AddToClassList("done");
+        var icon = new VisualElement { Name = "icon" };
+        card.Add(step);
+        step.Add(icon);
+        var sheet = new StyleSheet().Rule(selector, s => s.Height = 7);
+
+        var style = new ElementStyle();
+        sheet.Apply(icon, style);
+
+        Assert.Equal(applies ? 7 : null, style.Height);
+    }
+
     [Fact]
     public void MarkupWithADocumentTypeIsRefused()
     {

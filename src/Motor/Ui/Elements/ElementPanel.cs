@@ -29,7 +29,7 @@ public sealed class ElementPanel : Component, IRectListener
         if (Root.Version == shownVersion && nodes.ContainsKey(Root))
             return;
         var seen = new HashSet<VisualElement>();
-        Show(Root, Node, seen);
+        Show(Root, Node, seen, null);
         foreach (var gone in nodes.Keys.Where(e => !seen.Contains(e)).ToList())
         {
             nodes[gone].Destroy();
@@ -46,17 +46,17 @@ public sealed class ElementPanel : Component, IRectListener
         UiLayout.Run(Node.GetComponent<UiRect>()!);
     }
 
-    void Show(VisualElement element, Node parent, HashSet<VisualElement> seen)
+    void Show(VisualElement element, Node parent, HashSet<VisualElement> seen, ElementStyle? parentStyle)
     {
         seen.Add(element);
         var node = NodeFor(element, parent);
         var style = Resolve(element);
         node.SetActive(style.Display != Display.None);
-        Layout(node, element, style);
+        Layout(node, element, style, parentStyle);
         Paint(node, element, style);
         for (var i = 0; i < element.ChildCount; i++)
         {
-            Show(element.Children[i], node, seen);
+            Show(element.Children[i], node, seen, style);
             nodes[element.Children[i]].SiblingIndex = i;
         }
     }
@@ -89,14 +89,15 @@ public sealed class ElementPanel : Component, IRectListener
         return style;
     }
 
-    static void Layout(Node node, VisualElement element, ElementStyle style)
+    static void Layout(Node node, VisualElement element, ElementStyle style, ElementStyle? parentStyle)
     {
         // A text without children is sized by its text, so it gets no layout group to speak over it.
         if (element is not LabelElement || element.ChildCount > 0)
             Arrange(node, style);
         var sizes = node.GetComponent<LayoutElement>() ?? node.AddComponent<LayoutElement>();
         var grow = style.FlexGrow ?? 0;
-        var parentRow = element.Parent is { } p && p.Style.FlexDirection == FlexDirection.Row;
+        // The parent's direction may come from the style sheet as well as from its own style.
+        var parentRow = parentStyle?.FlexDirection == FlexDirection.Row;
         sizes.FlexibleWidth = parentRow ? grow : -1;
         sizes.FlexibleHeight = parentRow ? -1 : grow;
         sizes.PreferredWidth = style.Width ?? -1;
