@@ -130,4 +130,26 @@ public class BinScriptUI : Component
     }
 
     public bool IsAnimating() => isAnimating;
+
+    /// <summary>Brings a meter that is kept out of sight onto the screen, growing into place.</summary>
+    public void ShowUp()
+    {
+        if (Node.ActiveSelf) return;
+        Node.SetActive(true);
+        Node.LocalScale = new Vector3(0.6f);
+        this.Tweens.Scale(Node, 1f, 0.2f).SetEase(Ease.OutBack).SetOwner(Node);
+    }
+
+    /// <summary>Leaves the meter in sight for a moment, then shrinks it away.</summary>
+    public void HideAfter(float seconds) => StartRoutine(HideLater(seconds));
+
+    IEnumerator HideLater(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        this.Tweens.Scale(Node, 0.3f, 0.2f).SetEase(Ease.InBack).SetOwner(Node).OnComplete(() =>
+        {
+            Node.SetActive(false);
+            Node.LocalScale = Vector3.One;
+        });
+    }
 }

@@ -47,6 +47,7 @@ public static class ParkHudTemplate
             u.ticketCollectButton = bottom.Tickets;
             u.sliderContainer = top.Stars.starPathSlider?.Node;
             u.storeButton = top.StoreButton.Node;
+            u.chanceBinUI = inventory.Node.Parent is { } row ? ChanceBinTemplate.Build(row) : null;
         });
         scrim.topBarCanvas = top.Canvas;
         scrim.bottomBarCanvas = bottom.ButtonsCanvas;
@@ -108,6 +109,6 @@ public static class ParkHudTemplate
         scene.binAwardShield = Award("ShieldBin", "board/candy/green", 0, 3, (ui.ShieldBinUI as Component)?.Node ?? bins);
         scene.binAwardAttack = Award("AttackBin", "board/candy/yellow", 1, 3, (ui.AttackBinUI as Component)?.Node ?? bins);
         scene.binAwardRaid = Award("RaidBin", "board/candy/red", 2, 3, (ui.RaidBinUI as Component)?.Node ?? bins);
-        scene.binAwardChance = Award("ChanceBin", "board/candy/blue", 1, 4, bins);
+        scene.binAwardChance = Award("ChanceBin", "board/candy/blue", 1, 4, ui.chanceBinUI?.Node.FindChild("Container")?.FindChild("Jar") ?? bins);
     }
 }

@@ -11,6 +11,9 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
 {
     const int ChanceBinSize = 100;
 
+    /// <summary>How long the chance meter stays up after the blue candies land; the bin is empty again by then.</summary>
+    const float ChanceShownSeconds = 1.4f;
+
     public bool shieldBinComplete, attackBinComplete, raidBinComplete, chanceBinComplete;
 
     public override void Enter()
@@ -22,6 +25,11 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
         shieldBinComplete = Start(pd.shieldsBinLevelDelta, sectionScene.binAwardShield, () => Fill(sectionScene.businessUi?.ShieldBinUI, pd.shieldsBinLevel, Global.shields.GetBinSize(), pd.shieldsBinLevelDelta, () => shieldBinComplete = true), ref any);
         attackBinComplete = Start(pd.attackBinLevelDelta, sectionScene.binAwardAttack, () => Fill(sectionScene.businessUi?.AttackBinUI, pd.attackBinLevel, Global.attack.GetBinSize(), pd.attackBinLevelDelta, () => attackBinComplete = true), ref any);
         raidBinComplete = Start(pd.raidBinLevelDelta, sectionScene.binAwardRaid, () => Fill(sectionScene.businessUi?.RaidBinUI, pd.raidBinLevel, Global.raidState.GetBinSize(), pd.raidBinLevelDelta, () => raidBinComplete = true), ref any);
+        if (pd.chanceBinLevelDelta >= 1 && sectionScene.businessUi?.chanceBinUI is { } chance)
+        {
+            chance.SetBinMeter(pd.chanceBinLevel, ChanceBinSize);
+            chance.ShowUp();
+        }
         chanceBinComplete = Start(pd.chanceBinLevelDelta, sectionScene.binAwardChance, FillChance, ref any);
         if (!any)
         {
@@ -67,8 +75,10 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
             chanceBinComplete = true;
             return;
         }
+        chance.SetBinMeter(pd.chanceBinLevel + pd.chanceBinLevelDelta, ChanceBinSize);
         chance.ImpactScale(null);
         chance.AnimateBinMeter(pd.chanceBinLevel, ChanceBinSize, pd.chanceBinLevelDelta, () => chanceBinComplete = true);
+        chance.HideAfter(ChanceShownSeconds);
     }
 
     void BinFtue() => sectionScene.newUserFtueScript?.TriggerBinFtue();

@@ -42,3 +42,43 @@ public sealed class ParkSceneTests
         Assert.False(game.Scene!.InteractionStack.HasLocks);
     }
 }
+
+public sealed class ChanceBinTests
+{
+    [Fact]
+    public void BlueCandiesShowTheChanceMeterWithTheirShareOfAHundredThenItGoesAndTheBinIsEmpty()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+            p.binFtueComplete.Set(1);
+            p.chanceBinLevelDelta.Set(30);
+        });
+        var meter = scene.businessUi!.chanceBinUI!;
+        Assert.Same(meter.Node.FindChild("Container")!.FindChild("Jar"), scene.binAwardChance!.target);
+        game.Host.StepUntil(() => meter.Node.ActiveSelf, 300, "the chance meter in sight");
+        game.Host.StepUntil(() => meter.pctLabel!.Text == "30%", 300, "the blue candies landing");
+        Assert.Equal(0.3f, meter.slider!.Value, 3);
+
+        game.Host.StepUntil(() => !meter.Node.ActiveSelf, 180, "the chance meter gone again");
+        Assert.Equal((0, 0), (game.Player.chanceBinLevel.balance, game.Player.chanceBinLevelDelta.balance));
+        Assert.IsType<IdleState>(game.Current);
+    }
+
+    [Fact]
+    public void WithoutBlueCandiesTheChanceMeterStaysAway()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+            p.attackBinLevelDelta.Set(2);
+        });
+        var meter = scene.businessUi!.chanceBinUI!;
+        game.Host.StepUntil(() => game.Current is IdleState && game.Player.attackBinLevelDelta == 0, 600, "the attack bin collected");
+        Assert.False(meter.Node.ActiveSelf);
+    }
+}

@@ -22,6 +22,7 @@ public sealed class ParkScreensShots : IShotSource
             Add(shots, "park-tutorial-coins-" + language, engine => InPark(engine, language, fresh: true), 250);
             Add(shots, "park-attractions-" + language, engine => InPark(engine, language, fresh: false), 90);
             Add(shots, "park-tutorial-tickets-" + language, engine => TicketsTip(engine, language), 420);
+            Add(shots, "park-chance-bin-" + language, engine => InPark(engine, language, fresh: false, chance: 40), 205);
             Add(shots, "park-chest-closed-" + language, engine => Chest(engine, language, open: false), 90);
             Add(shots, "park-chest-open-" + language, engine => Chest(engine, language, open: true), 150);
         }
@@ -127,8 +128,8 @@ public sealed class ParkScreensShots : IShotSource
         engine.Scenes.Load(BusinessScene.SceneName);
     }
 
-    /// <summary>The park itself: a new player's welcome with its coin grant, or a park with attractions built, finished and damaged.</summary>
-    static void InPark(Engine engine, string language, bool fresh)
+    /// <summary>The park itself: a new player's welcome with its coin grant, or a park with attractions built, finished and damaged, and blue candies to collect.</summary>
+    static void InPark(Engine engine, string language, bool fresh, int chance = 0)
     {
         Quillmar.Localization.Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
         BusinessSceneTemplate.Register(engine);
@@ -146,6 +147,7 @@ public sealed class ParkScreensShots : IShotSource
             states[1].Set(3, BuildState.COMPLETE);
             states[2].Set(2, BuildState.DAMAGED);
             states[3].Set(1, BuildState.BUILDABLE);
+            pd.chanceBinLevelDelta.Set(chance);
         }
         engine.Scenes.Load(BusinessScene.SceneName);
     }
