@@ -81,14 +81,20 @@ public partial class GameBoard
         if (!hasSkippedWinSequence) OpenWinPopup();
     }
 
-    /// <summary>Waits until the board rests with no match left to resolve.</summary>
+    /// <summary>
+    /// Waits until the board rests. A board already at rest goes on at once; one still moving is
+    /// watched until it rests with no match left to resolve.
+    /// </summary>
     IEnumerator Settle()
     {
-        while (true)
+        if (IsGameInMotion())
         {
-            if (!IsGameInMotion() && !HandleMatches(false, null, null)) break;
-            Debugger.LogBoardUpdate("Waiting for board to stop...");
-            yield return Wait.Seconds(0.25);
+            do
+            {
+                Debugger.LogBoardUpdate("Waiting for board to stop...");
+                yield return Wait.Seconds(0.25);
+            }
+            while (IsGameInMotion() || HandleMatches(false, null, null));
         }
         yield return Wait.Seconds(0.3);
     }
