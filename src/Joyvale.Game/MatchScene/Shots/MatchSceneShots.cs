@@ -8,7 +8,7 @@ namespace Joyvale.Source.Scenes;
 
 /// <summary>
 /// The level screen as a player sees it: at rest once the board and the booster bar have flown in,
-/// during the win bonus, and with a booster armed; in each shipped language.
+/// during the win bonus, with a booster armed, and under its tutorials; in each shipped language.
 /// </summary>
 public sealed class MatchSceneShots : IShotSource
 {
@@ -23,6 +23,8 @@ public sealed class MatchSceneShots : IShotSource
             Add(shots, "match-scene-tornado-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button4!, true));
             Add(shots, "match-scene-drop-" + language, language, "20", 112, null, SelectEveryPreLevelPowerup);
             Add(shots, "match-scene-streak-" + language, language, "20", 130, null, OweAStreakOfThree);
+            AddTutorial(shots, "match-tutorial-swap-" + language, language, 1, 1);
+            AddTutorial(shots, "match-tutorial-dart-" + language, language, 14, 0);
             Add(shots, "match-out-of-tickets-" + language, language, "20", 150, scene => scene.OpenOutOfTicketsMenu());
             Add(shots, "match-streak-info-" + language, language, "20", 150, scene => scene.OpenStreakInfoPopup());
         }
@@ -30,6 +32,19 @@ public sealed class MatchSceneShots : IShotSource
 
     static void Add(ShotList shots, string name, string language, string level, int frames, Action<GameScene>? act, Action<PlayerData>? player = null) =>
         shots.Add(new Shot(name) { Build = engine => Build(engine, language, level, act, player), Frames = frames, Check = InterfaceShots.WaitForGlyphs });
+
+    /// <summary>A level's tutorial, shown on its page of that index once the page has flown in.</summary>
+    static void AddTutorial(ShotList shots, string name, string language, int level, int page) =>
+        shots.Add(new Shot(name)
+        {
+            Build = engine =>
+            {
+                var scene = Build(engine, language, level.ToString(System.Globalization.CultureInfo.InvariantCulture), null, p => p.matchFtueLevelIndex.Set(0));
+                scene.Node.AddComponent(new OnTutorialPage { scene = scene, page = page });
+            },
+            Frames = 200,
+            Check = InterfaceShots.WaitForGlyphs,
+        });
 
     static void SelectEveryPreLevelPowerup(PlayerData player)
     {
@@ -44,7 +59,7 @@ public sealed class MatchSceneShots : IShotSource
         player.butlerStreak.Set(3);
     }
 
-    static void Build(Engine engine, string language, string level, Action<GameScene>? act, Action<PlayerData>? setUp)
+    static GameScene Build(Engine engine, string language, string level, Action<GameScene>? act, Action<PlayerData>? setUp)
     {
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
         var player = GlobalManager.Instance.playerData;
@@ -54,6 +69,7 @@ public sealed class MatchSceneShots : IShotSource
         setUp?.Invoke(player);
         var scene = GameSceneTemplate.Build();
         if (act is not null) scene.Node.AddComponent(new WhenPlaying { act = () => act(scene), scene = scene });
+        return scene;
     }
 
     /// <summary>Counts every goal's pieces at once, as if the player had just collected them.</summary>
@@ -64,6 +80,19 @@ public sealed class MatchSceneShots : IShotSource
         {
             if (goal is not CollectCandyGoal candy) continue;
             for (var i = 0; i < candy.amount; i++) board.GameState.AddCandy(candy.candyType);
+        }
+    }
+
+    /// <summary>Turns the tutorial's pages, as a player's answers would, until the wanted one shows.</summary>
+    sealed class OnTutorialPage : Component
+    {
+        public GameScene? scene;
+        public int page;
+
+        protected override void Update()
+        {
+            if (scene?.ftueManager?.activeFtue is not { } popup || popup.pageIndex >= page) return;
+            if (popup.FtuePages[popup.pageIndex].State == FtuePageState.Open) popup.OpenNextPage();
         }
     }
 
