@@ -52,6 +52,9 @@ public sealed partial class LevelEditorDeluxe : Component
     /// <summary>The scene a button leaves for; the park and the match scene unless a test says otherwise.</summary>
     public Action<string>? OpenScene { get; set; }
 
+    /// <summary>The ways out of the editor's scene: to the park, and to the match scene.</summary>
+    public SceneTransition? TransitionToBiz, TransitionToGame;
+
     protected override void OnEnable()
     {
         lastLevel = new TrackableString("lastEditedLevel", "1");
@@ -326,6 +329,7 @@ public sealed partial class LevelEditorDeluxe : Component
     void Open(string scene)
     {
         if (OpenScene is { } open) open(scene);
+        else if ((scene == BusinessScene.SceneName ? TransitionToBiz : TransitionToGame) is { } transition) transition.PerformTransition();
         else Engine.Scenes.Load(scene);
     }
 }

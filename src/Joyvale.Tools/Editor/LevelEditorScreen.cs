@@ -94,7 +94,7 @@ public sealed class LevelEditorScreen : Component
                 colorIcons[i].Picture.Color = level.AvailableColors.Contains((CandyColor)i) ? ActiveColor : InactiveColor;
         }
         RefreshBrush();
-        RefreshBoard(level);
+        DrawBoard(level);
         for (var i = 0; i < objectiveRows.Length; i++) objectiveRows[i].Refresh();
         spawnerPanel.Refresh();
         for (var i = 0; i < boardLayers.Length; i++) boardLayers[i].SetActive(editor.FilterMode == 4 || FilterOf(i) == editor.FilterMode);
@@ -147,7 +147,7 @@ public sealed class LevelEditorScreen : Component
     }
 
     /// <summary>Fills the five image pools and the buttons from scratch, one object per cell in cell order, row 0 at the bottom.</summary>
-    void RefreshBoard(Level? level)
+    void DrawBoard(Level? level)
     {
         background.ClearAll();
         behind.ClearAll();

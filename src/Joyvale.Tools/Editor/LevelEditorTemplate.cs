@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Drawing;
 using Motor.Ui;
@@ -39,6 +40,8 @@ public static class LevelEditorTemplate
         var holder = new Node("LevelEditor", root);
         holder.SetActive(false);
         var editor = holder.AddComponent<LevelEditorDeluxe>();
+        editor.TransitionToBiz = new Node("ToBusinessScene", holder).AddComponent<SceneTransition>(t => t.sceneReference = BusinessScene.SceneName);
+        editor.TransitionToGame = new Node("ToGameScene", holder).AddComponent<SceneTransition>(t => t.sceneReference = BusinessScene.GameSceneName);
         configure?.Invoke(editor);
         var screen = holder.AddComponent<LevelEditorScreen>();
         screen.editor = editor;
