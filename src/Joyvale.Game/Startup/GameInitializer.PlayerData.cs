@@ -13,6 +13,7 @@ public sealed partial class GameInitializer
 {
     bool adoptServerCurrency;
     bool adoptServerInventory;
+    bool rebuildAfterRecovery;
 
     static readonly (string Label, int Item, Func<PlayerData, TrackableInt> Counter)[] Boosters =
     [
@@ -66,6 +67,7 @@ public sealed partial class GameInitializer
             var player = GlobalManager.Instance.playerData;
             if (currency.HasCoins) player.coins.Set(unchecked((int)currency.Coins));
             if (currency.HasTickets) player.tickets.Set(unchecked((int)currency.Tickets));
+            RebuildAfterRecoveryWhenAdopted();
         }
         ReportStep(Loading.PlayerCurrency);
     }
@@ -90,6 +92,7 @@ public sealed partial class GameInitializer
         var shields = Count(inventory, 1);
         Debugger.Log("setting shields to:" + shields);
         player.shields.SetWithoutBroadcast(shields);
+        if (adopt) RebuildAfterRecoveryWhenAdopted();
         ReportStep(Loading.PlayerInventory);
     }
 

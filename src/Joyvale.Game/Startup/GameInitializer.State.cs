@@ -36,7 +36,19 @@ public sealed partial class GameInitializer
         ReportStep(Loading.PlayerState);
         if (!shouldReloadBusiness) return;
         shouldReloadBusiness = false;
-        gm.ReloadBusinessAfterRecovery();
+        rebuildAfterRecovery = true;
+        RebuildAfterRecoveryWhenAdopted();
+    }
+
+    /// <summary>
+    /// The recovered account's park is built once its balances are the server's, so the park's
+    /// entry never pushes the device's old coins, tickets or boosters over them.
+    /// </summary>
+    void RebuildAfterRecoveryWhenAdopted()
+    {
+        if (!rebuildAfterRecovery || adoptServerCurrency || adoptServerInventory) return;
+        rebuildAfterRecovery = false;
+        GlobalManager.Instance.ReloadBusinessAfterRecovery();
     }
 
     /// <summary>An answer without bins keeps the device's bins; a raid size of 0 keeps the device's size.</summary>

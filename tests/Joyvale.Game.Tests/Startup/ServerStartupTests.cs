@@ -161,10 +161,18 @@ public sealed class ServerStartupTests : IDisposable
         Answer("authenticationHandler.authenticate", new AuthenticateResponse());
         var gm = GlobalManager.Instance;
         var completedBefore = gm.playerData.completedSections.elements.Count;
-        AnswerPlayerData();
+        var sectionBefore = gm.playerData.currentSection;
+        Answer("profile.get", new Profile { Name = "Rosa" });
+        Answer("state.get", ServerState());
+        Answer("currency.get", new Currency { Coins = 99, Tickets = 5 });
+        // The park is not built again while the device's boosters could still be pushed over the server's.
+        Assert.Same(sectionBefore, gm.playerData.currentSection);
+        Assert.False(initializer.ShouldReloadBusiness);
 
+        Answer("inventory.get", new Inventory { Entries = { [1] = 4, [5] = 2 } });
+        Assert.NotNull(gm.playerData.currentSection);
+        Assert.NotSame(sectionBefore, gm.playerData.currentSection);
         Assert.Equal((99, 5, 2), (gm.playerData.coins.balance, gm.playerData.tickets.balance, gm.playerData.darts.balance));
         Assert.Equal(completedBefore, gm.playerData.completedSections.elements.Count);
-        Assert.False(initializer.ShouldReloadBusiness);
     }
 }
