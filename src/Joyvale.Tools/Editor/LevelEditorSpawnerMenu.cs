@@ -16,7 +16,7 @@ public sealed class LevelEditorSpawnerMenu
 
     public LevelEditorSpawnerItem[] SpawnerItems { get; }
 
-    public LevelEditorQueueButton[] QueuePool { get; }
+    public LevelEditorQueueButtonPool QueuePool { get; }
 
     public int currentSpawnerIndex = -1;
     public int lastQueueIndexClicked = -1;
@@ -27,7 +27,7 @@ public sealed class LevelEditorSpawnerMenu
     {
         this.editor = editor;
         SpawnerItems = [.. Enumerable.Range(0, ItemRows).Select(i => new LevelEditorSpawnerItem(editor, this, i))];
-        QueuePool = [.. Enumerable.Range(0, QueueSlots).Select(i => new LevelEditorQueueButton(editor, this, i))];
+        QueuePool = new LevelEditorQueueButtonPool(editor, this, QueueSlots);
     }
 
     /// <summary>The spawner being edited, or null.</summary>
@@ -253,6 +253,28 @@ public sealed class LevelEditorSpawnerItem(LevelEditorDeluxe editor, LevelEditor
     static string Percent(float chance) => (chance * 100).ToString("0.##", CultureInfo.InvariantCulture) + "%";
 
     static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>The panel's queue slots: as many as its initial size, slot k showing queue entry k.</summary>
+public sealed class LevelEditorQueueButtonPool : IReadOnlyList<LevelEditorQueueButton>
+{
+    readonly List<LevelEditorQueueButton> slots;
+
+    public LevelEditorQueueButtonPool(LevelEditorDeluxe editor, LevelEditorSpawnerMenu menu, int initialSize)
+    {
+        InitialSize = initialSize;
+        slots = [.. Enumerable.Range(0, initialSize).Select(i => new LevelEditorQueueButton(editor, menu, i))];
+    }
+
+    public int InitialSize { get; }
+
+    public int Count => slots.Count;
+
+    public LevelEditorQueueButton this[int index] => slots[index];
+
+    public IEnumerator<LevelEditorQueueButton> GetEnumerator() => slots.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
 
 /// <summary>One queue slot of the spawner panel.</summary>
