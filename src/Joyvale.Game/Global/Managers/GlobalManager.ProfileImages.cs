@@ -10,6 +10,19 @@ namespace Joyvale.Source;
 public sealed partial class GlobalManager
 {
     public const string FacebookImageName = "facebook";
+
+    /// <summary>The folder of the profile pictures, and the picture shown when none can be.</summary>
+    public const string avatarRoot = "Profiles\\";
+    public const string defaultAvatarPath = "ProfilePics\\pic00";
+
+    /// <summary>The match level after which the player is asked for a name.</summary>
+    public const int enterNameAfterMatchLevel = 2;
+
+    /// <summary>The stock portraits a player can choose from.</summary>
+    public const int maxProfilePictures = 15;
+
+    /// <summary>Seconds the bins' tutorial waits before it shows.</summary>
+    public const float binFtueWaitTime = 2.9f;
     const string StockPrefix = "ProfilePics/pic";
     const string LegacyStockPrefix = "ProfilePics\\pic";
 

@@ -17,7 +17,6 @@ public sealed class CurrencyAwardScript : Component
 {
     const float PopFromScale = 0.1f;
     const float PopSeconds = 0.3f;
-    const float BinTutorialSeconds = 2.9f;
     const float ExtraWaitSeconds = 0.2f;
     const float FlyScale = 0.55f;
     const float FlySeconds = 0.5f;
@@ -75,7 +74,7 @@ public sealed class CurrencyAwardScript : Component
         if (triggerBinFtue is not null && GlobalManager.Instance.playerData.binFtueComplete == 0)
         {
             triggerBinFtue();
-            yield return Wait.Seconds(BinTutorialSeconds);
+            yield return Wait.Seconds(GlobalManager.binFtueWaitTime);
         }
         yield return Wait.Seconds(delayBeforeFlyUp + ExtraWaitSeconds);
         this.Tweens.Scale(Node, FlyScale, FlySeconds).SetEase(Ease.InOutBack);

@@ -236,4 +236,57 @@ public sealed class GlobalManagerTests : IDisposable
         Assert.Equal(400_000_000, GlobalManager.RaidShare(20, 2_000_000_000));
         Assert.Equal(150, GlobalManager.RaidShare(15, 1000));
     }
+
+    [Fact]
+    public void AnAttackWithoutAnAttackerTakesAShieldFirstAndThenHitsABuiltItem()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        manager.park = new Source.Park("FirstPark");
+        manager.InitializeBusiness();
+        var section = manager.playerData.currentSection!;
+        var states = section.buildStates!.elements;
+        states[2].buildLevel = 2;
+        manager.playerData.shields.Set(1);
+
+        manager.ApplyDamage();
+        Assert.Equal(0, manager.playerData.shields.balance);
+        Assert.All(states, s => Assert.NotEqual(BuildState.DAMAGED, s.buildState));
+
+        manager.ApplyDamage();
+        Assert.Equal((2, BuildState.DAMAGED), (states[2].buildLevel, states[2].buildState));
+        Assert.Single(states, s => s.buildState == BuildState.DAMAGED);
+    }
+
+    public class Shape
+    {
+        public string name = "";
+        public List<Shape> parts = [];
+    }
+
+    public sealed class Ring : Shape
+    {
+        public int size;
+    }
+
+    [Fact]
+    public void JsonFilesAreWrittenPrettyWithTheirTypesAndReadBackFromTheResources()
+    {
+        var path = Path.Combine(folder, "shape.json");
+        var shape = new Shape { name = "top", parts = [new Ring { name = "r", size = 3 }] };
+        GlobalManager.SaveJsonFile(path, shape);
+        var text = File.ReadAllText(path);
+        Assert.EndsWith("}\n", text, StringComparison.Ordinal);
+        Assert.Contains("\n  \"name\": \"top\"", text, StringComparison.Ordinal);
+
+        host.Engine.Resources.Provide("Levels/shape", System.Text.Encoding.UTF8.GetBytes(text));
+        var serializer = new Newtonsoft.Json.JsonSerializer { TypeNameHandling = Newtonsoft.Json.TypeNameHandling.Auto };
+        Assert.True(FileUtils.FileExists("Levels/shape"));
+        var back = FileUtils.LoadJsonFile<Shape>(serializer, "Levels/shape")!;
+        Assert.Equal(3, Assert.IsType<Ring>(Assert.Single(back.parts)).size);
+
+        Assert.False(FileUtils.FileExists("Levels/none"));
+        Assert.Throws<FileNotFoundException>(() => FileUtils.LoadJsonFile<Shape>(serializer, "Levels/none"));
+        host.Engine.Resources.Provide("Levels/broken", System.Text.Encoding.UTF8.GetBytes("{ \"name\": "));
+        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => FileUtils.LoadJsonFile<Shape>(serializer, "Levels/broken"));
+    }
 }
