@@ -27,10 +27,34 @@ public static class SectionTemplate
         var backdrop = new Node("Backdrop", root).AddComponent<SpriteRenderer>();
         backdrop.SpriteName = asset.backdrop;
         backdrop.SortingLayer = "Background";
+        BuildBleed(backdrop.Node, asset.backdrop);
         SectionAmbience.Build(root, asset.sky);
         var script = root.AddComponent<SectionScript>();
         script.businessItemScripts = asset.items.Select((item, i) => BuildItem(root, asset, item, i)).ToArray();
         return script;
+    }
+
+    /// <summary>
+    /// The backdrop fills the screen only at rest. While the build menu is open the section is shown
+    /// smaller, and a zoom onto an attraction near the edge slides the section aside, so mirrored copies
+    /// ring the backdrop: its edges run on without a seam instead of opening onto the empty scene.
+    /// </summary>
+    static void BuildBleed(Node backdrop, string sprite)
+    {
+        for (var column = -1; column <= 1; column++)
+        {
+            for (var row = -1; row <= 1; row++)
+            {
+                if (column == 0 && row == 0) continue;
+                var copy = new Node($"Bleed{column}{row}", backdrop) { LocalPosition = new Vector3(column * CanvasWidth, row * CanvasHeight, 0) };
+                var image = copy.AddComponent<SpriteRenderer>();
+                image.SpriteName = sprite;
+                image.SortingLayer = "Background";
+                image.SortingOrder = -1;
+                image.FlipX = column != 0;
+                image.FlipY = row != 0;
+            }
+        }
     }
 
     /// <summary>The point of the section's space under an attraction's ground pivot; the asset counts from the backdrop's top left, y down.</summary>
