@@ -210,31 +210,59 @@ public sealed partial class QuillmarPlatformBuilder
         foreach (var handler in authenticationResultHandlers) handler(platform, result);
     }
 
-    /// <summary>Creates the optional services in their fixed order, each only when its gate holds.</summary>
+    /// <summary>
+    /// Creates the optional services in their fixed order, each only when its gate holds: analytics, the
+    /// second attribution service, leaderboards, the notification center, attribution, deep links,
+    /// friends, user reports, configuration, the platform remote settings, experiments, the game-server
+    /// connection, the wallet, the store and purchases, purchases alone, the in-game economy's start,
+    /// clans and audiences.
+    /// </summary>
     void CreateOptionalServices(QuillmarPlatform platform, List<PlatformService> enabled)
     {
         CreateAnalyticsServices(platform, enabled);
         CreateSingular(platform, enabled);
+        CreateLeaderboards(platform, enabled);
         CreateNotificationCenter(platform, enabled);
         CreateAdjust(platform, enabled);
+        CreateDeepLink(platform, enabled);
+        CreateFriends(platform, enabled);
+        CreateUserReport(platform, enabled);
         CreateConfiguration(platform, enabled);
         CreateRemoteConfig(platform);
         CreateABTest(platform);
+        CreateMetagameConnection(platform, enabled);
         CreateEconomy(platform, enabled);
         CreatePurchasesAlone(platform);
-        // The other optional services cannot be created by this platform yet: their gates are
-        // recorded, and each stays absent, so the game takes its local road.
+        CreateClans(platform, enabled);
+        CreateAudiences(platform, enabled);
+        // Gates of rows that only the social services read.
         _ = (friendsOptions, liveOpsOptions, audienceOptions);
         _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport);
+    }
 
-        // The game-server connection follows the account, whose credentials go into its handshake.
-        // Creating it opens nothing: the game connects once the account is authenticated.
-        if (metagameConnectionOptions is { } metagame && platform.Account is IPlatformAccountManagerInternal account)
-        {
-            platform.MetagameConnection = new MetagameConnection(account, platform.DeviceInfo, platform.Identification, platform.Logger,
-                platform.Threading, platform.Telemetry, metagame);
-            enabled.Add(PlatformService.MetagameConnection);
-        }
+    // The social rows live beside their services; a build without them leaves these services absent.
+    partial void CreateLeaderboards(QuillmarPlatform platform, List<PlatformService> enabled);
+
+    partial void CreateDeepLink(QuillmarPlatform platform, List<PlatformService> enabled);
+
+    partial void CreateFriends(QuillmarPlatform platform, List<PlatformService> enabled);
+
+    partial void CreateUserReport(QuillmarPlatform platform, List<PlatformService> enabled);
+
+    partial void CreateClans(QuillmarPlatform platform, List<PlatformService> enabled);
+
+    partial void CreateAudiences(QuillmarPlatform platform, List<PlatformService> enabled);
+
+    /// <summary>
+    /// The game-server connection follows the account, whose credentials go into its handshake.
+    /// Creating it opens nothing: the game connects once the account is authenticated.
+    /// </summary>
+    void CreateMetagameConnection(QuillmarPlatform platform, List<PlatformService> enabled)
+    {
+        if (metagameConnectionOptions is not { } metagame || platform.Account is not IPlatformAccountManagerInternal account) return;
+        platform.MetagameConnection = new MetagameConnection(account, platform.DeviceInfo, platform.Identification, platform.Logger,
+            platform.Threading, platform.Telemetry, metagame);
+        enabled.Add(PlatformService.MetagameConnection);
     }
 
     void ReportEnabledServices(QuillmarPlatform platform, List<PlatformService> enabled)

@@ -1,0 +1,103 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Joyvale.TestBackend;
+using Quillmar.Platform.Configuration;
+using Quillmar.Platform.Configuration.Arguments;
+using Quillmar.Platform.Configuration.Utils;
+using Quillmar.Platform.Networking;
+using Quillmar.Platform.RemoteConfig;
+using Quillmar.Platform.Tests.Runtime;
+using Quillmar.Services;
+using PlatformRemoteSettings = Quillmar.Platform.RemoteConfig.IRemoteConfig;
+
+namespace Quillmar.Platform.Tests.Kits;
+
+/// <summary>The optional services this game leaves off, as a build that asks for them makes them.</summary>
+public sealed class OptionalServicesBuildTests : IAsyncLifetime
+{
+    readonly KitHost kit = new();
+    readonly SntpResponder time = SntpResponder.Start();
+    TestBackend backend = null!;
+
+    public async Task InitializeAsync()
+    {
+        backend = await TestBackend.StartAsync();
+        kit.Engine.SetService(new TrustedTimeSettings { NtpServers = ["127.0.0.1"], NtpPort = time.Port });
+        kit.Engine.SetService(new ConfigurationCacheSettings(Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)), Convert.ToBase64String(RandomNumberGenerator.GetBytes(16))));
+        kit.Engine.SetService(new RemoteConfigSettings { ProductionEndpoint = new Uri(backend.HttpAddress, PlatformRemoteSettingsModule.Base).AbsoluteUri, ProductionPassword = "platform-rc-secret" });
+        PlatformServiceAddresses.Configure(new PlatformServiceAddresses
+        {
+            Authentication = new Uri(backend.HttpAddress, "auth").AbsoluteUri,
+            Configuration = backend.HttpAddress.AbsoluteUri,
+            Wallet = backend.HttpAddress.AbsoluteUri,
+        });
+    }
+
+    public async Task DisposeAsync()
+    {
+        kit.Dispose();
+        Directory.Delete(kit.Folder, recursive: true);
+        await time.DisposeAsync();
+        await backend.DisposeAsync();
+    }
+
+    QuillmarPlatformBuilder Builder() => new(new QuillmarPlatformOptions("joyvale-2", PlatformEnvironment.Production));
+
+    [Fact]
+    public async Task ConfigurationRemoteSettingsAndExperimentsAreMadeInTheirPlaceAndReleasedWithThePlatform()
+    {
+        ConfigurationModule.SetScope(backend, "production", "client-config", new JsonObject { ["UseHooks"] = false });
+        var platform = (QuillmarPlatform)Builder()
+            .WithAnalytics("android-brightswirl")
+            .WithConfiguration(new ConfigurationOptions(disableFetchOnInit: true, defaultTimeoutInSeconds: 600))
+            .WithRemoteConfig()
+            .WithABTest(new ABTestOptions())
+            .WithMetagameConnection("127.0.0.1", 1, "stack")
+            .WithWallet(new Platform.Wallet.WalletOptions())
+            .Build();
+
+        var services = kit.Events("PlatformSDKInitialized").Single()["enabled_services"]!.Split(';');
+        Assert.Equal(["Analytics", "Configuration", "MetagameConnection", "Wallet"], services[^4..]);
+        Assert.NotNull(platform.RemoteConfig);
+        Assert.NotNull(platform.ABTest);
+
+        // The built manager asks the configuration service with the platform's own headers.
+        var fetch = platform.Configuration!.FetchScopes(["client-config"], new GetScopesArguments());
+        kit.Host.StepWhileWaiting(() => fetch.IsCompleted);
+        Assert.Equal(ConfigSource.Remote, (await fetch).Value.GetConfigScope("client-config")!.ConfigSource);
+        var request = backend.Requests.Single(r => r.Path == ConfigurationModule.Path);
+        Assert.Equal(platform.Identification!.TenantId, request.Header(PlatformServiceHosts.TenantIdHeader));
+
+        // The remote settings download on their first frame and are read by section.
+        var remote = (PlatformRemoteSettings)platform.RemoteConfig!;
+        kit.Host.StepWhileWaiting(() => backend.Requests.Any(r => r.Path == PlatformRemoteSettingsModule.Base + "config"));
+        kit.Host.StepWhileWaiting(() => (string?)remote.Get<Newtonsoft.Json.Linq.JObject?>("Greeting", null)?["Text"] == "hello");
+
+        platform.Dispose();
+        Assert.Null(RemoteConfigMotorListener.observer);
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+    }
+
+    [Fact]
+    public void EachRowNeedsWhatItReads()
+    {
+        using var withoutAnalytics = (QuillmarPlatform)Builder().WithRemoteConfig().WithABTest(new ABTestOptions()).Build();
+        Assert.Null(withoutAnalytics.RemoteConfig);
+        Assert.Null(withoutAnalytics.ABTest);
+        withoutAnalytics.Dispose();
+
+        using var withoutRemote = (QuillmarPlatform)Builder().WithAnalytics("android-brightswirl").WithABTest(new ABTestOptions()).Build();
+        Assert.Null(withoutRemote.ABTest);
+        Assert.Null(withoutRemote.Configuration);
+        Assert.DoesNotContain("Configuration", kit.Events("PlatformSDKInitialized").Single()["enabled_services"]!.Split(';'));
+    }
+
+    [Fact]
+    public void AConfigurationSettingsAssetOutsideAResourcesFolderFailsTheBuild()
+    {
+        kit.Engine.Resources.Provide(Platform.Configuration.Providers.ConfigurationManagerSettings.ResourceName, """{"ConfigsFolderPath":"Assets/Configs"}"""u8.ToArray());
+        var error = Assert.Throws<InvalidOperationException>(() => Builder().WithConfiguration(new ConfigurationOptions(disableFetchOnInit: true)).Build());
+        Assert.Equal("'ConfigsFolderPath' must be under a 'Resources' folder.", error.Message);
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+    }
+}
