@@ -13,6 +13,7 @@ using PlatformRemoteSettings = Quillmar.Platform.RemoteConfig.IRemoteConfig;
 namespace Quillmar.Platform.Tests.Kits;
 
 /// <summary>The optional services this game leaves off, as a build that asks for them makes them.</summary>
+[Collection(Quillmar.Platform.Tests.TrustedTime.TrustedClockCollection.Name)]
 public sealed class OptionalServicesBuildTests : IAsyncLifetime
 {
     readonly KitHost kit = new();
@@ -36,7 +37,19 @@ public sealed class OptionalServicesBuildTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         kit.Dispose();
-        Directory.Delete(kit.Folder, recursive: true);
+        // A wallet or preferences write started by the last frames may still be landing.
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(kit.Folder, recursive: true);
+                break;
+            }
+            catch (IOException) when (attempt < 20)
+            {
+                await Task.Delay(50);
+            }
+        }
         await time.DisposeAsync();
         await backend.DisposeAsync();
     }
@@ -66,6 +79,8 @@ public sealed class OptionalServicesBuildTests : IAsyncLifetime
         kit.Host.StepWhileWaiting(() => fetch.IsCompleted);
         Assert.Equal(ConfigSource.Remote, (await fetch).Value.GetConfigScope("client-config")!.ConfigSource);
         var request = backend.Requests.Single(r => r.Path == ConfigurationModule.Path);
+        var cached = Path.Combine(kit.Folder, "configuration-data", "production", platform.Identification!.Player.AccountId, "client-config");
+        kit.Host.StepWhileWaiting(() => File.Exists(cached));
         Assert.Equal(platform.Identification!.TenantId, request.Header(PlatformServiceHosts.TenantIdHeader));
 
         // The remote settings download on their first frame and are read by section.

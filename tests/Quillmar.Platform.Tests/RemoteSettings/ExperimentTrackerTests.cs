@@ -10,6 +10,7 @@ using PlatformRemoteConfig = Quillmar.Platform.RemoteConfig.RemoteConfig;
 namespace Quillmar.Platform.Tests.RemoteSettings;
 
 /// <summary>The experiment tracker over the platform remote settings, whose downloads the test answers itself.</summary>
+[Collection(Quillmar.Platform.Tests.TrustedTime.TrustedClockCollection.Name)]
 public sealed class ExperimentTrackerTests : IAsyncLifetime
 {
     readonly AccountRig rig = new();

@@ -10,6 +10,7 @@ using PlatformRemoteConfig = Quillmar.Platform.RemoteConfig.RemoteConfig;
 namespace Quillmar.Platform.Tests.RemoteSettings;
 
 /// <summary>The platform remote settings against the loopback remote-settings service.</summary>
+[Collection(Quillmar.Platform.Tests.TrustedTime.TrustedClockCollection.Name)]
 public sealed class PlatformRemoteSettingsTests : IAsyncLifetime
 {
     const string Wrapper = "com.quillmarlabs.platform_motor.services.remoteconfig.RemoteConfigWrapper";

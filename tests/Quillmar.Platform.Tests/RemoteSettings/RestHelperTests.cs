@@ -9,6 +9,7 @@ using SkiaSharp;
 namespace Quillmar.Platform.Tests.RemoteSettings;
 
 /// <summary>The one-shot REST helper over real HTTP to the loopback backend.</summary>
+[Collection(Quillmar.Platform.Tests.TrustedTime.TrustedClockCollection.Name)]
 public sealed class RestHelperTests : IAsyncLifetime
 {
     readonly AccountRig rig = new();

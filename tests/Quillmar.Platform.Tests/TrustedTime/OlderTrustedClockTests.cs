@@ -8,6 +8,7 @@ using Quillmar.Services;
 namespace Quillmar.Platform.Tests.TrustedTime;
 
 /// <summary>The core library's trusted clock: made on first use, driven by the same rules, refusing the same bad replies.</summary>
+[Collection(Quillmar.Platform.Tests.TrustedTime.TrustedClockCollection.Name)]
 public sealed class OlderTrustedClockTests : IAsyncLifetime
 {
     static readonly DateTime DeviceStart = new(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc);

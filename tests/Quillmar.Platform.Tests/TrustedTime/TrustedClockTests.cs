@@ -7,6 +7,7 @@ using Quillmar.Services;
 namespace Quillmar.Platform.Tests.TrustedTime;
 
 /// <summary>The trusted clock against a time server on loopback: what it takes, what it refuses, and what it keeps.</summary>
+[Collection(Quillmar.Platform.Tests.TrustedTime.TrustedClockCollection.Name)]
 public sealed class TrustedClockTests : IAsyncLifetime
 {
     static readonly DateTime DeviceStart = new(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc);

@@ -193,11 +193,21 @@ public sealed class ABTest : IABTest, IABTestDebug
 /// <summary>The experiments as the platform remote settings deliver them, in the sections "NVXABTests" and "YemzoTracking".</summary>
 public sealed class DefaultConfig : IConfig
 {
-    static IRemoteConfig? remoteConfig;
+    /// <summary>The remote settings the experiments read: one shared reference for the running game, set by the last tracker made.</summary>
+    sealed class Shared
+    {
+        public IRemoteConfig? RemoteConfig;
+    }
 
-    public DefaultConfig(IRemoteConfig remoteConfig) => DefaultConfig.remoteConfig = remoteConfig;
+    readonly Engine engine;
 
-    static IRemoteConfig Remote => remoteConfig ?? throw new InvalidOperationException("The experiments have no remote settings.");
+    public DefaultConfig(IRemoteConfig remoteConfig)
+    {
+        engine = Engine.Current ?? throw new InvalidOperationException("The experiments read the running game's remote settings.");
+        engine.Service(static _ => new Shared()).RemoteConfig = remoteConfig;
+    }
+
+    IRemoteConfig Remote => engine.Service(static _ => new Shared()).RemoteConfig ?? throw new InvalidOperationException("The experiments have no remote settings.");
 
     public ABTestConfig? Get()
     {
