@@ -42,9 +42,7 @@ public partial class GameScene
         Player.chanceBinLevelDelta.Set(m * collected[CandyColor.Blue]);
         popup?.SetChance(Player.chanceBinLevelDelta);
         AddWinCurrencies(popup);
-        Manager.shouldIncrementMatchLevel = true;
-        Manager.waitingMatchResponse = true;
-        Manager.server!.ServerCall(Match3Routes.Finish, request, Manager.MatchFinishCallback, Manager.GenericErrorHandler);
+        Manager.SendMatchFinish(request, win: true);
     }
 
     void ApplyWinLocally(WinPopup? popup)

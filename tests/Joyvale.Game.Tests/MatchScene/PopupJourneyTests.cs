@@ -161,6 +161,31 @@ public sealed class PopupJourneyTests
         Assert.Equal(1, parkLoads());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AQuitWhoseFinishFailsOrIsRefusedStillLeavesAndStoresNoAnswer(bool refused)
+    {
+        var server = new RecordingServer { Accepts = !refused };
+        using var table = new LevelTable(loaded: _ => GlobalManager.Instance.server = server);
+        var parkLoads = CountParkLoads(table);
+        table.Click(table.Scene.boosterBar!.Node.FindInDescendants("Settings")!);
+        var settings = Shown<SettingsPopup>(table, "the settings");
+        Tap(table, settings, "Window/Actions/m3_leave_level");
+        var quit = Shown<QuitLevelPopup>(table, "the quit warning");
+        Tap(table, quit, "Window/Actions/m3_leave");
+
+        if (!refused)
+        {
+            Assert.True(GlobalManager.Instance.waitingMatchResponse);
+            server.Sent.Single(s => s.Request is Match3FinishRequest).Failure(new TimeoutException("no answer"));
+        }
+        table.Host.StepSeconds(3);
+        Assert.False(GlobalManager.Instance.waitingMatchResponse);
+        Assert.False(table.Player.serverMatch3Finish.trackedObject.isValid);
+        Assert.Equal(1, parkLoads());
+    }
+
     [Fact]
     public void TheSettingsSwitchesFlipAndShowTheirOffBanner()
     {

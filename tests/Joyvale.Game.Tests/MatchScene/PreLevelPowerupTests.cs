@@ -84,7 +84,7 @@ public sealed class PreLevelPowerupTests : IDisposable
         Assert.Equal(3, (int)stock);
         Assert.Equal(0, (int)toggle.GetPowerupEnabledTracker()!);
         Assert.False(popup.IsAlive);
-        var (route, request, _) = Assert.Single(server.Sent);
+        var (route, request, _, _) = Assert.Single(server.Sent);
         Assert.Equal(InventoryRoutes.Buy, route);
         Assert.Equal(item, ((BuyItemRequest)request).Item);
     }

@@ -9,11 +9,19 @@ namespace Joyvale.Game.Tests.MatchScene;
 /// <summary>A game server that keeps every request and answers only when the test says so.</summary>
 sealed class RecordingServer : IServerRequests
 {
-    public readonly List<(ServerRoute Route, IMessage Request, Action<IMessage> Success)> Sent = [];
+    public readonly List<(ServerRoute Route, IMessage Request, Action<IMessage> Success, Action<Exception> Failure)> Sent = [];
 
     public bool UseServer => true;
 
-    public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) => Sent.Add((route, request, onSuccess));
+    /// <summary>While false, every call is refused as an unhealthy connection refuses it.</summary>
+    public bool Accepts { get; set; } = true;
+
+    public bool ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail)
+    {
+        if (!Accepts) return false;
+        Sent.Add((route, request, onSuccess, onFail));
+        return true;
+    }
 
     public IEnumerable<T> Requests<T>() where T : IMessage => Sent.Select(s => s.Request).OfType<T>();
 }

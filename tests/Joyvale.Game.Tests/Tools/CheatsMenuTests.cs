@@ -324,7 +324,7 @@ public sealed class CheatsMenuTests
     {
         public bool UseServer => true;
 
-        public void ServerCall(Joyvale.Server.ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) =>
+        public bool ServerCall(Joyvale.Server.ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) =>
             throw new InvalidOperationException("the server is gone");
     }
 

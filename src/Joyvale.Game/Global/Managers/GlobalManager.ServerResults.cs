@@ -17,6 +17,17 @@ public sealed partial class GlobalManager
     /// <summary>The finish request in flight was a win, which advances the match level.</summary>
     public bool shouldIncrementMatchLevel;
 
+    /// <summary>
+    /// Sends the finish of a level and holds the level until its answer; a win advances the match
+    /// level when the answer arrives. A call the request layer refuses releases the level at once.
+    /// </summary>
+    public void SendMatchFinish(Match3FinishRequest request, bool win)
+    {
+        shouldIncrementMatchLevel = win;
+        waitingMatchResponse = true;
+        if (server?.ServerCall(Match3Routes.Finish, request, MatchFinishCallback, MatchFinishError) != true) waitingMatchResponse = false;
+    }
+
     public void MatchFinishCallback(IMessage response)
     {
         CrashReporter.LeaveBreadcrumb("MatchFinishCallbackSuccess");

@@ -11,6 +11,9 @@ public interface IServerRequests
 {
     bool UseServer { get; }
 
-    /// <summary>Sends a request; exactly one of the two callbacks runs, on the main thread.</summary>
-    void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail);
+    /// <summary>
+    /// Sends a request; at most one of the two callbacks runs, on the main thread. False when the call
+    /// was refused because the connection is unhealthy: nothing was sent and neither callback will run.
+    /// </summary>
+    bool ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail);
 }

@@ -44,9 +44,7 @@ public static class MatchFinish
 
     static void Send(GlobalManager manager, Match3FinishRequest request, string breadcrumb)
     {
-        manager.shouldIncrementMatchLevel = false;
-        manager.waitingMatchResponse = true;
         CrashReporter.LeaveBreadcrumb(breadcrumb);
-        manager.server?.ServerCall(Match3Routes.Finish, request, manager.MatchFinishCallback, manager.GenericErrorHandler);
+        manager.SendMatchFinish(request, win: false);
     }
 }

@@ -11,19 +11,19 @@ namespace Joyvale.Source;
 /// </summary>
 public sealed class ServerRequests : IServerRequests
 {
-    static readonly ConcurrentDictionary<Type, Action<ServerRoute, IMessage, Action<IMessage>?, Action<Exception>?>> Senders = new();
+    static readonly ConcurrentDictionary<Type, Func<ServerRoute, IMessage, Action<IMessage>?, Action<Exception>?, bool>> Senders = new();
 
     public bool UseServer => ServerWrapper.UseServer;
 
-    public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) =>
+    public bool ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) =>
         Senders.GetOrAdd(route.responseType, MakeSender)(route, request, onSuccess, onFail);
 
-    static Action<ServerRoute, IMessage, Action<IMessage>?, Action<Exception>?> MakeSender(Type responseType)
+    static Func<ServerRoute, IMessage, Action<IMessage>?, Action<Exception>?, bool> MakeSender(Type responseType)
     {
         var method = typeof(ServerRequests).GetMethod(nameof(Send), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(responseType);
-        return method.CreateDelegate<Action<ServerRoute, IMessage, Action<IMessage>?, Action<Exception>?>>();
+        return method.CreateDelegate<Func<ServerRoute, IMessage, Action<IMessage>?, Action<Exception>?, bool>>();
     }
 
-    static void Send<T>(ServerRoute route, IMessage request, Action<IMessage>? onSuccess, Action<Exception>? onFail) where T : class, IMessage<T>, new() =>
+    static bool Send<T>(ServerRoute route, IMessage request, Action<IMessage>? onSuccess, Action<Exception>? onFail) where T : class, IMessage<T>, new() =>
         ServerWrapper.ServerCall<T>(route, request, onSuccess, onFail);
 }

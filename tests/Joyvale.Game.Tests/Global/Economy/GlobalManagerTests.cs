@@ -34,11 +34,12 @@ public sealed class GlobalManagerTests : IDisposable
 
         public bool UseServer => true;
 
-        public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail)
+        public bool ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail)
         {
             sent.Add(route.GetMetagameRoute());
             requests.Add(request);
             onSuccess(route.GetMetagameRoute() == "inventory.addShield" ? new ShieldResponse() : request);
+            return true;
         }
     }
 

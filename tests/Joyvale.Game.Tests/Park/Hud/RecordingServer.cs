@@ -11,6 +11,9 @@ sealed class RecordingServer(bool useServer) : IServerRequests
 
     public bool UseServer { get; set; } = useServer;
 
-    public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) =>
+    public bool ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail)
+    {
         Sent.Add((route.GetMetagameRoute(), request));
+        return true;
+    }
 }

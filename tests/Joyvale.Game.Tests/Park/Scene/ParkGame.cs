@@ -112,8 +112,11 @@ sealed class ScriptedServer : IServerRequests
 
     public bool UseServer => true;
 
-    public void ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail) =>
+    public bool ServerCall(ServerRoute route, IMessage request, Action<IMessage> onSuccess, Action<Exception> onFail)
+    {
         calls.Add((route.GetMetagameRoute(), request, onSuccess, onFail));
+        return true;
+    }
 
     public IEnumerable<string> Routes => calls.Select(c => c.route);
 }
