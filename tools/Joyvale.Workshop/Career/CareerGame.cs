@@ -14,23 +14,32 @@ namespace Joyvale.Workshop.Career;
 
 /// <summary>Where the career stood when a level ended.</summary>
 readonly record struct CareerLevel(int Level, bool Won, int Coins, int Tickets, int Stars, int Park, int Section, string SectionName,
-    int SectionBuilt, int SectionTotal, int Builds, int TicketWaits, int Attacks, int Raids, string Bins, DateTime Day)
+    int SectionBuilt, int SectionTotal, int Builds, int TicketWaits, int Attacks, int Raids, string Bins, DateTime Day, long FromLevels, long FromAttacks, long FromPark, long Spent)
 {
     public override string ToString() =>
-        $"{Level,4} {(Won ? "won " : "lost")} coins {Coins,7} tickets {Tickets,5} stars {Stars,3} park {Park} section {Section} {SectionName} {SectionBuilt}/{SectionTotal} builds {Builds,3} waits {TicketWaits} attacks {Attacks} raids {Raids} bins {Bins} {Day:MM-dd HH:mm}";
+        $"{Level,4} {(Won ? "won " : "lost")} coins {Coins,7} tickets {Tickets,5} stars {Stars,3} park {Park} section {Section} {SectionName} {SectionBuilt}/{SectionTotal} builds {Builds,3} waits {TicketWaits} attacks {Attacks} raids {Raids} bins {Bins} {Day:MM-dd HH:mm} earned {FromLevels}/{FromAttacks}/{FromPark} spent {Spent}";
 }
 
 /// <summary>
 /// Plays the whole game headless from an empty data folder, through the pointer only: the park's
 /// first-run tutorial, builds and repairs whenever the build button says they are affordable, the
 /// level button and its bet, each level's tutorial pages and the match itself, and whatever the park
-/// shows on the way back. Time passes on a calendar of its own, an hour at a time while tickets refill.
+/// shows on the way back. Time passes on a calendar of its own: a few minutes a level, a night after every
+/// sitting of levels, and an hour at a time while tickets refill.
 /// </summary>
 sealed partial class CareerGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);
 
     const int LevelFrames = 60 * 60 * 6;
+
+    /// <summary>What a level takes a player, and how many they play at one sitting before the night.</summary>
+    static readonly TimeSpan LevelTime = TimeSpan.FromMinutes(3);
+
+    const int LevelsASitting = 15;
+
+    static readonly TimeSpan Night = TimeSpan.FromHours(16);
+
     const int ParkFrames = 60 * 90;
 
     readonly string folder;
@@ -123,6 +132,7 @@ sealed partial class CareerGame : IDisposable
             var row = Row(level, won, $"{Player.shieldsBinLevelDelta.balance}/{Player.attackBinLevelDelta.balance}/{Player.raidBinLevelDelta.balance}/{Player.chanceBinLevelDelta.balance}");
             Levels.Add(row);
             onLevel?.Invoke(row);
+            calendar.Advance(Levels.Count % LevelsASitting == 0 ? Night : LevelTime);
             if (won && (level >= toLevel || Player.matchLevel.balance < level)) return;
         }
     }
@@ -135,7 +145,7 @@ sealed partial class CareerGame : IDisposable
         section?.GetCounts(out built, out total);
         // What the level paid counts at once, as the win popup shows it, before the park flies it in.
         return new CareerLevel(level, won, Player.coins.balance + Player.coinDelta.balance, Player.tickets.balance + Player.ticketDelta.balance, Player.stars.balance, Player.parkLevel.balance,
-            Player.sectionLevel.balance, section?.name ?? "", built, total, builds, waits, Attacks, Raids, bins, calendar.UtcNow);
+            Player.sectionLevel.balance, section?.name ?? "", built, total, builds, waits, Attacks, Raids, bins, calendar.UtcNow, Earned["levels"], Earned["attacks"], Earned["park"], Spent);
     }
 
     /// <summary>Taps through whatever the park shows until it rests with nothing open.</summary>
@@ -237,6 +247,20 @@ sealed partial class CareerGame : IDisposable
         if (scene.parkMapInstance is { } map && map.Node.ActiveInHierarchy && map.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } close)
         {
             Tap(close);
+            return;
+        }
+        // An attack on the park during play: its card waits for the continue button once it has come down.
+        if (scene.attackedInSessionScript?._scene02 is { ActiveInHierarchy: true } card
+            && card.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable && b.Node.ActiveInHierarchy) is { } onward)
+        {
+            Tap(onward.Node, 30);
+            return;
+        }
+        // The barker's free-ticket step points at the ticket button and waits for its tap.
+        if (scene.stateMachine.currentState is TicketsFtueState && scene.barkerFtueScript is { } barker && barker.Node.ActiveInHierarchy
+            && scene.businessUi?.ticketCollectButton?.ticketMapCollectButton is { IsInteractable: true } ready && ready.Node.ActiveInHierarchy)
+        {
+            Tap(ready.Node, 30);
             return;
         }
         if (scene.PopupStack?.CurrentPopups is { Count: > 0 } popups && WayOut(popups[^1].Node) is { } button)

@@ -28,8 +28,10 @@ sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitTyp
     }
 
     /// <summary>
-    /// The smallest limit under which the share of games won reaches the label's target; null when too few
-    /// are won at all. A game that hung or logged an error says nothing of the level and is left out.
+    /// The limit under which the share of games won comes nearest the label's target: the smallest limit
+    /// that reaches it, or one less when that falls short of the target by less than it overshoots (games
+    /// ending on the same move would otherwise push every label above its share). Null when too few are won
+    /// at all. A game that hung or logged an error says nothing of the level and is left out.
     /// </summary>
     public int? TunedLimit()
     {
@@ -40,7 +42,9 @@ sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitTyp
         var limit = needed[Math.Clamp(index, 0, needed.Count - 1)];
         if (limit == int.MaxValue) return null;
         // The first levels must be won nearly always, by players who see fewer moves than the bot: a margin over its hardest game.
-        return Level <= 10 ? limit + 3 : limit;
+        if (Level <= 10) return limit + 3;
+        double Share(int l) => needed.Count(n => n <= l) / (double)needed.Count;
+        return target - Share(limit - 1) < Share(limit) - target ? limit - 1 : limit;
     }
 
     public string Line() =>

@@ -25,7 +25,8 @@ public sealed class LevelShots : IShotSource
         for (var first = 1; first <= count; first += Columns * Rows)
         {
             var (from, to) = (first, Math.Min(count, first + Columns * Rows - 1));
-            shots.Screen($"levels-{from:000}-{to:000}", _ => Sheet(from, to), frames: 2);
+            // Three times the screen's size, so that each board's pieces can be told apart on a sheet of seventy.
+            shots.Add(new Shot($"levels-{from:000}-{to:000}") { Build = _ => Sheet(from, to), Frames = 2, Width = 1620, Height = 2880 });
         }
     }
 
