@@ -148,6 +148,9 @@ sealed partial class CareerGame : IDisposable
             Player.sectionLevel.balance, section?.name ?? "", built, total, builds, waits, Attacks, Raids, bins, calendar.UtcNow, Earned["levels"], Earned["attacks"], Earned["park"], Spent);
     }
 
+    string? lastState;
+    readonly Queue<string> recentStates = new();
+
     /// <summary>Taps through whatever the park shows until it rests with nothing open.</summary>
     BusinessScene SettlePark()
     {
@@ -164,6 +167,11 @@ sealed partial class CareerGame : IDisposable
                 continue;
             }
             idle = 0;
+            if (Park?.stateMachine.currentState?.GetType().Name is { } state && $"{state} {Park.businessUi?.levelButtonAnimator?.CurrentStateName}" is var now && now != lastState)
+            {
+                recentStates.Enqueue(lastState = now);
+                if (recentStates.Count > 12) recentStates.Dequeue();
+            }
             if (Opponent is { } opponent)
             {
                 Counted("attacks", () => PlayAttack(opponent));
@@ -304,7 +312,10 @@ sealed partial class CareerGame : IDisposable
             var menu = scene.buildMenuController!;
             if (menu.menuClosed) return;
             var before = section.GetCompletedCount();
-            var item = menu.buttons.FirstOrDefault(b => b.isBuildable && b.Node.ActiveInHierarchy);
+            // A damaged attraction is repaired first, as its card asks; then the next build that is affordable.
+            var item = menu.buttons.FirstOrDefault(b => b.Node.ActiveInHierarchy && b._sectionItem is { } it && b._sectionItemState is { buildState: BuildState.DAMAGED } damaged
+                    && BuildingMenuItem.PriceOf(it, damaged) <= Player.coins.balance)
+                ?? menu.buttons.FirstOrDefault(b => b.isBuildable && b.Node.ActiveInHierarchy);
             if (item is null)
             {
                 if (menu.Node.FindInDescendants("Close") is { } close) Tap(close, 30);
@@ -385,6 +396,7 @@ sealed partial class CareerGame : IDisposable
     void AnswerTutorial(Match3FtueManager ftue, GameBoard board, Camera camera)
     {
         if (ftue.activeFtue is not { } popup || popup.FtuePages[popup.pageIndex].State != FtuePageState.Open) return;
+        NoteTutorials();
         // A booster the page armed is used on the board, as the page asks.
         if (Match is { GameState: M3GameStates.BoosterClicked, shuffleBoosterButton: { ActiveInHierarchy: true } shuffle })
             host.Click(camera.WorldToScreen(shuffle.GetComponent<UiRect>()!.WorldBounds.Center));
@@ -420,8 +432,18 @@ sealed partial class CareerGame : IDisposable
         return camera.WorldToScreen(new Vector2(world.X, world.Y));
     }
 
+    /// <summary>The tutorials the career has seen open, by number: level tutorials, the park's booster gifts and the bet selector's pages.</summary>
+    public SortedSet<int> Tutorials { get; } = [];
+
+    void NoteTutorials()
+    {
+        if (Match?.ftueManager is { FtueActive: true } inLevel) Tutorials.Add(inLevel.currentLevel);
+        if (Park?.m3Ftue is { FtueActive: true } inPark) Tutorials.Add(inPark.currentLevel);
+    }
+
     void Tap(Node node, int settle = 2)
     {
+        NoteTutorials();
         host.Click(node.GetComponent<UiRect>()!.WorldBounds.Center);
         host.Step(settle);
     }
@@ -432,7 +454,7 @@ sealed partial class CareerGame : IDisposable
         host.Step();
     }
 
-    Exception Stuck(string what) => new InvalidOperationException($"{what} at level {Player.matchLevel.balance}; repeat with --seed {seed}");
+    Exception Stuck(string what) => new InvalidOperationException($"{what} at level {Player.matchLevel.balance} (the park's last states {string.Join(", ", recentStates)}); repeat with --seed {seed}");
 
     /// <summary>Errors the game logged that nobody expected: a career that logs one has found a fault.</summary>
     public IReadOnlyList<string> Errors => host.UnexpectedErrors().Select(e => e.Text).ToList();

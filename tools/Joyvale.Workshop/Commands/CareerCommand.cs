@@ -50,11 +50,25 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
             return 1;
         }
         Write(settings, game);
+        var missed = ExpectedTutorials().Where(n => n <= settings.ToLevel && !game.Tutorials.Contains(n)).ToList();
+        Console.WriteLine($"tutorials seen: {string.Join(" ", game.Tutorials)}");
+        if (missed.Count > 0) Console.WriteLine($"tutorials never seen: {string.Join(" ", missed)}");
         var errors = game.Errors;
         foreach (var error in errors) Console.WriteLine($"logged: {error.ReplaceLineEndings(" ")}");
         Console.WriteLine($"coins earned: {string.Join(", ", game.Earned.Select(e => $"{e.Key} {e.Value:n0}"))}; spent on builds {game.Spent:n0}; attacks {game.Attacks}, raids {game.Raids}");
         Console.WriteLine($"{game.Levels.Count} levels played in {clock.Elapsed.TotalMinutes:0.0} min, seed {settings.Seed}");
-        return errors.Count == 0 ? 0 : 1;
+        return errors.Count == 0 && missed.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Every tutorial the game ships: a page file per number, and the park's four booster gifts.</summary>
+    static SortedSet<int> ExpectedTutorials()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "Popups", "M3_FTUE");
+        var numbers = Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : 0).Where(n => n > 0)
+            : [];
+        // The gifts open under the number of the level that won the booster, on entering the park after it.
+        return [.. numbers, 13, 15, 17, 19];
     }
 
     static void Write(Settings settings, CareerGame game)
