@@ -65,7 +65,7 @@ public sealed class BuildButtonController : Component
     public int SetupNotificationBadge()
     {
         var tutorialDone = Player.newUserFtueComplete != 0;
-        if (tutorialDone) animator?.Play("ArrowOut");
+        if (tutorialDone) HudMotion.PlayArrow(animator, "ArrowOut");
         var section = Player.currentSection;
         var affordable = section?.GetNumberItemsAffordableToBuildAndFix() ?? 0;
         var complete = section?.GetNumberItemsComplete() ?? 0;
@@ -77,7 +77,7 @@ public sealed class BuildButtonController : Component
         notificationBadge?.SetActive(true);
         if (notificationLabel is not null) notificationLabel.Text = affordable.ToString(CultureInfo.InvariantCulture);
         var firstItemLevels = section?.SectionInfo?.sectionItems.FirstOrDefault()?.buildLevels.Count ?? 0;
-        if (tutorialDone && affordable >= firstItemLevels - complete) animator?.Play("ArrowIn");
+        if (tutorialDone && affordable >= firstItemLevels - complete) HudMotion.PlayArrow(animator, "ArrowIn");
         return affordable;
     }
 

@@ -30,6 +30,20 @@ static class HudMotion
             Pop("FlyOut", "", 1f, 0f));
     }
 
+    /// <summary>
+    /// Shows or hides a button's hint arrow on the machine of <see cref="PointedButton"/>. The arrow shares the
+    /// button's one layer, so a fly still under way is finished at its end pose first: a coin change in the
+    /// middle of a fly-in would otherwise leave the button shrunk to nothing.
+    /// </summary>
+    public static void PlayArrow(Animator? animator, string state)
+    {
+        if (animator is null) return;
+        var now = animator.GetCurrentStateInfo();
+        float? rest = now.IsName("FlyIn") ? 1f : now.IsName("FlyOut") ? 0f : null;
+        animator.Play(state);
+        if (rest is { } scale) animator.Node.LocalScale = animator.Node.LocalScale with { X = scale, Y = scale };
+    }
+
     /// <summary>A button that swells into place past its size, or shrinks away.</summary>
     public static AnimationClip Pop(string name, string path, float from, float to)
     {

@@ -40,12 +40,12 @@ public sealed class LevelButtonController : Component
     public void DisplayArrow(int amount)
     {
         if (_playerData is null || _playerData.newUserFtueComplete <= 0) return;
-        _animator?.Play("ArrowOut");
+        HudMotion.PlayArrow(_animator, "ArrowOut");
         if (_playerData.currentSection is not { } section) return;
         var affordable = section.GetNumberItemsAffordableToBuildAndFix();
         var complete = section.GetNumberItemsComplete();
         // A section without attractions has nothing left to pay for, so it never calls for a level.
         var firstItemLevels = section.SectionInfo?.sectionItems.FirstOrDefault()?.buildLevels.Count ?? complete;
-        if (affordable < firstItemLevels - complete) _animator?.Play("ArrowIn");
+        if (affordable < firstItemLevels - complete) HudMotion.PlayArrow(_animator, "ArrowIn");
     }
 }

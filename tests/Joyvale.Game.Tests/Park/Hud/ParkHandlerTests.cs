@@ -72,6 +72,36 @@ public sealed class ParkHandlerTests : IDisposable
         Assert.Equal("ArrowOut", level._animator.CurrentStateName);
     }
 
+    /// <summary>
+    /// A raid that takes coins just as an attack's card hands the bars back moves the level button's arrow
+    /// while the button is still flying in; the button must still end at its full size, or it cannot be tapped.
+    /// </summary>
+    [Fact]
+    public void ACoinChangeDuringTheFlyInLeavesTheLevelAndBuildButtonsWhole()
+    {
+        park.Player.newUserFtueComplete.Set(1);
+        var level = park.Ui.levelButtonAnimator!;
+        var build = park.Ui.buildButtonController!.animator!;
+        park.Host.Do(() =>
+        {
+            level.Play("FlyOut");
+            build.Play("FlyOut");
+        });
+        park.Host.Step(60);
+        Assert.Equal(0f, level.Node.LocalScale.X, 0.01f);
+        park.Host.Do(() =>
+        {
+            level.Play("FlyIn");
+            build.Play("FlyIn");
+            park.Player.coins.Set(park.Player.coins - 1);
+            park.Ui.buildButtonController!.SetupNotificationBadge();
+        });
+        park.Host.Step(60);
+        Assert.Equal(1f, level.Node.LocalScale.X, 0.01f);
+        Assert.Equal(1f, level.Node.LocalScale.Y, 0.01f);
+        Assert.Equal(1f, build.Node.LocalScale.X, 0.01f);
+    }
+
     [Fact]
     public void ToastsAndTheGenericPopupOpenOverThePark()
     {
