@@ -6,7 +6,8 @@ namespace Joyvale.Workshop.Levels.Forge;
 /// <summary>
 /// The levels after the hand-drawn ones: each is a shape, one or two themes laid out by the patterns, and
 /// goals that follow from them. Every later kind of piece first comes alone, on its own level, and mixes
-/// with the others afterwards. Labels run in a rhythm where a hard level is followed by easy ones.
+/// with the others afterwards. Labels run in a rhythm where a hard level is followed by easy ones, and a
+/// hard level asks for more.
 /// </summary>
 static class Curriculum
 {
@@ -64,7 +65,10 @@ static class Curriculum
         var colours = Colours(n, difficulty);
         var goals = new List<GoalSketch>();
         foreach (var theme in themes) goals.Add(theme.LayOut(layout, n, colours));
-        if (timed || goals.Count < 2 && n % 3 != 0) goals.Add(Candy(SketchBuilder.Colour(colours[n % colours.Length]), 20 + n % 4 * 5 + (timed ? 15 : 0)));
+        // A hard level always asks for a colour as well, and more of it, so that it takes more moves than an easy one of the same kinds.
+        var harder = difficulty >= LevelDifficulty.Hard;
+        if (timed || harder || goals.Count < 2 && n % 3 != 0)
+            goals.Add(Candy(SketchBuilder.Colour(colours[n % colours.Length]), 20 + n % 4 * 5 + (timed ? 15 : 0) + (!harder ? 0 : difficulty == LevelDifficulty.VeryHard ? 25 : 15)));
         return layout.Sketch(n, string.Join(" and ", themes.Select(t => t.Name)) + (timed ? ", against the clock" : "")) with
         {
             Colours = colours,
