@@ -33,8 +33,8 @@ public sealed class BetSelectorTests : IDisposable
     static string BetState(BetSelectorPopup popup) => popup.betSelectorAnimator!.GetCurrentStateInfo().Name ?? "";
 
     [Theory]
-    [InlineData(45, new[] { 2, 3, 1, 2 }, BetSelectorPopup.WrapFrom4X)]
-    [InlineData(10, new[] { 2, 1, 2, 1 }, BetSelectorPopup.WrapFrom2X)]
+    [InlineData(95, new[] { 2, 3, 1, 2 }, BetSelectorPopup.WrapFrom4X)]
+    [InlineData(65, new[] { 2, 1, 2, 1 }, BetSelectorPopup.WrapFrom2X)]
     public void TheChipCyclesThroughTheUnlockedBetsAndWrapsBackToOne(int stars, int[] bets, string wrap)
     {
         var popup = OpenFromPark(stars);
@@ -69,14 +69,14 @@ public sealed class BetSelectorTests : IDisposable
     [Fact]
     public void TheParkShowsTheLevelTheCloseButtonAndThePowerupsLockedUntilTheTrailOpensThem()
     {
-        var popup = OpenFromPark(10);
+        var popup = OpenFromPark(9);
         Assert.True(popup.overTopTicketMeterUI!.Node.ActiveSelf);
         Assert.Equal("7,000", popup.overTopTicketMeterUI.valueText!.Text);
         Assert.True(popup.closeMenuButton!.Node.ActiveInHierarchy);
         Assert.False(popup.exitLevelButton!.Node.ActiveInHierarchy);
         Assert.Equal("", popup.subTitleText!.Text);
-        Assert.Equal(1375, popup.background!.SizeDelta.Y);
-        Assert.Equal(135, popup.topSectionGroup!.AnchoredPosition.Y);
+        Assert.Equal(1071, popup.background!.SizeDelta.Y);
+        Assert.Equal(0, popup.topSectionGroup!.AnchoredPosition.Y);
         Assert.All(new[] { popup.rocketPowerup!, popup.bombPowerup!, popup.colorbombPowerup! }, p =>
         {
             Assert.True(p.isLocked);
@@ -117,7 +117,7 @@ public sealed class BetSelectorTests : IDisposable
     {
         stage.Player.matchLevel.Set(60);
         var ftue = stage.Host.Do(() => new Node("Ftue").AddComponent<Match3FtueManager>());
-        var popup = OpenFromPark(45, ftue);
+        var popup = OpenFromPark(95, ftue);
         Assert.Equal(2, (int)stage.Player.betFtueIndex);
         Assert.Equal(2, (int)stage.Player.lastBet);
         Assert.Equal(1, (int)stage.Player.preLevelPowerUpFTUEComplete);

@@ -49,7 +49,7 @@ public sealed class GlobalManagerTests : IDisposable
         var manager = host.Do(() => GlobalManager.Instance);
         var store = host.Engine.Preferences;
 
-        Assert.Equal((5, 6, 8), (manager.playerData.shieldBinSize.balance, manager.playerData.attackBinSize.balance, manager.playerData.raidBinSize.balance));
+        Assert.Equal((150, 200, 300), (manager.playerData.shieldBinSize.balance, manager.playerData.attackBinSize.balance, manager.playerData.raidBinSize.balance));
         Assert.Equal((7000, 7000, 0, 1), (manager.playerData.tickets.balance, manager.playerData.lastTickets.balance, manager.playerData.coins.balance, manager.GetLevelLoadNumber()));
         Assert.Equal(100, manager.entryFee.GetEntryFee());
         manager.playerData.lastBet.Set(3);
