@@ -62,6 +62,7 @@ public static class Match3FtuePopupTemplate
         // First in the page, so the bubble and the hand are drawn over the dimmed board.
         var focusCells = new Node("Focus", node);
         focusCells.AddComponent<UiRect>().Stretch();
+        focusCells.AddComponent<AlphaGroup>();
 
         var blocker = new Node("Blocker", node);
         blocker.AddComponent<UiRect>().Stretch();
@@ -146,19 +147,22 @@ public static class Match3FtuePopupTemplate
         }
     }
 
-    /// <summary>The bubble swells in from its side, bobs and breathes with the mascot, and shrinks away.</summary>
+    /// <summary>The bubble swells in from its side, bobs and breathes with the mascot, and shrinks away; the board's dimming fades with it.</summary>
     static AnimatorController Motion()
     {
         const string bubble = "Bubble";
+        const string focus = "Focus";
         var flyIn = new AnimationClip("FlyIn", 0.4f)
             .Keys(bubble, Animated.ScaleX, (0f, 0.3f), (0.26f, 1.06f), (0.4f, 1f))
             .Keys(bubble, Animated.ScaleY, (0f, 0.3f), (0.26f, 1.06f), (0.4f, 1f))
             .Keys(bubble, Animated.Alpha, (0f, 0f), (0.15f, 1f))
+            .Keys(focus, Animated.Alpha, (0f, 0f), (0.3f, 1f))
             .Event(0.4f, nameof(Match3FtuePopupPage.OnFlyInComplete));
         var idle = new AnimationClip("Idle", 2.4f, loop: true)
             .Keys(bubble, Animated.ScaleX, (0f, 1f), (2.4f, 1f))
             .Keys(bubble, Animated.ScaleY, (0f, 1f), (2.4f, 1f))
             .Keys(bubble, Animated.Alpha, (0f, 1f), (2.4f, 1f))
+            .Keys(focus, Animated.Alpha, (0f, 1f), (2.4f, 1f))
             .Keys(bubble + "/Mascot/body", Animated.ScaleY, (0f, 1f), (1.2f, 1.04f), (2.4f, 1f))
             .Keys(bubble + "/Mascot/hat", Animated.Angle, (0f, 0f), (1.2f, -4f), (2.4f, 0f))
             .Toggle(bubble + "/Mascot/eyes_closed", (0f, false), (1.9f, true), (2.05f, false))
@@ -169,8 +173,9 @@ public static class Match3FtuePopupTemplate
             .Keys(bubble, Animated.ScaleX, (0f, 1f), (0.08f, 1.05f), (0.25f, 0.4f))
             .Keys(bubble, Animated.ScaleY, (0f, 1f), (0.08f, 1.05f), (0.25f, 0.4f))
             .Keys(bubble, Animated.Alpha, (0.1f, 1f), (0.25f, 0f))
+            .Keys(focus, Animated.Alpha, (0f, 1f), (0.25f, 0f))
             .Event(0.25f, nameof(Match3FtuePopupPage.OnFlyOutComplete));
-        var hidden = new AnimationClip("Hidden", 0.1f).Keys(bubble, Animated.Alpha, (0f, 0f), (0.1f, 0f));
+        var hidden = new AnimationClip("Hidden", 0.1f).Keys(bubble, Animated.Alpha, (0f, 0f), (0.1f, 0f)).Keys(focus, Animated.Alpha, (0f, 0f), (0.1f, 0f));
         var machine = new AnimatorController("FtuePage");
         machine.State("Hidden", hidden);
         machine.State("FlyIn", flyIn);
