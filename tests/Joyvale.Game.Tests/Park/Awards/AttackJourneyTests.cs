@@ -53,6 +53,8 @@ public sealed class AttackJourneyTests
 
         var opponent = ReachTheOpponent(game);
         Assert.Equal("3X", opponent.attackIcon!.multiplierLabel!.Text);
+        // The opponent's attractions show no build sparks: those fly only over the player's own park.
+        Assert.All(opponent.sectionManager!.sectionScript!.businessItemScripts, i => Assert.False(i.buildTrail!.ActiveInHierarchy));
         Assert.True(opponent.attackIcon.Node.ActiveSelf);
         Assert.Equal(0, game.Player.attackBinLevel.balance);
         var award = opponent.attackResult!;

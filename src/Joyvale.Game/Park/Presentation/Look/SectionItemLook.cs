@@ -132,6 +132,8 @@ public static class SectionItemLook
                 MaxParticles = 30,
             };
         });
+        // Only a build shows it, flying it to the build menu; the opponent's park never does.
+        trail.SetActive(false);
         return trail;
     }
 
