@@ -53,6 +53,9 @@ public interface IQuillmarPlatform : IDisposable
 
     IPlayerProfileManager? PlayerProfileManager { get; }
 
+    /// <summary>The device's in-app billing; present only when the game asked for a store or for billing alone.</summary>
+    Purchases.IPurchases? Purchases { get; }
+
     /// <summary>The player's virtual currencies; present only when the game asked for a wallet.</summary>
     IWallet? Wallet { get; }
 

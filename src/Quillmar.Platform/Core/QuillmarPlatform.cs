@@ -66,6 +66,8 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
 
     public IPlayerProfileManager? PlayerProfileManager { get; internal set; }
 
+    public Purchases.IPurchases? Purchases { get; internal set; }
+
     public IWallet? Wallet { get; internal set; }
 
     public IStore? Store { get; internal set; }

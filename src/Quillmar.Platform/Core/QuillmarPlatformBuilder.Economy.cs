@@ -47,6 +47,7 @@ public sealed partial class QuillmarPlatformBuilder
         var purchases = new Purchases.Purchases(identification, platform.Logger, analytics, null);
         var store = new Store.Store(platform.Threading, platform.Logger);
         platform.Store = store;
+        platform.Purchases = purchases;
         enabled.Add(PlatformService.Store);
         enabled.Add(PlatformService.Purchases);
         return (store, purchases);
@@ -83,7 +84,9 @@ public sealed partial class QuillmarPlatformBuilder
 
     /// <summary>
     /// Runs <paramref name="start"/> now when the account is already authenticated, else on the first
-    /// authentication result; a first result with an error is told to the wallet's callback instead.
+    /// successful authentication result. Each failed result before it is told to the wallet's callback,
+    /// so a start-up without network still gets its wallet once a later authentication succeeds; a
+    /// wallet that has started is not started again by a re-authentication.
     /// </summary>
     void WhenAuthenticated(QuillmarPlatform platform, WalletOptions options, Action start)
     {
@@ -96,9 +99,13 @@ public sealed partial class QuillmarPlatformBuilder
         Action<IQuillmarPlatform, IPlatformAuthenticationResult>? handler = null;
         handler = (_, result) =>
         {
+            if (result.Error is { } error)
+            {
+                options.Initialized?.Invoke(platform.Wallet, new WalletError(WalletErrorType.NotInitialized, error.Message ?? ""));
+                return;
+            }
             authenticationResultHandler -= handler!;
-            if (result.Error is { } error) options.Initialized?.Invoke(platform.Wallet, new WalletError(WalletErrorType.NotInitialized, error.Message ?? ""));
-            else start();
+            start();
         };
         authenticationResultHandler += handler;
     }

@@ -41,6 +41,8 @@ sealed class FakePlatform(IMetagameConnection? connection = null) : IQuillmarPla
 
     public IPlayerProfileManager? PlayerProfileManager => null;
 
+    public Quillmar.Platform.Purchases.IPurchases? Purchases => null;
+
     public Quillmar.Platform.Wallet.IWallet? Wallet => null;
 
     public Quillmar.Platform.Store.IStore? Store => null;
