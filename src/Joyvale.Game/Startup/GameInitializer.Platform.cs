@@ -1,6 +1,7 @@
 using Joyvale.Server;
 using Quillmar.Device;
 using Quillmar.Platform;
+using Quillmar.Platform.Analytics;
 using Quillmar.Platform.Notifications;
 using Quillmar.Services;
 
@@ -28,13 +29,19 @@ public sealed partial class GameInitializer
             .Build();
 
         InitializeRemoteConfig(Platform.Identification);
-        LocalNotificationsHandler.Instance.Initialize(Platform.NotificationCenter);
-        MMPHandler.Instance.Initialize(Platform.Adjust, Platform.Singular, attributionTokens);
-        AnalyticsHandler.Instance.Initialize(Platform.Analytics);
+        InitializeLocalNotificationsHandler(Platform.NotificationCenter);
+        InitializeMMPHandler(Platform.Adjust, Platform.Singular);
+        InitializeAnalyticsHandler(Platform.Analytics);
         // This game sells nothing: the platform has no store, so the facade answers every request as not ready.
         PlatformSDK.Services.Store.Setup(Platform.Store);
         RequestNotificationPermission(Platform.NotificationCenter);
     }
+
+    static void InitializeLocalNotificationsHandler(INotificationCenter? center) => LocalNotificationsHandler.Instance.Initialize(center);
+
+    void InitializeMMPHandler(IAdjust? adjust, ISingular? singular) => MMPHandler.Instance.Initialize(adjust, singular, attributionTokens);
+
+    static void InitializeAnalyticsHandler(IAnalytics? analytics) => AnalyticsHandler.Instance.Initialize(analytics);
 
     /// <summary>The store options this game would sell with: its charging and delivery adapters.</summary>
     internal Quillmar.Platform.Store.StoreOptions? StoreOptions { get; private set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Joyvale.Source;
 using Motor;
+using Motor.Drawing;
 using Motor.Hosting;
 using Quillmar.Device;
 using Quillmar.Platform;
@@ -121,5 +122,26 @@ public sealed class SocialSignInTests : IDisposable
         host.Step(2);
         Assert.Equal(["/..%2Fme%3Ffields%3Demail/picture?type=square&width=512&height=512"], social.Queries);
         Assert.Equal(1, failed);
+    }
+
+    [Fact]
+    public void AnotherPlayersSocialPictureComesLaterByTheirIdAndAFailedOneIsTheDefaultPortrait()
+    {
+        const string Path = "/10158/picture?type=square&width=512&height=512";
+        social.Script(Path, new GraphResult("", new Dictionary<string, object?>(), new Sprite("social/10158", new Vector2(64, 64))));
+        var delivered = new List<string?>();
+        var failed = new List<string?>();
+        host.Do(() =>
+        {
+            var manager = GlobalManager.Instance;
+            manager.LoadProfileImageAsync("facebook", delivered.Add, "10158");
+            manager.LoadProfileImageAsync("facebook", failed.Add, "20333");
+        });
+        Assert.Equal([null], delivered);
+        host.Step(3);
+
+        Assert.Equal([null, "social/10158"], delivered);
+        Assert.NotNull(host.Engine.Drawing().Sprites.Get("social/10158"));
+        Assert.Equal([null, GlobalManager.DefaultAvatar], failed);
     }
 }

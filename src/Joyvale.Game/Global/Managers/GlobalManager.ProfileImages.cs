@@ -1,11 +1,11 @@
 using System.Globalization;
+using Motor.Drawing;
 
 namespace Joyvale.Source;
 
 /// <summary>
 /// Profile pictures by the names players and bots carry: "ProfilePics/picNN" for the stock portraits,
-/// an avatar sprite's own name, or "facebook" for a social-network picture, which this desktop build
-/// cannot fetch and so leaves to the default portrait.
+/// an avatar sprite's own name, or "facebook" for a social-network picture, fetched by the user's id.
 /// </summary>
 public sealed partial class GlobalManager
 {
@@ -49,9 +49,23 @@ public sealed partial class GlobalManager
         LoadProfileImageAsync(name, loadCallback, facebookId);
     }
 
-    /// <summary>Delivers the picture to the callback before it returns.</summary>
+    /// <summary>
+    /// Delivers the picture by its sprite name. A stock portrait or a bot's comes before this returns.
+    /// A social-network picture with a user id first delivers none, then the downloaded picture on a
+    /// later frame, or the default portrait when it cannot be had; without an id it is the default.
+    /// </summary>
     public void LoadProfileImageAsync(string? imageString, Action<string?> loadCallback, string? facebookId)
     {
+        if (imageString == FacebookImageName && !string.IsNullOrEmpty(facebookId))
+        {
+            loadCallback(null);
+            AccountRecoveryWrapper.RetrieveProfilePicture(facebookId, picture =>
+            {
+                Engine.Drawing().Sprites.Add(picture);
+                loadCallback(picture.Name);
+            }, () => loadCallback(DefaultAvatar));
+            return;
+        }
         if (imageString is null || imageString == FacebookImageName)
         {
             loadCallback(DefaultAvatar);
