@@ -88,6 +88,9 @@ public sealed class SpawnerPanelView
         })];
     }
 
+    /// <summary>The panel's heading: the cell whose spawner it edits.</summary>
+    public string Title => title.Text;
+
     /// <summary>A queue slot: a framed picture that reacts as the pointer goes down on it.</summary>
     static (Image Frame, Image Picture) Slot(Node parent, LevelEditorQueueButton slot, float x, float y)
     {
@@ -109,7 +112,7 @@ public sealed class SpawnerPanelView
         var menu = editor.SpawnerMenu;
         var width = editor.CurrentLevel?.width ?? 1;
         var index = menu.currentSpawnerIndex;
-        title.Text = string.Format(CultureInfo.InvariantCulture, Text("editor_spawner_at"), index % Math.Max(1, width), index / Math.Max(1, width));
+        title.Text = Quillmar.Localization.Localizer.Localize("editor_spawner_at", index % Math.Max(1, width), index / Math.Max(1, width)).Text;
         foreach (var row in rows) row.Refresh();
         for (var k = 0; k < slots.Length; k++)
         {

@@ -30,8 +30,9 @@ sealed class EditorBench : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        // The screen draws pictures: the art is the shipped one.
-        Directory.CreateSymbolicLink(Path.Combine(Content, "art"), Path.Combine(AppContext.BaseDirectory, "content", "art"));
+        // The screen draws pictures and texts and the match scene plays sounds: those are the shipped ones.
+        foreach (var linked in new[] { "art", "Localization", "sound" })
+            Directory.CreateSymbolicLink(Path.Combine(Content, linked), Path.Combine(AppContext.BaseDirectory, "content", linked));
         foreach (var level in levels) File.Copy(Path.Combine(Shipped, level + ".json"), Path.Combine(folder, level + ".json"));
         Host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, ContentFolder = Content });
         Editor = Host.Do(() =>

@@ -27,6 +27,7 @@ public sealed class EditorScreenTests
         using var bench = new EditorBench(true, "12");
         var editor = bench.Editor;
         var screen = bench.Screen!;
+        bench.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
         bench.Host.Step(2);
         bench.Host.Do(() => editor.LoadLevel("12"));
         bench.Host.Step();
@@ -79,6 +80,7 @@ public sealed class EditorScreenTests
         // The spawner over (1, 10): a second item at "40%", and a red candy queued first.
         Paint(bench, BrushType.Spawner, (int)SpawnerBrushType.Paint, 1, 10);
         Assert.True(editor.SpawnerMenuOpen);
+        Assert.Equal("Spawner at (1, 10)", screen.spawnerPanel.Title);
         bench.Click(bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>().Single(b => b.Node.Name == "editor_add_item"));
         var chance = bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.TextField>().Where(f => f.Node.Name == "Chance" && f.Node.ActiveInHierarchy).ElementAt(1);
         bench.Type(chance, "40%");
@@ -110,6 +112,15 @@ public sealed class EditorScreenTests
         Assert.Equal([GameScene.SceneName], bench.Opened);
         bench.Click(bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>().Single(b => b.Node.Name == "editor_play"));
         Assert.Equal("painted", GlobalManager.Instance.playerData.debugOverrideMatchLevel.RetrieveString());
+        var match = bench.Host.Do(() =>
+        {
+            GlobalManager.Instance.playerData.matchFtueLevelIndex.Set(1000);
+            return GameSceneTemplate.Build(prewarm: false);
+        });
+        bench.Host.StepUntil(() => match.gameBoard?.Level?.id == "painted" && match.GameState == M3GameStates.Playing, 1200, "the painted level to play");
+        var played = match.gameBoard!;
+        Assert.IsAssignableFrom<Powerup>(played.GetTile(1, 0));
+        Assert.Null(played.GetTile(7, 0));
     }
 
     [Fact]

@@ -10,9 +10,10 @@ namespace Joyvale.Game.Tests.Tools;
 /// <summary>The match scene with the validator attached, as the validator scene builds it.</summary>
 sealed class ValidatorBench : IDisposable
 {
-    public ValidatorBench(string firstLevel, long seed = 1)
+    /// <param name="content">A content folder of the test's own, for a run that writes files; the shipped one when null.</param>
+    public ValidatorBench(string firstLevel, long seed = 1, string? content = null)
     {
-        Host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = seed });
+        Host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = seed, ContentFolder = content });
         Host.Do(() =>
         {
             GlobalManager.Instance.playerData.debugOverrideMatchLevel.StoreString(firstLevel);
@@ -39,6 +40,22 @@ sealed class ValidatorBench : IDisposable
         return ui;
     });
 
+    /// <summary>A scratch copy of the shipped resources, with the art, texts and sounds linked in.</summary>
+    public static string ScratchContent()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        var content = Directory.CreateTempSubdirectory("joyvale-validator-").FullName;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "Resources"), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        foreach (var linked in new[] { "art", "Localization", "sound" })
+            Directory.CreateSymbolicLink(Path.Combine(content, linked), Path.Combine(shipped, linked));
+        return content;
+    }
+
     static Template<T> Bare<T>() where T : Popup, new() => new(typeof(T).Name, () =>
     {
         var node = new Node(typeof(T).Name);
@@ -52,5 +69,6 @@ sealed class ValidatorBench : IDisposable
         MatchValidatorManager.UnitTestInProgress = false;
         MatchValidatorManager.OverrideSingleLevel = "";
         MatchValidatorManager.TimeScale = 1f;
+        MatchValidatorManager.VBSRecordingEnabled = false;
     }
 }

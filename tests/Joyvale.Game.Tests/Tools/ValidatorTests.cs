@@ -60,6 +60,70 @@ public sealed class ValidatorTests
     }
 
     [Fact]
+    public void SwipesRecordedInPlayAreSavedWithTheirBoardAndReplayToIt()
+    {
+        var content = ValidatorBench.ScratchContent();
+        try
+        {
+            MatchValidatorManager.VBSRecordingEnabled = true;
+            using var bench = new ValidatorBench("test_vbs_match", seed: 1, content: content);
+            var ui = bench.Attach();
+            var board = bench.Scene.gameBoard!;
+            bench.Host.StepUntil(() => bench.Scene.gameState == M3GameStates.Playing && !board.IsGameInMotion(), 600, "the level to play");
+            Assert.True(ui.RecordingMenuShown);
+            Assert.Empty(board.Level!.recordedSwaps!);
+
+            var swiped = new List<(Coord, Coord)>();
+            for (var n = 0; n < 2; n++)
+            {
+                var swap = board.possibleSwaps[0];
+                var (a, b) = (swap.tileA.Coord(), swap.tileB.Coord());
+                var from = ScreenOf(board, a);
+                bench.Host.Drag(from, System.Numerics.Vector2.Lerp(from, ScreenOf(board, b), 0.8f), 4);
+                bench.Host.StepUntil(() => board.Level.recordedSwaps!.Count == n + 1, 120, "the swipe to be recorded");
+                bench.Host.StepUntil(() => !board.IsGameInMotion() && !board.currentlySwapping, 1200, "the board to rest");
+                swiped.Add((a, b));
+            }
+
+            bench.Host.Do(() =>
+            {
+                ui.SaveLiveSwaps();
+                ui.SaveBoardState();
+            });
+            Assert.False(MatchValidatorManager.VBSRecordingEnabled);
+            var file = Path.Combine(content, "Resources", "Levels", "test_vbs_match.json");
+            var saved = LevelFile.Read(File.ReadAllText(file), file);
+            Assert.Equal(swiped, saved.recordedSwaps!.Select(s => (s.tile1, s.tile2)));
+            Assert.All(saved.recordedSwaps!, s => Assert.False(s.UseBooster));
+            var expectedFile = Path.Combine(content, "Resources", "MatchValidation", "VBSFiles", "test_vbs_match_vbs.json");
+            var expected = LevelFile.Read(File.ReadAllText(expectedFile), expectedFile);
+            Assert.Equal(board.currentLimit, expected.limit);
+
+            // The saved files are what the replay meets: it ends on the recorded board.
+            bench.Host.Do(() =>
+            {
+                MatchValidatorManager.UnitTestInProgress = true;
+                MatchValidatorManager.OverrideSingleLevel = "test_vbs_match";
+                MatchValidatorManager.TimeScale = 1f;
+                ui.RestartUnitTest();
+            });
+            bench.Host.StepUntil(() => ui.ResultsShown, 60 * 600, "the validation results");
+            Assert.True(ui.Succeeded, string.Join("\n", ui.Differences.Select(d => $"{d.Key}: {d.Value}")));
+            Assert.Equal(["test_vbs_match"], ui.passed);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    static System.Numerics.Vector2 ScreenOf(GameBoard board, Coord cell)
+    {
+        var world = board.GetTilePosition(cell.X, cell.Y);
+        return Motor.Drawing.Camera.Main!.WorldToScreen(new System.Numerics.Vector2(world.X, world.Y));
+    }
+
+    [Fact]
     public void ASingleLevelRunCountsOneAndLeavingMidRunRestoresTheTimeScale()
     {
         using (var bench = new ValidatorBench("test_vbs_match"))
