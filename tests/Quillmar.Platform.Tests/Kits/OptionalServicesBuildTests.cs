@@ -7,6 +7,7 @@ using Quillmar.Platform.Configuration.Utils;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.RemoteConfig;
 using Quillmar.Platform.Tests.Runtime;
+using Quillmar.Platform.Utilities;
 using Quillmar.Services;
 using PlatformRemoteSettings = Quillmar.Platform.RemoteConfig.IRemoteConfig;
 
@@ -91,6 +92,46 @@ public sealed class OptionalServicesBuildTests : IAsyncLifetime
         platform.Dispose();
         Assert.Null(RemoteConfigMotorListener.observer);
         Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+    }
+
+    /// <summary>A build that asks for every optional service this platform makes.</summary>
+    QuillmarPlatform BuildWithEveryOption() => (QuillmarPlatform)Builder()
+        .WithAnalytics("android-brightswirl")
+        .WithSingular()
+        .WithNotificationCenter(new NotificationCenterOptions("push-app", [new NotificationChannel("general", "General", "General game notifications")]))
+        .WithAdjust("a1b2c3d4e5f6")
+        .WithConfiguration(new ConfigurationOptions(disableFetchOnInit: true))
+        .WithRemoteConfig()
+        .WithABTest(new ABTestOptions())
+        .WithMetagameConnection("127.0.0.1", 1, "stack")
+        .WithWallet(new Platform.Wallet.WalletOptions())
+        .WithStore(new Platform.Store.StoreOptions())
+        .Build();
+
+    [Fact]
+    public void EveryOptionGivesEveryServiceInTheFixedOrderAndASecondBuildAfterDisposal()
+    {
+        var platform = BuildWithEveryOption();
+
+        string[] core = [.. PlatformServices.GetCoreServices().Select(s => s.ToCanonicalString())];
+        string[] optional = ["Analytics", "Singular", "Notifications", "Adjust", "Configuration", "MetagameConnection", "Wallet", "Store", "Purchases"];
+        Assert.Equal([.. core, .. optional], kit.Events("PlatformSDKInitialized").Single()["enabled_services"]!.Split(';'));
+        object?[] services = [platform.Analytics, platform.LegacyAnalytics, platform.Singular, platform.NotificationCenter, platform.Adjust, platform.Configuration,
+            platform.RemoteConfig, platform.ABTest, platform.MetagameConnection, platform.Wallet, platform.Store, platform.Purchases];
+        Assert.All(services, Assert.NotNull);
+        Assert.Same(platform.Singular, platform.Experimental.Singular);
+
+        platform.Dispose();
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+        Assert.Null(RemoteConfigMotorListener.observer);
+        Assert.Equal(1, kit.Kits.Analytics.Uploads);
+
+        // Nothing of the first platform stands in the way of the next.
+        using var second = BuildWithEveryOption();
+        Assert.NotSame(platform.Configuration, second.Configuration);
+        Assert.NotNull(second.RemoteConfig);
+        Assert.Same(second.RemoteConfig, RemoteConfigMotorListener.observer);
+        Assert.Equal(2, kit.Events("PlatformSDKInitialized").Count());
     }
 
     [Fact]
