@@ -114,7 +114,7 @@ public static partial class AccountRecoveryWrapper
             FacebookLinked(onSuccess);
             return;
         }
-        var sent = ServerWrapper.ServerCall<Empty>(ProfileRoutes.LinkFacebook, new SingleString { Value = UserFacebookId() ?? "" },
+        var sent = ServerWrapper.ServerCall<Profile>(ProfileRoutes.LinkFacebook, new SingleString { Value = UserFacebookId() ?? "" },
             _ => FacebookLinked(onSuccess),
             error => FacebookLinkFailed(error.Message, onFail));
         if (!sent) FacebookLinkFailed("the game server is not reachable", onFail);
