@@ -180,4 +180,17 @@ public sealed class PlatformRemoteSettingsTests : IAsyncLifetime
         Assert.Null(RemoteConfigMotorListener.observer);
         client = null;
     }
+
+    [Fact]
+    public void TheSettingsAssetGivesTheTextsOfTheDebugDocumentsItNames()
+    {
+        rig.Host.Engine.Resources.Provide("Debug/default", """{"A":1}"""u8.ToArray());
+        rig.Host.Engine.Resources.Provide("Debug/other", """{"A":2}"""u8.ToArray());
+        var asset = Newtonsoft.Json.JsonConvert.DeserializeObject<RemoteConfigConfigurationAsset>("""{"defaultDebugConfig":"Debug/default","debugConfigs":["Debug/other","Debug/absent"]}""")!;
+
+        var options = asset.ToRemoteConfigConfiguration(rig.Host.Engine);
+        Assert.Equal("""{"A":1}""", options.DefaultDebugConfig);
+        Assert.Equal(["""{"A":2}"""], options.DebugConfigs!);
+        Assert.NotSame(options, asset.ToRemoteConfigConfiguration(rig.Host.Engine));
+    }
 }
