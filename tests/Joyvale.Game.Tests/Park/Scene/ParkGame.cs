@@ -19,14 +19,17 @@ sealed class ParkGame : IDisposable
 
     readonly bool ownsFolder;
 
-    public ParkGame(string? folder = null, long seed = 5, bool levels = false)
+    /// <param name="levels">Registers the match scene, so that the level button opens a real level.</param>
+    /// <param name="everyScene">Registers every scene of the game as a device has them, the loading screen first.</param>
+    public ParkGame(string? folder = null, long seed = 5, bool levels = false, bool everyScene = false)
     {
         ownsFolder = folder is null || Copies.TryRemove(folder, out _);
         Folder = folder ?? Directory.CreateTempSubdirectory("joyvale-park").FullName;
         Calendar = new FixedCalendar(Start);
         Host = new HeadlessHost(new EngineOptions { DataFolder = Folder, Seed = seed, Calendar = Calendar, LogToConsole = false, LogToFile = false });
-        BusinessSceneTemplate.Register(Host.Engine);
-        if (levels) Joyvale.Source.Scenes.GameSceneTemplate.Register(Host.Engine);
+        if (everyScene) GameScenes.Register(Host.Engine);
+        else BusinessSceneTemplate.Register(Host.Engine);
+        if (levels && !everyScene) Joyvale.Source.Scenes.GameSceneTemplate.Register(Host.Engine);
         if (!Host.Engine.Scenes.IsRegistered(BusinessScene.GameSceneName)) Host.Engine.Scenes.Register(BusinessScene.GameSceneName, _ => { });
     }
 
@@ -48,6 +51,15 @@ sealed class ParkGame : IDisposable
         if (before is not null) Host.Do(() => before(GlobalManager.Instance.playerData));
         Host.Do(() => Host.Engine.Scenes.Load(BusinessScene.SceneName));
         Host.StepUntil(() => Scene?.sectionManager?.sectionScript is not null, 120, "the section shows");
+        Host.Step(2);
+        return Scene!;
+    }
+
+    /// <summary>Starts the game as a device does, from its loading screen, and waits for the park's section.</summary>
+    public BusinessScene Boot()
+    {
+        GameScenes.Start(Host.Engine);
+        Host.StepUntil(() => GameInitializer.DoesInstanceExist() && GameInitializer.Instance.gameInitialized && Scene?.sectionManager?.sectionScript is not null, 60 * 30, "the loading screen hands over to the park");
         Host.Step(2);
         return Scene!;
     }

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Joyvale.Game.Tests.Park.Presentation;
+using Joyvale.Parks.RaidMinigameFeature;
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
+using Joyvale.Source.Scenes;
+using Motor;
+using Motor.Drawing;
+using Motor.Ui;
+
+namespace Joyvale.Game.Tests.Park.Scene;
+
+/// <summary>
+/// A new player's first minutes, all by taps and swipes through the ordinary hit test: the welcome and
+/// the coin grant, the first build, level 1 played to its win, the park again with its fly-ups and the
+/// bin tip, the first free tickets, the awards of the bins level 1 filled, and the bet selector into level 2.
+/// </summary>
+public sealed class FirstMinutesJourneyTests
+{
+    const int Patience = 60 * 60;
+
+    [Fact]
+    public void ANewPlayerBuildsWinsLevelOneCollectsTheFirstFreeTicketsAndEntersLevelTwo()
+    {
+        using var game = new ParkGame(levels: true, everyScene: true);
+        var scene = game.Boot();
+        var tutorial = scene.newUserFtueScript!;
+        var catcher = tutorial.fullScreenButton!;
+
+        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the coin grant waits for a tap");
+        game.Tap(catcher.Node);
+        game.Host.StepSeconds(3.5);
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[0].Node);
+        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the new attraction's tip waits for a tap");
+        game.Tap(catcher.Node);
+        game.Host.StepUntil(() => game.Current is IdleState, 60 * 25, "the tutorial hands the park back");
+        Assert.Equal(1, game.State(0).buildLevel);
+        var coins = game.Player.coins.balance;
+        game.Host.StepSeconds(1);
+
+        Assert.True(EnterLevel(game, scene) > 0, "level 1 took its fee");
+        var level = PlayToTheWin(game);
+        // The calendar of this game stands still unless moved: the minutes the level took pass now.
+        game.Calendar.Advance(TimeSpan.FromMinutes(3));
+        var won = (tickets: game.Player.ticketDelta.balance, coins: game.Player.coinDelta.balance, shields: game.Player.shieldsBinLevelDelta.balance);
+        Assert.True(won.coins > 0 && won.tickets > 0, $"level 1 paid {won}");
+        var binSize = game.Global.shields.GetBinSize();
+
+        var winPopup = level.PopupStack!.CurrentPopups.OfType<WinPopup>().Single();
+        var next = winPopup.Node.FindInDescendants("m3_continue")!;
+        game.Host.StepSeconds(3);
+        game.Host.Click(ScreenOfUi(next));
+        game.Host.StepUntil(() => game.Scene is { } back && back != scene && back.sectionManager?.sectionScript is not null, 600, "the park again");
+        var park = game.Scene!;
+        Assert.Equal(2, game.Player.matchLevel.balance);
+
+        // The candies fly into their bins with the barker's one-time tip beside them.
+        var ftue = park.newUserFtueScript!;
+        game.Host.StepUntil(() => game.Current is CollectBinsState, Patience, $"the bins fill ({game.Current})");
+        game.Host.StepUntil(() => ftue.Node.ActiveInHierarchy, 120, "the bin tip");
+        game.Host.StepUntil(() => game.Player.binFtueComplete == 1, 60 * 5, "the bin tip ends");
+
+        // Then the barker points at the free tickets, which a first day can collect at once.
+        var barker = park.barkerFtueScript!;
+        game.Host.StepUntil(() => barker.waitingToCollectTickets, Patience, $"the free tickets' tip ({game.Current})");
+        var beforeCollect = game.Player.tickets.balance + game.Player.ticketDelta.balance;
+        game.Tap(park.businessUi!.ticketCollectButton!.Node);
+        game.Host.StepUntil(() => game.Player.ticketsReadyFtueComplete == 1, 60 * 20, "the free tickets collected");
+
+        // The bins the level filled give their awards next: a shield, an attack on another park and a
+        // raid, each with a first-time tip, played as a player would until the park is at rest again.
+        var road = PlayTheAwards(game);
+        park = game.Scene!;
+        game.Host.StepSeconds(2);
+        Assert.True(AtRest(game, park), $"the park came back to rest ({game.Current})");
+
+        var player = game.Player;
+        var shield = road.shield;
+        Assert.Equal(3, road.tips);
+        Assert.Equal((1, 1, 1), ((int)player.shieldFtueComplete, (int)player.attackFtueComplete, (int)player.raidFtueComplete));
+        Assert.Equal(shield.shieldsAwarded, player.shields.balance);
+        Assert.True(shield.shieldsAwarded > 0);
+        Assert.Equal(won.shields, (shield.shieldsAwarded + shield.coinAwardMultiplier) * binSize + player.shieldsBinLevel.balance);
+        Assert.InRange(player.shieldsBinLevel.balance, 0, binSize - 1);
+        Assert.Equal((1, 1), (player.attackCounter.balance, player.raidCounter.balance));
+        Assert.True(road.attackCoins > 0 && road.raidCoins > 0, $"the attack paid {road.attackCoins}, the raid {road.raidCoins}");
+        Assert.Equal(coins + won.coins + shield.coinAwardBase + road.attackCoins + road.raidCoins, player.coins.balance);
+        Assert.True(player.tickets.balance > beforeCollect, "the free tickets reached the balance");
+        Assert.Equal(1, (int)player.dailyStreakCount);
+        Assert.False(game.Global.freeTicketCollect.IsCollectable());
+
+        Assert.True(EnterLevel(game, park) > 0, "level 2 took its fee");
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.FindObjectOfType<GameScene>() is { } two && two.gameBoard?.Level is not null, 600, "level 2 opens");
+        Assert.Equal(2, GlobalManager.Instance.GetLevelLoadNumber());
+    }
+
+    /// <summary>The level button, the bet selector at its default bet and its play button: the fee it charged.</summary>
+    static int EnterLevel(ParkGame game, BusinessScene park)
+    {
+        var before = game.Player.tickets.balance;
+        game.Tap(park.businessUi!.levelButton!, 30);
+        var selector = park.PopupStack!.CurrentPopups.OfType<BetSelectorPopup>().Single();
+        game.Host.StepSeconds(0.5);
+        game.Tap(selector.playButtonGroup!.Node.FindInDescendants("Fee")!.Parent!, 2);
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.GetScene(BusinessScene.GameSceneName) is not null, 300, "the level opens");
+        return before - game.Player.tickets.balance;
+    }
+
+    /// <summary>Level 1's tutorial answered as it asks, then one possible swap after another until the win popup.</summary>
+    static GameScene PlayToTheWin(ParkGame game)
+    {
+        GameScene? found = null;
+        game.Host.StepUntil(() => (found = game.Host.Engine.Scenes.FindObjectOfType<GameScene>()) is { gameBoard: not null }, 600, "the match scene");
+        var level = found!;
+        var ftue = level.ftueManager!;
+        game.Host.StepUntil(() => level.GameState == M3GameStates.Ftue && ftue.FtueActive, 900, "level 1's tutorial");
+        WaitForPage(game, ftue, 0);
+        game.Host.Click(new Vector2(540, 600));
+        WaitForPage(game, ftue, 1);
+        var allowed = ftue.AllowedSwaps!;
+        Swipe(game, level.gameBoard!, allowed[0], allowed[1]);
+        WaitForPage(game, ftue, 2);
+        game.Host.Click(new Vector2(540, 600));
+        game.Host.StepUntil(() => level.GameState == M3GameStates.Playing, 300, "the level plays");
+
+        var board = level.gameBoard!;
+        for (var move = 0; move < 40 && level.GameState == M3GameStates.Playing; move++)
+        {
+            game.Host.StepUntil(() => level.GameState != M3GameStates.Playing || AtRest(board), 1200, "the board at rest");
+            if (level.GameState != M3GameStates.Playing) break;
+            var swap = board.DetectPossibleSwaps()[0];
+            Swipe(game, board, new Coord(swap.tileA.x, swap.tileA.y), new Coord(swap.tileB.x, swap.tileB.y));
+        }
+        game.Host.StepUntil(() => level.PopupStack!.CurrentPopups.OfType<WinPopup>().Any(), 60 * 120, $"the win popup ({level.GameState})");
+        return level;
+    }
+
+    /// <summary>
+    /// Answers whatever the game presents until the park rests: a tip's tap, a target in the opponent's
+    /// park and its collect button, the raid's cards and its collect button. What each paid is kept.
+    /// </summary>
+    static (int tips, ShieldAwardInfo shield, long attackCoins, long raidCoins) PlayTheAwards(ParkGame game)
+    {
+        var (tips, attackCoins, raidCoins) = (0, 0L, 0L);
+        var shield = new ShieldAwardInfo();
+        var engine = game.Host.Engine;
+        for (var frame = 0; frame < Patience * 3; frame++)
+        {
+            if (game.Scene is { } park && park.sectionManager?.sectionScript is not null && AtRest(game, park)) break;
+            if (game.Current is ShieldAwardState { shieldAwards: var award }) shield = award;
+            if (game.Scene?.newUserFtueScript?.fullScreenButton is { } catcher && catcher.Node.ActiveInHierarchy)
+            {
+                game.Tap(catcher.Node);
+                tips++;
+            }
+            else if (engine.Scenes.FindObjectOfType<OpponentScene>() is { _attackFlowHandler: { } flow } opponent && opponent.sectionManager?.sectionScript is not null)
+            {
+                if (flow._collectButtonSuccess is { } hit && hit.Node.ActiveInHierarchy) game.Tap(hit.Node);
+                else if (flow._collectButtonDefend is { } blocked && blocked.Node.ActiveInHierarchy) game.Tap(blocked.Node);
+                else if (flow.Node.FindChild("Prompt") is { ActiveSelf: true } && flow.Node.FindChild("Curtain") is { ActiveSelf: false } && opponent.attackResult is { } result && !opponent.attackHappened)
+                {
+                    attackCoins = result.coinAward;
+                    game.Tap(opponent.sectionManager.sectionScript.businessItemScripts.First(i => i.IsAttackable()).attackButton!.FindInDescendants("Face")!);
+                }
+            }
+            else if (engine.Scenes.FindObjectOfType<RaidMinigameController>() is { HasStarted: true } raid)
+            {
+                raidCoins = raid.currentGame.reward;
+                if (raid.raidResultController!.collectPrizeButton is { IsInteractable: true } collect && collect.Node.ActiveInHierarchy) game.Tap(collect.Node);
+                else if (!raid.gameEnded && raid.raidButtons.FirstOrDefault(c => !c.IsTurned) is { } card) game.Tap(card.Node, 40);
+            }
+            game.Host.Step();
+        }
+        return (tips, shield, attackCoins, raidCoins);
+    }
+
+    static bool AtRest(ParkGame game, BusinessScene park)
+    {
+        var p = game.Player;
+        return game.Current is IdleState && !park.InteractionStack.HasLocks && p.ticketDelta == 0 && p.coinDelta == 0
+            && p.shieldsBinLevelDelta == 0 && p.attackBinLevelDelta == 0 && p.raidBinLevelDelta == 0 && p.chanceBinLevelDelta == 0;
+    }
+
+    static bool AtRest(GameBoard board) =>
+        !board.IsGameInMotion() && board.onBoardStoppedMoving is null && board.shuffleLevelCoroutine is null && !board.currentlySwapping;
+
+    static void WaitForPage(ParkGame game, Match3FtueManager ftue, int index) =>
+        game.Host.StepUntil(() => ftue.activeFtue is { } popup && popup.pageIndex == index && popup.FtuePages[index].State == FtuePageState.Open, 300, "tutorial page " + index);
+
+    static Vector2 ScreenOfCell(GameBoard board, Coord cell)
+    {
+        var world = board.GetTilePosition(cell.X, cell.Y);
+        return Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y));
+    }
+
+    static Vector2 ScreenOfUi(Node node) => Camera.Main!.WorldToScreen(node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center);
+
+    static void Swipe(ParkGame game, GameBoard board, Coord from, Coord to)
+    {
+        var start = ScreenOfCell(board, from);
+        game.Host.Drag(start, Vector2.Lerp(start, ScreenOfCell(board, to), 0.8f), 4);
+        game.Host.Step();
+    }
+}
