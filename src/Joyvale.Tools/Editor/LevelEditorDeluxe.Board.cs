@@ -27,6 +27,9 @@ public sealed partial class LevelEditorDeluxe
 
     public bool SpawnerMenuOpen => SpawnerMenu?.IsOpen == true;
 
+    /// <summary>The level's recorded moves, as the validator replays them.</summary>
+    public Validator.MatchValidator SwapList { get; private set; } = null!;
+
     /// <summary>The hovered cell and whether its spawner (rather than its button) is lit.</summary>
     public Coord? HoveredCell { get; private set; }
 
@@ -43,6 +46,7 @@ public sealed partial class LevelEditorDeluxe
     {
         Objectives ??= new LevelEditorObjectivesGroup(this);
         SpawnerMenu ??= new LevelEditorSpawnerMenu(this);
+        SwapList ??= new Validator.MatchValidator(this);
         if (TileTextures.Count == 0) LoadTileTextures();
     }
 

@@ -37,6 +37,7 @@ public sealed class LevelEditorScreen : Component
     public LevelEditorButtonPool buttons = null!;
     public ObjectiveRowView[] objectiveRows = [];
     public SpawnerPanelView spawnerPanel = null!;
+    public SwapListPanelView swapPanel = null!;
 
     protected override void Start()
     {
@@ -97,6 +98,7 @@ public sealed class LevelEditorScreen : Component
         DrawBoard(level);
         for (var i = 0; i < objectiveRows.Length; i++) objectiveRows[i].Refresh();
         spawnerPanel.Refresh();
+        swapPanel.Refresh();
         for (var i = 0; i < boardLayers.Length; i++) boardLayers[i].SetActive(editor.FilterMode == 4 || FilterOf(i) == editor.FilterMode);
         for (var i = 0; i < filterFaces.Length; i++) filterFaces[i].Color = i == editor.FilterMode ? Lit : Color.White;
     }

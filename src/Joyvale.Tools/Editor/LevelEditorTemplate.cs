@@ -51,8 +51,9 @@ public static class LevelEditorTemplate
         Board(root, screen);
         Palette(root, screen, editor);
         Goals(root, screen, editor);
-        Tests(root, editor);
         screen.spawnerPanel = new SpawnerPanelView(screen.board.Parent!, editor);
+        screen.swapPanel = new SwapListPanelView(screen.board.Parent!, editor);
+        Tests(root, screen, editor);
         holder.SetActive(true);
         return screen;
     }
@@ -67,6 +68,8 @@ public static class LevelEditorTemplate
             editor.LevelNumberText = t;
             editor.OnLevelNumberChanged();
         });
+        // A level's name may be long: it shrinks to fit its box.
+        screen.levelField.TextLabel.Style = screen.levelField.TextLabel.Style with { MinSize = 14 };
         Button(bar, "editor_next", 332, 12, 90, 86, editor.LoadNextLevel);
         Button(bar, "editor_new", 432, 12, 150, 86, () =>
         {
@@ -180,13 +183,14 @@ public static class LevelEditorTemplate
         screen.objectiveRows = [.. editor.Objectives.ObjectiveObjects.Select((row, i) => new ObjectiveRowView(panel, row, 48 + i * ObjectiveRowView.Height))];
     }
 
-    static void Tests(Node root, LevelEditorDeluxe editor)
+    static void Tests(Node root, LevelEditorScreen screen, LevelEditorDeluxe editor)
     {
         var panel = At(root, "Tests", 720, BottomTop, 360, 320);
         Fill(panel, Color.White.WithAlpha(0.85f));
         Button(panel, "editor_play", 5, 4, 172, 72, editor.PlayCurrentLevel, Tone.Go);
         Button(panel, "editor_play_set", 183, 4, 172, 72, editor.PlayAndSetCurrentLevel, Tone.Go);
-        Button(panel, "editor_record", 5, 82, 350, 72, editor.StartVBSRecorder, Tone.Stop);
+        Button(panel, "editor_record", 5, 82, 172, 72, editor.StartVBSRecorder, Tone.Stop);
+        Button(panel, "editor_swaps", 183, 82, 172, 72, screen.swapPanel.Open, Tone.Stop);
         Button(panel, "editor_validate", 5, 160, 172, 72, editor.RunUnitTest);
         Button(panel, "editor_validate_fast", 183, 160, 172, 72, editor.RunUnitTestFast);
         Button(panel, "editor_validate_all", 5, 238, 350, 72, editor.RunAllUnitTests);
