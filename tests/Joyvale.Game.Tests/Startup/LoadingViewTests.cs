@@ -79,6 +79,7 @@ public sealed class LoadingViewTests : IDisposable
         host.Step(200);
         Assert.True(view.contentErrorText!.Node.ActiveInHierarchy);
         Assert.Contains("ShieldInfo", view.contentErrorText.Text, StringComparison.Ordinal);
+        Assert.False(view.loadingBar!.Node.ActiveInHierarchy);
         Assert.False(view.GameLoaded);
     }
 }

@@ -179,12 +179,16 @@ public sealed partial class LoadingView : Component
         this.Tweens.Scale(window, 1f, Theme.OpenSeconds).SetEase(Ease.OutBack).SetOwner(window);
     }
 
-    /// <summary>Names shipped content that could not be read; the screen stays, since the park cannot be shown.</summary>
+    /// <summary>
+    /// Names shipped content that could not be read; the screen stays, since the park cannot be shown,
+    /// and the bar with its caption goes, since nothing is being opened any more.
+    /// </summary>
     protected override void Update()
     {
         var problems = ContentProblems.All;
         if (problems.Count == contentErrorsShown || contentErrorText is null) return;
         contentErrorsShown = problems.Count;
+        loadingBar?.Node.SetActive(false);
         (contentErrorText.Node.Parent ?? contentErrorText.Node).SetActive(true);
         contentErrorText.Text = Quillmar.Localization.Localizer.Localize("startup_content_error").Text + "\n" + string.Join("\n", problems);
     }
