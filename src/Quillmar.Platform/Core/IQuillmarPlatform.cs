@@ -62,6 +62,18 @@ public interface IQuillmarPlatform : IDisposable
     /// <summary>The in-game store; present only when the game asked for one.</summary>
     IStore? Store { get; }
 
+    Leaderboards.ILeaderboardsService? Leaderboards { get; }
+
+    DeepLink.IDeepLinkService? DeepLink { get; }
+
+    Friends.IFriendsService? Friends { get; }
+
+    UserReport.IUserReport? UserReport { get; }
+
+    Clans.IClansCenter? Clans { get; }
+
+    Audience.IAudiences? Audiences { get; }
+
     /// <summary>Services whose interfaces may still change: the same cloud save, player profile and second attribution service.</summary>
     IPlatformExperimental Experimental { get; }
 }

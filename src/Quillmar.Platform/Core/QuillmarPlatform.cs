@@ -72,6 +72,18 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
 
     public IStore? Store { get; internal set; }
 
+    public Leaderboards.ILeaderboardsService? Leaderboards { get; internal set; }
+
+    public DeepLink.IDeepLinkService? DeepLink { get; internal set; }
+
+    public Friends.IFriendsService? Friends { get; internal set; }
+
+    public UserReport.IUserReport? UserReport { get; internal set; }
+
+    public Clans.IClansCenter? Clans { get; internal set; }
+
+    public Audience.IAudiences? Audiences { get; internal set; }
+
     public IPlatformExperimental Experimental { get; internal set; } = new QuillmarPlatformExperimental();
 
     /// <summary>The analytics facade seen through the older analytics interface.</summary>
@@ -101,6 +113,7 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
         NotificationCenter?.Dispose();
         (RemoteConfig as IDisposable)?.Dispose();
         (MetagameConnection as IDisposable)?.Dispose();
+        (DeepLink as IDisposable)?.Dispose();
         ApplicationEvents?.Dispose();
         // The upload loops would outlive the platform that no one can reach any more.
         (Telemetry as PlatformTelemetry)?.Stop();

@@ -47,6 +47,18 @@ sealed class FakePlatform(IMetagameConnection? connection = null) : IQuillmarPla
 
     public Quillmar.Platform.Store.IStore? Store => null;
 
+    public Quillmar.Platform.Leaderboards.ILeaderboardsService? Leaderboards => null;
+
+    public Quillmar.Platform.DeepLink.IDeepLinkService? DeepLink => null;
+
+    public Quillmar.Platform.Friends.IFriendsService? Friends => null;
+
+    public Quillmar.Platform.UserReport.IUserReport? UserReport => null;
+
+    public Quillmar.Platform.Clans.IClansCenter? Clans => null;
+
+    public Quillmar.Platform.Audience.IAudiences? Audiences => null;
+
     public IPlatformExperimental Experimental { get; } = new QuillmarPlatformExperimental();
 
     public void Dispose()

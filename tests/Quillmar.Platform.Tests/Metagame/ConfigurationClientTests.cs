@@ -54,7 +54,7 @@ public sealed class ConfigurationClientTests : IDisposable
         return (MetagameConfigurationClient)new ConfigurationBuilder(pool, client, files, hooks, new Hasher(), new PlatformThreading(), logger).AddConfigs(infos).Build();
     }
 
-    (List<string>? Hashes, Quillmar.Platform.Metagame.IMetagameError? Error) Fetch(MetagameConfigurationClient configs, params Config[] answer)
+    (List<string>? Hashes, Quillmar.Platform.Metagame.IMetagameError? Error) Fetch(MetagameConfigurationClient configs, params global::Protos.V1.Config[] answer)
     {
         var pending = configs.RequestConfigsAndHashes("account", "token");
         var response = new GetConfigsResponse();
@@ -69,7 +69,7 @@ public sealed class ConfigurationClientTests : IDisposable
         return pending.GetAwaiter().GetResult();
     }
 
-    static Config Doc(string name, string json, string hash = "server") => new() { Name = name, Data = ByteString.CopyFromUtf8(json), Hash = hash };
+    static global::Protos.V1.Config Doc(string name, string json, string hash = "server") => new() { Name = name, Data = ByteString.CopyFromUtf8(json), Hash = hash };
 
     GetConfigsArgs LastArgs => (GetConfigsArgs)client.Last(MetagameConfigurationClient.Route).Parameters!;
 

@@ -30,7 +30,7 @@ public sealed class FrameworkMessageTests
         {
             AuthenticateArgs.Descriptor, AuthenticateResponse.Descriptor, CreateAccountArgs.Descriptor, CreateAccountResponse.Descriptor,
             OnClose.Descriptor, Response.Descriptor, Intermediate.Descriptor, GetConfigsArgs.Descriptor, ConfigSpec.Descriptor,
-            GetConfigsResponse.Descriptor, Config.Descriptor,
+            GetConfigsResponse.Descriptor, global::Protos.V1.Config.Descriptor,
         }.Select(Describe));
         Assert.Equal("securityToken", AuthenticateArgs.Descriptor.FindFieldByNumber(2).JsonName);
         Assert.Equal("additionalPayload", CreateAccountResponse.Descriptor.FindFieldByNumber(4).JsonName);

@@ -19,6 +19,9 @@ public sealed record PlatformServiceAddresses
 
     public string Audience { get; init; } = "";
 
+    /// <summary>The audience service's staging endpoint, for builds outside production.</summary>
+    public string AudienceStaging { get; init; } = "";
+
     public string ClanRecommendation { get; init; } = "";
 
     public string Clans { get; init; } = "";
@@ -47,7 +50,7 @@ public sealed record PlatformServiceAddresses
         "platform_authentication_url", "platform_cloud_save_url", "platform_audience_url", "platform_clan_recommendation_url",
         "platform_clans_url", "platform_configuration_url", "platform_deep_link_url", "platform_friends_url",
         "platform_leaderboards_url", "platform_remote_logging_url", "platform_store_url", "platform_telemetry_url",
-        "platform_user_report_url", "platform_wallet_url",
+        "platform_user_report_url", "platform_wallet_url", "platform_audience_staging_url",
     ];
 
     /// <summary>Reads the addresses from flat settings; a missing key leaves its service without an address.</summary>
@@ -59,6 +62,7 @@ public sealed record PlatformServiceAddresses
             Authentication = Read("platform_authentication_url").TrimEnd('/'),
             CloudSave = WithSlash(Read("platform_cloud_save_url")),
             Audience = Read("platform_audience_url"),
+            AudienceStaging = Read("platform_audience_staging_url"),
             ClanRecommendation = Read("platform_clan_recommendation_url"),
             Clans = Read("platform_clans_url"),
             Configuration = Read("platform_configuration_url"),

@@ -18,4 +18,10 @@ public class LiveOpsOptions(int gameId, string apiToken)
 public class AudienceOptions(string? apiUrl = null)
 {
     public string? ApiUrl { get; } = apiUrl;
+
+    /// <summary>The production endpoint, a deployment setting ("platform_audience_url").</summary>
+    public static string KProductionUrl => Networking.PlatformServiceAddresses.Current.Audience;
+
+    /// <summary>The staging endpoint, a deployment setting ("platform_audience_staging_url").</summary>
+    public static string KStagingUrl => Networking.PlatformServiceAddresses.Current.AudienceStaging;
 }
