@@ -200,6 +200,14 @@ public sealed class PopupJourneyTests
         Assert.False(settings.soundButton!.InactiveBanner!.ActiveSelf);
         Tap(table, settings, "Window/Music");
         Assert.False(settings.musicButton.InactiveBanner.ActiveSelf);
+
+        var manager = GlobalManager.Instance;
+        Tap(table, settings, "Window/Vibration");
+        Assert.Equal((0, false), (table.Player.vibrationSetting.balance, manager.HapticsEnabled));
+        var felt = manager.hapticsPlayed.Count;
+        Tap(table, settings, "Window/Vibration");
+        Assert.Equal((1, true), (table.Player.vibrationSetting.balance, manager.HapticsEnabled));
+        Assert.Equal(felt + 1, manager.hapticsPlayed.Count);
     }
 
     [Fact]

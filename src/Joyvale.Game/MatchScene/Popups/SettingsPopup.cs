@@ -54,7 +54,9 @@ public sealed class SettingsPopup : Popup
     public void OnVibrationPressed()
     {
         var on = Flip(Player.vibrationSetting);
-        gameScene?.Vibrate(HapticKind.LightImpact);
+        var manager = GlobalManager.Instance;
+        manager.SetHapticsEnabled(on);
+        manager.PlayHaptic(HapticKind.LightImpact);
         GlobalManager.PlaySFX(on ? "sfx_ui_btn_generic_click" : "sfx_ui_btn_generic_close");
     }
 
