@@ -65,6 +65,8 @@ public sealed class PopupJourneyTests
 
         table.Host.Do(() => table.Player.tickets.Set(5000));
         Tap(table, offer, "Window/Actions/");
+        // A second press while the offer closes buys nothing more.
+        table.Click(offer.Node.Find("Window/Actions/")!);
         table.Host.StepSeconds(0.5);
         Assert.False(offer.IsAlive);
         Assert.Equal(5000 - fee, table.Player.tickets.balance);
@@ -92,14 +94,18 @@ public sealed class PopupJourneyTests
         using var table = OneMoveLeft(p => { p.tickets.Set(9000); p.butlerStreak.Set(2); });
         var offer = RunOutOfMoves(table);
         Tap(table, offer, "Window/Close");
+        table.Click(offer.Node.Find("Window/Close")!);
         var last = Shown<ConfirmLosePopup>(table, "the last offer");
+        Assert.Single(table.OpenPopups.OfType<ConfirmLosePopup>());
         Assert.True(last.streakIcons[1].ActiveSelf);
         Assert.False(last.streakIcons[0].ActiveSelf);
         Assert.True(last.streakInfoSection!.Node.ActiveSelf);
 
         Tap(table, last, "Window/Close");
+        table.Click(last.Node.Find("Window/Close")!);
         var retry = Shown<BetSelectorPopup>(table, "the bet selector");
-        Assert.Equal(0, table.Player.butlerStreak.balance);
+        Assert.Single(table.OpenPopups.OfType<BetSelectorPopup>());
+        Assert.Equal((0, 1), (table.Player.butlerStreak.balance, table.Player.numTriesOnCurrentLevel.balance));
         Assert.True(retry.exitLevelButton!.Node.ActiveInHierarchy);
         Assert.False(retry.closeMenuButton!.Node.ActiveInHierarchy);
 
@@ -237,14 +243,16 @@ public sealed class PopupJourneyTests
     [Fact]
     public void ABoosterWithNoneLeftIsBoughtForItsPrice()
     {
-        using var table = new LevelTable(player: p => { p.mallets.Set(0); p.tickets.Set(4000); });
+        using var table = new LevelTable(player: p => { p.mallets.Set(0); p.tickets.Set(9000); });
         table.Click(table.Scene.boosterBar!.GetBoosterButton(BoosterType.Mallet)!.Node);
         var offer = Shown<BuyBoostersPopup>(table, "the booster offer");
         Assert.Equal("4000", offer.boosterCostText!.Text);
         Assert.Equal(Quillmar.Localization.LocalizedStringExtensions.ToUpper(Quillmar.Localization.Localizer.Localize("mallet_booster_name")).Text, offer.boosterNameText!.Text);
         Tap(table, offer, "Window/Actions/");
+        // A second press while the offer closes buys nothing more.
+        table.Click(offer.Node.Find("Window/Actions/")!);
         table.Host.StepSeconds(0.5);
-        Assert.Equal(0, table.Player.tickets.balance);
+        Assert.Equal(5000, table.Player.tickets.balance);
         Assert.Equal(3, table.Player.mallets.balance);
         Assert.Equal(1, table.Scene.malletPurchased);
     }

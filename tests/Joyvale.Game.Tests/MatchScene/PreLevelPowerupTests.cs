@@ -72,15 +72,17 @@ public sealed class PreLevelPowerupTests : IDisposable
         var stock = toggle.GetPowerupCountTracker()!;
         stock.Set(0);
         toggle.GetPowerupEnabledTracker()!.Set(1);
-        stage.Player.tickets.Set(price);
+        stage.Player.tickets.Set(2 * price);
         var popup = stage.Open(BuyPreLevelPowerupPopupTemplate.Template);
         stage.Host.Do(() => popup.SetPreLevelPowerupInfo(type, toggle));
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.plpCostText!.Text);
         Assert.Equal("x3", popup.plpAmountText!.Text);
 
         stage.Click(popup, "Window/Actions/");
+        // A second press while the offer closes buys nothing more.
+        stage.Click(popup, "Window/Actions/");
         stage.Host.StepSeconds(0.5);
-        Assert.Equal(0, (int)stage.Player.tickets);
+        Assert.Equal(price, (int)stage.Player.tickets);
         Assert.Equal(3, (int)stock);
         Assert.Equal(0, (int)toggle.GetPowerupEnabledTracker()!);
         Assert.False(popup.IsAlive);

@@ -20,6 +20,9 @@ public sealed class BuyPreLevelPowerupPopup : Popup
     public PlayerData? pd;
     public int cost = 1200;
 
+    /// <summary>Set once a purchase went through: the popup is closing, and a second press must not pay again.</summary>
+    bool bought;
+
     /// <summary>The offers: name key, price and picture of each powerup that can be bought.</summary>
     public static (string NameKey, int Price)? Offer(PowerupType type) => type switch
     {
@@ -30,6 +33,8 @@ public sealed class BuyPreLevelPowerupPopup : Popup
     };
 
     protected override void Start() => pd ??= GlobalManager.Instance.playerData;
+
+    protected override void OnEnable() => bought = false;
 
     public void SetPreLevelPowerupInfo(PowerupType type, PreLevelPowerup? button)
     {
@@ -57,7 +62,8 @@ public sealed class BuyPreLevelPowerupPopup : Popup
     public void OnBuyButtonPressed()
     {
         var player = pd ??= GlobalManager.Instance.playerData;
-        if (player.tickets < cost) return;
+        if (bought || player.tickets < cost) return;
+        bought = true;
         player.tickets.Set(player.tickets - cost);
         preLevelPowerup?.OnPurchaseSuccess(cost);
         Close();

@@ -23,6 +23,9 @@ public sealed class BuyBoostersPopup : Popup
     public PlayerData? pd;
     public int cost = 2000;
 
+    /// <summary>Set by the first press of buy: the popup is closing, and a second press must not pay again.</summary>
+    bool pressed;
+
     /// <summary>The name and description keys and the ticket price of each booster.</summary>
     public static (string NameKey, string DescriptionKey, int Cost)? Offer(BoosterType type) => type switch
     {
@@ -34,6 +37,8 @@ public sealed class BuyBoostersPopup : Popup
     };
 
     protected override void Start() => pd ??= GlobalManager.Instance.playerData;
+
+    protected override void OnEnable() => pressed = false;
 
     public void SetBooster(BoosterType type, BoosterButton? button, bool isFtueBoosterPopup)
     {
@@ -66,6 +71,8 @@ public sealed class BuyBoostersPopup : Popup
 
     public void OnBuyButtonPressed()
     {
+        if (pressed) return;
+        pressed = true;
         Close();
         if (parentScene is not GameScene game) return;
         var player = pd ??= GlobalManager.Instance.playerData;

@@ -19,8 +19,12 @@ public sealed class ConfirmLosePopup : Popup
     public float EntryFeeSectionPositionWithStreak = 91;
     public PlayerData? pd;
 
+    /// <summary>Set once the player continued or gave up: presses while it closes do nothing.</summary>
+    bool answered;
+
     protected override void OnEnable()
     {
+        answered = false;
         var player = pd ??= GlobalManager.Instance.playerData;
         int streak = player.butlerStreak;
         StreakDisplay.Show(streak, entryFeeSection, EntryFeeSectionPositionWithoutStreak, EntryFeeSectionPositionWithStreak, streakInfoSection, streakLevelText, streakIcons);
@@ -31,11 +35,15 @@ public sealed class ConfirmLosePopup : Popup
 
     public void OnContinuePressed()
     {
-        if (ContinueOffer.TryContinue(parentScene)) Close();
+        if (answered || !ContinueOffer.TryContinue(parentScene)) return;
+        answered = true;
+        Close();
     }
 
     public void OnClosePressed()
     {
+        if (answered) return;
+        answered = true;
         Close();
         (parentScene as GameScene)?.ConfirmLosePopup();
         GlobalManager.PlaySFX("sfx_ui_btn_generic_close");

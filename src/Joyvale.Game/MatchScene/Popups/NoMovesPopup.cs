@@ -12,8 +12,12 @@ public sealed class NoMovesPopup : Popup
     public Label? continueCostText;
     public PlayerData? pd;
 
+    /// <summary>Set once the player took or declined the offer: presses while it closes do nothing.</summary>
+    bool answered;
+
     protected override void OnEnable()
     {
+        answered = false;
         pd ??= GlobalManager.Instance.playerData;
         if (continueCostText is not null) continueCostText.Text = ContinueOffer.Fee();
         // The stack names the parent only after the popup is shown; the scene above it is the same one.
@@ -24,11 +28,15 @@ public sealed class NoMovesPopup : Popup
 
     public void OnContinuePressed()
     {
-        if (ContinueOffer.TryContinue(parentScene)) Close();
+        if (answered || !ContinueOffer.TryContinue(parentScene)) return;
+        answered = true;
+        Close();
     }
 
     public void OnCloseButtonPressed()
     {
+        if (answered) return;
+        answered = true;
         Close();
         ContinueOffer.SendViewExtraMoves(false);
         GlobalManager.PlaySFX("sfx_ui_btn_generic_close");
