@@ -144,4 +144,11 @@ public sealed class SocialSignInTests : IDisposable
         Assert.NotNull(host.Engine.Drawing().Sprites.Get("social/10158"));
         Assert.Equal([null, GlobalManager.DefaultAvatar], failed);
     }
+
+    [Fact]
+    public void APlayerSignedInToTheSocialNetworkHasTheNewcomersTutorialDoneAtTheManagersWake()
+    {
+        account.LoggedIn = true;
+        Assert.Equal(1, host.Do(() => GlobalManager.Instance.playerData.newUserFtueComplete.balance));
+    }
 }

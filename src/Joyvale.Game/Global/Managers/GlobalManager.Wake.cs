@@ -40,6 +40,8 @@ public sealed partial class GlobalManager
         rewardsCalendar.Load();
         playerData.CreateRewardCalendarState();
         CreateBotsAndNews();
+        // A player signed in to a social account has played before, on this device or another.
+        if (AccountRecoveryWrapper.IsFacebookLoggedIn() || AccountRecoveryWrapper.IsAppleLoggedIn()) SetFTUEComplete();
     }
 
     void CreateSessionValues()
