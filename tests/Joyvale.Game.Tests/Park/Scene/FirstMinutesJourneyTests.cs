@@ -1,20 +1,19 @@
 using System.Numerics;
 using Joyvale.Game.Tests.Park.Presentation;
-using Joyvale.Parks.RaidMinigameFeature;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
 using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Drawing;
-using Motor.Ui;
+
 
 namespace Joyvale.Game.Tests.Park.Scene;
 
 /// <summary>
 /// A new player's first minutes, all by taps and swipes through the ordinary hit test: the welcome and
 /// the coin grant, the first build, level 1 played to its win, the park again with its fly-ups and the
-/// bin tip, the first free tickets, the awards of the bins level 1 filled, and the bet selector into level 2.
+/// bin tip, the first free tickets, and the bet selector into level 2.
 /// </summary>
 public sealed class FirstMinutesJourneyTests
 {
@@ -44,9 +43,9 @@ public sealed class FirstMinutesJourneyTests
         var level = PlayToTheWin(game);
         // The calendar of this game stands still unless moved: the minutes the level took pass now.
         game.Calendar.Advance(TimeSpan.FromMinutes(3));
-        var won = (tickets: game.Player.ticketDelta.balance, coins: game.Player.coinDelta.balance, shields: game.Player.shieldsBinLevelDelta.balance);
+        var p = game.Player;
+        var won = (tickets: p.ticketDelta.balance, coins: p.coinDelta.balance, shields: p.shieldsBinLevelDelta.balance, attack: p.attackBinLevelDelta.balance, raid: p.raidBinLevelDelta.balance);
         Assert.True(won.coins > 0 && won.tickets > 0, $"level 1 paid {won}");
-        var binSize = game.Global.shields.GetBinSize();
 
         var winPopup = level.PopupStack!.CurrentPopups.OfType<WinPopup>().Single();
         var next = winPopup.Node.FindInDescendants("m3_continue")!;
@@ -69,24 +68,19 @@ public sealed class FirstMinutesJourneyTests
         game.Tap(park.businessUi!.ticketCollectButton!.Node);
         game.Host.StepUntil(() => game.Player.ticketsReadyFtueComplete == 1, 60 * 20, "the free tickets collected");
 
-        // The bins the level filled give their awards next: a shield, an attack on another park and a
-        // raid, each with a first-time tip, played as a player would until the park is at rest again.
-        var road = PlayTheAwards(game);
-        park = game.Scene!;
-        game.Host.StepSeconds(2);
+        // The bins keep what level 1 filled: a bin takes several levels to fill.
+        var resting = 0;
+        for (var frame = 0; frame < Patience && resting < 60; frame++)
+        {
+            resting = AtRest(game, park) ? resting + 1 : 0;
+            game.Host.Step();
+        }
         Assert.True(AtRest(game, park), $"the park came back to rest ({game.Current})");
 
         var player = game.Player;
-        var shield = road.shield;
-        Assert.Equal(3, road.tips);
-        Assert.Equal((1, 1, 1), ((int)player.shieldFtueComplete, (int)player.attackFtueComplete, (int)player.raidFtueComplete));
-        Assert.Equal(shield.shieldsAwarded, player.shields.balance);
-        Assert.True(shield.shieldsAwarded > 0);
-        Assert.Equal(won.shields, (shield.shieldsAwarded + shield.coinAwardMultiplier) * binSize + player.shieldsBinLevel.balance);
-        Assert.InRange(player.shieldsBinLevel.balance, 0, binSize - 1);
-        Assert.Equal((1, 1), (player.attackCounter.balance, player.raidCounter.balance));
-        Assert.True(road.attackCoins > 0 && road.raidCoins > 0, $"the attack paid {road.attackCoins}, the raid {road.raidCoins}");
-        Assert.Equal(coins + won.coins + shield.coinAwardBase + road.attackCoins + road.raidCoins, player.coins.balance);
+        Assert.Equal((won.shields, won.attack, won.raid), (player.shieldsBinLevel.balance, player.attackBinLevel.balance, player.raidBinLevel.balance));
+        Assert.Equal(0, player.shields.balance);
+        Assert.Equal(coins + won.coins, player.coins.balance);
         Assert.True(player.tickets.balance > beforeCollect, "the free tickets reached the balance");
         Assert.Equal(1, (int)player.dailyStreakCount);
         Assert.False(game.Global.freeTicketCollect.IsCollectable());
@@ -135,45 +129,6 @@ public sealed class FirstMinutesJourneyTests
         }
         game.Host.StepUntil(() => level.PopupStack!.CurrentPopups.OfType<WinPopup>().Any(), 60 * 120, $"the win popup ({level.GameState})");
         return level;
-    }
-
-    /// <summary>
-    /// Answers whatever the game presents until the park rests: a tip's tap, a target in the opponent's
-    /// park and its collect button, the raid's cards and its collect button. What each paid is kept.
-    /// </summary>
-    static (int tips, ShieldAwardInfo shield, long attackCoins, long raidCoins) PlayTheAwards(ParkGame game)
-    {
-        var (tips, attackCoins, raidCoins) = (0, 0L, 0L);
-        var shield = new ShieldAwardInfo();
-        var engine = game.Host.Engine;
-        for (var frame = 0; frame < Patience * 3; frame++)
-        {
-            if (game.Scene is { } park && park.sectionManager?.sectionScript is not null && AtRest(game, park)) break;
-            if (game.Current is ShieldAwardState { shieldAwards: var award }) shield = award;
-            if (game.Scene?.newUserFtueScript?.fullScreenButton is { } catcher && catcher.Node.ActiveInHierarchy)
-            {
-                game.Tap(catcher.Node);
-                tips++;
-            }
-            else if (engine.Scenes.FindObjectOfType<OpponentScene>() is { _attackFlowHandler: { } flow } opponent && opponent.sectionManager?.sectionScript is not null)
-            {
-                if (flow._collectButtonSuccess is { } hit && hit.Node.ActiveInHierarchy) game.Tap(hit.Node);
-                else if (flow._collectButtonDefend is { } blocked && blocked.Node.ActiveInHierarchy) game.Tap(blocked.Node);
-                else if (flow.Node.FindChild("Prompt") is { ActiveSelf: true } && flow.Node.FindChild("Curtain") is { ActiveSelf: false } && opponent.attackResult is { } result && !opponent.attackHappened)
-                {
-                    attackCoins = result.coinAward;
-                    game.Tap(opponent.sectionManager.sectionScript.businessItemScripts.First(i => i.IsAttackable()).attackButton!.FindInDescendants("Face")!);
-                }
-            }
-            else if (engine.Scenes.FindObjectOfType<RaidMinigameController>() is { HasStarted: true } raid)
-            {
-                raidCoins = raid.currentGame.reward;
-                if (raid.raidResultController!.collectPrizeButton is { IsInteractable: true } collect && collect.Node.ActiveInHierarchy) game.Tap(collect.Node);
-                else if (!raid.gameEnded && raid.raidButtons.FirstOrDefault(c => !c.IsTurned) is { } card) game.Tap(card.Node, 40);
-            }
-            game.Host.Step();
-        }
-        return (tips, shield, attackCoins, raidCoins);
     }
 
     static bool AtRest(ParkGame game, BusinessScene park)
