@@ -98,26 +98,36 @@ public sealed class OptionalServicesBuildTests : IAsyncLifetime
     QuillmarPlatform BuildWithEveryOption() => (QuillmarPlatform)Builder()
         .WithAnalytics("android-brightswirl")
         .WithSingular()
+        .WithLeaderboards()
         .WithNotificationCenter(new NotificationCenterOptions("push-app", [new NotificationChannel("general", "General", "General game notifications")]))
         .WithAdjust("a1b2c3d4e5f6")
+        .WithDeepLink()
+        .WithFriends(onInviteClaimed: null)
+        .WithUserReport()
         .WithConfiguration(new ConfigurationOptions(disableFetchOnInit: true))
         .WithRemoteConfig()
         .WithABTest(new ABTestOptions())
         .WithMetagameConnection("127.0.0.1", 1, "stack")
         .WithWallet(new Platform.Wallet.WalletOptions())
         .WithStore(new Platform.Store.StoreOptions())
+        .WithClans(new Platform.Clans.ClansOptions(null))
+        .WithLiveOps(new LiveOpsOptions(7, "live-ops-token"))
+        .WithAudience(new AudienceOptions("http://127.0.0.1:1/audiences"))
         .Build();
 
     [Fact]
     public void EveryOptionGivesEveryServiceInTheFixedOrderAndASecondBuildAfterDisposal()
     {
+        kit.Engine.Resources.Provide("DeepLinkConfig", """{"domains":["links.joyvale.test"]}"""u8.ToArray());
         var platform = BuildWithEveryOption();
 
         string[] core = [.. PlatformServices.GetCoreServices().Select(s => s.ToCanonicalString())];
-        string[] optional = ["Analytics", "Singular", "Notifications", "Adjust", "Configuration", "MetagameConnection", "Wallet", "Store", "Purchases"];
+        string[] optional = ["Analytics", "Singular", "Leaderboards", "Notifications", "Adjust", "DeepLink", "Friends", "UserReport", "Configuration", "MetagameConnection",
+            "Wallet", "Store", "Purchases", "Clans", "Audience"];
         Assert.Equal([.. core, .. optional], kit.Events("PlatformSDKInitialized").Single()["enabled_services"]!.Split(';'));
-        object?[] services = [platform.Analytics, platform.LegacyAnalytics, platform.Singular, platform.NotificationCenter, platform.Adjust, platform.Configuration,
-            platform.RemoteConfig, platform.ABTest, platform.MetagameConnection, platform.Wallet, platform.Store, platform.Purchases];
+        object?[] services = [platform.Analytics, platform.LegacyAnalytics, platform.Singular, platform.Leaderboards, platform.NotificationCenter, platform.Adjust,
+            platform.DeepLink, platform.Friends, platform.UserReport, platform.Configuration, platform.RemoteConfig, platform.ABTest, platform.MetagameConnection,
+            platform.Wallet, platform.Store, platform.Purchases, platform.Clans, platform.Audiences];
         Assert.All(services, Assert.NotNull);
         Assert.Same(platform.Singular, platform.Experimental.Singular);
 
@@ -129,6 +139,7 @@ public sealed class OptionalServicesBuildTests : IAsyncLifetime
         // Nothing of the first platform stands in the way of the next.
         using var second = BuildWithEveryOption();
         Assert.NotSame(platform.Configuration, second.Configuration);
+        Assert.NotSame(platform.DeepLink, second.DeepLink);
         Assert.NotNull(second.RemoteConfig);
         Assert.Same(second.RemoteConfig, RemoteConfigMotorListener.observer);
         Assert.Equal(2, kit.Events("PlatformSDKInitialized").Count());
