@@ -58,7 +58,9 @@ public sealed class BetSelectorTests : IDisposable
         stage.Player.lastBet.Set(3);
         var popup = OpenFromPark(0);
         Assert.False(popup.betInfoGroup!.Node.ActiveSelf);
-        stage.Host.ExpectError("out of bounds");
+        // The stored 4x is not offered: the selector shows, and the level charges, the 1x fee.
+        Assert.Equal(1, (int)stage.Player.lastBet);
+        Assert.Equal(stage.Manager.entryFee.GetEntryFee().ToString(System.Globalization.CultureInfo.InvariantCulture), popup.betCostText!.Text);
         stage.Host.Do(popup.IncrementBetMultiplier);
         Assert.Equal("05-1x_In", BetState(popup));
         Assert.Equal(1, popup.betMultiplierIndex);

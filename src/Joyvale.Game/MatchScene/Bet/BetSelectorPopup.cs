@@ -100,8 +100,10 @@ public sealed partial class BetSelectorPopup : Popup
     public void UpdateMenu()
     {
         UpdateBetRange();
-        betMultiplierIndex = Math.Min(Player.lastBet, maxBetMultiplierIndex);
-        SetBetIndex(Player.lastBet);
+        // A stored bet the trail no longer offers gives way to the highest one it does, so that the fee
+        // shown is the fee the level will charge.
+        betMultiplierIndex = Math.Clamp(Player.lastBet, 1, maxBetMultiplierIndex);
+        SetBetIndex(betMultiplierIndex);
         PlayState(betSelectorAnimator, BetShownState(betMultiplierIndex));
         UpdateLayout();
         UpdateTitles();

@@ -70,7 +70,7 @@ public static class BetSelectorPopupTemplate
     {
         var top = Kit.Box(window, "TopSection", Vector2.Zero, new Vector2(900, 10));
         popup.topSectionGroup = top.GetComponent<UiRect>();
-        popup.subTitleText = Line(top, "Subtitle", "", SmallTitle with { FontSize = 52 }, new Vector2(0, 340), new Vector2(820, 90));
+        popup.subTitleText = Line(top, "Subtitle", "", SmallTitle with { FontSize = 52 }, new Vector2(0, 398), new Vector2(820, 80));
         popup.hardLevelIcon = Badge(top, "Hard", "m3_level_hard", Theme.White);
         popup.veryHardLevelIcon = Badge(top, "VeryHard", "m3_level_very_hard", Theme.Panel);
         Streak(top, popup);

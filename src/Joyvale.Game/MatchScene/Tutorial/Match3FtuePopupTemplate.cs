@@ -110,8 +110,10 @@ public static class Match3FtuePopupTemplate
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.RaycastTarget = false;
-        var words = Kit.Box(bubble, "Words", new Vector2(110, definition.next == FtueAdvance.Button ? 40 : 0), new Vector2(680, 280));
-        Kit.Text(words, definition.text, Theme.Body, inset: 0);
+        // Above the button, when the page has one; the words shrink to fit, as a longer language needs.
+        var withButton = definition.next == FtueAdvance.Button;
+        var words = Kit.Box(bubble, "Words", new Vector2(110, withButton ? 62 : 0), new Vector2(680, withButton ? 220 : 280));
+        Kit.Text(words, definition.text, Theme.Body with { AutoSize = true }, inset: 0);
         var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -150, 0) };
         mascot.LocalScale = new Vector3(0.9f, 0.9f, 1);
         if (RigDefinition.Load(Engine.Current!, "characters/mascot") is { } rig)
