@@ -40,7 +40,8 @@ public sealed class LeaderboardModule : IBackendModule
         }));
         routes.MapGet(Base + "/l/{board}/members/{member}/around", (HttpContext c, string board, string member) => Read(backend, state, c, board, ranked =>
         {
-            var at = ranked.FindIndex(m => m.Id == member);
+            // A member id may hold an escaped slash, which routing leaves escaped.
+            var at = ranked.FindIndex(m => m.Id == Uri.UnescapeDataString(member));
             if (at < 0) return [];
             var size = PageSize(c);
             var start = Math.Clamp(at - size / 2, 0, Math.Max(0, ranked.Count - size));
