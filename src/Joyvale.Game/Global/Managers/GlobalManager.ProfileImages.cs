@@ -38,16 +38,8 @@ public sealed partial class GlobalManager
     public static string DefaultAvatar => Avatars[0];
 
     /// <summary>A picture number: −1 is the social-network picture, other negatives none, the rest the stock portrait of that number.</summary>
-    public void LoadProfileImageAsync(int imageNumber, Action<string?> loadCallback, string? facebookId)
-    {
-        var name = imageNumber switch
-        {
-            -1 => FacebookImageName,
-            < 0 => null,
-            _ => StockPrefix + imageNumber.ToString("00", CultureInfo.InvariantCulture),
-        };
-        LoadProfileImageAsync(name, loadCallback, facebookId);
-    }
+    public void LoadProfileImageAsync(int imageNumber, Action<string?> loadCallback, string? facebookId) =>
+        LoadProfileImageAsync(GetProfileFilePath(imageNumber), loadCallback, facebookId);
 
     /// <summary>
     /// Delivers the picture by its sprite name. A stock portrait or a bot's comes before this returns.
