@@ -26,99 +26,6 @@ public sealed class LevelJourneyTests : IDisposable
         server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    GameScene? Match => game.Host.Engine.Scenes.FindObjectOfType<GameScene>();
-
-    /// <summary>
-    /// The level button and the wait for the level. The tutorial's first press starts the level at once;
-    /// later presses offer the bet selector, whose play button starts it.
-    /// </summary>
-    GameScene StartLevel(BusinessScene park)
-    {
-        game.Until(() => park.stateMachine.currentState is IdleState && park.PopupStack?.AnyPopupOpen != true, "the park rests");
-        game.Host.StepSeconds(1); // the bottom bar settles after the hand-back
-        game.Tap(park.businessUi!.levelButton!, 30);
-        var selector = (BetSelectorPopup?)null;
-        game.Until(() => Match is not null || (selector = park.PopupStack!.CurrentPopups.OfType<BetSelectorPopup>().SingleOrDefault()) is not null, "the bet selector or the level");
-        if (selector is not null)
-        {
-            game.Host.StepSeconds(0.6);
-            game.Tap(selector.playButtonGroup!.Node.FindInDescendants("Fee")!.Parent!, 2);
-        }
-        game.Until(() => Match is { gameBoard: not null }, "the level opens");
-        game.Host.Step(2);
-        // The level's own camera frames the board, however the park that opened it was torn down.
-        var camera = Match!.gameBoard!.cameraShake!;
-        Assert.Same(camera, Camera.Main);
-        Assert.True(camera.HalfHeight < 100, $"the board is framed (half height {camera.HalfHeight})");
-        return Match!;
-    }
-
-    Vector2 ScreenOf(GameBoard board, int x, int y)
-    {
-        var world = board.GetTilePosition(x, y);
-        return Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y));
-    }
-
-    void Swipe(GameBoard board, (int X, int Y) from, (int X, int Y) to)
-    {
-        var start = ScreenOf(board, from.X, from.Y);
-        game.Host.Drag(start, Vector2.Lerp(start, ScreenOf(board, to.X, to.Y), 0.8f), 4);
-        game.Host.Step();
-    }
-
-    static bool AtRest(GameBoard board) =>
-        !board.IsGameInMotion() && board.onBoardStoppedMoving is null && board.shuffleLevelCoroutine is null && !board.currentlySwapping && !board.inputLockedByExplosion;
-
-    /// <summary>Swipes the tutorial's swaps and then any swap that matches, until the level ends and the win popup's continue leads home.</summary>
-    int PlayToTheWin(GameScene match, BusinessScene park)
-    {
-        var board = match.gameBoard!;
-        var swipes = 0;
-        try
-        {
-            Play();
-        }
-        catch (TimeoutException e)
-        {
-            var popups = string.Join(", ", match.PopupStack?.CurrentPopups.Select(p => p.Node.Name) ?? []);
-            throw new TimeoutException($"level state {match.GameState}, moves left {board.currentLimit}, at rest {AtRest(board)} (rockets {board.flyingRockets.Count}, tickets {board.collectTicketParticles.Count}, powerups {board.GetPowerups().Count}), popups [{popups}], {swipes} swipes: {e.Message}", e);
-        }
-        return swipes;
-
-        void Play() => game.Until(() =>
-        {
-            if (game.Scene is { } home && home != park) return true;
-            var popups = match.PopupStack?.CurrentPopups;
-            if (match.GameState == M3GameStates.Ftue && match.ftueManager is { FtueActive: true, activeFtue: { } page } ftue)
-            {
-                if (page.FtuePages[page.pageIndex].State == FtuePageState.Open && ftue.AllowedSwaps is { Count: 2 } allowed)
-                {
-                    Swipe(board, (allowed[0].X, allowed[0].Y), (allowed[1].X, allowed[1].Y));
-                    swipes++;
-                }
-                else if (page.FtuePages[page.pageIndex].State == FtuePageState.Open)
-                    game.Host.Click(new Vector2(540, 600));
-                game.Host.Step(20);
-            }
-            else if (match.GameState == M3GameStates.Playing && popups is not { Count: > 0 } && AtRest(board))
-            {
-                if (board.DetectPossibleSwaps().FirstOrDefault() is { } swap)
-                {
-                    Swipe(board, (swap.tileA.x, swap.tileA.y), (swap.tileB.x, swap.tileB.y));
-                    swipes++;
-                }
-            }
-            else if (popups is { Count: > 0 } && popups[^1] is WinPopup win && win.Node.FindInDescendants("m3_continue") is { ActiveInHierarchy: true } next)
-            {
-                game.Host.Click(Camera.Main!.WorldToScreen(next.GetComponent<UiRect>()!.WorldBounds.Center));
-                game.Host.Step(30);
-            }
-            else if (board.canSkipWinSequence && !board.hasSkippedWinSequence)
-                game.Host.Click(new Vector2(540, 960));
-            return false;
-        }, "the level won and the park again", 60 * 60 * 4);
-    }
-
     [Fact]
     public void TheFirstLevelWonBySwipesIsStartedAndFinishedOnTheServerAndItsBinsAreTheServers()
     {
@@ -126,9 +33,9 @@ public sealed class LevelJourneyTests : IDisposable
         game.FirstBuild();
         var park = game.Park();
 
-        var match = StartLevel(park);
+        var match = game.StartLevel(park);
         game.Until(() => { lock (game.Remote.Gate) return game.Remote.Match3Status == Match3State.Playing; }, "the server hears of the start");
-        var swipes = PlayToTheWin(match, park);
+        var swipes = game.PlayToTheWin(match, park);
 
         Assert.True(swipes > 0);
         game.Park();

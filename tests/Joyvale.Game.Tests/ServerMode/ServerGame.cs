@@ -63,6 +63,13 @@ public sealed class ServerGame(GameServer server) : IDisposable
     /// <summary>Starts the game on the data folder and waits for the loading screen to hide, playing on as a guest when asked.</summary>
     public void Launch(Action<HeadlessHost>? before = null)
     {
+        Boot(before);
+        LogIn();
+    }
+
+    /// <summary>Starts the game on the data folder, up to its first frame.</summary>
+    public void Boot(Action<HeadlessHost>? before = null)
+    {
         Host = new HeadlessHost(new EngineOptions
         {
             DataFolder = Folder,
@@ -74,6 +81,11 @@ public sealed class ServerGame(GameServer server) : IDisposable
         GameScenes.Register(Host.Engine, server.Settings());
         GameScenes.Start(Host.Engine);
         Host.Step();
+    }
+
+    /// <summary>Waits for the login and the loading screen to hide, playing on as a guest when asked.</summary>
+    public void LogIn()
+    {
         Until(() => GameInitializer.Instance is { gameInitialized: true } && ServerWrapper.ServerStatus == ServerStatus.Connected
             || Host.Engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons.ActiveSelf: true }, "the game logs in", 1200);
         // After the tutorial the loading screen offers the sign-ins once a day; the player goes on as a guest.
@@ -81,6 +93,18 @@ public sealed class ServerGame(GameServer server) : IDisposable
             Tap(buttons.FindInDescendants("startup_play_as_guest")!);
         Until(() => GameInitializer.Instance is { gameInitialized: true }, "the loading screen hides");
         AccountId = GameInitializer.Platform!.Identification!.Player.AccountId;
+    }
+
+    /// <summary>The loading screen's connection-error popup, when it is showing.</summary>
+    public Joyvale.Source.Popups.ConnectionErrorPopup? ConnectionError =>
+        Host.Engine.Scenes.FindObjectOfType<LoadingView>()?.connectionErrorPopup is { Node.ActiveInHierarchy: true } popup ? popup : null;
+
+    /// <summary>Taps the connection-error popup's retry and waits until the game is logged in again.</summary>
+    public void Retry()
+    {
+        var popup = ConnectionError ?? throw new InvalidOperationException("no connection-error popup is showing");
+        Tap(popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single().Node);
+        Until(() => ConnectionError is null && ServerWrapper.ServerStatus == ServerStatus.Connected && GameInitializer.Instance is { gameInitialized: true }, "the game logged in again");
     }
 
     public BusinessScene Park()

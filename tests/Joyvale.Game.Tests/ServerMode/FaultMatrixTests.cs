@@ -1,0 +1,163 @@
+using Joyvale.Server;
+using Joyvale.Server.Routes;
+using Joyvale.Source;
+using Joyvale.TestBackend;
+using Joyvale.TestBackend.Game;
+using Protos;
+using static Joyvale.TestBackend.Game.GameServer;
+
+namespace Joyvale.Game.Tests.ServerMode;
+
+/// <summary>
+/// Each way the game server can fail, once, at each moment the player depends on it: an unknown
+/// error is sent again without a word; every other fault shows the connection-error popup, whose
+/// retry leads back to a game that plays on, with nothing paid twice.
+/// </summary>
+[Collection(nameof(ServerModeTests))]
+public sealed class FaultMatrixTests : IDisposable
+{
+    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
+    readonly ServerGame game;
+
+    public FaultMatrixTests()
+    {
+        server.Clock = () => ServerGame.Now;
+        game = new ServerGame(server);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    const string Unknown = "an unknown error";
+
+    static readonly Dictionary<string, Fault> Faults = new()
+    {
+        ["a drop"] = new Fault.Drop(),
+        ["a kick"] = new Fault.Kick(),
+        ["TMB-400"] = new Fault.Status(400, "the request breaks a rule"),
+        ["maintenance"] = new Fault.Status(500, "Error: Servers Under Maintenance"),
+        ["a forced update"] = new Fault.Status(500, "error: upgrade required"),
+        [Unknown] = new Fault.Status(500, "something went wrong"),
+    };
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var fault in Faults.Keys)
+            foreach (var moment in new[] { "login", "level start", "level finish" })
+                cases.Add(fault, moment);
+        return cases;
+    }
+
+    /// <summary>What the game logs as errors about the fault it was dealt.</summary>
+    static void ExpectTheFault(Motor.Hosting.HeadlessHost host)
+    {
+        foreach (var said in new[] { "Error Communicating with Server", "Bootstrap::", "Failed to reconnect", "Connection error, not making server call" })
+            host.ExpectError(said);
+    }
+
+    void Inject(Joyvale.Server.ServerRoute route, string fault) => server.Socket.Faults.Inject(Wire(route), Faults[fault], times: 1);
+
+    /// <summary>Steps until the condition holds, failing if the connection-error popup showed on the way.</summary>
+    void Silently(Func<bool> condition, string what) =>
+        game.Until(() =>
+        {
+            Assert.True(game.ConnectionError is null, "the connection-error popup showed for " + what);
+            return condition();
+        }, what);
+
+    void PopupThenRetry()
+    {
+        game.Until(() => game.ConnectionError is not null, "the connection-error popup");
+        Assert.NotEqual(ServerStatus.Connected, ServerWrapper.ServerStatus);
+        game.Retry();
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void OneFaultIsAnsweredOnceAndTheGamePlaysOn(string fault, string moment)
+    {
+        switch (moment)
+        {
+            case "login":
+                AtLogin(fault);
+                break;
+            case "level start":
+                AtLevelStart(fault);
+                break;
+            case "level finish":
+                AtLevelFinish(fault);
+                break;
+        }
+        // Whatever happened, the player is logged in and the park can start a level.
+        var park = game.Park();
+        Assert.Equal(ServerStatus.Connected, ServerWrapper.ServerStatus);
+        Assert.Null(game.ConnectionError);
+        var p = game.Player;
+        lock (game.Remote.Gate)
+            Assert.Equal(((int)game.Remote.MatchLevel, (int)game.Remote.Tickets), (p.matchLevel.balance, p.tickets.balance + p.ticketDelta.balance));
+        Assert.False(park.LevelStartPending);
+    }
+
+    void AtLogin(string fault)
+    {
+        Inject(AuthenticationRoutes.Authenticate, fault);
+        game.Boot(ExpectTheFault);
+        if (fault == Unknown) Silently(() => GameInitializer.Instance is { gameInitialized: true }, "the login");
+        else PopupThenRetry();
+        game.LogIn();
+        game.FirstBuild();
+    }
+
+    void AtLevelStart(string fault)
+    {
+        game.Launch(ExpectTheFault);
+        game.FirstBuild();
+        var park = game.Park();
+        var tickets = game.Player.tickets.balance;
+        Inject(Match3Routes.Start, fault);
+        if (fault == Unknown)
+        {
+            game.PressPlay(park);
+            Silently(() => game.Match() is not null, "the level start");
+        }
+        else
+        {
+            game.PressPlay(park);
+            PopupThenRetry();
+            // The fee is taken only for a level that really starts.
+            Assert.Equal(tickets, game.Player.tickets.balance);
+            Assert.Null(game.Match());
+            game.StartLevel(game.Park());
+        }
+        game.Until(() => game.Match() is { gameBoard: not null }, "the level");
+        lock (game.Remote.Gate)
+            Assert.Equal((1, Match3State.Playing), (game.Remote.Starts, game.Remote.Match3Status));
+        Assert.Equal(tickets - 100, game.Player.tickets.balance);
+        game.Host.Engine.Scenes.Load(LevelExitPark);
+    }
+
+    const string LevelExitPark = "BusinessScene";
+
+    void AtLevelFinish(string fault)
+    {
+        game.Launch(ExpectTheFault);
+        game.FirstBuild();
+        var park = game.Park();
+        var match = game.StartLevel(park);
+        Inject(Match3Routes.Finish, fault);
+        game.PlayToTheWin(match, park);
+        if (fault != Unknown)
+        {
+            PopupThenRetry();
+            game.PlayToTheWin(match, park);
+        }
+        Assert.Null(game.ConnectionError);
+        game.Until(() => game.Scene is { } home && home != park, "back in the park");
+        lock (game.Remote.Gate)
+            Assert.InRange(game.Remote.Finishes, fault == Unknown ? 1 : 0, 1);
+    }
+}
