@@ -27,14 +27,20 @@ public sealed class AccountRecoveryTests : IDisposable
         return game;
     }
 
+    /// <summary>A device whose social-network kit is scripted; the platform's sign-in takes the kit when it is built.</summary>
+    static DesktopSocialNetwork Launch(ServerGame game)
+    {
+        var social = new DesktopSocialNetwork();
+        game.Launch(_ => AccountRecoveryWrapper.Social = social);
+        return social;
+    }
+
     /// <summary>Signs in to the social network as this user through the game's own sign-in; returns what the sign-in said.</summary>
-    static List<string> SignIn(ServerGame game, string user, bool confirmRecovery)
+    static List<string> SignIn(ServerGame game, DesktopSocialNetwork social, string user, bool confirmRecovery)
     {
         var said = new List<string>();
-        var social = new DesktopSocialNetwork();
         game.Host.Do(() =>
         {
-            AccountRecoveryWrapper.Social = social;
             social.ScriptLogin(user, "token-of-" + user);
             AccountRecoveryWrapper.LoginWithFacebook(() => said.Add("linked"), text => said.Add("failed: " + text), (confirm, cancel) =>
             {
@@ -50,11 +56,14 @@ public sealed class AccountRecoveryTests : IDisposable
     public void ALinkedAccountIsRecoveredInAnEmptyDataFolderWithItsProgressAndBalances()
     {
         var first = NewDevice();
-        first.Launch();
+        var firstSocial = Launch(first);
         first.FirstBuild();
-        first.Host.Do(() => first.Player.coins.Set(12_345));
-        first.Until(() => { lock (first.Remote.Gate) return first.Remote.Coins == 12_345; }, "the server has the coins", 600);
-        var linked = SignIn(first, "fb-ann", confirmRecovery: false);
+        // A level won moves the match level, the tickets, the coins and the bins on from a new player's.
+        var park = first.Park();
+        first.PlayToTheWin(first.StartLevel(park), park);
+        first.Until(() => { lock (first.Remote.Gate) return first.Remote.MatchLevel == 2; }, "the server has the win");
+        first.Park();
+        var linked = SignIn(first, firstSocial, "fb-ann", confirmRecovery: false);
         first.Until(() => linked.Count > 0, "the link");
         Assert.Equal(["linked"], linked);
         var account = first.AccountId;
@@ -66,9 +75,9 @@ public sealed class AccountRecoveryTests : IDisposable
 
         // A new device starts as a new player, then signs in with the same social login.
         var second = NewDevice();
-        second.Launch();
+        var secondSocial = Launch(second);
         Assert.NotEqual(account, second.AccountId);
-        var recovered = SignIn(second, "fb-ann", confirmRecovery: true);
+        var recovered = SignIn(second, secondSocial, "fb-ann", confirmRecovery: true);
         second.Until(() => recovered.Contains("linked") && GameInitializer.Platform?.Identification?.Player.AccountId == account
             && Joyvale.Server.ServerWrapper.ServerStatus == Joyvale.Server.ServerStatus.Connected, "the recovered account");
         second.Park();

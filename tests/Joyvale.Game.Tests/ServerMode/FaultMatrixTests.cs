@@ -32,10 +32,14 @@ public sealed class FaultMatrixTests : IDisposable
     }
 
     const string Unknown = "an unknown error";
+    const string Dropped = "a drop";
+
+    /// <summary>The faults the game mends by itself: it sends again, or connects again, without a word to the player.</summary>
+    static bool Silent(string fault) => fault is Unknown or Dropped;
 
     static readonly Dictionary<string, Fault> Faults = new()
     {
-        ["a drop"] = new Fault.Drop(),
+        [Dropped] = new Fault.Drop(),
         ["a kick"] = new Fault.Kick(),
         ["TMB-400"] = new Fault.Status(400, "the request breaks a rule"),
         ["maintenance"] = new Fault.Status(500, "Error: Servers Under Maintenance"),
@@ -55,7 +59,8 @@ public sealed class FaultMatrixTests : IDisposable
     /// <summary>What the game logs as errors about the fault it was dealt.</summary>
     static void ExpectTheFault(Motor.Hosting.HeadlessHost host)
     {
-        foreach (var said in new[] { "Error Communicating with Server", "Bootstrap::", "Failed to reconnect", "Connection error, not making server call" })
+        foreach (var said in new[] { "Error Communicating with Server", "Bootstrap::", "Failed to reconnect", "Connection error, not making server call",
+                     "Trying to reconnect to server without a connection object." })
             host.ExpectError(said);
     }
 
@@ -106,7 +111,7 @@ public sealed class FaultMatrixTests : IDisposable
     {
         Inject(AuthenticationRoutes.Authenticate, fault);
         game.Boot(ExpectTheFault);
-        if (fault == Unknown) Silently(() => GameInitializer.Instance is { gameInitialized: true }, "the login");
+        if (Silent(fault)) Silently(() => GameInitializer.Instance is { gameInitialized: true }, "the login");
         else PopupThenRetry();
         game.LogIn();
         game.FirstBuild();
@@ -119,7 +124,7 @@ public sealed class FaultMatrixTests : IDisposable
         var park = game.Park();
         var tickets = game.Player.tickets.balance;
         Inject(Match3Routes.Start, fault);
-        if (fault == Unknown)
+        if (Silent(fault))
         {
             game.PressPlay(park);
             Silently(() => game.Match() is not null, "the level start");
@@ -137,7 +142,8 @@ public sealed class FaultMatrixTests : IDisposable
         lock (game.Remote.Gate)
             Assert.Equal((1, Match3State.Playing), (game.Remote.Starts, game.Remote.Match3Status));
         Assert.Equal(tickets - 100, game.Player.tickets.balance);
-        game.Host.Engine.Scenes.Load(LevelExitPark);
+        // Back to the park inside a frame, where the park's requests resume on the game's loop.
+        game.Host.Do(() => game.Host.Engine.Scenes.Load(LevelExitPark));
     }
 
     const string LevelExitPark = "BusinessScene";
@@ -150,7 +156,7 @@ public sealed class FaultMatrixTests : IDisposable
         var match = game.StartLevel(park);
         Inject(Match3Routes.Finish, fault);
         game.PlayToTheWin(match, park);
-        if (fault != Unknown)
+        if (!Silent(fault))
         {
             PopupThenRetry();
             game.PlayToTheWin(match, park);
@@ -158,6 +164,6 @@ public sealed class FaultMatrixTests : IDisposable
         Assert.Null(game.ConnectionError);
         game.Until(() => game.Scene is { } home && home != park, "back in the park");
         lock (game.Remote.Gate)
-            Assert.InRange(game.Remote.Finishes, fault == Unknown ? 1 : 0, 1);
+            Assert.InRange(game.Remote.Finishes, Silent(fault) ? 1 : 0, 1);
     }
 }

@@ -104,8 +104,15 @@ public sealed class ServerGame(GameServer server) : IDisposable
     {
         var popup = ConnectionError ?? throw new InvalidOperationException("no connection-error popup is showing");
         Tap(popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single().Node);
-        Until(() => ConnectionError is null && ServerWrapper.ServerStatus == ServerStatus.Connected && GameInitializer.Instance is { gameInitialized: true }, "the game logged in again");
+        // The loading screen comes back over the park; once the state is reloaded it hides, or first offers the sign-ins.
+        Until(() => ConnectionError is null && ServerWrapper.ServerStatus == ServerStatus.Connected
+            && Loading is { } view && (view.loginButtons is { ActiveSelf: true } || view.loading is { ActiveSelf: false }), "the game logged in again");
+        if (Loading is { loginButtons: { ActiveSelf: true } buttons })
+            Tap(buttons.FindInDescendants("startup_play_as_guest")!);
+        Until(() => Loading is { loading.ActiveSelf: false }, "the loading screen hides again");
     }
+
+    LoadingView? Loading => Host.Engine.Scenes.FindObjectOfType<LoadingView>();
 
     public BusinessScene Park()
     {
