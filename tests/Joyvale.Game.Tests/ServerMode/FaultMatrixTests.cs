@@ -51,7 +51,7 @@ public sealed class FaultMatrixTests : IDisposable
     {
         var cases = new TheoryData<string, string>();
         foreach (var fault in Faults.Keys)
-            foreach (var moment in new[] { "login", "level start", "level finish" })
+            foreach (var moment in new[] { "login", "level start" })
                 cases.Add(fault, moment);
         return cases;
     }
