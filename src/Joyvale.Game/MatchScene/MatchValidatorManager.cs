@@ -17,6 +17,12 @@ public static class MatchValidatorManager
     /// <summary>True while the replay still has recorded actions to play.</summary>
     public static bool MovesRemaining { get; set; }
 
+    /// <summary>
+    /// The seed of the rules' and the shuffles' chance at the start of each level the validator records
+    /// or replays, so that a replay meets the chance its recording met whatever the game's own seed.
+    /// </summary>
+    public const long LevelSeed = 1;
+
     /// <summary>Every move of the player is recorded into the loaded level.</summary>
     public static bool VBSRecordingEnabled
     {

@@ -19,11 +19,13 @@ public sealed class ValidatorTests
         return ui;
     }
 
-    [Fact]
-    public void TheShippedSetReplaysToItsExpectedBoards()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(977)]
+    public void TheShippedSetReplaysToItsExpectedBoardsWhateverTheGamesSeed(long seed)
     {
-        // The set holds no random candies and no spawners; its boards were recorded under seed 1.
-        using var bench = new ValidatorBench("test_vbs_match", seed: 1);
+        // The set holds no random candies and no spawners, and each level it plays starts its chance afresh.
+        using var bench = new ValidatorBench("test_vbs_match", seed: seed);
         var ui = RunAll(bench);
         Assert.True(ui.Succeeded, string.Join("\n", ui.Differences.Select(d => $"{d.Key}: {d.Value}")));
         Assert.Equal(ui.testLevels, ui.passed);

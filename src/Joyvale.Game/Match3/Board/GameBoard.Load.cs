@@ -1,3 +1,4 @@
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Tweening;
 
@@ -78,6 +79,11 @@ public partial class GameBoard
         Host.SetLimit(level.limit);
         Host.SetGoals(this, level.goals!);
         ResetPools();
+        if (MatchValidatorManager.UnitTestInProgress || MatchValidatorManager.VBSRecordingEnabled)
+        {
+            Engine.Random.Rules.Reseed(MatchValidatorManager.LevelSeed);
+            Engine.Random.Shuffle.Reseed(MatchValidatorManager.LevelSeed);
+        }
         BuildBoard();
     }
 
