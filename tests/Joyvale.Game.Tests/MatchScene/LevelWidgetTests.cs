@@ -70,7 +70,7 @@ public sealed class LevelWidgetTests : IDisposable
         Assert.Empty(server.Sent);
         Assert.Equal(2, stage.Host.Log.Count(r => r.Text.Contains("multiplier out of range")));
 
-        stage.Click(popup, "Window/m3_bet_x4");
+        stage.Click(popup, "Window/Actions/m3_bet_x4");
         var (route, request, _, _) = Assert.Single(server.Sent);
         Assert.Equal(Match3Routes.Start, route);
         Assert.Equal(4, ((Match3StartRequest)request).Bet);

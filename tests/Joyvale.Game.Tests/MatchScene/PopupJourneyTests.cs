@@ -256,4 +256,18 @@ public sealed class PopupJourneyTests
         Assert.Equal(3, table.Player.mallets.balance);
         Assert.Equal(1, table.Scene.malletPurchased);
     }
+
+    [Fact]
+    public void TheGoalsBannerShowsWhatEachGoalAsksForAndGoesByItself()
+    {
+        using var table = new LevelTable();
+        var banner = table.Host.Do(() => table.Scene.OpenPopup(LevelGoalsPopupTemplate.Template));
+        table.Host.Step(2);
+        var shown = banner.goalGroup!.GetComponentsInChildren<Joyvale.Source.UI.GoalUiElement>();
+        var goals = table.Board.Level!.goals!;
+        Assert.Equal(goals.Count, shown.Count);
+        Assert.Equal(goals.Cast<AmountGoal>().Select(g => g.amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), shown.Select(w => w.amountText!.Text));
+        table.Host.StepSeconds(LevelGoalsPopup.ShownSeconds + 1);
+        Assert.False(banner.IsAlive);
+    }
 }

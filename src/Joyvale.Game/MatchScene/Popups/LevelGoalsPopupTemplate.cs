@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Ui;
 using static Joyvale.Source.Popups.LevelPopupParts;
@@ -17,7 +18,7 @@ public static class LevelGoalsPopupTemplate
         dialog.Attach(popup);
         var window = Window(popup);
         var goals = Kit.Box(window, "Goals", new Vector2(0, -20), new Vector2(820, 240));
-        goals.AddComponent<RowLayout>(r => { r.Spacing = 40; r.ChildAlignment = UiAlignment.MiddleCenter; r.ControlChildWidth = false; r.ControlChildHeight = false; });
+        goals.AddComponent<RowLayout>(r => { r.Spacing = 40 + GoalDisplayTemplate.WidgetSize.X * (LevelGoalsPopup.WidgetScale - 1); r.ChildAlignment = UiAlignment.MiddleCenter; r.ControlChildWidth = false; r.ControlChildHeight = false; });
         popup.goalGroup = goals;
         var score = Kit.Box(window, "Score", new Vector2(0, -20), new Vector2(820, 240));
         popup.scoreGoalGroup = score;

@@ -27,6 +27,7 @@ public sealed class MatchSceneShots : IShotSource
             AddTutorial(shots, "match-tutorial-dart-" + language, language, 14, 0);
             Add(shots, "match-out-of-tickets-" + language, language, "20", 150, scene => scene.OpenOutOfTicketsMenu());
             Add(shots, "match-streak-info-" + language, language, "20", 150, scene => scene.OpenStreakInfoPopup());
+            Add(shots, "match-level-goals-" + language, language, "12", 180, scene => scene.OpenPopup(Popups.LevelGoalsPopupTemplate.Template));
         }
     }
 

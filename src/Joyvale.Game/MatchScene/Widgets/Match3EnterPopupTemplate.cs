@@ -18,14 +18,12 @@ public static class Match3EnterPopupTemplate
             .With(Kit.Body("m3_test_level_entry_hint", height: 180))
             .Action(Tone.Go, "m3_bet_x1", out var one)
             .Action(Tone.Accent, "m3_bet_x2", out var two)
+            .Action(Tone.Accent, "m3_bet_x4", out var four)
             .Closable(out _);
         var popup = new Match3EnterPopup();
         dialog.Attach(popup);
-        var window = popup.Node.Find(Dialog.WindowPath)!;
-        var four = Kit.Button(window, Tone.Accent, "m3_bet_x4", new Vector2(360, 140));
-        four.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -150);
-        one.Node.GetComponent<UiRect>()!.SetSize(new Vector2(260, 140));
-        two.Node.GetComponent<UiRect>()!.SetSize(new Vector2(260, 140));
+        // The three multipliers side by side, smallest first.
+        foreach (var button in new[] { one, two, four }) button.Node.GetComponent<UiRect>()!.SetSize(new Vector2(230, 140));
         one.OnClick.AddListener(() => popup.OnPlayButtonPressed(1));
         two.OnClick.AddListener(() => popup.OnPlayButtonPressed(2));
         four.OnClick.AddListener(() => popup.OnPlayButtonPressed(4));
