@@ -52,6 +52,25 @@ public sealed class BoosterJourneyTests
     [InlineData(BoosterType.Dart)]
     [InlineData(BoosterType.WaterGun)]
     [InlineData(BoosterType.Mallet)]
+    [InlineData(BoosterType.Tornado)]
+    public void APressOnTheArmedBoostersOwnButtonPutsItAwayUnspent(BoosterType type)
+    {
+        using var table = Unwinnable();
+        Press(table, type);
+        Assert.Equal(M3GameStates.BoosterClicked, table.Scene.GameState);
+        Assert.True(table.Scene.boosterActiveMenu!.RootObj!.ActiveSelf);
+        Press(table, type);
+        table.Host.StepSeconds(0.5);
+        Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+        Assert.False(table.Scene.boosterActiveMenu.RootObj.ActiveSelf);
+        Assert.Equal(3, Button(table, type).GetBoosterData(type)!.balance);
+        Assert.Equal(0, table.Scene.boostersUsed);
+    }
+
+    [Theory]
+    [InlineData(BoosterType.Dart)]
+    [InlineData(BoosterType.WaterGun)]
+    [InlineData(BoosterType.Mallet)]
     public void ABoosterAimedAtACellIsSpentCountedAndPlayResumes(BoosterType type)
     {
         using var table = Unwinnable();

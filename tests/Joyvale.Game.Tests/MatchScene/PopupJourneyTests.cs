@@ -240,21 +240,34 @@ public sealed class PopupJourneyTests
         Assert.Equal(1, parkLoads());
     }
 
-    [Fact]
-    public void ABoosterWithNoneLeftIsBoughtForItsPrice()
+    [Theory]
+    [InlineData(BoosterType.Dart, 2000, "dart_booster_name")]
+    [InlineData(BoosterType.WaterGun, 4000, "squirt_gun_booster_name")]
+    [InlineData(BoosterType.Mallet, 4000, "mallet_booster_name")]
+    [InlineData(BoosterType.Tornado, 2000, "tornado_booster_name")]
+    public void ABoosterWithNoneLeftIsBoughtForItsPrice(BoosterType type, int price, string nameKey)
     {
-        using var table = new LevelTable(player: p => { p.mallets.Set(0); p.tickets.Set(9000); });
-        table.Click(table.Scene.boosterBar!.GetBoosterButton(BoosterType.Mallet)!.Node);
+        using var table = new LevelTable("20", player: p =>
+        {
+            p.darts.Set(0);
+            p.waterguns.Set(0);
+            p.mallets.Set(0);
+            p.tornados.Set(0);
+            p.tickets.Set(price + 1000);
+        });
+        var button = table.Scene.boosterBar!.GetBoosterButton(type)!;
+        table.Click(button.Node);
         var offer = Shown<BuyBoostersPopup>(table, "the booster offer");
-        Assert.Equal("4000", offer.boosterCostText!.Text);
-        Assert.Equal(Quillmar.Localization.LocalizedStringExtensions.ToUpper(Quillmar.Localization.Localizer.Localize("mallet_booster_name")).Text, offer.boosterNameText!.Text);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), offer.boosterCostText!.Text);
+        Assert.Equal(Quillmar.Localization.LocalizedStringExtensions.ToUpper(Quillmar.Localization.Localizer.Localize(nameKey)).Text, offer.boosterNameText!.Text);
         Tap(table, offer, "Window/Actions/");
         // A second press while the offer closes buys nothing more.
         table.Click(offer.Node.Find("Window/Actions/")!);
         table.Host.StepSeconds(0.5);
-        Assert.Equal(5000, table.Player.tickets.balance);
-        Assert.Equal(3, table.Player.mallets.balance);
-        Assert.Equal(1, table.Scene.malletPurchased);
+        Assert.Equal(1000, table.Player.tickets.balance);
+        Assert.Equal(3, button.GetBoosterData(type)!.balance);
+        Assert.Equal("3", button.amountText!.Text);
+        Assert.Equal(1, table.Scene.boostersPurchased);
     }
 
     [Fact]
