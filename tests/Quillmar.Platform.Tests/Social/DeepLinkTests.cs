@@ -167,6 +167,39 @@ public sealed class DeepLinkTests : IDisposable
         Assert.Single(rig.To(DeepLinkModule.Base + "/deeplink/"));
     }
 
+    sealed class BrokenApi : IDeepLinkApi
+    {
+        public Task<Result<CreateDeepLinkResponse>> CreateDeepLink(CreateDeepLinkRequest request) => throw new InvalidOperationException("no route to the server");
+
+        public Task<Result<CreateDeepLinkResponse>> GetDeepLink(string shortId) => throw new NotSupportedException();
+
+        public Task<Result<CreateInstallEventResponse>> CreateInstallEvent(CreateInstallEventRequest request) => throw new NotSupportedException();
+
+        public Task<Result<ListInstallsResponse>> ListInstalls(string shortId) => throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void ASendThatThrowsFaultsTheAwaitableButReachesTheFailureCallback()
+    {
+        var broken = new DeepLinkService(rig.Rig.Logger, new BrokenApi(), rig.Rig.Identification);
+        try
+        {
+            Assert.ThrowsAny<InvalidOperationException>(() => rig.Await(() => broken.GenerateLink("joyvale.link", "gift", 0, 1)));
+            var outcomes = new List<string>();
+            rig.OnFrame(() =>
+            {
+                broken.GenerateLink("gift", 1, link => outcomes.Add("link"), outcomes.Add);
+                return 0;
+            });
+            rig.Until(() => outcomes.Count > 0);
+            Assert.Equal(["no route to the server"], outcomes);
+        }
+        finally
+        {
+            broken.Dispose();
+        }
+    }
+
     [Fact]
     public void AShortIdCannotAddSegmentsOrAQuery()
     {

@@ -156,9 +156,16 @@ public sealed class DeepLinkService : IDeepLinkService, IDeepLinkServiceInternal
     public void GenerateLink<T>(string domain, string actionId, T payload, Action<ShortLink>? success, Action<string>? failure) =>
         GenerateLink(domain, actionId, 0, payload, success, failure);
 
+    /// <summary>Calls exactly one of the two callbacks, also when sending the request throws.</summary>
     public async void GenerateLink<T>(string domain, string actionId, int expirationTimeInSeconds, T payload, Action<ShortLink>? success, Action<string>? failure)
     {
-        var result = await GenerateLink(domain, actionId, expirationTimeInSeconds, payload);
+        Result<DeepLink> result;
+        try { result = await GenerateLink(domain, actionId, expirationTimeInSeconds, payload); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            failure?.Invoke(e.Message);
+            return;
+        }
         if (result.IsSuccessful)
             success?.Invoke(new ShortLink(result.Value.ShortLink, DateTimeOffset.FromUnixTimeSeconds(result.Value.ExpirationTimestamp).UtcDateTime));
         else failure?.Invoke(result.Exception?.Message ?? "");
