@@ -111,6 +111,7 @@ public sealed class PopupJourneyTests
 
         var fee = GlobalManager.Instance.entryFee.GetEntryFee();
         Tap(table, retry, "Window/Play");
+        table.Click(retry.Node.Find("Window/Play")!);
         table.Host.StepSeconds(0.5);
         Assert.False(retry.IsAlive);
         Assert.Equal(9000 - fee, table.Player.tickets.balance);
@@ -154,7 +155,9 @@ public sealed class PopupJourneyTests
         Assert.Same(table.Scene, settings.gameScene);
 
         Tap(table, settings, "Window/Actions/m3_leave_level");
+        table.Click(settings.Node.Find("Window/Actions/m3_leave_level")!);
         var quit = Shown<QuitLevelPopup>(table, "the quit warning");
+        Assert.Single(table.OpenPopups.OfType<QuitLevelPopup>());
         Assert.True(quit.streakIcons[0].ActiveSelf);
         Tap(table, quit, "Window/Actions/m3_leave");
         Tap(table, quit, "Window/Actions/m3_leave");

@@ -222,9 +222,18 @@ public sealed partial class BetSelectorPopup : Popup
 
     public void OnPlayPressed()
     {
-        if (Player.tickets >= Manager.entryFee.GetEntryFee() && IsInMatchScene) Close();
+        // After a loss the selector closes on the first press that can pay; a second press while it
+        // closes would pay for the retry again.
+        if (retrying) return;
+        if (Player.tickets >= Manager.entryFee.GetEntryFee() && IsInMatchScene)
+        {
+            retrying = true;
+            Close();
+        }
         onPlayPressed?.Invoke();
     }
+
+    bool retrying;
 
     public override void Close()
     {

@@ -14,6 +14,11 @@ public sealed class SettingsPopup : Popup
 
     PlayerData Player => pd ??= GlobalManager.Instance.playerData;
 
+    /// <summary>Set by the first press of the way out: the popup is closing, and the quit warning opens once.</summary>
+    bool exiting;
+
+    protected override void OnEnable() => exiting = false;
+
     public void Init(GameScene? scene)
     {
         gameScene = scene;
@@ -76,6 +81,8 @@ public sealed class SettingsPopup : Popup
 
     public void OnExitPressed()
     {
+        if (exiting) return;
+        exiting = true;
         GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
         Close();
         gameScene?.OpenQuitPopup();
