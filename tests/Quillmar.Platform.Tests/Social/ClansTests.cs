@@ -296,6 +296,30 @@ public sealed class ClansMappingTests
         Assert.Equal("ServerError: ", new ClanError(ClanErrorType.ServerError, "").ToString());
     }
 
+    [Fact]
+    public void ThePlayerRecordFeedsTheCacheWithEveryMembershipButOnlyApprovedClansCountAsTheirs()
+    {
+        var record = Newtonsoft.Json.JsonConvert.DeserializeObject<RetrievePlayerResponse>("""
+            {"success":true,"publicID":"me","name":"Me","clans":{"approved":[{"publicID":"A","name":"Lions"}],"owned":[{"publicID":"A","name":"Lions"}]},
+             "memberships":[{"approved":true,"level":"elder","clan":{"publicID":"A","name":"Lions","membershipCount":4}},
+                            {"approved":false,"level":"member","message":"hi","clan":{"publicID":"B","name":"Tigers"}}]}
+            """)!;
+        var cache = new ClansCache { Player = Platform.Clans.Encoders.ClansEncoder.ToEntity(Player.From(record)) };
+
+        Assert.Equal((true, true, false), (cache.IsMember("A"), cache.IsMember("B"), cache.IsMember("C")));
+        Assert.Equal(["A"], cache.GetClans().Select(m => m.ClanID));
+        Assert.Equal(["A"], cache.GetOwnedClans().Select(m => m.ClanID));
+        Assert.Equal((true, false), (cache.IsOwner("A"), cache.IsOwner("B")));
+        Assert.Equal(("elder", "member", null), (cache.GetLevel("A"), cache.GetLevel("B"), cache.GetLevel("C")));
+        Assert.Null(new ClansCache().Player.PublicID);
+        Assert.Empty(new ClansCache().GetClans());
+
+        var roster = Platform.Clans.Encoders.ClansEncoder.ToClanMemberEntity([new RosterMembership { Level = "captain", Player = new RosterMembershipPlayer { PublicID = "p" } }], new Dictionary<string, int> { ["elder"] = 2 });
+        Assert.Equal((0, "captain", "p", null), (roster[0].MembershipLevel, roster[0].MembershipLevelTitle, roster[0].MemberID, roster[0].ApproverID));
+        var config = Platform.Clans.Encoders.ClansEncoder.ToGameConfig(Newtonsoft.Json.JsonConvert.DeserializeObject<GetGameConfigResponse>("""{"success":true,"cooldownAfterDelete":3600}""")!);
+        Assert.Equal((3600, 0, 0, null, null), (config.CooldownAfterDeleteInSeconds, config.MaxMembers, config.CooldownBeforeApply, config.MembershipLevels, config.Name));
+    }
+
     public static TheoryData<int, string?, string, bool, ClanErrorType, string> Answers => new()
     {
         { 200, null, """{"success":false,"reason":"Clan was not found"}""", false, ClanErrorType.ServerError, "An unknown error happened when making a request" },
