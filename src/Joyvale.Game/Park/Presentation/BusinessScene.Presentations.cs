@@ -12,15 +12,16 @@ public sealed partial class BusinessScene
     public StarProgressionTrailPresentation? _starProgressionTrailPresentation;
 
     /// <summary>The chest of the current section's completion awards; the callback runs when it has finished.</summary>
-    public void GrantChest(ChestType chestType, IntroType introType, Action? callback)
+    public void GrantChest(ChestType chestType, IntroType introType, Action? callback, Action? onPaid = null)
     {
         if (chestManager is null)
         {
             Debugger.LogError("the park has no chest to grant");
+            onPaid?.Invoke();
             callback?.Invoke();
             return;
         }
-        chestManager.GrantChest(chestType, introType, callback);
+        chestManager.GrantChest(chestType, introType, callback, onPaid);
     }
 
     /// <summary>Plays the milestone just reached; the state waits until the presentation clears the flag.</summary>

@@ -29,9 +29,19 @@ public sealed partial class ChestManager
         chestPresentationHandler.OnPresentationFinished -= FinishChestPresentation;
     }
 
-    public void GrantChest(ChestType chestType, IntroType introType, Action? callback)
+    /// <summary>
+    /// Presents the chest. <paramref name="callback"/> runs once the presentation has finished and every
+    /// reward is in; <paramref name="onPaid"/> runs in the very frame the rewards are added to the
+    /// balances, so that what it records is saved together with them.
+    /// </summary>
+    public void GrantChest(ChestType chestType, IntroType introType, Action? callback, Action? onPaid = null)
     {
         _onCloseCallback = callback;
+        _onPaid = onPaid;
+        _paid = false;
+        _flying = false;
+        _landed = 0;
+        _credits.Clear();
         presenting = true;
         _canvas?.Node.SetActive(true);
         SetupRewards();
@@ -94,31 +104,70 @@ public sealed partial class ChestManager
         _ => null,
     };
 
+    /// <summary>Rewards that have landed, waiting to be added all together.</summary>
+    readonly List<Action> _credits = [];
+    int _landed;
+    bool _flying, _paid;
+    Action? _onPaid;
+
     void FlyUpGrantRewards()
     {
+        _flying = true;
+        if (_chestRewards.Count == 0) PayOut();
         foreach (var slot in _chestRewards)
             slot.FlyToTarget(TargetOf(slot.rewardType), 0.5f, GrantReward);
     }
 
+    /// <summary>A reward has landed: its meter rolls up to what it will show, and the reward waits for the others.</summary>
     void GrantReward(SectionCompleteAwardType rewardType, int amount)
     {
-        if (PlayerData is not { } pd) return;
+        if (PlayerData is not { } pd)
+        {
+            Landed(null);
+            return;
+        }
         switch (rewardType)
         {
-            case SectionCompleteAwardType.Tickets: RollUpTickets(amount, () => pd.tickets.Add(amount)); break;
-            case SectionCompleteAwardType.Coins: RollUpCoins(amount, () => pd.coins.Add(amount)); break;
+            case SectionCompleteAwardType.Tickets: RollUpTickets(amount, () => Landed(() => pd.tickets.Add(amount))); break;
+            case SectionCompleteAwardType.Coins: RollUpCoins(amount, () => Landed(() => pd.coins.Add(amount))); break;
             default:
-                if (InventoryItem(rewardType) is { } item) item.Balance(pd).Add(amount);
+                Landed(InventoryItem(rewardType) is { } item ? () => item.Balance(pd).Add(amount) : null);
                 break;
         }
     }
 
-    /// <summary>The chest's animation reports its end from inside its own step, so the canvas goes a frame later.</summary>
+    void Landed(Action? credit)
+    {
+        if (credit is not null) _credits.Add(credit);
+        if (++_landed >= _chestRewards.Count) PayOut();
+    }
+
+    /// <summary>
+    /// Adds every reward of the chest in one frame, with the caller's record of the payment: a game
+    /// closed at any moment has been paid all of the chest or none of it.
+    /// </summary>
+    void PayOut()
+    {
+        if (_paid) return;
+        _paid = true;
+        foreach (var credit in _credits) credit();
+        _credits.Clear();
+        var onPaid = _onPaid;
+        _onPaid = null;
+        onPaid?.Invoke();
+    }
+
+    /// <summary>
+    /// The chest's animation reports its end from inside its own step, so the canvas goes a frame later,
+    /// and not before the last reward has rolled into its meter.
+    /// </summary>
     void FinishChestPresentation() => StartRoutine(Finish());
 
     System.Collections.IEnumerator Finish()
     {
         yield return null;
+        if (!_flying) PayOut();
+        yield return Wait.Until(() => _paid);
         presenting = false;
         _canvas?.Node.SetActive(false);
         var callback = _onCloseCallback;

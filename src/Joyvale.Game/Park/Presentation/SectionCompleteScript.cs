@@ -36,14 +36,11 @@ public sealed class SectionCompleteScript : Component
     {
         yield return Wait.Seconds(2);
         if (pd is { CurrentSectionChestPaid: true }) MoveOnAfterRestart();
-        else sectionScene?.GrantChest(ChestType.Bronze, IntroType.AreaCompleted, OnChestPaid);
+        else sectionScene?.GrantChest(ChestType.Bronze, IntroType.AreaCompleted, SectionCompleted, MarkChestPaid);
     }
 
-    void OnChestPaid()
-    {
-        pd?.sectionChestPaid.StoreString(pd.CurrentSectionKey);
-        SectionCompleted();
-    }
+    /// <summary>Recorded in the frame the chest's rewards are added, so that both are saved or neither.</summary>
+    void MarkChestPaid() => pd?.sectionChestPaid.StoreString(pd.CurrentSectionKey);
 
     public void SectionCompleted() => StartRoutine(MoveOn());
 

@@ -101,4 +101,63 @@ public sealed class SectionEndJourneyTests
         Assert.Equal(Coins - cost + game.Player.currentSection.GetSectionCompletionAwards().Where(a => a.type == SectionCompleteAwardType.Coins).Sum(a => a.quantity), game.Player.coins.balance);
         Assert.IsType<IdleState>(game.Current);
     }
+
+    /// <summary>Steps the section's end as a player sits through it, tapping the chest each half second it is up.</summary>
+    static void SitThrough(ParkGame game, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (frame % 30 == 0 && game.Scene?.chestManager is { } chest && chest.Node.ActiveInHierarchy) game.Tap(chest.Node, 0);
+            game.Host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(60)]
+    [InlineData(150)]
+    [InlineData(300)]
+    [InlineData(340)]
+    [InlineData(380)]
+    [InlineData(420)]
+    [InlineData(450)]
+    [InlineData(600)]
+    [InlineData(800)]
+    [InlineData(1100)]
+    public void AGameClosedAtAnyFrameOfTheSectionsEndMovesOnOnceStartedAgainAndPaysTheChestOnce(int frames)
+    {
+        string killed;
+        int cost, rockets;
+        using (var game = new ParkGame())
+        {
+            var scene = NearlyFinished(game);
+            game.SettleSaves();
+            rockets = game.Player.preLevelRockets.balance;
+            var item = game.Player.currentSection!.GetSectionItemAtIndex(0)!;
+            cost = item.GetCoinCost(item.MaxBuildLevel - 1);
+            game.Tap(scene.BuildButton(), 40);
+            game.Tap(scene.buildMenuController!.buttons[0].Node);
+            SitThrough(game, frames);
+            killed = game.Snapshot();
+        }
+
+        using var again = new ParkGame(killed);
+        var resumed = again.Open();
+        if (!again.Player.currentSection!.IsSectionCompleted() && again.Player.parkLevel.balance == 0)
+        {
+            // Closed before the build was saved: nothing was paid and nothing built.
+            Assert.Equal((Coins, Tickets), (again.Player.coins.balance, again.Player.tickets.balance));
+            Assert.Empty(again.Player.completedSections.elements);
+            return;
+        }
+        for (var i = 0; i < 60 * 40 && !(again.Player.parkLevel.balance == 1 && again.Scene is { } next && next != resumed && next.sectionManager?.sectionScript is not null && again.Current is IdleState); i += 30)
+            SitThrough(again, 30);
+
+        var player = again.Player;
+        Assert.True(player.parkLevel.balance == 1 && again.Current is IdleState, $"the player moved on to the next park ({player.parkLevel.balance}, {again.Current})");
+        Assert.Equal((0, "drawbridge"), (player.sectionLevel.balance, player.currentSection!.name));
+        Assert.Equal(["fairground_gate"], player.completedSections.elements.Select(s => s.name));
+        Assert.Equal((Coins - cost + 1000, Tickets + 500, rockets + 1), (player.coins.balance, player.tickets.balance, player.preLevelRockets.balance));
+        Assert.False(player.triggerEndOfSection);
+    }
 }

@@ -86,4 +86,45 @@ public sealed class StarTrailJourneyTests
 
     static Motor.Node FindEntry(BusinessScene scene) =>
         scene.businessUi!.Node.Root.FindInDescendants("star_trail") ?? throw new InvalidOperationException("the menu has no star trail entry");
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(60)]
+    [InlineData(200)]
+    [InlineData(350)]
+    [InlineData(500)]
+    [InlineData(650)]
+    [InlineData(800)]
+    [InlineData(1000)]
+    public void AGameClosedAtAnyFrameOfTheMilestonePaysItOnceStartedAgain(int frames)
+    {
+        string killed;
+        int cost;
+        using (var game = new ParkGame())
+        {
+            var scene = OneStarShort(game);
+            game.SettleSaves();
+            var item = game.Player.currentSection!.GetSectionItemAtIndex(0)!;
+            cost = item.GetCoinCost(0);
+            game.Tap(scene.BuildButton(), 40);
+            game.Tap(scene.buildMenuController!.buttons[0].Node);
+            game.Host.Step(frames);
+            killed = game.Snapshot();
+        }
+
+        using var again = new ParkGame(killed);
+        again.Open();
+        var resting = 0;
+        for (var frame = 0; frame < 60 * 30 && resting < 60; frame++)
+        {
+            var p = again.Player;
+            resting = again.Current is IdleState && !p.starTrailMilestoneReached && p.coinDelta == 0 ? resting + 1 : 0;
+            again.Host.Step();
+        }
+        var player = again.Player;
+        Assert.True(resting >= 60, $"the park rests ({again.Current}, milestone pending {player.starTrailMilestoneReached})");
+        // Closed before the build was saved, nothing happened; after it, the milestone paid exactly once.
+        var outcome = (player.stars.balance, player.coins.balance);
+        Assert.True(outcome == (Milestone - 1, 20_000) || outcome == (Milestone, 20_000 - cost + Reward), $"stars {outcome.Item1}, coins {outcome.Item2}");
+    }
 }
