@@ -153,7 +153,10 @@ public sealed class ClansTests : IDisposable
         read.PrivacySettings = PrivacySettings.Private;
         Assert.Null(Call((ok, fail) => center.UpdateClan(read, () => ok(null), fail)));
         Assert.False(Backend.Clans[made.Id!].AutoJoin);
+        Assert.Equal("PUT", rig.To("/games/" + Game + "/clans/" + made.Id).Single(r => r.Method != "GET").Method);
         Assert.Null(Call((ok, fail) => center.PromoteMember(made.Id!, Other, () => ok(null), fail)));
+        Assert.Equal("{\"playerPublicID\":\"" + Other + "\",\"requestorPublicID\":\"" + rig.AccountId + "\"}",
+            rig.To("/games/" + Game + "/clans/" + made.Id + "/memberships/promote")[0].BodyText);
         Assert.Equal(ClanErrorType.MaxLevelReached, Fails((ok, fail) => center.PromoteMember(made.Id!, Other, () => ok(null), fail)).Error);
         Assert.Null(Call((ok, fail) => center.ApproveMembership(made.Id!, "p-asks", () => ok(null), fail)));
         var again = Fails((ok, fail) => center.DenyMembership(made.Id!, "p-asks", () => ok(null), fail));
@@ -219,6 +222,7 @@ public sealed class ClansTests : IDisposable
         Assert.Equal((ClanErrorType.ClanNotFound, "Clan was not found"), (missing.Error, missing.Reason));
         OthersClan("theirs", autoJoin: true);
         Assert.Equal(ClanErrorType.Forbidden, Fails((ok, fail) => center.TransferOwnership("theirs", Other, () => ok(null), fail)).Error);
+        Assert.Equal("{\"playerPublicID\":\"" + Other + "\"}", rig.To("/games/" + Game + "/clans/theirs/transfer-ownership").Single().BodyText);
         Assert.Equal(["tenantId", "clanId", "clanName", "currentOwnerId", "previousOwnerId", "error", "placement"], Event("Clans:ClanOwnershipTransferredFailed").Keys);
 
         rig.Backend.Faults.Inject("/games/" + Game + "/clans/theirs", new Fault.Status(401, """{"success":false,"reason":"Clan was not found"}"""), times: 1);

@@ -86,6 +86,11 @@ public sealed class LeaderboardsTests : IDisposable
         Assert.True(rig.Await(() => board.FetchTopEntities(100)).IsSuccessful);
         Assert.Single(rig.Backend.Requests, r => r.Path.StartsWith(LeaderboardModule.Base, StringComparison.Ordinal));
 
+        rig.Backend.Faults.Inject(LeaderboardModule.Base, new Fault.Status(200, """{"members":[{"publicID":"p1","score":3},{"publicID":"p2","score":2}]}"""), times: 1);
+        Assert.Equal("p1", rig.Await(() => board.FetchEntity("p1")).Value.id);
+        Assert.True(board.TryGetCachedEntity("p1", out _));
+        Assert.False(board.TryGetCachedEntity("p2", out _));
+
         var missing = Assert.IsType<LeaderboardException>(rig.Await(() => board.FetchEntity("nobody")).Exception);
         Assert.Equal((404, "success on communication, but no entity was found"), (missing.StatusCode, missing.Message));
         Assert.False(board.TryGetCachedEntity("nobody", out _));
