@@ -100,4 +100,24 @@ public sealed class LossJourneyTests
         var quit = table.Open<QuitLevelPopup>();
         Assert.NotNull(quit?.OnLeaveAnalytics);
     }
+
+    [Fact]
+    public void AMoveThatLeavesFiveSweepsTheWarningAcrossWhileTheMovesLeftBurnRed()
+    {
+        using var table = new LevelTable(loaded: t =>
+        {
+            LevelTable.WithoutBlue(t);
+            t.Board.currentLimit = 6;
+        });
+        var moves = table.Ui.limitText!;
+        var normal = moves.Style.Color;
+        table.Paint(RedOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.Host.StepSeconds(0.8);
+        Assert.Equal("LowMoves5", table.Board.movesBannerAnimator!.CurrentStateName);
+        Assert.Equal(Theme.Stop.ToVector4(), moves.Style.Color);
+        table.Host.StepSeconds(2);
+        Assert.Equal(normal, moves.Style.Color);
+        Assert.Equal("5", moves.Text);
+    }
 }

@@ -33,13 +33,27 @@ public static partial class GameSceneTemplate
         return (animator, skip);
     }
 
+    /// <summary>While the low-moves banner crosses the board, the moves left burn red in the top bar.</summary>
+    static void LowMovesLook(Animator movesBanner, Match3.GameUi ui)
+    {
+        if (ui.limitText is not { } moves) return;
+        movesBanner.Node.AddComponent(new LowMovesAnimHelper
+        {
+            textWithColor = moves,
+            defaultFont = moves.Style,
+            lowMovesFont = moves.Style with { Color = Theme.Stop.ToVector4() },
+        });
+    }
+
     /// <summary>The ribbon sweeps in from the left, holds while the mascot frets, and sweeps out to the right.</summary>
     static AnimatorController BannerMotion()
     {
         AnimationClip Sweep(string name, bool five) => new AnimationClip(name, 1.8f)
             .Toggle("Ribbon/Five", (0f, five))
             .Toggle("Ribbon/Three", (0f, !five))
-            .Keys("Ribbon", BoosterBarTemplate.AnchoredX, (0f, -1400f), (0.3f, 30f), (0.45f, 0f), (1.35f, 0f), (1.8f, 1400f));
+            .Keys("Ribbon", BoosterBarTemplate.AnchoredX, (0f, -1400f), (0.3f, 30f), (0.45f, 0f), (1.35f, 0f), (1.8f, 1400f))
+            .Event(0.3f, nameof(LowMovesAnimHelper.SetLowMovesTextColor))
+            .Event(1.7f, nameof(LowMovesAnimHelper.SetDefaultTextColor));
         var machine = new AnimatorController("MovesBanner");
         machine.State("Idle", new AnimationClip("Idle", 0.01f).Keys("Ribbon", BoosterBarTemplate.AnchoredX, (0f, -1400f)));
         machine.State("LowMoves5", Sweep("LowMoves5", true)).To("Idle").After(1f);

@@ -53,6 +53,7 @@ public static partial class GameSceneTemplate
         settings.OnClick.AddListener(scene.OpenSettings);
         var shuffle = ShuffleButton(hud, scene);
         var (movesBanner, tapToSkip) = Banners(popups);
+        LowMovesLook(movesBanner, ui);
         board.boardFlyInStartPos = start;
         board.boardFlyInEndPos = end;
         board.backgroundImage = backdrop.Renderer;
