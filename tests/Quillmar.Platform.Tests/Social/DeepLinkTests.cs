@@ -201,6 +201,25 @@ public sealed class DeepLinkTests : IDisposable
     }
 
     [Fact]
+    public void TheLinkThatStartedTheGameIsResolvedWhenTheServiceIsMade()
+    {
+        var made = rig.Await(() => links.GenerateLink("joyvale.link", "gift", 0, new Gift("coin", 2))).Value;
+        links.Dispose();
+        rig.Rig.Host.Engine.Application.ActivateDeepLink(made.ShortLink!);
+
+        var started = rig.OnFrame(() => new DeepLinkService(rig.Rig.Logger, new DeepLinkApi(rig.Networking), rig.Rig.Identification));
+        try
+        {
+            rig.Until(() => started.GetSessionParameter<Gift>("gift") is not null);
+            Assert.Equal(new Gift("coin", 2), started.GetSessionParameter<Gift>("gift"));
+        }
+        finally
+        {
+            started.Dispose();
+        }
+    }
+
+    [Fact]
     public void AShortIdCannotAddSegmentsOrAQuery()
     {
         rig.Await(async () =>

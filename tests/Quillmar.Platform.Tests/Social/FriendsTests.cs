@@ -76,6 +76,10 @@ public sealed class FriendsTests : IDisposable
         Assert.DoesNotContain(rig.Backend.Requests, r => r.Path.StartsWith(DeepLinkModule.Base, StringComparison.Ordinal));
         Assert.Null(UiSystem.Of(rig.Rig.Host.Engine).Events.Clipboard.GetText());
         Assert.Empty(analytics.Events);
+
+        Assert.True(rig.Await(() => friends.GenerateInviteLink(copyToClipboard: false)).IsSuccessful);
+        Assert.Null(UiSystem.Of(rig.Rig.Host.Engine).Events.Clipboard.GetText());
+        Assert.Equal("friends:LinkGenerated", Assert.Single(analytics.Events).Id);
     }
 
     [Fact]
