@@ -16,7 +16,8 @@ using Quillmar.Localization;
 namespace Joyvale.Tools;
 
 /// <summary>
-/// The level editor (on a level with every kind of piece, and with its spawner panel open), the
+/// The level editor (on a level with every kind of piece, with its spawner panel open, and with the
+/// recorded moves of a validation level), the
 /// validator (recording, and the results of a run with a failed level), the result simulator and the
 /// sprite-atlas sheet and the step wizard, in each shipped language.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class DeveloperShots : IShotSource
         foreach (var language in new[] { "en", "pt-BR" })
         {
             shots.Add(new Shot("editor-" + language) { Build = e => Editor(e, language, "210", null), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("editor-moves-" + language) { Build = e => Editor(e, language, "test_vbs_obstacles", null, openMoves: true), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("editor-spawner-" + language) { Build = e => Editor(e, language, "210", OpenSpawner), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("validator-results-" + language) { Build = e => Validator(e, language, ["test_vbs_match", "test_vbs_missing"]), Frames = 60 * 30, Check = Results });
             shots.Add(new Shot("validator-recording-" + language) { Build = e => Recording(e, language), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
@@ -46,13 +48,14 @@ public sealed class DeveloperShots : IShotSource
         MatchValidatorManager.TimeScale = 1f;
     }
 
-    static void Editor(Engine engine, string language, string level, Action<LevelEditorDeluxe>? act)
+    static void Editor(Engine engine, string language, string level, Action<LevelEditorDeluxe>? act, bool openMoves = false)
     {
         ResetFlags();
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
         engine.Preferences.SetString("lastEditedLevel", level);
         var screen = LevelEditorTemplate.Build(e => e.OpenScene = _ => { });
         act?.Invoke(screen.editor);
+        if (openMoves) screen.swapPanel.Open();
     }
 
     /// <summary>Opens the panel on the first spawner of the level, with a second item and a queued candy.</summary>

@@ -86,7 +86,7 @@ public static class Match3SpriteAtlasSaverTemplate
                 image.PreserveAspect = true;
                 // A kind without a picture the art has stands out in red.
                 if (!shown) image.Color = Color.FromHex("#F0453A");
-                var caption = TextAt(cell, "", 4, Cell - 70, Cell - 16, 60, Small with { FontSize = 22, MinSize = 14, AutoSize = true });
+                var caption = TextAt(cell, "", 4, Cell - 70, Cell - 16, 60, Small with { FontSize = 22, MinSize = 11, AutoSize = true });
                 captions.Add((caption, () => entry.Type + "\n" + entry.ImageName));
                 index++;
             }

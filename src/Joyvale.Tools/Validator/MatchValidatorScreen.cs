@@ -61,12 +61,13 @@ public sealed class MatchValidatorScreen : Component
     {
         Action home = () => ui.Engine.Scenes.Load(LevelHome.Of(ui.Engine));
 
-        screen.recordingMenu = At(root, "RecordingMenu", 20, 1680, 1040, 220);
+        // One strip between the board and the booster bar, so that boosters can be recorded too.
+        screen.recordingMenu = At(root, "RecordingMenu", 10, 1558, 1060, 100);
         Fill(screen.recordingMenu, Color.White, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        TextAt(screen.recordingMenu, "validator_recording", 30, 20, 980, 60, Heading);
-        Button(screen.recordingMenu, "validator_save_swaps", 30, 100, 320, 90, ui.SaveLiveSwaps, Tone.Go);
-        Button(screen.recordingMenu, "validator_save_board", 360, 100, 320, 90, ui.SaveBoardState, Tone.Accent);
-        Button(screen.recordingMenu, "validator_back", 690, 100, 320, 90, home, Tone.Accent);
+        TextAt(screen.recordingMenu, "validator_recording", 40, 10, 314, 80, Heading with { FontSize = 38 });
+        Button(screen.recordingMenu, "validator_save_swaps", 360, 10, 250, 80, ui.SaveLiveSwaps, Tone.Go);
+        Button(screen.recordingMenu, "validator_save_board", 620, 10, 250, 80, ui.SaveBoardState, Tone.Accent);
+        Button(screen.recordingMenu, "validator_back", 880, 10, 160, 80, home, Tone.Accent);
 
         screen.validationMenu = At(root, "ValidationMenu", 20, 20, 1040, 120);
         Fill(screen.validationMenu, Color.White, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
