@@ -180,10 +180,8 @@ public sealed partial class QuillmarPlatformBuilder
         IFilePersistency? Persistence(string name) => core.StoragePath is { } folder ? new FilePersistency(Path.Combine(folder, name), core.Serializer) : null;
         var providers = new PlatformAccountManager.ProviderDependencies(Persistence("platform_dummy_provider.json"), Persistence("platform_sign_in_with_apple.json"),
             accountManagerOptions?.FacebookInitializationHandler);
-        var manager = new PlatformAccountManager((IPlatformNetworkingInternal)core.Networking, core.ApplicationEvents, core.Identification, core.DeviceInfo, core.Telemetry,
+        return new PlatformAccountManager((IPlatformNetworkingInternal)core.Networking, core.ApplicationEvents, core.Identification, core.DeviceInfo, core.Telemetry,
             core.Logger, core.AccountPersistence, providers, accountManagerOptions);
-        manager.SetupTrackingTransparency(core.TrackingTransparency);
-        return manager;
     }
 
     static void RequireUuid(string? id)

@@ -38,9 +38,12 @@ public sealed partial class QuillmarPlatformBuilder
         var analytics = CreateAnalytics(identification, tracking, platform.Telemetry, platform.Logger);
         platform.Analytics = analytics;
         platform.LegacyAnalytics = new LegacyAnalytics(analytics, identification, tracking);
-        // The account manager already has the tracking status from the core set-up; it now reports its account changes.
-        if (platform.Account is IPlatformAccountManagerInternal account && identification is IPlatformIdentificationInternal followed)
-            account.EnableAnalytics(new AccountManagerAnalytics(followed, analytics));
+        // The social sign-in learns the tracking status only beside analytics; the account manager then reports its account changes.
+        if (platform.Account is IPlatformAccountManagerInternal account)
+        {
+            account.SetupTrackingTransparency(tracking);
+            if (identification is IPlatformIdentificationInternal followed) account.EnableAnalytics(new AccountManagerAnalytics(followed, analytics));
+        }
         enabled.Add(PlatformService.Analytics);
     }
 

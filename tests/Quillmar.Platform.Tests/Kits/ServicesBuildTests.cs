@@ -54,4 +54,22 @@ public sealed class ServicesBuildTests : IDisposable
         Assert.Equal(2, kit.Events("PlatformSDKInitialized").Count());
         second.Dispose();
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSocialSignInFollowsTheTrackingStatusOnlyBesideAnalytics(bool withAnalytics)
+    {
+        var social = new Device.DesktopSocialNetwork();
+        SignInKits.SocialNetwork = social;
+        var builder = new QuillmarPlatformBuilder(new QuillmarPlatformOptions("joyvale-2", PlatformEnvironment.Production));
+        if (withAnalytics) builder.WithAnalytics("android-brightswirl");
+        using var platform = builder.Build();
+
+        kit.Host.StepWhileWaiting(() => social.IsInitialized && platform.TrackingTransparency!.Status != TrackingTransparencyStatus.Pending);
+        kit.Host.Step(3);
+
+        // The desktop has no advertising id, so tracking is denied; without analytics the kit is never told.
+        Assert.Equal(withAnalytics ? false : null, social.AdvertiserTrackingEnabled);
+    }
 }
