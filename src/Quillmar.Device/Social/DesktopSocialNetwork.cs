@@ -18,6 +18,9 @@ public sealed class DesktopSocialNetwork : ISocialNetwork, IFacebookSdk
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>The application id of the kit's settings; none unless the game or a test gives one.</summary>
+    public string? AppId { get; set; }
+
     public bool IsLoggedIn => AccessTokenUserId is not null;
 
     public string? AccessTokenUserId { get; set; }

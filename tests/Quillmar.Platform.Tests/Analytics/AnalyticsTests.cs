@@ -3,10 +3,11 @@ using Quillmar.Platform.Analytics;
 using Quillmar.Platform.Analytics.Bramble;
 using Quillmar.Platform.Tests.Kits;
 using Quillmar.Platform.TrackingTransparency;
+using Xunit.Abstractions;
 
 namespace Quillmar.Platform.Tests.Analytics;
 
-public sealed class AnalyticsTests : IDisposable
+public sealed class AnalyticsTests(ITestOutputHelper output) : IDisposable
 {
     readonly KitHost kit = new();
 
@@ -46,6 +47,9 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal([new KeyValuePair<string, string?>("earn_transaction", """{"currency_type":"coins","amount":50,"balance":150}""")], message.Parameters);
         Assert.False(message.OneTime);
         Assert.Equal(("22222222-2222-4222-8222-222222222222", "22222222-2222-4222-8222-222222222222"), (message.Headers["QMSAccountId"], message.Headers["NVXPlayerId"]));
+        foreach (var e in events.Where(e => e == map || e == message))
+            output.WriteLine($"{e.EventId} oneTime={e.OneTime} [{string.Join(", ", e.Parameters.Select(p => p.Key + "=" + p.Value))}] "
+                + $"QMSAccountId={e.Headers["QMSAccountId"]} NVXPlayerId={e.Headers["NVXPlayerId"]}");
     }
 
     [Fact]

@@ -95,10 +95,12 @@ public sealed class AttributionTests : IDisposable
     static readonly SingularKeys Keys = new("quillmar_0a1b2c3d", new string('a', 32), "quillmar_dev_4e5f6a7b", new string('b', 32));
 
     [Theory]
-    [InlineData(PlatformEnvironment.Production, "quillmar_0a1b2c3d")]
-    [InlineData(PlatformEnvironment.Staging, "quillmar_dev_4e5f6a7b")]
-    public void TheSecondServiceStartsWithTheKeysOfItsEnvironmentAndTheInstallIds(PlatformEnvironment environment, string key)
+    [InlineData(PlatformEnvironment.Production, "quillmar_0a1b2c3d", "421337000000001")]
+    [InlineData(PlatformEnvironment.Staging, "quillmar_dev_4e5f6a7b", "  ")]
+    [InlineData(PlatformEnvironment.Development, "quillmar_dev_4e5f6a7b", null)]
+    public void TheSecondServiceStartsWithTheKeysOfItsEnvironmentAndTheInstallIds(PlatformEnvironment environment, string key, string? socialAppId)
     {
+        SignInKits.SocialNetwork = new Device.DesktopSocialNetwork { AppId = socialAppId };
         _ = new SingularImp(kit.Identification, kit.NewAnalytics(), kit.Logger, environment, Keys);
         var sdk = kit.Kits.Singular;
         Assert.Equal((key, false, true, true, 60, 45), (sdk.Settings!.SingularAPIKey, sdk.Settings.InitializeOnAwake, sdk.Settings.SKANEnabled,
@@ -107,6 +109,7 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["iu"] = "install-current", ["fiu"] = "device-first-install" }, sdk.GetGlobalProperties());
         Assert.Single(kit.Events("singular:Initialize"));
         Assert.Equal(kit.Identification.Player.AccountId, sdk.CustomUserId);
+        Assert.Equal(string.IsNullOrWhiteSpace(socialAppId) ? null : socialAppId, sdk.Settings.facebookAppId);
     }
 
     [Fact]

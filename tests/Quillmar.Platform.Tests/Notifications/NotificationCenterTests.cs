@@ -3,6 +3,7 @@ using Quillmar.Platform.Analytics;
 using Quillmar.Platform.Notifications;
 using Quillmar.Platform.Notifications.Android;
 using Quillmar.Platform.Tests.Kits;
+using Xunit.Abstractions;
 
 namespace Quillmar.Platform.Tests.Notifications;
 
@@ -12,8 +13,11 @@ public sealed class NotificationCenterTests : IDisposable
     Platform.Analytics.Analytics analytics;
     NotificationCenter center;
 
-    public NotificationCenterTests()
+    readonly ITestOutputHelper output;
+
+    public NotificationCenterTests(ITestOutputHelper output)
     {
+        this.output = output;
         analytics = kit.NewAnalytics();
         center = Start();
     }
@@ -40,6 +44,8 @@ public sealed class NotificationCenterTests : IDisposable
     /// <summary>Closes the game and opens it again in the given zone, with the same data folder.</summary>
     void Restart(TimeZoneInfo? zone = null)
     {
+        Show();
+        output.WriteLine($"-- the game closes at {kit.Clock.UtcNow:u} and opens again in {(zone ?? kit.Clock.Zone).BaseUtcOffset} --");
         center.Dispose();
         kit = kit.Restart(zone);
         analytics = kit.NewAnalytics();
@@ -72,21 +78,26 @@ public sealed class NotificationCenterTests : IDisposable
         Grant();
         var at = DateTime.SpecifyKind(kit.Clock.LocalNow.AddHours(3), DateTimeKind.Local);
         var id = center.ScheduleLocalNotification(Reminder(at, campaign: "daily")).Value;
-        var scheduled = Moments("NotificationScheduled").Single();
-        Assert.Equal([id, "retention", "daily", new DateTimeOffset(kit.Clock.UtcNow.AddHours(3)).ToString(System.Globalization.CultureInfo.InvariantCulture)],
-            scheduled.Texts("unique_id", "channel", "campaign_id", "scheduled_date"));
+        // A fire time given in UTC counts by its instant, however far the player's zone is from UTC.
+        var utcId = center.ScheduleLocalNotification(Reminder(kit.Clock.UtcNow.AddHours(3), channel: "general", campaign: "weekly")).Value;
+        var scheduled = Moments("NotificationScheduled").ToArray();
+        var expected = new DateTimeOffset(kit.Clock.UtcNow.AddHours(3)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal([id, "retention", "daily", expected], scheduled[0].Texts("unique_id", "channel", "campaign_id", "scheduled_date"));
+        Assert.Equal([utcId, "general", "weekly", expected], scheduled[1].Texts("unique_id", "channel", "campaign_id", "scheduled_date"));
 
         kit.Clock.Advance(TimeSpan.FromHours(2));
         Restart();
         Assert.Empty(Moments("NotificationDelivered"));
-        Assert.Equal([id], ScheduledInFile());
+        Assert.Equal([id, utcId], ScheduledInFile());
 
         kit.Clock.Advance(TimeSpan.FromHours(2));
         Restart();
-        var delivered = Moments("NotificationDelivered").Single();
-        Assert.Equal([id, "retention", "daily", "True"], delivered.Texts("unique_id", "channel", "campaign_id", "background"));
-        Assert.Equal(scheduled["scheduled_date"], delivered["scheduled_date"]);
+        var delivered = Moments("NotificationDelivered").ToArray();
+        Assert.Equal([id, "retention", "daily", "True", utcId, "general", "weekly", "True"],
+            [.. delivered[0].Texts("unique_id", "channel", "campaign_id", "background"), .. delivered[1].Texts("unique_id", "channel", "campaign_id", "background")]);
+        Assert.All(delivered, d => Assert.Equal(expected, d["scheduled_date"]));
         Assert.Empty(ScheduledInFile());
+        Show();
     }
 
     [Theory]
@@ -112,6 +123,7 @@ public sealed class NotificationCenterTests : IDisposable
         Assert.EndsWith((offset < TimeSpan.Zero ? "-" : "+") + offset.Duration().ToString(@"hh\:mm", System.Globalization.CultureInfo.InvariantCulture), opened["opened_date"]);
         Assert.EndsWith("+00:00", opened["scheduled_date"]);
         Assert.Empty(ScheduledInFile());
+        Show();
     }
 
     [Fact]
@@ -130,6 +142,7 @@ public sealed class NotificationCenterTests : IDisposable
         Restart();
         Assert.Empty(Moments("NotificationDelivered"));
         Assert.Empty(kit.Kits.Notifications.Displayed);
+        Show();
     }
 
     [Fact]
@@ -269,6 +282,13 @@ public sealed class NotificationCenterTests : IDisposable
 
         Assert.Equal(NotificationStatus.Delivered, (NotificationStatus)(int)kit.Kits.Notifications.CheckScheduledNotificationStatus(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal(before, kit.Kits.Analytics.Events.Count(e => e.EventId.StartsWith("notifications:", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Writes every notification moment the native library recorded, for a reader of the test run.</summary>
+    void Show()
+    {
+        foreach (var e in kit.Kits.Analytics.Events.Where(e => e.EventId.StartsWith("notifications:", StringComparison.Ordinal)))
+            output.WriteLine(e.EventId + " " + string.Join(", ", e.Parameters.Select(p => p.Key + "=" + (p.Value ?? "(absent)"))));
     }
 
     string[] ScheduledInFile()

@@ -7,10 +7,11 @@ using Catalog.Modules.Wallet;
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Google.Protobuf.WellKnownTypes;
+using Xunit.Abstractions;
 
 namespace Quillmar.Platform.Tests.Protos;
 
-public class CommerceEventSchemaTests
+public class CommerceEventSchemaTests(ITestOutputHelper output)
 {
     // Event id, then each field as number:name:type, as the analytics back end reads them.
     const string Expected = """
@@ -60,8 +61,9 @@ public class CommerceEventSchemaTests
         Assert.Equal(33, Files.Length);
         Assert.All(Files, f => Assert.Single(f.MessageTypes));
         Assert.All(Files, f => Assert.Empty(f.EnumTypes));
-        var actual = Files.Select(f => f.MessageTypes[0]).OrderBy(m => m.FullName, StringComparer.Ordinal).Select(Describe);
+        var actual = Files.Select(f => f.MessageTypes[0]).OrderBy(m => m.FullName, StringComparer.Ordinal).Select(Describe).ToArray();
         Assert.Equal(Expected.Split('\n'), actual);
+        foreach (var line in actual) output.WriteLine(line);
     }
 
     [Fact]

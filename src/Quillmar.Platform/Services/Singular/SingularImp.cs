@@ -33,6 +33,8 @@ public sealed class SingularImp : ISingular
         component.manualSKANConversionManagement = true;
         component.waitForTrackingAuthorizationWithTimeoutInterval = 60;
         component.sessionTimeoutSec = 45;
+        // The social network's application id lets the attribution service match its installs too.
+        if (SignInKits.SocialNetwork.AppId is { } socialAppId && !string.IsNullOrWhiteSpace(socialAppId)) component.facebookAppId = socialAppId;
 
         var sdk = SingularSdk.Current;
         sdk.SetGlobalProperty("iu", identification.CurrentInstall.GameInstallId ?? "", true);

@@ -24,6 +24,9 @@ public interface IFacebookSdk
     void LogOut();
 
     void SetAdvertiserTrackingEnabled(bool enabled);
+
+    /// <summary>The application id in the kit's settings; none when the game set none.</summary>
+    string? AppId => null;
 }
 
 /// <summary>A signed-in social-network user: the user id and the access token's text.</summary>
