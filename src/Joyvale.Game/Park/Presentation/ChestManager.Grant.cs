@@ -40,6 +40,7 @@ public sealed partial class ChestManager
         _onPaid = onPaid;
         _paid = false;
         _flying = false;
+        _finished = false;
         _landed = 0;
         _credits.Clear();
         presenting = true;
@@ -107,7 +108,7 @@ public sealed partial class ChestManager
     /// <summary>Rewards that have landed, waiting to be added all together.</summary>
     readonly List<Action> _credits = [];
     int _landed;
-    bool _flying, _paid;
+    bool _flying, _paid, _finished;
     Action? _onPaid;
 
     void FlyUpGrantRewards()
@@ -155,21 +156,26 @@ public sealed partial class ChestManager
         var onPaid = _onPaid;
         _onPaid = null;
         onPaid?.Invoke();
+        CloseWhenPaid();
     }
 
-    /// <summary>
-    /// The chest's animation reports its end from inside its own step, so the canvas goes a frame later,
-    /// and not before the last reward has rolled into its meter.
-    /// </summary>
+    /// <summary>The chest's animation reports its end from inside its own step, so the canvas goes a frame later.</summary>
     void FinishChestPresentation() => StartRoutine(Finish());
 
     System.Collections.IEnumerator Finish()
     {
         yield return null;
-        if (!_flying) PayOut();
-        yield return Wait.Until(() => _paid);
         presenting = false;
         _canvas?.Node.SetActive(false);
+        _finished = true;
+        if (!_flying) PayOut();
+        CloseWhenPaid();
+    }
+
+    /// <summary>The caller hears of the chest once it has gone and its last reward has rolled into its meter.</summary>
+    void CloseWhenPaid()
+    {
+        if (!_finished || !_paid) return;
         var callback = _onCloseCallback;
         _onCloseCallback = null;
         callback?.Invoke();
