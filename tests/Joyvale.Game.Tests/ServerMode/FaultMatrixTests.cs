@@ -51,7 +51,7 @@ public sealed class FaultMatrixTests : IDisposable
     {
         var cases = new TheoryData<string, string>();
         foreach (var fault in Faults.Keys)
-            foreach (var moment in new[] { "login", "level start" })
+            foreach (var moment in new[] { "login", "level start", "level finish" })
                 cases.Add(fault, moment);
         return cases;
     }
@@ -99,11 +99,24 @@ public sealed class FaultMatrixTests : IDisposable
         }
         // Whatever happened, the player is logged in and the park can start a level.
         var park = game.Park();
+        game.Until(() => (park = game.Scene ?? park).IsAlive && park.stateMachine.currentState is IdleState, "the park rests");
         Assert.Equal(ServerStatus.Connected, ServerWrapper.ServerStatus);
         Assert.Null(game.ConnectionError);
+        // The balances the park has counted reach the server by its own pushes; the two then agree.
         var p = game.Player;
-        lock (game.Remote.Gate)
-            Assert.Equal(((int)game.Remote.MatchLevel, (int)game.Remote.Tickets), (p.matchLevel.balance, p.tickets.balance + p.ticketDelta.balance));
+        (int, int) Device() => (p.matchLevel.balance, p.tickets.balance + p.ticketDelta.balance);
+        (int, int) Server()
+        {
+            lock (game.Remote.Gate) return ((int)game.Remote.MatchLevel, (int)game.Remote.Tickets);
+        }
+        try
+        {
+            game.Until(() => Device() == Server(), "the device and the server agree", 600);
+        }
+        catch (TimeoutException)
+        {
+            Assert.Equal(Server(), Device());
+        }
         Assert.False(park.LevelStartPending);
     }
 

@@ -3,7 +3,9 @@ using Joyvale.Game.Tests.Park.Presentation;
 using Joyvale.Server;
 using Joyvale.Source;
 using Joyvale.TestBackend.Game;
+using System.Numerics;
 using Motor;
+using Motor.Drawing;
 using Motor.Hosting;
 
 namespace Joyvale.Game.Tests.ServerMode;
@@ -103,7 +105,8 @@ public sealed class ServerGame(GameServer server) : IDisposable
     public void Retry()
     {
         var popup = ConnectionError ?? throw new InvalidOperationException("no connection-error popup is showing");
-        Tap(popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single().Node);
+        Host.StepSeconds(1); // the popup swells open before it can be read and tapped
+        TapOnScreen(popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single().Node);
         // The loading screen comes back over the park; once the state is reloaded it hides, or first offers the sign-ins.
         Until(() => ConnectionError is null && ServerWrapper.ServerStatus == ServerStatus.Connected
             && Loading is { } view && (view.loginButtons is { ActiveSelf: true } || view.loading is { ActiveSelf: false }), "the game logged in again");
@@ -118,6 +121,22 @@ public sealed class ServerGame(GameServer server) : IDisposable
     {
         Until(() => Scene is { sectionManager.sectionScript: not null }, "the park shows");
         return Scene!;
+    }
+
+    /// <summary>
+    /// Taps an element wherever its canvas is drawn: a screen canvas at its own point, a canvas the
+    /// level's camera draws at the point the camera puts it. Fails if something else lies over it.
+    /// </summary>
+    public void TapOnScreen(Node node, int settle = 2)
+    {
+        var ui = Motor.Ui.UiSystem.Of(Host.Engine);
+        ui.LayoutAll();
+        var centre = ParkScreensGame.Centre(node);
+        Vector2[] candidates = Camera.Main is { } camera ? [centre, camera.WorldToScreen(centre)] : [centre];
+        var point = candidates.FirstOrDefault(p => ui.Events.TopmostAt(p) is { } top && (top == node || top.IsChildOf(node)), new Vector2(float.NaN));
+        Assert.False(float.IsNaN(point.X), $"{node.Name} can be tapped (under {string.Join(", ", candidates.Select(p => ui.Events.TopmostAt(p)?.Name))})");
+        Host.Click(point);
+        Host.Step(settle);
     }
 
     public void Tap(Node node, int settle = 2)

@@ -16,12 +16,18 @@ public static class LoadingViewTemplate
     public const string Wipe = "ui/loading/wipe";
     public const int SortingOrder = 500;
 
+    /// <summary>
+    /// The loading screen and its connection-error popup lie over everything else, the level's tips
+    /// and tutorial overlay included, so its retry can always be reached.
+    /// </summary>
+    public const string SortingLayer = "Overlay";
+
     public static readonly Template<LoadingView> Template = new("Loading", Build);
 
     static LoadingView Build()
     {
         var root = new Node("Loading");
-        root.AddComponent<Canvas>(c => { c.SortingLayer = "UI"; c.SortingOrder = SortingOrder; });
+        root.AddComponent<Canvas>(c => { c.SortingLayer = SortingLayer; c.SortingOrder = SortingOrder; });
         root.AddComponent<UiRect>();
         var screen = new Node("Screen", root);
         screen.AddComponent<UiRect>().Stretch();
