@@ -1,9 +1,9 @@
+using System.Numerics;
 using Google.Protobuf;
 using Joyvale.Game.Tests.Park.Presentation;
 using Joyvale.Server;
 using Joyvale.Source;
 using Joyvale.TestBackend.Game;
-using System.Numerics;
 using Motor;
 using Motor.Drawing;
 using Motor.Hosting;
