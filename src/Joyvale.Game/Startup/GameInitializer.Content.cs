@@ -6,12 +6,18 @@ namespace Joyvale.Source;
 /// <summary>The string tables and the park collection, loaded once at start-up.</summary>
 public sealed partial class GameInitializer
 {
-    /// <summary>The selected language (Portuguese devices default to "pt-BR"), the tables' metadata, then the language's table.</summary>
+    /// <summary>
+    /// The selected language (Portuguese devices default to "pt-BR"), the tables' metadata, then the
+    /// language's table. Before the metadata is read no language is known, so a first start takes the
+    /// device's default once it is; selecting the empty id would store it and leave the game without a
+    /// language for good, numbers and texts falling back on English.
+    /// </summary>
     async Task InitializeLocalization()
     {
         var language = Localization.GetSelectedLanguageId();
         if (string.IsNullOrEmpty(language) && Engine.Application.SystemLanguage == "Portuguese") language = "pt-BR";
         await Settle(Localization.LoadMetaDataAsync());
+        if (string.IsNullOrEmpty(language)) language = Localization.GetDefaultLanguageInfo()?.Id ?? "";
         await Settle(Localization.SetPreferredLanguageAsync(language));
         ReportStep(Loading.Localization);
     }

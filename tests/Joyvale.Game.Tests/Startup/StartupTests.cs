@@ -36,5 +36,11 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(GlobalManager.Instance.park);
         Assert.False(view.loading!.ActiveSelf);
         Assert.Empty(host.UnexpectedErrors());
+
+        // A first start selects the device's default language rather than storing none.
+        var language = Quillmar.Localization.Localization.GetSelectedLanguageInfo();
+        Assert.NotNull(language);
+        Assert.Equal(Quillmar.Localization.Localization.GetDefaultLanguageInfo()!.Id, language.Id);
+        Assert.Equal(language.Id, Quillmar.Localization.Localization.GetSelectedLanguageId());
     }
 }
