@@ -53,4 +53,32 @@ public sealed class LevelJourneyTests : IDisposable
         }
         Assert.Empty(game.Host.UnexpectedErrors());
     }
+
+    [Fact]
+    public void ALevelLeftByClosingTheGameIsReportedLostAtTheNextStartAndPaysNothing()
+    {
+        game.Launch();
+        game.FirstBuild();
+        game.StartLevel(game.Park());
+        game.Until(() => { lock (game.Remote.Gate) return game.Remote.Match3Status == Match3State.Playing; }, "the server hears of the start");
+        long ticketsAfterFee;
+        lock (game.Remote.Gate) ticketsAfterFee = game.Remote.Tickets;
+        game.Quit();
+
+        game.Launch();
+        game.Until(() => { lock (game.Remote.Gate) return game.Remote.Finishes == 1; }, "the unfinished level is reported");
+        game.Park();
+        lock (game.Remote.Gate)
+            Assert.Equal((1, Match3State.Initial, 1L, 0, ticketsAfterFee), (game.Remote.Starts, game.Remote.Match3Status, game.Remote.MatchLevel, game.Remote.Streak, game.Remote.Tickets));
+        Assert.Equal(1, game.Player.matchLevel.balance);
+
+        // A start with nothing left unfinished reports nothing.
+        game.Quit();
+        game.Launch();
+        game.Park();
+        game.Host.StepSeconds(2);
+        lock (game.Remote.Gate)
+            Assert.Equal(1, game.Remote.Finishes);
+        Assert.Empty(game.Host.UnexpectedErrors());
+    }
 }

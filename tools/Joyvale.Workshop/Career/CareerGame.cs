@@ -454,7 +454,11 @@ sealed partial class CareerGame : IDisposable
         host.Step();
     }
 
-    Exception Stuck(string what) => new InvalidOperationException($"{what} at level {Player.matchLevel.balance} (the park's last states {string.Join(", ", recentStates)}); repeat with --seed {seed}");
+    Exception Stuck(string what) => new InvalidOperationException($"{what} at level {Player.matchLevel.balance} (the park's last states {string.Join(", ", recentStates)}); repeat with --seed {seed}\nthe game said last:\n{LastWords()}");
+
+    /// <summary>The last distinct lines the game logged, each cut short, for a career that got stuck.</summary>
+    string LastWords() =>
+        string.Join("\n", host.Log.Select(r => r.Text.Length > 200 ? r.Text[..200] : r.Text).Reverse().Distinct().Take(25).Reverse());
 
     /// <summary>Errors the game logged that nobody expected: a career that logs one has found a fault.</summary>
     public IReadOnlyList<string> Errors => host.UnexpectedErrors().Select(e => e.Text).ToList();
