@@ -154,6 +154,43 @@ public sealed class ServerModeTests : IDisposable
     }
 
     [Fact]
+    public void TheNearCompleteCheatGivesTheServerTheSameParkAndStoresItOnceTheServerHasIt()
+    {
+        Launch();
+        Park();
+        var first = server.Parks.At(0, 0)!;
+
+        host.Do(() => game.Player.currentSection!.DebugSetSectionNearComplete());
+        Until(() => host.Log.Any(r => r.Text.StartsWith("SetParkStateCallback response:", StringComparison.Ordinal)), "the server's answer");
+
+        List<long> levels;
+        lock (Remote.Gate) levels = [.. Remote.Buildings.Select(b => b.Level)];
+        Assert.Equal(first.ItemLevels.Select((top, i) => (long)(i == 0 ? top - 1 : top)), levels);
+        lock (Remote.Gate) Assert.All(Remote.Buildings, b => Assert.True(b.Healthy));
+        var stored = host.Engine.Preferences.GetString(Section.BuildStatesKey);
+        Assert.Contains("\"buildLevel\":" + first.ItemLevels[1], stored, StringComparison.Ordinal);
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void AnEmptyAnswerOnARouteTheGameReadsAsAnotherMessageArrivesAsThatMessage()
+    {
+        Launch();
+        var answers = new List<IMessage>();
+        host.Do(() =>
+        {
+            var requests = GlobalManager.Instance.server!;
+            requests.ServerCall(InventoryRoutes.SetInventory, new Inventory { Entries = { [2] = 3 } }, answers.Add, e => throw e);
+            requests.ServerCall(StateRoutes.SetMatchLevel, new SingleInt32 { Value = 4 }, answers.Add, e => throw e);
+            requests.ServerCall(NewsRoutes.Ack, new Google.Protobuf.WellKnownTypes.Empty(), answers.Add, e => throw e);
+        });
+        Until(() => answers.Count == 3, "three answers");
+
+        Assert.Equal(["Inventory", "NewsFeed", "State"], answers.Select(a => a.GetType().Name).Order());
+        lock (Remote.Gate) Assert.Equal(4L, Remote.MatchLevel);
+    }
+
+    [Fact]
     public void TheSocketTakesOnlyAnIssuedTokenAndALoginOnlyForTheConnectionsOwnAccount()
     {
         Launch();

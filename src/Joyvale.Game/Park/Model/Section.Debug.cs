@@ -1,3 +1,7 @@
+using Google.Protobuf;
+using Joyvale.Server.Routes;
+using Protos;
+
 namespace Joyvale.Source;
 
 /// <summary>Developer operations on the section shown.</summary>
@@ -22,7 +26,10 @@ public sealed partial class Section
         buildStates?.StoreList();
     }
 
-    /// <summary>Every item complete but the first, which lacks its last level; stored on the device.</summary>
+    /// <summary>
+    /// Every item complete but the first, which lacks its last level. Locally the states are stored at
+    /// once; with a game server they are stored once the server has taken the same park.
+    /// </summary>
     public void DebugSetSectionNearComplete()
     {
         if (SectionInfo is null) return;
@@ -32,6 +39,22 @@ public sealed partial class Section
             var top = item.MaxBuildLevel;
             (state.buildLevel, state.buildState) = item.index == 0 ? (top - 1, BuildState.BUILDABLE) : (top, BuildState.COMPLETE);
         }
+        if (context is GlobalManager { UseServer: true, server: { } server } global)
+            server.ServerCall(StateRoutes.SetParkState, NearCompleteParkState(), SetParkStateCallback, global.GenericErrorHandler);
+        else buildStates?.StoreList();
+    }
+
+    ParkState NearCompleteParkState()
+    {
+        var park = new ParkState { ParkLevel = Player.parkLevel, SectionLevel = Player.sectionLevel };
+        foreach (var item in SectionInfo!.sectionItems)
+            park.Buildings.Add(StateRoutes.GetSectionStateItem(StateOf(item)?.buildLevel ?? 0, healthy: true));
+        return park;
+    }
+
+    void SetParkStateCallback(IMessage response)
+    {
+        Debugger.Log("SetParkStateCallback response:" + response);
         buildStates?.StoreList();
     }
 }
