@@ -26,6 +26,8 @@ public sealed class ValidatorTests
     {
         // The set holds no random candies and no spawners, and each level it plays starts its chance afresh.
         using var bench = new ValidatorBench("test_vbs_match", seed: seed);
+        // The developer's pointer rests over the board: a replayed booster hits its recorded cell all the same.
+        bench.Host.PointerMove(new System.Numerics.Vector2(540, 960));
         var ui = RunAll(bench);
         Assert.True(ui.Succeeded, string.Join("\n", ui.Differences.Select(d => $"{d.Key}: {d.Value}")));
         Assert.Equal(ui.testLevels, ui.passed);

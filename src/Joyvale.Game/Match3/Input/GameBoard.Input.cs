@@ -42,7 +42,8 @@ public partial class GameBoard
         if (!unitTestTriggerBoosterFlag && UiSystem.Of(Engine).Events.IsOverInterface(screen)) return false;
         drag = true;
         lastMouseClick = new Vector3(screen, 0f);
-        var cell = HitCell(screen);
+        // A replayed booster hits its recorded piece, wherever the pointer happens to be.
+        var cell = unitTestTriggerBoosterFlag && unitTestTileA is { } recorded ? recorded.Coord() : HitCell(screen);
         hitTile = cell is { } c ? GetTile(c.X, c.Y) : null;
         if (Host.GameState == M3GameStates.BoosterClicked)
         {
