@@ -19,8 +19,9 @@ public sealed class MatchValidatorScreen : Component
     public static readonly Color FailColor = Color.FromHex("#F0453A");
 
     public MatchValidatorUI validator = null!;
+    public Node passedRoot = null!;
     public Node recordingMenu = null!, validationMenu = null!, resultsPanel = null!, successRoot = null!, failRoot = null!;
-    public Label progressText = null!, failedCountText = null!, failedListText = null!, differencesText = null!;
+    public Label progressText = null!, failedCountText = null!, failedListText = null!, differencesText = null!, passedText = null!;
     public Image banner = null!;
 
     /// <summary>Every match scene of a developer build carries the validator; it stays quiet unless the editor asked for it.</summary>
@@ -79,6 +80,9 @@ public sealed class MatchValidatorScreen : Component
         screen.banner = Fill(bannerNode, SuccessColor);
         screen.successRoot = At(bannerNode, "Success", 0, 0, 880, 140);
         TextAt(screen.successRoot, "validator_passed", 0, 0, 880, 140, Theme.Title with { FontSize = 60 });
+        // A passed run says how many levels it compared.
+        screen.passedRoot = At(screen.resultsPanel, "Passed", 0, 0, 960, 300);
+        screen.passedText = TextAt(screen.passedRoot, "", 40, 200, 880, 70, Heading);
         screen.failRoot = At(screen.resultsPanel, "Fail", 0, 0, 960, 1060);
         var failTitle = At(bannerNode, "FailTitle", 0, 0, 880, 140);
         TextAt(failTitle, "validator_failed", 0, 0, 880, 140, Theme.Title with { FontSize = 60 });
@@ -111,6 +115,8 @@ public sealed class MatchValidatorScreen : Component
         failRoot.SetActive(validator.ResultsShown && !validator.Succeeded);
         banner.Node.Find("FailTitle")?.SetActive(!validator.Succeeded);
         banner.Color = validator.Succeeded ? SuccessColor : FailColor;
+        passedRoot.SetActive(validator.ResultsShown && validator.Succeeded);
+        passedText.Text = validator.ProgressText;
         failedCountText.Text = validator.FailedCountText;
         failedListText.Text = validator.FailedListText;
         differencesText.Text = string.Join("\n", validator.Differences.Select(d => d.Key + ": " + d.Value));
