@@ -40,6 +40,13 @@ public sealed class AndroidNativeBridgeTests : IDisposable
     }
 
     [Fact]
+    public void AChannelThePlayerSilencedIsReportedOff()
+    {
+        using var bridge = Bridge(channels: [General, Retention with { NotificationImportance = NotificationImportance.None }]);
+        Assert.Equal([new("general", "True"), new KeyValuePair<string, string?>("retention", "False")], kit.Events("notifications:ChannelStatus").Single().Parameters);
+    }
+
+    [Fact]
     public void UnknownDeviceNumbersReadAsTheDefaultsAndAPatternFromTheDeviceNeverMatches()
     {
         var odd = AndroidNativeBridge.ToChannel(new AndroidNotificationChannel { Id = "a", Name = "b", Description = "c", Importance = 1, LockScreenVisibility = 5, VibrationPattern = [1, 2] });
@@ -89,10 +96,11 @@ public sealed class AndroidNativeBridgeTests : IDisposable
         var back = new AndroidNotificationIntentData(12, "retention", android).ToNotificationData();
         Assert.Equal(("12", "retention", (string?)null, NotificationSource.Local, KitHost.Start), (back.Id, back.ChannelId, back.CampaignId, back.Source, back.FireDate));
 
-        foreach (var data in new[] { "not json", """{"source":"Elsewhere","campaign_id":"x"}""", """["Local"]""" })
+        foreach (var data in new[] { "not json", """{"source":"Elsewhere","campaign_id":"x"}""", """["Local"]""", """{"campaign_id":5,"source":"Local"}""", """{"campaign_id":"x","source":"Local","extra":{"a":1}}""" })
         {
             var read = new AndroidNotificationIntentData(1, "general", android with { IntentData = data }).ToNotificationData();
             Assert.Equal(NotificationSource.Unknown, read.Source);
+            if (data.Contains("\"Local\"", StringComparison.Ordinal)) Assert.Null(read.CampaignId);
         }
         Assert.Equal("x", new AndroidNotificationIntentData(1, "general", android with { IntentData = """{"source":"Remote","campaign_id":"x"}""" }).ToNotificationData().CampaignId);
     }

@@ -57,18 +57,21 @@ public static class ExtensionMethods
     static (string? Campaign, NotificationSource Source) ReadIntentData(string? intentData)
     {
         if (string.IsNullOrEmpty(intentData)) return (null, NotificationSource.Unknown);
-        Dictionary<string, string?>? members;
+        JObject members;
         try
         {
-            members = JsonConvert.DeserializeObject<Dictionary<string, string?>>(intentData, new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
+            using var reader = new JsonTextReader(new StringReader(intentData)) { DateParseHandling = DateParseHandling.None };
+            if (JToken.ReadFrom(reader) is not JObject parsed) return (null, NotificationSource.Unknown);
+            members = parsed;
         }
         catch (JsonException)
         {
             return (null, NotificationSource.Unknown);
         }
-        if (members is null) return (null, NotificationSource.Unknown);
-        var campaign = members.GetValueOrDefault(CampaignId);
-        var source = members.GetValueOrDefault(Source) is { } name && Enum.GetNames<NotificationSource>().Contains(name)
+        // A member that is not a text (a number, a flag, an object) means the data is not ours.
+        if (members.Properties().Any(p => p.Value.Type is not (JTokenType.String or JTokenType.Null))) return (null, NotificationSource.Unknown);
+        var campaign = (string?)members[CampaignId];
+        var source = (string?)members[Source] is { } name && Enum.GetNames<NotificationSource>().Contains(name)
             ? Enum.Parse<NotificationSource>(name)
             : NotificationSource.Unknown;
         return (campaign, source);
