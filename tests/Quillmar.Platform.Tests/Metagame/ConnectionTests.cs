@@ -228,6 +228,21 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void Clearing_all_subscriptions_through_a_wrapping_client_removes_every_route_subscribed_here()
+    {
+        var connection = Connection(over: new MetagameClientThrottle(client, 0, 0));
+        connection.Subscribe<string>("hooks.raid.notify", _ => { });
+        connection.Subscribe<string>("hooks.attack.notify", _ => { });
+        connection.Subscribe<string>("hooks.gift.notify", _ => { });
+        connection.ClearRouteSubscriptions("hooks.gift.notify");
+        Assert.Equal(["hooks.raid.notify", "hooks.attack.notify"], client.Subscribed);
+
+        connection.ClearAllSubscriptions();
+        Assert.Empty(client.Subscribed);
+        Assert.Empty(logger.Messages(PlatformLogLevel.Warn));
+    }
+
+    [Fact]
     public void Disposing_destroys_the_client_once_and_ends_requests_still_waiting_to_be_sent()
     {
         var connection = Connection();

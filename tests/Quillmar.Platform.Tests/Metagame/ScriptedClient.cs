@@ -58,13 +58,15 @@ sealed class ScriptedClient : IMetagameClient
         return source.Task;
     }
 
+    /// <summary>Routes with push subscriptions, in the order they were first subscribed.</summary>
+    public List<string> Subscribed { get; } = [];
+
     public void Subscribe<TResponse>(string route, Action<TResponse> callback)
     {
+        if (!Subscribed.Contains(route)) Subscribed.Add(route);
     }
 
-    public void Unsubscribe(string route)
-    {
-    }
+    public void Unsubscribe(string route) => Subscribed.Remove(route);
 
     public bool IsConnected() => Connected;
 

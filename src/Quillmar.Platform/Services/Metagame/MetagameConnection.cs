@@ -26,6 +26,7 @@ public sealed partial class MetagameConnection : IMetagameConnection, IMetagameC
     MetagameConnectionOptions _options = null!;
     readonly ICounter? disconnectionsCounter;
     readonly IPlatformThreading threading;
+    readonly HashSet<string> subscribedRoutes = [];
     int disposed;
 
     public MetagameConnection(IPlatformAccountManagerInternal accountManager, IPlatformDeviceInfo? deviceInfo, IPlatformIdentification? identification,
@@ -113,15 +114,35 @@ public sealed partial class MetagameConnection : IMetagameConnection, IMetagameC
 
     public void CancelQueuedRequest(int identifier) => _requestHandler.CancelRequest(identifier);
 
-    public void Subscribe<T>(string route, Action<T> callback) => _metagameClient.Subscribe(route, callback);
+    public void Subscribe<T>(string route, Action<T> callback)
+    {
+        lock (subscribedRoutes) subscribedRoutes.Add(route);
+        _metagameClient.Subscribe(route, callback);
+    }
 
-    public void ClearRouteSubscriptions(string route) => _metagameClient.Unsubscribe(route);
+    public void ClearRouteSubscriptions(string route)
+    {
+        lock (subscribedRoutes) subscribedRoutes.Remove(route);
+        _metagameClient.Unsubscribe(route);
+    }
 
-    /// <summary>Removes every route's push subscriptions. The status handler stays, so the five events and a pending connect still work.</summary>
+    /// <summary>
+    /// Removes every route's push subscriptions. The status handler stays, so the five events and a
+    /// pending connect still work. A client that is not the socket client (a throttle or a mock in
+    /// front of one) cannot list its routes, so the routes subscribed here are cleared one by one.
+    /// </summary>
     public void ClearAllSubscriptions()
     {
+        string[] routes;
+        lock (subscribedRoutes)
+        {
+            routes = [.. subscribedRoutes];
+            subscribedRoutes.Clear();
+        }
         if (_metagameClient is MetagameClient client) client.UnsubscribeAll();
-        else _logger.LogWarning("[MetagameConnection] This client cannot list its subscriptions; clear them route by route.");
+        else
+            foreach (var route in routes)
+                _metagameClient.Unsubscribe(route);
     }
 
     public void Disconnect(bool isForceful)

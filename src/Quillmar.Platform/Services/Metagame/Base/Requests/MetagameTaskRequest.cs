@@ -29,8 +29,11 @@ public class MetagameTaskRequest<T> : IMetagameTaskRequest<T>, IEndableRequest
 
     public Task<(T Response, IMetagameError? Error)> GetAwaitable() => taskSource.Task;
 
-    /// <summary>Sends at once; the handler's bookkeeping runs where the answer arrives, then the caller resumes on the main thread.</summary>
-    /// <summary>A failure to send is thrown to the handler, which forgets the request; the answer then never comes.</summary>
+    /// <summary>
+    /// Sends at once; the handler's bookkeeping runs where the answer arrives, then the caller resumes
+    /// on the main thread. A failure to send is thrown to the handler, which forgets the request and
+    /// fails its awaitable.
+    /// </summary>
     public virtual void Execute(IMetagameClient client, Action<IMetagameError?> completion)
     {
         var answer = client.Request<T>(Route, Parameters());
