@@ -156,8 +156,11 @@ sealed partial class CareerGame : IDisposable
     {
         // The park passes through its idle state between two of its shows; it rests when it stays idle for half a second.
         var idle = 0;
-        for (var frames = 0; frames < ParkFrames; frames += 10)
+        var visits = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frames = 0; frames < ParkFrames || OnTheServersTime(clock); frames += 10)
         {
+            Pace();
             if (Park is { } scene && scene.sectionManager?.sectionScript is not null && scene.stateMachine.currentState is IdleState
                 && scene.PopupStack?.AnyPopupOpen != true && scene.buildMenuController?.menuClosed != false
                 && scene.newUserFtueScript?.fullScreenButton?.Node.ActiveInHierarchy != true && Player.coinDelta == 0 && Player.ticketDelta == 0)
@@ -172,14 +175,20 @@ sealed partial class CareerGame : IDisposable
                 recentStates.Enqueue(lastState = now);
                 if (recentStates.Count > 12) recentStates.Dequeue();
             }
+            // Each attack or raid the park leaves for gives it its own time to come back to rest; a
+            // bin the server filled several times over sends it out again and again.
             if (Opponent is { } opponent)
             {
                 Counted("attacks", () => PlayAttack(opponent));
+                frames = Visited(ref visits);
+                clock.Restart();
                 continue;
             }
             if (Raid is { } raid)
             {
                 PlayRaid(raid);
+                frames = Visited(ref visits);
+                clock.Restart();
                 continue;
             }
             if (Park is { } park) Advance(park);
@@ -188,6 +197,15 @@ sealed partial class CareerGame : IDisposable
         var bins = Park?.stateMachine.currentState is CollectBinsState c ? $" bins {c.shieldBinComplete} {c.attackBinComplete} {c.raidBinComplete} {c.chanceBinComplete}, attack bin shown {Park.businessUi?.AttackBinUI?.Node.ActiveInHierarchy}, award shown {Park.binAwardAttack?.Node.ActiveInHierarchy}, deltas {Player.attackBinLevelDelta.balance} {Player.raidBinLevelDelta.balance}" : "";
         throw Stuck($"the park did not come to rest (state {Park?.stateMachine.currentState?.GetType().Name ?? "none"}{bins}, top {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(new Vector2(540, 960)).Take(3).Select(n => n.Name))})");
     }
+
+    /// <summary>Counts one more attack or raid since the park last rested and starts the park's time again.</summary>
+    int Visited(ref int visits)
+    {
+        if (++visits > MaxVisits) throw Stuck($"the park left for {MaxVisits} attacks and raids without coming to rest");
+        return 0;
+    }
+
+    const int MaxVisits = 40;
 
     /// <summary>In the opponent's park: waits for the prompt, taps one of the targets, and collects what the attack brought.</summary>
     void PlayAttack(OpponentScene opponent)
@@ -231,13 +249,28 @@ sealed partial class CareerGame : IDisposable
 
     void Wait(Func<bool> until, int frames, string what)
     {
-        for (var i = 0; i < frames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames || OnTheServersTime(clock); i++)
         {
             if (until()) return;
             host.Step();
+            Pace();
         }
         if (!until()) throw Stuck($"waited {frames} frames for {what}");
     }
+
+    /// <summary>
+    /// Against a game server the frames run far ahead of its answers, which take real time: every
+    /// frame leaves its threads a moment, and no wait gives up before some real seconds have passed.
+    /// </summary>
+    void Pace()
+    {
+        if (settings is not null) Thread.Sleep(1);
+    }
+
+    bool OnTheServersTime(System.Diagnostics.Stopwatch clock) => settings is not null && clock.Elapsed < ServerPatience;
+
+    static readonly TimeSpan ServerPatience = TimeSpan.FromSeconds(20);
 
     /// <summary>One tap on what a player would tap next: a tutorial's catcher, a chest, or a popup's way out.</summary>
     void Advance(BusinessScene scene)
@@ -456,9 +489,17 @@ sealed partial class CareerGame : IDisposable
 
     Exception Stuck(string what) => new InvalidOperationException($"{what} at level {Player.matchLevel.balance} (the park's last states {string.Join(", ", recentStates)}); repeat with --seed {seed}\nthe game said last:\n{LastWords()}");
 
-    /// <summary>The last distinct lines the game logged, each cut short, for a career that got stuck.</summary>
-    string LastWords() =>
-        string.Join("\n", host.Log.Select(r => r.Text.Length > 200 ? r.Text[..200] : r.Text).Reverse().Distinct().Take(25).Reverse());
+    /// <summary>The last lines the game logged, each cut short and a line said again at once shown once, for a career that got stuck.</summary>
+    string LastWords()
+    {
+        var lines = new List<string>();
+        foreach (var record in host.Log)
+        {
+            var text = record.Text.Length > 200 ? record.Text[..200] : record.Text;
+            if (lines.Count == 0 || lines[^1] != text) lines.Add(text);
+        }
+        return string.Join("\n", lines.TakeLast(40));
+    }
 
     /// <summary>Errors the game logged that nobody expected: a career that logs one has found a fault.</summary>
     public IReadOnlyList<string> Errors => host.UnexpectedErrors().Select(e => e.Text).ToList();
