@@ -84,7 +84,7 @@ public sealed class SwapListPanelView
         Page = Math.Clamp(Page, 0, PageCount - 1);
         var first = list.Rows.Count == 0 ? 0 : Page * RowsPerPage + 1;
         var last = Math.Min(list.Rows.Count, (Page + 1) * RowsPerPage);
-        pageText.Text = Localizer.Localize("editor_swaps_page", first, last, list.Rows.Count).Text;
+        pageText.Text = list.Rows.Count == 0 ? Text("editor_swaps_none") : Localizer.Localize("editor_swaps_page", first, last, list.Rows.Count).Text;
         foreach (var row in rows) row.Refresh();
     }
 
