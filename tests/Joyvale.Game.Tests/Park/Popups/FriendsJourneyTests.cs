@@ -86,7 +86,11 @@ public sealed class FriendsJourneyTests : IDisposable
     {
         var popup = Open<FriendsPopup>(park.Scene.OnFriendsClicked);
         var ok = server.calls.Single(c => c.route == "friends.get").ok;
+        park.Host.ExpectError("FriendsGetCallback: failed to case response");
+        park.Host.Do(() => ok(new Empty()));
+        Assert.Empty(popup.gridRootMyFriends!.Children);
         park.Host.Do(() => ok(new FriendsList { Friends = { Player("Ada") }, Invited = { Player("Cy") } }));
+        Assert.Contains(park.Host.Log, r => r.Text.StartsWith("FriendsGetCallback response:", StringComparison.Ordinal) && r.Text.Contains("\"Ada\"", StringComparison.Ordinal));
         Assert.False(popup.pendingRequestsCountBadge!.ActiveSelf);
         Assert.False(popup.requestsPendingMarker!.ActiveSelf);
         Assert.False(popup.myFriendsNoContentPlaceholder!.Node.ActiveSelf);

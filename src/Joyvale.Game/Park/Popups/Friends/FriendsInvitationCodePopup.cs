@@ -61,6 +61,7 @@ public sealed class FriendsInvitationCodePopup : Popup
             Debugger.LogError("InviteByCodeCallback: failed to case response");
             return;
         }
+        Debugger.Log("InviteByCodeCallback response:" + message);
         answered = true;
         CloseWithSound();
         (parentScene as BusinessScene)?.OnInviteFriendsSuccess();

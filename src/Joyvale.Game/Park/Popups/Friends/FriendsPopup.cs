@@ -71,9 +71,10 @@ public sealed class FriendsPopup : Popup
         if (!IsAlive) return;
         if (message is not FriendsList list)
         {
-            Debugger.LogError("FriendsGetCallback: the answer is not a friends list: " + message);
+            Debugger.LogError("FriendsGetCallback: failed to case response");
             return;
         }
+        Debugger.Log("FriendsGetCallback response:" + list);
         PopulateMyFriendsList(list);
         PopulateRequestsList(list);
         PopulateSuggestedList(list);

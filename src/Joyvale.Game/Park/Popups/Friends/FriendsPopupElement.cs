@@ -91,7 +91,7 @@ public sealed class FriendsPopupElement : Component
     public void AcceptCallback(IMessage message)
     {
         if (message is FriendsList) Debugger.Log("AcceptCallback response:" + message);
-        else Debugger.LogError("AcceptCallback: the answer is not a friends list: " + message);
+        else Debugger.LogError("AcceptCallback: failed to case response");
     }
 
     public void AcceptErrorHandler(Exception error) => Debugger.Log("response error:" + error.Message);
