@@ -16,7 +16,8 @@ public sealed class IdleState : SectionState
     [
         (() => pd.newUserFtueComplete == 0, () => scene.newUserFtueState),
         (() => NewsFeedState.ShouldShowNewsFeed, () => scene.newsFeedState),
-        (() => InSessionAttackState.IsAttackEligible(false), () => scene.inSessionAttackState),
+        // An attack hits an attraction on the screen, so it waits for a park opened anew to show its section.
+        (() => InSessionAttackState.IsAttackEligible(false) && scene.sectionManager?.sectionScript is not null, () => scene.inSessionAttackState),
         (() => InSessionRaidState.IsRaidEligible(false), () => scene.inSessionRaidState),
         (() => pd.coinDelta >= 1 && RaidState.IsLastRaidUnfinished, () => scene.unfinishedRaidState),
         (AnyCurrencyPending, () => scene.collectCurrencyState),

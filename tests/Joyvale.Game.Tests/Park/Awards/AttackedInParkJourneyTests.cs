@@ -95,6 +95,29 @@ public sealed class AttackedInParkJourneyTests
     }
 
     [Fact]
+    public void AnAttackDueAsTheParkOpensAgainWaitsForItsSectionAndHitsTheAttractionShown()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        BuiltPark(game, analytics, shields: 0);
+        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
+
+        // Back from a level or an opponent's park: the bot's attack comes due before the park opened anew shows its section.
+        var before = game.Scene;
+        game.Host.Do(() => game.Host.Engine.Scenes.Load(BusinessScene.SceneName));
+        game.Host.StepUntil(() => game.Scene is { } again && again != before && game.Current is IdleState, 120, "the park again");
+        game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromMinutes(30)));
+        game.Host.StepUntil(() => game.Current is InSessionAttackState, 120, "the attack during play");
+        var scene = game.Scene!;
+        Continue(game, scene.attackedInSessionScript!);
+
+        var hit = game.Player.currentSection!.buildStates!.elements.FindIndex(s => s.buildState == BuildState.DAMAGED);
+        Assert.True(hit >= 0, "no attraction was damaged");
+        Assert.Equal(BuildState.DAMAGED, scene.sectionManager!.sectionScript!.businessItemScripts[hit].lastBuildState);
+        Assert.Empty(game.Host.UnexpectedErrors());
+    }
+
+    [Fact]
     public void ABotsAttackWhileThePlayerIsAwayIsThereOnReturnAndIsRepaired()
     {
         var analytics = new RecordingAnalytics();
