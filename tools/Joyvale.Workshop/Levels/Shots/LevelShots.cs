@@ -8,12 +8,16 @@ namespace Joyvale.Workshop.Levels.Shots;
 
 /// <summary>
 /// Every level's board as the level build leaves it, seventy to a sheet, read row by row from the top
-/// left; and the first level alone at full size.
+/// left; all of them on one sheet, to see the curriculum at a glance; and the first level alone at full size.
 /// </summary>
 public sealed class LevelShots : IShotSource
 {
     const int Columns = 7;
     const int Rows = 10;
+
+    // All the levels on one sheet: thirteen across, twenty-five down.
+    const int AllColumns = 13;
+    const int AllRows = 25;
 
     // A board is at most eleven cells tall, and its frame adds one cell above and below.
     const float RowPitch = 14 * GameBoard.CellSize;
@@ -26,19 +30,20 @@ public sealed class LevelShots : IShotSource
         {
             var (from, to) = (first, Math.Min(count, first + Columns * Rows - 1));
             // Three times the screen's size, so that each board's pieces can be told apart on a sheet of seventy.
-            shots.Add(new Shot($"levels-{from:000}-{to:000}") { Build = _ => Sheet(from, to), Frames = 2, Width = 1620, Height = 2880 });
+            shots.Add(new Shot($"levels-{from:000}-{to:000}") { Build = _ => Sheet(from, to, Columns, Rows), Frames = 2, Width = 1620, Height = 2880 });
         }
+        shots.Add(new Shot("levels-all") { Build = _ => Sheet(1, count, AllColumns, AllRows), Frames = 2, Width = 3240, Height = 5760 });
     }
 
-    static void Sheet(int from, int to)
+    static void Sheet(int from, int to, int columns, int rows)
     {
         var camera = new Node("Camera").AddComponent<Camera>();
-        camera.HalfHeight = Rows * RowPitch / 2;
+        camera.HalfHeight = rows * RowPitch / 2;
         var width = camera.HalfHeight * 2 * CanvasFit.CanvasWidth / CanvasFit.CanvasHeight;
         for (var n = from; n <= to; n++)
         {
-            var (column, row) = ((n - from) % Columns, (n - from) / Columns);
-            var at = new Vector3(-width / 2 + (column + 0.5f) * width / Columns, camera.HalfHeight - (row + 0.5f) * RowPitch, 0);
+            var (column, row) = ((n - from) % columns, (n - from) / columns);
+            var at = new Vector3(-width / 2 + (column + 0.5f) * width / columns, camera.HalfHeight - (row + 0.5f) * RowPitch, 0);
             Build(n.ToString(), at);
         }
     }
