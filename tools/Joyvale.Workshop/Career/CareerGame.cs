@@ -73,6 +73,26 @@ sealed partial class CareerGame : IDisposable
 
     public List<CareerLevel> Levels { get; } = [];
 
+    /// <summary>The level the game offers next: one after the last won, or level one again after the last level of all.</summary>
+    public int NextLevel => Player.matchLevel.balance;
+
+    /// <summary>
+    /// Each section finished, in order, with the level after which it first showed whole (or the next
+    /// section showed in its place, since a finished section gives way at once).
+    /// </summary>
+    public static List<(string Section, int Level)> FinishedSections(IReadOnlyList<CareerLevel> levels)
+    {
+        var finished = new List<(string, int)>();
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var row = levels[i];
+            var gone = i + 1 < levels.Count && levels[i + 1].SectionName != row.SectionName;
+            var whole = row.SectionTotal > 0 && row.SectionBuilt == row.SectionTotal;
+            if ((gone || whole) && !finished.Exists(f => f.Item1 == row.SectionName)) finished.Add((row.SectionName, row.Level));
+        }
+        return finished;
+    }
+
     PlayerData Player => GlobalManager.Instance.playerData;
 
     BusinessScene? Park => host.Engine.Scenes.FindObjectOfType<BusinessScene>();

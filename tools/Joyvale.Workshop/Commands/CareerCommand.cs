@@ -51,6 +51,11 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
         }
         Write(settings, game);
         var missed = ExpectedTutorials().Where(n => n <= settings.ToLevel && !game.Tutorials.Contains(n)).ToList();
+        var sections = CareerGame.FinishedSections(game.Levels);
+        Console.WriteLine($"sections finished: {sections.Count}; {string.Join(", ", sections.Select(f => $"{f.Section} at {f.Level}"))}");
+        var waited = game.Levels.Where(l => l.Level <= 50).Select(l => l.TicketWaits).DefaultIfEmpty(0).Max();
+        Console.WriteLine($"ticket waits in the first 50 levels: {waited}; in all: {(game.Levels.Count == 0 ? 0 : game.Levels[^1].TicketWaits)}");
+        Console.WriteLine($"next level: {game.NextLevel}");
         Console.WriteLine($"tutorials seen: {string.Join(" ", game.Tutorials)}");
         if (missed.Count > 0) Console.WriteLine($"tutorials never seen: {string.Join(" ", missed)}");
         var errors = game.Errors;
