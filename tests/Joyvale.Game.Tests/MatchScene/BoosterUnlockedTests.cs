@@ -17,7 +17,7 @@ public sealed class BoosterUnlockedTests
             BoosterUnlockedPopupTemplate.Assign(made);
             return made;
         });
-        Assert.False(game.Host.Do(() => manager.TriggerFtue(null, null, park, 21)));
+        Assert.False(game.Host.Do(() => manager.TriggerFtue(null, null, park, 12)));
         Assert.True(game.Host.Do(() => manager.TriggerFtue(null, null, park, 13)));
         var gift = Assert.IsType<Match3FtuePopupWithPagesBoosterPopup>(manager.activeFtue);
         Assert.Contains(gift, park.PopupStack!.CurrentPopups);

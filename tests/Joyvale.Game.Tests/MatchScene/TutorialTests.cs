@@ -71,7 +71,7 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void ALevelWithoutAPageFileHasNoTutorialAndAllowsEverySwap()
     {
-        Assert.False(stage.Host.Do(() => manager.TriggerFtue(null, null, null, 9)));
+        Assert.False(stage.Host.Do(() => manager.TriggerFtue(null, null, null, 12)));
         Assert.False(manager.FtueActive);
         Assert.Null(manager.AllowedSwaps);
     }

@@ -16,6 +16,25 @@ public class TutorialScriptTests
         { 9, PowerupType.ColorOrb },
     };
 
+    /// <summary>The powerups' tutorial pages allow exactly the scripted swaps and taps, in order, and nothing else.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_tutorial_pages_allow_just_the_scripted_cells(int number)
+    {
+        var sketch = LevelForge.Sketch(number);
+        var file = Path.Combine(LevelForge.RepositoryRoot(), "content", "Resources", "Popups", "M3_FTUE", $"{number}.json");
+        var pages = Joyvale.Source.FtueDefinition.Parse(File.ReadAllText(file)).pages;
+        Assert.DoesNotContain(pages, p => p.swapFromBoard);
+        var allowed = pages.Where(p => p.swap is { Count: > 0 }).Select(p => p.swap!.Select(c => new Coord(c[0], c[1])).ToList()).ToList();
+        var scripted = sketch.Script.Select(s => s.To == CoordHelper.Negative ? new List<Coord> { s.From } : [s.From, s.To]).ToList();
+        Assert.Equal(scripted, allowed);
+        // The pages that allow cells end on the move made with them.
+        Assert.All(pages.Where(p => p.swap is { Count: > 0 }), p => Assert.Equal(Joyvale.Source.FtueAdvance.Swipe, p.next));
+    }
+
     /// <summary>
     /// The tutorial's swaps, played on the fixed candies through the pointer, make their match or powerup
     /// whatever the random candies around them, and leave the goals unfinished and most of the limit.
@@ -35,14 +54,15 @@ public class TutorialScriptTests
             var powerups = board.powerups.Values.SelectMany(p => p).ToList();
             if (made is { } type)
             {
-                // Falling candies may make more; the tutorial's next page points at the one the swap made, where it stands.
+                // Falling candies may make more; the one the swap made stands where the tutorial's next page points, once the board rests.
                 var made1 = powerups.Find(p => p.Type == type);
                 Assert.True(made1 is not null, $"level {number}, seed {seed}: the swap made {string.Join(", ", powerups.Select(p => p.Type))}, no {type}");
                 // A later step taps the powerup, or swaps it with the cell it names.
-                foreach (var (_, stepTo) in sketch.Script.Skip(1))
+                foreach (var (stepFrom, stepTo) in sketch.Script.Skip(1))
                 {
+                    Assert.True(stepFrom == made1.Coord(), $"level {number}, seed {seed}: the {type} stands at {made1.Coord()}, the step names {stepFrom}");
                     var moves = game.MovesMade;
-                    game.Make(new BotMove(made1.Coord(), stepTo == CoordHelper.Negative ? null : stepTo, 0));
+                    game.Make(new BotMove(stepFrom, stepTo == CoordHelper.Negative ? null : stepTo, 0));
                     Assert.True(game.MovesMade > moves || !made1.IsAlive, $"level {number}, seed {seed}: the powerup's step did nothing");
                 }
             }

@@ -70,7 +70,7 @@ static class HandLevels
             ],
             Limit = 20,
             Goals = [Candy(CandyColor.Yellow, 32)],
-            Script = [(new(3, 4), new(3, 3)), (new(3, 3), Tap)],
+            Script = [(new(3, 4), new(3, 3)), (new(3, 1), Tap)],
         },
         new()
         {

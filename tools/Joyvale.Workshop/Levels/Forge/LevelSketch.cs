@@ -50,7 +50,10 @@ public sealed record LevelSketch
     /// <summary>Confetti machines across whole rows (Left, Right) or columns (Up, Down), by row or column.</summary>
     public (int Line, CardinalDirection Direction)[] Confetti { get; init; } = [];
 
-    /// <summary>The swaps that the level's board tutorial makes the player play, on fixed candies.</summary>
+    /// <summary>
+    /// The swaps that the level's board tutorial makes the player play, on fixed candies. A later step starts
+    /// where the powerup made stands once the board rests, and ends on <c>CoordHelper.Negative</c> for a tap.
+    /// </summary>
     public (Coord From, Coord To)[] Script { get; init; } = [];
 
     /// <summary>Whether the forge fixes every random candy too, so that the tutorial's swaps make exactly their match.</summary>
