@@ -33,8 +33,8 @@ public sealed class BetSelectorTests : IDisposable
     static string BetState(BetSelectorPopup popup) => popup.betSelectorAnimator!.GetCurrentStateInfo().Name ?? "";
 
     [Theory]
-    [InlineData(95, new[] { 2, 3, 1, 2 }, BetSelectorPopup.WrapFrom4X)]
-    [InlineData(65, new[] { 2, 1, 2, 1 }, BetSelectorPopup.WrapFrom2X)]
+    [InlineData(115, new[] { 2, 3, 1, 2 }, BetSelectorPopup.WrapFrom4X)]
+    [InlineData(75, new[] { 2, 1, 2, 1 }, BetSelectorPopup.WrapFrom2X)]
     public void TheChipCyclesThroughTheUnlockedBetsAndWrapsBackToOne(int stars, int[] bets, string wrap)
     {
         var popup = OpenFromPark(stars);
@@ -119,7 +119,7 @@ public sealed class BetSelectorTests : IDisposable
     {
         stage.Player.matchLevel.Set(60);
         var ftue = stage.Host.Do(() => new Node("Ftue").AddComponent<Match3FtueManager>());
-        var popup = OpenFromPark(95, ftue);
+        var popup = OpenFromPark(115, ftue);
         Assert.Equal(2, (int)stage.Player.betFtueIndex);
         Assert.Equal(2, (int)stage.Player.lastBet);
         Assert.Equal(1, (int)stage.Player.preLevelPowerUpFTUEComplete);

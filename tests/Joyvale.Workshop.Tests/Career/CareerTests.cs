@@ -24,4 +24,22 @@ public class CareerTests
         Assert.Contains("<polyline", svg);
         Assert.Contains(game.Levels[^1].SectionName, svg);
     }
+
+    /// <summary>
+    /// The first section is built as fast as the player wins: nearly every win of the first levels buys a
+    /// build, no level waits for tickets, and every tutorial page of those levels opens and is answered.
+    /// </summary>
+    [Fact]
+    public void Nearly_every_early_win_buys_a_build_and_every_early_tutorial_is_seen()
+    {
+        using var game = new CareerGame(seed: 2);
+        game.Play(toLevel: 10);
+
+        var wins = game.Levels.Where(l => l.Won).ToList();
+        var bought = wins.Zip(wins.Skip(1), (before, after) => after.Builds > before.Builds).Count(b => b);
+        Assert.True(bought >= wins.Count - 3, $"only {bought} of {wins.Count - 1} wins were followed by a build");
+        Assert.All(game.Levels, l => Assert.Equal(0, l.TicketWaits));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10], game.Tutorials.Where(n => n <= 10));
+        Assert.Empty(game.Errors);
+    }
 }

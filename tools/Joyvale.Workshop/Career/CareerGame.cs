@@ -73,6 +73,9 @@ sealed partial class CareerGame : IDisposable
 
     public List<CareerLevel> Levels { get; } = [];
 
+    /// <summary>Every section of every park the game ships.</summary>
+    public int SectionCount => GlobalManager.Instance.parkCollectionData.parkDatas.Sum(p => p.Park?.GetNumberOfSections() ?? 0);
+
     /// <summary>The level the game offers next: one after the last won, or level one again after the last level of all.</summary>
     public int NextLevel => Player.matchLevel.balance;
 

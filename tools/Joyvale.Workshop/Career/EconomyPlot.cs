@@ -11,7 +11,7 @@ static class EconomyPlot
 {
     const int Width = 1300;
     const int Height = 560;
-    const int Left = 70;
+    const int Left = 110;
     const int Right = 70;
     const int Top = 20;
     const int Chart = 300;

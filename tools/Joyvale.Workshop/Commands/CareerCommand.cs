@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Joyvale.Source;
 using Joyvale.Workshop.Career;
 using Spectre.Console.Cli;
 
@@ -52,7 +53,9 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
         Write(settings, game);
         var missed = ExpectedTutorials().Where(n => n <= settings.ToLevel && !game.Tutorials.Contains(n)).ToList();
         var sections = CareerGame.FinishedSections(game.Levels);
-        Console.WriteLine($"sections finished: {sections.Count}; {string.Join(", ", sections.Select(f => $"{f.Section} at {f.Level}"))}");
+        Console.WriteLine($"sections finished: {sections.Count} of {game.SectionCount}; {string.Join(", ", sections.Select(f => $"{f.Section} at {f.Level}"))}");
+        // A career to the last level builds the whole game.
+        var unbuilt = settings.ToLevel >= GlobalManager.LastMatchLevel && sections.Count < game.SectionCount;
         var waited = game.Levels.Where(l => l.Level <= 50).Select(l => l.TicketWaits).DefaultIfEmpty(0).Max();
         Console.WriteLine($"ticket waits in the first 50 levels: {waited}; in all: {(game.Levels.Count == 0 ? 0 : game.Levels[^1].TicketWaits)}");
         Console.WriteLine($"next level: {game.NextLevel}");
@@ -62,7 +65,8 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
         foreach (var error in errors) Console.WriteLine($"logged: {error.ReplaceLineEndings(" ")}");
         Console.WriteLine($"coins earned: {string.Join(", ", game.Earned.Select(e => $"{e.Key} {e.Value:n0}"))}; spent on builds {game.Spent:n0}; attacks {game.Attacks}, raids {game.Raids}");
         Console.WriteLine($"{game.Levels.Count} levels played in {clock.Elapsed.TotalMinutes:0.0} min, seed {settings.Seed}");
-        return errors.Count == 0 && missed.Count == 0 ? 0 : 1;
+        if (unbuilt) Console.WriteLine($"the last level was won with {game.SectionCount - sections.Count} section(s) unfinished");
+        return errors.Count == 0 && missed.Count == 0 && !unbuilt ? 0 : 1;
     }
 
     /// <summary>Every tutorial the game ships: a page file per number, and the park's four booster gifts.</summary>
