@@ -8,9 +8,9 @@ sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitTyp
     /// <summary>The share of games the bot wins at each label, which the limit is tuned to; the first levels are won nearly always.</summary>
     public static double Target(int level, LevelDifficulty difficulty) => level <= 10 ? 0.97 : difficulty switch
     {
-        LevelDifficulty.Easy => 0.85,
-        LevelDifficulty.Medium => 0.63,
-        LevelDifficulty.Hard => 0.38,
+        LevelDifficulty.Easy => 0.80,
+        LevelDifficulty.Medium => 0.60,
+        LevelDifficulty.Hard => 0.36,
         _ => 0.22,
     };
 
