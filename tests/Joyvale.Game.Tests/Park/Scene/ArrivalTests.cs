@@ -64,6 +64,45 @@ public sealed class ArrivalTests
         Assert.False(game.Global.attackedInSession.ActionActive);
     }
 
+    [Fact]
+    public void AnAttackerWithASocialPictureIsPresentedOnceThoughItsPictureArrivesInTwoAnswers()
+    {
+        var server = new ScriptedServer();
+        using var game = new ParkGame();
+        game.Open(p =>
+        {
+            GlobalManager.Instance.server = server;
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+            p.shields.Set(2);
+        });
+        var section = game.Player.currentSection!;
+        game.Host.Do(() =>
+        {
+            foreach (var item in section.SectionInfo!.sectionItems) item.GetSectionItemState(section)!.Set(item.index == 2 ? 2 : 0, BuildState.BUILDABLE);
+            game.Player.serverAttacksInSession.Add(new PlayerAttackedNotification
+            {
+                Opponent = new Profile { Name = "Rita", Avatar = GlobalManager.FacebookImageName, FacebookId = "fb-rita" },
+                AttackedIndex = 2,
+            });
+        });
+
+        // The loader answers at once without the picture, then again once the social network has answered.
+        game.Host.StepUntil(() => game.Current is InSessionAttackState, 120, "the attack presented");
+        var presentation = game.Scene!.attackedInSessionScript!;
+        var next = presentation._scene02!.GetComponentsInChildren<Motor.Ui.Button>(includeInactive: true).Single();
+        game.Host.StepUntil(() => next.Node.ActiveInHierarchy, 60 * 5, "the continue button");
+        Assert.Equal(AvatarPictures.Sprite(GlobalManager.DefaultAvatar), presentation._defendOppoentImage!.SpriteName);
+        Joyvale.Game.Tests.Park.Presentation.ParkScreensGame.Tap(game, next.Node);
+        game.Host.StepUntil(() => game.Current is IdleState && !game.Global.attackedInSession.ActionActive, 120, "the attack over");
+        game.Host.StepSeconds(2);
+
+        Assert.Equal(1, game.Player.shields.balance);
+        Assert.Equal((BuildState.BUILDABLE, 2), (section.GetSectionItemAtIndex(2)!.GetSectionItemState(section)!.buildState, section.GetSectionItemAtIndex(2)!.GetSectionItemState(section)!.buildLevel));
+        Assert.Single(server.Routes, r => r == "news.ack");
+        Assert.IsType<IdleState>(game.Current);
+    }
+
     [Theory]
     [InlineData(false, 3.0, true)]
     [InlineData(false, 0.0, false)]
