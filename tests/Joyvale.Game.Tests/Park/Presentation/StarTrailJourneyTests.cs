@@ -84,6 +84,33 @@ public sealed class StarTrailJourneyTests
         Assert.False(menu.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void PastTheLastMilestoneTheMenuSaysTheTrailIsCompleteInsteadOfNamingANextOne()
+    {
+        using var game = new ParkGame();
+        var trail = GlobalManager.Instance.starProgressionTrail;
+        game.Host.Do(() => trail.SetMaxStarsAmount(100_000));
+        var last = game.Host.Do(() => trail.GetLastAndNextProgressionMilestones().last!.stars);
+        var scene = game.OpenSettled(0, p =>
+        {
+            p.stars.Set(last + 3);
+            p.maxStars.Set(last + 3);
+            trail.SetMaxStarsAmount(last + 3);
+            GlobalManager.Instance.rewardCalendarTimer.ResetTimer();
+            GamePreferences.Store.SetInt(BusinessScene.LastRewardsCalendarCollectTimestampKey, Source.Utils.TimeUtil.GetCurrentTimestamp());
+        });
+        var menu = scene.starProgressionTrailMenu!;
+        game.Host.StepUntil(() => game.Current is IdleState, 60 * 30, $"the park at rest ({game.Current})");
+        game.Tap(scene.businessUi!.menuButton!, 30);
+        game.Tap(FindEntry(scene), 30);
+
+        Assert.True(menu.Node.ActiveInHierarchy);
+        Assert.Equal((last + 3).ToString(), menu._currentStars!.Text);
+        Assert.False(menu._nextUpgradePanel!.ActiveSelf);
+        Assert.True(menu._trailCompleteLabel!.ActiveSelf);
+        Assert.DoesNotContain(menu._lockCardsContainer!.Children, c => c.ActiveSelf);
+    }
+
     static Motor.Node FindEntry(BusinessScene scene) =>
         scene.businessUi!.Node.Root.FindInDescendants("star_trail") ?? throw new InvalidOperationException("the menu has no star trail entry");
 
