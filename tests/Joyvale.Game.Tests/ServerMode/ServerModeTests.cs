@@ -50,7 +50,7 @@ public sealed class ServerModeTests : IDisposable
         Assert.Equal(account, Remote.AccountId);
         var player = GlobalManager.Instance.playerData;
         Assert.Equal((1, 0), (player.matchLevel.balance, player.stars.balance));
-        Assert.Equal((5, 6, 8), (player.shieldBinSize.balance, player.attackBinSize.balance, player.raidBinSize.balance));
+        Assert.Equal((150, 200, 300), (player.shieldBinSize.balance, player.attackBinSize.balance, player.raidBinSize.balance));
         Assert.Empty(host.UnexpectedErrors());
     }
 
@@ -116,15 +116,22 @@ public sealed class ServerModeTests : IDisposable
             new Match3FinishRequest { Status = Match3Result.Match3Win, Bins = new UpdateBinsRequest { ShieldAmount = 1, AttackAmount = 2, RaidAmount = 3 } });
         Assert.Equal((2L, 4L, 6L, false), (won.NewBins.ShieldsAmount, won.NewBins.AttackAmount, won.NewBins.RaidAmount, won.NewBins.IsShieldFull));
 
+        // The shield bin lacks one candy of its size; the loss's three fill it and leave two over.
+        long size;
+        lock (Remote.Gate)
+        {
+            size = Remote.ShieldsSize;
+            Remote.ShieldsAmount = size - 1;
+        }
         Call<Match3StartResponse>(Match3Routes.Start, new Match3StartRequest { Bet = 1 });
         var lost = Call<Match3FinishResponse>(Match3Routes.Finish,
             new Match3FinishRequest { Status = Match3Result.Match3Lose, Bins = new UpdateBinsRequest { ShieldAmount = 3, AttackAmount = 1, RaidAmount = 1 } });
-        Assert.Equal((5L, 5L, 7L, true), (lost.NewBins.ShieldsAmount, lost.NewBins.AttackAmount, lost.NewBins.RaidAmount, lost.NewBins.IsShieldFull));
+        Assert.Equal((size + 2, 5L, 7L, true), (lost.NewBins.ShieldsAmount, lost.NewBins.AttackAmount, lost.NewBins.RaidAmount, lost.NewBins.IsShieldFull));
         Assert.True(lost.NewBins is { ShieldsSize: > 0, AttackSize: > 0, RaidSize: > 0, ChanceSize: > 0 });
         Assert.Equal((2L, Match3State.Initial), (Remote.MatchLevel, Remote.Match3Status));
 
         var shield = Call<ShieldResponse>(InventoryRoutes.AddShield, new Google.Protobuf.WellKnownTypes.Empty());
-        Assert.Equal((1, 1, 0), (shield.CollectedShields, shield.NewShields, shield.NewShieldBinAmount));
+        Assert.Equal((1, 1, 2), (shield.CollectedShields, shield.NewShields, shield.NewShieldBinAmount));
         var inventory = Call<Inventory>(InventoryRoutes.Get, new Google.Protobuf.WellKnownTypes.Empty());
         Assert.Equal(Enumerable.Range(1, 8), inventory.Entries.Keys.Order());
         Assert.Equal(1L, inventory.Entries[1]);

@@ -3,7 +3,7 @@ using Protos;
 namespace Joyvale.TestBackend.Game;
 
 /// <summary>One account's game as the server keeps it. Every field is guarded by the player's own lock.</summary>
-public sealed class GamePlayer(string accountId)
+public sealed class GamePlayer(string accountId, BinBook? bins = null)
 {
     public readonly Lock Gate = new();
 
@@ -63,9 +63,10 @@ public sealed class GamePlayer(string accountId)
 
     public OpponentInfo Opponent() => new() { PublicProfile = PublicProfile(), ParkState = Park() };
 
-    public long ShieldsSize => GameRules.ShieldBinSize;
-    public long AttackSize => GameRules.AttackBinSize;
-    public long RaidSize => GameRules.RaidBinSize;
+    /// <summary>The bins' sizes at the player's match level, as the balance tables give them.</summary>
+    public long ShieldsSize => bins?.Shields(MatchLevel) ?? GameRules.ShieldBinSize;
+    public long AttackSize => bins?.Attack(MatchLevel) ?? GameRules.AttackBinSize;
+    public long RaidSize => bins?.Raid(MatchLevel) ?? GameRules.RaidBinSize;
     public long ChanceSize => GameRules.ChanceBinSize;
     public int MaxShields => GameRules.MaxShields(MatchLevel);
 

@@ -13,11 +13,12 @@ public sealed class GameServer : IAsyncDisposable
 {
     readonly ConcurrentDictionary<string, GamePlayer> players = new(StringComparer.Ordinal);
 
-    GameServer(TestBackend http, SocketBackend socket, ParkBook parks)
+    GameServer(TestBackend http, SocketBackend socket, ParkBook parks, BinBook bins)
     {
         Http = http;
         Socket = socket;
         Parks = parks;
+        Bins = bins;
     }
 
     public TestBackend Http { get; }
@@ -26,15 +27,18 @@ public sealed class GameServer : IAsyncDisposable
 
     public ParkBook Parks { get; }
 
+    public BinBook Bins { get; }
+
     /// <summary>Every account that has logged in on the socket, by account id.</summary>
     public IReadOnlyDictionary<string, GamePlayer> Players => players;
 
     public static async Task<GameServer> StartAsync(int httpPort = 0, string? resources = null)
     {
-        var parks = ParkBook.Load(resources ?? ParkBook.FindResources());
+        resources ??= ParkBook.FindResources();
+        var parks = ParkBook.Load(resources);
         var http = await TestBackend.StartAsync(httpPort).ConfigureAwait(false);
         var socket = new SocketBackend(state: http.State, faults: http.Faults);
-        var server = new GameServer(http, socket, parks);
+        var server = new GameServer(http, socket, parks, BinBook.Load(resources));
         socket.CheckHandshake = server.CheckHandshake;
         socket.Routes.Unserved = call => new SocketRouteError("TMB-404", "no handler for route " + call.Route);
         foreach (var module in new ISocketModule[]
@@ -96,7 +100,7 @@ public sealed class GameServer : IAsyncDisposable
 
     GamePlayer NewPlayer(string id)
     {
-        var player = new GamePlayer(id);
+        var player = new GamePlayer(id, Bins);
         ResetSection(player);
         return player;
     }

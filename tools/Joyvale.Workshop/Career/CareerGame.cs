@@ -68,7 +68,15 @@ sealed partial class CareerGame : IDisposable
             GameScenes.Register(host.Engine, settings);
             GameScenes.Start(host.Engine);
         });
-        host.StepUntil(() => Park?.sectionManager?.sectionScript is not null, 60 * 60, "the park to show after the loading screen");
+        // The login against a game server takes real time, as every wait on its answers does.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frames = 0; Park?.sectionManager?.sectionScript is null; frames++)
+        {
+            if (frames >= 60 * 60 && !OnTheServersTime(clock))
+                throw new TimeoutException($"the park to show after the loading screen did not hold within {frames} frames");
+            host.Step();
+            Pace();
+        }
     }
 
     public List<CareerLevel> Levels { get; } = [];
