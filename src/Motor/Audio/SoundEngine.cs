@@ -44,6 +44,9 @@ public sealed partial class SoundEngine : IDisposable
     /// <summary>Raised on the main thread for every event that was posted: its ID and the object it was posted on.</summary>
     public event Action<uint, ulong>? EventPosted;
 
+    /// <summary>Raised on the main thread for every parameter value accepted: its name, value and object (none when global).</summary>
+    public event Action<string, float, ulong?>? ParameterSet;
+
     public Mixer Mixer { get; }
     public SampleStore Samples { get; }
     public string Device => output.Device;
@@ -254,6 +257,7 @@ public sealed partial class SoundEngine : IDisposable
             return SoundResult.UnknownName;
         }
         Mixer.Enqueue(new MixerCommand.SetParameter(index, objectId, value));
+        ParameterSet?.Invoke(name, value, objectId);
         return SoundResult.Success;
     }
 

@@ -8,9 +8,14 @@ public sealed class PersistedValueTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("joyvale-prefs").FullName;
     readonly FixedCalendar calendar = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+    readonly Xunit.Abstractions.ITestOutputHelper output;
     HeadlessHost host;
 
-    public PersistedValueTests() => host = Start();
+    public PersistedValueTests(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        this.output = output;
+        host = Start();
+    }
 
     HeadlessHost Start() => new(new EngineOptions { DataFolder = folder, Calendar = calendar, LogToConsole = false, LogToFile = false });
 
@@ -62,6 +67,8 @@ public sealed class PersistedValueTests : IDisposable
         record.trackedObject.name = "castle";
         record.StoreObject();
         new PlayerPrefsLongField("n", 0).Value = 3_000_000_000;
+        new PlayerPrefsIntField("f", 0).Value = 12;
+        new PlayerPrefsBoolField("b", true).Value = false;
         var written = GamePreferences.Now;
 
         Restart();
@@ -74,6 +81,8 @@ public sealed class PersistedValueTests : IDisposable
         Assert.Contains("\"Castle\"", Store.GetString("l"));
         Assert.Equal("castle", new TrackableObject<Section>("o").trackedObject.name);
         Assert.Equal(3_000_000_000, new PlayerPrefsLongField("n", 0).Value);
+        Assert.Equal(12, new PlayerPrefsIntField("f", 0).Value);
+        Assert.False(new PlayerPrefsBoolField("b", true).Value);
     }
 
     [Theory]
@@ -89,6 +98,12 @@ public sealed class PersistedValueTests : IDisposable
         Assert.Equal(new DateTime(2020, 1, 1), new TrackableDateTime("date", new DateTime(2020, 1, 1)).dateTime);
         Assert.Equal(9, new PlayerPrefsLongField("long", 9).Value);
         Assert.Empty(host.Errors);
+        var lines = host.Log.Select(r => r.Text).ToList();
+        foreach (var line in lines) output.WriteLine(line);
+        Assert.Contains(lines, l => l.Contains("list", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("object", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("date-time", StringComparison.Ordinal) && l.Contains("date", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("of long", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -142,6 +142,34 @@ public sealed class PopupStackTests : IDisposable
     }
 
     [Fact]
+    public void APopupWhoseCloseAnimationBreaksOffStillCloses()
+    {
+        var popup = host.Do(() => scene.OpenPopup(new Template<Plain>("Animated", () =>
+        {
+            var node = new Node("Animated");
+            node.AddComponent<UiRect>().Stretch();
+            var machine = new Motor.Animation.AnimatorController("Popup");
+            machine.State("Open", new Motor.Animation.AnimationClip("Open", 0.2f));
+            machine.State("Close", new Motor.Animation.AnimationClip("Close", 5f));
+            node.AddComponent<Motor.Animation.Animator>().Controller = machine;
+            return node.AddComponent(new Plain());
+        })));
+        var closes = 0;
+        popup.onClose.AddListener(() => closes++);
+        host.StepSeconds(0.5);
+
+        host.Do(() => popup.Close());
+        host.StepSeconds(0.5);
+        Assert.True(popup.IsAlive);
+        host.Do(() => popup.animator!.Destroy());
+        host.StepSeconds(0.5);
+
+        Assert.False(popup.IsAlive);
+        Assert.False(scene.PopupStack!.AnyPopupOpen);
+        Assert.Equal(1, closes);
+    }
+
+    [Fact]
     public void TheMessagePopupsButtonsRunTheirCallbacksThenClose()
     {
         var ran = new List<string>();

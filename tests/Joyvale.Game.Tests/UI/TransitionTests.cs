@@ -146,4 +146,48 @@ public sealed class TransitionTests : IDisposable
         Assert.False(intro.ActiveSelf);
         Assert.False(outro.ActiveSelf);
     }
+
+    [Fact]
+    public void OverlappingFadesEachRemoveOnlyTheirOwnCover()
+    {
+        host.Do(() => Joyvale.Source.Transition.LoadLevel("Park", 1f, new Motor.Drawing.Color(0, 0, 0, 1)));
+        host.StepSeconds(0.3);
+        var first = Joyvale.Source.Transition.CurrentCanvas!;
+        host.Do(() => Joyvale.Source.Transition.LoadLevel("Raid", 2f, new Motor.Drawing.Color(0, 0, 0, 1)));
+        var second = Joyvale.Source.Transition.CurrentCanvas!;
+        Assert.NotSame(first, second);
+
+        host.StepSeconds(1.2);
+        Assert.False(first.IsAlive);
+        Assert.True(second.IsAlive);
+        Assert.Equal(["Park", "Raid"], loads);
+
+        host.StepSeconds(1.5);
+        Assert.False(second.IsAlive);
+        Assert.Null(Joyvale.Source.Transition.CurrentCanvas);
+    }
+
+    [Fact]
+    public void AWaitOnAnAnimatorEndsWhenItIsDestroyedAndAnEmptyLayerIsNotYetThere()
+    {
+        var (animator, clip) = host.Do(() =>
+        {
+            var a = new Node("Cover").AddComponent<Animator>();
+            a.Controller = Machine(out var into, out _);
+            return (a, into);
+        });
+        // An animator without a machine plays no clip at all; its missing trigger is reported, not thrown.
+        host.ExpectError("Bare (Animator) has no parameter \"in\"");
+        var machineless = host.Do(() => new Node("Bare").AddComponent<Animator>());
+        var onEmpty = host.Do(() => Joyvale.Global.Scripts.Utils.AsyncAnimatorUtil.AnimatorAsyncExtensions.PlayTriggerAwaitClip(machineless, "in", clip));
+        var onDestroyed = host.Do(() => Joyvale.Global.Scripts.Utils.AsyncAnimatorUtil.AnimatorAsyncExtensions.PlayTriggerAwaitClip(animator, "out", clip));
+        host.Step(10);
+        Assert.False(onEmpty.IsCompleted);
+        Assert.False(onDestroyed.IsCompleted);
+
+        host.Do(() => { animator.Node.Destroy(); machineless.Node.Destroy(); });
+        host.StepUntil(() => onDestroyed.IsCompleted && onEmpty.IsCompleted, 30, "both waits end");
+        Assert.True(onDestroyed.IsCanceled);
+        Assert.True(onEmpty.IsCanceled);
+    }
 }

@@ -77,7 +77,9 @@ public sealed partial class BusinessScene
     protected override void Start()
     {
         StartRoutine(FetchRemoteConfigAsync());
+        // Both volumes follow the stored settings from the start, so a player who muted either finds it muted after a restart.
         GlobalManager.SetRtpc("rtpc_volume_mx", pd.musicSetting);
+        GlobalManager.SetRtpc("rtpc_volume_sfx", pd.soundSetting);
         if (pd.currentSection is { } section) GlobalManager.PlayMusic(section.MusicName(Global.parkCollectionData));
         InteractionStack.ForceUnlock();
         CrashReporter.LeaveBreadcrumb("Player loads Business Scene");

@@ -121,4 +121,35 @@ public sealed class RestartTests
         Assert.False(game.Player.triggerEndOfSection);
         Assert.True(game.Player.currentSection.IsSectionCompleted());
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void MutedSoundOrMusicStaysMutedAfterARestart(int sound, int music)
+    {
+        string stopped;
+        using (var game = new ParkGame())
+        {
+            game.Open(p =>
+            {
+                Prepare(p, 0);
+                p.soundSetting.Set(sound);
+                p.musicSetting.Set(music);
+            });
+            game.SettleSaves();
+            stopped = game.Snapshot();
+        }
+
+        using var again = new ParkGame(stopped);
+        var set = new Dictionary<string, float>();
+        Motor.Audio.SoundEngine.Of(again.Host.Engine).ParameterSet += (name, value, target) =>
+        {
+            if (target is null) set[name] = value;
+        };
+        again.Open();
+
+        Assert.Equal(sound, set["rtpc_volume_sfx"]);
+        Assert.Equal(music, set["rtpc_volume_mx"]);
+    }
 }
