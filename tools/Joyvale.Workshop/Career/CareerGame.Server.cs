@@ -30,6 +30,7 @@ sealed partial class CareerGame
         var accountId = GameInitializer.Platform?.Identification?.Player.AccountId ?? "";
         if (!server.Players.TryGetValue(accountId, out var remote)) return [$"the server has no player for account '{accountId}'"];
         SettlePark();
+        AnswersArrive(remote);
         var found = Disagreements("before the restart", remote);
 
         host.Engine.Preferences.Save();
@@ -45,8 +46,20 @@ sealed partial class CareerGame
         host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = seed, Calendar = calendar, LogToConsole = false, LogToFile = false });
         Launch();
         SettlePark();
+        AnswersArrive(remote);
         found.AddRange(Disagreements("after the restart", remote));
         return found;
+    }
+
+    /// <summary>The balances the park has just pushed take real time to reach the server: a few seconds for the two to agree.</summary>
+    void AnswersArrive(GamePlayer remote)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Disagreements("", remote).Count > 0 && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
     }
 
     static List<string> Disagreements(string when, GamePlayer remote)
