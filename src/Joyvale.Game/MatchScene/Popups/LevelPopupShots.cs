@@ -16,7 +16,7 @@ public sealed class LevelPopupShots : IShotSource
 {
     static readonly (string Name, int Frames, Action<Engine, BaseScene> Open)[] Screens =
     [
-        ("bet-selector", 90, (_, scene) => Bet(scene, BetSelectorType.BusinessScene, stars: 70, streak: 2)),
+        ("bet-selector", 90, (_, scene) => Bet(scene, BetSelectorType.BusinessScene, stars: 80, streak: 2)),
         ("bet-selector-first", 60, (_, scene) => Bet(scene, BetSelectorType.BusinessScene, stars: 0, streak: 0)),
         ("bet-selector-retry", 90, (_, scene) => Bet(scene, BetSelectorType.Match3LosePopup, stars: 25, streak: 0)),
         ("buy-pre-level-powerup", 40, (_, scene) => scene.OpenPopup(BuyPreLevelPowerupPopupTemplate.Template).SetPreLevelPowerupInfo(PowerupType.ColorOrb, null)),
@@ -36,7 +36,7 @@ public sealed class LevelPopupShots : IShotSource
         ("booster-armed", 40, (_, scene) => Armed(scene)),
         ("tutorial-board", 60, (engine, scene) => Tutorial(scene, 1)),
         ("tutorial-booster", 60, (engine, scene) => Tutorial(scene, 14)),
-        ("tutorial-bet", 90, (engine, scene) => { Bet(scene, BetSelectorType.BusinessScene, stars: 65, streak: 0); Tutorial(scene, 50); }),
+        ("tutorial-bet", 90, (engine, scene) => { Bet(scene, BetSelectorType.BusinessScene, stars: 75, streak: 0); Tutorial(scene, 50); }),
     ];
 
     static PlayerData Player => GlobalManager.Instance.playerData;
@@ -71,7 +71,7 @@ public sealed class LevelPopupShots : IShotSource
     {
         GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(stars);
         Player.butlerStreak.Set(streak);
-        Player.lastBet.Set(stars >= 65 ? 2 : 1);
+        Player.lastBet.Set(stars >= 75 ? 2 : 1);
         Player.preLevelBombs.Set(0);
         scene.OpenPopup(BetSelectorPopupTemplate.Template).Init(scene, null, type, null, null);
     }
