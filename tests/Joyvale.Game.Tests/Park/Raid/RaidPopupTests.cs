@@ -54,7 +54,7 @@ public sealed class RaidPopupTests
         var popup = stage.Open(NewsFeedPopupTemplate.Template);
         Assert.Equal("news.getNewsFeed", server.Sent.Single().Route.GetMetagameRoute());
 
-        stage.Host.ExpectError("news feed answer is not a news feed");
+        stage.Host.ExpectError("NewsFeedActionsCallback: failed to case response");
         stage.Host.Do(() => server.Sent[0].Success(new Empty()));
         Assert.Empty(popup.gridRoot!.Children);
         Assert.True(popup.emptyPlaceholder!.ActiveSelf);

@@ -45,9 +45,10 @@ public sealed class NewsFeedPopup : Popup
     public void NewsFeedActionsCallback(IMessage message)
     {
         if (!IsAlive) return;
+        Debugger.Log("NewsFeedActionsCallback");
         if (message is not Protos.NewsFeed feed)
         {
-            Debugger.LogError("news feed answer is not a news feed: " + message);
+            Debugger.LogError("NewsFeedActionsCallback: failed to case response");
             return;
         }
         PopulateServerNewsfeed(feed);
