@@ -118,6 +118,33 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal("Could not connect to Metagame server because authentication failed.", Await(third).Exception!.Message);
     }
 
+    [Theory]
+    [InlineData("plain disconnect")]
+    [InlineData("forced disconnect")]
+    [InlineData("dispose")]
+    public void A_connect_still_waiting_for_the_client_ends_cancelled_when_the_game_closes_the_connection(string closing)
+    {
+        var connection = Connection();
+        var connect = connection.Connect();
+        Assert.Equal(1, client.Connects);
+        if (closing == "dispose") connection.Dispose();
+        else connection.Disconnect(closing == "forced disconnect");
+        var result = Await(connect);
+        Assert.Equal(("TBD", "Connection was canceled."),
+            (((MetagameConnectionError)result.Exception!).Code, result.Exception.Message));
+        Assert.Empty(events);
+
+        // Closing again, with nothing pending, touches no earlier connect.
+        if (closing != "dispose")
+        {
+            var next = connection.Connect();
+            client.Connected = true;
+            client.StatusHandler.OnConnected(client);
+            Assert.True(Await(next).IsSuccessful);
+            connection.Disconnect(false);
+        }
+    }
+
     [Fact]
     public void The_five_events_are_logged_first_and_carry_the_framework_error()
     {

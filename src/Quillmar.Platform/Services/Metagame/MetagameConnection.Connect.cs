@@ -73,8 +73,10 @@ public sealed partial class MetagameConnection
             failure = error;
             done.TrySetResult();
         };
+        Action abandoned = () => done.TrySetCanceled();
         OnConnected += connected;
         OnFailedToConnect += failed;
+        Events.Swap(ref abandonPendingConnects, d => d + abandoned);
         try
         {
             _metagameClient.Account = _accountManager.Account;
@@ -85,6 +87,7 @@ public sealed partial class MetagameConnection
         {
             OnConnected -= connected;
             OnFailedToConnect -= failed;
+            Events.Swap(ref abandonPendingConnects, d => d - abandoned);
         }
         if (failure is not null) return Result.Error(failure);
         if (done.Task.IsCanceled) return Result.Error(new MetagameConnectionError(Unresolved, "Connection was canceled."));

@@ -27,6 +27,7 @@ public sealed partial class MetagameConnection : IMetagameConnection, IMetagameC
     readonly ICounter? disconnectionsCounter;
     readonly IPlatformThreading threading;
     readonly HashSet<string> subscribedRoutes = [];
+    Action? abandonPendingConnects;
     int disposed;
 
     public MetagameConnection(IPlatformAccountManagerInternal accountManager, IPlatformDeviceInfo? deviceInfo, IPlatformIdentification? identification,
@@ -149,17 +150,20 @@ public sealed partial class MetagameConnection : IMetagameConnection, IMetagameC
     {
         if (isForceful) _metagameClient.ForceDisconnect();
         else _metagameClient.Disconnect();
+        // A connect still waiting for the client would never hear back now: it ends as cancelled.
+        Volatile.Read(ref abandonPendingConnects)?.Invoke();
         if (disconnectionsCounter is null)
             _logger.LogWarning("[MetagameConnection] Telemetry not set for MetagameConnection, disconnection counter disabled.");
         else disconnectionsCounter.Add(1);
     }
 
-    /// <summary>Destroys the client once; requests still waiting to be sent end cancelled.</summary>
+    /// <summary>Destroys the client once; requests still waiting to be sent and a pending connect end cancelled.</summary>
     public void Dispose()
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         _requestHandler.ClearAllRequests();
         _metagameClient.Destroy();
+        Volatile.Read(ref abandonPendingConnects)?.Invoke();
     }
 
     void IMetagameClientStatusHandler.OnConnected(IMetagameClient client)
