@@ -92,7 +92,7 @@ public sealed class ServerGame(GameServer server) : IDisposable
             || Host.Engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons.ActiveSelf: true }, "the game logs in", 1200);
         // After the tutorial the loading screen offers the sign-ins once a day; the player goes on as a guest.
         if (Host.Engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons: { ActiveSelf: true } buttons })
-            Tap(buttons.FindInDescendants("startup_play_as_guest")!);
+            TapOnScreen(buttons.FindInDescendants("startup_play_as_guest")!);
         Until(() => GameInitializer.Instance is { gameInitialized: true }, "the loading screen hides");
         AccountId = GameInitializer.Platform!.Identification!.Player.AccountId;
     }
@@ -111,7 +111,7 @@ public sealed class ServerGame(GameServer server) : IDisposable
         Until(() => ConnectionError is null && ServerWrapper.ServerStatus == ServerStatus.Connected
             && Loading is { } view && (view.loginButtons is { ActiveSelf: true } || view.loading is { ActiveSelf: false }), "the game logged in again");
         if (Loading is { loginButtons: { ActiveSelf: true } buttons })
-            Tap(buttons.FindInDescendants("startup_play_as_guest")!);
+            TapOnScreen(buttons.FindInDescendants("startup_play_as_guest")!);
         Until(() => Loading is { loading.ActiveSelf: false }, "the loading screen hides again");
     }
 
