@@ -123,6 +123,11 @@ public static class BoardTemplate
             };
             field.SetValue(pools, Pool(node, new ParticlePool { Prefab = template, InitialSize = scale }, field.Name));
         }
+        ObjectPool Booster(Template<Component> t) => Pool(node, new ObjectPool { prefab = t, InitialSize = scale }, t.Name);
+        pools.dartBoosterPool = Booster(BoosterEffectTemplates.Dart());
+        pools.waterGunBoosterPool = Booster(BoosterEffectTemplates.WaterGun());
+        pools.malletBoosterPool = Booster(BoosterEffectTemplates.Mallet());
+        pools.tornadoBoosterPool = Booster(BoosterEffectTemplates.Tornado());
         return node.AddComponent(pools);
     }
 

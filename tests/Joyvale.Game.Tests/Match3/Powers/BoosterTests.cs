@@ -71,6 +71,26 @@ public class BoosterTests
         table.SettleDown();
         Assert.False(table.Board.inputLockedByExplosion);
     }
+    [Theory]
+    [InlineData(BoosterType.Dart, "dart_booster")]
+    [InlineData(BoosterType.WaterGun, "water_gun_booster")]
+    [InlineData(BoosterType.Mallet, "mallet_booster")]
+    public void A_booster_shows_its_tool_while_it_works_and_puts_it_away_after(BoosterType type, string effect)
+    {
+        using var table = new PlayTable();
+        Motor.Node? Shown() => table.Board.Node.GetComponentsInChildren<Joyvale.Source.PooledGameObject>().Select(p => p.Node).FirstOrDefault(n => n.Name == effect);
+        Arm(table, type);
+
+        table.Host.Click(table.ScreenOf(4, 4));
+        table.Host.StepSeconds(0.3);
+        var tool = Shown();
+        Assert.NotNull(tool);
+        Assert.True(tool.FindChild("Sprite")!.GetComponent<Motor.Drawing.SpriteRenderer>()!.Enabled);
+
+        table.SettleDown();
+        Assert.Null(Shown());
+    }
+
     [Fact]
     public void A_tornado_called_while_pieces_fall_waits_for_them_to_land_before_it_deals_and_the_board_rests()
     {
