@@ -51,15 +51,7 @@ public static class Match3SpriteAtlasSaverTemplate
     public static Match3SpriteAtlasSaver Build(Match3SpriteAtlasInfo? record = null, bool saveOnLoad = true)
     {
         var engine = Engine.Current ?? throw new InvalidOperationException("the atlas scene is built inside a running engine");
-        var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
-        camera.AddComponent<Camera>();
-        var root = new Node(Match3SpriteAtlasSaver.SceneName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayer = "UI";
-        root.AddComponent<UiRect>();
-        var backdrop = new Node("Backdrop", root);
-        backdrop.AddComponent<UiRect>().Stretch();
-        Fill(backdrop, Color.FromHex("#C9F0FF"));
+        var root = Screen(Match3SpriteAtlasSaver.SceneName);
 
         var header = At(root, "Header", 0, 0, 1080, 250);
         Fill(header, Color.White.WithAlpha(0.85f));

@@ -24,6 +24,24 @@ public static class EditorWidgets
     public static readonly TextStyle OnPaper = Theme.Body with { FontSize = 38, MinSize = 24, Wrap = false };
     public static readonly TextStyle OnButton = Theme.OnButton with { FontSize = 36, MinSize = 24, OutlineWidth = 4 };
 
+    /// <summary>
+    /// A developer screen's root: the camera over the 1080 x 1920 canvas, the root's interface canvas and
+    /// a pale sky backdrop filling it.
+    /// </summary>
+    public static Node Screen(string sceneName)
+    {
+        var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
+        camera.AddComponent<Camera>();
+        var root = new Node(sceneName);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingLayer = "UI";
+        root.AddComponent<UiRect>();
+        var backdrop = new Node("Backdrop", root);
+        backdrop.AddComponent<UiRect>().Stretch();
+        Fill(backdrop, Color.FromHex("#C9F0FF"));
+        return root;
+    }
+
     /// <summary>A node of that size whose top-left corner sits at (x, y) below and right of the parent's.</summary>
     public static Node At(Node parent, string name, float x, float y, float width, float height)
     {

@@ -26,15 +26,7 @@ public static class LevelEditorTemplate
 
     public static LevelEditorScreen Build(Action<LevelEditorDeluxe>? configure = null)
     {
-        var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
-        camera.AddComponent<Camera>();
-        var root = new Node(LevelEditorDeluxe.SceneName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayer = "UI";
-        root.AddComponent<UiRect>();
-        var backdrop = new Node("Backdrop", root);
-        backdrop.AddComponent<UiRect>().Stretch();
-        Fill(backdrop, Color.FromHex("#C9F0FF"));
+        var root = Screen(LevelEditorDeluxe.SceneName);
 
         // The editor wakes inactive, so that the screen is wired before it loads its first level.
         var holder = new Node("LevelEditor", root);

@@ -26,15 +26,7 @@ public static class Match3ServerSimTemplate
 
     public static Match3ServerSim Build(bool resetTutorial = false)
     {
-        var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
-        camera.AddComponent<Camera>();
-        var root = new Node(Match3ServerSim.SceneName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayer = "UI";
-        root.AddComponent<UiRect>();
-        var backdrop = new Node("Backdrop", root);
-        backdrop.AddComponent<UiRect>().Stretch();
-        Fill(backdrop, Color.FromHex("#C9F0FF"));
+        var root = Screen(Match3ServerSim.SceneName);
         new Node("FtueTester", root).AddComponent<Match3FtueTester>(t => t.ResetFtueProgressOnStart = resetTutorial);
 
         var panel = At(root, "Panel", 60, 120, 960, 1640);

@@ -52,15 +52,7 @@ public sealed class WizardScreen : Component
 
     public static WizardScreen Build()
     {
-        var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
-        camera.AddComponent<Camera>();
-        var root = new Node(SceneName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayer = "UI";
-        root.AddComponent<UiRect>();
-        var backdrop = new Node("Backdrop", root);
-        backdrop.AddComponent<UiRect>().Stretch();
-        Fill(backdrop, Color.FromHex("#C9F0FF"));
+        var root = Screen(SceneName);
         var card = At(root, "Card", 60, 160, 960, 1600);
         Fill(card, Color.White, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
         var area = new Node("Wizard", card);
