@@ -32,9 +32,12 @@ public static class RaidGameDataExtensions
     public static PrizeCard GetResult(this RaidGameData gameData) =>
         gameData.resultCards is { Length: > 0 } cards ? cards[^1] : PrizeCard.Undefined;
 
-    /// <summary>Three prizes and at least one card, every card one of the three kinds.</summary>
+    /// <summary>
+    /// Three prizes and at least one card, every card one of the three kinds, and no more cards than
+    /// the table holds: a sequence the player cannot turn to its end would never finish the game.
+    /// </summary>
     public static bool IsPlayable(this RaidGameData gameData) =>
         gameData.possiblePrizes is { Length: >= 3 }
-        && gameData.resultCards is { Length: > 0 } cards
+        && gameData.resultCards is { Length: > 0 and <= RaidMinigameController.CardCount } cards
         && Array.TrueForAll(cards, c => c is PrizeCard.TopPrize or PrizeCard.MiddlePrize or PrizeCard.LowPrize);
 }

@@ -70,7 +70,7 @@ public sealed class RaidProviderTests
         Assert.Equal(6, f.Stage.Player.raidBinLevelDelta.balance);
     }
 
-    public static TheoryData<string> Unplayable => ["none", "card 7", "no next target", "two prizes"];
+    public static TheoryData<string> Unplayable => ["none", "card 7", "no next target", "two prizes", "more cards than the table"];
 
     [Theory]
     [MemberData(nameof(Unplayable))]
@@ -84,6 +84,9 @@ public sealed class RaidProviderTests
             case "card 7": answer.PrizeCards.Add((RaidChestType)7); break;
             case "no next target": answer.NextTarget = null; break;
             case "two prizes": answer.PossiblePrizes.RemoveAt(2); break;
+            case "more cards than the table":
+                while (answer.PrizeCards.Count <= RaidMinigameController.CardCount) answer.PrizeCards.Add(RaidChestType.Medium);
+                break;
         }
         f.Answer(fault == "none" ? null : answer);
         f.Stage.Host.Step(3);

@@ -16,9 +16,12 @@ namespace Joyvale.Parks.RaidMinigameFeature;
 /// </summary>
 public sealed class RaidMinigameController : Component
 {
+    /// <summary>The face-down cards on the table.</summary>
+    public const int CardCount = 12;
+
     public string businessScene = BusinessScene.SceneName;
     public RaidPrizeButtonController[] raidButtons = [];
-    public int requiredRaidButtons = 12;
+    public int requiredRaidButtons = CardCount;
     public int buttonColumns = 3;
     public int buttonRows = 4;
     public RaidResultController? raidResultController;

@@ -53,7 +53,7 @@ public static class RaidSceneTemplate
         {
             cardMapping = [new(PrizeCard.TopPrize, TopFace), new(PrizeCard.MiddlePrize, MiddleFace), new(PrizeCard.LowPrize, LowFace)],
         };
-        var cards = new RaidPrizeButtonController[12];
+        var cards = new RaidPrizeButtonController[RaidMinigameController.CardCount];
         for (var i = 0; i < cards.Length; i++)
         {
             var (column, row) = (i % 3, i / 3);
