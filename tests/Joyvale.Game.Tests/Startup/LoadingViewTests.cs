@@ -82,4 +82,24 @@ public sealed class LoadingViewTests : IDisposable
         Assert.False(view.loadingBar!.Node.ActiveInHierarchy);
         Assert.False(view.GameLoaded);
     }
+
+    [Fact]
+    public void TheDebugSignInPopupLiesOverTheLoadingScreenAndTakesItsClicks()
+    {
+        var view = Start();
+        var cancelled = 0;
+        var controller = new Quillmar.Platform.DummyProviderLoginViewController();
+        host.Do(() =>
+        {
+            controller.Present();
+            controller.Setup("Dummy Email", (_, _) => { }, () => cancelled++);
+        });
+        host.Step(2);
+        var popup = host.Engine.Scenes.FindObjectOfType<Quillmar.Platform.DummyProviderLoginPopup>()!;
+        var cancel = popup.Node.Find("Box")!.Find("Buttons")!.Find("Cancel")!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        host.Click(cancel.Center);
+        host.Step(2);
+        Assert.Equal(1, cancelled);
+        Assert.True(view.loading!.ActiveSelf);
+    }
 }

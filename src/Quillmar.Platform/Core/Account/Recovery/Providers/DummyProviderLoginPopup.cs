@@ -15,7 +15,9 @@ public sealed class DummyProviderLoginPopup : Component
     /// <summary>The token handed over with the address; the debug provider has no real one.</summary>
     public const string PlaceholderToken = "dummy-provider-token";
 
-    /// <summary>Above every screen of the game.</summary>
+    /// <summary>Above every screen of the game, the loading screen and its own overlays included.</summary>
+    public const string OverlayLayer = "Overlay";
+
     public const int OverlayOrder = 30000;
 
     static readonly Vector2 PopupSize = new(600, 400);
@@ -57,7 +59,7 @@ public sealed class DummyProviderLoginPopup : Component
         // Drawn over every other screen and taking every touch, as an immediate-mode overlay would.
         Node.AddComponent<Canvas>(c =>
         {
-            c.SortingLayer = "UI";
+            c.SortingLayer = OverlayLayer;
             c.SortingOrder = OverlayOrder;
         });
         Node.AddComponent<UiRect>().Stretch();
