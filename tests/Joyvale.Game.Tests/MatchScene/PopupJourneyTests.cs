@@ -170,6 +170,30 @@ public sealed class PopupJourneyTests
         Assert.Equal(1, parkLoads());
     }
 
+    [Fact]
+    public void TheSmallSettingsPanelsWayOutAsksOnceAndLeavesOnce()
+    {
+        using var table = new LevelTable();
+        var parkLoads = CountParkLoads(table);
+        table.Host.Do(() => table.Scene.OpenPopup(InGameSettingsPopupTemplate.Template));
+        var settings = Shown<InGameSettingsPopup>(table, "the settings panel");
+
+        Tap(table, settings, "Window/Actions/m3_leave_level");
+        table.StepUntil(() => table.Open<ExitGamePopup>() is not null, 60, "the exit question");
+        var asked = table.Open<ExitGamePopup>();
+        // A second press while the panel closes neither closes the question nor asks again.
+        table.Click(settings.Node.Find("Window/Actions/m3_leave_level")!);
+        var exit = Shown<ExitGamePopup>(table, "the exit question");
+        Assert.Same(asked, exit);
+        Assert.Single(table.OpenPopups.OfType<ExitGamePopup>());
+
+        Tap(table, exit, "Window/Actions/m3_leave");
+        // The cover of the way out takes the second press.
+        table.Click(exit.Node.Find("Window/Actions/m3_leave")!);
+        table.Host.StepSeconds(3);
+        Assert.Equal(1, parkLoads());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

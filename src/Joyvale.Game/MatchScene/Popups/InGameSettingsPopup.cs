@@ -14,6 +14,11 @@ public sealed class InGameSettingsPopup : Popup
     public AnimatedButton? soundButton;
     public AnimatedButton? musicButton;
 
+    /// <summary>Set by the first press of the way out: the panel is closing, and the exit question opens once.</summary>
+    bool exiting;
+
+    protected override void OnEnable() => exiting = false;
+
     protected override void Start()
     {
         if (FindInScene(SettingsButtonName) is not { } button || FindInScene("Canvas") is not { } canvas) return;
@@ -23,6 +28,8 @@ public sealed class InGameSettingsPopup : Popup
 
     public void OnExitButtonPressed()
     {
+        if (exiting) return;
+        exiting = true;
         if (FindInScene(SettingsButtonName) is { } button && FindInScene("GameUICanvas") is { } canvas)
         {
             button.SetParent(canvas, keepWorldPose: true);
