@@ -51,7 +51,7 @@ public sealed partial class GameInitializer
         GlobalManager.Instance.ReloadBusinessAfterRecovery();
     }
 
-    /// <summary>An answer without bins keeps the device's bins; a raid size of 0 keeps the device's size.</summary>
+    /// <summary>An answer without bins keeps the device's bins. A raid size of 0 is taken as sent: such a bin never fills.</summary>
     static void ApplyBins(GlobalManager gm, State state)
     {
         if (state.Bins is not { } bins)
@@ -69,7 +69,7 @@ public sealed partial class GameInitializer
         // pending fill kept from before the restart would be counted a second time.
         player.attackBinLevelDelta.SetWithoutBroadcast(0);
         player.raidBinLevelDelta.SetWithoutBroadcast(0);
-        if (bins.RaidSize > 0) player.raidBinSize.Set(unchecked((int)bins.RaidSize));
+        player.raidBinSize.Set(unchecked((int)bins.RaidSize));
         gm.raidState.SetTarget(state.RaidNextTarget);
         player.raidBinLevel.Set(unchecked((int)bins.RaidAmount));
     }

@@ -111,17 +111,18 @@ public sealed class ServerStartupTests : IDisposable
     }
 
     [Fact]
-    public void AStateWithoutItsPartsKeepsTheDevicesValuesAndAZeroRaidSizeIsIgnored()
+    public void AStateWithoutItsParkKeepsTheDevicesParkAndTakesARaidSizeOfZeroAsSent()
     {
         StartAndLogIn();
         host.Do(connection.RaiseConnected);
         host.Step(2);
         Answer("authenticationHandler.authenticate", new AuthenticateResponse());
         var player = GlobalManager.Instance.playerData;
-        var (raidSize, park) = (player.raidBinSize.balance, player.parkLevel.balance);
+        var park = player.parkLevel.balance;
+        Assert.NotEqual(0, player.raidBinSize.balance);
 
         Answer("state.get", new State { MatchLevel = 3, Bins = new Bins { RaidSize = 0, RaidAmount = 1 } });
-        Assert.Equal(raidSize, player.raidBinSize.balance);
+        Assert.Equal((0, 1), (player.raidBinSize.balance, player.raidBinLevel.balance));
         Assert.Equal(park, player.parkLevel.balance);
         Assert.Contains(Loading.PlayerState, view.Finished);
     }
