@@ -63,4 +63,26 @@ public sealed class TweenManagerTests
         Assert.Equal(1, legs);
         Assert.False(manager.IsAnyTweenActive());
     }
+
+    [Fact]
+    public void ATweenCancelledOutsideTheManagerIsNoLongerRunningAndANewOneOverwritesNothing()
+    {
+        using var host = new HeadlessHost();
+        var manager = new Node("managers").AddComponent<TweenManager>();
+        var piece = new Node("piece");
+        manager.Scale(piece, Vector3.Zero, 0.5f);
+        manager.Move(piece, new Vector3(50, 0, 0), 0.5f);
+        host.StepSeconds(0.1);
+
+        // What a pool does with a piece it takes back.
+        Motor.Tweening.TweenSystem.Of(host.Engine).Cancel(piece);
+        Assert.False(manager.IsAnyTweenActive());
+
+        manager.Scale(piece, new Vector3(2), 0.2f);
+        manager.Move(piece, new Vector3(0, 80, 0), 0.2f);
+        host.StepSeconds(0.5);
+        Assert.DoesNotContain(host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+        Assert.Equal(new Vector3(2), piece.LocalScale);
+        Assert.Equal(new Vector3(0, 80, 0), piece.Position);
+    }
 }

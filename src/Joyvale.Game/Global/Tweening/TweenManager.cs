@@ -47,11 +47,21 @@ public sealed class TweenManager : Component
         Scalings.Clear();
     }
 
-    public bool IsAnyTweenActive() => Movements.Count > 0 || Scalings.Count > 0;
+    public bool IsAnyTweenActive() => AnyRunning(Movements) || AnyRunning(Scalings);
+
+    // A tracked tween can end without its completion: a pooled piece's tweens are cancelled when it goes
+    // back to its pool, and a destroyed node drops them.
+    static bool AnyRunning(Dictionary<Node, Tween> tracked)
+    {
+        foreach (var tween in tracked.Values)
+            if (tween.IsActive) return true;
+        return false;
+    }
 
     Tween Track(Dictionary<Node, Tween> tracked, Node target, Tween tween, string kind, string logName, Action? onComplete, float delay, Ease easing, Action<float>? onUpdate)
     {
-        if (tracked.Remove(target, out var running))
+        // Only a tween still running is overwritten; one cancelled elsewhere has merely been forgotten here.
+        if (tracked.Remove(target, out var running) && running.IsActive)
         {
             // The new tween has already been started; cancelling the old one by id leaves it alone.
             Debugger.TweenOverwriteWarning($"Error: {kind} overwritten on object {target}");
