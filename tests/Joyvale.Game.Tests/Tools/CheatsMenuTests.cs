@@ -189,20 +189,35 @@ public sealed class CheatsMenuTests
         Assert.Equal(game.Scene, game.Host.Engine.Scenes.FindObjectOfType<BusinessScene>());
     }
 
-    [Fact]
-    public void ClearBuildingsTakesTheSectionBackToNothingBuilt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClearBuildingsTakesTheSectionBackToNothingBuiltAndRecordsItWhenFinished(bool finished)
     {
         using var game = new ParkGame();
         Settled(game);
-        game.Host.Do(() => game.Player.currentSection!.DebugSetSectionNearComplete());
-        Assert.NotEqual(0, game.Player.currentSection!.GetSectionItemAtIndex(1)!.GetSectionItemState(game.Player.currentSection)!.buildLevel);
+        game.Host.Do(() =>
+        {
+            var built = game.Player.currentSection!;
+            built.DebugSetSectionNearComplete();
+            if (finished)
+            {
+                var first = built.GetSectionItemAtIndex(0)!;
+                first.GetSectionItemState(built)!.Set(first.MaxBuildLevel, BuildState.COMPLETE);
+            }
+            Assert.Equal(finished, built.IsSectionCompleted());
+        });
+        var name = game.Player.currentSection!.name;
 
         Run(game, "ClearBuildings");
         game.Host.StepUntil(() => game.Scene is { sectionManager.sectionScript: not null }, 600, "the park loads again");
         game.Host.Step(2);
 
         var section = game.Player.currentSection!;
+        Assert.Equal(name, section.name);
         Assert.All(section.SectionInfo!.sectionItems, item => Assert.Equal(0, item.GetSectionItemState(section)!.buildLevel));
+        Assert.Equal(finished ? [name] : [], game.Player.completedSections.elements.Select(s => s.name));
+        Assert.Equal(finished, game.Global.IsSectionRewarded(section.SectionInfo));
         Assert.Empty(game.Host.UnexpectedErrors());
     }
 

@@ -155,16 +155,15 @@ public sealed class CheatsMenu : IOptionContainer
         Global.TriggerReloadBusiness();
     }
 
+    /// <summary>
+    /// Takes the current section back to nothing built; a finished section is recorded first, as when the
+    /// player leaves it, so its end is not paid again once it is built once more.
+    /// </summary>
     [Category("Parks")]
     public void ClearBuildings()
     {
-        if (Player.currentSection is { } section)
-        {
-            section.buildStates?.DeleteKey();
-            // The section is made again from the emptied key, so the park shows every item unbuilt.
-            Player.currentSection = null;
-        }
-        Global.TriggerReloadBusiness();
+        Player.currentSection?.buildStates?.DeleteKey();
+        Global.TriggerReloadBusiness(fromNothingBuilt: true);
     }
 
     [Category("Parks")]

@@ -7,12 +7,18 @@ public sealed partial class GlobalManager
     /// A completed section moves on: it is recorded (once), and the park is built again at the new section.
     /// After the last section of the last park the levels still name it, and the finished section stays.
     /// </summary>
-    public void TriggerReloadBusiness()
+    public void TriggerReloadBusiness() => TriggerReloadBusiness(fromNothingBuilt: false);
+
+    /// <summary>
+    /// As <see cref="TriggerReloadBusiness()"/>; with <paramref name="fromNothingBuilt"/> the player's section
+    /// is always set up again with nothing built, even where it would otherwise stay.
+    /// </summary>
+    public void TriggerReloadBusiness(bool fromNothingBuilt)
     {
         var completed = playerData.currentSection?.SectionInfo;
         if (completed is not null && playerData.currentSection!.IsSectionCompleted() && !IsSectionRewarded(completed))
             playerData.completedSections.Add(new CompletedSectionInfo { name = completed.name, ticketHarvest = completed.ticketHarvest });
-        if (completed is not null && PlaceOf(completed) == (playerData.parkLevel.balance, playerData.sectionLevel.balance))
+        if (!fromNothingBuilt && completed is not null && PlaceOf(completed) == (playerData.parkLevel.balance, playerData.sectionLevel.balance))
         {
             sectionFinishedLoading = false;
             ReloadParkScene();
