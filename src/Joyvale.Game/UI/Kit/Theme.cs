@@ -70,7 +70,8 @@ public static class Theme
         VerticalAlignment = VerticalAlignment.Middle,
     };
 
-    public const string ToggleOn = "ui/button/toggle_on";
+    /// <summary>The switch of the kit's toggle: it wears its caption, so its track carries no check mark.</summary>
+    public const string ToggleOn = "ui/button/switch_on";
     public const string ToggleOff = "ui/button/toggle_off";
     public const string TabOn = "ui/panel/tab_on";
     public const string TabOff = "ui/panel/tab_off";
