@@ -60,6 +60,21 @@ public sealed class TlsTests : IDisposable
         Assert.Equal((TambloNetWorkState.FailToConnect, "tls"), (state, error?.Error));
     }
 
+    [Theory]
+    [InlineData("absent.pem")]
+    [InlineData("empty.pem")]
+    public async Task A_ca_file_without_certificates_trusts_no_server(string name)
+    {
+        File.WriteAllText(Path.Combine(folder, "empty.pem"), "");
+        await using var server = new SocketBackend(certificate: trusted.Leaf);
+        using var harness = new ClientHarness(certificate: name);
+        harness.Connect(server.Port, "localhost");
+        await harness.UntilAsync(() => harness.Events.Count > 0);
+        await harness.SettleAsync();
+        var (state, error) = Assert.Single(harness.Events);
+        Assert.Equal((TambloNetWorkState.FailToConnect, "tls"), (state, error?.Error));
+    }
+
     [Fact]
     public async Task A_pinned_key_of_the_chain_connects_and_any_other_pin_is_refused()
     {

@@ -15,16 +15,37 @@ sealed class TrustSettings
     X509Certificate2Collection? roots;
     bool skipPinCheck = true;
 
+    /// <summary>
+    /// Trusts only the CA certificates of the file and the folder. Trust never falls back to the
+    /// system's roots once a CA source is named: one that cannot be read, or holds no certificate,
+    /// leaves nothing trusted, so TLS connections are refused until a good one is set.
+    /// </summary>
     public void SetCaFile(string? file, string? directory)
     {
+        if (string.IsNullOrEmpty(file) && string.IsNullOrEmpty(directory))
+        {
+            lock (gate)
+                roots = null;
+            return;
+        }
         var loaded = new X509Certificate2Collection();
-        if (!string.IsNullOrEmpty(file))
-            loaded.ImportFromPemFile(file);
-        if (!string.IsNullOrEmpty(directory))
-            foreach (var pem in Directory.EnumerateFiles(directory, "*.pem").Concat(Directory.EnumerateFiles(directory, "*.crt")))
-                loaded.ImportFromPemFile(pem);
+        try
+        {
+            if (!string.IsNullOrEmpty(file))
+                loaded.ImportFromPemFile(file);
+            if (!string.IsNullOrEmpty(directory))
+                foreach (var pem in Directory.EnumerateFiles(directory, "*.pem").Concat(Directory.EnumerateFiles(directory, "*.crt")))
+                    loaded.ImportFromPemFile(pem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException)
+        {
+            SocketLibrary.Log(TambloLogLevel.Error, $"CA certificates of '{file ?? directory}' cannot be read: {e.Message}");
+            loaded.Clear();
+        }
+        if (loaded.Count == 0)
+            SocketLibrary.Log(TambloLogLevel.Error, $"no CA certificate in '{file ?? directory}': no server is trusted");
         lock (gate)
-            roots = loaded.Count > 0 ? loaded : null;
+            roots = loaded;
     }
 
     public void AddPin(X509Certificate2 certificate)
