@@ -45,6 +45,19 @@ public class LevelComparisonTests
     }
 
     [Fact]
+    public void Levels_offering_different_boosters_of_the_same_number_differ()
+    {
+        var a = LevelFixtures.EveryKind();
+        var b = LevelFixtures.EveryKind();
+        a.availableBoosters = new() { [BoosterType.Dart] = true, [BoosterType.WaterGun] = true };
+        b.availableBoosters = new() { [BoosterType.Dart] = true, [BoosterType.Tornado] = true };
+
+        Assert.True(EditorSees(a, b));
+        b.availableBoosters = new() { [BoosterType.Dart] = true, [BoosterType.WaterGun] = true };
+        Assert.False(EditorSees(a, b));
+    }
+
+    [Fact]
     public void Queues_count_only_when_asked_and_a_missing_level_is_never_different()
     {
         var a = LevelFixtures.EveryKind();

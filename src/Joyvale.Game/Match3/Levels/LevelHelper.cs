@@ -25,8 +25,11 @@ public static class LevelHelper
         if (!a.AvailableColors.SequenceEqual(b.AvailableColors)) return true;
         for (var booster = 0; booster < a.AvailableBoosters.Count; booster++)
         {
+            // A level may offer only some boosters: one that only one level lists is a difference.
             var kind = (BoosterType)booster;
-            if (a.AvailableBoosters[kind] != b.AvailableBoosters[kind]) return true;
+            var inA = a.AvailableBoosters.TryGetValue(kind, out var flagA);
+            var inB = b.AvailableBoosters.TryGetValue(kind, out var flagB);
+            if (inA != inB || flagA != flagB) return true;
         }
         return false;
     }
