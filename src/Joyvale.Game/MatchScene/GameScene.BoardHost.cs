@@ -16,6 +16,8 @@ public partial class GameScene : IBoardHost
 
     public int GetMoveDelta() => GlobalManager.Instance.remoteLevelConfig.GetMoveDelta();
 
+    public int PlayerMatchLevel => Player.matchLevel;
+
     public int EntryFeePaid => GlobalManager.Instance.EntryFeePaid;
 
     public bool IsBonusModeActive => gameState == M3GameStates.BonusMode;

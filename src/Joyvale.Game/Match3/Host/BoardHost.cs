@@ -12,6 +12,7 @@ public class BoardHost : IBoardHost
     public string levelName = "1";
     public int moveDelta;
     public int entryFeePaid;
+    public int playerMatchLevel;
     public bool bonusModeActive;
     public bool gameOver;
     public M3GameStates gameState = M3GameStates.Playing;
@@ -63,6 +64,8 @@ public class BoardHost : IBoardHost
     public List<string> SoundsPlayed { get; } = [];
 
     public int EntryFeePaid => entryFeePaid;
+
+    public int PlayerMatchLevel => playerMatchLevel;
 
     public bool IsBonusModeActive => bonusModeActive;
 

@@ -16,6 +16,9 @@ public interface IBoardHost
     /// <summary>Extra moves configured remotely for the current match level; 0 when none.</summary>
     int GetMoveDelta();
 
+    /// <summary>The player's current match level; 0 where there is no player.</summary>
+    int PlayerMatchLevel => 0;
+
     /// <summary>The entry fee paid for the level being loaded.</summary>
     int EntryFeePaid { get; }
 

@@ -151,6 +151,7 @@ public partial class GameBoard
             currentLimit = Math.Max(0, currentLimit - 1);
             if (currentLimit > 0 && before == 6) Host.PlayLowMovesWarning("LowMoves5", "Concerned");
             else if (currentLimit > 0 && before == 4) Host.PlayLowMovesWarning("LowMoves3", "Nervous");
+            if (Host.PlayerMatchLevel == 1) CrashReporter.LeaveBreadcrumb("Performed Move, Remaining:" + currentLimit);
             Host.SetLimit(currentLimit);
         }
         DropPreMatchGifts();

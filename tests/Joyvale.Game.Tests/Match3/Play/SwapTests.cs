@@ -14,7 +14,7 @@ public class SwapTests
     [Fact]
     public void A_drag_that_makes_a_line_clears_it_counts_a_move_and_refills_the_board()
     {
-        using var table = new PlayTable();
+        using var table = new PlayTable(configure: host => host.playerMatchLevel = 1);
         table.Paint([.. NoMatchTop, "GRGBGBGBG", "BRBGBGBGB", "RGRBBGBGB"]);
         var board = table.Board;
         var limit = board.currentLimit;
@@ -23,6 +23,7 @@ public class SwapTests
         table.SettleDown();
 
         Assert.Equal(limit - 1, board.currentLimit);
+        Assert.Contains($"Performed Move, Remaining:{limit - 1}", Joyvale.Source.CrashReporter.Breadcrumbs);
         Assert.True(board.GameState.collectedCandies[CandyColor.Red] >= 3);
         Assert.Contains("sfx_gp_tile_match_three", table.Scene.SoundsPlayed);
         RestChecks.AssertSound(board);
