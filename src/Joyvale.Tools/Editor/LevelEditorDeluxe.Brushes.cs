@@ -179,7 +179,7 @@ public sealed partial class LevelEditorDeluxe
                     currentSpecialBlockType = (SpecialBlockType)v;
                     if (currentLevel is not null && GroupTileHelper.IsGroupTile(currentSpecialBlockType))
                     {
-                        currentGroupNumber = 1 + (currentLevel.groupNumberCache is { Count: > 0 } cache ? cache.Max() : -1);
+                        currentGroupNumber = 1 + (currentLevel.groupNumberCache is { Count: > 0 } cache ? cache.Max() : 0);
                         SaveGroupShown = true;
                     }
                     if (MultiTileHelper.IsMultiTile(currentSpecialBlockType)) SetBrushMode(0);

@@ -143,7 +143,10 @@ public sealed class BrushTests
     public void GroupedBlocksTakeTheNextGroupNumberAndSaveGroupMovesOn()
     {
         using var bench = Fresh();
-        bench.Editor.CurrentLevel!.groupNumberCache = [0, 3];
+        bench.Editor.CurrentLevel!.groupNumberCache = [];
+        Brush(bench, BrushType.SpecialBlock, (int)SpecialBlockType.DuckTarget);
+        Assert.Equal(1, bench.Editor.currentGroupNumber);
+        bench.Editor.CurrentLevel.groupNumberCache = [0, 3];
         Brush(bench, BrushType.SpecialBlock, (int)SpecialBlockType.DuckTarget);
         Assert.Equal(4, bench.Editor.currentGroupNumber);
         Assert.True(bench.Editor.SaveGroupShown);

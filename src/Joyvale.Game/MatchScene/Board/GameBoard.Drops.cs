@@ -236,14 +236,17 @@ public partial class GameBoard
         if (move.UseBooster && move.BoosterType == BoosterType.Tornado)
         {
             // The tornado hits no cell: it is recorded at (-1, -1).
+            Host.PlaySfx(FizzleMoorAudioKeys.BoosterButtonOn);
             Scene?.ArmBoosterForReplay(move.BoosterType);
             Scene?.ConsumeShuffleBooster();
             return;
         }
-        var first = GetTile(move.tile1.X, move.tile1.Y);
+        // A booster was recorded on what it hit: the overlay when one lies on top.
+        var first = move.UseBooster ? GetTileOrElementOnTop(move.tile1.X, move.tile1.Y) : GetTile(move.tile1.X, move.tile1.Y);
         if (first is null) return;
         if (move.UseBooster)
         {
+            Host.PlaySfx(FizzleMoorAudioKeys.BoosterButtonOn);
             Scene?.ArmBoosterForReplay(move.BoosterType);
             unitTestTileA = first;
             unitTestTriggerBoosterFlag = true;

@@ -29,7 +29,7 @@ public partial class GameBoard
         {
             Candy candy => new CandyTile { type = (int)candy.color is >= 0 and <= 4 ? (CandyType)(int)candy.color : CandyType.BlueCandy },
             Powerup powerup => new PowerupTile { type = powerup.Type },
-            MultiSpecialBlock block => new SpecialBlockTileMulti { type = block.Type, rootIndex = GetTileIndex(x, y), coords = [.. block.coords] },
+            MultiSpecialBlock block => new SpecialBlockTileMulti { type = block.Type, rootIndex = block.Index, coords = [.. block.coords] },
             SpecialBlock block => new SpecialBlockTile { type = block.Type },
             MovingGoal goal => new MovingGoalLevelTile { type = goal.Type },
             _ => new SpecialBlockTile(),
