@@ -189,5 +189,10 @@ public sealed class TransitionTests : IDisposable
         host.StepUntil(() => onDestroyed.IsCompleted && onEmpty.IsCompleted, 30, "both waits end");
         Assert.True(onDestroyed.IsCanceled);
         Assert.True(onEmpty.IsCanceled);
+
+        // A two-stage wait whose animator is gone from the start cannot see an end either.
+        var withoutAnimator = host.Do(() => Joyvale.Global.Scripts.Utils.AsyncAnimatorUtil.AnimatorAsyncExtensions.PlayAndAwaitAnimationByTrigger(null, "in", clip));
+        host.StepUntil(() => withoutAnimator.IsCompleted, 30, "the wait without an animator ends");
+        Assert.True(withoutAnimator.IsCanceled);
     }
 }

@@ -103,8 +103,9 @@ public static class AnimatorAsyncExtensions
         await Poll(animator!, () => IsPlaying(animator, clip), checkAnimationAt, cancellationToken);
     }
 
+    /// <summary>A first stage that found no animator leaves nothing to reach the end of: the wait ends as cancelled.</summary>
     static Task SecondStage(Animator? animator, FramePhase checkAnimationAt, CancellationToken cancellationToken) =>
-        !IsAlive(animator) ? Task.CompletedTask : Poll(animator!, () => animator.IsCurrentAnimationDone(1f), checkAnimationAt, cancellationToken);
+        Poll(animator, () => animator.IsCurrentAnimationDone(1f), checkAnimationAt, cancellationToken);
 
     static bool IsPlaying(Animator? animator, AnimationClip? clip)
     {
@@ -114,7 +115,7 @@ public static class AnimatorAsyncExtensions
     }
 
     /// <summary>Tests once per frame; a destroyed animator ends the wait as cancelled.</summary>
-    static async Task Poll(Animator animator, Func<bool> condition, FramePhase phase, CancellationToken cancellationToken)
+    static async Task Poll(Animator? animator, Func<bool> condition, FramePhase phase, CancellationToken cancellationToken)
     {
         var gone = false;
         await Frames.WaitUntil(() => (gone = !IsAlive(animator)) || condition(), phase, cancellationToken);
