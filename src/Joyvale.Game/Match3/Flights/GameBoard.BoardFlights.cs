@@ -34,8 +34,8 @@ public partial class GameBoard
 
     /// <summary>
     /// The arc flight that turns a candy into a moving goal. The candy is locked while the piece is on
-    /// its way; on landing it is removed (to a gift wrap or the goal display when either wants it) and
-    /// the moving goal takes its cell.
+    /// its way; on landing it is removed (to a gift wrap or the goal display when either wants it), the
+    /// moving goal takes its cell, and only then does the flight leave the in-flight lists.
     /// </summary>
     public void FlyMovingGoalToReplaceCandy(FlyingObject flying, Candy target, MovingGoalType type, float delayBeforeReturn)
     {
@@ -46,10 +46,11 @@ public partial class GameBoard
         flying.Node.SetParent(boardCenter, keepWorldPose: true);
         flying.ArcMotionMovement?.StartArcMotion(target.Node, () =>
         {
-            RemoveFlyingGameObjectFromList(flying);
             flying.ToggleGraphic(false);
             target.SetPositionAndDamageLock(key, false);
             ReplaceCandyWithMovingGoal(target, x, y, type);
+            // Only a board with the moving goal in its cell may be found at rest by the landing.
+            RemoveFlyingGameObjectFromList(flying);
             After(delayBeforeReturn, () => ReturnFlyingObjectToPool(flying));
         });
     }

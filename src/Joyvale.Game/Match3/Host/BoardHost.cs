@@ -23,6 +23,9 @@ public class BoardHost : IBoardHost
     /// <summary>Goal widgets by the piece kind they collect; a kind without one counts without a flight.</summary>
     public Func<Tile, Node?> goalTargets = _ => null;
 
+    /// <summary>Runs at every end-of-level check, so a test can see the board as the check found it.</summary>
+    public Action<GameBoard>? onCheckEndGame;
+
     public int EndGameChecks { get; private set; }
 
     public int MovesMade { get; private set; }
@@ -37,7 +40,11 @@ public class BoardHost : IBoardHost
 
     public BoosterType? CurrentBoosterType => currentBoosterType;
 
-    public void CheckEndGame(GameBoard board) => EndGameChecks++;
+    public void CheckEndGame(GameBoard board)
+    {
+        EndGameChecks++;
+        onCheckEndGame?.Invoke(board);
+    }
 
     public void OnMoveMade() => MovesMade++;
 

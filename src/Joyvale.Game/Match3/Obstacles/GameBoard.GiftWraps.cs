@@ -54,8 +54,9 @@ public partial class GameBoard
         Mover.Scale(flying.Node, new Vector3(1.25f), 0.25f, () => Mover.Scale(flying.Node, Vector3.Zero, 0.375f, null, 0.375f));
         flying.ArcMotionMovement?.StartArcMotion(target, () =>
         {
-            RemoveFlyingGameObjectFromList(flying);
             flying.ToggleGraphic(false);
+            // The wrap takes its candy before the flight leaves the lists: a landing that leaves the
+            // board at rest is judged with the wrap's hit taken, and a wrap it completes still moves.
             onComplete?.Invoke();
             ReturnFlyingObjectToPool(flying);
         });

@@ -83,4 +83,29 @@ public class GiftWrapPlayTests
         Assert.Equal(1, board.GameState.collectedCandies[CandyColor.Blue]);
         Assert.Equal(0, wrap.HP);
     }
+
+    [Fact]
+    public void The_landing_of_the_last_candy_is_never_judged_at_rest_before_the_wrap_has_taken_it()
+    {
+        using var table = Table();
+        var board = table.Board;
+        var wrap = Wrap(board);
+        var judgedAtRestWithWrap = 0;
+        var sent = false;
+        table.Scene.onCheckEndGame = b =>
+        {
+            if (sent && !b.IsGameInMotion() && b.GetElementOnTop(4, 3) is GiftWrap) judgedAtRestWithWrap++;
+        };
+        var candy = board.GetCandies(CandyColor.Blue).FirstOrDefault() ?? (Candy)board.CreateCandyTile(0, 0, CandyColor.Blue, false)!;
+
+        table.Host.Do(() =>
+        {
+            for (var i = 0; i < 3; i++) board.CollectDestroyedCandy(candy);
+            sent = true;
+        });
+
+        table.Host.StepUntil(() => board.GetElementOnTop(4, 3) is null && !board.IsGameInMotion(), 600, "the wrap to fill and leave");
+        Assert.Equal(0, judgedAtRestWithWrap);
+        Assert.Equal(1, board.GameState.collectedElements[ElementType.GiftWrap]);
+    }
 }

@@ -78,6 +78,25 @@ public class SpawningBlockTests
     }
 
     [Fact]
+    public void A_landing_popcorn_has_taken_its_cell_before_the_board_can_be_found_at_rest()
+    {
+        using var table = new PlayTable("test_spawning_blocks");
+        var board = table.Board;
+        var bucket = Bucket(board);
+        var restChecks = new List<int>();
+        table.Scene.onCheckEndGame = b =>
+        {
+            if (!b.IsGameInMotion()) restChecks.Add(Popcorn(b));
+        };
+
+        Hit(table, bucket, 3);
+        table.Host.StepUntil(() => board.NumFlyingPopcorn == 0, 300, "the popcorns to land");
+
+        Assert.NotEmpty(restChecks);
+        Assert.All(restChecks, count => Assert.Equal(3, count));
+    }
+
+    [Fact]
     public void A_throw_with_no_free_candy_waits_holding_the_board_in_motion_and_lands_once_one_is_free()
     {
         using var table = new PlayTable("test_spawning_blocks");
