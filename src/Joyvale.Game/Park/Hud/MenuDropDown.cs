@@ -17,8 +17,11 @@ public sealed class MenuDropDown : Popup
     /// <summary>The panel, sized to the entries this park offers.</summary>
     public UiRect? panel;
 
-    const float HeaderHeight = 250;
+    // The entries' column starts under the profile; each entry is a row and its spacing.
+    const float EntriesTop = 230;
     const float EntryHeight = 130;
+    const float EntrySpacing = 12;
+    const float BottomMargin = 36;
 
     static PlayerData Player => GlobalManager.Instance.playerData;
 
@@ -32,11 +35,12 @@ public sealed class MenuDropDown : Popup
         var entries = new List<MenuEntry>();
         Node.GetComponentsInChildren(entries, includeInactive: true);
         foreach (var entry in entries) entry.Refresh(Park);
-        var shown = entries.Count(e => e.Node.ActiveSelf);
-        if (panel is not null) panel.SetSize(1, HeaderHeight + shown * EntryHeight + 40);
         var server = GlobalManager.Instance.UseServer;
         facebookButton?.Node.SetActive(server && !AccountRecoveryWrapper.IsFacebookLoggedIn() && Park is not null);
         if (!server) friendsButton?.SetActive(false);
+        // Sized once every entry is settled, so a hidden entry leaves no gap under the last one.
+        var shown = entries.Count(e => e.Node.ActiveSelf);
+        if (panel is not null) panel.SetSize(1, EntriesTop + shown * EntryHeight - EntrySpacing + BottomMargin);
         OnProfileImageChanged(Player.profileImage);
     }
 
