@@ -89,6 +89,8 @@ public sealed partial class BarkerFtueScript : Component
 
     IEnumerator TicketReadyFtueAsync()
     {
+        // Only the tip's own arrow points while it runs.
+        sectionScene?.businessUi?.HoldHints(true);
         var done = false;
         PlayTicketsReadyTip(() => done = true);
         yield return Wait.Until(() => done);
@@ -118,6 +120,7 @@ public sealed partial class BarkerFtueScript : Component
         }
         SendFTUEStepCompletedAnalytic("FtueTicketsReadyComplete");
         player.ticketsReadyFtueComplete.Set(1);
+        sectionScene?.businessUi?.HoldHints(false);
     }
 
     void Play(string state, string completionEvent, Action? callback)

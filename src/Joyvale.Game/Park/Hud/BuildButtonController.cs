@@ -34,6 +34,9 @@ public sealed class BuildButtonController : Component
     /// <summary>The sprite animator's parameter that keeps the button pulsing.</summary>
     public static readonly int pulsate = Animator.StringToHash(PulsateParameter);
 
+    /// <summary>While a tip points elsewhere, the button's own hint arrow stays away.</summary>
+    bool hintHeld;
+
     static PlayerData Player => GlobalManager.Instance.playerData;
 
     protected override void Awake() => Player.coins.Subscribe(UpdateBuildButton);
@@ -77,8 +80,16 @@ public sealed class BuildButtonController : Component
         notificationBadge?.SetActive(true);
         if (notificationLabel is not null) notificationLabel.Text = affordable.ToString(CultureInfo.InvariantCulture);
         var firstItemLevels = section?.SectionInfo?.sectionItems.FirstOrDefault()?.buildLevels.Count ?? 0;
-        if (tutorialDone && affordable >= firstItemLevels - complete) HudMotion.PlayArrow(animator, "ArrowIn");
+        if (tutorialDone && !hintHeld && affordable >= firstItemLevels - complete) HudMotion.PlayArrow(animator, "ArrowIn");
         return affordable;
+    }
+
+    /// <summary>Takes the hint arrow away while a tip points at something else, and puts it back as the coins call for it after.</summary>
+    public void HoldHint(bool hold)
+    {
+        hintHeld = hold;
+        if (hold) HudMotion.PlayArrow(animator, "ArrowOut");
+        else UpdateBuildButton();
     }
 
     /// <summary>Bound to the button's press.</summary>

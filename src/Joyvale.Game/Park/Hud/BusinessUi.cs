@@ -33,6 +33,13 @@ public sealed class BusinessUi : Component
     /// <summary>The chance bin's meter; the park shows it only while a chance award is collected.</summary>
     public BinScriptUI? chanceBinUI;
 
+    /// <summary>Holds back the build and level buttons' hint arrows while a tip points at something of its own.</summary>
+    public void HoldHints(bool hold)
+    {
+        buildButtonController?.HoldHint(hold);
+        levelButton?.GetComponent<LevelButtonController>()?.HoldHint(hold);
+    }
+
     public ShieldInventoryBin? ShieldBinUI => inventoryUIController?.ShieldInventoryBin;
 
     public AttackInventoryBin? AttackBinUI => inventoryUIController?.AttackInventoryBin;

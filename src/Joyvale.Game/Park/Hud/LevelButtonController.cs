@@ -15,6 +15,9 @@ public sealed class LevelButtonController : Component
     public Animator? _animator;
     public PlayerData? _playerData;
 
+    /// <summary>While a tip points elsewhere, the button's own hint arrow stays away.</summary>
+    bool hintHeld;
+
     protected override void Awake()
     {
         var manager = GlobalManager.Instance;
@@ -46,6 +49,14 @@ public sealed class LevelButtonController : Component
         var complete = section.GetNumberItemsComplete();
         // A section without attractions has nothing left to pay for, so it never calls for a level.
         var firstItemLevels = section.SectionInfo?.sectionItems.FirstOrDefault()?.buildLevels.Count ?? complete;
-        if (affordable < firstItemLevels - complete) HudMotion.PlayArrow(_animator, "ArrowIn");
+        if (!hintHeld && affordable < firstItemLevels - complete) HudMotion.PlayArrow(_animator, "ArrowIn");
+    }
+
+    /// <summary>Takes the hint arrow away while a tip points at something else, and puts it back as the coins call for it after.</summary>
+    public void HoldHint(bool hold)
+    {
+        hintHeld = hold;
+        if (hold) HudMotion.PlayArrow(_animator, "ArrowOut");
+        else DisplayArrow(0);
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class NewUserFtueScript
     IEnumerator BinTip()
     {
         Step("FtueBinCollectTipBegin");
+        Ui?.HoldHints(true);
         ShowBarker(true);
         barkerFtueScript?.PlayFillBinTip(null);
         yield return Wait.Seconds(2.9);
@@ -24,6 +25,7 @@ public sealed partial class NewUserFtueScript
         Step("FtueBinCollectTip");
         yield return Wait.Seconds(0.1);
         ShowBarker(false);
+        Ui?.HoldHints(false);
         binFtueTriggered = false;
         Node.SetActive(false);
     }

@@ -44,6 +44,24 @@ public sealed class BarkerTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheTicketsTipPointsTheBuildButtonsOwnArrowStaysAwayEvenAsTheCoinsChange()
+    {
+        park.Player.newUserFtueComplete.Set(1);
+        var build = park.Ui.buildButtonController!.animator!;
+        park.Host.Do(() => park.Player.coins.Set(1_000_000));
+        Assert.Equal("ArrowIn", build.CurrentStateName);
+
+        park.Host.Do(() => Barker.TriggerTicketReadyFtue());
+        park.Host.StepUntil(() => Barker.waitingToCollectTickets, 60 * 4, "the tip asks for the tickets");
+        park.Host.Do(() => park.Player.coins.Add(500));
+        Assert.Equal("ArrowOut", build.CurrentStateName);
+
+        park.Tap(park.Ui.ticketCollectButton!.Node);
+        park.Host.StepUntil(() => park.Player.ticketsReadyFtueComplete == 1, 60 * 16, "the tutorial completes");
+        Assert.Equal("ArrowIn", build.CurrentStateName);
+    }
+
+    [Fact]
     public void ATapWhileTheTutorialIsNotWaitingPlaysNoArrow()
     {
         park.Host.Do(() => Barker.OnTicketCollectClicked());
