@@ -26,8 +26,8 @@ public partial class GameBoard
         if (showFx) tile.ShowExplosionFx();
         if (tile.currentHP == 0 && !tile.preventUpdateState && !(tile is Candy && IsGoalTile(tile, true) && IsCountedOnLanding(tile)))
             tile.UpdateGameState(GameState);
-        if (onDestroyAllowed) tile.OnDestroyed(GameState);
         if (tile is Powerup powerup && tile.currentHP == 0 && IsBonusModeActive) PayBonusTickets(powerup);
+        if (onDestroyAllowed) tile.OnDestroyed(GameState);
     }
 
     /// <summary>Level play's bonus: a powerup destroyed during the win bonus pays tickets to the bonus widget.</summary>

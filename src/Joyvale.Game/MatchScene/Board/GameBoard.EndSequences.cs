@@ -293,10 +293,14 @@ public partial class GameBoard
             motion.dipDeltaX = offset.X / CellSize;
             motion.dipDeltaY = offset.Y / CellSize;
             motion.delayStart = n * 0.05f;
+            // Each ticket takes its own second leg, so a burst reaches the widget as a stream.
+            motion.velocity2 = Engine.Random.Cosmetic.Range(10f, 16f);
+            motion.delayMiddle = Engine.Random.Cosmetic.Range(0f, 0.05f);
             motion.startScaleValue = new Vector3(TicketScale);
             motion.maxScaleToValue = TicketScale * 1.25f;
             motion.finalScaleValue = TicketScale * 0.8f;
-            ticket.Node.Position = powerup.Node.Position with { Z = -3f };
+            if (boardCenter is not null) ticket.Node.SetParent(boardCenter, keepWorldPose: true);
+            ticket.Node.Position = powerup.Node.Position with { Z = -10f };
             FlyCollectedObjectToGoal(ticket, widget.Node, null, () => OnBonusTicketLanded(widget));
             Register(ticket, collectTicketParticles, l => LayerConstants.FlyingCandyStartLayer + l.Count);
         }
