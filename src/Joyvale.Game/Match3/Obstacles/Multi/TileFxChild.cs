@@ -96,19 +96,19 @@ public class IceCreamCone : TileFxChild
         hasPopped = true;
         animator?.Play(BlockAnimations.Explode);
         if (fxPool is null) return;
-        ParticlePool? pool = Color switch
-        {
-            CandyColor.Blue => fxPool.blueIceCreamParticlePool,
-            CandyColor.Green => fxPool.greenIceCreamParticlePool,
-            CandyColor.Red => fxPool.redIceCreamParticlePool,
-            CandyColor.Yellow => fxPool.yellowIceCreamParticlePool,
-            _ => null,
-        };
-        if (pool is null)
+        if (Color is not (CandyColor.Blue or CandyColor.Green or CandyColor.Red or CandyColor.Yellow))
         {
             Debugger.LogError("Bad IceCream Color for Particle: " + Color);
             return;
         }
+        var pool = Color switch
+        {
+            CandyColor.Blue => fxPool.blueIceCreamParticlePool,
+            CandyColor.Green => fxPool.greenIceCreamParticlePool,
+            CandyColor.Red => fxPool.redIceCreamParticlePool,
+            _ => fxPool.yellowIceCreamParticlePool,
+        };
+        if (pool is null) return;
         var effect = pool.GetObject();
         if (board?.boardCenter is not null) effect.Node.SetParent(board.boardCenter, keepWorldPose: false);
         effect.Node.Position = (animator?.Node ?? Node).Position;
