@@ -25,9 +25,15 @@ public static partial class StaticTambloBinding
             EngineLog(level, prefix + message);
     }
 
-    static void WriteToStandardError(TambloLogLevel level, string text)
-    {
-        if (level >= TambloLogLevel.Warn)
-            Console.Error.WriteLine(text);
-    }
+    /// <summary>
+    /// The engine's log, of the engine whose work led here; its console when there is none. The
+    /// library's debug and info lines are the engine's info.
+    /// </summary>
+    static void WriteToEngineLog(TambloLogLevel level, string text) =>
+        Motor.Log.Write(level switch
+        {
+            TambloLogLevel.Error => Motor.LogLevel.Error,
+            TambloLogLevel.Warn => Motor.LogLevel.Warning,
+            _ => Motor.LogLevel.Info,
+        }, text, null);
 }

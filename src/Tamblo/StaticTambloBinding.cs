@@ -36,8 +36,8 @@ public static partial class StaticTambloBinding
 
     public static bool IsNativeLibInitialized { get; private set; }
 
-    /// <summary>Where the client records what it logs; by default errors and warnings go to the standard error stream.</summary>
-    public static Action<TambloLogLevel, string> EngineLog { get; set; } = WriteToStandardError;
+    /// <summary>Where the client records what it logs; by default the engine's log.</summary>
+    public static Action<TambloLogLevel, string> EngineLog { get; set; } = WriteToEngineLog;
 
     /// <summary>The dispatcher that clients created from now on hand their callbacks to.</summary>
     public static ITambloQueueDispatcher QueueDispatcher

@@ -37,10 +37,14 @@ public sealed partial class TambloClient : ITambloClient, ITambloListener
     {
     }
 
-    /// <param name="queueDispatcher">Where callbacks run; none keeps the binding's current dispatcher.</param>
+    /// <param name="queueDispatcher">
+    /// Where callbacks run. None means the frame loop's queue when the client is created on the
+    /// frame loop's thread, and otherwise the binding's current dispatcher.
+    /// </param>
     public TambloClient(bool enableReconnect, string? certificateName, int connectionTimeout, ITambloQueueDispatcher? queueDispatcher, ITambloBinding? binding)
     {
         _binding = binding ?? new TambloBinding();
+        queueDispatcher ??= Motor.Engine.Current is not null ? MainQueueDispatcher.Create(true) : null;
         SerializerFactory = new SerializerFactory();
         var enableTls = !string.IsNullOrEmpty(certificateName);
         // A client keeps the dispatcher that is current when it is created; two clients created
@@ -85,7 +89,7 @@ public sealed partial class TambloClient : ITambloClient, ITambloListener
 
     public void Dispose()
     {
-        StaticTambloBinding.DLog($"TambloClient Disposed {_client}");
+        StaticTambloBinding.EngineLog(TambloLogLevel.Info, $"TambloClient Disposed {_client}");
         if (_disposed)
             return;
         _disposed = true;

@@ -32,6 +32,27 @@ public class BindingPartsTests
     }
 
     [Fact]
+    public void A_client_made_on_the_frame_loop_without_a_dispatcher_reports_on_the_frame_loop()
+    {
+        using var host = new Motor.Hosting.HeadlessHost(new Motor.EngineOptions { LogToConsole = false, LogToFile = false });
+        using var client = new TambloClient(5);
+        var seen = new List<(TambloNetWorkState State, int Thread)>();
+        client.NetWorkStateChangedEvent += (state, _) => { lock (seen) seen.Add((state, Environment.CurrentManagedThreadId)); };
+        client.Connect("", 1, "{}");
+        Thread.Sleep(200);
+        lock (seen) Assert.Empty(seen);
+
+        var deadline = Environment.TickCount64 + 10_000;
+        while (seen.Count == 0 && Environment.TickCount64 < deadline)
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.Equal([(TambloNetWorkState.FailToConnect, Environment.CurrentManagedThreadId)], seen);
+        Assert.Same(MainQueueDispatcher.Create(true), MainQueueDispatcher.Create(false));
+    }
+
+    [Fact]
     public void Pending_requests_end_once_with_tamblo_exited_when_the_manager_is_disposed()
     {
         var manager = new EventManager();
