@@ -147,6 +147,24 @@ public sealed class TransitionTests : IDisposable
         Assert.False(outro.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void AFadeCoversOverHalfItsTimeLoadsBehindTheCoverAndNeverPassesItsColoursAlpha(float tint)
+    {
+        host.Do(() => Joyvale.Source.Transition.LoadLevel("Park", 1f, new Motor.Drawing.Color(0, 0, 0, tint)));
+        host.StepSeconds(0.25);
+        var cover = Joyvale.Source.Transition.CurrentCanvas!.FindChild("Overlay")!.GetComponent<Motor.Ui.Image>()!;
+        Assert.InRange(cover.Alpha, tint * 0.4f, tint * 0.6f);
+        Assert.Empty(loads);
+
+        host.StepSeconds(0.3);
+        Assert.Equal(["Park"], loads);
+        Assert.InRange(cover.Alpha, tint * 0.8f, tint);
+        host.StepSeconds(0.6);
+        Assert.False(cover.IsAlive);
+    }
+
     [Fact]
     public void OverlappingFadesEachRemoveOnlyTheirOwnCover()
     {

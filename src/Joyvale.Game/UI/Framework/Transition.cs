@@ -45,16 +45,18 @@ public sealed class Transition : Component
 
     IEnumerator Fade(string level, float duration, Color fadeColor)
     {
+        // The cover's own alpha scales the fade, so a translucent colour never covers more than it says.
         var image = MakeOverlay(fadeColor);
+        var tint = fadeColor.A;
         var time = 0f;
         var half = duration * 0.5f;
         while (time < half)
         {
             time += Engine.Time.DeltaTime;
-            image.Alpha = Math.Clamp(time / half, 0f, 1f);
+            image.Alpha = tint * Math.Clamp(time / half, 0f, 1f);
             yield return Wait.EndOfFrame;
         }
-        image.Alpha = 1;
+        image.Alpha = tint;
         yield return Wait.EndOfFrame;
 
         Engine.Scenes.Load(level);
@@ -62,7 +64,7 @@ public sealed class Transition : Component
         while (time < half)
         {
             time += Engine.Time.DeltaTime;
-            image.Alpha = Math.Clamp(1 - time / half, 0f, 1f);
+            image.Alpha = tint * Math.Clamp(1 - time / half, 0f, 1f);
             yield return Wait.EndOfFrame;
         }
         image.Alpha = 0;
