@@ -63,6 +63,8 @@ public sealed partial class LevelEditorDeluxe
         TileTextures[SpawnerSprite] = "ui/editor/spawner";
         TileTextures["Floor"] = "board/block/floor";
         TileTextures["CottonCandy-0"] = "board/overlay/cotton_candy_join_0";
+        // The match scene draws a random candy in the colour it draws; the editor shows that it is random.
+        TileTextures[nameof(CandyType.RandomCandy)] = "ui/editor/random_candy";
         if (Engine.Resources.TryLoadText(Match3SpriteAtlas.Resource) is not { } text) return;
         Match3SpriteAtlasInfo? atlas;
         try { atlas = JsonConvert.DeserializeObject<Match3SpriteAtlasInfo>(text); }

@@ -58,7 +58,8 @@ public sealed class ObjectiveRowView
 /// <summary>The spawner panel on screen: item rows, the queue and the buttons that add and close.</summary>
 public sealed class SpawnerPanelView
 {
-    const float RowHeight = 70;
+    // Six item rows, the queue and its remove buttons all fit inside the panel's frame.
+    const float RowHeight = 60;
 
     readonly LevelEditorDeluxe editor;
     readonly Node root;
@@ -77,7 +78,7 @@ public sealed class SpawnerPanelView
         TextAt(root, "editor_spawn_items", 40, 110, 740, 50, Small with { Alignment = Motor.Text.TextAlignment.Left });
         rows = [.. menu.SpawnerItems.Select((item, k) => new ItemRow(root, item, 40, 165 + k * RowHeight))];
         Button(root, "editor_add_item", 40, 165 + rows.Length * RowHeight + 5, 240, 64, menu.AddSpawnerItem, Tone.Go);
-        var queueTop = 165 + rows.Length * RowHeight + 85;
+        var queueTop = 165 + rows.Length * RowHeight + 80;
         TextAt(root, "editor_queue", 40, queueTop, 740, 50, Small with { Alignment = Motor.Text.TextAlignment.Left });
         slots = [.. menu.QueuePool.Select((slot, k) =>
         {
