@@ -117,8 +117,9 @@ public class HookProtobufSerializer : IHookSerializer
                     return message;
                 }
             }
-            catch (Exception e) when (e is InvalidProtocolBufferException or MissingMethodException or ArgumentException or MemberAccessException)
+            catch (Exception)
             {
+                // An element that cannot be read as the type, for whatever reason, is passed over.
             }
         }
         return null;
