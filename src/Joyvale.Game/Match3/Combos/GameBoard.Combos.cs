@@ -16,7 +16,14 @@ public partial class GameBoard
         if (comboDetector.GetCombo(tileA, tileB) is not { } combo) return;
         started = true;
         currentlySwapping = true;
-        var bothMove = tileA is ColorOrb != tileB is ColorOrb;
+        if (combo is ColorOrbCombo && tileA is not ColorOrb)
+        {
+            // The piece dragged onto an orb must not hide it.
+            tileA.SetSortingOrder(LayerConstants.GamePieces);
+            tileB.SetSortingOrder(LayerConstants.MovingGamePieces);
+        }
+        // Only an orb and a candy trade places on screen; any other pair meets on the piece dragged onto.
+        var bothMove = combo is ColorOrbWithCandyCombo;
         currentSwapInfo = new SwapInfo(this, tileA, tileB, true, () => combo.Resolve(this, fxPool), null, bothMove, duration);
     }
 

@@ -38,6 +38,25 @@ public class ComboTests
         if (detector.GetCombo(a, b) is WingedBombFireworkCombo combo) Assert.Equal(FireworkDirection.Horizontal, combo.Direction);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_piece_dragged_onto_an_orb_moves_alone_unless_it_is_a_candy_and_never_hides_the_orb(bool tnt, bool orbMoves)
+    {
+        using var table = new PlayTable();
+        var orb = Put(table, 3, 4, PowerupType.ColorOrb);
+        if (tnt) Put(table, 4, 4, PowerupType.TNT);
+        var start = orb.Node.LocalPosition;
+
+        table.Swipe(4, 4, -1, 0);
+        Assert.True(table.Board.currentlySwapping);
+        Assert.Equal(LayerConstants.MovingGamePieces, orb.GetSpriteRenderer()!.SortingOrder);
+        table.Host.StepSeconds(0.08);
+
+        Assert.Equal(orbMoves, orb.Node.LocalPosition != start);
+        table.SettleDown();
+    }
+
     static char Letter(PowerupType type) => type switch
     {
         PowerupType.HorizontalFirework => 'H',
