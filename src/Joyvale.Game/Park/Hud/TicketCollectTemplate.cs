@@ -38,9 +38,7 @@ public static class TicketCollectTemplate
 
         var panel = Kit.Box(root, "Panel", new Vector2(0, -70), new Vector2(980, 1560));
         Kit.Picture(panel, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        var ribbon = Kit.Box(panel, "Ribbon", new Vector2(0, 770), new Vector2(860, 200));
-        Kit.Picture(ribbon, Theme.RibbonSprite);
-        Kit.Text(ribbon, "hud_free_tickets_title", Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        Kit.TitleRibbon(panel, "hud_free_tickets_title", 980, 770);
 
         var income = Kit.Box(panel, "Income", new Vector2(0, 560), new Vector2(860, 180));
         Kit.Picture(income, Theme.InnerPanelSprite).DrawMode = SpriteDrawMode.Sliced;

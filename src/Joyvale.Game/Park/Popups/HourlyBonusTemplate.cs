@@ -26,9 +26,7 @@ public static class HourlyBonusTemplate
 
         var card = Kit.Box(root, Card, new Vector2(0, -40), new Vector2(900, 1080));
         Kit.Picture(card, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        var ribbon = Kit.Box(card, "Ribbon", new Vector2(0, 530), new Vector2(860, 200));
-        Kit.Picture(ribbon, Theme.RibbonSprite);
-        Kit.Text(ribbon, "hud_free_tickets_title", Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        Kit.TitleRibbon(card, "hud_free_tickets_title", 900, 530);
 
         HudParts.Sprite(card, "Picture", "ui/picture/tickets_collect", new Vector2(0, 250), new Vector2(480, 360));
         var badge = Kit.Box(card, "ParkBonusBadge", new Vector2(270, 360), new Vector2(240, 110));

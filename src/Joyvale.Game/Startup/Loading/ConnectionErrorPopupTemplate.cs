@@ -25,9 +25,7 @@ public static class ConnectionErrorPopupTemplate
         Kit.Picture(shade, Theme.SolidSprite).Color = Theme.Ink.WithAlpha(0.6f);
         var window = Kit.Box(root, WindowPath, Vector2.Zero, new Vector2(920, 1000));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        var ribbon = Kit.Box(window, "Ribbon", new Vector2(0, 490), new Vector2(860, 200));
-        Kit.Picture(ribbon, Theme.RibbonSprite);
-        Kit.Text(ribbon, "connection_error_title", Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        Kit.TitleRibbon(window, "connection_error_title", 920, 490);
         var picture = Kit.Box(window, "Picture", new Vector2(0, 170), new Vector2(300, 300));
         Kit.Picture(picture, "ui/icon/shield_broken").PreserveAspect = true;
         var body = Kit.Box(window, "Body", new Vector2(0, -150), new Vector2(780, 280));

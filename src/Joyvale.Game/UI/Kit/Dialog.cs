@@ -17,8 +17,6 @@ public sealed class Dialog
 {
     public const string WindowPath = "Window";
     static readonly Vector2 DefaultSize = new(920, 1100);
-    const float RibbonWidth = 860;
-    const float RibbonOverhang = 80;
 
     readonly Node root;
     readonly Node window;
@@ -43,11 +41,7 @@ public sealed class Dialog
     {
         var dialog = new Dialog(titleKey, size ?? DefaultSize);
         var height = (size ?? DefaultSize).Y;
-        // The ribbon reaches past the window on both sides, so its tails hide the frame's top corners.
-        var width = MathF.Max(RibbonWidth, (size ?? DefaultSize).X + RibbonOverhang);
-        var ribbon = Kit.Box(dialog.window, "Ribbon", new Vector2(0, height / 2 - 10), new Vector2(width, 200), anchor: new Vector2(0.5f));
-        Kit.Picture(ribbon, Theme.RibbonSprite).DrawMode = SpriteDrawMode.Sliced;
-        Kit.Text(ribbon, titleKey, Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        Kit.TitleRibbon(dialog.window, titleKey, (size ?? DefaultSize).X, height / 2 - 10);
         return dialog;
     }
 

@@ -59,6 +59,22 @@ public static partial class Kit
         return node;
     }
 
+    /// <summary>
+    /// The title ribbon across the top of a window <paramref name="windowWidth"/> wide, under the text of
+    /// <paramref name="titleKey"/>. It reaches past the window on both sides, so its tails hide the
+    /// frame's top corners.
+    /// </summary>
+    public static Node TitleRibbon(Node window, string titleKey, float windowWidth, float y)
+    {
+        var ribbon = Box(window, "Ribbon", new Vector2(0, y), new Vector2(MathF.Max(RibbonWidth, windowWidth + RibbonOverhang), 200), anchor: new Vector2(0.5f));
+        Picture(ribbon, Theme.RibbonSprite).DrawMode = Motor.Drawing.SpriteDrawMode.Sliced;
+        Text(ribbon, titleKey, Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        return ribbon;
+    }
+
+    const float RibbonWidth = 860;
+    const float RibbonOverhang = 80;
+
     public static Button Button(Node parent, Tone tone, string captionKey, Vector2 size)
     {
         var node = new Node(captionKey, parent);
