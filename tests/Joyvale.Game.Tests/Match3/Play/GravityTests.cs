@@ -1,0 +1,115 @@
+using System.Text;
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Play;
+
+public class GravityTests
+{
+    /// <summary>
+    /// A board built from rows of text, top row first: R G B Y P candies, '#' an unbreakable block,
+    /// 'o' a hole, '_' a floor, '.' a cell without a piece. No cell has a spawner unless one is given.
+    /// </summary>
+    static BoardHarness Board(string[] rows, params LevelSpawner[] spawners)
+    {
+        var (width, height) = (rows[0].Length, rows.Length);
+        var level = new Level("test_gravity") { width = width, height = height, tiles = [], spawners = [] };
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                level.tiles.Add(rows[height - 1 - y][x] switch
+                {
+                    'R' => Candy(CandyType.RedCandy),
+                    'G' => Candy(CandyType.GreenCandy),
+                    'B' => Candy(CandyType.BlueCandy),
+                    'Y' => Candy(CandyType.YellowCandy),
+                    'P' => Candy(CandyType.PurpleCandy),
+                    '#' => new SpecialBlockTile { type = SpecialBlockType.Unbreakable, startHP = 1 },
+                    'o' => new HoleTile(),
+                    '_' => new FloorTile(),
+                    _ => new EmptyTile(),
+                });
+                level.spawners.Add(spawners.FirstOrDefault(s => s.x == x && s.y == y));
+            }
+        }
+        level.availableColors = [CandyColor.Red, CandyColor.Blue];
+        var harness = new BoardHarness("test_random_9x11");
+        harness.Host.Engine.Resources.Provide("Levels/test_gravity", Encoding.UTF8.GetBytes(LevelFile.Write(level)));
+        harness.Board.LoadLevel("test_gravity");
+        return harness;
+    }
+
+    static CandyTile Candy(CandyType type) => new() { type = type, startHP = 1 };
+
+    static int FramesToRest(BoardHarness harness) => harness.Host.StepUntil(() => !harness.Board.IsAnyTileFalling(), 300, "the fall to end");
+
+    [Fact]
+    public void A_fall_hops_cell_by_cell_each_hop_quicker_and_a_held_piece_stays()
+    {
+        using var harness = Board(["GRB", "B.G", "G.B", "B.G"]);
+        var board = harness.Board;
+        var candy = board.GetTile(1, 3)!;
+
+        board.selectedTile = candy;
+        Assert.False(board.CheckToFall(candy, 0));
+        board.selectedTile = null;
+        Assert.True(board.CheckToFall(candy, 0));
+        // The grid shows the piece at the end of its first hop at once.
+        Assert.Same(candy, board.GetTile(1, 2));
+        Assert.Null(board.GetTile(1, 3));
+
+        // Hops of 0.125, 0.1 and 0.075 s: 18 frames of 1/60 s.
+        var frames = FramesToRest(harness);
+        Assert.InRange(frames, 18, 20);
+        Assert.Same(candy, board.GetTile(1, 0));
+        Assert.Equal(board.GetTilePosition(1, 0), candy.Node.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(new[] { "R", "o", "B" }, 2)]
+    [InlineData(new[] { "R", "o", "." }, 0)]
+    [InlineData(new[] { "R", "o", "o", "." }, 0)]
+    [InlineData(new[] { "R", "_", "." }, 2)]
+    public void A_piece_crosses_holes_only_while_the_column_below_has_room_and_never_a_floor(string[] rows, int restRow)
+    {
+        using var harness = Board(rows);
+        var board = harness.Board;
+        var candy = board.GetTile(0, rows.Length - 1)!;
+
+        board.CheckToFall(candy, 0);
+        FramesToRest(harness);
+
+        Assert.Equal((0, restRow), (candy.x, candy.y));
+        Assert.Same(candy, board.GetTile(0, restRow));
+    }
+
+    [Fact]
+    public void A_cell_under_a_block_is_filled_diagonally_from_the_left_first()
+    {
+        using var harness = Board(["R#G", "B.Y", "YPB"]);
+        var board = harness.Board;
+        var (left, right) = (board.GetTile(0, 2)!, board.GetTile(2, 2)!);
+
+        Assert.True(board.CheckToTriggerTileAbove(1, 1, 0));
+        FramesToRest(harness);
+
+        Assert.Same(left, board.GetTile(1, 1));
+        Assert.Same(right, board.GetTile(2, 2));
+        Assert.Null(board.GetTile(0, 2));
+    }
+
+    [Fact]
+    public void A_spawner_gives_its_queue_first_and_then_never_repeats_its_last_colour()
+    {
+        var spawner = new LevelSpawner(0, 3) { Items = [], Queue = [Candy(CandyType.RedCandy)] };
+        using var harness = Board([".", ".", ".", "."], spawner);
+        var board = harness.Board;
+
+        board.ForceFillSpawners();
+        harness.Host.StepUntil(() => board.GridTileExists(0, 3) && !board.IsAnyTileFalling(), 600, "the column to fill");
+
+        var colors = Enumerable.Range(0, 4).Select(y => ((Candy)board.GetTile(0, y)!).color);
+        Assert.Equal([CandyColor.Red, CandyColor.Blue, CandyColor.Red, CandyColor.Blue], colors);
+        Assert.Single(harness.Level.spawners![3]!.Queue!);
+    }
+}
