@@ -70,7 +70,8 @@ public sealed class MatchValidatorScreen : Component
         Button(screen.recordingMenu, "validator_save_board", 620, 10, 250, 80, ui.SaveBoardState, Tone.Accent);
         Button(screen.recordingMenu, "validator_back", 880, 10, 160, 80, home, Tone.Accent);
 
-        screen.validationMenu = At(root, "ValidationMenu", 20, 20, 1040, 120);
+        // Between the goal display and the board, so that the run's progress covers neither.
+        screen.validationMenu = At(root, "ValidationMenu", 20, 365, 1040, 120);
         Fill(screen.validationMenu, Color.White, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
         screen.progressText = TextAt(screen.validationMenu, "", 30, 20, 980, 80, Heading);
 
