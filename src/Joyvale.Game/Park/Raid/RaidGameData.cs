@@ -33,11 +33,13 @@ public static class RaidGameDataExtensions
         gameData.resultCards is { Length: > 0 } cards ? cards[^1] : PrizeCard.Undefined;
 
     /// <summary>
-    /// Three prizes and at least one card, every card one of the three kinds, and no more cards than
-    /// the table holds: a sequence the player cannot turn to its end would never finish the game.
+    /// Three prizes and at least one card, the last of them one of the three kinds, and no more cards
+    /// than the table holds: a sequence the player cannot turn to its end would never finish the game.
+    /// A card of no kind before the last turns up blank and scores nothing.
     /// </summary>
     public static bool IsPlayable(this RaidGameData gameData) =>
         gameData.possiblePrizes is { Length: >= 3 }
         && gameData.resultCards is { Length: > 0 and <= RaidMinigameController.CardCount } cards
-        && Array.TrueForAll(cards, c => c is PrizeCard.TopPrize or PrizeCard.MiddlePrize or PrizeCard.LowPrize);
+        && Array.TrueForAll(cards, Enum.IsDefined)
+        && cards[^1] is PrizeCard.TopPrize or PrizeCard.MiddlePrize or PrizeCard.LowPrize;
 }

@@ -40,7 +40,7 @@ public sealed class ServerRaidGameDataProvider : AbstractRaidGameDataProvider
         try
         {
             mapped = RaidResponseMapper.ToRaidGameData(raid);
-            if (!mapped.IsPlayable()) throw new FormatException("the raid answer holds a card that wins nothing, or more cards than the table");
+            if (!mapped.IsPlayable()) throw new FormatException("the raid answer ends on a card that wins nothing, or holds more cards than the table");
         }
         catch (Exception e) when (e is FormatException or ArgumentOutOfRangeException)
         {

@@ -96,6 +96,13 @@ public sealed class RaidProviderTests
         f.Stage.Host.StepUntil(() => f.Stage.Host.Engine.Scenes.GetScene(BusinessScene.SceneName) is not null, 200, "the park loads");
     }
 
+    [Theory]
+    [InlineData(new[] { PrizeCard.TopPrize, PrizeCard.Undefined, PrizeCard.TopPrize, PrizeCard.TopPrize }, true)]
+    [InlineData(new[] { PrizeCard.TopPrize, PrizeCard.Undefined }, false)]
+    [InlineData(new PrizeCard[0], false)]
+    public void AGameNeedsCardsThatEndOnAKind(PrizeCard[] cards, bool playable) =>
+        Assert.Equal(playable, new RaidGameData { possiblePrizes = [3, 2, 1], resultCards = cards }.IsPlayable());
+
     [Fact]
     public void ChestKindsMapByValueAndUnknownOnesAreRefused()
     {
