@@ -81,7 +81,7 @@ public static class FlightTemplates
         };
     }
 
-    /// <summary>The bit an effect pool's name speaks of: its colour's shard or scoop, a splash, a puff, a splinter, or a spark.</summary>
+    /// <summary>The bit an effect pool's name speaks of: its colour's shard, scoop or firework burst, a splash, a puff, a feather, a splinter, or a spark.</summary>
     public static string ShardFor(string poolName)
     {
         bool Has(string part) => poolName.Contains(part, StringComparison.OrdinalIgnoreCase);
@@ -89,6 +89,7 @@ public static class FlightTemplates
         return poolName switch
         {
             _ when Has("IceCream") && color is not null => $"board/fx/scoop_{color}",
+            _ when Has("FireworkBoxItem") && color is not null and not "purple" => $"board/fx/burst_{color}",
             _ when color is not null => $"board/fx/shard_{color}",
             _ when Has("milk") => "board/fx/milk_splash",
             _ when Has("confetti") => "board/fx/confetti_pink",
@@ -99,6 +100,8 @@ public static class FlightTemplates
             _ when Has("iceSculpture") || Has("freezer") || Has("snowcone") => "board/fx/ice_chip",
             _ when Has("crate") || Has("teddyBearBasket") => "board/fx/splinter",
             _ when Has("fireworkBox") => "board/fx/star",
+            _ when Has("duckTargetBackground") => "board/fx/water_drop",
+            _ when Has("duckTarget") => "board/fx/feather",
             _ => "board/fx/spark",
         };
     }
