@@ -23,6 +23,7 @@ public static class RaidSceneTemplate
     public const string TopFace = "ui/raid/card_face_top";
     public const string MiddleFace = "ui/raid/card_face_middle";
     public const string LowFace = "ui/raid/card_face_low";
+    public const string BlankFace = "ui/raid/card_face_blank";
     public const string Glow = "board/fx/glow";
     public const string Point = "ui/raid/point";
     public const string PointSlot = "ui/raid/point_slot";
@@ -51,7 +52,7 @@ public static class RaidSceneTemplate
         var cardMotion = CardMotion();
         var faces = new PrizeCardSpriteMapping
         {
-            cardMapping = [new(PrizeCard.TopPrize, TopFace), new(PrizeCard.MiddlePrize, MiddleFace), new(PrizeCard.LowPrize, LowFace)],
+            cardMapping = [new(PrizeCard.TopPrize, TopFace), new(PrizeCard.MiddlePrize, MiddleFace), new(PrizeCard.LowPrize, LowFace), new(PrizeCard.Undefined, BlankFace)],
         };
         var cards = new RaidPrizeButtonController[RaidMinigameController.CardCount];
         for (var i = 0; i < cards.Length; i++)
