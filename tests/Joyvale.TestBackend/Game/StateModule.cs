@@ -8,7 +8,8 @@ namespace Joyvale.TestBackend.Game;
 
 /// <summary>
 /// The player's whole state and the park: building and repairing an item of the current section,
-/// which completes the section (and the park) once every item stands at its last level.
+/// which completes the section (and the park) once every item stands at its last level; the last
+/// section of the last park stays where it is once complete.
 /// </summary>
 public sealed class StateModule(GameServer server) : ISocketModule
 {
@@ -87,18 +88,23 @@ public sealed class StateModule(GameServer server) : ISocketModule
         if (complete)
         {
             answer.SectionCompleteAwards.Add(section.Awards.Select(Award));
-            player.SectionLevel++;
             var park = server.Parks.Parks[(int)player.ParkLevel];
-            if (player.SectionLevel >= park.Sections.Count)
+            if (player.SectionLevel + 1 < park.Sections.Count)
+            {
+                player.SectionLevel++;
+                server.ResetSection(player);
+            }
+            else
             {
                 answer.ParkCompleteAwards.Add(park.Awards.Select(Award));
+                // The last section of the last park is the end of the game: the player stays on it, fully built, as the device does.
                 if (player.ParkLevel + 1 < server.Parks.Parks.Count)
                 {
                     player.ParkLevel++;
                     player.SectionLevel = 0;
+                    server.ResetSection(player);
                 }
             }
-            server.ResetSection(player);
         }
         answer.Buildings.Add(player.Buildings.Select(b => b.Clone()));
         answer.Coins = player.Coins;
