@@ -92,8 +92,12 @@ public sealed partial class GameInitializer
             return;
         }
         var player = gm.playerData;
+        var moved = player.parkLevel.balance != park.ParkLevel;
         player.parkLevel.Set(unchecked((int)park.ParkLevel));
         player.sectionLevel.Set(unchecked((int)park.SectionLevel));
+        // The park read at start-up is the one the device last stood in; the server's may be another.
+        if (moved && park.ParkLevel >= 0 && park.ParkLevel < gm.GetNumberOfParks())
+            gm.park = new Park(gm.GetParkFileName(player.parkLevel));
         gm.cachedParkSectionState = [.. park.Buildings];
         if (player.newUserFtueComplete == 0 && Section.CheckForAnyParkSectionProgress(park.Buildings))
         {

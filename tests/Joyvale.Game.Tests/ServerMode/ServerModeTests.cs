@@ -161,6 +161,48 @@ public sealed class ServerModeTests : IDisposable
     }
 
     [Fact]
+    public void TheBuildThatCompletesTheLastParkKeepsThePlayerOnItsLastSectionFullyBuilt()
+    {
+        Launch();
+        Park();
+        var (lastPark, lastSection) = (server.Parks.Parks.Count - 1, server.Parks.Parks[^1].Sections.Count - 1);
+        var last = server.Parks.At(lastPark, lastSection)!;
+        lock (Remote.Gate)
+        {
+            (Remote.ParkLevel, Remote.SectionLevel) = (lastPark, lastSection);
+            Remote.Buildings = [.. last.ItemLevels.Select((top, i) => new Building { Level = top - (i == 0 ? 1 : 0), Healthy = true })];
+        }
+
+        var answer = Call<UpgradeSectionResponse>(StateRoutes.UpgradeSectionItem, new UpgradeSectionRequest { BuildingIndex = 0 });
+
+        Assert.Equal((lastPark, lastSection), (answer.ParkLevel, answer.SectionLevel));
+        Assert.Equal(server.Parks.Parks[^1].Awards.Select(a => ((int)a.Type, a.Quantity)), answer.ParkCompleteAwards.Select(a => ((int)a.Type, a.Quantity)));
+        Assert.Equal(last.ItemLevels.Select(l => (long)l), answer.Buildings.Select(b => b.Level));
+        var state = Call<State>(StateRoutes.Get, new Google.Protobuf.WellKnownTypes.Empty());
+        Assert.Equal((lastPark, lastSection), ((int)state.ParkState.ParkLevel, (int)state.ParkState.SectionLevel));
+        Assert.Equal(last.ItemLevels.Count, state.ParkState.Buildings.Count);
+        host.ExpectError("is fully built");
+        Assert.Throws<InvalidOperationException>(() => Call<UpgradeSectionResponse>(StateRoutes.UpgradeSectionItem, new UpgradeSectionRequest { BuildingIndex = 0 }));
+
+        // Started again, the device shows the last section as the server keeps it.
+        Quit();
+        Launch();
+        Park();
+        Assert.Equal((lastPark, lastSection), (game.Player.parkLevel.balance, game.Player.sectionLevel.balance));
+        int?[] Levels() => [.. Enumerable.Range(0, last.ItemLevels.Count).Select(i =>
+            game.Player.currentSection?.GetSectionItemAtIndex(i)?.GetSectionItemState(game.Player.currentSection)?.buildLevel)];
+        try
+        {
+            Until(() => Levels().SequenceEqual(last.ItemLevels.Select(l => (int?)l)), "the last section fully built", 600);
+        }
+        catch (TimeoutException)
+        {
+            Assert.Equal(last.ItemLevels.Select(l => (int?)l), Levels());
+        }
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
+    [Fact]
     public void TheNearCompleteCheatGivesTheServerTheSameParkAndStoresItOnceTheServerHasIt()
     {
         Launch();
