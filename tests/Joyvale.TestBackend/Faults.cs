@@ -17,6 +17,9 @@ public abstract record Fault
     /// <summary>Closes the connection without an answer.</summary>
     public sealed record Drop : Fault;
 
+    /// <summary>Carries the request out, then closes the connection before its answer: the client cannot tell it took effect.</summary>
+    public sealed record Lost : Fault;
+
     /// <summary>The game server tells the client it is kicked, without an answer; over HTTP, the same as a drop.</summary>
     public sealed record Kick : Fault;
 

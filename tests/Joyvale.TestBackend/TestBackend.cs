@@ -108,6 +108,12 @@ public sealed class TestBackend : IAsyncDisposable
             case Fault.Drop or Fault.Kick:
                 context.Abort();
                 return;
+            case Fault.Lost:
+                // The answer is written where the client never reads it.
+                context.Response.Body = Stream.Null;
+                await next(context).ConfigureAwait(false);
+                context.Abort();
+                return;
             case Fault.Delay delay:
                 await Task.Delay(delay.Time, context.RequestAborted).ConfigureAwait(false);
                 await next(context).ConfigureAwait(false);

@@ -50,7 +50,7 @@ public sealed class SocketBackend : IAsyncDisposable, IDisposable
     /// <summary>
     /// Faults by route prefix: a status fault answers with the server error "TMB-{code}" and the body
     /// as its message; a stall never answers; garbage answers bytes no message decodes from; a drop
-    /// closes the connection; a kick says so first; a delay answers late.
+    /// closes the connection; a lost answer closes it after the route has answered; a kick says so first; a delay answers late.
     /// </summary>
     public FaultPlan Faults { get; }
 
@@ -192,6 +192,10 @@ public sealed class SocketBackend : IAsyncDisposable, IDisposable
             case Fault.Garbage:
                 return Frame.Response(request.Id, "\u0001}{garbage\u00ff"u8.ToArray());
             case Fault.Drop:
+                connection.Drop();
+                return null;
+            case Fault.Lost:
+                Routes.Handle(new SocketCall(connection, request, this));
                 connection.Drop();
                 return null;
             case Fault.Kick:
