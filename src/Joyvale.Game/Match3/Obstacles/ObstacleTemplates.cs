@@ -222,6 +222,9 @@ public static class ObstacleTemplates
         cotton.InnerCorners = Corners(cotton.Node, "board/overlay/cotton_candy_inner_", LayerConstants.BoardElementOnTop);
     }
 
+    /// <summary>Units of the gift wrap's counter label to one board unit.</summary>
+    const float CounterDetail = 100f;
+
     static void DressGiftWrap(GiftWrap wrap)
     {
         wrap.blueGiftWrapSprites = Sizes(wrap, CandyColor.Blue);
@@ -234,13 +237,16 @@ public static class ObstacleTemplates
         wrap.AmountRemainingTextScales = [.. wrap.giftWrapSizes.Select(s => Vector3.One * MathF.Min(1.6f, 0.8f + 0.1f * MathF.Min(s.X, s.Y)))];
         var root = new Node("AmountRemaining", wrap.Node);
         wrap.AmountRemainingTextRoot = root;
-        root.AddComponent<UiRect>(rect => rect.SizeDelta = new Vector2(2f, 1f) * GameBoard.CellSize);
-        wrap.AmountRemainingText = root.AddComponent<Label>(label =>
+        // Glyphs are drawn at the size the label names, so the label works in small units of its own and
+        // is shrunk back to board units; at a size of one board unit its digits would be a blur.
+        var text = new Node("Text", root) { LocalScale = new Vector3(1f / CounterDetail) };
+        text.AddComponent<UiRect>(rect => rect.SizeDelta = new Vector2(2f, 1f) * GameBoard.CellSize * CounterDetail);
+        wrap.AmountRemainingText = text.AddComponent<Label>(label =>
         {
             label.SortingLayer = PieceTemplates.SortingLayer;
             label.SortingOrder = LayerConstants.BoardElementOnTop + 1;
-            label.FontSize = 1f;
-            label.OutlineWidth = 0.12f;
+            label.FontSize = CounterDetail;
+            label.OutlineWidth = 0.12f * CounterDetail;
             label.OutlineColor = Theme.Ink;
             label.RaycastTarget = false;
             label.Alignment = TextAlignment.Center;
