@@ -8,7 +8,9 @@ namespace Joyvale.Source.Match3;
 public partial class GameBoard
 {
     public const string ComboOrigin = "comboOrigin";
-    const float RocketTntFuse = 1.83f;
+
+    /// <summary>Seconds from the swap to the rockets of the rocket-and-TNT combo.</summary>
+    public const float RocketTntFuse = 1.83f;
 
     /// <summary>Two powerups that combine move together and resolve as their combo once the swap has played.</summary>
     partial void StartComboSwap(Tile tileA, Tile tileB, float duration, ref bool started)
@@ -32,8 +34,8 @@ public partial class GameBoard
     public TwoWingedBombComboEffect? SpawnTwoWBComboEffect()
     {
         if (SpawnComboEffect(tilePools?.twoWbEffectPool) is not { } node) return null;
-        var effect = node.GetComponent<TwoWingedBombComboEffect>() ?? node.AddComponent<TwoWingedBombComboEffect>();
-        After(TwoWingedBombComboEffect.Seconds, effect.ReturnObject);
+        if (node.GetComponent<TwoWingedBombComboEffect>() is not { } effect) return null;
+        effect.pooledObj = node.GetComponent<PooledGameObject>();
         return effect;
     }
 

@@ -2,11 +2,9 @@ using Motor;
 
 namespace Joyvale.Source.Match3;
 
-/// <summary>The flourish of two winged bombs meeting; it returns itself to its pool when it has played.</summary>
+/// <summary>The flourish of two winged bombs meeting; its own clip returns it to its pool when it has played.</summary>
 public class TwoWingedBombComboEffect : Component
 {
-    public const float Seconds = 1.2f;
-
     public PooledGameObject? pooledObj;
     public Node? root1;
     public Node? root2;

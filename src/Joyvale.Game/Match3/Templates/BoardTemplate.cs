@@ -81,6 +81,8 @@ public static class BoardTemplate
             borderTilePool = Cells(CellTemplates.Border(), 40),
             cornerTilePool = Cells(CellTemplates.Corner(), 40),
             floorPool = Pool(node, new TilePool { Prefab = PieceTemplates.Floor(), InitialSize = 2 * scale }, "floor"),
+            tntFireworkCombo = Cells(ComboEffectTemplates.TntFirework(), 1),
+            twoWbEffectPool = Cells(ComboEffectTemplates.TwoWingedBomb(), 1),
         });
     }
 

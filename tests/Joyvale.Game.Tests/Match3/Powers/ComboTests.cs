@@ -11,6 +11,9 @@ public class ComboTests
         return () => !tile.Node.ActiveSelf || tile.tileID != id;
     }
 
+    static int Shown(PlayTable table, string effect) =>
+        table.Board.Node.GetComponentsInChildren<Joyvale.Source.PooledGameObject>().Count(p => p.Node.Name == effect && p.Node.ActiveInHierarchy);
+
     static Tile Put(PlayTable table, int x, int y, PowerupType type)
     {
         table.Board.RemoveTile(table.Board.GetTile(x, y));
@@ -118,12 +121,14 @@ public class ComboTests
         table.Host.StepSeconds(1.5);
         Assert.True(table.Board.inputLockedByExplosion);
         Assert.NotNull(table.Board.rocketTntCombo);
+        Assert.Equal(1, Shown(table, "tnt_firework_combo"));
         table.Host.StepSeconds(1.2);
 
         Assert.All(lines, gone => Assert.True(gone()));
         Assert.False(aside());
         table.SettleDown();
         Assert.Null(table.Board.rocketTntCombo);
+        Assert.Equal(0, Shown(table, "tnt_firework_combo"));
         Assert.Equal(1, table.Board.comboRocketTNTCounter);
     }
 
@@ -140,7 +145,10 @@ public class ComboTests
 
         Assert.True(diagonal());
         Assert.Equal(3, table.Board.wingedBombs.Count);
+        Assert.Equal(1, Shown(table, "two_winged_bomb_combo"));
         table.SettleDown();
+        // The flourish puts itself away at the end of its own clip.
+        Assert.Equal(0, Shown(table, "two_winged_bomb_combo"));
         Assert.Equal(1, table.Board.comboTwoWingCounter);
     }
 }
