@@ -51,7 +51,6 @@ public partial class GameScene : IBoardHost
     public void ConsumeCurrentBooster()
     {
         currentBoosterButton?.Consume();
-        currentBoosterButton?.OnBoosterActivated();
         BoosterActivated();
     }
 

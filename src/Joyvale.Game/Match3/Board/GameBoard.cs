@@ -78,6 +78,7 @@ public partial class GameBoard : Component
     public Routine? colorbombQueueCoroutine;
     public Routine? explodingCBSimultaneous;
     public Routine? boosterCoroutine;
+    Node? boosterEffectObj;
     public Routine? preLevelPowerupCoroutine;
     public Routine? fireStreakCoroutine;
     public Routine? unitTestCoroutine;

@@ -9,35 +9,64 @@ public partial class GameBoard
 {
     /// <summary>
     /// An armed booster used on a cell. A dart refuses a piece that boosters cannot hurt before anything
-    /// is spent, so the booster stays armed for another press.
+    /// is spent, so the booster stays armed for another press; so does any booster while one still works.
     /// </summary>
     partial void ResolveBooster(BoosterType type, Tile target, int x, int y, ref bool resolved)
     {
         if (boosterCoroutine is not null) return;
-        switch (type)
+        Booster? booster = type switch
         {
-            case BoosterType.Dart when target.CanBoosterDamage():
-                boosterCoroutine = StartRoutine(DartRoutine(target, x, y));
-                resolved = true;
-                break;
-            case BoosterType.WaterGun:
-                boosterCoroutine = StartRoutine(WaterGunRoutine(y));
-                resolved = true;
-                break;
-            case BoosterType.Mallet:
-                boosterCoroutine = StartRoutine(MalletRoutine(x));
-                resolved = true;
-                break;
-        }
+            BoosterType.Dart => new DartBooster(),
+            BoosterType.WaterGun => new WaterGunBooster(),
+            BoosterType.Mallet => new MalletBooster(),
+            _ => null,
+        };
+        booster?.Resolve(this, Scene, target, x, y);
+        resolved = boosterCoroutine is not null;
     }
 
-    IEnumerator DartRoutine(Tile piece, int x, int y)
+    /// <summary>
+    /// Starts the effect routine of a booster, stopping one that still runs (its effect object goes back to
+    /// its pool), and shows the bar that the booster is at work.
+    /// </summary>
+    public void PlayBoosterEffect(Tile? tile, Node? effectObj, BoosterType type, int x, int y)
+    {
+        if (boosterCoroutine is not null)
+        {
+            StopRoutine(boosterCoroutine);
+            if (boosterEffectObj is { } stopped) ReturnObjectToPool(stopped);
+        }
+        boosterEffectObj = effectObj;
+        boosterCoroutine = type switch
+        {
+            BoosterType.Dart when tile is not null => StartRoutine(DartRoutine(tile, effectObj, x, y)),
+            BoosterType.WaterGun => StartRoutine(WaterGunRoutine(effectObj, y)),
+            BoosterType.Mallet => StartRoutine(MalletRoutine(effectObj, x)),
+            BoosterType.Tornado => StartRoutine(TornadoRoutine(effectObj)),
+            _ => null,
+        };
+        GetBoosterButton(type)?.OnBoosterActivated();
+        ToggleBoosterButtonsInteractable(false);
+    }
+
+    public Node? SpawnDartBooster() => TakeBoosterEffect(fxPool?.dartBoosterPool);
+
+    public Node? SpawnWaterGunBooster() => TakeBoosterEffect(fxPool?.waterGunBoosterPool);
+
+    public Node? SpawnMalletBooster() => TakeBoosterEffect(fxPool?.malletBoosterPool);
+
+    public Node? SpawnTornadoBooster() => TakeBoosterEffect(fxPool?.tornadoBoosterPool);
+
+    IEnumerator DartRoutine(Tile piece, Node? dart, int x, int y)
     {
         inputLockedByExplosion = true;
         Host.PlaySfx("dartFlying");
         var aim = piece is MultiSpecialBlock ? piece.Node.Position : GetTilePosition(x, y);
-        var dart = BoosterEffect(fxPool?.dartBoosterPool, aim);
-        dart?.SetParent(piece.Node, keepWorldPose: true);
+        if (dart is not null)
+        {
+            dart.SetParent(piece.Node, keepWorldPose: false);
+            dart.Position = aim;
+        }
         var squash = piece is not (ConfettiMachine or DuckTarget);
         yield return Wait.Seconds(0.5);
         Host.PlaySfx("dartImpact");
@@ -52,16 +81,16 @@ public partial class GameBoard
         yield return Wait.Seconds(0.18);
         if (piece.animator is not null) piece.animator.Enabled = true;
         yield return Wait.Seconds(0.32);
-        if (dart is not null) ReturnObjectToPool(dart);
+        ReturnBoosterEffect(dart);
         Damage("dart", piece, true, true, true, true);
         yield return Wait.Seconds(0.15);
         DisableBoosterMode();
         EndBooster();
     }
 
-    IEnumerator WaterGunRoutine(int row)
+    IEnumerator WaterGunRoutine(Node? effect, int row)
     {
-        var effect = BoosterEffect(fxPool?.waterGunBoosterPool, GetTilePosition(0, row) with { Z = -3 });
+        if (effect is not null) effect.LocalPosition = GetTilePosition(0, row) with { Z = -3 };
         inputLockedByExplosion = true;
         Host.PlaySfx("waterGun");
         yield return Wait.Seconds(1.35);
@@ -77,13 +106,16 @@ public partial class GameBoard
         Host.DisableBoosterMode();
         EndBooster();
         yield return Wait.Seconds(0.25);
-        if (effect is not null) ReturnObjectToPool(effect);
+        ReturnBoosterEffect(effect);
     }
 
-    IEnumerator MalletRoutine(int column)
+    IEnumerator MalletRoutine(Node? effect, int column)
     {
-        var effect = BoosterEffect(fxPool?.malletBoosterPool, new Vector3(-9, 0, -3));
-        if (effect is not null) Mover.Move(effect, new Vector3(GetTilePosition(column, 0).X, 0, 0), 0.5f, easing: Ease.OutBack);
+        if (effect is not null)
+        {
+            effect.LocalPosition = new Vector3(-9, 0, -3);
+            Mover.Move(effect, new Vector3(GetTilePosition(column, 0).X, 0, 0), 0.5f, easing: Ease.OutBack);
+        }
         inputLockedByExplosion = true;
         yield return Wait.Seconds(1.5);
         var hit = new List<Coord>();
@@ -100,7 +132,7 @@ public partial class GameBoard
         yield return Wait.Seconds(0.25);
         Host.DisableBoosterMode();
         EndBooster();
-        if (effect is not null) ReturnObjectToPool(effect);
+        ReturnBoosterEffect(effect);
     }
 
     void HitWithBooster(string origin, int x, int y, List<Coord> hit)
@@ -118,19 +150,29 @@ public partial class GameBoard
 
     void EndBooster()
     {
+        ToggleBoosterButtonsInteractable(true);
         inputLockedByExplosion = false;
         boosterCoroutine = null;
         CheckEndGame();
         OnMotionEnded();
     }
 
-    Node? BoosterEffect(ObjectPool? pool, Vector3 position)
+    void ReturnBoosterEffect(Node? effect)
+    {
+        if (effect is null) return;
+        if (boosterEffectObj == effect) boosterEffectObj = null;
+        ReturnObjectToPool(effect);
+    }
+
+    /// <summary>A booster's effect object, under the board centre at its origin, at its full size.</summary>
+    Node? TakeBoosterEffect(ObjectPool? pool)
     {
         if (pool?.GetObject() is not { } node) return null;
         var pooled = node.GetComponent<PooledGameObject>() ?? node.AddComponent<PooledGameObject>();
         pooled.pool = pool;
         node.SetParent(boardCenter, keepWorldPose: false);
-        node.Position = position;
+        node.LocalPosition = Vector3.Zero;
+        node.LocalScale = Vector3.One;
         return node;
     }
 }

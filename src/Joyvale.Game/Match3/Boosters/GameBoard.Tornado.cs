@@ -11,37 +11,66 @@ public partial class GameBoard
     public void StartTornado()
     {
         if (boosterCoroutine is not null) return;
-        boosterCoroutine = StartRoutine(TornadoRoutine());
+        new TornadoBooster().Resolve(this, Scene, null, -1, -1);
     }
 
-    IEnumerator TornadoRoutine()
+    /// <summary>
+    /// The tornado draws the free candies and powerups into itself, then lets them fall back into the same
+    /// cells in a new order. They are gathered only once nothing falls or flies: a falling piece taken up
+    /// would never land, and one about to be destroyed would be written back.
+    /// </summary>
+    IEnumerator TornadoRoutine(Node? effect)
     {
         inputLockedByExplosion = true;
         Host.PlaySfx("tornado");
-        var effect = BoosterEffect(fxPool?.tornadoBoosterPool, new Vector3(0, 0, -3));
-        if (effect is not null) Mover.Scale(effect, Vector3.One, 1.2f, null, 0f, Ease.OutBack);
-        yield return Wait.Seconds(0.6);
-        // Pieces are gathered only once nothing falls or flies: a falling piece taken up would never land.
+        yield return Wait.Seconds(0.35);
         while (IsBoardMoving()) yield return null;
-        DealFreePieces();
-        yield return Wait.Seconds(0.9);
-        if (effect is not null) ReturnObjectToPool(effect);
-        Host.DisableBoosterMode();
-        EndBooster();
-        if (!HandleMatches(false, null, null)) CheckShuffleLevel();
-    }
-
-    /// <summary>The free candies and powerups change cells among themselves; the candies are then dealt until a swap exists.</summary>
-    void DealFreePieces()
-    {
-        var pieces = new List<Tile>(GetCandies().Where(c => !IsTileFalling(c)));
-        pieces.AddRange(GetPowerups().Where(p => p.Moveable() && !p.DamageLocked() && !IsTileFalling(p)));
+        var pieces = GatherTornadoPieces();
         var cells = pieces.ConvertAll(p => p.Coord());
         cells.Shuffle();
-        for (var i = 0; i < pieces.Count; i++) SetTile(pieces[i], cells[i].X, cells[i].Y);
-        possibleSwaps = DetectPossibleSwaps();
-        if (possibleSwaps.Count == 0) RearrangeUntilSwapExists();
-        foreach (var piece in pieces) Mover.Move(piece.Node, GetTilePosition(piece.x, piece.y), 0.6f, null, 0f, Ease.InOutQuart);
+        var cosmetic = Engine.Random.Cosmetic;
+        foreach (var piece in pieces)
+        {
+            var duration = cosmetic.Range(0.4f, 0.5f);
+            var delay = cosmetic.Range(0.25f, 0.5f);
+            if (effect is not null) Mover.Move(piece.Node, effect, duration, null, delay, Ease.InOutQuart);
+        }
+        yield return Wait.Seconds(1.25);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var (piece, cell) = (pieces[i], cells[i]);
+            SetTile(piece, cell.X, cell.Y);
+            piece.Node.SetParent(boardCenter, keepWorldPose: true);
+            Mover.Move(piece.Node, tilePositions[cell.X + cell.Y * Width], 0.75f, null, cosmetic.Range(0.25f, 0.4f), Ease.InOutQuart);
+        }
+        yield return Wait.Seconds(1.25);
+        GlobalManager.StopAllOfSFX("tornado");
+        if (effect is not null) Mover.Scale(effect, Vector3.Zero, 0.25f, easing: Ease.InBack);
+        // Booster mode is left here, but the dealt board is judged only once its matches are handled.
+        BeginTimedStep();
+        Host.DisableBoosterMode();
+        yield return Wait.Seconds(0.25);
+        if (pendingTimedSteps > 0) pendingTimedSteps--;
+        ToggleBoosterButtonsInteractable(true);
+        inputLockedByExplosion = false;
+        boosterCoroutine = null;
+        if (!HandleMatches(false, null, null))
+        {
+            CheckEndGame();
+            var finished = Host.IsBonusModeActive || Host.IsGameOver;
+            if (finished || !CheckShuffleLevel()) OnMotionEnded();
+        }
+        ReturnBoosterEffect(effect);
+    }
+
+    /// <summary>Column by column from the bottom: each cell's free candy, else its powerup that is not falling.</summary>
+    List<Tile> GatherTornadoPieces()
+    {
+        var pieces = new List<Tile>();
+        for (var x = 0; x < Width; x++)
+            for (var y = 0; y < Height; y++)
+                if (((Tile?)GetCandy(x, y, false) ?? GetPowerup(x, y, false)) is { } piece) pieces.Add(piece);
+        return pieces;
     }
 
     /// <summary>The tornado was used: the tutorial hears of it, and a recording validator keeps it as a move.</summary>

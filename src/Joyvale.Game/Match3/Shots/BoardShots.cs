@@ -4,7 +4,10 @@ using Motor.Drawing.Shots;
 
 namespace Joyvale.Source.Match3;
 
-/// <summary>Boards as the level build leaves them, to judge cells, pieces, overlays and the frame together, and blocks part way through their hits.</summary>
+/// <summary>
+/// Boards as the level build leaves them, to judge cells, pieces, overlays and the frame together, blocks
+/// part way through their hits, and frame strips of the combo and booster effects.
+/// </summary>
 public sealed class BoardShots : IShotSource
 {
     public void AddShots(ShotList shots)
@@ -43,6 +46,26 @@ public sealed class BoardShots : IShotSource
         {
             if (board.GetElementOnTop(4, 3) is GiftWrap wrap) Times(2, () => board.GiftWrapReceivedCandy(wrap));
         }), frames: 20);
+        // Frame strips of the combos and boosters whose effects are objects of their own.
+        Strip(shots, "board-combo-tnt-firework", [20, 80, 108, 118], board => Combo(board, PowerupType.TNT, PowerupType.HorizontalFirework));
+        Strip(shots, "board-combo-two-winged-bombs", [8, 24, 44, 60], board => Combo(board, PowerupType.WingedBomb, PowerupType.WingedBomb));
+        Strip(shots, "board-booster-dart", [12, 30, 36, 60], board => new DartBooster().Resolve(board, null, board.GetTile(5, 6), 5, 6));
+        Strip(shots, "board-booster-water-gun", [20, 70, 86, 92, 120], board => new WaterGunBooster().Resolve(board, null, board.GetTile(3, 4), 3, 4));
+        Strip(shots, "board-booster-mallet", [20, 60, 86, 92, 104, 145], board => new MalletBooster().Resolve(board, null, board.GetTile(2, 5), 2, 5));
+        Strip(shots, "board-booster-tornado", [15, 50, 80, 130, 170], board => new TornadoBooster().Resolve(board, null, null, -1, -1));
+    }
+
+    static void Strip(ShotList shots, string name, int[] frames, Action<GameBoard> act)
+    {
+        foreach (var frame in frames) shots.Screen($"{name}-f{frame:D3}", engine => Hit(Build(engine, "test_random_9x11"), act), frames: frame);
+    }
+
+    // Two powerups side by side in the middle of the board resolved as their combo, the first in the second's cell.
+    static void Combo(GameBoard board, PowerupType a, PowerupType b)
+    {
+        var first = board.CreatePowerupTile(4, 5, a, false);
+        var second = board.CreatePowerupTile(4, 6, b, false);
+        board.comboDetector.GetCombo(first, second)?.Resolve(board, board.fxPool);
     }
 
     static GameBoard Build(Engine engine, string level)

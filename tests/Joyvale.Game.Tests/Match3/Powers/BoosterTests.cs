@@ -71,11 +71,12 @@ public class BoosterTests
         table.SettleDown();
         Assert.False(table.Board.inputLockedByExplosion);
     }
+
     [Theory]
-    [InlineData(BoosterType.Dart, "dart_booster")]
-    [InlineData(BoosterType.WaterGun, "water_gun_booster")]
-    [InlineData(BoosterType.Mallet, "mallet_booster")]
-    public void A_booster_shows_its_tool_while_it_works_and_puts_it_away_after(BoosterType type, string effect)
+    [InlineData(BoosterType.Dart, "dart_booster", "Dart")]
+    [InlineData(BoosterType.WaterGun, "water_gun_booster", "Gun")]
+    [InlineData(BoosterType.Mallet, "mallet_booster", "Rig/Mallet")]
+    public void A_booster_shows_its_tool_while_it_works_and_puts_it_away_after(BoosterType type, string effect, string part)
     {
         using var table = new PlayTable();
         Motor.Node? Shown() => table.Board.Node.GetComponentsInChildren<Joyvale.Source.PooledGameObject>().Select(p => p.Node).FirstOrDefault(n => n.Name == effect);
@@ -85,7 +86,7 @@ public class BoosterTests
         table.Host.StepSeconds(0.3);
         var tool = Shown();
         Assert.NotNull(tool);
-        Assert.True(tool.FindChild("Sprite")!.GetComponent<Motor.Drawing.SpriteRenderer>()!.Enabled);
+        Assert.True(tool.Find(part)!.GetComponent<Motor.Drawing.SpriteRenderer>()!.Enabled);
 
         table.SettleDown();
         Assert.Null(Shown());
@@ -109,6 +110,33 @@ public class BoosterTests
 
         Assert.Equal(M3GameStates.Playing, table.Scene.gameState);
         Assert.Contains("tornado", table.Scene.SoundsPlayed);
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
+    public void A_tornado_deals_the_free_pieces_among_their_own_cells_and_leaves_the_others_in_place()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        board.RemoveTile(board.GetTile(6, 6));
+        var orb = board.CreatePowerupTile(6, 6, PowerupType.ColorOrb, false)!;
+        var locked = board.GetTile(0, 0)!;
+        locked.SetDamageLock("held", true);
+        var dealt = board.grid.Where(c => c.Tile is not null && c.Tile != locked).ToDictionary(c => (c.X, c.Y), c => c.Tile!);
+        table.Scene.currentBoosterType = BoosterType.Tornado;
+        table.Scene.gameState = M3GameStates.BoosterUsed;
+
+        table.Host.Do(board.StartTornado);
+        table.Host.StepSeconds(2.8);
+
+        Assert.Same(locked, board.GetTile(0, 0));
+        var after = dealt.Keys.Select(cell => board.GetTile(cell.X, cell.Y)!).ToList();
+        Assert.Equal(dealt.Values.OrderBy(t => t.tileID), after.OrderBy(t => t.tileID));
+        Assert.Contains(dealt, pair => board.GetTile(pair.Key.X, pair.Key.Y) != pair.Value);
+        Assert.All(after, t => Assert.Equal(board.GetTilePosition(t.x, t.y), t.Node.Position));
+        Assert.Contains(orb, after);
+        locked.SetDamageLock("held", false);
+        table.SettleDown();
         RestChecks.AssertSound(board);
     }
 }
