@@ -102,7 +102,7 @@ public static class AttackFlowTemplate
         var card = ParkLook.Box(root, "Card", new Vector2(0, 120), new Vector2(860, 820));
         card.AddComponent<AlphaGroup>();
         ParkLook.Panel(card, "Back", Theme.PanelSprite, Vector2.Zero, new Vector2(860, 760)).RaycastTarget = false;
-        var ribbon = ParkLook.Panel(card, "Ribbon", Theme.RibbonSprite, new Vector2(0, 380), new Vector2(820, 190));
+        var ribbon = ParkLook.Panel(card, "Ribbon", Theme.RibbonSprite, new Vector2(0, 380), new Vector2(Kit.RibbonWidthOver(860), 190));
         ribbon.RaycastTarget = false;
         ribbon.Color = Theme.Stop;
         ParkLook.Text(ribbon.Node, "Title", "attack_title", Theme.Title with { FontSize = 84 }, new Vector2(0, 18), new Vector2(600, 120));
@@ -153,7 +153,7 @@ public static class AttackFlowTemplate
         var panel = ParkLook.Box(root, name, new Vector2(0, 0), new Vector2(900, 980));
         panel.AddComponent<AlphaGroup>();
         ParkLook.Panel(panel, "Back", Theme.PanelSprite, new Vector2(0, -30), new Vector2(900, 900)).RaycastTarget = false;
-        var ribbon = ParkLook.Panel(panel, "Ribbon", Theme.RibbonSprite, new Vector2(0, 410), new Vector2(860, 190));
+        var ribbon = ParkLook.Panel(panel, "Ribbon", Theme.RibbonSprite, new Vector2(0, 410), new Vector2(Kit.RibbonWidthOver(900), 190));
         ribbon.RaycastTarget = false;
         ribbon.Color = tone == Tone.Go ? Theme.Stop : Theme.Accent;
         ParkLook.Text(ribbon.Node, "Title", titleKey, Theme.Title with { FontSize = 80 }, new Vector2(0, 18), new Vector2(640, 120));

@@ -39,7 +39,7 @@ public static class AttackedInSessionTemplate
         var card = ParkLook.Box(root, name, new Vector2(0, -420), new Vector2(960, 620), new Vector2(0.5f, 1));
         card.AddComponent<AlphaGroup>();
         ParkLook.Panel(card, "Back", Theme.PanelSprite, new Vector2(0, -20), new Vector2(960, 540)).RaycastTarget = false;
-        var ribbon = ParkLook.Panel(card, "Ribbon", Theme.RibbonSprite, new Vector2(0, 250), new Vector2(820, 180));
+        var ribbon = ParkLook.Panel(card, "Ribbon", Theme.RibbonSprite, new Vector2(0, 250), new Vector2(Kit.RibbonWidthOver(960), 180));
         ribbon.RaycastTarget = false;
         ribbon.Color = ribbonColour;
         ParkLook.Text(ribbon.Node, "Title", titleKey, Theme.Title with { FontSize = 76 }, new Vector2(0, 16), new Vector2(600, 116));

@@ -33,8 +33,8 @@ public static class StoreTemplate
         Kit.Picture(veil, Theme.SolidSprite).Color = Theme.Ink.WithAlpha(0.72f);
 
         var window = ParkLook.Panel(root, StoreMotion.Window, Theme.PanelSprite, new Vector2(0, -30), new Vector2(980, 1640)).Node;
-        var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 800), new Vector2(860, 200));
-        Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
+        var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 800), new Vector2(Kit.RibbonWidthOver(980), 200));
+        ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         ParkLook.Text(ribbon, "Title", "store_title", Theme.Title, new Vector2(0, 20), new Vector2(560, 100));
         var close = ParkLook.CloseButton(window, new Vector2(-20, -20));
         close.Node.AddComponent<SfxButtonComponent>(s => s.btnType = SfxBtnTypes.Cancel);
@@ -103,8 +103,8 @@ public static class StoreTemplate
         veil.Color = Theme.Ink.WithAlpha(0.55f);
         veil.RaycastTarget = true;
         var card = ParkLook.Panel(layer, "Card", Theme.PanelSprite, new Vector2(0, 0), new Vector2(900, 1000)).Node;
-        var ribbon = ParkLook.Box(card, "Ribbon", new Vector2(0, 480), new Vector2(820, 190));
-        Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
+        var ribbon = ParkLook.Box(card, "Ribbon", new Vector2(0, 480), new Vector2(Kit.RibbonWidthOver(900), 190));
+        ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         ParkLook.Text(ribbon, "Title", "store_purchase_title", Theme.Title, new Vector2(0, 20), new Vector2(520, 96));
         ParkLook.Text(card, "Subtitle", "store_purchase_body", Theme.Body, new Vector2(0, 310), new Vector2(760, 70));
 

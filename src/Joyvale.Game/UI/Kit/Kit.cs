@@ -66,11 +66,14 @@ public static partial class Kit
     /// </summary>
     public static Node TitleRibbon(Node window, string titleKey, float windowWidth, float y)
     {
-        var ribbon = Box(window, "Ribbon", new Vector2(0, y), new Vector2(MathF.Max(RibbonWidth, windowWidth + RibbonOverhang), 200), anchor: new Vector2(0.5f));
+        var ribbon = Box(window, "Ribbon", new Vector2(0, y), new Vector2(RibbonWidthOver(windowWidth), 200), anchor: new Vector2(0.5f));
         Picture(ribbon, Theme.RibbonSprite).DrawMode = Motor.Drawing.SpriteDrawMode.Sliced;
         Text(ribbon, titleKey, Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
         return ribbon;
     }
+
+    /// <summary>How wide a title ribbon must be to hide the top corners of a window that wide.</summary>
+    public static float RibbonWidthOver(float windowWidth) => MathF.Max(RibbonWidth, windowWidth + RibbonOverhang);
 
     const float RibbonWidth = 860;
     const float RibbonOverhang = 80;

@@ -37,6 +37,14 @@ public static class ParkLook
     }
 
     /// <summary>A stretched panel sprite filling a box.</summary>
+    /// <summary>A nine-sliced picture filling a node of its own.</summary>
+    public static Image Sliced(Node node, string sprite)
+    {
+        var image = Kit.Picture(node, sprite);
+        image.DrawMode = SpriteDrawMode.Sliced;
+        return image;
+    }
+
     public static Image Panel(Node parent, string name, string sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var image = Kit.Picture(Box(parent, name, position, size, anchor), sprite);

@@ -75,8 +75,8 @@ public static class StarTrailTemplates
         var main = new Node("Main", root);
         main.AddComponent<UiRect>().Stretch();
         var window = ParkLook.Panel(main, Window, Theme.PanelSprite, new Vector2(0, -40), new Vector2(980, 1640)).Node;
-        var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 800), new Vector2(900, 200));
-        Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
+        var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 800), new Vector2(Kit.RibbonWidthOver(980), 200));
+        ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         ParkLook.Text(ribbon, "Title", "parkscreens_star_trail", Theme.Title, new Vector2(0, 22), new Vector2(640, 120));
         var close = ParkLook.CloseButton(window, new Vector2(-30, -30));
         var infoBox = ParkLook.Box(window, "InfoButton", new Vector2(40, -40), new Vector2(110, 110), new Vector2(0, 1));
@@ -162,8 +162,8 @@ public static class StarTrailTemplates
         shade.SpriteName = Theme.SolidSprite;
         shade.Color = new Color(0.13f, 0.08f, 0.3f, 0.5f);
         var window = ParkLook.Panel(panel, "Window", Theme.PanelSprite, Vector2.Zero, new Vector2(880, 820)).Node;
-        var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 400), new Vector2(820, 190));
-        Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
+        var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 400), new Vector2(Kit.RibbonWidthOver(880), 190));
+        ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         ParkLook.Text(ribbon, "Title", "parkscreens_info_title", Theme.Title, new Vector2(0, 22), new Vector2(580, 110));
         ParkLook.Icon(window, "Picture", "ui/trail/rewards_calendar", new Vector2(0, 130), new Vector2(200, 240));
         ParkLook.Text(window, "Body", "parkscreens_info_body", Theme.Body, new Vector2(0, -190), new Vector2(760, 330));
@@ -179,8 +179,8 @@ public static class StarTrailTemplates
         shade.SpriteName = Theme.SolidSprite;
         shade.Color = new Color(0.13f, 0.08f, 0.3f, 0.7f);
         var window = ParkLook.Panel(root, Window, Theme.PanelSprite, new Vector2(0, 40), new Vector2(940, 1280)).Node;
-        var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 620), new Vector2(880, 200));
-        Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
+        var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 620), new Vector2(Kit.RibbonWidthOver(940), 200));
+        ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         ParkLook.Text(ribbon, "Title", "parkscreens_milestone", Theme.Title, new Vector2(0, 22), new Vector2(620, 120));
 
         var reached = ParkLook.Box(window, "Reached", new Vector2(0, 430), new Vector2(820, 130));

@@ -349,8 +349,8 @@ public static class RaidSceneTemplate
         dim.Color = new Color(0.17f, 0.1f, 0.35f, DimAlpha);
         var window = Kit.Box(root, "Window", new Vector2(0, -40), new Vector2(900, 980));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        var ribbon = Kit.Box(window, "Ribbon", new Vector2(0, 480), new Vector2(880, 200));
-        Kit.Picture(ribbon, Theme.RibbonSprite);
+        var ribbon = Kit.Box(window, "Ribbon", new Vector2(0, 480), new Vector2(Kit.RibbonWidthOver(900), 200));
+        Kit.Picture(ribbon, Theme.RibbonSprite).DrawMode = SpriteDrawMode.Sliced;
         var title = Kit.Box(ribbon, "Title", new Vector2(0, 20), new Vector2(680, 110));
         var titleLabel = Kit.Text(title, "", Theme.Title, inset: 0);
         var prize = Kit.Box(window, "Prize", new Vector2(0, 120), new Vector2(300, 380));
