@@ -37,7 +37,8 @@ public static class SettingsPopupTemplate
         Kit.Picture(state, "ui/button/toggle_on").RaycastTarget = false;
         var off = Kit.Box(row, "Off", new Vector2(280, 0), new Vector2(180, 96));
         Kit.Picture(off, "ui/button/toggle_off").RaycastTarget = false;
-        Line(off, "Text", "m3_off", Caption with { Color = Theme.Stop.ToVector4(), Weight = Motor.Text.FontWeights.Black }, new Vector2(0, 60), new Vector2(160, 50));
+        // The banner sits in the empty end of the track, clear of the row's frame.
+        Line(off, "Text", "m3_off", Theme.Caption with { FontSize = 34, MinSize = 20, OutlineWidth = 3 }, new Vector2(36, 0), new Vector2(90, 64));
         off.SetActive(false);
         row.AddComponent<Button>().OnClick.AddListener(pressed);
         return row.AddComponent(new SettingsButton { InactiveBanner = off });
