@@ -46,6 +46,14 @@ public sealed class BoardShots : IShotSource
         {
             if (board.GetElementOnTop(4, 3) is GiftWrap wrap) Times(2, () => board.GiftWrapReceivedCandy(wrap));
         }), frames: 20);
+        // Frame strips of play: a line cleared whose fall lines up a second one, a rocket, a tapped orb.
+        Strip(shots, "board-cascade", [3, 14, 24, 40, 60], board =>
+        {
+            Paint(board, "BYPBYP", "YBGPBY", "RRRGGP");
+            board.HandleMatches(true, null, null);
+        });
+        Strip(shots, "board-rocket", [4, 10, 18], board => board.Damage("powerup", Place(board, 4, 5, PowerupType.HorizontalFirework)));
+        Strip(shots, "board-orb", [10, 30, 60, 90], board => board.Damage("powerup", Place(board, 4, 5, PowerupType.ColorOrb)));
         // Frame strips of the combos and boosters whose effects are objects of their own.
         Strip(shots, "board-combo-tnt-firework", [20, 80, 108, 118], board => Combo(board, PowerupType.TNT, PowerupType.HorizontalFirework));
         Strip(shots, "board-combo-two-winged-bombs", [8, 24, 44, 60], board => Combo(board, PowerupType.WingedBomb, PowerupType.WingedBomb));
@@ -66,6 +74,33 @@ public sealed class BoardShots : IShotSource
         var first = board.CreatePowerupTile(4, 5, a, false);
         var second = board.CreatePowerupTile(4, 6, b, false);
         board.comboDetector.GetCombo(first, second)?.Resolve(board, board.fxPool);
+    }
+
+    /// <summary>Repaints the lower left corner with candies, rows of text from the top: R G B Y P.</summary>
+    static void Paint(GameBoard board, params string[] rows)
+    {
+        for (var row = 0; row < rows.Length; row++)
+        {
+            for (var x = 0; x < rows[row].Length; x++)
+            {
+                var y = rows.Length - 1 - row;
+                board.RemoveTile(board.GetTile(x, y));
+                board.CreateCandyTile(x, y, rows[row][x] switch
+                {
+                    'R' => CandyColor.Red,
+                    'G' => CandyColor.Green,
+                    'B' => CandyColor.Blue,
+                    'Y' => CandyColor.Yellow,
+                    _ => CandyColor.Purple,
+                }, false);
+            }
+        }
+    }
+
+    static Tile Place(GameBoard board, int x, int y, PowerupType type)
+    {
+        board.RemoveTile(board.GetTile(x, y));
+        return board.CreatePowerupTile(x, y, type, false)!;
     }
 
     static GameBoard Build(Engine engine, string level)
