@@ -61,8 +61,11 @@ public partial class GameBoard
         }
         if (type == MovingGoalType.TeddyBear && HasSpecialBlocks(SpecialBlockType.TeddyBearBasket))
             target = GetRandomSpecialBlockForWB(SpecialBlockType.TeddyBearBasket);
+        // A bucket that has thrown all the popcorn the goal needs is no use: the popcorn on the board is.
         if (type == MovingGoalType.Popcorn && HasSpecialBlocks(SpecialBlockType.PopcornBucket))
-            target = GetRandomSpecialBlockForWB(SpecialBlockType.PopcornBucket) ?? GetRandomMovingGoalForWB(MovingGoalType.Popcorn);
+            target = specialBlocks[SpecialBlockType.PopcornBucket][0] is PopcornBucket { CanSpawnPopcorn: true }
+                ? GetRandomSpecialBlockForWB(SpecialBlockType.PopcornBucket) ?? GetRandomMovingGoalForWB(MovingGoalType.Popcorn)
+                : GetRandomMovingGoalForWB(MovingGoalType.Popcorn);
         return target;
     }
 

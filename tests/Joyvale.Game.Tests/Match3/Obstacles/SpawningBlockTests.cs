@@ -145,4 +145,23 @@ public class SpawningBlockTests
         Assert.Equal(1, board.GameState.collectedSpecialBlocks[SpecialBlockType.TeddyBearBasket]);
         Assert.Equal(3, board.NumMovingGoalsOnBoard(MovingGoalType.TeddyBear) + board.GameState.collectedMovingGoals.GetValueOrDefault(MovingGoalType.TeddyBear));
     }
+
+    [Fact]
+    public void Once_the_bucket_has_thrown_what_the_goal_needs_winged_bombs_go_for_the_popcorn_instead()
+    {
+        using var table = new PlayTable("test_spawning_blocks");
+        var board = table.Board;
+        var bucket = Bucket(board);
+        board.Level!.goals!.RemoveAll(g => g is CollectMovingGoal { movingGoalType: MovingGoalType.TeddyBear });
+        Assert.Same(bucket, board.GetWingedBombTarget(null));
+
+        Hit(table, bucket, 3);
+        table.SettleDown();
+        Hit(table, bucket, 3);
+        table.SettleDown();
+        Assert.False(bucket.CanSpawnPopcorn);
+
+        var target = board.GetWingedBombTarget(null);
+        Assert.True(target is MovingGoal { Type: MovingGoalType.Popcorn }, $"the target was {target}");
+    }
 }
