@@ -22,7 +22,7 @@ public partial class FlyingFirework
         foreach (var cell in CellsToExamine(board, c, direction))
         {
             if (board.GetElementOnTop(cell.X, cell.Y) is not null || board.GetTile(cell.X, cell.Y) is not { } tile) continue;
-            if (IsProtected(board, tile, top)) continue;
+            if (IsProtected(board, tile)) continue;
             if (!IsInReach(board, tile, cell == c)) continue;
             Hit(board, tile, cell == c);
         }
@@ -37,12 +37,14 @@ public partial class FlyingFirework
         return cells;
     }
 
-    bool IsProtected(GameBoard board, Tile tile, float top)
+    // Above the top of a column lie the pieces still on their way in: neither the rocket nor the piece may be there.
+    bool IsProtected(GameBoard board, Tile tile)
     {
+        var top = board.GetTopOfBoardByColumn(tile.x);
         var checks = new[]
         {
             Node.Position.Y > top,
-            tile.Node.Position.Y > board.GetTopOfBoardByColumn(tile.x),
+            tile.Node.Position.Y > top,
             !tile.CanPowerupDamage(),
             board.IsTileCreatingPowerup(tile),
             RocketData.HasHit(tile) && !GameBoard.IsMultiDamageable(tile),
