@@ -89,6 +89,11 @@ public sealed class EditorScreenTests
         var slot = bench.Host.Engine.Scenes.FindObjectsOfType<QueueSlotPress>().Single(s => s.slot.Index == 0);
         bench.Click(slot);
         bench.Click(slot);
+        // The filled slot's remove button stands inside the panel, not over the board below it.
+        var panel = slot.Node.Parent!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        var remove = slot.Node.Parent!.Children.Select(c => c.GetComponent<Motor.Ui.Button>()).Single(b => b is { Node.ActiveSelf: true, Node.Name: "editor_remove_short" })!;
+        var removeBounds = remove.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        Assert.True(panel.Contains(removeBounds.Min) && panel.Contains(removeBounds.Max), $"{removeBounds} lies outside the panel {panel}");
         bench.Click(bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>().Single(b => b.Node.Name == "editor_close"));
         Assert.False(editor.SpawnerMenuOpen);
         var spawner = editor.CurrentLevel.spawners![91]!;
