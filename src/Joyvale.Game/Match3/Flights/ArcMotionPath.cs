@@ -46,15 +46,17 @@ public class ArcMotionPath
 
     public float GetXPosition() => (float)(position * distance.X);
 
+    /// <summary>The straight line's height at the current progress, lifted by the arc; beyond the range the arc adds nothing.</summary>
     public float GetYPosition()
     {
-        var lift = GetSquareRoot() * Squared(height);
+        var lift = GetSquareRoot();
         return (float)(position * distance.Y + (double.IsNaN(lift) ? 0 : lift));
     }
 
     public float GetZPosition() => FlightDepth;
 
-    public double GetSquareRoot() => Math.Sqrt(1 - Squared(position - width) / Squared(width));
+    /// <summary>The arc's lift: a half-ellipse over the progress that peaks at <see cref="height"/> halfway.</summary>
+    public double GetSquareRoot() => Math.Sqrt((1 - Squared(position - width) / Squared(width)) * Squared(height));
 
     public static double Squared(double value) => Math.Pow(value, 2);
 
