@@ -4,7 +4,7 @@ namespace Joyvale.Source.Match3;
 /// A freezer over a block of cells. It always starts with five health points; the last hit sends it
 /// to the goal display, which counts it, and its cells refill a moment later.
 /// </summary>
-public class Freezer : MultiSpecialBlock
+public class Freezer : MultiSpecialBlock, ICollectable
 {
     const int StartHealth = 5;
     const float RefillDelay = 0.1f;

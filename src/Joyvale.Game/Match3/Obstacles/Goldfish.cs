@@ -4,7 +4,7 @@ namespace Joyvale.Source.Match3;
 /// A goldfish in its bowl. The board never removes it for its hits: the last one sends it to the goal
 /// display itself, which counts it on arrival, and its cell refills a moment later.
 /// </summary>
-public class Goldfish : MovingGoal
+public class Goldfish : MovingGoal, ICollectable
 {
     const float RefillDelay = 0.25f;
 

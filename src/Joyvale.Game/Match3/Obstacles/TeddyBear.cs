@@ -4,7 +4,7 @@ namespace Joyvale.Source.Match3;
 /// A teddy bear no hit can hurt. It is collected when it stands on the bottom row or on a floor cell,
 /// after a fall or a swap, and flies to the goal display, which counts it.
 /// </summary>
-public class TeddyBear : MovingGoal
+public class TeddyBear : MovingGoal, ICollectable
 {
     const string CollectLock = "teddyBear";
     const float CollectDelay = 0.02f;

@@ -8,7 +8,7 @@ namespace Joyvale.Source.Match3;
 /// free candies as near the top of the board as it finds them and leaves once all three are on their
 /// way; the board counts as moving until then.
 /// </summary>
-public class TeddyBearBasket : MultiSpecialBlock
+public class TeddyBearBasket : MultiSpecialBlock, ICollectable
 {
     public const string ChosenLock = "giftBasket";
     const int StartHealth = 3;
