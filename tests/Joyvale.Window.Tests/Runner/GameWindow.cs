@@ -246,6 +246,12 @@ public sealed class GameWindow : IDisposable
         return false;
     }
 
+    /// <summary>Fails with <paramref name="what"/> and the window's description when the condition does not hold; describes nothing otherwise.</summary>
+    public void Check(bool condition, string what)
+    {
+        if (!condition) Assert.Fail($"{what}\n{Describe()}");
+    }
+
     /// <summary>What to show when a test fails: the game's state, console and log tail, and where a capture of the window was saved.</summary>
     public string Describe()
     {
