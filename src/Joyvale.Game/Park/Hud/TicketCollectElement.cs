@@ -15,7 +15,8 @@ public sealed class TicketCollectElement : Component
     public Image? worldIcon;
     public Node? positioner;
     public Node? path;
-    public int positionShift = 125;
+    public const int DefaultPositionShift = 125;
+    public int positionShift = DefaultPositionShift;
     public string unlockedBusinessName = "";
 
     protected override void Awake() => unlockedBusinessName = "";

@@ -18,6 +18,15 @@ public static class TicketCollectTemplate
     static readonly Vector2 Cell = new(820, 250);
     const float CellGap = 30;
 
+    // A place's ring sits left of its positioner, which shifts by the element's shift to one side or the other.
+    const float RingX = -170;
+    static readonly float PlacePitch = Cell.Y + CellGap;
+    const float ColumnGap = 2 * TicketCollectElement.DefaultPositionShift;
+    static readonly float PathAngle = MathF.Atan2(PlacePitch, ColumnGap) * 180 / MathF.PI;
+
+    // From ring to ring: the rings' centres lie 375 apart and each ring reaches about 100 out.
+    const float PathLength = 185;
+
     /// <summary>Each place's picture: the sections in the order a player finishes them.</summary>
     static readonly string[] Places =
     [
@@ -121,14 +130,17 @@ public static class TicketCollectTemplate
     {
         var root = new Node("Place");
         root.AddComponent<UiRect>().SetSize(Cell);
-        var path = Kit.Box(root, "Path", new Vector2(0, 150), new Vector2(300, 44));
-        var line = Kit.Picture(path, "ui/trail/path");
+        // The path runs down to the place below, whose ring stands in the other column: it is drawn for a
+        // place on the left, and mirrored about the middle of the two columns for a place on the right.
+        var path = Kit.Box(root, "Path", new Vector2(RingX, -PlacePitch / 2), new Vector2(10, 10));
+        var stretch = Kit.Box(path, "Line", Vector2.Zero, new Vector2(PathLength, 44));
+        var line = Kit.Picture(stretch, "ui/trail/path");
         line.DrawMode = SpriteDrawMode.Sliced;
         line.RaycastTarget = false;
-        path.LocalAngle = 28;
+        stretch.LocalAngle = -PathAngle;
         var positioner = Kit.Box(root, "Positioner", Vector2.Zero, new Vector2(560, 230));
-        var icon = HudParts.Sprite(positioner, "Icon", "ui/reward/tickets", new Vector2(-170, 0), new Vector2(170, 170));
-        HudParts.Sprite(positioner, "Ring", "ui/panel/avatar_frame", new Vector2(-170, 0), new Vector2(210, 210));
+        var icon = HudParts.Sprite(positioner, "Icon", "ui/reward/tickets", new Vector2(RingX, 0), new Vector2(170, 170));
+        HudParts.Sprite(positioner, "Ring", "ui/panel/avatar_frame", new Vector2(RingX, 0), new Vector2(210, 210));
         var name = HudParts.Text(positioner, "Name", Theme.Body with { FontSize = 44, Alignment = Motor.Text.TextAlignment.Left }, new Vector2(110, 40), new Vector2(320, 70));
         var harvestRow = Kit.Box(positioner, "Harvest", new Vector2(110, -40), new Vector2(320, 70));
         HudParts.Sprite(harvestRow, "Icon", "ui/icon/ticket", new Vector2(-120, 0), new Vector2(70, 70));
