@@ -97,7 +97,8 @@ public static class StarTrailTemplates
         ParkLook.Text(next, "ToGo", "parkscreens_stars_to_go", ParkLook.Caption with { FontSize = 36, Alignment = TextAlignment.Left }, new Vector2(150, -90), new Vector2(280, 50));
         var done = ParkLook.Text(header.Node, "TrailDone", "parkscreens_trail_complete", ParkLook.Caption, new Vector2(190, 0), new Vector2(460, 200));
 
-        var viewport = ParkLook.Box(window, "Viewport", new Vector2(0, -230), new Vector2(920, 1240));
+        // The list scrolls inside the panel's frame, clear of its rim.
+        var viewport = ParkLook.Box(window, "Viewport", new Vector2(0, -195), new Vector2(920, 1170));
         viewport.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         var content = new Node("Content", viewport).AddComponent<UiRect>();
         content.AnchorMin = new Vector2(0, 1);
