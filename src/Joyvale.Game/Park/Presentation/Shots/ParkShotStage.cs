@@ -44,12 +44,20 @@ public static class ParkShotStage
     public static List<SectionItemScript> Items(Stage stage)
     {
         var section = stage.Global.playerData.currentSection!;
+        // The finished looks wear the moving layers the section's own asset gives them, as in the park.
+        var address = SectionManager.SectionAddress("FirstPark", 0);
+        var asset = Engine.Current?.Resources.TryLoadText(SectionAsset.Folder + address) is { } text ? SectionAsset.Parse(text, address) : null;
         var items = new List<SectionItemScript>();
         for (var i = 0; i < Attractions.Length; i++)
         {
             var node = new Node("Item" + i);
             node.SetActive(false);
-            var script = node.AddComponent<SectionItemScript>(s => s.sprites = Sprites(Attractions[i]));
+            var moving = asset is not null && i < asset.items.Count ? asset.items[i].moving : [];
+            var script = node.AddComponent<SectionItemScript>(s =>
+            {
+                s.sprites = Sprites(Attractions[i]);
+                s.finishedLayers = [.. moving];
+            });
             script._sectionItem = section.GetSectionItemAtIndex(i);
             items.Add(script);
         }
