@@ -181,6 +181,9 @@ public sealed class PopupStackTests : IDisposable
         Assert.Equal(("Title", "Text", "No"), (popup.titleText!.Text, popup.popupText!.Text, popup.genericButton2Base.Text!.Text));
 
         host.Do(() => popup.genericButton2Base.Button!.Press());
+        // Presses while it closes answer nothing more.
+        host.Do(() => popup.genericButtonBase!.Button!.Press());
+        host.Do(popup.PopupCloseButton);
         host.StepSeconds(0.5);
         Assert.Equal(["no"], ran);
         Assert.False(scene.PopupStack!.AnyPopupOpen);

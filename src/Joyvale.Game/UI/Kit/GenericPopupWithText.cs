@@ -13,6 +13,11 @@ public sealed class GenericPopupWithText : Popup
     public Canvas? canvas;
     public Action? popupOnClose;
 
+    /// <summary>Set by the first button that answers: the popup is closing, and no later press answers again.</summary>
+    bool answered;
+
+    protected override void OnEnable() => answered = false;
+
     public void SetupPopup(string titleText, string contentText, int canvasIndex, Action? onClose)
     {
         if (this.titleText is not null) this.titleText.Text = titleText;
@@ -40,6 +45,7 @@ public sealed class GenericPopupWithText : Popup
     /// <summary>The close button runs the close callback; the other buttons do not.</summary>
     public void PopupCloseButton()
     {
+        if (!Answer()) return;
         popupOnClose?.Invoke();
         Close();
     }
@@ -52,8 +58,16 @@ public sealed class GenericPopupWithText : Popup
         target.SetButtonColor(color);
         target.Button?.OnClick.AddListener(() =>
         {
+            if (!Answer()) return;
             onClick?.Invoke();
             Close();
         });
+    }
+
+    bool Answer()
+    {
+        if (answered) return false;
+        answered = true;
+        return true;
     }
 }
