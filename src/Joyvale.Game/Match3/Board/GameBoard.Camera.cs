@@ -26,4 +26,16 @@ public partial class GameBoard
         var at = boardCenter?.Position ?? Vector3.Zero;
         camera.Node.Position = new Vector3(at.X, at.Y, camera.Node.Position.Z);
     }
+
+    /// <summary>A shake's reach as a share of the view's half height: the engine's default jolt on a full-canvas view.</summary>
+    public const float ShakeShare = 12f / 960f;
+
+    /// <summary>
+    /// Jolts the board's camera. The camera is zoomed in on the board, so the jolt is scaled to its view:
+    /// a reach meant for canvas units would throw the board nearly off the screen.
+    /// </summary>
+    public void ShakeCamera(float seconds)
+    {
+        if (cameraShake is { } camera) camera.Shake(seconds, camera.HalfHeight * ShakeShare);
+    }
 }

@@ -66,7 +66,7 @@ public partial class GameBoard
         if (effect is not null) effect.Position = bPosition;
         inputLockedByExplosion = true;
         yield return Wait.Seconds(RocketTntFuse);
-        cameraShake?.Shake(0.25f);
+        ShakeCamera(0.25f);
         Host.Vibrate(HapticKind.HeavyImpact);
         var duty = RocketTntDuty(bPosition, bLocalX, bColumn);
         for (var dx = -1; dx <= 1; dx++)

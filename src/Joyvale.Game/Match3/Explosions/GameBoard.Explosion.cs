@@ -67,12 +67,12 @@ public partial class GameBoard
     {
         if (radius >= 4)
         {
-            cameraShake?.Shake(0.25f);
+            ShakeCamera(0.25f);
             Host.Vibrate(HapticKind.HeavyImpact);
         }
         else if (radius >= 2)
         {
-            cameraShake?.Shake(0.15f);
+            ShakeCamera(0.15f);
             Host.Vibrate(HapticKind.MediumImpact);
         }
         else Host.Vibrate(HapticKind.LightImpact);

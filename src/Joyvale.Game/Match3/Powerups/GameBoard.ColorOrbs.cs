@@ -257,7 +257,7 @@ public partial class GameBoard
             }
             exploded.AddRange(neighbors.Values.Select(n => n.Coord));
             Host.Vibrate(HapticKind.HeavyImpact);
-            cameraShake?.Shake(0.07f);
+            ShakeCamera(0.07f);
             yield return Wait.Seconds(0.35);
         }
         else

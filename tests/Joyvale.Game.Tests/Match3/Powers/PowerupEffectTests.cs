@@ -1,3 +1,5 @@
+using System.Numerics;
+using Joyvale.Game.Tests.Match3.Play;
 using Joyvale.Source.Match3;
 using MatchType = Joyvale.Source.Match3.MatchType;
 
@@ -50,6 +52,26 @@ public class PowerupEffectTests
 
         Assert.True(Gone(caught)() || !caught.Node.ActiveSelf);
         Assert.All(farSide, c => Assert.True(c.Gone(), $"({c.X}, {c.Y}) was not reached by the chained TNT"));
+    }
+
+    [Fact]
+    public void A_big_explosion_jolts_the_board_camera_by_a_small_share_of_its_view()
+    {
+        using var table = new PlayTable();
+        var camera = new Motor.Node("Shaker").AddComponent<Motor.Drawing.Camera>();
+        table.Board.FitCamera(camera);
+        table.Board.cameraShake = camera;
+        var rest = camera.View.Center;
+        var widest = 0f;
+        table.Host.Do(() => table.Board.Explosion(4, 5, 4));
+        for (var frame = 0; frame < 15; frame++)
+        {
+            table.Host.Step();
+            widest = MathF.Max(widest, Vector2.Distance(rest, camera.View.Center));
+        }
+        Assert.InRange(widest, 0.01f, 0.02f * camera.HalfHeight);
+        table.SettleDown();
+        Assert.Equal(rest, camera.View.Center);
     }
 
     [Fact]
