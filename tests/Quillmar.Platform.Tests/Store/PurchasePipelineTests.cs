@@ -134,6 +134,7 @@ public sealed class PurchasePipelineTests
     [InlineData("spend", "coins")]
     [InlineData("give", "coins")]
     [InlineData("confirm", "bundle")]
+    [InlineData("has#2", "bundle")]
     [InlineData("convert", "bundle")]
     [InlineData("give", "gems")]
     public void AnAdapterThatThrowsFailsThePurchaseOnce(string step, string productId)
@@ -147,6 +148,19 @@ public sealed class PurchasePipelineTests
         if (step == "give") Assert.Equal("give broke", error!.Metadata["ExceptionMessage"]);
         Assert.DoesNotContain("/v1/products/buy", shop.Paths);
         Assert.DoesNotContain("/v1/orders/iap/claim", shop.Paths);
+    }
+
+    [Fact]
+    public void AnAdapterThatThrowsAfterALaterAcceptanceStillFailsThePurchase()
+    {
+        shop.Game.Later = true;
+        shop.Game.Throws = "has#2";
+        var answers = shop.Buy("bundle");
+        Assert.Empty(answers);
+        shop.Game.Answer!();
+        Assert.Equal("PurchaseFailed", Assert.Single(answers).Error!.Code);
+        Assert.Empty(shop.Game.Delivered);
+        Assert.Equal(100, shop.Game.Purse["coin"]);
     }
 
     [Fact]

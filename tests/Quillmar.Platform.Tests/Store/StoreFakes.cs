@@ -166,12 +166,20 @@ sealed class FakeGame : ICharger, IContentGiver, ICurrencyConverter, IConversion
     public readonly List<IReadOnlyDictionary<string, long>> AskedForIap = [];
     public readonly List<ConversionPair[]> Confirmations = [];
     public bool Accept = true;
+
+    /// <summary>When set, the player answers the conversion later, through <see cref="Answer"/>.</summary>
+    public bool Later;
+    public Action? Answer;
     public string? IapProduct;
+    /// <summary>The step that throws: its name, or its name and the call that throws ("has#2").</summary>
     public string? Throws;
+
+    readonly Dictionary<string, int> calls = new(StringComparer.Ordinal);
 
     void Step(string name)
     {
-        if (Throws == name) throw new InvalidOperationException(name + " broke");
+        calls[name] = calls.GetValueOrDefault(name) + 1;
+        if (Throws == name || Throws == name + "#" + calls[name]) throw new InvalidOperationException(name + " broke");
     }
 
     public bool HasEnoughCurrency(IReadOnlyDictionary<string, long> currencies)
@@ -223,7 +231,8 @@ sealed class FakeGame : ICharger, IContentGiver, ICurrencyConverter, IConversion
     {
         Step("confirm");
         Confirmations.Add(currenciesToBeConverted);
-        if (Accept) accept();
+        if (Later) Answer = Accept ? accept : reject;
+        else if (Accept) accept();
         else reject();
     }
 

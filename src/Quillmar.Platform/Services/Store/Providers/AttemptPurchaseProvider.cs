@@ -139,19 +139,28 @@ public class AttemptPurchaseProvider(StoreAnalytics analyticsSender, IConversion
         var conversionCosts = currencyConverter.GetConversionCosts(missing);
         var conversionPairs = currencyConverter.GetConversionPairs(missing);
         var result = new Answer<(bool, Error?)>();
+        // The player may answer much later, from the game's own code: what throws after the answer
+        // fails this purchase and never reaches the game's button.
         OnMainThread<bool>(done => conversionConfirmationHook.ConversionConfirmationHook(conversionPairs, () => done(true), () => done(false))).Then(accepted =>
         {
-            if (!accepted)
+            try
             {
-                logger.LogError("[Store] " + Errors.CurrencyConversionDeclined.Message);
-                result.Set((false, Errors.CurrencyConversionDeclined));
+                if (!accepted)
+                {
+                    logger.LogError("[Store] " + Errors.CurrencyConversionDeclined.Message);
+                    result.Set((false, Errors.CurrencyConversionDeclined));
+                }
+                else if (!charger.HasEnoughCurrency(conversionCosts))
+                {
+                    logger.LogError("[Store] " + Errors.CurrencyConversionFailed.Message);
+                    result.Set((false, Errors.CurrencyConversionFailed));
+                }
+                else OnMainThread<bool>(done => currencyConverter.ConvertCurrencies(conversionPairs, () => done(true))).Then(_ => result.Set((true, null)), result.Fail);
             }
-            else if (!charger.HasEnoughCurrency(conversionCosts))
+            catch (Exception e)
             {
-                logger.LogError("[Store] " + Errors.CurrencyConversionFailed.Message);
-                result.Set((false, Errors.CurrencyConversionFailed));
+                result.Fail(e);
             }
-            else OnMainThread<bool>(done => currencyConverter.ConvertCurrencies(conversionPairs, () => done(true))).Then(_ => result.Set((true, null)), result.Fail);
         }, result.Fail);
         return result;
     }
