@@ -9,7 +9,7 @@ namespace Joyvale.Tools.Validator;
 /// <summary>
 /// The validator in the match scene: offers the recording actions while recording, and otherwise
 /// replays each level of the run and compares the board it ends with against the expected board.
-/// A level whose file or expected board is missing fails and the run goes on. The engine's time
+/// A level whose file or expected board is missing or does not read fails and the run goes on. The engine's time
 /// scale is back at 1 whenever the run ends or the scene closes.
 /// </summary>
 public sealed class MatchValidatorUI : Component
@@ -132,6 +132,7 @@ public sealed class MatchValidatorUI : Component
     {
         if (!ToolResources.IsPlainName(level)) return "not a plain level name";
         if (!Engine.Resources.Exists(LevelFile.ResourcePath(level))) return "no level file";
+        if (MatchValidatorFiles.TryRead(Engine, LevelFile.ResourcePath(level)) is null) return "the level file does not read";
         if (!Engine.Resources.Exists(MatchValidatorFiles.ExpectedBoardPath(level))) return "no expected board";
         return null;
     }

@@ -36,7 +36,7 @@ public sealed class ValidatorTests
     }
 
     [Fact]
-    public void AnAlteredExpectedBoardFailsWithItsDifferenceAndAMissingLevelFailsWithoutStoppingTheRun()
+    public void AnAlteredExpectedBoardFailsWithItsDifferenceAndAMissingOrUnreadableLevelFailsWithoutStoppingTheRun()
     {
         using var bench = new ValidatorBench("test_vbs_match");
         var path = MatchValidatorFiles.ExpectedBoardPath("test_vbs_obstacles");
@@ -48,6 +48,10 @@ public sealed class ValidatorTests
             bench.Host.Engine.Resources.Provide(path, System.Text.Encoding.UTF8.GetBytes(LevelFile.Write(expected)));
             var list = MatchValidatorFiles.ReadList(bench.Host.Engine);
             list.Insert(1, "test_vbs_gone");
+            list.Insert(2, "test_vbs_broken");
+            // A level file that does not read, beside an expected board that does.
+            bench.Host.Engine.Resources.Provide(LevelFile.ResourcePath("test_vbs_broken"), System.Text.Encoding.UTF8.GetBytes("{ \"width\": "));
+            bench.Host.Engine.Resources.Provide(MatchValidatorFiles.ExpectedBoardPath("test_vbs_broken"), System.Text.Encoding.UTF8.GetBytes(LevelFile.Write(expected)));
             bench.Host.Engine.Resources.Provide(MatchValidatorFiles.ListResource,
                 System.Text.Encoding.UTF8.GetBytes(Newtonsoft.Json.JsonConvert.SerializeObject(new MatchValidationList { testLevels = list })));
         });
@@ -55,10 +59,11 @@ public sealed class ValidatorTests
         var ui = RunAll(bench);
 
         Assert.False(ui.Succeeded);
-        Assert.Equal(["test_vbs_gone", "test_vbs_obstacles"], ui.failed.Order());
-        Assert.Equal($"Number of Levels Failed: 2 / {ui.testLevels.Count}", ui.FailedCountText);
+        Assert.Equal(["test_vbs_broken", "test_vbs_gone", "test_vbs_obstacles"], ui.failed.Order());
+        Assert.Equal($"Number of Levels Failed: 3 / {ui.testLevels.Count}", ui.FailedCountText);
         Assert.Contains("test_vbs_gone, ", ui.FailedListText);
         Assert.Contains("no level file", ui.Differences["test_vbs_gone"]);
+        Assert.Contains("does not read", ui.Differences["test_vbs_broken"]);
         Assert.Contains("limit left", ui.Differences["test_vbs_obstacles"]);
         Assert.Contains("cell (0, 0): expected Crate 2hp", ui.Differences["test_vbs_obstacles"]);
     }
