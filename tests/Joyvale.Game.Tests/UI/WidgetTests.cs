@@ -136,6 +136,8 @@ public sealed class WidgetTests : IDisposable
             Assert.InRange(bent[middle], 9f, 10f);
             Assert.InRange(bent[0], 0f, 2f);
             Assert.InRange(bent[^1], 0f, 2f);
+            // The glyphs lean with the arc: up on the rising side, down on the falling one.
+            Assert.True(label.Glyphs[0].Angle > 0 && label.Glyphs[^1].Angle < 0);
         }
         else
         {

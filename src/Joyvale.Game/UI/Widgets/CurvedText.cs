@@ -6,8 +6,8 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// Bends a label into an arc that lifts the middle of the text, optionally with a wave travelling
-/// through it. Each glyph rides the bend at its own centre; the flat layout is restored and bent anew
-/// every frame.
+/// through it. Both edges of each glyph follow the bend, so the glyph rises by their mean and leans
+/// with the arc; the flat layout is restored and bent anew every frame.
 /// </summary>
 public sealed class CurvedText : Component
 {
@@ -70,10 +70,21 @@ public sealed class CurvedText : Component
         var time = (float)Engine.Time.Time;
         for (var i = 0; i < glyphs.Length; i++)
         {
-            var t = (glyphs[i].Center.X - xMin) / deNom;
-            var offset = baseAmplitude * MathF.Sin(t * MathF.PI);
-            if (!staticUpdate) offset += waveAmplitude * MathF.Sin((t * wavePeriod + time * waveFrequency) * MathF.PI);
-            glyphs[i].Offset(new Vector2(0, offset));
+            var left = glyphs[i].Min.X;
+            var right = glyphs[i].Max.X;
+            var rise = Bend(left, time);
+            var fall = Bend(right, time);
+            glyphs[i].Offset(new Vector2(0, (rise + fall) / 2));
+            if (right > left) glyphs[i].Angle = MathF.Atan2(fall - rise, right - left) * 180f / MathF.PI;
         }
+    }
+
+    /// <summary>How far the bend lifts the outline at <paramref name="x"/>.</summary>
+    float Bend(float x, float time)
+    {
+        var t = (x - xMin) / deNom;
+        var offset = baseAmplitude * MathF.Sin(t * MathF.PI);
+        if (!staticUpdate) offset += waveAmplitude * MathF.Sin((t * wavePeriod + time * waveFrequency) * MathF.PI);
+        return offset;
     }
 }
