@@ -13,6 +13,9 @@ public partial class GameBoard
     public const string ColorbombLock = "colorbomb";
 
     const int MaxColorbombRescans = 25;
+
+    /// <summary>Seconds an orb whose colour has no free candy keeps looking for another colour.</summary>
+    public const float ColorbombSearchGiveUp = 3f;
     const float LightBallSpeed = 23f;
 
     /// <summary>Sets an orb off; <paramref name="other"/> is the piece it was swapped with, or null.</summary>
@@ -39,11 +42,16 @@ public partial class GameBoard
     }
 
     /// <summary>The colour an orb clears, or <see cref="NoColor"/>; <paramref name="currentColor"/> may be reused although an active orb clears it.</summary>
-    public CandyColor GetCbColorToReplace(Tile? other, CandyColor currentColor)
+    /// <remarks>
+    /// With <paramref name="freeOnly"/> a colour is chosen only when it has a free candy: an orb that found
+    /// none of its colour must not turn to another colour whose candies are all covered as well.
+    /// </remarks>
+    public CandyColor GetCbColorToReplace(Tile? other, CandyColor currentColor, bool freeOnly = false)
     {
-        if (other is Candy candy && !IsColorbombColorUsed(candy.color)) return candy.color;
+        bool Open(CandyColor color) => !freeOnly || GetCandies(color).Count > 0;
+        if (other is Candy candy && !IsColorbombColorUsed(candy.color) && Open(candy.color)) return candy.color;
         var goal = GetHighestPriorityCandyGoalColor();
-        if (goal != NoColor && !IsColorbombColorUsed(goal)) return goal;
+        if (goal != NoColor && !IsColorbombColorUsed(goal) && Open(goal)) return goal;
         var best = NoColor;
         var bestCount = 0;
         foreach (var list in candies.Values)
@@ -51,10 +59,11 @@ public partial class GameBoard
             if (list.Count == 0) continue;
             var color = list[0].color;
             if (IsColorbombColorUsed(color) && color != currentColor) continue;
-            if (list.Count > bestCount) (best, bestCount) = (color, list.Count);
+            var count = freeOnly ? GetCandies(color).Count : list.Count;
+            if (count > bestCount) (best, bestCount) = (color, count);
         }
         if (best != NoColor) return best;
-        var free = (Level?.AvailableColors ?? []).Where(c => !IsColorbombColorUsed(c)).ToList();
+        var free = (Level?.AvailableColors ?? []).Where(c => !IsColorbombColorUsed(c) && Open(c)).ToList();
         return free.Count == 0 ? NoColor : free[Engine.Random.Rules.Next(free.Count)];
     }
 
@@ -85,12 +94,22 @@ public partial class GameBoard
         bool Forgotten() => !activeColorbombData.TryGetValue(orb, out var current) || current != data;
         yield return Wait.Seconds(0.25);
         var targets = FreeCandies(data.ColorToReplace);
+        var searched = 0f;
         while (targets.Count == 0)
         {
+            // Input waits for every active orb: one that finds no free candy for long leaves without a colour.
+            if (searched >= ColorbombSearchGiveUp)
+            {
+                activeColorbombData.Remove(orb);
+                data.activeEffect?.ReturnObject();
+                StartRoutine(ColorbombWithoutColor(orb));
+                yield break;
+            }
             yield return Wait.Seconds(0.25);
+            searched += 0.25f;
             if (Forgotten()) yield break;
-            data.ColorToReplace = GetCbColorToReplace(data.Other, CandyColor.RandomCandy);
-            targets = data.ColorToReplace == NoColor ? [] : FreeCandies(data.ColorToReplace);
+            data.ColorToReplace = GetCbColorToReplace(data.Other, CandyColor.RandomCandy, freeOnly: true);
+            targets = FreeCandies(data.ColorToReplace);
         }
         orb.State = ColorOrb.StateType.Shooting;
         targets.Shuffle();

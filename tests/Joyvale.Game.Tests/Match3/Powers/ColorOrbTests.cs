@@ -130,6 +130,26 @@ public class ColorOrbTests
         board.activeColorbombData.Clear();
     }
 
+    [Fact]
+    public void An_orb_whose_every_candy_is_covered_gives_up_and_leaves_instead_of_holding_the_board()
+    {
+        using var fixture = new PowersBoard("O");
+        var board = fixture.Board;
+        var orb = (ColorOrb)fixture[0, 0]!;
+        foreach (var candy in board.candies.Values.SelectMany(list => list).ToList()) fixture.AddOverlay(candy.x, candy.y, ElementType.CottonCandy);
+        Assert.Empty(board.GetCandies());
+        var gone = Gone(orb);
+
+        fixture.Harness.Host.Do(() => board.ActivateColorbomb(orb, null));
+        fixture.Harness.Host.StepSeconds(GameBoard.ColorbombSearchGiveUp - 1);
+        Assert.Single(board.activeColorbombData);
+        fixture.Harness.Host.StepSeconds(2);
+
+        Assert.True(gone(), "the orb leaves without a colour");
+        Assert.Empty(board.activeColorbombData);
+        Assert.All(board.candies.Values.SelectMany(list => list), candy => Assert.True(candy.Node.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(PowerupType.VerticalFirework)]
     [InlineData(PowerupType.TNT)]
