@@ -211,10 +211,16 @@ public sealed partial class LevelEditorDeluxe : Component
         Open(BusinessScene.GameSceneName);
     }
 
+    /// <summary>
+    /// Plays the player's match level, set first to the level's number when its id is one. A level
+    /// played before through <see cref="PlayCurrentLevel"/> no longer stands in for it.
+    /// </summary>
     public void PlayAndSetCurrentLevel()
     {
         if (string.IsNullOrEmpty(currentLevel?.id)) return;
-        if (IdNumber(currentLevel.id) is > 0 and var n) GlobalManager.Instance.playerData.matchLevel.Set(n);
+        var player = GlobalManager.Instance.playerData;
+        if (IdNumber(currentLevel.id) is > 0 and var n) player.matchLevel.Set(n);
+        player.debugOverrideMatchLevel.StoreString("");
         Open(BusinessScene.GameSceneName);
     }
 

@@ -198,7 +198,19 @@ public sealed class LevelEditorTests
         Assert.Equal(11, (int)GlobalManager.Instance.playerData.matchLevel);
         Assert.Equal("test_red_only", GlobalManager.Instance.playerData.debugOverrideMatchLevel.RetrieveString());
         Assert.Equal(3, bench.Opened.Count);
-        bench.Host.Do(editor.LoadNextLevel);
+        // The level played before does not stand in for the one now played as the match level.
+        bench.Host.Do(() =>
+        {
+            editor.LoadLevel("13");
+            editor.PlayAndSetCurrentLevel();
+        });
+        Assert.Equal(13, (int)GlobalManager.Instance.playerData.matchLevel);
+        Assert.Equal("", GlobalManager.Instance.playerData.debugOverrideMatchLevel.RetrieveString());
+        bench.Host.Do(() =>
+        {
+            editor.LoadLevel("test_red_only");
+            editor.LoadNextLevel();
+        });
         Assert.Equal("1", editor.CurrentLevel!.id);
     }
 
