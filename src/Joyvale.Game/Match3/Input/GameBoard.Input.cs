@@ -23,9 +23,11 @@ public partial class GameBoard
             ClearTileInputs();
             return;
         }
-        if (input.PointerWentDown || unitTestTriggerBoosterFlag)
+        if ((input.PointerWentDown || unitTestTriggerBoosterFlag) && !OnPress(input.PointerPosition))
         {
-            if (!OnPress(input.PointerPosition)) return;
+            // A press that ends the frame's input still spends what was injected for it.
+            ClearInjectedInput();
+            return;
         }
         if (input.PointerWentUp || (unitTestTileA is not null && unitTestTileB is null && !unitTestTriggerBoosterFlag)) OnRelease();
         else if (drag && (selectedTile is not null || unitTestTileA is not null)) OnDrag(input.PointerPosition);

@@ -36,6 +36,26 @@ public class BoosterTests
     }
 
     [Fact]
+    public void A_replayed_booster_press_hits_its_recorded_piece_and_is_spent_in_its_frame()
+    {
+        using var table = new PlayTable();
+        var piece = table.Board.GetTile(4, 4)!;
+        var target = Gone(piece);
+        Arm(table, BoosterType.Dart);
+        table.Board.unitTestTileA = piece;
+        table.Board.unitTestTriggerBoosterFlag = true;
+
+        table.Host.Step();
+        Assert.Null(table.Board.unitTestTileA);
+        Assert.False(table.Board.unitTestTriggerBoosterFlag);
+        table.Host.StepSeconds(1.6);
+
+        Assert.True(target());
+        Assert.Null(table.Board.selectedTile);
+        table.SettleDown();
+    }
+
+    [Fact]
     public void A_dart_on_a_piece_boosters_cannot_hurt_is_refused_and_stays_armed()
     {
         using var table = new PlayTable();
