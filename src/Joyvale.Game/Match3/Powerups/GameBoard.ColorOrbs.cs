@@ -268,10 +268,11 @@ public partial class GameBoard
             SetDamageLocks(tiles, ColorbombLock, false);
             var originName = otherAsCandy is not null ? $"m3{otherAsCandy.color}" : "cbExplosion";
             DamageGroup(originName, tiles, true, false, false, neighbors, true);
+            // A firework's rockets refill its lines; every other cell, a winged bomb's too, is refilled here.
             foreach (var piece in tiles)
             {
                 if (piece is WingedBomb) SpawnWingedBomb(piece.Node.Position, 0);
-                else if (piece is Firework firework) firework.OnDestroyed(GameState);
+                if (piece is Firework firework) firework.OnDestroyed(GameState);
                 else exploded.Add(piece.Coord());
             }
             exploded.AddRange(neighbors.Values.Select(n => n.Coord));
