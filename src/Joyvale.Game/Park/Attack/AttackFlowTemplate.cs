@@ -143,7 +143,7 @@ public static class AttackFlowTemplate
         handler._attackedPlayerNameSecond = ParkLook.Text(prompt, "Name", "", Theme.Body with { FontSize = 56 }, new Vector2(90, 45), new Vector2(720, 80));
         ParkLook.Text(prompt, "Line", "attack_pick_target", Theme.Body with { FontSize = 44, Color = Theme.Stop.ToVector4() }, new Vector2(90, -40), new Vector2(720, 80));
         var hand = ParkLook.Icon(prompt, "Hand", "ui/icon/hand", new Vector2(380, -190), new Vector2(130, 130));
-        hand.Node.LocalAngle = 200;
+        hand.Node.LocalAngle = 150;
         prompt.SetActive(false);
         return prompt;
     }
