@@ -2,6 +2,7 @@ using Quillmar.Platform.Store;
 using Quillmar.Platform.Store.Adapters;
 using Quillmar.Platform.Store.Entities;
 using Quillmar.Platform.Wallet.Entities;
+using Currency = Quillmar.Platform.Store.Entities.Currency;
 
 namespace Quillmar.Platform.Tests.Store;
 
@@ -62,6 +63,9 @@ public class StoreEntityTests
         Assert.Equal(gems.GetHashCode(), new Currency { Type = "gem", Amount = 5 }.GetHashCode());
         Assert.NotEqual(gems, new Currency { Type = "Gem", Amount = 5 });
         Assert.False(gems.Equals(new Quillmar.Platform.Metagame.Abstractions.Wallet.Currency { Type = "gem", Amount = 5 }));
+        Assert.False(gems.Equals(new Quillmar.Platform.Wallet.Entities.Currency { Type = "gem", Amount = 5 }));
+        IReadOnlyCurrency view = gems;
+        Assert.Equal(("gem", 5L), (view.Type, view.Amount));
         Assert.Equal("Currency { Type: gem, Amount: 5 }", gems.ToString());
     }
 

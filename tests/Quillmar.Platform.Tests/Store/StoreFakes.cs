@@ -12,6 +12,7 @@ using Quillmar.Platform.Utilities;
 using Quillmar.Platform.Wallet.Entities;
 using BillingParams = Quillmar.Platform.Purchases.PurchaseParams;
 using BillingProduct = Quillmar.Platform.Purchases.Product;
+using Currency = Quillmar.Platform.Wallet.Entities.Currency;
 
 namespace Quillmar.Platform.Tests.Store;
 

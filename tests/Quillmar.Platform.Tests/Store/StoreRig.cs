@@ -15,6 +15,7 @@ using Quillmar.Platform.Wallet;
 using Quillmar.Platform.Wallet.Adapters;
 using Quillmar.Platform.Wallet.Cache;
 using Quillmar.Platform.Wallet.Entities;
+using Currency = Quillmar.Platform.Wallet.Entities.Currency;
 using WalletService = Quillmar.Platform.Wallet.Client.Internal.Wallet;
 
 namespace Quillmar.Platform.Tests.Store;
