@@ -32,8 +32,15 @@ public sealed class Charger : ICharger
         return true;
     }
 
+    /// <summary>A negative amount is no price: spending it would add to the balance.</summary>
     static bool HasEnoughCurrency(string id, long amount)
     {
+        if (amount < 0)
+        {
+            Log.Warning("[Charger] The amount " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of [" + id + "] cannot be charged.");
+            return false;
+        }
+
         if (Balance(id) is { } balance) return (long)balance.balance >= amount;
         Log.Warning("[Charger] No currency was found with the ID [" + id + "].");
         return false;

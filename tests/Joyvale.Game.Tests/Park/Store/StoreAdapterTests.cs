@@ -36,6 +36,7 @@ public sealed class StoreAdapterTests : IDisposable
     [InlineData("coin", 201, false)]
     [InlineData("ticket", 20, true)]
     [InlineData("gem", 1, false)]
+    [InlineData("coin", -50, false)]
     public void EnoughIsAtLeastTheAmountOfAKnownCurrency(string id, long amount, bool enough)
     {
         Player.coins.Set(200);
@@ -43,6 +44,9 @@ public sealed class StoreAdapterTests : IDisposable
 
         Assert.Equal(enough, charger.HasEnoughCurrency(new Dictionary<string, long> { [id] = amount }));
         Assert.False(charger.SpendCurrencies(new Dictionary<string, long> { ["coin"] = 1, ["gem"] = 1 }, "StoreListing"));
+        Assert.Equal(200, Player.coins.balance);
+        // A negative price would pay the player for buying.
+        Assert.False(charger.SpendCurrencies(new Dictionary<string, long> { ["coin"] = -50 }, "StoreListing"));
         Assert.Equal(200, Player.coins.balance);
     }
 
