@@ -20,8 +20,9 @@ public partial class GameBoard
         CollectSpecialBlock(flyingObjectPools?.flyingFreezerPool?.GetObject(), SpecialBlockType.Freezer, origin, null, origin.Node.Position with { Z = -3f });
 
     /// <summary>A ticket leaves the dispenser at its spawn point and dips from there.</summary>
-    public void SpawnDispenserTicket(SpecialBlock origin, Node spawnRoot)
+    public void SpawnDispenserTicket(TicketDispenser origin)
     {
+        var spawnRoot = origin.SpawnRoot ?? origin.Node;
         var flying = flyingObjectPools?.flyingDispenserTicketPool?.GetObject();
         if (flying?.CollectMotionMovement is { } motion) motion.dipDeltaY = spawnRoot.LocalPosition.Y;
         CollectSpecialBlock(flying, SpecialBlockType.TicketDispenser, origin, null, spawnRoot.Position);

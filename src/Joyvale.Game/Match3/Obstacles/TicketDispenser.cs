@@ -20,7 +20,7 @@ public class TicketDispenser : SpecialBlock
         var collected = board.GameState.collectedSpecialBlocks.GetValueOrDefault(SpecialBlockType.TicketDispenser);
         var remaining = goal.amount - collected - board.flyingDispenserTicket.Count;
         if (remaining <= 0) return false;
-        board.SpawnDispenserTicket(this, SpawnRoot ?? Node);
+        board.SpawnDispenserTicket(this);
         Vibrate(damagedVibration);
         PlayDamageSound();
         PlayDamagedAnim();
