@@ -190,6 +190,8 @@ public sealed class StoreProtocolTests
         var priced = new Models.Product { Id = "vc", Price = new Models.Price { Currencies = [] } };
         Assert.True(encoder.ToEntity(priced, [], [new Models.SubscriptionSku()]).IsSubscription);
         Assert.False(encoder.ToEntity(priced, [], [new Models.SubscriptionSku { Sku = "vip" }]).IsSubscription);
+        // An empty entry of the list is no record at all, so it makes no product a subscription.
+        Assert.False(encoder.ToEntity(priced, [], [null!]).IsSubscription);
         Assert.Equal(["vip"], encoder.ToEntity([new Models.SubscriptionSku { Sku = "vip", TransactionId = "t" }]).Select(s => s.Sku));
     }
 

@@ -95,7 +95,7 @@ public class StoreEncoder(IPlatformLogger? logger = null) : IStoreEncoder
             InitialSupply = product.InitialSupply,
             Supply = product.Supply,
             IsTimeLimited = product.IsTimeLimited,
-            IsSubscription = subscriptionSkus.Any(s => string.Equals(s?.Sku, price.Sku, StringComparison.Ordinal)),
+            IsSubscription = subscriptionSkus.Any(s => s is not null && string.Equals(s.Sku, price.Sku, StringComparison.Ordinal)),
             AvailabilityStart = Date(product.AvailabilityStartTime),
             AvailabilityEnd = Date(product.AvailabilityEndTime),
             FallbackPrice = productSkus.FirstOrDefault(s => s is not null && string.Equals(s.Sku, price.Sku, StringComparison.Ordinal))?.FallbackPrice,
