@@ -11,7 +11,7 @@ public sealed class FirstJourneyWindowTests
     {
         using var window = GameWindow.Launch();
         ParkJourney.ToLevelOne(window);
-        window.Check(window.WaitForRest(timeout: ParkJourney.Patience), $"the level never held still.");
+        window.Check(window.WaitForRest(timeout: ParkJourney.Patience), "the level never held still.");
         Assert.Empty(window.Errors);
     }
 

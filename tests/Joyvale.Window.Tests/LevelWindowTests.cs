@@ -22,13 +22,13 @@ public sealed class LevelWindowTests
         var moves = LevelPlay.ToTheEnd(window, Level);
 
         window.Check(LevelPlay.Won(window, Level), $"level {Level} was not won after {moves} moves.");
-        window.Check(window.WaitForRest(timeout: ParkJourney.Patience), $"the win popup never held still.");
+        window.Check(window.WaitForRest(timeout: ParkJourney.Patience), "the win popup never held still.");
         Assert.InRange(moves, 1, 10);
         Assert.Contains(window.LogLines(), l => l.Contains($"TutorialFunnelStep:Match 3 Level {Level} FTUE", StringComparison.Ordinal));
 
         // The win is saved within a second: the next level is open and the coins won wait for the park to pay them.
         LevelPlay.WaitForPreference(window, "matchLevel", Level + 1);
-        window.Check(LevelPlay.Preference(window, "coinDelta") > 0, $"the win earned no coins.");
+        window.Check(LevelPlay.Preference(window, "coinDelta") > 0, "the win earned no coins.");
         Assert.Empty(window.Errors);
     }
 }
@@ -52,7 +52,7 @@ static class LevelPlay
         var stuck = 0;
         for (var attempt = 0; attempt < 120 && !Over(window, level); attempt++)
         {
-            window.Check(window.WaitForRest(timeout: ParkJourney.Patience), $"the level never held still.");
+            window.Check(window.WaitForRest(timeout: ParkJourney.Patience), "the level never held still.");
             if (Over(window, level)) break;
             var frame = window.Capture();
             var before = board.Read(frame);
@@ -71,7 +71,7 @@ static class LevelPlay
                 continue;
             }
             window.Drag(board.Centre(move.Item1), board.Centre(move.Item2));
-            window.Check(window.WaitForRest(timeout: ParkJourney.Patience), $"the level never held still after a drag.");
+            window.Check(window.WaitForRest(timeout: ParkJourney.Patience), "the level never held still after a drag.");
             if (board.Read(window.Capture()).SequenceEqual(before)) refused.Add(move);
             else
             {

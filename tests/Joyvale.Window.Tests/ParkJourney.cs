@@ -54,12 +54,12 @@ static class ParkJourney
         // The build menu says nothing in the log; the build shows in the saved stars. A tap made again
         // could land on the open menu's cards, so each is made once, on a window at rest.
         var stars = PreferenceOf(window, "maxStars");
-        window.Check(window.WaitForRest(timeout: Patience), $"the park never held still before the build button.");
+        window.Check(window.WaitForRest(timeout: Patience), "the park never held still before the build button.");
         window.Tap(BuildButton);
-        window.Check(window.WaitForRest(timeout: Patience), $"the build menu never held still.");
+        window.Check(window.WaitForRest(timeout: Patience), "the build menu never held still.");
         window.Tap(SecondCard);
         LevelPlay.WaitForPreference(window, "maxStars", stars + 1);
-        window.Check(window.WaitForRest(timeout: Patience), $"the build never came to rest.");
+        window.Check(window.WaitForRest(timeout: Patience), "the build never came to rest.");
         window.Tap(BuildMenuClose);
 
         Step(window, LevelButton, "OpenPopup:", "the level button");
@@ -71,7 +71,7 @@ static class ParkJourney
     {
         Step(window, WinContinue, "Player loads Business Scene", "the win popup's continue");
         window.WaitForLog("enter:Joyvale.Source.IdleState", Patience, window.LogLines().Count - 1);
-        window.Check(window.WaitForRest(timeout: Patience), $"the park never held still.");
+        window.Check(window.WaitForRest(timeout: Patience), "the park never held still.");
     }
 
     static long PreferenceOf(GameWindow window, string key) =>
@@ -90,7 +90,7 @@ static class ParkJourney
             window.Tap(at);
             try
             {
-                window.WaitForLog(expected, attempt < 3 ? TimeSpan.FromSeconds(8) : Patience, seen);
+                window.WaitForLog(expected, attempt < 3 ? TimeSpan.FromSeconds(8) : Patience, seen, describe: attempt >= 3);
                 return;
             }
             catch (TimeoutException) when (attempt < 3)

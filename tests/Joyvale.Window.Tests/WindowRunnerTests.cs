@@ -12,11 +12,11 @@ public sealed class WindowRunnerTests
         using var window = GameWindow.Launch();
         window.WaitForLog("[Player] Generating new player data.");
         // The park's first words wait, at rest, for a tap on the banner along the bottom of the screen.
-        window.Check(window.WaitForPicture(f => Frame.ChangedShare(f, Blank(f)) > 0.5f), $"the window shows nothing.");
-        window.Check(window.WaitForRest(), $"the window never held still.");
+        window.Check(window.WaitForPicture(f => Frame.ChangedShare(f, Blank(f)) > 0.5f), "the window shows nothing.");
+        window.Check(window.WaitForRest(), "the window never held still.");
         var before = window.Capture();
         window.Tap(540, 130);
-        window.Check(window.WaitForPicture(f => Frame.ChangedShare(before, f) > 0.05f, TimeSpan.FromSeconds(10)), $"the tap changed nothing.");
+        window.Check(window.WaitForPicture(f => Frame.ChangedShare(before, f) > 0.05f, TimeSpan.FromSeconds(10)), "the tap changed nothing.");
         Assert.Empty(window.Errors);
     }
 

@@ -195,9 +195,10 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Waits for a log line that holds <paramref name="text"/>, among the lines after the first
-    /// <paramref name="after"/>, and returns it; gives up with the log's tail when the game stops or time runs out.
+    /// <paramref name="after"/>, and returns it; gives up with the log's tail when the game stops or time runs out,
+    /// and with a capture of the window too unless <paramref name="describe"/> is false (a wait that will be tried again).
     /// </summary>
-    public string WaitForLog(string text, TimeSpan? timeout = null, int after = 0)
+    public string WaitForLog(string text, TimeSpan? timeout = null, int after = 0, bool describe = true)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < (timeout ?? Patience))
@@ -207,7 +208,7 @@ public sealed class GameWindow : IDisposable
             if (game.HasExited) break;
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"the game never logged '{text}'.\n{Describe()}");
+        throw new TimeoutException(describe ? $"the game never logged '{text}'.\n{Describe()}" : $"the game never logged '{text}'.");
     }
 
     /// <summary>Waits until <paramref name="done"/> holds for a capture of the window; false when time runs out.</summary>
