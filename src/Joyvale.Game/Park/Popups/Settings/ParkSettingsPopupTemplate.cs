@@ -43,7 +43,9 @@ public static class ParkSettingsPopupTemplate
         info.AddComponent<UiRect>().SetSize(new Vector2(RowWidth, 110));
         var version = Kit.Text(info, "", Theme.Body with { FontSize = 34, Color = Theme.Frame.ToVector4(), Wrap = true }, inset: 0);
 
-        return Dialog.Titled("settings_title", new Vector2(920, 1640))
+        // Without the game server there is no sign-in, and its row goes: the panel is shorter by the row and its spacing.
+        var signIn = GlobalManager.DoesInstanceExist() && GlobalManager.Instance.UseServer;
+        return Dialog.Titled("settings_title", new Vector2(920, signIn ? 1640 : 1640 - 130 - 24))
             .With(PopupMotion.Sway(Kit.Picture("ui/icon/settings", 150)), switches, language, social, info)
             .Closable(out _)
             .Attach(new ParkSettingsPopup
