@@ -57,12 +57,12 @@ public sealed partial class QuillmarPlatformBuilder
 
     partial void CreateClans(QuillmarPlatform platform, List<PlatformService> enabled)
     {
-        if (clansOptions is { } clans && platform.Identification is { } identification && platform.Account is IPlatformAccountManagerInternal account && platform.Analytics is { } analytics)
+        if (clansOptions is { } clans && platform.Identification is { } identification && platform.Account is IPlatformAccountManagerInternal account)
         {
             var center = new ClansCenter(platform.Threading, identification, platform.Logger);
             platform.Clans = center;
             var logger = platform.Logger;
-            center.Initialize(clans, analytics, identification, platform.NetworkClient, account,
+            center.Initialize(clans, platform.Analytics, identification, platform.NetworkClient, account,
                 () => logger.LogInfo("Clans initialization succeeded."),
                 error => logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Clans initialization failed. Error={0}", error)));
             enabled.Add(PlatformService.Clans);

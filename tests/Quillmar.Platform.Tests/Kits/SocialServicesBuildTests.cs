@@ -91,4 +91,18 @@ public sealed class SocialServicesBuildTests : IAsyncLifetime
         account.Succeed();
         kit.Host.StepWhileWaiting(() => backend.Requests.Any(r => r.Path.StartsWith("/games/", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void ClansNeedNoAnalyticsAndSynchroniseWithoutIt()
+    {
+        var builder = new QuillmarPlatformBuilder(new QuillmarPlatformOptions("joyvale-2", PlatformEnvironment.Production));
+        builder.accountManagerFactory = _ => account;
+        using var platform = (QuillmarPlatform)builder.WithClans(new Platform.Clans.ClansOptions(null)).Build();
+
+        Assert.Null(platform.Analytics);
+        Assert.NotNull(platform.Clans);
+        account.Succeed();
+        kit.Host.StepWhileWaiting(() => backend.Requests.Any(r => r.Path.StartsWith("/games/", StringComparison.Ordinal)));
+        kit.Host.StepWhileWaiting(() => platform.Clans!.IsInitialized);
+    }
 }

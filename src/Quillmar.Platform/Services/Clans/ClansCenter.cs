@@ -31,7 +31,7 @@ public interface IClansCenter : IPlatformService
 
 public interface IClansInternal
 {
-    void Initialize(ClansOptions clansOptions, IAnalytics analytics, IPlatformIdentification identification, IPlatformNetworking networking,
+    void Initialize(ClansOptions clansOptions, IAnalytics? analytics, IPlatformIdentification identification, IPlatformNetworking networking,
         IPlatformAccountManagerInternal accountManager, Action? onSuccess, Action<ClanError>? onFailure);
 }
 
@@ -60,7 +60,7 @@ public sealed class ClansCenter(IPlatformThreading threading, IPlatformIdentific
 
     string P => identification.Player.AccountId;
 
-    public void Initialize(ClansOptions clansOptions, IAnalytics analytics, IPlatformIdentification identification, IPlatformNetworking networking,
+    public void Initialize(ClansOptions clansOptions, IAnalytics? analytics, IPlatformIdentification identification, IPlatformNetworking networking,
         IPlatformAccountManagerInternal accountManager, Action? onSuccess, Action<ClanError>? onFailure) =>
         Initialize(clansOptions, new Analytics.AnalyticsHandler(analytics, threading), new ClansHandler(networking), accountManager, onFailure);
 

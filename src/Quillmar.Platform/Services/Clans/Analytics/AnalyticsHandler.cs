@@ -28,23 +28,27 @@ public interface IAnalyticsHandler
     void TransferClanOwnershipFailed(string? tenantId, string? clanId, string? clanName, string? currentOwnerId, string? previousOwnerId, string? reason, string? placement);
 }
 
-/// <summary>Each clans outcome as an analytics event "Clans:" + name + "Succeeded" or "Failed", sent on the main thread.</summary>
-public sealed class AnalyticsHandler(IAnalytics analytics, IPlatformThreading threading) : IAnalyticsHandler
+/// <summary>
+/// Each clans outcome as an analytics event "Clans:" + name + "Succeeded" or "Failed", sent on the main
+/// thread. A build without analytics has nowhere to send them, and they are dropped.
+/// </summary>
+public sealed class AnalyticsHandler(IAnalytics? analytics, IPlatformThreading threading) : IAnalyticsHandler
 {
     public const string EventPrefix = "Clans:";
     public const string EventSuccessSuffix = "Succeeded";
     public const string EventFailureSuffix = "Failed";
 
-    readonly IAnalytics analytics = analytics;
+    readonly IAnalytics? analytics = analytics;
     readonly IPlatformThreading threading = threading;
 
     void Send(string name, bool success, params (string Key, string? Value)[] fields)
     {
         // The facade keeps the map's order; a value nobody knows stays absent.
+        if (analytics is null) return;
         var map = new OrderedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, value) in fields) map.Add(key, value!);
         var id = EventPrefix + name + (success ? EventSuccessSuffix : EventFailureSuffix);
-        threading.Dispatch(() => analytics.SendEvent(id, map, false), new DispatchOptions(ThreadType.Main, false));
+        threading.Dispatch(() => analytics!.SendEvent(id, map, false), new DispatchOptions(ThreadType.Main, false));
     }
 
     static string Join(IReadOnlyList<string?> values) => string.Join(",", values);
