@@ -12,6 +12,26 @@ namespace Joyvale.Source;
 public sealed partial class GameInitializer
 {
     bool adoptServerCurrency;
+
+    /// <summary>A call whose answer never came may have changed the bins; the next login's state says how.</summary>
+    bool awaitsServerState;
+
+    /// <summary>
+    /// The next login takes the server's coins and tickets over the device's, and its bins: a call whose
+    /// answer never came may have changed them on the server. Nothing happens in local mode.
+    /// </summary>
+    public static void AdoptServerBalancesAtNextLogin()
+    {
+        if (!Singleton<GameInitializer>.DoesInstanceExist() || !Instance.UseServer()) return;
+        Instance.adoptServerCurrency = true;
+        Instance.awaitsServerState = true;
+    }
+
+    /// <summary>The next login takes the server's coins and tickets; until then the device's are not pushed over them.</summary>
+    public static bool AdoptsServerCurrency => Singleton<GameInitializer>.DoesInstanceExist() && Instance.adoptServerCurrency;
+
+    /// <summary>The bins the device shows may not be the server's until the next login's state; no full bin is spent until then.</summary>
+    public static bool AwaitsServerState => Singleton<GameInitializer>.DoesInstanceExist() && Instance.awaitsServerState;
     bool adoptServerInventory;
     bool rebuildAfterRecovery;
 

@@ -25,9 +25,11 @@ public sealed partial class GameInitializer
         player.stars.SetWithoutBroadcast(unchecked((int)state.Stars));
         player.matchLevel.SetWithoutBroadcast(unchecked((int)state.MatchLevel));
         ApplyBins(gm, state);
+        awaitsServerState = false;
         ApplyMaxShields(gm, state.MaxShields);
         ApplyParkState(gm, state.ParkState);
-        if (state.Match3?.Status == Match3State.Playing && !gameInitialized)
+        var playing = state.Match3?.Status == Match3State.Playing;
+        if (!gm.ResolveUnansweredFinish(playing) && playing && !gameInitialized)
         {
             Debugger.Log("trigger a loss on a game not finished playing");
             ReportUnfinishedMatchLost();

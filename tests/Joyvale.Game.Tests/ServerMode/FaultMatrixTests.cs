@@ -11,7 +11,7 @@ namespace Joyvale.Game.Tests.ServerMode;
 /// <summary>
 /// Each way the game server can fail, once, at each moment the player depends on it: an unknown
 /// error is sent again without a word; every other fault shows the connection-error popup, whose
-/// retry leads back to a game that plays on, with nothing paid twice.
+/// retry leads back to a game that plays on, with nothing paid twice and no win lost.
 /// </summary>
 [Collection(nameof(ServerModeTests))]
 public sealed class FaultMatrixTests : IDisposable
@@ -33,13 +33,15 @@ public sealed class FaultMatrixTests : IDisposable
 
     const string Unknown = "an unknown error";
     const string Dropped = "a drop";
+    const string Lost = "a lost answer";
 
     /// <summary>The faults the game mends by itself: it sends again, or connects again, without a word to the player.</summary>
-    static bool Silent(string fault) => fault is Unknown or Dropped;
+    static bool Silent(string fault) => fault is Unknown or Dropped or Lost;
 
     static readonly Dictionary<string, Fault> Faults = new()
     {
         [Dropped] = new Fault.Drop(),
+        [Lost] = new Fault.Lost(),
         ["a kick"] = new Fault.Kick(),
         ["TMB-400"] = new Fault.Status(400, "the request breaks a rule"),
         ["maintenance"] = new Fault.Status(500, "Error: Servers Under Maintenance"),
@@ -52,7 +54,9 @@ public sealed class FaultMatrixTests : IDisposable
         var cases = new TheoryData<string, string>();
         foreach (var fault in Faults.Keys)
             foreach (var moment in new[] { "login", "level start", "level finish" })
-                cases.Add(fault, moment);
+                // Only the finish matters when carried out without an answer: it is the one a copy would count twice.
+                if (fault != Lost || moment == "level finish")
+                    cases.Add(fault, moment);
         return cases;
     }
 
@@ -176,7 +180,9 @@ public sealed class FaultMatrixTests : IDisposable
         }
         Assert.Null(game.ConnectionError);
         game.Until(() => game.Scene is { } home && home != park, "back in the park");
+        // The win the player was shown counts, once.
+        game.Until(() => game.Player.matchLevel.balance == 2, "the device counts the win");
         lock (game.Remote.Gate)
-            Assert.InRange(game.Remote.Finishes, Silent(fault) ? 1 : 0, 1);
+            Assert.Equal((1, 2L, Match3State.Initial), (game.Remote.Finishes, game.Remote.MatchLevel, game.Remote.Match3Status));
     }
 }

@@ -55,6 +55,43 @@ public sealed class LevelJourneyTests : IDisposable
     }
 
     [Fact]
+    public void AWinWhoseFinishWasNeverAnsweredIsSentAgainAtTheNextStartAndCountsOnce()
+    {
+        game.Launch();
+        game.FirstBuild();
+        var match = game.StartLevel(game.Park());
+        // The server never answers the finish: the win popup waits, and the player closes the game.
+        server.Socket.Faults.Inject(GameServer.Wire(Joyvale.Server.Routes.Match3Routes.Finish), new Joyvale.TestBackend.Fault.Stall(), times: 1);
+        game.Until(() =>
+        {
+            if (GlobalManager.Instance.waitingMatchResponse) return true;
+            game.PlayStep(match);
+            return false;
+        }, "the win waits for the server", 60 * 60 * 4);
+        game.Host.StepSeconds(2);
+        lock (game.Remote.Gate)
+            Assert.Equal((0, Match3State.Playing, 1L), (game.Remote.Finishes, game.Remote.Match3Status, game.Remote.MatchLevel));
+        game.Quit();
+
+        game.Launch();
+        game.Until(() => { lock (game.Remote.Gate) return game.Remote.Finishes == 1; }, "the win is sent again");
+        game.Park();
+        game.Until(() => game.Player.matchLevel.balance == 2, "the device counts the win");
+        lock (game.Remote.Gate)
+            Assert.Equal((1, 1, Match3State.Initial, 2L, 1), (game.Remote.Starts, game.Remote.Finishes, game.Remote.Match3Status, game.Remote.MatchLevel, game.Remote.Streak));
+
+        // Counted once: the next start sends nothing.
+        game.Quit();
+        game.Launch();
+        game.Park();
+        game.Host.StepSeconds(2);
+        lock (game.Remote.Gate)
+            Assert.Equal((1, 2L), (game.Remote.Finishes, game.Remote.MatchLevel));
+        Assert.Equal(2, game.Player.matchLevel.balance);
+        Assert.Empty(game.Host.UnexpectedErrors());
+    }
+
+    [Fact]
     public void ALevelLeftByClosingTheGameIsReportedLostAtTheNextStartAndPaysNothing()
     {
         game.Launch();

@@ -102,14 +102,14 @@ public sealed class RivalTests : IDisposable
 
     static void Rename(ServerGame game, string name) => game.Call<Empty>(ProfileRoutes.Update, new ProfileRequest { PlayerName = name });
 
-    static void FillAttackBin(GamePlayer player)
+    internal static void FillAttackBin(GamePlayer player)
     {
         lock (player.Gate)
             player.AttackAmount = player.AttackSize;
     }
 
     /// <summary>From a full attack bin to the opponent's park, ready for the tap on a target; the first time, the bin's tip waits for a tap.</summary>
-    static OpponentScene ReachTheOpponent(ServerGame game)
+    internal static OpponentScene ReachTheOpponent(ServerGame game)
     {
         game.Until(() =>
         {
@@ -123,7 +123,7 @@ public sealed class RivalTests : IDisposable
         return opponent;
     }
 
-    static void AttackAndGoHome(ServerGame game, OpponentScene opponent)
+    internal static void AttackAndGoHome(ServerGame game, OpponentScene opponent)
     {
         var target = opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
         game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);

@@ -85,34 +85,43 @@ public static class ServerLevels
         void Play() => game.Until(() =>
         {
             if (game.Scene is { } home && home != park || game.ConnectionError is not null) return true;
-            var popups = match.PopupStack?.CurrentPopups;
-            if (match.GameState == M3GameStates.Ftue && match.ftueManager is { FtueActive: true, activeFtue: { } page } ftue)
-            {
-                if (page.FtuePages[page.pageIndex].State == FtuePageState.Open && ftue.AllowedSwaps is { Count: 2 } allowed)
-                {
-                    Swipe(game, board, (allowed[0].X, allowed[0].Y), (allowed[1].X, allowed[1].Y));
-                    swipes++;
-                }
-                else if (page.FtuePages[page.pageIndex].State == FtuePageState.Open)
-                    game.Host.Click(new Vector2(540, 600));
-                game.Host.Step(20);
-            }
-            else if (match.GameState == M3GameStates.Playing && popups is not { Count: > 0 } && AtRest(board))
-            {
-                if (board.DetectPossibleSwaps().FirstOrDefault() is { } swap)
-                {
-                    Swipe(game, board, (swap.tileA.x, swap.tileA.y), (swap.tileB.x, swap.tileB.y));
-                    swipes++;
-                }
-            }
-            else if (popups is { Count: > 0 } && popups[^1] is WinPopup win && win.Node.FindInDescendants("m3_continue") is { ActiveInHierarchy: true } next)
-            {
-                game.Host.Click(Camera.Main!.WorldToScreen(next.GetComponent<UiRect>()!.WorldBounds.Center));
-                game.Host.Step(30);
-            }
-            else if (board.canSkipWinSequence && !board.hasSkippedWinSequence)
-                game.Host.Click(new Vector2(540, 960));
+            swipes += game.PlayStep(match);
             return false;
         }, "the level won and the park again", 60 * 60 * 4);
+    }
+
+    /// <summary>One step of play: the tutorial's swap or tap, any swap that matches, the win popup's continue, or the skip of the win sequence. Returns the swipes made.</summary>
+    public static int PlayStep(this ServerGame game, GameScene match)
+    {
+        var board = match.gameBoard!;
+        var swiped = 0;
+        var popups = match.PopupStack?.CurrentPopups;
+        if (match.GameState == M3GameStates.Ftue && match.ftueManager is { FtueActive: true, activeFtue: { } page } ftue)
+        {
+            if (page.FtuePages[page.pageIndex].State == FtuePageState.Open && ftue.AllowedSwaps is { Count: 2 } allowed)
+            {
+                Swipe(game, board, (allowed[0].X, allowed[0].Y), (allowed[1].X, allowed[1].Y));
+                swiped = 1;
+            }
+            else if (page.FtuePages[page.pageIndex].State == FtuePageState.Open)
+                game.Host.Click(new Vector2(540, 600));
+            game.Host.Step(20);
+        }
+        else if (match.GameState == M3GameStates.Playing && popups is not { Count: > 0 } && AtRest(board))
+        {
+            if (board.DetectPossibleSwaps().FirstOrDefault() is { } swap)
+            {
+                Swipe(game, board, (swap.tileA.x, swap.tileA.y), (swap.tileB.x, swap.tileB.y));
+                swiped = 1;
+            }
+        }
+        else if (popups is { Count: > 0 } && popups[^1] is WinPopup win && win.Node.FindInDescendants("m3_continue") is { ActiveInHierarchy: true } next)
+        {
+            game.Host.Click(Camera.Main!.WorldToScreen(next.GetComponent<UiRect>()!.WorldBounds.Center));
+            game.Host.Step(30);
+        }
+        else if (board.canSkipWinSequence && !board.hasSkippedWinSequence)
+            game.Host.Click(new Vector2(540, 960));
+        return swiped;
     }
 }

@@ -5,13 +5,19 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// Keeps the server in step with the device by sending absolute balances, never differences, so a
-/// lost push is mended by the next. Nothing is sent in local mode.
+/// lost push is mended by the next. Nothing is sent in local mode, nor while the next login is to
+/// take the server's balances.
 /// </summary>
 public sealed partial class GlobalManager
 {
     public void SetServerCurrencies(int tickets, int coins, string hint)
     {
         if (!UseServer) return;
+        if (GameInitializer.AdoptsServerCurrency)
+        {
+            Debugger.Log("SetCurrency " + hint + " held: the next login takes the server's coins and tickets");
+            return;
+        }
         var currency = new Currency { Coins = coins, Tickets = tickets };
         CrashReporter.LeaveBreadcrumb("SetCurrency " + hint + ":" + currency);
         server!.ServerCall(CurrencyRoutes.SetCurrencies, currency, SetCurrencyCallback, SetCurrencyError);

@@ -48,6 +48,8 @@ public sealed partial class GlobalManager
     {
         LogAndLeave("RaidErrorHandler: " + error.Message, asError: true);
         playerData.raidBinLevelDelta.SetWithoutBroadcast(0);
+        // The server may have carried the raid out before the answer was lost.
+        GameInitializer.AdoptServerBalancesAtNextLogin();
     }
 
     static void LogAndLeave(string text, bool asError = false)

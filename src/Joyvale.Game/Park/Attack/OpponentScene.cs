@@ -117,13 +117,19 @@ public sealed class OpponentScene : BaseScene
         ClearStoredOpponent();
     }
 
-    /// <summary>The attack plays with the outcome drawn on arrival; the opponent is forgotten either way.</summary>
+    /// <summary>
+    /// The attack has no outcome the server stands behind: none is played or paid, and the player goes
+    /// home. The server may still have carried it out, so the next login takes its coins and bins.
+    /// The opponent is forgotten either way.
+    /// </summary>
     public void AttackErrorHandler(Exception error)
     {
-        TriggerAttack(clickedSectionItem, clickedSectionItemScript);
         Debugger.Log("response error:" + error.Message);
         playerData.attackBinLevelDelta.SetWithoutBroadcast(0);
         ClearStoredOpponent();
+        GameInitializer.AdoptServerBalancesAtNextLogin();
+        sectionManager?.FadeAttackButtons();
+        OnHomeClick();
     }
 
     void ClearStoredOpponent()

@@ -6,16 +6,17 @@ namespace Joyvale.Source;
 /// <summary>
 /// The hand-over from the bin award states to their presentations, and the ways out of the park that
 /// an attack or a raid takes. An award whose presentation is not in the scene is granted at once; an
-/// attack or a raid waits, bin full, until the scene it leaves for can be shown.
+/// attack or a raid waits, bin full, until the scene it leaves for can be shown, and after an attack
+/// or raid whose answer was lost, until the server's state says what the bin holds.
 /// </summary>
 public sealed partial class BusinessScene
 {
     /// <summary>The opponent's park can be shown, so a full attack bin can be spent.</summary>
-    public bool AttackAvailable => Engine.Scenes.IsRegistered(OpponentSceneName);
+    public bool AttackAvailable => Engine.Scenes.IsRegistered(OpponentSceneName) && !GameInitializer.AwaitsServerState;
 
     /// <summary>The raid's transition is registered, so a full raid bin can be spent.</summary>
     public bool RaidAvailable =>
-        PersistentAnimatedTransitionController.DoesInstanceExist()
+        !GameInitializer.AwaitsServerState && PersistentAnimatedTransitionController.DoesInstanceExist()
         && PersistentAnimatedTransitionController.Instance.transitionIdToController.ContainsKey(RaidAwardState.RaidTransition);
 
     /// <summary>The shield bin presents its award; without it the shields and the reel's coins are given at once.</summary>

@@ -28,6 +28,7 @@ public sealed class AttackAwardState(BusinessScene scene) : SectionState(scene)
         base.Enter();
         loadAttackScene = false;
         awarded = false;
+        opponentFailed = false;
         if (!BinFull())
         {
             Debugger.LogWarning("Attack Bin is not full");
@@ -40,10 +41,32 @@ public sealed class AttackAwardState(BusinessScene scene) : SectionState(scene)
         Global.attackMultiplier = attackAwards.multiplier;
         if (Global.UseServer && pd.serverAttackProfile.trackedObject.opponentInfo is null)
         {
-            Global.server!.ServerCall(AttackRoutes.GetRandomProfile, new Google.Protobuf.WellKnownTypes.Empty(), AttackProfileCallback, Global.GenericErrorHandler);
+            RequestOpponent();
             return;
         }
         UpdateFromAttackResponse();
+    }
+
+    /// <summary>The opponent's request failed or could not be sent; it is sent again once the game is connected again.</summary>
+    bool opponentFailed;
+
+    void RequestOpponent()
+    {
+        opponentFailed = false;
+        if (Global.server?.ServerCall(AttackRoutes.GetRandomProfile, new Google.Protobuf.WellKnownTypes.Empty(), AttackProfileCallback, AttackProfileError) != true)
+            opponentFailed = true;
+    }
+
+    void AttackProfileError(Exception error)
+    {
+        Global.GenericErrorHandler(error);
+        opponentFailed = true;
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+        if (opponentFailed && Machine.currentState == this && Joyvale.Server.ServerWrapper.ServerStatus == Joyvale.Server.ServerStatus.Connected) RequestOpponent();
     }
 
     public void AttackProfileCallback(IMessage response)

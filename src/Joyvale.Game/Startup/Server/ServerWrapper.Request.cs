@@ -11,11 +11,16 @@ public static partial class ServerWrapper
     /// One call: its sends, its count of failures over all of them, and the single outcome it reports.
     /// An unknown error is sent again once, after the player is authenticated again (the
     /// authentication itself is simply sent again), so the server never receives two copies at once;
-    /// the failure after the last re-send ends the call.
+    /// the failure after the last re-send ends the call. A call that must not be carried out twice is
+    /// not sent again after its connection was lost.
     /// </summary>
-    sealed class ServerRequest<T>(string route, IMessage requestBody, Action<T>? successCallback, Action<Exception>? failureCallback, bool reauthenticates)
+    sealed class ServerRequest<T>(string route, IMessage requestBody, Action<T>? successCallback, Action<Exception>? failureCallback, bool reauthenticates,
+        bool resendsAfterLoss)
         where T : class, IMessage<T>, new()
     {
+        /// <summary>The library's codes for a request whose connection ended, or whose answer never came, after it was sent.</summary>
+        const string LostConnection = "TMB_RC_RESET", TimedOut = "TMB_RC_TIMEOUT";
+
         readonly StringBuilder errorSb = new();
         int executionAttempts;
         bool finished;
@@ -63,6 +68,13 @@ public static partial class ServerWrapper
                     Finish(ServerStatus.ErrRequireForceUpdate, exception);
                     return;
                 }
+            }
+            if (!resendsAfterLoss && code is LostConnection or TimedOut)
+            {
+                // The server may have carried it out; a copy would do it twice.
+                CrashReporter.LeaveBreadcrumb($"Connection lost before the answer, not sending again - {route} - Code {code}");
+                Finish(null, exception);
+                return;
             }
             CrashReporter.LeaveBreadcrumb($"Unknown error communicating with server - {route} - Code {code} - Attempt {executionAttempts}");
             if (executionAttempts > maxAttemptsForUnknowError)

@@ -26,6 +26,13 @@ public static partial class ServerWrapper
 
     const string Refused = "Connection error, not making server call";
 
+    /// <summary>
+    /// Calls the server may have carried out when the connection was lost before their answer, and
+    /// that a second copy would carry out again (a second attack, raid or finish). They end with
+    /// their failure instead of being sent again; the next login's state says what the server kept.
+    /// </summary>
+    static readonly HashSet<ServerRoute> NotResentAfterLoss = [AttackRoutes.Attack, RaidRoutes.Raid, Match3Routes.Finish];
+
     sealed class State
     {
         public IMetagameConnection? Connection;
@@ -66,7 +73,7 @@ public static partial class ServerWrapper
             return false;
         }
         var request = new ServerRequest<T>(MakeURL(route.GetMetagameRoute()), requestBody ?? new Empty(), successCallback, failureCallback,
-            reauthenticates: route != AuthenticationRoutes.Authenticate);
+            reauthenticates: route != AuthenticationRoutes.Authenticate, resendsAfterLoss: !NotResentAfterLoss.Contains(route));
         request.Send();
         return true;
     }

@@ -97,19 +97,24 @@ public sealed class GlobalManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFailedOrMistypedFinishStoresNothingButReleasesTheLevel()
+    public void AFailedFinishKeepsTheLevelWaitingUntilTheNextLoginFindsThatTheServerTookIt()
     {
         var manager = host.Do(() => GlobalManager.Instance);
         host.ExpectError("error deserializing MatchFinishResponse");
         manager.playerData.matchLevel.Set(7);
         (manager.waitingMatchResponse, manager.shouldIncrementMatchLevel) = (true, true);
-
         manager.MatchFinishCallback(new ShieldResponse());
         Assert.False(manager.waitingMatchResponse);
-        manager.waitingMatchResponse = true;
-        manager.MatchFinishError(new TimeoutException("no answer"));
 
+        manager.SendMatchFinish(new Match3FinishRequest { Status = Match3Result.Match3Win }, win: true);
+        manager.MatchFinishError(new TimeoutException("no answer"));
+        Assert.True(manager.waitingMatchResponse);
+        Assert.NotEqual("", GamePreferences.Store.GetString(GlobalManager.UnansweredFinishKey));
+
+        Assert.True(manager.ResolveUnansweredFinish(serverStillPlaying: false));
         Assert.False(manager.waitingMatchResponse);
+        Assert.Equal("", GamePreferences.Store.GetString(GlobalManager.UnansweredFinishKey));
+        Assert.False(manager.ResolveUnansweredFinish(serverStillPlaying: true));
         Assert.Equal(7, manager.playerData.matchLevel.balance);
         Assert.False(manager.playerData.serverMatch3Finish.trackedObject.isValid);
     }

@@ -1,0 +1,224 @@
+using Google.Protobuf.WellKnownTypes;
+using Joyvale.Parks.RaidMinigameFeature;
+using Joyvale.Server;
+using Joyvale.Server.Routes;
+using Joyvale.Source;
+using Joyvale.TestBackend;
+using Joyvale.TestBackend.Game;
+using Protos;
+using static Joyvale.TestBackend.Game.GameServer;
+
+namespace Joyvale.Game.Tests.ServerMode;
+
+/// <summary>
+/// The game server failing once at the moment one player attacks or raids another: whatever the
+/// fault, the attacker ends in a park that plays on, both players' devices agree with the server,
+/// and the attack or raid counts once or not at all.
+/// </summary>
+[Collection(nameof(ServerModeTests))]
+public sealed class RivalFaultTests : IDisposable
+{
+    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
+    readonly List<ServerGame> games = [];
+
+    public RivalFaultTests() => server.Clock = () => ServerGame.Now;
+
+    public void Dispose()
+    {
+        foreach (var game in games)
+            game.Dispose();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    static readonly Dictionary<string, Fault> Faults = new()
+    {
+        ["a lost answer"] = new Fault.Lost(),
+        ["a drop"] = new Fault.Drop(),
+        ["a kick"] = new Fault.Kick(),
+        ["TMB-400"] = new Fault.Status(400, "the request breaks a rule"),
+        ["an unknown error"] = new Fault.Status(500, "something went wrong"),
+        ["a slow answer"] = new Fault.Delay(TimeSpan.FromSeconds(4)),
+    };
+
+    const string Attacked = "the attack", Opponent = "the opponent's pick", Raided = "the raid";
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var fault in Faults.Keys)
+            foreach (var moment in new[] { Attacked, Opponent, Raided })
+                cases.Add(fault, moment);
+        return cases;
+    }
+
+    static void ExpectTheFault(Motor.Hosting.HeadlessHost host)
+    {
+        foreach (var said in new[] { "Error Communicating with Server", "Bootstrap::", "RaidErrorHandler:", "Failed to reconnect", "Connection error, not making server call",
+                     "Trying to reconnect to server without a connection object." })
+            host.ExpectError(said);
+    }
+
+    /// <summary>A player who has built the first attraction, under this name, with the game closed.</summary>
+    ServerGame Player(string name, int coins)
+    {
+        var game = new ServerGame(server);
+        games.Add(game);
+        game.Launch();
+        game.FirstBuild();
+        game.Call<Empty>(ProfileRoutes.Update, new ProfileRequest { PlayerName = name });
+        game.Host.Do(() =>
+        {
+            game.Player.coins.Set(coins);
+            GlobalManager.Instance.SetServerCurrencies(game.Player.tickets, coins, "a test's grant");
+        });
+        game.Until(() => { lock (game.Remote.Gate) return game.Remote.Coins == coins; }, "the server holds the coins");
+        game.Quit();
+        return game;
+    }
+
+    static (long Coins, int Damaged, int Shields, int News) Victim(GamePlayer player)
+    {
+        lock (player.Gate)
+            return (player.Coins, player.Buildings.Count(b => !b.Healthy), player.Shields, player.News.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void OneFaultWhileAttackingOrRaidingCountsOnceOrNotAtAll(string fault, string moment)
+    {
+        var bob = Player("Bob", coins: 30_000);
+        var ann = Player("Ann", coins: 10_000);
+        var before = Victim(bob.Remote);
+        var route = moment switch { Attacked => AttackRoutes.Attack, Opponent => AttackRoutes.GetRandomProfile, _ => RaidRoutes.Raid };
+        lock (ann.Remote.Gate)
+        {
+            if (moment == Raided) ann.Remote.RaidAmount = ann.Remote.RaidSize;
+            else ann.Remote.AttackAmount = ann.Remote.AttackSize;
+        }
+        if (moment != Opponent) ann.Launch(ExpectTheFault);
+        else
+        {
+            server.Socket.Faults.Inject(Wire(route), Faults[fault], times: 1);
+            ann.Launch(ExpectTheFault);
+        }
+        if (moment == Raided)
+        {
+            ann.Host.Do(() => ann.Player.raidFtueComplete.Set(1));
+            server.Socket.Faults.Inject(Wire(route), Faults[fault], times: 1);
+            Raid(ann);
+        }
+        else Attack(ann, moment == Attacked ? () => server.Socket.Faults.Inject(Wire(route), Faults[fault], times: 1) : null);
+
+        // Whatever happened, Ann is home, connected, and her device holds what the server holds.
+        ann.Until(() => ann.Scene is { sectionManager.sectionScript: not null } park && park.stateMachine.currentState is IdleState
+            && ann.Player.coinDelta == 0 && ann.ConnectionError is null && ServerWrapper.ServerStatus == ServerStatus.Connected, "Ann at rest in her park");
+        (long, long, long) Device() => (ann.Player.coins.balance, ann.Player.attackBinLevel.balance + ann.Player.attackBinLevelDelta.balance,
+            ann.Player.raidBinLevel.balance + ann.Player.raidBinLevelDelta.balance);
+        (long, long, long) Remote()
+        {
+            lock (ann.Remote.Gate) return (ann.Remote.Coins, ann.Remote.AttackAmount, ann.Remote.RaidAmount);
+        }
+        try
+        {
+            ann.Until(() => Device() == Remote(), "Ann's device and the server agree", 900);
+        }
+        catch (TimeoutException)
+        {
+            Assert.Equal(Remote(), Device());
+        }
+        var won = ann.Player.coins.balance - 10_000;
+        Assert.Empty(ann.Host.UnexpectedErrors());
+        ann.Quit();
+
+        // Bob was hit once or not at all, and Ann's coins say which.
+        var after = Victim(bob.Remote);
+        var hits = after.News - before.News;
+        Assert.InRange(hits, 0, 1);
+        if (moment == Raided)
+        {
+            Assert.Equal(before.Coins - after.Coins, hits == 1 ? won : 0);
+            Assert.Equal(hits == 1, won > 0);
+        }
+        else
+        {
+            Assert.Equal(hits, after.Damaged - before.Damaged + (before.Shields - after.Shields));
+            Assert.Contains(won, hits == 1 ? [GameRules.AttackReward, GameRules.BlockedAttackReward] : new long[] { 0 });
+        }
+
+        // Bob's device, started again, shows what the server holds.
+        bob.Launch();
+        bob.Park();
+        bob.Until(() => { lock (bob.Remote.Gate) return bob.Player.coins.balance == bob.Remote.Coins; }, "Bob's device and the server agree on his coins", 600);
+        var section = bob.Player.currentSection!;
+        bob.Until(() => Enumerable.Range(0, after.Damaged > 0 ? 1 : 0).All(i =>
+            section.GetSectionItemAtIndex(i)?.GetSectionItemState(section)?.buildState == BuildState.DAMAGED), "Bob's park shows the damage", 600);
+        Assert.Empty(bob.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
+    /// From the full attack bin to the opponent's park and the tap on a target, then home with the
+    /// coins; an attack that came to nothing leaves the bin full, and the next one is played too.
+    /// </summary>
+    static void Attack(ServerGame game, System.Action? beforeTheFirstTap)
+    {
+        OpponentScene? tappedIn = null;
+        game.Until(() =>
+        {
+            if (game.ConnectionError is not null)
+            {
+                game.Retry();
+                return false;
+            }
+            if (game.Scene?.newUserFtueScript?.fullScreenButton is { Node.ActiveInHierarchy: true } tip)
+                game.Tap(tip.Node);
+            var scene = game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>();
+            if (scene is { sectionManager.sectionScript: not null } && scene != tappedIn)
+            {
+                var flow = scene._attackFlowHandler!;
+                if (!flow.Node.FindChild("Prompt")!.ActiveSelf || flow.Node.FindChild("Curtain")!.ActiveSelf) return false;
+                if (tappedIn is null) beforeTheFirstTap?.Invoke();
+                var target = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
+                game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
+                tappedIn = scene;
+                return false;
+            }
+            if (scene is { IsAlive: true, _attackFlowHandler: { } handler })
+            {
+                var collect = handler._collectButtonSuccess!.Node.ActiveInHierarchy ? handler._collectButtonSuccess
+                    : handler._collectButtonDefend!.Node.ActiveInHierarchy ? handler._collectButtonDefend : null;
+                if (collect is not null) game.Tap(collect.Node);
+                return false;
+            }
+            return tappedIn is not null && scene is null && game.Scene is { sectionManager.sectionScript: not null } park
+                && park.stateMachine.currentState is IdleState && !AttackAwardState.BinFull();
+        }, "the attack and the way home", 60 * 90);
+    }
+
+    /// <summary>From the full raid bin to the raid, its cards turned to the result and the prize collected, or home if it failed.</summary>
+    static void Raid(ServerGame game)
+    {
+        var started = false;
+        game.Until(() =>
+        {
+            if (game.ConnectionError is not null)
+            {
+                game.Retry();
+                return false;
+            }
+            if (game.Host.Engine.Scenes.FindObjectOfType<RaidMinigameController>() is { } raid)
+            {
+                started = true;
+                if (!raid.HasStarted) return false;
+                if (!raid.gameEnded)
+                {
+                    if (raid.raidButtons.FirstOrDefault(b => b.canClick) is { } card) game.TapOnScreen(card.button!.Node, 40);
+                }
+                else if (raid.raidResultController!.collectPrizeButton is { IsInteractable: true } collect)
+                    game.TapOnScreen(collect.Node, 40);
+                return false;
+            }
+            return started && game.Scene is { sectionManager.sectionScript: not null } park && park.stateMachine.currentState is IdleState
+                && !RaidAwardState.IsBinFull();
+        }, "the raid and the way home", 60 * 90);
+    }
+}
