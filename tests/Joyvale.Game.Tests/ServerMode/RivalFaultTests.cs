@@ -148,7 +148,7 @@ public sealed class RivalFaultTests : IDisposable
         // Bob's device, started again, shows what the server holds.
         bob.Launch();
         bob.Park();
-        bob.Until(() => { lock (bob.Remote.Gate) return bob.Player.coins.balance == bob.Remote.Coins; }, "Bob's device and the server agree on his coins", 600);
+        bob.Until(() => bob.Player.coins.balance == after.Coins, "Bob's coins are the server's", 600);
         var section = bob.Player.currentSection!;
         bob.Until(() => Enumerable.Range(0, after.Damaged > 0 ? 1 : 0).All(i =>
             section.GetSectionItemAtIndex(i)?.GetSectionItemState(section)?.buildState == BuildState.DAMAGED), "Bob's park shows the damage", 600);

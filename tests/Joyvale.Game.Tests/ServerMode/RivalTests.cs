@@ -86,7 +86,7 @@ public sealed class RivalTests : IDisposable
         Assert.Equal(raid.Reward, raid.PossiblePrizes[(int)raid.PrizeCards[^1] - 1]);
         game.Until(() => scene.stateMachine.currentState is InSessionRaidState, "the raid is presented");
         game.Until(() => scene.stateMachine.currentState is IdleState, "the raided popup closes", 60 * 30);
-        Assert.True(game.Player.coins.balance < coins);
+        Assert.Equal(coins - raid.Reward, game.Player.coins.balance);
         Assert.Equal(["Rosa", "Rosa"], game.Remote.News.Select(n => n.Entry.PlayerName));
         Assert.Equal([NewsType.NewsAttackWin, NewsType.NewsRaid], game.Remote.News.Select(n => n.Entry.Type));
         Assert.Equal(["rival-1"], game.Remote.Revenge);

@@ -47,14 +47,15 @@ public sealed partial class GlobalManager
     public static string? GetProfileFilePath(int index) =>
         index == -1 ? "facebook" : index < 0 ? null : ProfilePicturePrefix + index.ToString("00", CultureInfo.InvariantCulture);
 
-    /// <summary>Charges one local raid for each raid of the server's feed that has not been charged before.</summary>
+    /// <summary>Charges each raid of the server's feed that has not been charged before with the coins the server says it took.</summary>
     public void DamageFromNewsfeed(Protos.NewsFeed feed)
     {
         foreach (var entry in feed.Entries)
         {
             if (entry.Type != NewsType.NewsRaid) continue;
             if (!appliedNewsRaids.Add($"{entry.ActionTimestamp?.Seconds}.{entry.ActionTimestamp?.Nanos}|{entry.PlayerName}")) continue;
-            Raid();
+            // The server took the entry's coins and paid them to the raider; the device takes the same.
+            playerData.coins.Deduct((int)Math.Clamp(entry.Coins, 0, playerData.coins));
         }
     }
 

@@ -39,8 +39,10 @@ public sealed class InSessionRaidState(BusinessScene scene) : SectionState(scene
             ToIdle();
             return;
         }
-        var coins = TakeCoins();
         var raid = pd.serverRaidsInSession[0];
+        // The server has taken what it paid the raider; the device takes the same, never more than it holds.
+        var coins = (int)Math.Clamp(raid.Stolen, 0, pd.coins);
+        pd.coins.Set(pd.coins - coins);
         var (avatar, name, facebookId) = (raid.Opponent?.Avatar ?? "", raid.Opponent?.Name ?? "", raid.Opponent?.FacebookId);
         pd.serverRaidsInSession.Clear();
         Global.newsFeed.AddNewsFeedAction(name, avatar, facebookId, NewsFeedActionType.RAID, coins);

@@ -139,31 +139,39 @@ public sealed class GlobalManagerTests : IDisposable
         Assert.Equal(["Cy"], player.serverAttacksInSession.Select(attack => attack.Opponent.Name));
     }
 
-    static NewsFeedEntry News(NewsType type, string name, long seconds) =>
-        new() { Type = type, PlayerName = name, ActionTimestamp = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = seconds } };
+    static NewsFeedEntry News(NewsType type, string name, long seconds, long coins = 0) =>
+        new() { Type = type, PlayerName = name, Coins = coins, ActionTimestamp = new Google.Protobuf.WellKnownTypes.Timestamp { Seconds = seconds } };
 
     [Fact]
-    public void NewsRaidsAreChargedOnceEachAndNotBelowTheRaidMinimum()
+    public void NewsRaidsChargeTheCoinsTheServerTookOnceEachAndNeverMoreThanTheBalance()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var coins = manager.playerData.coins;
+        var feed = new Protos.NewsFeed { Entries = { News(NewsType.NewsRaid, "Ada", 100, coins: 700), News(NewsType.NewsAttackWin, "Bo", 100) } };
+
+        coins.Set(10_000);
+        manager.DamageFromNewsfeed(feed);
+        Assert.Equal(9_300, coins.balance);
+        manager.DamageFromNewsfeed(feed);
+        Assert.Equal(9_300, coins.balance);
+
+        feed.Entries.Add(News(NewsType.NewsRaid, "Ada", 200, coins: 50_000));
+        manager.DamageFromNewsfeed(feed);
+        Assert.Equal(0, coins.balance);
+    }
+
+    [Fact]
+    public void ABotRaidTakesNothingBelowTheRaidMinimum()
     {
         var manager = host.Do(() => GlobalManager.Instance);
         var coins = manager.playerData.coins;
         var minimum = manager.raidConfigurationData.minimumCoinsEligibleToBeRaided;
-        var feed = new Protos.NewsFeed { Entries = { News(NewsType.NewsRaid, "Ada", 100), News(NewsType.NewsAttackWin, "Bo", 100) } };
-
         coins.Set(minimum - 1);
         manager.Raid();
         Assert.Equal(minimum - 1, coins.balance);
-
         coins.Set(Math.Max(minimum, 100_000));
-        manager.DamageFromNewsfeed(feed);
-        var afterFirst = coins.balance;
-        Assert.True(afterFirst < Math.Max(minimum, 100_000), "the raid took no coins");
-        manager.DamageFromNewsfeed(feed);
-        Assert.Equal(afterFirst, coins.balance);
-
-        feed.Entries.Add(News(NewsType.NewsRaid, "Ada", 200));
-        manager.DamageFromNewsfeed(feed);
-        Assert.True(coins.balance < afterFirst, "a later raid by the same player was not charged");
+        manager.Raid();
+        Assert.True(coins.balance < Math.Max(minimum, 100_000), "the raid took no coins");
     }
 
     static RewardInfo Reward(DailyRewardType type, int amount) => new() { type = type, amount = amount };
