@@ -197,7 +197,7 @@ public sealed class PopupJourneyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AQuitWhoseFinishFailsOrIsRefusedStillLeavesAndStoresNoAnswer(bool refused)
+    public void AQuitWhoseFinishFailsOrIsRefusedWaitsUntilTheNextLoginResolvesItAndStoresNoAnswer(bool refused)
     {
         var server = new RecordingServer { Accepts = !refused };
         using var table = new LevelTable(loaded: _ => GlobalManager.Instance.server = server);
@@ -214,6 +214,12 @@ public sealed class PopupJourneyTests
             server.Sent.Single(s => s.Request is Match3FinishRequest).Failure(new TimeoutException("no answer"));
         }
         table.Host.StepSeconds(3);
+        Assert.True(GlobalManager.Instance.waitingMatchResponse);
+        Assert.Equal(0, parkLoads());
+
+        // The next login finds that the server holds no level in play: the quit is over.
+        table.Host.Do(() => GlobalManager.Instance.ResolveUnansweredFinish(serverStillPlaying: false));
+        table.Host.StepSeconds(1);
         Assert.False(GlobalManager.Instance.waitingMatchResponse);
         Assert.False(table.Player.serverMatch3Finish.trackedObject.isValid);
         Assert.Equal(1, parkLoads());

@@ -174,28 +174,21 @@ public sealed class ServerAttackTests
     }
 
     [Fact]
-    public void AFailedAttackRequestPlaysTheOutcomeDrawnOnArrivalAndForgetsTheOpponent()
+    public void AFailedAttackRequestPaysNothingForgetsTheOpponentAndGoesHome()
     {
         var analytics = new RecordingAnalytics();
         using var game = new ParkGame();
         var (scene, server) = ReachServerOpponent(game, analytics);
-        var drawn = scene.attackResult!;
-        var flow = scene._attackFlowHandler!;
         var coins = game.Player.coins.balance;
 
         var target = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
         game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
-        Assert.Equal(0, game.Player.attackCounter.balance);
         game.Host.Do(() => server.calls.Single(c => c.route == "attack.attack").fail(new InvalidOperationException("refused")));
-        var collect = drawn.success ? flow._collectButtonSuccess! : flow._collectButtonDefend!;
-        game.Host.StepUntil(() => collect.Node.ActiveInHierarchy, 60 * 8, "the drawn outcome's panel");
+        game.Host.StepUntil(() => !scene.IsAlive && game.Scene?.sectionManager?.sectionScript is not null && game.Current is IdleState, 60 * 15, "home");
 
-        Assert.Equal((drawn.coinAward, 1, 0), (game.Player.coinDelta.balance, game.Player.attackCounter.balance, game.Player.attackBinLevelDelta.balance));
+        Assert.Equal((coins, 0, 0, 0), (game.Player.coins.balance, game.Player.coinDelta.balance, game.Player.attackCounter.balance, game.Player.attackBinLevelDelta.balance));
         Assert.Null(game.Player.serverAttackProfile.trackedObject.opponentInfo);
         Assert.Single(server.calls, c => c.route == "attack.attack");
-        game.Tap(collect.Node);
-        game.Host.StepUntil(() => game.Scene?.sectionManager?.sectionScript is not null && game.Current is IdleState && game.Player.coinDelta == 0, 60 * 15, "home with the coins");
-        Assert.Equal(coins + drawn.coinAward, game.Player.coins.balance);
     }
 
     [Fact]
