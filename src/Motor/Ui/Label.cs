@@ -17,6 +17,7 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
     TextStyle style = new();
     string text = "";
     TextLayout? layout;
+    TextLayout? shown;
     Vector2 laidOutBox;
     Color laidOutColor;
     bool dirty = true;
@@ -177,6 +178,18 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
         var atlas = GlyphAtlas.Of(Engine);
         if (!atlas.Rasterizes || laid.Glyphs.Length == 0)
             return;
+        // Glyphs are rasterised off the frame loop, so a new text can be short of a few for a frame or two.
+        // It shows whole or not at all: the last text that was whole stays until the new one is, so a
+        // counter going from 24 to 23 never reads "2" in between.
+        if (!ReferenceEquals(laid, shown))
+        {
+            if (AllPlaced(atlas, laid))
+                shown = laid;
+            else if (shown is null)
+                return;
+            else
+                laid = shown;
+        }
         var first = list.Count;
         var origin = new Vector2(Rect.LocalRect.X, Rect.LocalRect.YMax);
         var alpha = Color.A * state.Alpha;
@@ -189,6 +202,22 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
         foreach (ref readonly var g in laid.Glyphs.AsSpan())
             EmitGlyph(list, state, atlas, g, origin, new Color(g.Color.X, g.Color.Y, g.Color.Z, g.Color.W * alpha), false);
         ToWorld(list, first);
+    }
+
+    bool AllPlaced(GlyphAtlas atlas, TextLayout laid)
+    {
+        var whole = true;
+        foreach (ref readonly var g in laid.Glyphs.AsSpan())
+        {
+            if (g.Size <= 0)
+                continue;
+            // Every missing glyph is asked for now, not just the first.
+            if (g.OutlineWidth > 0 && atlas.Get(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, true)) is null)
+                whole = false;
+            if (atlas.Get(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, false)) is null)
+                whole = false;
+        }
+        return whole;
     }
 
     void EmitGlyph(DrawList list, in RenderState state, GlyphAtlas atlas, in GlyphQuad g, Vector2 origin, Color tint, bool outlinePass)

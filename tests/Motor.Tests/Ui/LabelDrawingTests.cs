@@ -43,6 +43,44 @@ public class LabelDrawingTests
     }
 
     [Fact]
+    public void ANewTextShowsWholeOrNotAtAllWhileItsGlyphsAreMade()
+    {
+        using var engine = new Engine(new EngineOptions { LogToConsole = false });
+        var drawing = DrawSystem.Install(engine, new BlankArt());
+        var root = new Node("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<UiRect>();
+        var node = new Node("Counter", root);
+        node.AddComponent<UiRect>().Anchor(new Vector2(0.5f), new Vector2(600, 200));
+        var label = node.AddComponent<Label>();
+        label.Style = new TextStyle { FontSize = 80 };
+        label.Text = "24";
+        var atlas = GlyphAtlas.Of(engine);
+        List<DrawQuad> Drawn()
+        {
+            drawing.Build();
+            return drawing.List.Quads.ToArray().Where(q => q.Page is not null && atlas.Pages.Contains(q.Page)).ToList();
+        }
+        void AwaitGlyphs() => Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(10), () => engine.MainThread.Drain(e => throw e)));
+
+        Assert.Empty(Drawn());
+        AwaitGlyphs();
+        var whole = Drawn();
+        Assert.Equal(2, whole.Count);
+
+        // The 3 is not made yet: the counter keeps reading 24 rather than a lone 2.
+        label.Text = "23";
+        var waiting = Drawn();
+        Assert.Equal(whole.Select(q => (q.P0, q.P2)), waiting.Select(q => (q.P0, q.P2)));
+
+        AwaitGlyphs();
+        var next = Drawn();
+        Assert.Equal(2, next.Count);
+        Assert.Equal((whole[0].P0, whole[0].P2), (next[0].P0, next[0].P2));
+        Assert.NotEqual((whole[1].P0, whole[1].P2), (next[1].P0, next[1].P2));
+    }
+
+    [Fact]
     public void ATurnedGlyphIsDrawnTurnedAboutItsFootAndTheOthersStayUpright()
     {
         using var engine = new Engine(new EngineOptions { LogToConsole = false });
