@@ -9,7 +9,9 @@ public class GravityTests
     /// A board built from rows of text, top row first: R G B Y P candies, '#' an unbreakable block,
     /// 'o' a hole, '_' a floor, '.' a cell without a piece. No cell has a spawner unless one is given.
     /// </summary>
-    static BoardHarness Board(string[] rows, params LevelSpawner[] spawners)
+    static BoardHarness Board(string[] rows, params LevelSpawner[] spawners) => Board(rows, [CandyColor.Red, CandyColor.Blue], spawners);
+
+    static BoardHarness Board(string[] rows, List<CandyColor> colors, params LevelSpawner[] spawners)
     {
         var (width, height) = (rows[0].Length, rows.Length);
         var level = new Level("test_gravity") { width = width, height = height, tiles = [], spawners = [] };
@@ -32,7 +34,7 @@ public class GravityTests
                 level.spawners.Add(spawners.FirstOrDefault(s => s.x == x && s.y == y));
             }
         }
-        level.availableColors = [CandyColor.Red, CandyColor.Blue];
+        level.availableColors = colors;
         var harness = new BoardHarness("test_random_9x11");
         harness.Host.Engine.Resources.Provide("Levels/test_gravity", Encoding.UTF8.GetBytes(LevelFile.Write(level)));
         harness.Board.LoadLevel("test_gravity");
@@ -111,5 +113,17 @@ public class GravityTests
         var colors = Enumerable.Range(0, 4).Select(y => ((Candy)board.GetTile(0, y)!).color);
         Assert.Equal([CandyColor.Red, CandyColor.Blue, CandyColor.Red, CandyColor.Blue], colors);
         Assert.Single(harness.Level.spawners![3]!.Queue!);
+    }
+
+    [Fact]
+    public void A_spawner_whose_level_has_one_colour_repeats_it()
+    {
+        using var harness = Board([".", "."], [CandyColor.Green], new LevelSpawner(0, 1) { Items = [] });
+        var board = harness.Board;
+
+        board.ForceFillSpawners();
+        harness.Host.StepUntil(() => board.GridTileExists(0, 1) && !board.IsAnyTileFalling(), 600, "the column to fill");
+
+        Assert.All(Enumerable.Range(0, 2), y => Assert.Equal(CandyColor.Green, ((Candy)board.GetTile(0, y)!).color));
     }
 }
