@@ -62,6 +62,10 @@ public sealed class PopupJourneyTests
         Assert.True(offer.IsAlive);
         Assert.Equal(fee - 1, table.Player.tickets.balance);
         Assert.Equal(M3GameStates.OutOfMoves, table.Scene.GameState);
+        // The shortage is told over the offer, which answers again once that is closed.
+        var shortage = Shown<OutOfTicketsPopup>(table, "the shortage of tickets");
+        Tap(table, shortage, "Window/Close");
+        table.StepUntil(() => table.Open<OutOfTicketsPopup>() is null, 120, "the shortage to close");
 
         table.Host.Do(() => table.Player.tickets.Set(5000));
         Tap(table, offer, "Window/Actions/");

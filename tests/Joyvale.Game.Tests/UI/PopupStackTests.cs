@@ -123,6 +123,24 @@ public sealed class PopupStackTests : IDisposable
     }
 
     [Fact]
+    public void ADialogOpenedByPathOnAnEmptyStackStillTakesTheClicksAroundIt()
+    {
+        LegacyPopupLibrary.Of(host.Engine).Register("Popups/Small", new Template<Popup>("Small", () => Dialog.Titled("", new Vector2(200, 150)).Attach(new Plain())));
+        host.Do(() => scene.OpenPopupLegacy<Plain>("Popups/Small", null, true));
+        host.StepSeconds(0.5);
+        var popup = Assert.Single(scene.PopupStack!.CurrentPopups);
+        Assert.Equal(0, ((Plain)popup).level);
+        Assert.False(scene.PopupStack.BackgroundPanel.IsShown);
+
+        // Beside and below the small window, over the button beneath.
+        host.Click(Centre + new Vector2(170, 90));
+        host.Step(2);
+        host.Click(Centre + new Vector2(-170, -90));
+        host.Step(2);
+        Assert.Equal(0, clicksBeneath);
+    }
+
+    [Fact]
     public void AnAnimatedDialogClosesAfterItsAnimationAndHearsEachCloseOnce()
     {
         var popup = host.Do(() => scene.OpenPopup(GenericPopupWithTextTemplate.Template));

@@ -28,6 +28,9 @@ public sealed class Dialog
     {
         root = new Node(name);
         root.AddComponent<UiRect>().Stretch();
+        // A clear sheet over the whole screen takes every touch around the window, so nothing beneath
+        // reacts while the dialog is up, also where no dimmed panel lies under it.
+        Kit.Picture(root, Theme.SolidSprite).Color = Color.Clear;
         window = Kit.Box(root, WindowPath, Vector2.Zero, size, anchor: new Vector2(0.5f));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
         content = Kit.Box(window, "Content", new Vector2(0, 30), size - new Vector2(100, 420), anchor: new Vector2(0.5f));
