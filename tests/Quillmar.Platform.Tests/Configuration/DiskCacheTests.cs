@@ -65,6 +65,9 @@ public sealed class DiskCacheTests : IDisposable
     [InlineData("0.01.0", true)]
     [InlineData("0.1.0", true)]
     [InlineData("not a version", true)]
+    [InlineData("0.+1", true)]
+    [InlineData("0. 1", true)]
+    [InlineData("0.-1", true)]
     [InlineData(null, true)]
     public void AFileOfAnotherGameVersionIsDeletedUnread(string? version, bool delivered)
     {

@@ -25,7 +25,8 @@ public sealed class DiskCacheProvider(IPlatformIdentification identification, st
     /// <summary>Two to four dot-separated non-negative integers; anything else is no version.</summary>
     internal static Version? ParseVersion(string? text)
     {
-        if (string.IsNullOrEmpty(text) || text.Trim().Length != text.Length) return null;
+        // Only ASCII digits and dots: signs and blanks inside a component make no version.
+        if (string.IsNullOrEmpty(text) || text.Any(c => c is not ('.' or (>= '0' and <= '9')))) return null;
         return Version.TryParse(text, out var version) ? version : null;
     }
 
