@@ -16,6 +16,17 @@ public class LevelFileTests
     }
 
     [Fact]
+    public void Every_shipped_level_is_in_the_file_form()
+    {
+        var folder = Path.GetDirectoryName(LevelFixtures.ContentPath(EveryKindFile))!;
+        var changed = Directory.GetFiles(folder, "*.json")
+            .Where(file => File.ReadAllText(file) is var text && LevelFile.Write(LevelFile.Read(text, file)) != text)
+            .Select(Path.GetFileName);
+
+        Assert.Empty(changed);
+    }
+
+    [Fact]
     public void Shared_records_are_marked_once_and_read_back_as_one_object()
     {
         var text = LevelFile.Write(LevelFixtures.EveryKind());
