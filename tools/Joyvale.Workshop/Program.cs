@@ -14,7 +14,7 @@ static class Program
             // One line per command; each command lives in its own file under Commands/.
             config.AddCommand<Commands.LintCommand>("lint").WithDescription("Load all content with the real loaders and fail on anything they refuse");
             config.AddCommand<Commands.ForgeCommand>("forge").WithDescription("Write the level files from the hand-drawn levels and the curriculum");
-            config.AddCommand<Commands.MonkeyCommand>("monkey").WithDescription("Seeded random play on boards of every kind, checking the board whenever it rests");
+            config.AddCommand<Commands.MonkeyCommand>("monkey").WithDescription("Seeded random play on the whole game from saves at several stages (or --board: on boards alone)");
             config.AddCommand<Commands.CareerCommand>("career").WithDescription("Play the whole game from an empty data folder and print the economy after each level");
             config.AddCommand<Commands.LevelsCommand>("levels").WithDescription("The bot plays the levels on many seeds and prints each level's win rate");
             config.AddCommand<Commands.VersionCommand>("version").WithDescription("Print the workshop's build");

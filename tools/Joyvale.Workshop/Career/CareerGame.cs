@@ -407,19 +407,15 @@ sealed partial class CareerGame : IDisposable
             scene = SettlePark();
             if (scene.businessUi?.ticketCollectButton?.ticketMapCollectButton is { IsInteractable: true } free) Tap(free.Node, 30);
         }
-        Tap(scene.businessUi!.levelButton!, 2);
-        for (var i = 0; i < 120 && scene.PopupStack?.AnyPopupOpen != true; i++) host.Step();
-        host.Step(30);
-        var selector = scene.PopupStack!.CurrentPopups.OfType<BetSelectorPopup>().SingleOrDefault()
-            ?? throw Stuck($"the level button opened no bet selector (state {scene.stateMachine.currentState?.GetType().Name}, popups {string.Join(", ", scene.PopupStack.CurrentPopups.Select(p => p.GetType().Name))}, menu closed {scene.buildMenuController?.menuClosed}, locks {scene.InteractionStack.HasLocks}, hit {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(scene.businessUi.levelButton!.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))}, button {scene.businessUi.levelButton!.ActiveInHierarchy} at {scene.businessUi.levelButton!.GetComponent<UiRect>()!.WorldBounds.Center}, tickets {Player.tickets.balance})");
-        var play = selector.playButtonGroup!.Node.FindInDescendants("Fee")!.Parent!;
-        // The selector takes taps once it has opened; a player taps again when the first did nothing.
-        for (var i = 0; i < 20 && Match is null; i++)
+        for (var tries = 0; tries < 5 && scene.PopupStack?.AnyPopupOpen != true && Match is null && !scene.LevelStartPending; tries++)
         {
-            Tap(play, 2);
-            for (var f = 0; f < 30 && Match is null; f++) host.Step();
+            Tap(scene.businessUi!.levelButton!, 2);
+            for (var i = 0; i < 120 && scene.PopupStack?.AnyPopupOpen != true && Match is null && !scene.LevelStartPending; i++) host.Step();
         }
-        if (Match is null) throw Stuck($"the level did not open (hit {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(play.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))}, popups {string.Join(", ", scene.PopupStack.CurrentPopups.Select(p => p.GetType().Name))})");
+        host.Step(30);
+        // Before the park's first tutorial is over, the level button starts the level without a bet.
+        for (var i = 0; i < 120 && Match is null && scene.LevelStartPending; i++) host.Step();
+        if (Match is null) OpenThroughSelector(scene);
         var match = Match!;
         var board = match.gameBoard!;
         var camera = Camera.Main!;
@@ -455,6 +451,21 @@ sealed partial class CareerGame : IDisposable
         }
         host.StepUntil(() => Park?.sectionManager?.sectionScript is not null, 600, "the park again");
         return won || Player.matchLevel.balance != level;
+    }
+
+    /// <summary>Opens the level through the bet selector the level button showed, at the bet it offers.</summary>
+    void OpenThroughSelector(BusinessScene scene)
+    {
+        var selector = scene.PopupStack!.CurrentPopups.OfType<BetSelectorPopup>().SingleOrDefault()
+            ?? throw Stuck($"the level button opened no bet selector (state {scene.stateMachine.currentState?.GetType().Name}, popups {string.Join(", ", scene.PopupStack.CurrentPopups.Select(p => p.GetType().Name))}, menu closed {scene.buildMenuController?.menuClosed}, locks {scene.InteractionStack.HasLocks}, hit {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(scene.businessUi!.levelButton!.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))}, button {scene.businessUi!.levelButton!.ActiveInHierarchy} at {scene.businessUi!.levelButton!.GetComponent<UiRect>()!.WorldBounds.Center}, tickets {Player.tickets.balance}, tutorial done {Player.newUserFtueComplete.balance}, interactable {scene.businessUi!.levelButton!.GetComponent<Button>()?.IsInteractable}, pending {scene.LevelStartPending})");
+        var play = selector.playButtonGroup!.Node.FindInDescendants("Fee")!.Parent!;
+        // The selector takes taps once it has opened; a player taps again when the first did nothing.
+        for (var i = 0; i < 20 && Match is null; i++)
+        {
+            Tap(play, 2);
+            for (var f = 0; f < 30 && Match is null; f++) host.Step();
+        }
+        if (Match is null) throw Stuck($"the level did not open (hit {string.Join("/", UiSystem.Of(host.Engine).Events.RaycastAll(play.GetComponent<UiRect>()!.WorldBounds.Center).Select(n => n.Name))}, popups {string.Join(", ", scene.PopupStack.CurrentPopups.Select(p => p.GetType().Name))})");
     }
 
     void AnswerTutorial(Match3FtueManager ftue, GameBoard board, Camera camera)
