@@ -90,10 +90,21 @@ public sealed class DeepLinkService : IDeepLinkService, IDeepLinkServiceInternal
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return null;
         var host = uri.Host.ToLowerInvariant();
         if (!domains.Contains(host, StringComparer.Ordinal)) return null;
-        var path = uri.GetComponents(UriComponents.Path, UriFormat.UriEscaped).TrimEnd('/');
+        // The segment is taken from the text itself: the parsed form would decode some escapes.
+        var path = RawPath(url.Trim()).TrimEnd('/');
         if (path.Length == 0) return null;
-        var slash = path.LastIndexOf('/');
-        return slash < 0 ? path : path[(slash + 1)..];
+        return path[(path.LastIndexOf('/') + 1)..];
+    }
+
+    /// <summary>The path of an absolute URL's text as written: after the authority, before the query and the fragment.</summary>
+    static string RawPath(string url)
+    {
+        var scheme = url.IndexOf("://", StringComparison.Ordinal);
+        if (scheme < 0) return "";
+        var start = url.IndexOfAny(['/', '?', '#'], scheme + 3);
+        if (start < 0 || url[start] != '/') return "";
+        var end = url.IndexOfAny(['?', '#'], start);
+        return end < 0 ? url[start..] : url[start..end];
     }
 
     public void OnDeeplink(string url)
