@@ -85,8 +85,12 @@ sealed class SectionProof
         yield return Sprite($"{name}_{level}");
         if (level != top)
             yield break;
-        foreach (var layer in Directory.EnumerateFiles(Path.Combine(artRoot, folder), $"{name}_{top}_*_a.svg").Order(StringComparer.Ordinal))
-            yield return layer;
+        // As the park shows the finished look standing still: every moving layer but the second of a pair.
+        foreach (var layer in Directory.EnumerateFiles(Path.Combine(artRoot, folder), $"{name}_{top}_*.svg").Order(StringComparer.Ordinal))
+        {
+            if (!layer.EndsWith("_b.svg", StringComparison.Ordinal))
+                yield return layer;
+        }
     }
 
     int TopLevel(string name)
