@@ -38,4 +38,22 @@ public sealed class ShippedParkTests
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.InRange(parks[0].GetSection(0)!.sectionItems[0].buildLevels.Sum(l => l.coinCost), 1, 1800);
     }
+
+    [Fact]
+    public void EachSectionsArtLayoutPlacesTheAttractionsWhereTheParkDoes()
+    {
+        using var game = new EconomyHost();
+        var content = game.Host.Engine.ContentFolder;
+        var files = Directory.GetFiles(Path.Combine(content, "Resources", "Sections"), "*.json", SearchOption.AllDirectories);
+
+        Assert.Equal(11, files.Length);
+        Assert.All(files, file =>
+        {
+            var section = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file));
+            var layout = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(content, "art", (string)section["art"]!, "layout.json")));
+            static IEnumerable<string> Places(Newtonsoft.Json.Linq.JToken items) =>
+                items.Select(i => $"{i["name"]} at {i["x"]},{i["y"]} x{(float)i["scale"]!}");
+            Assert.Equal(Places(section["items"]!), Places(layout["attractions"]!));
+        });
+    }
 }
