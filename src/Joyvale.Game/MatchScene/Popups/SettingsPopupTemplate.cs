@@ -21,7 +21,7 @@ public static class SettingsPopupTemplate
         var window = Window(popup);
         popup.soundButton = Switch(window, "Sound", "ui/icon/sound_on", "m3_settings_sound", 300, popup.OnSoundPressed);
         popup.musicButton = Switch(window, "Music", "ui/icon/music_on", "m3_settings_music", 90, popup.OnMusicPressed);
-        popup.vibrationButton = Switch(window, "Vibration", "ui/icon/settings", "m3_settings_vibration", -120, popup.OnVibrationPressed);
+        popup.vibrationButton = Switch(window, "Vibration", "ui/icon/vibration", "m3_settings_vibration", -120, popup.OnVibrationPressed);
         exit.OnClick.AddListener(popup.OnExitPressed);
         return popup;
     }
