@@ -61,10 +61,9 @@ public sealed partial class QuillmarPlatformBuilder
         {
             var center = new ClansCenter(platform.Threading, identification, platform.Logger);
             platform.Clans = center;
-            var logger = platform.Logger;
             center.Initialize(clans, platform.Analytics, identification, platform.NetworkClient, account,
-                () => logger.LogInfo("Clans initialization succeeded."),
-                error => logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Clans initialization failed. Error={0}", error)));
+                () => Motor.Log.Info("Clans initialization succeeded."),
+                error => Motor.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Clans initialization failed. Error={0}", error)));
             enabled.Add(PlatformService.Clans);
         }
     }
