@@ -1,3 +1,4 @@
+using Quillmar.Platform.Friends;
 using Quillmar.Platform.Store;
 using Quillmar.Platform.TrackingTransparency;
 using Quillmar.Platform.Wallet;

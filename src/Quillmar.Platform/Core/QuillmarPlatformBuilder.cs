@@ -1,6 +1,7 @@
 using Motor;
 using Quillmar.Persistency;
 using Quillmar.Persistency.Json;
+using Quillmar.Platform.Friends;
 using Quillmar.Platform.Store;
 using Quillmar.Platform.TrackingTransparency;
 using Quillmar.Platform.Utilities;

@@ -1,11 +1,5 @@
 namespace Quillmar.Platform;
 
-/// <summary>Told when a friend invitation was claimed.</summary>
-public class FriendsOptions(Action<Result<FriendshipStarted>>? onInviteClaimed)
-{
-    public Action<Result<FriendshipStarted>>? OnInviteClaimed { get; } = onInviteClaimed;
-}
-
 /// <summary>The game's id and token on the live-operations services.</summary>
 public class LiveOpsOptions(int gameId, string apiToken)
 {

@@ -2,6 +2,12 @@ using Newtonsoft.Json;
 
 namespace Quillmar.Platform.Friends;
 
+/// <summary>The game's friends settings: told when a friend invitation was claimed.</summary>
+public struct FriendsOptions(Action<Result<FriendshipStarted>>? onInviteClaimed)
+{
+    public Action<Result<FriendshipStarted>>? OnInviteClaimed { get; set; } = onInviteClaimed;
+}
+
 public readonly struct Friend(string? accountId, DateTime since)
 {
     public string? AccountId { get; } = accountId;
