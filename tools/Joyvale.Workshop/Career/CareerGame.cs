@@ -77,6 +77,11 @@ sealed partial class CareerGame : IDisposable
             host.Step();
             Pace();
         }
+        // A returning player who has signed in nowhere is offered the sign-in buttons once a day; the career plays as a guest.
+        host.Step(30);
+        if (host.Engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons: { ActiveInHierarchy: true } offer }
+            && offer.GetComponentsInChildren<Button>().LastOrDefault(b => b.Node.ActiveInHierarchy && b.IsInteractable) is { } guest)
+            Tap(guest.Node, 30);
     }
 
     public List<CareerLevel> Levels { get; } = [];
