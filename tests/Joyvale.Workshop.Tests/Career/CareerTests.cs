@@ -42,4 +42,20 @@ public class CareerTests
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10], game.Tutorials.Where(n => n <= 10));
         Assert.Empty(game.Errors);
     }
+
+    /// <summary>
+    /// A few game-minutes of the whole-game monkey on a new player: restarts among the taps, each
+    /// followed by a level played from the park (a returning player is first offered the sign-in
+    /// buttons, and the career plays as a guest). No error, no negative balance, a zero exit.
+    /// </summary>
+    [Fact]
+    public void The_monkey_plays_a_new_player_for_a_few_minutes_and_always_gets_back_to_a_level()
+    {
+        var lines = new List<string>();
+        var exit = GameMonkey.Run(TimeSpan.FromMinutes(4), firstSeed: 3, lines.Add);
+
+        Assert.True(exit == 0, string.Join("\n", lines));
+        Assert.StartsWith("passed: 4.0 game-min", lines[^1]);
+        Assert.Matches(@", [1-9]\d* restarts", lines[^1]);
+    }
 }
