@@ -171,6 +171,8 @@ public sealed class CoreLibraryTests : IDisposable
         host.StepUntil(() => answer.HasValue, 10);
         host.Step(3);
         Assert.Equal(("answer", 1), (answer.Value, finished));
+        answer.Cancel();
+        Assert.Equal(("answer", false, 1), (answer.Value, answer.IsCancelled, finished));
 
         var failing = owner.StartCoroutine<string>(Fails());
         host.Step(3);

@@ -50,10 +50,10 @@ public class Coroutine<T>
 
     public bool IsCancelled => _exception is OperationCanceledException;
 
-    /// <summary>Stops a running routine; does nothing once it has failed or was cancelled.</summary>
+    /// <summary>Stops a running routine; does nothing once it has ended, so a value it produced stays its result.</summary>
     public void Cancel()
     {
-        if (_exception is not null) return;
+        if (_exception is not null || ended) return;
         _owner?.StopRoutine(_internalCoroutine);
         _exception = new OperationCanceledException();
         Finish();
