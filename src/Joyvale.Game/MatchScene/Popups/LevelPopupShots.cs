@@ -10,7 +10,8 @@ namespace Joyvale.Source.Popups;
 
 /// <summary>
 /// Every popup of a level, the bet selector and the tutorials, each over the fairground and in each
-/// shipped language, filled as a player would meet them.
+/// shipped language, filled as a player would meet them. The goals banner is drawn over a level
+/// ("match-level-goals"), since over the fairground it would have no goals to show.
 /// </summary>
 public sealed class LevelPopupShots : IShotSource
 {
@@ -30,7 +31,6 @@ public sealed class LevelPopupShots : IShotSource
         ("buy-boosters", 40, (_, scene) => scene.OpenPopup(BuyBoostersPopupTemplate.Template).SetBooster(BoosterType.WaterGun, null, false)),
         ("in-game-settings", 40, (_, scene) => scene.OpenPopup(InGameSettingsPopupTemplate.Template)),
         ("exit-level", 40, (_, scene) => scene.OpenPopup(ExitGamePopupTemplate.Template)),
-        ("level-goals", 40, (_, scene) => scene.OpenPopup(LevelGoalsPopupTemplate.Template)),
         ("test-level-entry", 40, (_, scene) => scene.OpenPopup(Match3EnterPopupTemplate.Template)),
         ("booster-unlocked", 40, (_, scene) => Unlocked(scene)),
         ("booster-armed", 40, (_, scene) => Armed(scene)),
