@@ -119,6 +119,29 @@ public sealed class PlatformPlayerTests : IDisposable
         Assert.Equal(player.AccountId, (string?)StoredFile["accountId"]);
     }
 
+    sealed class UnreadableFile : IFileSaver
+    {
+        public string? Written;
+
+        public bool Exists() => true;
+
+        public string? Read() => throw new IOException("the disk would not answer");
+
+        public void Write(string content) => Written = content;
+    }
+
+    [Fact]
+    public void AStoredRecordThatCannotBeReadIsMadeAgain()
+    {
+        device.Host.ExpectError("[Player] Data load failed.");
+        var file = new UnreadableFile();
+
+        var player = new PlatformPlayer(null, device.Folder, true, null, file, playerPrefsProvider: new Preferences());
+
+        Assert.True(UUIDValidator.IsValidUUID(player.AccountId));
+        Assert.Equal(player.AccountId, (string?)JObject.Parse(file.Written!)["accountId"]);
+    }
+
     [Fact]
     public void AccountDataUpdatesTheRecordAndItsFile()
     {

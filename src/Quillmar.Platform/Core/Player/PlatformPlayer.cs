@@ -89,7 +89,15 @@ public class PlatformPlayer : IPlatformPlayer, IPlatformPrivatePlayer
 
     bool LoadCache()
     {
-        var text = fileSaver.Exists() ? fileSaver.Read() : null;
+        string? text;
+        try { text = fileSaver.Exists() ? fileSaver.Read() : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read is no cached player: the player is made anew.
+            Log.Warning("[Player] Failed to load data: " + e.Message);
+            Log.Error("[Player] Data load failed.");
+            return false;
+        }
         if (string.IsNullOrWhiteSpace(text))
         {
             Log.Info("[Player] No data found on storage.");
