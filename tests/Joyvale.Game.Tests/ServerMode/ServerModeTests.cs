@@ -54,12 +54,22 @@ public sealed class ServerModeTests : IDisposable
         Assert.Empty(host.UnexpectedErrors());
     }
 
-    [Fact]
-    public void TheFirstBuildIsKeptByTheServerAndBothAgreeAfterARestart()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstBuildIsKeptByTheServerOnceAndBothAgreeAfterARestart(bool answerLost)
     {
-        Launch();
+        if (answerLost)
+            server.Socket.Faults.Inject(GameServer.Wire(StateRoutes.UpgradeSectionItem), new Joyvale.TestBackend.Fault.Lost(), times: 1);
+        game.Launch(h =>
+        {
+            foreach (var said in new[] { "Error Communicating with Server", "Bootstrap::" })
+                h.ExpectError(said);
+        });
         game.FirstBuild();
         host.Step(30);
+        host.StepSeconds(2);
+        Until(() => ServerWrapper.ServerStatus == ServerStatus.Connected, "connected", 600);
         var player = GlobalManager.Instance.playerData;
         var seen = (player.matchLevel.balance, player.coins.balance, player.tickets.balance, player.stars.balance, player.parkLevel.balance, player.sectionLevel.balance);
         Assert.Empty(host.UnexpectedErrors());

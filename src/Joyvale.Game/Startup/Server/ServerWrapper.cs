@@ -28,10 +28,10 @@ public static partial class ServerWrapper
 
     /// <summary>
     /// Calls the server may have carried out when the connection was lost before their answer, and
-    /// that a second copy would carry out again (a second attack, raid or finish). They end with
-    /// their failure instead of being sent again; the next login's state says what the server kept.
+    /// that a second copy would carry out again (a second attack, raid, finish or build). They end
+    /// with their failure instead of being sent again; the next login's state says what the server kept.
     /// </summary>
-    static readonly HashSet<ServerRoute> NotResentAfterLoss = [AttackRoutes.Attack, RaidRoutes.Raid, Match3Routes.Finish];
+    static readonly HashSet<ServerRoute> NotResentAfterLoss = [AttackRoutes.Attack, RaidRoutes.Raid, Match3Routes.Finish, StateRoutes.UpgradeSectionItem];
 
     sealed class State
     {
