@@ -126,6 +126,32 @@ public sealed class IdentificationTests : IDisposable
         }, expectedError: parsesAsObject ? "[Identification] Failed to load stored data. Generating new identification data." : null);
     }
 
+    sealed class UnreadableFile : IFileSaver
+    {
+        public int Writes;
+
+        public bool Exists() => true;
+
+        public string? Read() => throw new IOException("the disk would not answer");
+
+        public void Write(string content) => Writes++;
+    }
+
+    [Fact]
+    public void AFileThatTheDiskWillNotGiveBackIsMadeAnew()
+    {
+        using var device = new DeviceHost(folder, new DeviceFacts { DeviceName = "desk", BuildNumber = "7" }, DeviceHost.Start);
+        device.Host.ExpectError("[Identification] Failed to load stored data. Generating new identification data.");
+        var file = new UnreadableFile();
+        var identification = new PlatformIdentification("joyvale-2", PlatformEnvironment.Staging, new PlatformPlayer(null, folder, true, null),
+            new TrackingTransparencyService(new PlatformThreading(), null), service: new IdentificationService(file), autoInitialize: false);
+
+        identification.Initialize();
+
+        Assert.Equal((1L, false), (identification.SessionCount, string.IsNullOrEmpty(identification.DeviceId)));
+        Assert.True(file.Writes > 0);
+    }
+
     [Fact]
     public void AccountDataReachesThePlayerBothFilesAndTheSubscribersButNoLog()
     {

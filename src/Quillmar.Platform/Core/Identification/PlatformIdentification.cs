@@ -115,7 +115,16 @@ public class PlatformIdentification : IPlatformIdentificationInternal
 
     void LoadIdentificationData(IPlatformPlayer current)
     {
-        var text = service.FetchIdentificationData();
+        string? text;
+        try { text = service.FetchIdentificationData(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read is treated like a damaged one: the data is made anew.
+            Log.Info("[Identification] Error when loading data: " + e.Message);
+            Log.Error("[Identification] Failed to load stored data. Generating new identification data.");
+            GenerateInitialData();
+            return;
+        }
         if (text is null)
         {
             Log.Info("[Identification] No data found on storage. Generating new identification data.");
