@@ -56,6 +56,6 @@ public class CareerTests
 
         Assert.True(exit == 0, string.Join("\n", lines));
         Assert.StartsWith("passed: 4.0 game-min", lines[^1]);
-        Assert.Matches(@", [1-9]\d* restarts", lines[^1]);
+        Assert.Matches(@", [1-9]\d* restarts \([1-9]\d* of them kills\)", lines[^1]);
     }
 }

@@ -100,8 +100,10 @@ sealed partial class CareerGame
         else if (roll < 900)
         {
             var to = chance.Next(2) == 0 ? Anywhere() : at + new Vector2(chance.Next(-200, 201), chance.Next(-200, 201));
-            host.Drag(at, to, 2 + chance.Next(10));
-            MonkeyFrames += 2;
+            var frames = 2 + chance.Next(10);
+            host.Drag(at, to, frames);
+            MonkeyFrames += frames + 1;
+            Remember();
         }
         Steps(1 + chance.Next(roll < 900 ? 20 : 240));
     }
@@ -110,18 +112,64 @@ sealed partial class CareerGame
 
     void Steps(int frames)
     {
-        host.Step(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            Remember();
+        }
         MonkeyFrames += frames;
     }
+
+    /// <summary>What the game holds in its preferences after each of the last second's frames, newest last.</summary>
+    readonly Queue<Saved> lastSecond = new();
+
+    readonly record struct Saved(int Level, int Coins, int Tickets, int Stars)
+    {
+        public static Saved Of(Preferences p) =>
+            new(p.GetInt("matchLevel"), p.GetInt("coins") + p.GetInt("coinDelta"), p.GetInt("tickets") + p.GetInt("ticketDelta"), p.GetInt("stars"));
+
+        public override string ToString() => $"level {Level}, coins {Coins}, tickets {Tickets}, stars {Stars}";
+    }
+
+    void Remember()
+    {
+        lastSecond.Enqueue(Saved.Of(host.Engine.Preferences));
+        if (lastSecond.Count > 61) lastSecond.Dequeue();
+    }
+
+    /// <summary>Kills the game where it stands: its data folder as the disk holds it this instant is what the next start finds.</summary>
+    void Kill()
+    {
+        var onDisk = Directory.CreateTempSubdirectory("joyvale-killed").FullName;
+        try
+        {
+            CopyFolder(folder, onDisk);
+            CloseHost();
+            Directory.Delete(folder, recursive: true);
+            CopyFolder(onDisk, folder);
+        }
+        finally
+        {
+            Directory.Delete(onDisk, recursive: true);
+        }
+        Kills++;
+    }
+
+    /// <summary>Kills among the restarts: each next start must find what the game held at most a second before.</summary>
+    public int Kills { get; private set; }
 
     /// <summary>The game is closed and started again, and must come back to a level the career can play to its end.</summary>
     void Restart()
     {
         Check();
-        if (chance.Next(2) == 0) host.Engine.Preferences.Save();
-        CloseHost();
+        var killed = chance.Next(2) == 0;
+        if (killed) Kill();
+        else CloseHost();
         host = NewHost();
         Restarts++;
+        if (killed && Saved.Of(host.Engine.Preferences) is var loaded && lastSecond.Count > 0 && !lastSecond.Contains(loaded))
+            throw Stuck($"killed, the game started again with {loaded}, which it did not hold in the last second before the kill (it held {lastSecond.Last()})");
+        lastSecond.Clear();
         var before = host.Engine.Time.FrameCount;
         Launch();
         var scene = SettlePark();

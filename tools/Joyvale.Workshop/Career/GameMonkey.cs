@@ -32,6 +32,7 @@ static class GameMonkey
             var total = (long)(gameTime.TotalSeconds * 60);
             long played = 0;
             var restarts = 0;
+            var kills = 0;
             for (var round = 0L; played < total; round++)
             {
                 var seed = firstSeed + round;
@@ -52,9 +53,10 @@ static class GameMonkey
                 }
                 played += game.MonkeyFrames;
                 restarts += game.Restarts;
+                kills += game.Kills;
             }
             print(string.Create(CultureInfo.InvariantCulture,
-                $"passed: {Minutes(played)} of game time from seed {firstSeed}, {restarts} restarts, in {clock.Elapsed.TotalMinutes:0.0} min"));
+                $"passed: {Minutes(played)} of game time from seed {firstSeed}, {restarts} restarts ({kills} of them kills), in {clock.Elapsed.TotalMinutes:0.0} min"));
             return 0;
         }
         finally
