@@ -114,6 +114,34 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public async Task AFullDiskIsALoggedErrorAndLeavesTheOldSaveWhole()
+    {
+        // The device that is always full, where every write fails for want of space, is Linux's.
+        if (!OperatingSystem.IsLinux()) return;
+        using var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToConsole = false });
+        host.ExpectError("could not be saved");
+        var prefs = host.Engine.Preferences;
+        prefs.SetInt("generation", 1);
+        prefs.Save();
+        var old = File.ReadAllBytes(FilePath);
+        File.CreateSymbolicLink(AtomicFile.TempPath(FilePath), "/dev/full");
+
+        prefs.SetInt("generation", 2);
+        host.StepSeconds(1);
+        await prefs.WhenWritten.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Contains(host.Log, r => r.Level == LogLevel.Error && r.Text.Contains("could not be saved"));
+        Assert.Equal(old, File.ReadAllBytes(FilePath));
+        Assert.Equal(1, new Preferences(FilePath).GetInt("generation"));
+
+        // Once there is room again, the next save writes what the game holds.
+        File.Delete(AtomicFile.TempPath(FilePath));
+        prefs.SetInt("generation", 3);
+        prefs.Save();
+        Assert.Equal(3, new Preferences(FilePath).GetInt("generation"));
+    }
+
+    [Fact]
     public void AWriteCutBetweenItsRenamesLeavesTheLastGoodCopy()
     {
         AtomicFile.WriteAllText(FilePath, "{\"version\":1,\"entries\":{\"generation\":{\"int\":1}}}");
