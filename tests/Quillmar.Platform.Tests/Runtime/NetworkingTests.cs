@@ -64,6 +64,23 @@ public sealed class NetworkingTests : IDisposable
         Assert.Empty(server.Arrivals);
     }
 
+    sealed class Loop
+    {
+        public Loop Self => this;
+    }
+
+    [Fact]
+    public void ABodyThatCannotBeWrittenAsJsonIsRefusedThroughTheCallback()
+    {
+        IPlatformNetworkResponse<Reply>? answer = null;
+        client.SendRequest<Reply>(HTTPMethod.Post, Known(), body: new Loop(), callback: r => answer = r);
+
+        Assert.Equal(-1, answer!.StatusCode);
+        Assert.Contains("loop", answer.Error!.Message, StringComparison.OrdinalIgnoreCase);
+        host.Step(5);
+        Assert.Empty(server.Arrivals);
+    }
+
     [Fact]
     public void AnAnswerIsDecodedAndDeliveredOnceOnTheMainThread()
     {

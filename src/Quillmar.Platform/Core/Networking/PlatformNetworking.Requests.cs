@@ -24,7 +24,14 @@ public partial class PlatformNetworking
             return;
         }
         var chosen = options ?? defaultOptions;
-        var bytes = body is null ? null : Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(body));
+        byte[]? bytes;
+        try { bytes = body is null ? null : Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(body)); }
+        catch (JsonException e)
+        {
+            // A body that cannot be written as JSON is refused like a bad argument: nothing is sent.
+            callback?.Invoke(InternalError<T>(e.Message));
+            return;
+        }
         var info = new RequestInfo(url, ParseHTTPMethodEnum(method), queryParams, headers, bytes, Stopwatch.GetTimestamp());
         threading.Dispatch(() => PerformRequest(chosen, info, callback, 1), OnMain);
     }
