@@ -58,4 +58,62 @@ public class CareerTests
         Assert.StartsWith("passed: 4.0 game-min", lines[^1]);
         Assert.Matches(@", [1-9]\d* restarts \([1-9]\d* of them kills\)", lines[^1]);
     }
+
+    /// <summary>
+    /// Each file of a player's data folder in turn cut short, zeroed or of another shape: the game
+    /// still starts, reaches the park and plays a level without an error, and keeps the match level,
+    /// from the last good copy where the damaged file was the preferences themselves.
+    /// </summary>
+    [Fact]
+    public void Each_damaged_file_of_the_data_folder_still_starts_the_game_and_keeps_the_progress()
+    {
+        var save = Directory.CreateTempSubdirectory("joyvale-damage").FullName;
+        try
+        {
+            int level;
+            using (var career = new CareerGame(seed: 4))
+            {
+                career.Play(toLevel: 3);
+                level = career.NextLevel;
+                career.SaveTo(save);
+            }
+            var files = Directory.GetFiles(save, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(save, f)).Order().ToList();
+            Assert.Contains("preferences.json", files);
+            Assert.True(files.Count >= 4, string.Join(", ", files));
+
+            var failures = new List<string>();
+            foreach (var file in files)
+                foreach (var damage in new[] { "truncated", "zeroed", "of another shape" })
+                {
+                    using var game = CareerGame.From(save, seed: 4);
+                    var path = Path.Combine(game.Folder, file);
+                    var good = File.ReadAllBytes(path);
+                    File.WriteAllBytes(path, damage switch
+                    {
+                        "truncated" => good[..(good.Length / 2)],
+                        "zeroed" => new byte[good.Length],
+                        _ => "[1, \"two\", {\"three\": null}]"u8.ToArray(),
+                    });
+                    int kept;
+                    try
+                    {
+                        kept = game.StartAndPlayALevel();
+                    }
+                    catch (Exception e)
+                    {
+                        failures.Add($"{file} {damage}: {e.Message.Split('\n')[0]}");
+                        continue;
+                    }
+                    // The last good copy of the preferences is at most one save behind.
+                    var least = file == "preferences.json" ? level - 1 : level;
+                    if (kept < least) failures.Add($"{file} {damage}: started at level {kept}, saved at {level}");
+                    failures.AddRange(game.Errors.Select(e => $"{file} {damage}: logged {e.ReplaceLineEndings(" ")}"));
+                }
+            Assert.True(failures.Count == 0, string.Join("\n", failures));
+        }
+        finally
+        {
+            Directory.Delete(save, recursive: true);
+        }
+    }
 }

@@ -35,6 +35,24 @@ sealed partial class CareerGame
         return game;
     }
 
+    /// <summary>The data folder the game plays on.</summary>
+    public string Folder => folder;
+
+    /// <summary>
+    /// Starts the game on what its data folder holds, brings it to the park and plays one level from
+    /// there; returns the match level the preferences held at the start.
+    /// </summary>
+    public int StartAndPlayALevel()
+    {
+        CloseHost();
+        host = NewHost();
+        var level = host.Engine.Preferences.GetInt("matchLevel");
+        Launch();
+        var scene = SettlePark();
+        Counted("levels", () => PlayLevel(scene));
+        return level;
+    }
+
     /// <summary>Frames the game has stepped under the monkey, across every restart.</summary>
     public long MonkeyFrames { get; private set; }
 
@@ -143,6 +161,9 @@ sealed partial class CareerGame
         var onDisk = Directory.CreateTempSubdirectory("joyvale-killed").FullName;
         try
         {
+            // A copy is not one instant, as a kill is: a snapshot being written is let finish first, and
+            // a kill in the middle of a write is left to the preferences' own tests.
+            host.Engine.Preferences.WhenWritten.Wait();
             CopyFolder(folder, onDisk);
             CloseHost();
             Directory.Delete(folder, recursive: true);
