@@ -60,13 +60,15 @@ public sealed class FaultMatrixTests : IDisposable
         return cases;
     }
 
-    /// <summary>What the game logs as errors about the fault it was dealt.</summary>
-    static void ExpectTheFault(Motor.Hosting.HeadlessHost host)
+    /// <summary>What the game logs as errors about the fault it was dealt, and what else the caller's moment logs.</summary>
+    internal static void ExpectTheFault(Motor.Hosting.HeadlessHost host, params string[] alsoSaid)
     {
         foreach (var said in new[] { "Error Communicating with Server", "Bootstrap::", "Failed to reconnect", "Connection error, not making server call",
-                     "Trying to reconnect to server without a connection object." })
+                     "Trying to reconnect to server without a connection object." }.Concat(alsoSaid))
             host.ExpectError(said);
     }
+
+    static void ExpectTheFault(Motor.Hosting.HeadlessHost host) => ExpectTheFault(host, []);
 
     void Inject(Joyvale.Server.ServerRoute route, string fault) => server.Socket.Faults.Inject(Wire(route), Faults[fault], times: 1);
 

@@ -51,12 +51,7 @@ public sealed class RivalFaultTests : IDisposable
         return cases;
     }
 
-    static void ExpectTheFault(Motor.Hosting.HeadlessHost host)
-    {
-        foreach (var said in new[] { "Error Communicating with Server", "Bootstrap::", "RaidErrorHandler:", "Failed to reconnect", "Connection error, not making server call",
-                     "Trying to reconnect to server without a connection object." })
-            host.ExpectError(said);
-    }
+    static void ExpectTheFault(Motor.Hosting.HeadlessHost host) => FaultMatrixTests.ExpectTheFault(host, "RaidErrorHandler:");
 
     /// <summary>A player who has built the first attraction, under this name, with the game closed.</summary>
     ServerGame Player(string name, int coins)

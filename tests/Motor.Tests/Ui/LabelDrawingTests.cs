@@ -13,18 +13,24 @@ public class LabelDrawingTests
         public byte[] Rasterize(string path, int width, int height) => new byte[width * height * 4];
     }
 
+    /// <summary>A label 600 by 200 in the middle of a fresh canvas.</summary>
+    static Label OnCanvas(string name)
+    {
+        var root = new Node("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<UiRect>();
+        var node = new Node(name, root);
+        node.AddComponent<UiRect>().Anchor(new Vector2(0.5f), new Vector2(600, 200));
+        return node.AddComponent<Label>();
+    }
+
     [Fact]
     public void GlyphsAreRasterisedOffTheMainThreadAndDrawnOutlineFirst()
     {
         using var engine = new Engine(new EngineOptions { LogToConsole = false });
         var drawing = DrawSystem.Install(engine, new BlankArt());
         drawing.WindowScale = 0.5f;
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<UiRect>();
-        var node = new Node("Title", root);
-        node.AddComponent<UiRect>().Anchor(new Vector2(0.5f), new Vector2(600, 200));
-        var label = node.AddComponent<Label>();
+        var label = OnCanvas("Title");
         label.Style = new TextStyle { FontSize = 80, OutlineWidth = 6 };
         label.Text = "Hi!";
         engine.Step();
@@ -47,12 +53,7 @@ public class LabelDrawingTests
     {
         using var engine = new Engine(new EngineOptions { LogToConsole = false });
         var drawing = DrawSystem.Install(engine, new BlankArt());
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<UiRect>();
-        var node = new Node("Counter", root);
-        node.AddComponent<UiRect>().Anchor(new Vector2(0.5f), new Vector2(600, 200));
-        var label = node.AddComponent<Label>();
+        var label = OnCanvas("Counter");
         label.Style = new TextStyle { FontSize = 80 };
         label.Text = "24";
         var atlas = GlyphAtlas.Of(engine);
@@ -85,12 +86,7 @@ public class LabelDrawingTests
     {
         using var engine = new Engine(new EngineOptions { LogToConsole = false });
         var drawing = DrawSystem.Install(engine, new BlankArt());
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<UiRect>();
-        var node = new Node("Sign", root);
-        node.AddComponent<UiRect>().Anchor(new Vector2(0.5f), new Vector2(600, 200));
-        var label = node.AddComponent<Label>();
+        var label = OnCanvas("Sign");
         label.Style = new TextStyle { FontSize = 80 };
         label.Text = "HH";
         engine.Step();

@@ -352,16 +352,9 @@ public class Currency : Quillmar.Platform.Wallet.Entities.IReadOnlyCurrency
 
     public string Type { get; set; } = "";
 
-    public override bool Equals(object? obj) => obj is Currency other && other.GetType() == typeof(Currency) && Amount == other.Amount && string.Equals(Type, other.Type, StringComparison.Ordinal);
+    public override bool Equals(object? obj) => Quillmar.Platform.Wallet.Entities.CurrencyValue.Equal(this, obj);
 
-    public override int GetHashCode()
-    {
-        unchecked
-        {
-            var type = Type is null ? 0 : StringComparer.Ordinal.GetHashCode(Type);
-            return ((type << 5) + type) ^ Amount.GetHashCode();
-        }
-    }
+    public override int GetHashCode() => Quillmar.Platform.Wallet.Entities.CurrencyValue.Hash(this);
 
-    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Currency {{ Type: {0}, Amount: {1} }}", Type, Amount);
+    public override string ToString() => Quillmar.Platform.Wallet.Entities.CurrencyValue.Text(this);
 }

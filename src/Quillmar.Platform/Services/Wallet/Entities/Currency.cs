@@ -15,16 +15,31 @@ public class Currency : IReadOnlyCurrency
 
     public string Type { get; set; } = "";
 
-    public override bool Equals(object? obj) => obj is Currency other && other.GetType() == typeof(Currency) && Amount == other.Amount && string.Equals(Type, other.Type, StringComparison.Ordinal);
+    public override bool Equals(object? obj) => CurrencyValue.Equal(this, obj);
 
-    public override int GetHashCode()
+    public override int GetHashCode() => CurrencyValue.Hash(this);
+
+    public override string ToString() => CurrencyValue.Text(this);
+}
+
+/// <summary>
+/// The value semantics the currency entities share: equal to another of exactly the same class whose
+/// amount and type match, hashed and printed from those two.
+/// </summary>
+internal static class CurrencyValue
+{
+    public static bool Equal<T>(T self, object? obj) where T : IReadOnlyCurrency =>
+        obj is T other && other.GetType() == typeof(T) && self.Amount == other.Amount && string.Equals(self.Type, other.Type, StringComparison.Ordinal);
+
+    public static int Hash(IReadOnlyCurrency currency)
     {
         unchecked
         {
-            var type = Type is null ? 0 : StringComparer.Ordinal.GetHashCode(Type);
-            return ((type << 5) + type) ^ Amount.GetHashCode();
+            var type = currency.Type is null ? 0 : StringComparer.Ordinal.GetHashCode(currency.Type);
+            return ((type << 5) + type) ^ currency.Amount.GetHashCode();
         }
     }
 
-    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Currency {{ Type: {0}, Amount: {1} }}", Type, Amount);
+    public static string Text(IReadOnlyCurrency currency) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "Currency {{ Type: {0}, Amount: {1} }}", currency.Type, currency.Amount);
 }
