@@ -107,6 +107,7 @@ public sealed partial class QuillmarPlatformBuilder
         threading.logger = logger;
         networking.Logger = logger;
         applicationEvents.logger = logger;
+        var consent = CreatePlayerConsent(logger);
 
         var telemetry = new PlatformTelemetry(telemetryOptions, identification, applicationEvents, networking, threading, logger,
             platformOptions.Environment, deviceInfo.System.Platform);
@@ -147,7 +148,7 @@ public sealed partial class QuillmarPlatformBuilder
             Threading = threading,
             TrackingTransparency = trackingTransparency,
             IdentificationInstrumentation = instrumentation,
-            PlayerConsent = CreatePlayerConsent(logger),
+            PlayerConsent = consent,
             CloudSave = cloudSave,
             PlayerProfileManager = playerProfile,
             Experimental = new QuillmarPlatformExperimental { CloudSave = cloudSave, PlayerProfileManager = playerProfile },

@@ -5,6 +5,15 @@ namespace Quillmar.Platform;
 /// <summary>Options of the analytics facade; a custom instance replaces the platform's own and turns consent off.</summary>
 public class AnalyticsOptions : IPlatformServiceOptions, IAnalyticsOptions
 {
+    public AnalyticsOptions(IAnalyticsLogger[]? loggers = null, IAnalytics? customAnalytics = null)
+    {
+        Loggers = loggers;
+        CustomAnalytics = customAnalytics;
+    }
+
+    internal AnalyticsOptions(string brambleAppId, IAnalyticsLogger[]? loggers, IAnalytics? customAnalytics)
+        : this(loggers, customAnalytics) => BrambleAppId = brambleAppId;
+
     /// <summary>Further sinks, after the native library's own.</summary>
     public IAnalyticsLogger[]? Loggers { get; set; }
 

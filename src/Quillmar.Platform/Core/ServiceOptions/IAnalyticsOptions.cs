@@ -5,9 +5,9 @@ namespace Quillmar.Platform;
 /// <summary>What the analytics facade reads of its options.</summary>
 public interface IAnalyticsOptions
 {
-    IAnalyticsLogger[]? Loggers { get; }
+    IAnalyticsLogger[]? Loggers { get; set; }
 
-    IAnalytics? CustomAnalytics { get; }
+    IAnalytics? CustomAnalytics { get; set; }
 
     string? BrambleAppId { get; }
 

@@ -36,7 +36,7 @@ public class MetricConverter : JsonConverter
     public override bool CanConvert(Type objectType) => typeof(IMetric).IsAssignableFrom(objectType);
 
     public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
-        throw new NotSupportedException("metrics are only written");
+        throw new NotImplementedException("metrics are only written");
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
     {
