@@ -126,6 +126,26 @@ public class RequestTests
     }
 
     [Fact]
+    public async Task A_request_too_big_for_a_frame_fails_alone_and_the_connection_stays_up()
+    {
+        await using var server = new SocketBackend();
+        server.Answer = (_, request) => Frame.Response(request.Id, Encoding.UTF8.GetBytes("ok " + request.Route));
+        using var harness = new ClientHarness();
+        await harness.ConnectedAsync(server.Port);
+        var outcomes = new List<string>();
+        // 600 characters but 1200 bytes of route; then a body one byte past the frame limit.
+        harness.Client.Request(new string('\u00e9', 600), "x", answer => outcomes.Add(answer), e => outcomes.Add("route " + e.Msg));
+        harness.Client.Request("big", new string('x', SocketLibraryLimit()), answer => outcomes.Add(answer), e => outcomes.Add("body " + e.Msg));
+        harness.Client.Request("small", "x", answer => outcomes.Add(answer), e => outcomes.Add("small " + e.Msg));
+        await harness.UntilAsync(() => outcomes.Count == 3);
+        Assert.Equal(["route Failed to send request", "body Failed to send request", "ok small"], outcomes);
+        Assert.Equal([TambloNetWorkState.Connected], harness.States);
+        Assert.Equal(["small"], server.Received.Select(f => f.Route));
+    }
+
+    static int SocketLibraryLimit() => Native.SocketLibrary.MaxFrameLength - (1 + 4 + 2 + "big".Length) + 1;
+
+    [Fact]
     public async Task A_request_with_a_time_out_fails_when_no_answer_comes()
     {
         await using var server = new SocketBackend();

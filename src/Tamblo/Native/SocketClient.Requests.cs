@@ -1,3 +1,4 @@
+using System.Text;
 using Tamblo.Wire;
 
 namespace Tamblo.Native;
@@ -7,12 +8,14 @@ sealed partial class SocketClient
     public int Request(string route, byte[]? payload, uint requestId, int timeoutSeconds,
         SocketLibrary.ResponseCallback onResponse, SocketLibrary.ErrorCallback onError)
     {
-        if (string.IsNullOrEmpty(route) || route.Length > FrameCodec.MaxRouteLength)
+        if (!IsSendableRoute(route))
             return TambloConstants.TmbRcInvalidRoute;
         lock (gate)
         {
             if (destroyed || state != TambloClientState.Connected || session is null)
                 return TambloConstants.TmbRcInvalidState;
+            if (!FitsInFrame(route, payload, hasId: true))
+                return TambloConstants.TmbRcInvalidArg;
             if (pending.ContainsKey(requestId))
                 return TambloConstants.TmbRcInvalidArg;
             pending[requestId] = new PendingRequest(generation, onResponse, onError);
@@ -33,13 +36,29 @@ sealed partial class SocketClient
         lock (gate)
         {
             result = destroyed || session is null ? TambloConstants.TmbRcInvalidState
-                : string.IsNullOrEmpty(route) || route.Length > FrameCodec.MaxRouteLength ? TambloConstants.TmbRcInvalidRoute
+                : !IsSendableRoute(route) ? TambloConstants.TmbRcInvalidRoute
+                : !FitsInFrame(route, payload, hasId: false) ? TambloConstants.TmbRcInvalidArg
                 : session.TrySend(Frame.Notify(route, payload ?? [])) ? TambloConstants.TmbRcOk
                 : TambloConstants.TmbRcTransError;
             if (onSent is not null)
                 callbacks.Raise(() => onSent(null, new TambloBindingError(result, [])));
         }
         return result;
+    }
+
+    /// <summary>The route's limit is in bytes of UTF-8, not in characters.</summary>
+    static bool IsSendableRoute(string? route) =>
+        !string.IsNullOrEmpty(route) && Encoding.UTF8.GetByteCount(route) <= FrameCodec.MaxRouteLength;
+
+    /// <summary>
+    /// A frame the server would refuse as too long is refused here instead: sending it would end
+    /// the connection and with it every other request in flight.
+    /// </summary>
+    bool FitsInFrame(string route, byte[]? payload, bool hasId)
+    {
+        var limit = lastTarget?.MaxFrameLength ?? SocketLibrary.MaxFrameLength;
+        var length = 1L + (hasId ? 4 : 0) + 2 + Encoding.UTF8.GetByteCount(route) + (payload?.Length ?? 0);
+        return length <= limit;
     }
 
     void OnFrame(int session, Frame frame)
