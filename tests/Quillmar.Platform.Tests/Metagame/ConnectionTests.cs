@@ -159,10 +159,10 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal(["disconnected ", "disconnected reset", "kicked", "reconnected", "failed refused nobody home"], events);
         Assert.Equal([
             "[MetagameConnection] disconnected from server.",
-            "[MetagameConnection] disconnected from server due to error: peer went away.",
+            "[MetagameConnection] disconnected from server due to error: MetagameConnectionError: Code=reset, Exception=Quillmar.Platform.Metagame.MetagameConnectionError: peer went away.",
             "[MetagameConnection] kicked from server.",
             "[MetagameConnection] reconnected to server.",
-            "[MetagameConnection] failed to connected due to error: nobody home.",
+            "[MetagameConnection] failed to connected due to error: MetagameConnectionError: Code=refused, Exception=Quillmar.Platform.Metagame.MetagameConnectionError: nobody home.",
         ], logger.Messages(PlatformLogLevel.Info));
     }
 

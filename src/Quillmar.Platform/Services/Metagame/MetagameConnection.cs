@@ -204,10 +204,10 @@ public sealed partial class MetagameConnection : IMetagameConnection, IMetagameC
         OnConnected += () => _logger.LogInfo($"[MetagameConnection] connected to host '{_options.Host}' on port '{_options.Port}'.");
         OnDisconnected += error => _logger.LogInfo(error is null
             ? "[MetagameConnection] disconnected from server."
-            : $"[MetagameConnection] disconnected from server due to error: {error.Message}.");
+            : $"[MetagameConnection] disconnected from server due to error: {error}.");
         OnKicked += () => _logger.LogInfo("[MetagameConnection] kicked from server.");
         OnReconnected += () => _logger.LogInfo("[MetagameConnection] reconnected to server.");
-        OnFailedToConnect += error => _logger.LogInfo($"[MetagameConnection] failed to connected due to error: {error.Message}.");
+        OnFailedToConnect += error => _logger.LogInfo($"[MetagameConnection] failed to connected due to error: {error}.");
     }
 
     static Result<T> ToResult<T>((T Response, IMetagameError? Error) answer) =>
