@@ -2,8 +2,8 @@ using Quillmar.Platform.TrackingTransparency;
 
 namespace Quillmar.Platform;
 
-/// <summary>What the services that follow the account read of it.</summary>
-public interface IPlatformAccountManagerInternal
+/// <summary>What the services that follow the account read of it, beyond what the game sees.</summary>
+public interface IPlatformAccountManagerInternal : IPlatformAccountManager
 {
     /// <summary>Raised after each successful creation or authentication.</summary>
     event Action OnAuthenticated;
