@@ -83,8 +83,7 @@ public sealed partial class BuildingMenuItem
     }
 
     /// <summary>What the next step of an item costs: a repair when it is damaged above level 0, else the next level.</summary>
-    public static int PriceOf(SectionItem item, SectionItemState state) =>
-        state is { buildState: BuildState.DAMAGED, buildLevel: > 0 } ? item.GetRepairCost(state.buildLevel) : item.GetCoinCost(state.buildLevel);
+    public static int PriceOf(SectionItem item, SectionItemState state) => item.GetNextStepCost(state);
 
     public void UpdateAffordable(int amount)
     {

@@ -25,7 +25,7 @@ public sealed partial class Section
         return SectionInfo.sectionItems.Count(item => StateOf(item) is { buildState: BuildState.BUILDABLE } s && item.GetCoinCost(s.buildLevel) <= Player.coins);
     }
 
-    /// <summary>Buildable items the coins pay for, and damaged ones they repair.</summary>
+    /// <summary>Buildable items the coins pay for, and damaged ones they repair (or build, while still at level 0).</summary>
     public int GetNumberItemsAffordableToBuildAndFix()
     {
         if (SectionInfo is null)
@@ -34,7 +34,7 @@ public sealed partial class Section
             return 0;
         }
         return GetNumberItemsAffordableToBuild() + SectionInfo.sectionItems.Count(item =>
-            StateOf(item) is { buildState: BuildState.DAMAGED } s && item.GetRepairCost(s.buildLevel) <= Player.coins);
+            StateOf(item) is { buildState: BuildState.DAMAGED } s && item.GetNextStepCost(s) <= Player.coins);
     }
 
     public int GetNumberItemsNotComplete()

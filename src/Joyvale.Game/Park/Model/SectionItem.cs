@@ -28,6 +28,13 @@ public sealed class SectionItem
         return 0;
     }
 
+    /// <summary>
+    /// What the item's next step costs: a repair when it is damaged above level 0; a damaged item still at
+    /// level 0 has nothing to repair and is built, so it costs its first level like a buildable one.
+    /// </summary>
+    public int GetNextStepCost(SectionItemState state) =>
+        state is { buildState: BuildState.DAMAGED, buildLevel: > 0 } ? GetRepairCost(state.buildLevel) : GetCoinCost(state.buildLevel);
+
     /// <summary>The coins to repair an item standing at the given level: the repair cost of the level below it.</summary>
     public int GetRepairCost(int buildLevel)
     {

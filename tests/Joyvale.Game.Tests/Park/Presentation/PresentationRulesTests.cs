@@ -25,6 +25,18 @@ public sealed class PresentationRulesTests
         game.Host.Do(() => game.State(2).Set(0, BuildState.DAMAGED));
 
         Assert.Equal(item.GetCoinCost(0), BuildingMenuItem.PriceOf(item, game.State(2)));
+        // The level button's arrow and the build button's badge count it at its build price, not at a repair's.
+        var section = game.Player.currentSection;
+        var affordable = game.Host.Do(() =>
+        {
+            game.Player.coins.Set(item.GetRepairCost(1));
+            var belowTheBuild = section.GetNumberItemsAffordableToBuildAndFix();
+            game.Player.coins.Set(item.GetCoinCost(0));
+            var atTheBuild = section.GetNumberItemsAffordableToBuildAndFix() - section.GetNumberItemsAffordableToBuild();
+            game.Player.coins.Set(1000);
+            return (belowTheBuild, atTheBuild);
+        });
+        Assert.Equal((0, 1), affordable);
         game.Tap(scene.BuildButton(), 40);
         Assert.Equal(BuildingMenuItem.FormatCost(item.GetCoinCost(0)), scene.buildMenuController!.buttons[2]._buildingCost!.Text);
         game.Tap(scene.buildMenuController.buttons[2].Node);
