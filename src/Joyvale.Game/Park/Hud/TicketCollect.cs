@@ -9,7 +9,7 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// The free-ticket path: a scrolling column of places, the HQ at the bottom and every completed section
-/// above it, then the locked places up to twelve. It shows what one collection pays, the time to the
+/// above it, then locked places up to twelve in all. It shows what one collection pays, the time to the
 /// next or a collect button, and can open the next lock when the player arrives from the park map.
 /// </summary>
 public sealed class TicketCollect : Component
@@ -146,7 +146,7 @@ public sealed class TicketCollect : Component
             hq.SetPathActive(false);
         }
         var completed = player.completedSections.elements;
-        for (var i = 1; i <= completed.Count && i < PlaceCount; i++)
+        for (var i = 1; i <= completed.Count; i++)
         {
             if (CreateElement() is not { } place) continue;
             var section = completed[i - 1];

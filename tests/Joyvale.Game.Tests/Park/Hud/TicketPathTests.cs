@@ -24,13 +24,15 @@ public sealed class TicketPathTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(3, 4)]
     [InlineData(11, -1)]
+    [InlineData(13, -1)]
     public void ThePathHoldsTheHqTheFinishedSectionsAndLocksUpToTwelve(int finished, int firstLocked)
     {
         for (var i = 0; i < finished; i++) park.Player.completedSections.Add(new CompletedSectionInfo { name = "Section " + i, ticketHarvest = 10 });
         var path = Open();
         var places = Places(path);
         places.Reverse();
-        Assert.Equal(TicketCollect.PlaceCount, places.Count);
+        // Every finished section has its place, even past twelve: the total counts them all.
+        Assert.Equal(Math.Max(TicketCollect.PlaceCount, finished + 1), places.Count);
         Assert.Equal(finished, path.centerOnIndex);
         Assert.Equal("HQ", places[0].worldLabel!.Text);
         Assert.All(places.Skip(1).Take(finished), p => Assert.False(p.lockObject!.ActiveSelf));
