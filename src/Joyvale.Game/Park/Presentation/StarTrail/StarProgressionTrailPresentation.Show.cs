@@ -98,11 +98,15 @@ public sealed partial class StarProgressionTrailPresentation
         Set(_nextRewardStarAmount, Number(progression.stars));
     }
 
-    /// <summary>The timeline's end: a common reward is paid, once.</summary>
+    /// <summary>
+    /// The timeline's end: a common reward is paid, once. The milestone stops being pending in the same
+    /// frame as it is paid, so no save can hold the one without the other.
+    /// </summary>
     public void ClosePresentation(TimelinePlayer timeline)
     {
         if (_shouldGrantReward) GrantReward();
         _shouldGrantReward = false;
+        if (_playerData is not null) _playerData.starTrailMilestoneReached = false;
         timeline.Stopped -= ClosePresentation;
         if (_businessScene is not null) _businessScene.starProgressionTrailPresentationDisplayed = false;
         Node.SetActive(false);
