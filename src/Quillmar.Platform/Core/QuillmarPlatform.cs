@@ -100,7 +100,8 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
     internal IdentificationAlternateInstrumentation? IdentificationInstrumentation { get; set; }
 
     /// <summary>
-    /// Disposes of analytics, notifications, the platform remote settings, the game-server connection and the application events.
+    /// Disposes of analytics, the store, notifications, the platform remote settings, the game-server
+    /// connection, deep links and the application events, and ends the metrics and log upload loops.
     /// A second call does nothing, and only the live shared instance clears the registration, so a
     /// stale object can never unregister the platform that replaced it.
     /// </summary>

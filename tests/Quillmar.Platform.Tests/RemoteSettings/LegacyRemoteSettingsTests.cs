@@ -104,6 +104,18 @@ public sealed class LegacyRemoteSettingsTests : IDisposable
     }
 
     [Fact]
+    public void ACopyThatCannotBeWrittenStillEndsTheFetchWithTheServicesSettings()
+    {
+        Directory.CreateDirectory(CacheFile);
+        Service.Document = """{"UseHooks":false}""";
+        var (client, origins) = Start();
+
+        Assert.Equal([ConfigOrigin.Remote], origins);
+        Assert.False(client.RuntimeConfig.Get("UseHooks", true));
+        Assert.True(Directory.Exists(CacheFile));
+    }
+
+    [Fact]
     public void AnEditedCopyIsDeletedAtTheNextStartAndAnUnparsableOneIsCleared()
     {
         Start();

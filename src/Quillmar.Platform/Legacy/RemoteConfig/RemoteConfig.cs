@@ -100,7 +100,12 @@ public sealed class RemoteConfig : IRemoteConfig
         Log.Info((answer.success ? "True" : "False") + answer.data);
         if (answer.success && Quillmar.Services.RuntimeConfig.IsSettingsObject(answer.data))
         {
-            _configCache.Update(answer.data);
+            // The game's loading waits for the outcome: a copy that cannot be kept must not withhold it.
+            try { _configCache.Update(answer.data); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning(LogFlag + " The settings could not be kept for the next start: " + e.Message);
+            }
             Apply(answer.data);
             fetchCompleted.Raise(ConfigOrigin.Remote);
             return;
