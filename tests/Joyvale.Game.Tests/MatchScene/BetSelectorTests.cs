@@ -30,6 +30,41 @@ public sealed class BetSelectorTests : IDisposable
 
     int plays;
 
+    /// <summary>
+    /// Whatever the level shows, its parts hang between the ribbon and the play button, apart, with no
+    /// more room above the first of them than between two: a missing subtitle or badge leaves no hole.
+    /// </summary>
+    [Theory]
+    [InlineData(BetSelectorType.BusinessScene, 0)]
+    [InlineData(BetSelectorType.BusinessScene, 115)]
+    [InlineData(BetSelectorType.Match3LosePopup, 0)]
+    public void ThePartsShownAreSpreadBetweenTheRibbonAndThePlayButton(BetSelectorType type, int stars)
+    {
+        stage.Manager.starProgressionTrail.SetMaxStarsAmount(stars);
+        var popup = stage.Host.Do(() =>
+        {
+            var opened = stage.Scene.OpenPopup(BetSelectorPopupTemplate.Template);
+            opened.Init(stage.Scene, null, type, null, () => plays++);
+            return opened;
+        });
+        stage.Host.StepSeconds(0.6);
+
+        var window = popup.Node.Find("Window")!;
+        var parts = window.Find("TopSection")!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UiRect>()!.WorldBounds).ToList();
+        Assert.Equal(type == BetSelectorType.Match3LosePopup, popup.subTitleText!.Node.ActiveInHierarchy);
+        var above = window.Find("Ribbon")!.GetComponent<UiRect>()!.WorldBounds.Y;
+        var gaps = new List<float>();
+        foreach (var part in parts)
+        {
+            gaps.Add(above - part.YMax);
+            above = part.Y;
+        }
+        var playTop = popup.playButtonGroup!.WorldBounds.YMax;
+        Assert.True(above > playTop, "the last part clears the play button");
+        Assert.All(gaps, gap => Assert.True(gap > 0, "the parts are apart and under the ribbon"));
+        Assert.True(gaps[0] <= gaps.Skip(1).Max() + 0.5f, $"no hole above the first part: {string.Join(", ", gaps)}");
+    }
+
     static string BetState(BetSelectorPopup popup) => popup.betSelectorAnimator!.GetCurrentStateInfo().Name ?? "";
 
     [Theory]
@@ -38,7 +73,7 @@ public sealed class BetSelectorTests : IDisposable
     public void TheChipCyclesThroughTheUnlockedBetsAndWrapsBackToOne(int stars, int[] bets, string wrap)
     {
         var popup = OpenFromPark(stars);
-        var chip = popup.Node.Find("Window/BetInfo/Chip")!;
+        var chip = popup.Node.Find("Window/TopSection/BetInfo/Chip")!;
         var seen = new List<int>();
         var wrapPlayed = false;
         foreach (var _ in bets)

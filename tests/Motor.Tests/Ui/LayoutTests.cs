@@ -58,6 +58,35 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ASpreadColumnSharesItsFreeHeightAroundTheChildrenItShowsAndCentresAnOverflow()
+    {
+        using var ui = new UiScene();
+        var panel = ui.Box("Panel", new Vector2(540, 960), new Vector2(600, 700));
+        panel.AddComponent<SpreadColumn>().Padding = new Padding(0, 0, 50, 50);
+        var a = Child(panel, "a", new Vector2(400, 100));
+        var hidden = Child(panel, "hidden", new Vector2(400, 300));
+        var b = Child(panel, "b", new Vector2(200, 200));
+        hidden.Node.SetActive(false);
+        ui.Settle();
+
+        // 600 inner, 300 taken: 100 above, between and below.
+        Assert.Equal((100f, 150f, 400f, 100f), FromTopLeft(a));
+        Assert.Equal((200f, 350f, 200f, 200f), FromTopLeft(b));
+
+        hidden.Node.SetActive(true);
+        ui.Settle();
+        // 600 taken of 600: they touch, from the padding down.
+        Assert.Equal((100f, 50f, 400f, 100f), FromTopLeft(a));
+        Assert.Equal((200f, 450f, 200f, 200f), FromTopLeft(b));
+
+        b.SizeDelta = new Vector2(200, 300);
+        ui.Settle();
+        // 700 taken of 600: the column overflows 50 above and 50 below.
+        Assert.Equal((100f, 0f, 400f, 100f), FromTopLeft(a));
+        Assert.Equal((200f, 400f, 200f, 300f), FromTopLeft(b));
+    }
+
+    [Fact]
     public void AGridFillsRowsFromTheTopLeftAndLeavesInactiveChildrenOut()
     {
         using var ui = new UiScene();

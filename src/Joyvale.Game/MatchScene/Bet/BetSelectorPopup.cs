@@ -145,7 +145,12 @@ public sealed partial class BetSelectorPopup : Popup
         var retry = currentBetSelectorType == BetSelectorType.Match3LosePopup;
         if (mainTitleText is not null)
             mainTitleText.Text = retry ? Localizer.Localize("try_again").Text : Localizer.Localize("level_number", level).ToUpper().Text;
-        if (subTitleText is not null) subTitleText.Text = retry ? Localizer.Localize("level_failed", level).Text : "";
+        if (subTitleText is not null)
+        {
+            subTitleText.Text = retry ? Localizer.Localize("level_failed", level).Text : "";
+            // An empty subtitle gives its line back to the parts under it.
+            subTitleText.Node.Parent?.SetActive(retry);
+        }
         closeMenuButton?.Node.SetActive(!retry);
         exitLevelButton?.Node.SetActive(retry);
     }

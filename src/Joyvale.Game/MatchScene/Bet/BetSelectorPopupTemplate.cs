@@ -10,11 +10,18 @@ namespace Joyvale.Source.Popups;
 /// <summary>
 /// The bet selector: the level under the ribbon, its difficulty and the streak's torches at the top,
 /// the three pre-level powerups, the bet chip and the play button with its fee hanging on the frame.
-/// Parts are placed from the panel's centre, as the selector's layout values expect.
+/// The parts between the ribbon and the play button are spread over the panel's height, whichever of
+/// them the level shows, so a short selector has no hole where a retry's subtitle or a badge would be.
 /// </summary>
 public static class BetSelectorPopupTemplate
 {
     public static readonly Template<BetSelectorPopup> Template = new("BetSelectorPopup", Build);
+
+    /// <summary>The column starts this far under the panel's top, clear of the ribbon, and ends as far above its bottom.</summary>
+    const float ContentInset = 110;
+
+    /// <summary>Further room kept at the bottom for the top of the play button on the default panel.</summary>
+    const float PlayButtonClearance = 30;
 
     static BetSelectorPopup Build()
     {
@@ -32,9 +39,9 @@ public static class BetSelectorPopupTemplate
         close.OnClick.AddListener(popup.ExitToMenu);
         popup.exitLevelButton = ExitButton(window, popup);
 
-        TopSection(window, popup);
-        Powerups(window, popup);
-        BetInfo(window, popup);
+        var content = TopSection(window, popup);
+        Powerups(content, popup);
+        BetInfo(content, popup);
         PlayButton(window, popup);
         popup.overTopTicketMeterUI = TicketMeter(popup.Node);
         UseKitAnimation(popup);
@@ -66,20 +73,30 @@ public static class BetSelectorPopupTemplate
         return button;
     }
 
-    static void TopSection(Node window, BetSelectorPopup popup)
+    /// <summary>
+    /// The column under the ribbon that holds every part above the play button, in reading order. It
+    /// stretches with the panel, so the taller betting panel needs no shift of it.
+    /// </summary>
+    static Node TopSection(Node window, BetSelectorPopup popup)
     {
-        var top = Kit.Box(window, "TopSection", Vector2.Zero, new Vector2(900, 10));
-        popup.topSectionGroup = top.GetComponent<UiRect>();
-        popup.subTitleText = Line(top, "Subtitle", "", SmallTitle with { FontSize = 52 }, new Vector2(0, 398), new Vector2(820, 80));
+        var top = Kit.Box(window, "TopSection", Vector2.Zero, Vector2.One);
+        var rect = top.GetComponent<UiRect>()!;
+        rect.Stretch(20, ContentInset, 20, ContentInset);
+        top.AddComponent<SpreadColumn>().Padding = new Padding(0, 0, 0, PlayButtonClearance);
+        popup.topSectionGroup = rect;
+        popup.DefaultTopSectionPosition = popup.BettingTopSectionPosition = 0;
+        popup.subTitleText = Line(top, "Subtitle", "", SmallTitle with { FontSize = 52 }, Vector2.Zero, new Vector2(820, 80));
         popup.hardLevelIcon = Badge(top, "Hard", "m3_level_hard", Theme.White);
         popup.veryHardLevelIcon = Badge(top, "VeryHard", "m3_level_very_hard", Theme.Panel);
         Streak(top, popup);
+        return top;
     }
+
 
     /// <summary>A small red ribbon under the level's name that warns of its difficulty.</summary>
     static Node Badge(Node top, string name, string key, Color tint)
     {
-        var badge = Kit.Box(top, name, new Vector2(0, 282), new Vector2(440, 100));
+        var badge = Kit.Box(top, name, Vector2.Zero, new Vector2(440, 100));
         var ribbon = Kit.Picture(badge, Theme.RibbonSprite);
         ribbon.Color = tint;
         ribbon.RaycastTarget = false;
@@ -91,7 +108,7 @@ public static class BetSelectorPopupTemplate
 
     static void Streak(Node top, BetSelectorPopup popup)
     {
-        var unlocked = Kit.Box(top, "Streak", new Vector2(0, 120), new Vector2(800, 200));
+        var unlocked = Kit.Box(top, "Streak", Vector2.Zero, new Vector2(800, 200));
         var back = Kit.Picture(unlocked, Theme.InnerPanelSprite);
         back.DrawMode = SpriteDrawMode.Sliced;
         back.RaycastTarget = false;
@@ -113,7 +130,7 @@ public static class BetSelectorPopupTemplate
         popup.streakAnimator = unlocked.AddComponent<Animator>();
         popup.streakAnimator.Controller = StreakMotion();
 
-        var locked = Kit.Box(top, "StreakLocked", new Vector2(0, 120), new Vector2(800, 200));
+        var locked = Kit.Box(top, "StreakLocked", Vector2.Zero, new Vector2(800, 200));
         var lockedBack = Kit.Picture(locked, Theme.InnerPanelSprite);
         lockedBack.DrawMode = SpriteDrawMode.Sliced;
         lockedBack.RaycastTarget = false;
@@ -122,18 +139,18 @@ public static class BetSelectorPopupTemplate
         popup.streakLockedSection = locked;
     }
 
-    static void Powerups(Node window, BetSelectorPopup popup)
+    static void Powerups(Node content, BetSelectorPopup popup)
     {
-        var row = Kit.Box(window, "Powerups", new Vector2(0, -130), new Vector2(860, 300));
+        var row = Kit.Box(content, "Powerups", Vector2.Zero, new Vector2(860, 300));
         Line(row, "Label", "m3_pre_level_powerups", Caption, new Vector2(0, 125), new Vector2(760, 56));
         popup.rocketPowerup = PreLevelPowerupTemplate.Build(row, Match3.PowerupType.HorizontalFirework, new Vector2(-270, -30));
         popup.bombPowerup = PreLevelPowerupTemplate.Build(row, Match3.PowerupType.TNT, new Vector2(0, -30));
         popup.colorbombPowerup = PreLevelPowerupTemplate.Build(row, Match3.PowerupType.ColorOrb, new Vector2(270, -30));
     }
 
-    static void BetInfo(Node window, BetSelectorPopup popup)
+    static void BetInfo(Node content, BetSelectorPopup popup)
     {
-        var group = Kit.Box(window, "BetInfo", new Vector2(0, -420), new Vector2(760, 200));
+        var group = Kit.Box(content, "BetInfo", Vector2.Zero, new Vector2(760, 200));
         Line(group, "Label", "m3_bet_label", Caption, new Vector2(-170, 0), new Vector2(360, 120));
         var chip = Kit.Box(group, "Chip", new Vector2(170, 0), new Vector2(180, 180));
         var face = Kit.Box(chip, "Face", Vector2.Zero, new Vector2(180, 180));
