@@ -88,6 +88,16 @@ public sealed class TlsTests : IDisposable
             Assert.Equal([TambloNetWorkState.Connected], pinned.States);
         }
 
+        // The CA's key is in the chain too, though the server sends only its own certificate.
+        StaticTambloBinding.ClearPinnedPublicKeys();
+        StaticTambloBinding.AddPinnedPublicKeyFromCertificateString(trusted.Ca.ExportCertificatePem());
+        using (var pinnedCa = new ClientHarness(certificate: "ca.pem"))
+        {
+            pinnedCa.Connect(server.Port, "localhost");
+            await pinnedCa.UntilAsync(() => pinnedCa.Events.Count > 0);
+            Assert.Equal([TambloNetWorkState.Connected], pinnedCa.States);
+        }
+
         StaticTambloBinding.ClearPinnedPublicKeys();
         var pinFile = Path.Combine(folder, "other.pem");
         File.WriteAllText(pinFile, stranger.Leaf.ExportCertificatePem());

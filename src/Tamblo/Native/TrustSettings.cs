@@ -72,29 +72,27 @@ sealed class TrustSettings
             return false;
         var leaf = presented as X509Certificate2 ?? new X509Certificate2(presented);
         lock (gate)
-            return Trusted(leaf, chain, errors) && Pinned(leaf, chain);
+        {
+            if (roots is null)
+                return errors == SslPolicyErrors.None && Pinned(leaf, chain?.ChainElements.Select(e => e.Certificate) ?? []);
+            // The chain up to one of the CA file's certificates; pins are looked for along it, so a
+            // pinned CA key matches even when the server sends only its own certificate.
+            using var trusted = new X509Chain();
+            trusted.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
+            trusted.ChainPolicy.CustomTrustStore.AddRange(roots);
+            trusted.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
+            if (chain is not null)
+                foreach (var element in chain.ChainElements)
+                    trusted.ChainPolicy.ExtraStore.Add(element.Certificate);
+            return trusted.Build(leaf) && Pinned(leaf, trusted.ChainElements.Select(e => e.Certificate));
+        }
     }
 
-    bool Trusted(X509Certificate2 leaf, X509Chain? presentedChain, SslPolicyErrors errors)
-    {
-        if (roots is null)
-            return errors == SslPolicyErrors.None;
-        using var chain = new X509Chain();
-        chain.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
-        chain.ChainPolicy.CustomTrustStore.AddRange(roots);
-        chain.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
-        if (presentedChain is not null)
-            foreach (var element in presentedChain.ChainElements)
-                chain.ChainPolicy.ExtraStore.Add(element.Certificate);
-        return chain.Build(leaf);
-    }
-
-    bool Pinned(X509Certificate2 leaf, X509Chain? chain)
+    bool Pinned(X509Certificate2 leaf, IEnumerable<X509Certificate2> chain)
     {
         if (skipPinCheck || pins.Count == 0)
             return true;
-        var candidates = (chain?.ChainElements.Select(e => e.Certificate) ?? []).Prepend(leaf);
-        return candidates.Any(c => pins.Any(p => p.AsSpan().SequenceEqual(KeyHash(c))));
+        return chain.Prepend(leaf).Any(c => pins.Any(p => p.AsSpan().SequenceEqual(KeyHash(c))));
     }
 
     static byte[] KeyHash(X509Certificate2 certificate) => SHA256.HashData(certificate.PublicKey.ExportSubjectPublicKeyInfo());
