@@ -24,7 +24,14 @@ public sealed class Dialog
     readonly Node actions;
     Button? close;
 
-    Dialog(string name, Vector2 size)
+    /// <summary>What the window keeps around its content: above it the ribbon, below it the action row.</summary>
+    public const float ContentTop = 180;
+    public const float ContentBottom = 240;
+
+    /// <summary>Below the content of a window without an action row: only the frame's margin.</summary>
+    public const float ContentBottomWithoutActions = 70;
+
+    Dialog(string name, Vector2 size, bool actionRow)
     {
         root = new Node(name);
         root.AddComponent<UiRect>().Stretch();
@@ -33,16 +40,25 @@ public sealed class Dialog
         Kit.Picture(root, Theme.SolidSprite).Color = Color.Clear;
         window = Kit.Box(root, WindowPath, Vector2.Zero, size, anchor: new Vector2(0.5f));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        content = Kit.Box(window, "Content", new Vector2(0, 30), size - new Vector2(100, 420), anchor: new Vector2(0.5f));
-        content.AddComponent<ColumnLayout>(c => { c.Spacing = 24; c.ChildAlignment = UiAlignment.MiddleCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
+        var bottom = actionRow ? ContentBottom : ContentBottomWithoutActions;
+        content = Kit.Box(window, "Content", new Vector2(0, (bottom - ContentTop) / 2), size - new Vector2(100, ContentTop + bottom), anchor: new Vector2(0.5f));
+        content.AddComponent<ColumnLayout>(c => { c.Spacing = ContentSpacing; c.ChildAlignment = UiAlignment.MiddleCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
         actions = Kit.Box(window, "Actions", new Vector2(0, -size.Y / 2 + 110), new Vector2(size.X - 80, 150), anchor: new Vector2(0.5f));
+        // A window whose buttons are all in its content has no row for them, so no empty band at its foot.
+        if (!actionRow) actions.SetActive(false);
         actions.AddComponent<RowLayout>(r => { r.Spacing = 30; r.ChildAlignment = UiAlignment.MiddleCenter; r.ControlChildWidth = false; r.ControlChildHeight = false; });
     }
 
-    /// <summary>A dialog under a ribbon with the text of <paramref name="titleKey"/>.</summary>
-    public static Dialog Titled(string titleKey, Vector2? size = null)
+    /// <summary>The gap between two parts of the content column.</summary>
+    public const float ContentSpacing = 24;
+
+    /// <summary>
+    /// A dialog under a ribbon with the text of <paramref name="titleKey"/>; without
+    /// <paramref name="actionRow"/> it has no row of action buttons below its content.
+    /// </summary>
+    public static Dialog Titled(string titleKey, Vector2? size = null, bool actionRow = true)
     {
-        var dialog = new Dialog(titleKey, size ?? DefaultSize);
+        var dialog = new Dialog(titleKey, size ?? DefaultSize, actionRow);
         var height = (size ?? DefaultSize).Y;
         Kit.TitleRibbon(dialog.window, titleKey, (size ?? DefaultSize).X, height / 2 - 10);
         return dialog;
@@ -56,6 +72,7 @@ public sealed class Dialog
 
     public Dialog Action(Tone tone, string captionKey, out Button button)
     {
+        if (!actions.ActiveSelf) throw new InvalidOperationException("this dialog was made without an action row");
         button = Kit.Button(actions, tone, captionKey, new Vector2(360, 140));
         return this;
     }

@@ -12,6 +12,14 @@ public sealed class SettingsJourneyTests
 {
     static void TapSwitch(ParkGame game, GenericToggle toggle) => game.Tap(toggle.Child("Switch"), 4);
 
+    static (float bottom, float height) Bottom(Motor.Node node)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        node.GetComponent<Motor.Ui.UiRect>()!.GetWorldCorners(corners);
+        var (low, high) = (corners.Min(c => c.Y), corners.Max(c => c.Y));
+        return (low, high - low);
+    }
+
     [Fact]
     public void SwitchesAndTheLanguageChangedFromTheMenuAreAsTheyWereLeftAfterARestart()
     {
@@ -25,6 +33,9 @@ public sealed class SettingsJourneyTests
             Assert.Equal("English", settings.languageLabel!.Text);
             Assert.False(settings.facebookButton!.Node.ActiveSelf);
             Assert.False(settings.appleButton!.Node.ActiveSelf);
+            // Every button of the settings is in a row: the panel ends under its last row, with no empty band for actions.
+            var (window, last) = (Bottom(settings.Node.FindChild("Window")!), Bottom(settings.Node.FindInDescendants("Info")!));
+            Assert.InRange(last.bottom - window.bottom, 0, window.height * 0.1f);
             var sounds = game.ListenToSounds();
 
             TapSwitch(game, settings.musicToggle!);

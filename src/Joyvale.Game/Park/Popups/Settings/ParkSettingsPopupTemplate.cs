@@ -11,6 +11,9 @@ public static class ParkSettingsPopupTemplate
 {
     const float RowWidth = 780;
 
+    /// <summary>Room the column keeps beyond its rows, shared above and below them.</summary>
+    const float BreathingRoom = 40;
+
     public static readonly Template<Popup> Template = new("ParkSettingsPopup", () => Build());
 
     public static ParkSettingsPopup Build()
@@ -40,13 +43,17 @@ public static class ParkSettingsPopupTemplate
         var apple = Provider(social, "Apple", new Vector2(0, 0));
 
         var info = new Node("Info");
-        info.AddComponent<UiRect>().SetSize(new Vector2(RowWidth, 110));
+        info.AddComponent<UiRect>().SetSize(new Vector2(RowWidth, 140));
         var version = Kit.Text(info, "", Theme.Body with { FontSize = 34, Color = Theme.Frame.ToVector4(), Wrap = true }, inset: 0);
 
-        // Without the game server there is no sign-in, and its row goes: the panel is shorter by the row and its spacing.
+        // Without the game server there is no sign-in, and its row goes. Every button is in a row of the
+        // content, so the panel has no action row and is as tall as the rows it shows.
         var signIn = GlobalManager.DoesInstanceExist() && GlobalManager.Instance.UseServer;
-        return Dialog.Titled("settings_title", new Vector2(920, signIn ? 1640 : 1640 - 130 - 24))
-            .With(PopupMotion.Sway(Kit.Picture("ui/icon/settings", 150)), switches, language, social, info)
+        var gear = PopupMotion.Sway(Kit.Picture("ui/icon/settings", 150));
+        Node[] rows = signIn ? [gear, switches, language, social, info] : [gear, switches, language, info];
+        var height = rows.Sum(r => r.GetComponent<UiRect>()!.Size.Y) + (rows.Length - 1) * Dialog.ContentSpacing + BreathingRoom;
+        return Dialog.Titled("settings_title", new Vector2(920, Dialog.ContentTop + height + Dialog.ContentBottomWithoutActions), actionRow: false)
+            .With(gear, switches, language, social, info)
             .Closable(out _)
             .Attach(new ParkSettingsPopup
             {
