@@ -168,6 +168,30 @@ public sealed class LegacyRemoteSettingsTests : IDisposable
     }
 
     [Fact]
+    public void AnEngineWithoutADataFolderKeepsItsCopyInMemory()
+    {
+        using var bare = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+        bare.Engine.Resources.Provide(ApiCredentials.ResourceName,
+            Encoding.UTF8.GetBytes(ApiCredentials.ToResourceText(new Uri(backend.HttpAddress, "rc/").AbsoluteUri, "joyvale", "rc-password")));
+        var marker = Guid.NewGuid().ToString("N");
+        Service.Document = "{\"UseHooks\":false,\"marker\":\"" + marker + "\"}";
+        var client = new Quillmar.Services.RemoteConfig(identification);
+        var origins = new List<ConfigOrigin>();
+        client.OnFetchCompleted += origins.Add;
+        client.Fetch();
+        bare.StepWhileWaiting(() => origins.Count > 0, 2000);
+        backend.Faults.Inject("/rc/", new Fault.Status(503, "down"));
+        client.Fetch();
+        bare.StepWhileWaiting(() => origins.Count > 1, 2000);
+
+        Assert.Equal([ConfigOrigin.Remote, ConfigOrigin.Cached], origins);
+        Assert.False(client.RuntimeConfig.Get("UseHooks", true));
+        // Nothing of it reached a folder that other games on the machine share.
+        var shared = Path.Combine(Path.GetTempPath(), "Services", "RemoteConfig", "config.json");
+        Assert.False(File.Exists(shared) && File.ReadAllText(shared).Contains(marker, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheQueryIsPercentEncodedInOrderAndTheInstallDateIsInvariant()
     {
         host.Engine.Native.Register(Quillmar.DeviceInfo.AndroidDeviceInfoNativeBinding.RetrieverClass, "getDeviceModel", _ => "Pixel & Co #9");

@@ -29,7 +29,8 @@ public sealed class RemoteConfig : IRemoteConfig
     internal RemoteConfig(IPlatformIdentification? identification, IApiRouter? router = null)
     {
         var engine = Engine.Current ?? throw new InvalidOperationException("remote settings need a running engine");
-        _configCache = new ConfigCache(Path.Combine(engine.DataFolder ?? Path.GetTempPath(), CacheFolder), CacheFile, CacheHashKey);
+        // Without a data folder the copy lives as long as the client, as the platform's own files do.
+        _configCache = engine.DataFolder is { } data ? new ConfigCache(Path.Combine(data, CacheFolder), CacheFile, CacheHashKey) : new MemoryConfigCache();
         _apiRouter = router ?? new ApiRouter();
         if (_configCache.TryGet(out var cached))
         {

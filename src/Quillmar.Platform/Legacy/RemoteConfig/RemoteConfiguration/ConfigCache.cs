@@ -62,3 +62,19 @@ public sealed class ConfigCache : IConfigCache
         if (Preferences.HasKey(_playerPrefsKey)) Preferences.DeleteKey(_playerPrefsKey);
     }
 }
+
+/// <summary>The kept copy of an engine that has no data folder: it lasts as long as the client.</summary>
+public sealed class MemoryConfigCache : IConfigCache
+{
+    string? data;
+
+    public void Update(string data) => this.data = data;
+
+    public bool TryGet(out string data)
+    {
+        data = this.data ?? "";
+        return this.data is not null;
+    }
+
+    public void Clear() => data = null;
+}
