@@ -7,6 +7,9 @@ namespace Joyvale.Source.Match3;
 
 public partial class GameBoard
 {
+    /// <summary>Holds the pieces the tornado has taken up, from the gathering until each is back in a cell.</summary>
+    public const string TornadoLock = "tornado";
+
     /// <summary>Starts the tornado's effect unless a booster effect is already running.</summary>
     public void StartTornado()
     {
@@ -16,16 +19,18 @@ public partial class GameBoard
 
     /// <summary>
     /// The tornado draws the free candies and powerups into itself, then lets them fall back into the same
-    /// cells in a new order. They are gathered only once nothing falls or flies: a falling piece taken up
-    /// would never land, and one about to be destroyed would be written back.
+    /// cells in a new order. They are gathered only once nothing falls, flies, swaps or settles: a falling
+    /// piece taken up would never land, and one about to be destroyed would be written back. While they
+    /// are away they are locked, so that nothing that starts meanwhile matches, hits or moves them.
     /// </summary>
     IEnumerator TornadoRoutine(Node? effect)
     {
         inputLockedByExplosion = true;
         Host.PlaySfx("tornado");
         yield return Wait.Seconds(0.35);
-        while (IsBoardMoving()) yield return null;
+        while (IsBoardMoving() || currentlySwapping || onBoardStoppedMoving is not null) yield return null;
         var pieces = GatherTornadoPieces();
+        foreach (var piece in pieces) piece.SetPositionAndDamageLock(TornadoLock, true);
         var cells = pieces.ConvertAll(p => p.Coord());
         cells.Shuffle();
         var cosmetic = Engine.Random.Cosmetic;
@@ -44,6 +49,7 @@ public partial class GameBoard
             Mover.Move(piece.Node, tilePositions[cell.X + cell.Y * Width], 0.75f, null, cosmetic.Range(0.25f, 0.4f), Ease.InOutQuart);
         }
         yield return Wait.Seconds(1.25);
+        foreach (var piece in pieces) piece.SetPositionAndDamageLock(TornadoLock, false);
         GlobalManager.StopAllOfSFX("tornado");
         if (effect is not null) Mover.Scale(effect, Vector3.Zero, 0.25f, easing: Ease.InBack);
         // Booster mode is left here, but the dealt board is judged only once its matches are handled.

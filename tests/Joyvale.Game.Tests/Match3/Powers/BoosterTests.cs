@@ -134,6 +134,25 @@ public class BoosterTests
     }
 
     [Fact]
+    public void Pieces_the_tornado_holds_take_no_hit_and_no_match_until_they_are_dealt_back()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        var held = board.GetTile(2, 2)!;
+        table.Scene.currentBoosterType = BoosterType.Tornado;
+        table.Scene.gameState = M3GameStates.BoosterUsed;
+
+        table.Host.Do(board.StartTornado);
+        table.Host.StepSeconds(0.6);
+
+        Assert.False(board.Damage("explosion", held));
+        Assert.Null(board.GetCandy(2, 2, false));
+        table.SettleDown();
+        Assert.True(held.Node.ActiveSelf);
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
     public void A_tornado_deals_the_free_pieces_among_their_own_cells_and_leaves_the_others_in_place()
     {
         using var table = new PlayTable();
