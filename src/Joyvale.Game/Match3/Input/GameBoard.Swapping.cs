@@ -84,6 +84,9 @@ public partial class GameBoard
             TileSwapAnimFinished(a, b);
             CheckSwapTilesForFall(a, b);
             onComplete?.Invoke();
+            // Pieces that landed meanwhile were judged without the two locked ones: back in place, they
+            // may stand in a match, which the board-stop test then finds.
+            OnMotionEnded();
         });
     }
 

@@ -50,6 +50,39 @@ public class SwapTests
         RestChecks.AssertSound(board);
     }
 
+    [Fact]
+    public void A_swap_going_back_into_a_line_that_pieces_completed_meanwhile_clears_it()
+    {
+        using var table = new PlayTable();
+        table.Paint(
+            "RPYPYPYPY", "RYPYPYPYP", "GPYPYPYPY", "GYPYPYPYP", "RBYPYPYPY",
+            "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG", "BGBGBGBGB");
+        var board = table.Board;
+        // The top two reds drop onto a red that is away in a swap that makes nothing, and their landing is
+        // the last motion: nothing refills the column behind them.
+        var spawner = Enumerable.Range(0, board.Level!.height).Select(y => board.GetTileIndex(0, y)).Single(i => board.spawners[i] is not null);
+        var feed = board.spawners[spawner];
+        board.spawners[spawner] = null;
+        var reds = new[] { board.GetTile(0, 9)!, board.GetTile(0, 10)! };
+        board.RemoveTile(board.GetTile(0, 7));
+        board.RemoveTile(board.GetTile(0, 8));
+        board.OnTileExit(0, 7, 0);
+        board.OnTileExit(0, 8, 0);
+        table.Host.Step(10);
+
+        table.Swipe(0, 6, 1, 0);
+        table.Host.StepUntil(() => !reds.Any(board.IsTileFalling), 60, "the reds to land");
+        Assert.True(board.currentlySwapping, "the reds land while the swap runs");
+        table.Host.StepUntil(() => !board.currentlySwapping, 60, "the swap to go back");
+        table.Host.Step();
+
+        Assert.Empty(board.verticalMatchDetector!.DetectMatches(board));
+        board.spawners[spawner] = feed;
+        board.CheckSpawnersAndHoles();
+        table.SettleDown();
+        RestChecks.AssertSound(board);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, 1, 0)]
     [InlineData(0.2f, -0.5f, 0, -1)]
