@@ -69,7 +69,7 @@ sealed class BoardMonkey : IDisposable
                     continue;
                 }
                 Settle();
-                if (Problems() is { Count: > 0 } problems) return Result(move, string.Join("; ", problems));
+                if (Problems() is { Count: > 0 } problems) return Result(move, string.Join("; ", problems) + " (after " + string.Join(", ", recent) + ")");
             }
             Settle();
             return Result(move, Problems() is { Count: > 0 } last ? string.Join("; ", last) : null);
@@ -125,7 +125,7 @@ sealed class BoardMonkey : IDisposable
     void Note(string what)
     {
         recent.Enqueue(what);
-        if (recent.Count > 4) recent.Dequeue();
+        if (recent.Count > 8) recent.Dequeue();
     }
 
     void Swipe(Coord from, Coord to)
