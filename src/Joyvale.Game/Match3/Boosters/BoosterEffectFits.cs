@@ -26,11 +26,16 @@ public sealed class WaterGunJet : Component
 /// <summary>
 /// Fits the mallet's parts to its column: the strike on the bottom cell, the swing beside it, the
 /// shock as tall as the column and the ring at its top. The effect stands at the board's middle height.
+/// The mallet is held from the board's middle side of its column, so that its handle never leaves
+/// the screen: on the right half of the board it swings mirrored, from the left.
 /// </summary>
 public sealed class MalletColumn : Component
 {
     /// <summary>From the hand on the handle to the middle of the head, when the mallet lies flat.</summary>
     public const float Reach = 2.2f;
+
+    /// <summary>Held from the left of its column and swung mirrored.</summary>
+    public bool Mirrored;
 
     public Node? Rig;
     public Node? Strike;
@@ -46,7 +51,12 @@ public sealed class MalletColumn : Component
         var top = board.GetTilePosition(0, level.height - 1).Y;
         if (Strike is not null) Strike.LocalPosition = new Vector3(0, bottom, 0);
         if (Bell is not null) Bell.LocalPosition = new Vector3(0, top, 0);
-        if (Rig is not null) Rig.LocalPosition = new Vector3(Reach, bottom + 0.1f, 0);
+        if (Rig is not null)
+        {
+            var side = Mirrored ? -1f : 1f;
+            Rig.LocalPosition = new Vector3(side * Reach, bottom + 0.1f, 0);
+            Rig.LocalScale = new Vector3(side, 1f, 1f);
+        }
         if (Shock is not null) Shock.Size = new Vector2(top - bottom, 0.7f * GameBoard.CellSize);
     }
 }

@@ -113,8 +113,10 @@ public partial class GameBoard
     {
         if (effect is not null)
         {
+            var columnX = GetTilePosition(column, 0).X;
+            effect.GetComponent<MalletColumn>()?.Mirrored = columnX > 0;
             effect.LocalPosition = new Vector3(-9, 0, -3);
-            Mover.Move(effect, new Vector3(GetTilePosition(column, 0).X, 0, 0), 0.5f, easing: Ease.OutBack);
+            Mover.Move(effect, new Vector3(columnX, 0, 0), 0.5f, easing: Ease.OutBack);
         }
         inputLockedByExplosion = true;
         yield return Wait.Seconds(1.5);

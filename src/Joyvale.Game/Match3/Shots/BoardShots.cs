@@ -60,6 +60,7 @@ public sealed class BoardShots : IShotSource
         Strip(shots, "board-booster-dart", [12, 30, 36, 60], board => new DartBooster().Resolve(board, null, board.GetTile(5, 6), 5, 6));
         Strip(shots, "board-booster-water-gun", [20, 70, 86, 92, 120], board => new WaterGunBooster().Resolve(board, null, board.GetTile(3, 4), 3, 4));
         Strip(shots, "board-booster-mallet", [20, 60, 86, 92, 104, 145], board => new MalletBooster().Resolve(board, null, board.GetTile(2, 5), 2, 5));
+        Strip(shots, "board-booster-mallet-right", [60, 92, 104], board => new MalletBooster().Resolve(board, null, board.GetTile(8, 5), 8, 5));
         Strip(shots, "board-booster-tornado", [15, 50, 80, 130, 170], board => new TornadoBooster().Resolve(board, null, null, -1, -1));
     }
 
