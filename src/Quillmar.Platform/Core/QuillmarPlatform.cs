@@ -101,7 +101,7 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
 
     /// <summary>
     /// Disposes of analytics, the store, notifications, the platform remote settings, the game-server
-    /// connection, deep links and the application events, and ends the metrics and log upload loops.
+    /// connection, deep links, the application events and the logger, and ends the metrics and log upload loops.
     /// A second call does nothing, and only the live shared instance clears the registration, so a
     /// stale object can never unregister the platform that replaced it.
     /// </summary>
@@ -119,6 +119,7 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
         // The upload loops would outlive the platform that no one can reach any more.
         (Telemetry as PlatformTelemetry)?.Stop();
         ((Logger as PlatformLogger)?.Remote as RemoteLogger)?.Stop();
+        (Logger as IDisposable)?.Dispose();
         var shared = Shared;
         if (ReferenceEquals(shared.Instance, this)) shared.Instance = null;
     }
@@ -132,13 +133,15 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
         shared.Instance = null;
     }
 
-    /// <summary>The running game's platform; a process without an engine has one of its own.</summary>
+    /// <summary>The running game's platform, disposed with the game; a process without an engine has one of its own.</summary>
     static Slot Shared => Engine.Current is { } engine ? engine.Service(static _ => new Slot()) : Detached;
 
     static readonly Slot Detached = new();
 
-    sealed class Slot
+    sealed class Slot : IDisposable
     {
         public QuillmarPlatform? Instance;
+
+        public void Dispose() => Instance?.Dispose();
     }
 }

@@ -6,9 +6,11 @@ namespace Quillmar.Platform.Logging;
 /// <summary>
 /// The platform's structured logger. The level test and the hand-over to the remote logger run on the
 /// calling thread; console output always runs on the main thread. Fields added with
-/// <see cref="WithField"/> stay on this shared logger for every later record.
+/// <see cref="WithField"/> stay on this shared logger for every later record. From its making until it is
+/// disposed it also logs every exception that escapes to the runtime unhandled; the process-wide
+/// notification would otherwise keep it, and the game it logs for, alive for good.
 /// </summary>
-public class PlatformLogger : IPlatformLogger
+public class PlatformLogger : IPlatformLogger, IDisposable
 {
     const string UnhandledMessage = "Unhandled exception logged by the PlatformLogger's UnhandledExceptionEventHandler";
 
@@ -21,6 +23,7 @@ public class PlatformLogger : IPlatformLogger
     readonly ICalendar calendar;
     readonly SortedDictionary<string, object?> customFields = new(StringComparer.Ordinal);
     readonly Lock fieldsGate = new();
+    int disposed;
 
     public PlatformLogger(PlatformLogLevel logLevel, IPlatformIdentification? identification, IPlatformThreading threading,
         ILocalLogger? localLogger, IRemoteLogger? remoteLogger, IFormatter formatter, string sessionID, ICalendar? calendar = null)
@@ -128,6 +131,12 @@ public class PlatformLogger : IPlatformLogger
     SortedDictionary<string, object?> CopyFields()
     {
         lock (fieldsGate) return new(customFields, StringComparer.Ordinal);
+    }
+
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) == 0) AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+        GC.SuppressFinalize(this);
     }
 
     void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
