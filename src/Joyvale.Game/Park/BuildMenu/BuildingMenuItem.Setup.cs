@@ -100,12 +100,15 @@ public sealed partial class BuildingMenuItem
         _animator?.SetBool(CanUpgradeId, affordable);
     }
 
+    /// <summary>A price in the selected language's number format.</summary>
+    public static string FormatCost(int cost) => FormatCost(cost, Utils.NumberLocalizationExtensions.Culture());
+
     /// <summary>Below a thousand the number itself; above, thousands with a "K", one decimal when they are not whole.</summary>
-    public static string FormatCost(int cost)
+    public static string FormatCost(int cost, CultureInfo culture)
     {
-        if (cost < 1000) return cost.ToString("n0", CultureInfo.CurrentCulture);
-        if (cost % 1000 == 0) return string.Format(CultureInfo.CurrentCulture, "{0:n0}K", cost / 1000);
-        return string.Format(CultureInfo.CurrentCulture, "{0:n1}K", cost / 1000.0);
+        if (cost < 1000) return cost.ToString("n0", culture);
+        if (cost % 1000 == 0) return string.Format(culture, "{0:n0}K", cost / 1000);
+        return string.Format(culture, "{0:n1}K", cost / 1000.0);
     }
 
     void SetBuildingCost(int cost)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Joyvale.Source.Utils;
 using Motor;
 using Motor.Mathematics;
 using Motor.Tweening;
@@ -24,7 +25,7 @@ public sealed class GoldFlyupScript : Component
     {
         Node.LocalPosition = initialPosition;
         Node.SetActive(true);
-        if (amountLabel is not null) amountLabel.Text = amount.ToString("N0");
+        if (amountLabel is not null) amountLabel.Text = amount.LocalizeIntegralNoDecimals();
         Node.LocalScale = new Vector3(0.1f);
         this.Tweens.Scale(Node, 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() => onComplete?.Invoke());
     }

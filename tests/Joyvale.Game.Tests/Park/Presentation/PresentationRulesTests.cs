@@ -9,12 +9,13 @@ namespace Joyvale.Game.Tests.Park.Presentation;
 public sealed class PresentationRulesTests
 {
     [Theory]
-    [InlineData(999, "999")]
-    [InlineData(1000, "1K")]
-    [InlineData(1500, "1.5K")]
-    [InlineData(12_000, "12K")]
-    public void PricesAbbreviateThousands(int cost, string shown) =>
-        Assert.Equal(shown, BuildingMenuItem.FormatCost(cost));
+    [InlineData(999, "en", "999")]
+    [InlineData(1000, "en", "1K")]
+    [InlineData(1500, "en", "1.5K")]
+    [InlineData(12_000, "en", "12K")]
+    [InlineData(1500, "pt-BR", "1,5K")]
+    public void PricesAbbreviateThousandsInTheLanguagesNumbers(int cost, string language, string shown) =>
+        Assert.Equal(shown, BuildingMenuItem.FormatCost(cost, System.Globalization.CultureInfo.GetCultureInfo(language)));
 
     [Fact]
     public void ADamagedItemStillAtLevelZeroIsBuiltAndPricedAsABuild()
