@@ -181,6 +181,7 @@ public sealed class Preferences
             {
                 { Name: "int", Value: JValue { Type: JTokenType.Integer } v } => new Entry(EntryKind.Int, v.ToObject<int>(), 0, null),
                 { Name: "float", Value: JValue { Type: JTokenType.Float or JTokenType.Integer } v } => new Entry(EntryKind.Float, 0, v.ToObject<float>(), null),
+                { Name: "float", Value: JValue { Type: JTokenType.String } v } when NonFinite((string)v!) is { } f => new Entry(EntryKind.Float, 0, f, null),
                 { Name: "string", Value: JValue { Type: JTokenType.String } v } => new Entry(EntryKind.String, 0, 0, (string)v!),
                 _ => (Entry?)null,
             };
@@ -189,6 +190,15 @@ public sealed class Preferences
         }
         return result;
     }
+
+    /// <summary>JSON has no number for these, so they are written as the texts "NaN", "Infinity" and "-Infinity".</summary>
+    static float? NonFinite(string text) => text switch
+    {
+        "NaN" => float.NaN,
+        "Infinity" => float.PositiveInfinity,
+        "-Infinity" => float.NegativeInfinity,
+        _ => null,
+    };
 
     enum EntryKind { Int, Float, String }
 

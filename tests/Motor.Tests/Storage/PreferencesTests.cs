@@ -40,6 +40,24 @@ public sealed class PreferencesTests : IDisposable
         Assert.Empty(again.Keys);
     }
 
+    /// <summary>A float JSON has no number for is kept as a text, and the file stays readable rather than being set aside.</summary>
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AFloatWithoutAJsonNumberSurvivesARestartWithTheRest(float value)
+    {
+        var prefs = new Preferences(FilePath);
+        prefs.SetInt("coins", 40);
+        prefs.SetFloat("odd", value);
+        prefs.Save();
+
+        var again = new Preferences(FilePath);
+        Assert.Equal(value, again.GetFloat("odd"));
+        Assert.Equal(40, again.GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged*"));
+    }
+
     [Fact]
     public void TheEngineSavesEachChangeAfterItsDelayWithoutAnExplicitSave()
     {
