@@ -32,26 +32,28 @@ public interface IQuillmarPlatform : IDisposable
 
     IPlatformTelemetry? Telemetry { get; }
 
+    IPlayerConsent? PlayerConsent { get; }
+
     ITrackingTransparency? TrackingTransparency { get; }
 
     IAdjust? Adjust { get; }
 
+    DeepLink.IDeepLinkService? DeepLink { get; }
+
+    UserReport.IUserReport? UserReport { get; }
+
     IAnalytics? Analytics { get; }
+
+    /// <summary>The analytics facade seen through the older analytics interface; present with analytics.</summary>
+    NVX.Modules.IAnalytics? LegacyAnalytics { get; }
+
+    Leaderboards.ILeaderboardsService? Leaderboards { get; }
+
+    Friends.IFriendsService? Friends { get; }
 
     INotificationCenter? NotificationCenter { get; }
 
-    IMetagameConnection? MetagameConnection { get; }
-
-    ISingular? Singular { get; }
-
-    IPlayerConsent? PlayerConsent { get; }
-
-    /// <summary>Scoped configuration from the configuration service; present only when the game asked for it.</summary>
-    IConfiguration? Configuration { get; }
-
-    IPlatformCloudSave? CloudSave { get; }
-
-    IPlayerProfileManager? PlayerProfileManager { get; }
+    Audience.IAudiences? Audiences { get; }
 
     /// <summary>The device's in-app billing; present only when the game asked for a store or for billing alone.</summary>
     Purchases.IPurchases? Purchases { get; }
@@ -62,17 +64,18 @@ public interface IQuillmarPlatform : IDisposable
     /// <summary>The in-game store; present only when the game asked for one.</summary>
     IStore? Store { get; }
 
-    Leaderboards.ILeaderboardsService? Leaderboards { get; }
-
-    DeepLink.IDeepLinkService? DeepLink { get; }
-
-    Friends.IFriendsService? Friends { get; }
-
-    UserReport.IUserReport? UserReport { get; }
-
     Clans.IClansCenter? Clans { get; }
 
-    Audience.IAudiences? Audiences { get; }
+    IMetagameConnection? MetagameConnection { get; }
+
+    ISingular? Singular { get; }
+
+    /// <summary>Scoped configuration from the configuration service; present only when the game asked for it.</summary>
+    IConfiguration? Configuration { get; }
+
+    IPlatformCloudSave? CloudSave { get; }
+
+    IPlayerProfileManager? PlayerProfileManager { get; }
 
     /// <summary>Services whose interfaces may still change: the same cloud save, player profile and second attribution service.</summary>
     IPlatformExperimental Experimental { get; }

@@ -30,6 +30,7 @@ sealed class FakePlatform(IMetagameConnection? connection = null) : IQuillmarPla
     public ITrackingTransparency? TrackingTransparency => null;
     public IAdjust? Adjust => null;
     public IAnalytics? Analytics => Events;
+    public NVX.Modules.IAnalytics? LegacyAnalytics => null;
     public INotificationCenter? NotificationCenter => null;
     public IMetagameConnection? MetagameConnection => connection;
     public ISingular? Singular => null;
