@@ -56,6 +56,7 @@ public static class ParkHudTemplate
         top.Wallet.businessScene = scene;
         bottom.LevelPress.OnClick.AddListener(scene.OnLevelButtonClicked);
         bottom.BuildPress.OnClick.AddListener(scene.OnBuildButtonPressed);
+        top.TicketPress.OnClick.AddListener(scene.OnTicketMeterClicked);
 
         scene.businessUi = ui;
         scene.scrim = scrim;

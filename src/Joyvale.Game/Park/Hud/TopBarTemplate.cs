@@ -15,7 +15,7 @@ static class TopBarTemplate
     /// <summary>The ticket meter sorts above the popup canvas while it is brought forward.</summary>
     public const int TicketMeterForwardOrder = 25;
 
-    public sealed record Parts(Canvas Canvas, TicketMeterScriptUI Tickets, CoinMeterScriptUI Coins, StarMeterScriptUI Stars, Node MenuButton, WalletController Wallet, Button StoreButton);
+    public sealed record Parts(Canvas Canvas, TicketMeterScriptUI Tickets, Button TicketPress, CoinMeterScriptUI Coins, StarMeterScriptUI Stars, Node MenuButton, WalletController Wallet, Button StoreButton);
 
     public static Parts Build(Node parent, int order)
     {
@@ -29,6 +29,8 @@ static class TopBarTemplate
             forward.SortingLayer = HudParts.Layer;
             forward.SortingOrder = TicketMeterForwardOrder;
         }
+        // The ticket meter is also the way to the free-ticket path: where the hourly tickets come from.
+        var ticketPress = HudParts.Press(tickets.Node, tickets.Node.FindChild("Pill")!.GetComponent<Image>()!);
         var coins = Counter<CoinMeterScriptUI>(bar, "CoinMeter", "ui/icon/coin", new Vector2(-35, Row), out var coinIcon);
         coins.Icon = coinIcon;
         coins.rollupSound = "sfx_celebration_rewardscreen_points_loop";
@@ -37,7 +39,7 @@ static class TopBarTemplate
         stars.starPathSlider = HudParts.Meter(stars.Node, "Trail", new Vector2(20, -58), new Vector2(210, 30), Theme.Gold);
         stars.minSliderValue = 0.08f;
         var (menu, wallet) = MenuButton(bar);
-        return new Parts(canvas, tickets, coins, stars, menu, wallet, StoreButton(bar));
+        return new Parts(canvas, tickets, ticketPress, coins, stars, menu, wallet, StoreButton(bar));
     }
 
     /// <summary>A dark pill with the count, and the currency's picture overlapping its left end.</summary>

@@ -1,3 +1,4 @@
+using Joyvale.Global.Scripts.UI.Inventory;
 using Joyvale.Source.Utils;
 using Motor;
 
@@ -40,6 +41,17 @@ public sealed partial class BusinessScene
     }
 
     /// <summary>Lays out the free-ticket path under its root and hands it this scene before it starts.</summary>
+    /// <summary>
+    /// The ticket meter's tap opens the free-ticket path, while the wallet is not locked by a presentation
+    /// and no path is open already (the open path draws the meter in front of itself).
+    /// </summary>
+    public void OnTicketMeterClicked()
+    {
+        if (BusinessUIInteractionStack.Of(Engine).HasLock(BusinessUILock.Wallet)) return;
+        if (energyCollectRoot?.GetComponentInChildren<TicketCollect>() is not null) return;
+        OpenFreeTicketMapPopup();
+    }
+
     public void OpenFreeTicketMapPopup()
     {
         if (ticketCollectTemplate is null || energyCollectRoot is null)

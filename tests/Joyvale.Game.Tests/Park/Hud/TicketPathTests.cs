@@ -62,6 +62,27 @@ public sealed class TicketPathTests : IDisposable
     }
 
     [Fact]
+    public void TheTicketMeterOpensOnePathAndNoneWhileThePresentationHoldsTheWallet()
+    {
+        var meter = park.Ui.ticketMeterUI!.Node;
+        int Open() => park.Scene.energyCollectRoot!.GetComponentsInChildren<TicketCollect>().Count;
+        var owner = new object();
+        var stack = Joyvale.Global.Scripts.UI.Inventory.BusinessUIInteractionStack.Of(park.Host.Engine);
+        park.Host.Do(() => stack.Lock(owner, Joyvale.Global.Scripts.UI.Inventory.BusinessUILock.Wallet));
+        park.Tap(meter);
+        Assert.Equal(0, Open());
+
+        park.Host.Do(() => stack.Unlock(owner));
+        park.Tap(meter);
+        park.Host.Step(2);
+        Assert.Equal(1, Open());
+        // The open path draws the meter in front of it: a second tap opens nothing more.
+        park.Tap(meter);
+        park.Host.Step(2);
+        Assert.Equal(1, Open());
+    }
+
+    [Fact]
     public void ArrivingFromTheMapOpensTheNextLockWithTheNewNameAndCloses()
     {
         var path = Open();
