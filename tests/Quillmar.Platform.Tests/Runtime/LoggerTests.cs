@@ -67,6 +67,20 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
+    public void AnExceptionNobodyCaughtIsAnErrorAndAlsoFatalWhenTheProcessEnds()
+    {
+        var logger = Logger(PlatformLogLevel.Debug);
+        var ending = new InvalidOperationException("ending");
+        logger.OnUnhandledException(this, new UnhandledExceptionEventArgs(ending, isTerminating: true));
+        logger.OnUnhandledException(this, new UnhandledExceptionEventArgs(new InvalidOperationException("lasting"), isTerminating: false));
+
+        Assert.Equal([PlatformLogLevel.Fatal, PlatformLogLevel.Error, PlatformLogLevel.Error], remote.Records.Select(r => r.Level));
+        Assert.Equal(["ending", "ending", "lasting"], remote.Records.Select(r => r.ErrorMessage));
+        Assert.All(remote.Records, r => Assert.Equal("Unhandled exception logged by the PlatformLogger's UnhandledExceptionEventHandler", r.Message));
+        Assert.Equal(3, console.Entries.Count);
+    }
+
+    [Fact]
     public void ARecordWithoutExceptionCarriesNullsAndCompactOutputIsOneLine()
     {
         Logger(PlatformLogLevel.Info, readable: false).LogInfo("[Test] plain");

@@ -139,7 +139,7 @@ public class PlatformLogger : IPlatformLogger, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
+    internal void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
     {
         var exception = e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString());
         if (e.IsTerminating) LogFatal(exception, UnhandledMessage);
