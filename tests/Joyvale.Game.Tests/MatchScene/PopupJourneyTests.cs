@@ -80,12 +80,13 @@ public sealed class PopupJourneyTests
     }
 
     [Fact]
-    public void OnATimeLevelTheOfferSpeaksOfSeconds()
+    public void OnATimeLevelTheOfferSpeaksOfTimeAndSeconds()
     {
         using var table = new LevelTable(loaded: LevelTable.Timed(2));
         table.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
         var offer = Shown<NoMovesPopup>(table, "the offer of more time");
         Assert.Equal("+15 seconds", offer.continueText!.Text);
+        Assert.Equal("Out of time!", offer.Node.Find("Window/Ribbon/Text")!.GetComponent<Motor.Ui.Label>()!.Text);
         Tap(table, offer, "Window/Actions/");
         table.Host.StepSeconds(0.5);
         Assert.Equal(M3GameStates.Playing, table.Scene.GameState);

@@ -14,11 +14,16 @@ public static class ContinueOffer
     public const int ExtraMoves = 5;
     public const int ExtraSeconds = 15;
 
+    static bool Timed(BaseScene? scene) => (scene as GameScene)?.gameBoard?.Level?.limitType == LimitType.Time;
+
     /// <summary>The offer's text: moves, or seconds on a time level.</summary>
     public static string Text(BaseScene? scene) =>
-        (scene as GameScene)?.gameBoard?.Level?.limitType == LimitType.Time
+        Timed(scene)
             ? Localizer.Localize("m3_plus_seconds_message_1", ExtraSeconds).Text
             : Localizer.Localize("plus_moves_message_1", ExtraMoves).Text;
+
+    /// <summary>The key of the offer's title: a time level ran out of time, not of moves.</summary>
+    public static string TitleKey(BaseScene? scene) => Timed(scene) ? "m3_out_of_time" : "m3_out_of_moves";
 
     public static string Fee() => GlobalManager.Instance.entryFee.GetContinueFee().ToString(CultureInfo.InvariantCulture);
 

@@ -12,6 +12,9 @@ public sealed class NoMovesPopup : Popup
     public Label? continueCostText;
     public PlayerData? pd;
 
+    /// <summary>The title's text, which names what ran out.</summary>
+    public Quillmar.Localization.LocalizedText? titleText;
+
     /// <summary>Set once the player took or declined the offer: presses while it closes do nothing.</summary>
     bool answered;
 
@@ -21,7 +24,9 @@ public sealed class NoMovesPopup : Popup
         pd ??= GlobalManager.Instance.playerData;
         if (continueCostText is not null) continueCostText.Text = ContinueOffer.Fee();
         // The stack names the parent only after the popup is shown; the scene above it is the same one.
-        var offer = ContinueOffer.Text(parentScene ?? GetComponentInParent<BaseScene>());
+        var scene = parentScene ?? GetComponentInParent<BaseScene>();
+        var offer = ContinueOffer.Text(scene);
+        if (titleText is not null) titleText.Key = ContinueOffer.TitleKey(scene);
         if (continueText is not null) continueText.Text = offer;
         if (continueButtonText is not null) continueButtonText.Text = offer;
     }

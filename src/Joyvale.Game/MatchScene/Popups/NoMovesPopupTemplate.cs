@@ -28,6 +28,7 @@ public static class NoMovesPopupTemplate
             openSfxKey = "sfx_ui_aww_sound",
         };
         dialog.Attach(popup);
+        popup.titleText = popup.Node.Find("Window/Ribbon/Text")?.GetComponent<Quillmar.Localization.LocalizedText>();
         close.OnClick.RemoveAllListeners();
         close.OnClick.AddListener(popup.OnCloseButtonPressed);
         buy.OnClick.AddListener(popup.OnContinuePressed);
