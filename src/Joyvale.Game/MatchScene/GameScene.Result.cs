@@ -85,16 +85,20 @@ public partial class GameScene
         Bins = new UpdateBinsRequest { ShieldAmount = shield, AttackAmount = attack, RaidAmount = raid, ChanceAmount = 0 },
     };
 
-    /// <summary>The player gives up after running out of moves: the loss counts and the bet selector offers a retry.</summary>
+    /// <summary>
+    /// The player gives up after running out of moves: the loss counts and the bet selector offers a
+    /// retry. The streak is lost before the selector opens, so the selector shows it draining away
+    /// rather than still held.
+    /// </summary>
     public void ConfirmLosePopup()
     {
         SendFinishLevelAnalytic(false, false);
         CrashReporter.LeaveBreadcrumb(Format("Player loses level {0}", Player.matchLevel));
-        OpenBetSelector();
         Player.lastActiveButlerStreak.Set(Player.butlerStreak);
         Player.butlerStreak.Set(0);
         Player.numTriesOnCurrentLevel.Add(1);
         Player.currentWinStreak.Set(0);
+        OpenBetSelector();
     }
 
     /// <summary>The retry after a loss, paid again from the tickets; no start request goes to the server.</summary>

@@ -96,7 +96,12 @@ public sealed class PopupJourneyTests
     [Fact]
     public void DecliningTwiceLosesAndTheRetryPaysAndPlaysAgain()
     {
-        using var table = OneMoveLeft(p => { p.tickets.Set(9000); p.butlerStreak.Set(2); });
+        using var table = OneMoveLeft(p =>
+        {
+            GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
+            p.tickets.Set(9000);
+            p.butlerStreak.Set(2);
+        });
         var offer = RunOutOfMoves(table);
         Tap(table, offer, "Window/Close");
         table.Click(offer.Node.Find("Window/Close")!);
@@ -111,6 +116,8 @@ public sealed class PopupJourneyTests
         var retry = Shown<BetSelectorPopup>(table, "the bet selector");
         Assert.Single(table.OpenPopups.OfType<BetSelectorPopup>());
         Assert.Equal((0, 1), (table.Player.butlerStreak.balance, table.Player.numTriesOnCurrentLevel.balance));
+        // The lost streak of two drains away on the retry; it is not shown as still held.
+        Assert.Contains(retry.streakAnimator!.GetCurrentStateInfo().Name, new[] { "08-Streak02_DrainOut", BetSelectorPopup.StreakEmpty });
         Assert.True(retry.exitLevelButton!.Node.ActiveInHierarchy);
         Assert.False(retry.closeMenuButton!.Node.ActiveInHierarchy);
 
