@@ -58,6 +58,7 @@ public partial class GameBoard
         outOfMovesSequence = youWinSequence = colorbombQueueCoroutine = explodingCBSimultaneous = null;
         onBoardStoppedMoving = checkSpawnersAndHoles = boosterCoroutine = preLevelPowerupCoroutine = null;
         fireStreakCoroutine = unitTestCoroutine = rocketTntCombo = null;
+        rocketTntComboEffect = null;
     }
 
     /// <summary>Reads the level and builds the board from it.</summary>

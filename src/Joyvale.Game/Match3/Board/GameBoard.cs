@@ -83,6 +83,7 @@ public partial class GameBoard : Component
     public Routine? fireStreakCoroutine;
     public Routine? unitTestCoroutine;
     public Routine? rocketTntCombo;
+    Node? rocketTntComboEffect;
 
     // Moves, hints and shuffles.
     public List<Swap> possibleSwaps = [];

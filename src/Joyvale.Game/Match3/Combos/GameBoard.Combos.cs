@@ -48,10 +48,18 @@ public partial class GameBoard
         return node;
     }
 
-    /// <summary>The rocket-and-TNT combo: after its fuse, rockets leave the ring of cells around the centre outward.</summary>
+    /// <summary>
+    /// The rocket-and-TNT combo: after its fuse, rockets leave the ring of cells around the centre outward.
+    /// A new one stops one still running, whose effect goes back to its pool rather than stay on the board.
+    /// </summary>
     public void RocketTntCombo(Tile tileA, Tile tileB, RocketData data)
     {
-        StopRoutine(rocketTntCombo);
+        if (rocketTntCombo is not null)
+        {
+            StopRoutine(rocketTntCombo);
+            if (rocketTntComboEffect is { } stopped) ReturnObjectToPool(stopped);
+        }
+        rocketTntComboEffect = null;
         rocketTntCombo = StartRoutine(RocketTntComboRoutine(tileA, tileB, data));
     }
 
@@ -62,7 +70,7 @@ public partial class GameBoard
         var bPosition = tileB.Node.Position;
         var bLocalX = tileB.Node.LocalPosition.X;
         var bColumn = tileB.x;
-        var effect = SpawnTntFireworkCombo();
+        var effect = rocketTntComboEffect = SpawnTntFireworkCombo();
         if (effect is not null) effect.Position = bPosition;
         inputLockedByExplosion = true;
         yield return Wait.Seconds(RocketTntFuse);
@@ -76,6 +84,7 @@ public partial class GameBoard
         inputLockedByExplosion = false;
         yield return Wait.Seconds(1);
         if (effect is not null) ReturnObjectToPool(effect);
+        rocketTntComboEffect = null;
         rocketTntCombo = null;
         yield return Wait.EndOfFrame;
         CheckEndGame();

@@ -133,6 +133,31 @@ public class ComboTests
     }
 
     [Fact]
+    public void A_second_rocket_and_tnt_combo_stops_the_first_and_no_effect_is_left_on_the_board()
+    {
+        using var table = new PlayTable();
+        Put(table, 3, 4, PowerupType.TNT);
+        Put(table, 4, 4, PowerupType.VerticalFirework);
+        var tnt = Put(table, 0, 9, PowerupType.TNT);
+        Put(table, 1, 9, PowerupType.HorizontalFirework);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepSeconds(3.1);
+        Assert.False(table.Board.inputLockedByExplosion);
+        var first = table.Board.rocketTntCombo;
+        Assert.NotNull(first);
+        table.Swipe(tnt.x, tnt.y, 1, 0);
+        table.Host.StepSeconds(0.5);
+
+        Assert.False(first.IsRunning);
+        Assert.Equal(1, Shown(table, "tnt_firework_combo"));
+        table.SettleDown();
+        Assert.Equal(0, Shown(table, "tnt_firework_combo"));
+        Assert.Equal(2, table.Board.comboRocketTNTCounter);
+        RestChecks.AssertSound(table.Board);
+    }
+
+    [Fact]
     public void Two_winged_bombs_clear_the_square_around_them_and_send_three_off()
     {
         using var table = new PlayTable();
