@@ -157,6 +157,81 @@ public class ComboTests
         RestChecks.AssertSound(table.Board);
     }
 
+    /// <summary>A board with no line anywhere; purple, the goal's colour, only where the rows give it.</summary>
+    static PlayTable GoalTable(params string[] rows)
+    {
+        var table = new PlayTable();
+        table.Paint(rows);
+        table.Board.Level!.goals = [new CollectCandyGoal { candyType = CandyColor.Purple, amount = 30, priority = 1 }];
+        return table;
+    }
+
+    [Fact]
+    public void A_winged_bomb_with_a_vertical_firework_fires_it_down_the_column_with_the_most_goal_pieces()
+    {
+        using var table = GoalTable(
+            "GBGBGBGPG", "BGBGBGBGB", "GBGBGBGPG", "BGBGBGBGB", "GBGBGBGPG", "BGBGBGBGB",
+            "GBGBGBGPG", "BGBGBGBGB", "GBGBGBGPG", "BGBGBGBGB", "GBGBGBGPG");
+        Put(table, 3, 4, PowerupType.WingedBomb);
+        Put(table, 4, 4, PowerupType.VerticalFirework);
+        var column = new[] { 1, 9 }.Select(y => Gone(table.Board.GetTile(7, y)!)).ToList();
+        var aside = Gone(table.Board.GetTile(0, 0)!);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepUntil(() => table.Board.wingedBombs.Count > 0, 60, "the winged bomb to take off");
+        table.Host.StepUntil(() => table.Board.wingedBombs.Count == 0, 300, "the winged bomb to land");
+        table.Host.StepSeconds(0.6);
+
+        Assert.All(column, gone => Assert.True(gone()));
+        Assert.False(aside());
+        Assert.Equal(1, table.Board.comboWingVerticalRocketCounter);
+        table.SettleDown();
+        RestChecks.AssertSound(table.Board);
+    }
+
+    [Fact]
+    public void A_winged_bomb_with_a_tnt_sets_it_off_over_the_goal_pieces()
+    {
+        using var table = GoalTable(
+            "BGBGBGBGB", "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG",
+            "BGBGBGBPP", "GBGBGBGPG", "BGBGBGBGB");
+        Put(table, 3, 4, PowerupType.TNT);
+        Put(table, 4, 4, PowerupType.WingedBomb);
+        var purples = new[] { (7, 2), (8, 2), (7, 1) }.Select(c => Gone(table.Board.GetTile(c.Item1, c.Item2)!)).ToList();
+        var aside = Gone(table.Board.GetTile(0, 0)!);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepUntil(() => table.Board.wingedBombs.Count > 0, 60, "the winged bomb to take off");
+        table.Host.StepUntil(() => table.Board.wingedBombs.Count == 0, 300, "the winged bomb to land");
+        table.Host.StepSeconds(0.3);
+
+        Assert.All(purples, gone => Assert.True(gone()));
+        Assert.False(aside());
+        Assert.Equal(1, table.Board.comboWingTNTCounter);
+        table.SettleDown();
+        RestChecks.AssertSound(table.Board);
+    }
+
+    [Fact]
+    public void Two_colour_orbs_clear_the_whole_board_after_their_charge()
+    {
+        using var table = new PlayTable();
+        Put(table, 3, 4, PowerupType.ColorOrb);
+        Put(table, 4, 4, PowerupType.ColorOrb);
+        var corners = new[] { (0, 0), (8, 0), (0, 10), (8, 10) }.Select(c => Gone(table.Board.GetTile(c.Item1, c.Item2)!)).ToList();
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepSeconds(2.5);
+        Assert.All(corners, gone => Assert.False(gone()));
+        Assert.True(table.Board.inputLockedByExplosion);
+        table.Host.StepSeconds(1.2);
+
+        Assert.All(corners, gone => Assert.True(gone()));
+        Assert.Equal(1, table.Board.comboTwoColorBombCounter);
+        table.SettleDown();
+        RestChecks.AssertSound(table.Board);
+    }
+
     [Fact]
     public void Two_winged_bombs_clear_the_square_around_them_and_send_three_off()
     {
