@@ -64,7 +64,7 @@ public partial class GameBoard
         // A bucket that has thrown all the popcorn the goal needs is no use: the popcorn on the board is.
         if (type == MovingGoalType.Popcorn && HasSpecialBlocks(SpecialBlockType.PopcornBucket))
             target = specialBlocks[SpecialBlockType.PopcornBucket][0] is PopcornBucket { CanSpawnPopcorn: true }
-                ? GetRandomSpecialBlockForWB(SpecialBlockType.PopcornBucket) ?? GetRandomMovingGoalForWB(MovingGoalType.Popcorn)
+                ? GetRandomSpecialBlockForWB(SpecialBlockType.PopcornBucket)
                 : GetRandomMovingGoalForWB(MovingGoalType.Popcorn);
         return target;
     }
