@@ -57,8 +57,14 @@ public partial class GameBoard
 
     public Node? SpawnTornadoBooster() => TakeBoosterEffect(fxPool?.tornadoBoosterPool);
 
+    /// <summary>
+    /// The dart flies for over a second; a piece cleared meanwhile by a cascade may be back in its pool, or
+    /// already reused elsewhere under a new id. The dart then strikes nothing rather than that other piece.
+    /// </summary>
     IEnumerator DartRoutine(Tile piece, Node? dart, int x, int y)
     {
+        var id = piece.tileID;
+        bool Still() => piece.tileID == id && piece.Node.ActiveInHierarchy;
         inputLockedByExplosion = true;
         Host.PlaySfx("dartFlying");
         var aim = piece is MultiSpecialBlock ? piece.Node.Position : GetTilePosition(x, y);
@@ -71,18 +77,18 @@ public partial class GameBoard
         yield return Wait.Seconds(0.5);
         Host.PlaySfx("dartImpact");
         yield return Wait.Seconds(0.18);
-        if (squash)
+        if (squash && Still())
         {
             if (piece.animator is not null) piece.animator.Enabled = false;
             Mover.Scale(piece.Node, new Vector3(0.75f), 0.08f);
         }
         yield return Wait.Seconds(0.09);
-        if (squash) Mover.Scale(piece.Node, Vector3.One, 0.18f, easing: Ease.InBack);
+        if (squash && Still()) Mover.Scale(piece.Node, Vector3.One, 0.18f, easing: Ease.InBack);
         yield return Wait.Seconds(0.18);
         if (piece.animator is not null) piece.animator.Enabled = true;
         yield return Wait.Seconds(0.32);
         ReturnBoosterEffect(dart);
-        Damage("dart", piece, true, true, true, true);
+        if (Still()) Damage("dart", piece, true, true, true, true);
         yield return Wait.Seconds(0.15);
         DisableBoosterMode();
         EndBooster();

@@ -36,6 +36,29 @@ public class BoosterTests
     }
 
     [Fact]
+    public void A_dart_whose_piece_is_cleared_and_reused_elsewhere_in_flight_strikes_nothing()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        var aimed = (Candy)board.GetTile(4, 4)!;
+        Arm(table, BoosterType.Dart);
+        table.Host.Click(table.ScreenOf(4, 4));
+        table.Host.StepSeconds(0.3);
+
+        // A cascade takes the piece; its pool hands it out again for the top corner.
+        board.RemoveTile(board.GetTile(8, 10));
+        board.RemoveTile(aimed);
+        Assert.Same(aimed, board.CreateCandyTile(8, 10, aimed.color, false));
+        board.CreateCandyTile(4, 4, aimed.color == CandyColor.Red ? CandyColor.Blue : CandyColor.Red, false);
+        var reused = Gone(aimed);
+        table.SettleDown();
+
+        Assert.False(reused());
+        Assert.Same(aimed, board.GetTile(8, 10));
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
     public void A_replayed_booster_press_hits_its_recorded_piece_and_is_spent_in_its_frame()
     {
         using var table = new PlayTable();
