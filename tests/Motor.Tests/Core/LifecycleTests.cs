@@ -151,13 +151,25 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FocusAndQuitReachLiveComponentsAndQuitDestroysEverything()
+    public void FocusPauseAndQuitReachLiveComponentsOncePerChangeAndQuitDestroysEverything()
     {
         var host = new HeadlessHost();
         var journal = new List<string>();
         var node = new Node("n");
         Add(node, journal, "n");
+        var off = new Node("off");
+        off.SetActive(false);
+        Add(off, journal, "off");
         host.Step();
+        journal.Clear();
+        host.Engine.SetFocus(false);
+        host.Engine.SetFocus(false);
+        host.Engine.SetPaused(true);
+        host.Engine.SetPaused(true);
+        host.Engine.SetPaused(false);
+        host.Engine.SetFocus(true);
+        Assert.Equal(["n.Focus(False)", "n.Pause(True)", "n.Pause(False)", "n.Focus(True)"], journal);
+
         journal.Clear();
         host.Engine.SetFocus(false);
         host.Engine.Quit();

@@ -24,5 +24,6 @@ class Probe : Component
     protected override void OnDisable() => Note("OnDisable");
     protected override void OnDestroy() => Note("OnDestroy");
     protected override void OnApplicationFocus(bool hasFocus) => Note($"Focus({hasFocus})");
+    protected override void OnApplicationPause(bool paused) => Note($"Pause({paused})");
     protected override void OnApplicationQuit() => Note("Quit");
 }
