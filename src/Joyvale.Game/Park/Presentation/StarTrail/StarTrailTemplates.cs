@@ -166,7 +166,8 @@ public static class StarTrailTemplates
         var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 400), new Vector2(Kit.RibbonWidthOver(880), 190));
         ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         ParkLook.Text(ribbon, "Title", "parkscreens_info_title", Theme.Title, new Vector2(0, 22), new Vector2(580, 110));
-        ParkLook.Icon(window, "Picture", "ui/trail/rewards_calendar", new Vector2(0, 130), new Vector2(200, 240));
+        // The trail runs on stars: its explanation shows them, not one card of the trail.
+        ParkLook.Icon(window, "Picture", "ui/reward/stars", new Vector2(0, 130), new Vector2(240, 240));
         ParkLook.Text(window, "Body", "parkscreens_info_body", Theme.Body, new Vector2(0, -190), new Vector2(760, 330));
         var close = ParkLook.CloseButton(window, new Vector2(-30, -30));
         panel.SetActive(false);
