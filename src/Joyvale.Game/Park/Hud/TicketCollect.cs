@@ -150,7 +150,7 @@ public sealed class TicketCollect : Component
         {
             if (CreateElement() is not { } place) continue;
             var section = completed[i - 1];
-            place.SetName(section.name);
+            place.SetName(DisplayName(manager, section.name));
             place.SetLock(false);
             place.SetHarvest(section.ticketHarvest.LocalizeIntegralNoDecimals());
             Alternate(place, i);
@@ -171,6 +171,12 @@ public sealed class TicketCollect : Component
             gridRect.SetSize(1, (gridLayout.CellSize.Y + gridLayout.CellSpacing.Y) * children.Count);
         scrollRect?.Node.SetActive(false);
     }
+
+    /// <summary>A finished section is recorded by its name in the park file; the player reads the name its record gives it.</summary>
+    static string DisplayName(GlobalManager manager, string sectionName) =>
+        manager.parkCollectionData.FindSection(sectionName) is { SectionNameLocalizationKey.Length: > 0 } record
+            ? Localizer.Localize(record.SectionNameLocalizationKey).Text
+            : sectionName;
 
     static void Alternate(TicketCollectElement place, int index)
     {

@@ -35,12 +35,21 @@ public sealed class TicketPathTests : IDisposable
         Assert.Equal(Math.Max(TicketCollect.PlaceCount, finished + 1), places.Count);
         Assert.Equal(finished, path.centerOnIndex);
         Assert.Equal("HQ", places[0].worldLabel!.Text);
+        if (finished > 0) Assert.Equal("Section 0", places[1].worldLabel!.Text);
         Assert.All(places.Skip(1).Take(finished), p => Assert.False(p.lockObject!.ActiveSelf));
         Assert.All(places.Skip(finished + 1), p => Assert.Equal("Locked", p.worldLabel!.Text));
         Assert.Same(firstLocked < 0 ? null : places[firstLocked], path.elementToUnlock);
         var award = park.Global.HqTickets.GetHqTicketAward(1);
         Assert.Equal((award + 10 * finished).ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en")), path.ticketLabel!.Text);
         Assert.True(park.Ui.ticketMeterUI!.meterCanvas!.OverrideSorting);
+    }
+
+    [Fact]
+    public void AFinishedSectionIsNamedAsItsRecordNamesItNotByItsFileName()
+    {
+        park.Player.completedSections.Add(new CompletedSectionInfo { name = "fairground_gate", ticketHarvest = 20 });
+        var places = Places(Open());
+        Assert.Equal("Fairground Gate", places[^2].worldLabel!.Text);
     }
 
     [Fact]
