@@ -44,6 +44,29 @@ public class CareerTests
     }
 
     /// <summary>
+    /// The whole game played twice in one process with the same seed and the same taps ends in the same
+    /// state: the same levels, at the same frame, with the same preferences down to the last value.
+    /// </summary>
+    [Fact]
+    public void Two_careers_with_the_same_seed_end_in_the_same_state()
+    {
+        static (string Levels, long Frames, string Saved) Play()
+        {
+            using var game = new CareerGame(seed: 4);
+            game.Play(toLevel: 2);
+            Assert.Empty(game.Errors);
+            return (string.Join("\n", game.Levels), game.Frames, game.SavedPreferences());
+        }
+
+        var first = Play();
+        var second = Play();
+        Assert.Contains("\"matchLevel\"", first.Saved);
+        Assert.Equal(first.Levels, second.Levels);
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.Equal(first.Saved, second.Saved);
+    }
+
+    /// <summary>
     /// A few game-minutes of the whole-game monkey on a new player: restarts among the taps, each
     /// followed by a level played from the park (a returning player is first offered the sign-in
     /// buttons, and the career plays as a guest). No error, no negative balance, a zero exit.

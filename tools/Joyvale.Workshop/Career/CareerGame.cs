@@ -551,6 +551,16 @@ sealed partial class CareerGame : IDisposable
     /// <summary>Errors the game logged that nobody expected: a career that logs one has found a fault.</summary>
     public IReadOnlyList<string> Errors => host.UnexpectedErrors().Select(e => e.Text).ToList();
 
+    /// <summary>Frames the running game has stepped since it started.</summary>
+    public long Frames => host.Engine.Time.FrameCount;
+
+    /// <summary>The player's preferences as their file holds them, saved first.</summary>
+    public string SavedPreferences()
+    {
+        host.Engine.Preferences.Save();
+        return File.ReadAllText(Path.Combine(folder, Preferences.FileName));
+    }
+
     public void Dispose()
     {
         try
