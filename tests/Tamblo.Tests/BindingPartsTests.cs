@@ -72,6 +72,10 @@ public class BindingPartsTests
         Assert.Equal("{ \"code\": \"\", \"additionalPayload\": \"\", \"time\": \"0\" }", Encoding.UTF8.GetString(json.Encode(new AuthenticateResponse())!));
         Assert.Equal(new AuthenticateResponse(), json.Decode<AuthenticateResponse>([]));
         Assert.Equal(7, json.Decode<AuthenticateResponse>(Encoding.UTF8.GetBytes("{\"time\": \"7\"}")).Time);
+        // An answer with members the caller's message lacks is still read, as the binary form reads it.
+        var wider = new ProtobufSerializer(ProtobufSerializer.SerializationFormat.Json).Encode(new CreateAccountResponse { Id = "p", Time = 3 })!;
+        Assert.Equal(3, json.Decode<AuthenticateResponse>(wider).Time);
+        Assert.Equal(new Google.Protobuf.WellKnownTypes.Empty(), json.Decode<Google.Protobuf.WellKnownTypes.Empty>(wider));
 
         var binary = new ProtobufSerializer(ProtobufSerializer.SerializationFormat.Protobuf);
         Assert.Equal("g", binary.Decode<AuthenticateResponse>(new AuthenticateResponse { Code = "g" }.ToByteArray()).Code);

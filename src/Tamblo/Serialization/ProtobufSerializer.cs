@@ -11,6 +11,10 @@ public sealed class ProtobufSerializer : ITambloSerializer
 {
     static readonly JsonFormatter Formatter = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(true));
 
+    // Members the message does not declare are passed over, as the binary form keeps them aside:
+    // an answer with more than the caller reads is still the answer in either format.
+    static readonly JsonParser Parser = new(JsonParser.Settings.Default.WithIgnoreUnknownFields(true));
+
     public ProtobufSerializer(SerializationFormat format)
     {
         if (!Enum.IsDefined(format))
@@ -44,6 +48,6 @@ public sealed class ProtobufSerializer : ITambloSerializer
             message.MergeFrom(body);
             return (T)message;
         }
-        return (T)JsonParser.Default.Parse(Encoding.UTF8.GetString(body), message.Descriptor);
+        return (T)Parser.Parse(Encoding.UTF8.GetString(body), message.Descriptor);
     }
 }
