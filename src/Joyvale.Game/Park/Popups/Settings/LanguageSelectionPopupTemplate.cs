@@ -16,8 +16,11 @@ public static class LanguageSelectionPopupTemplate
     {
         var english = Choice("English", "English", out var enFace, out var enCheck, out var enButton);
         var portuguese = Choice("Portuguese", "Português", out var ptFace, out var ptCheck, out var ptButton);
-        return Dialog.Titled("settings_language", new Vector2(880, 920))
-            .With(PopupMotion.Sway(Kit.Picture("ui/icon/language", 180)), english, portuguese)
+        // The choices are the buttons: no action row below them, and the panel as tall as its rows.
+        const float picture = 180, breathingRoom = 40;
+        var height = Dialog.ContentTop + picture + 2 * ChoiceSize.Y + 2 * Dialog.ContentSpacing + breathingRoom + Dialog.ContentBottomWithoutActions;
+        return Dialog.Titled("settings_language", new Vector2(880, height), actionRow: false)
+            .With(PopupMotion.Sway(Kit.Picture("ui/icon/language", picture)), english, portuguese)
             .Closable(out _)
             .Attach(new LanguageSelectionPopup
             {
