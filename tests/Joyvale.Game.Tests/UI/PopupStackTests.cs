@@ -90,6 +90,40 @@ public sealed class PopupStackTests : IDisposable
         Assert.Equal(2, clicksBeneath);
     }
 
+    /// <summary>A popup opened over another dims it and keeps its touches from it; closing the top one gives them back.</summary>
+    [Fact]
+    public void APopupOpenedOverAnotherHasThePanelBetweenThem()
+    {
+        var lowerClicks = 0;
+        var lower = host.Do(() => scene.OpenPopup(new Template<Plain>("Lower", () =>
+        {
+            var node = new Node("Lower");
+            node.AddComponent<UiRect>().Stretch();
+            Kit.Picture(node, Theme.GoButton);
+            node.AddComponent<Button>().OnClick.AddListener(() => lowerClicks++);
+            return node.AddComponent(new Plain());
+        })));
+        host.StepSeconds(0.3);
+        host.Click(Corner);
+        host.Step(2);
+        Assert.Equal(1, lowerClicks);
+
+        var upper = host.Do(() => scene.OpenPopup(new Template<Plain>("Upper", () => Dialog.Titled("", new Vector2(200, 150)).Attach(new Plain()))));
+        host.StepSeconds(0.3);
+        var panel = scene.PopupStack!.BackgroundPanel.Node;
+        Assert.True(lower.Node.SiblingIndex < panel.SiblingIndex && panel.SiblingIndex < upper.Node.SiblingIndex, "the panel lies between the two");
+        host.Click(Corner);
+        host.Step(2);
+        Assert.Equal(1, lowerClicks);
+
+        host.Do(() => upper.Close());
+        host.StepSeconds(0.5);
+        Assert.True(panel.SiblingIndex < lower.Node.SiblingIndex, "the panel is back under the popup left open");
+        host.Click(Corner);
+        host.Step(2);
+        Assert.Equal(2, lowerClicks);
+    }
+
     [Fact]
     public void RapidOpeningAndClosingInAnyOrderLeavesNothingBehind()
     {

@@ -8,7 +8,9 @@ namespace Joyvale.Global.Features.GenericStructures;
 /// <summary>
 /// The popups open on one canvas, oldest first. It makes popups from templates (one reusable object
 /// per type unless the popup destroys itself on close), opens each with its stack level, hears each
-/// close, and shows the shared dimmed panel while any open popup asks for it.
+/// close, and shows the shared dimmed panel while any open popup asks for it. The newest popup is drawn
+/// in front, and the panel lies just under the newest popup that asks for it, so a popup opened over
+/// another dims the one beneath and keeps its touches from it.
 /// </summary>
 public sealed class PopupStack<TPopup> where TPopup : Component, IPopup
 {
@@ -40,6 +42,8 @@ public sealed class PopupStack<TPopup> where TPopup : Component, IPopup
     {
         var popup = GetPopupInstance(template);
         CrashReporter.LeaveBreadcrumb("OpenPopup:" + popup.Node.Name);
+        // A reused popup comes to the front, over what opened after it last time.
+        if (popup.Node.Parent == popupCanvas) popup.Node.SetAsLastSibling();
         popup.Open(currentPopups.Count);
         setupPopupInstance(popup);
         onOpened?.Invoke(popup);
@@ -48,9 +52,25 @@ public sealed class PopupStack<TPopup> where TPopup : Component, IPopup
         {
             if (popupsRequiringBlocking.Count == 0) FadeInBlockingPanel();
             popupsRequiringBlocking.Add(popup);
+            PlacePanelUnderTopBlockingPopup();
         }
         popup.OnClose += OnPopupClosed;
         return popup;
+    }
+
+    /// <summary>Puts the shared panel just under the newest open popup that asks for it.</summary>
+    void PlacePanelUnderTopBlockingPopup()
+    {
+        if (!backgroundPanel.IsAlive || backgroundPanel.Node.Parent != popupCanvas) return;
+        for (var i = currentPopups.Count - 1; i >= 0; i--)
+        {
+            var top = currentPopups[i];
+            if (!popupsRequiringBlocking.Contains(top) || !top.IsAlive || top.Node.Parent != popupCanvas) continue;
+            var panel = backgroundPanel.Node;
+            var at = top.Node.SiblingIndex;
+            panel.SiblingIndex = panel.SiblingIndex < at ? at - 1 : at;
+            return;
+        }
     }
 
     /// <summary>The reused object of this type when there is one, else a new one under the canvas.</summary>
@@ -112,6 +132,7 @@ public sealed class PopupStack<TPopup> where TPopup : Component, IPopup
         popup.OnClose -= OnPopupClosed;
         if (popup.RequiresBackgroundPanelBlock) popupsRequiringBlocking.Remove(popup);
         if (popupsRequiringBlocking.Count == 0) FadeOutBlockingPanel();
+        else PlacePanelUnderTopBlockingPopup();
         popupsFastCollisionPrevention.Remove(popup);
     }
 
