@@ -85,6 +85,21 @@ public sealed class StarTrailJourneyTests
     }
 
     [Fact]
+    public void APlayerWithoutStarsFindsTheCardsBuiltOnFirstOpening()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0, p => { p.stars.Set(0); p.maxStars.Set(0); GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(0); });
+        var menu = scene.starProgressionTrailMenu!;
+        game.Tap(scene.businessUi!.menuButton!, 30);
+        game.Tap(FindEntry(scene), 30);
+
+        Assert.True(menu.Node.ActiveInHierarchy);
+        var cards = menu._unlockCardsContainer!.Children.Concat(menu._lockCardsContainer!.Children).Count(c => c.ActiveSelf);
+        Assert.Equal(game.Global.starProgressionTrail.GetStarProgressionTrailStateCards() is var (u, l) ? u.Count + l.Count : -1, cards);
+        Assert.True(cards > 0);
+    }
+
+    [Fact]
     public void PastTheLastMilestoneTheMenuSaysTheTrailIsCompleteInsteadOfNamingANextOne()
     {
         using var game = new ParkGame();
