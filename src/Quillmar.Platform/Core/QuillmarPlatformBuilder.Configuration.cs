@@ -47,7 +47,8 @@ public sealed partial class QuillmarPlatformBuilder
         var timestamp = new ConfigurationTimestamp();
 
         var environmentName = identification.Environment.ToLowercaseString();
-        var folder = Path.Combine(engine?.DataFolder ?? Path.Combine(Path.GetTempPath(), "quillmar-platform"), "configuration-data", environmentName, identification.Player.AccountId);
+        var folder = Path.Combine(engine?.DataFolder ?? Path.Combine(Path.GetTempPath(), "quillmar-platform"), "configuration-data", environmentName,
+            FileUtils.FolderSegment(identification.Player.AccountId));
         var chain = new Queue<IConfigurationProvider>();
         chain.Enqueue(new RemoteConfigurationProvider(networking, identification, deviceInfo, environment, logger, timestamp, connectionManager));
         chain.Enqueue(new DiskCacheProvider(identification, folder, logger, fileUtils, threadUtils, timestamp));

@@ -126,6 +126,33 @@ public sealed class ConfigurationManagerTests : IDisposable
         Assert.Equal(1, rig.Count(ErrorMetricName));
     }
 
+    /// <summary>The account id comes from the auth service's answer, so it is never trusted as a path.</summary>
+    [Theory]
+    [InlineData("5f0c2a9e-7d1b-4c3e-9a8f-2b6d1e0c4a71", "5f0c2a9e-7d1b-4c3e-9a8f-2b6d1e0c4a71")]
+    [InlineData("../../x", "%2E%2E%2F%2E%2E%2Fx")]
+    [InlineData("..", "%2E%2E")]
+    [InlineData("...", "%2E%2E%2E")]
+    [InlineData("/tmp/rooted", "%2Ftmp%2Frooted")]
+    [InlineData("a\\b", "a%5Cb")]
+    [InlineData("", "%")]
+    public void TheCacheOfAnyAccountIdStaysInItsOwnFolderUnderTheEnvironment(string accountId, string folderName)
+    {
+        rig.Account.Identification.Current.AccountId = accountId;
+        var production = Path.Combine(rig.Account.Folder, "configuration-data", "production");
+        var before = Directory.GetFileSystemEntries(rig.Account.Folder).Select(Path.GetFileName).Order().ToList();
+        rig.Serve("a", new JsonObject { ["x"] = 1 });
+        var manager = rig.Build();
+
+        Assert.True(rig.Fetch(manager, "a").IsSuccessful);
+        rig.Account.Until(() => File.Exists(Path.Combine(production, folderName, "a")));
+
+        Assert.True(File.Exists(Path.Combine(production, folderName, "a")));
+        Assert.Equal([folderName], Directory.GetFileSystemEntries(production).Select(Path.GetFileName));
+        Assert.Equal(before.Append("configuration-data").Distinct().Order(), Directory.GetFileSystemEntries(rig.Account.Folder).Select(Path.GetFileName).Order());
+        rig.Wait(manager.CleanDiskCache());
+        Assert.Equal([], Directory.GetFileSystemEntries(production));
+    }
+
     [Fact]
     public void FailuresOfAFetchOfSeveralScopesNameNoScope()
     {

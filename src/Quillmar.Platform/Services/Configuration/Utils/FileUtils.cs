@@ -40,6 +40,28 @@ public sealed class FileUtils(ConfigurationCacheSettings settings) : IFileUtils
         !string.IsNullOrWhiteSpace(name) && name is not ("." or "..") && !Path.IsPathRooted(name)
         && name.IndexOfAny(['/', '\\', ':']) < 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
+    /// <summary>
+    /// A folder name for a value that comes from elsewhere, such as an account id: a plain file name stays
+    /// as it is, so ordinary ids keep their folders; anything else has every byte other than letters,
+    /// digits, '-' and '_' percent-encoded, dots included, so no value can climb out of its parent. An
+    /// empty value becomes "%", which keeps it from naming the parent itself.
+    /// </summary>
+    public static string FolderSegment(string? value)
+    {
+        // A name of dots alone is plain here but names the parent where trailing dots are dropped.
+        if (IsPlainFileName(value) && value!.Trim('.').Length > 0) return value;
+        if (string.IsNullOrEmpty(value)) return "%";
+        var text = new StringBuilder();
+        foreach (var b in Encoding.UTF8.GetBytes(value))
+        {
+            if (b is (>= (byte)'a' and <= (byte)'z') or (>= (byte)'A' and <= (byte)'Z') or (>= (byte)'0' and <= (byte)'9') or (byte)'-' or (byte)'_')
+                text.Append((char)b);
+            else
+                text.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
+    }
+
     static string PathOf(string directory, string fileName) =>
         IsPlainFileName(fileName) ? Path.Combine(directory, fileName) : throw new InvalidFileNameException(fileName);
 
