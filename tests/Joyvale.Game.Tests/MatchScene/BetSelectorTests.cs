@@ -30,6 +30,20 @@ public sealed class BetSelectorTests : IDisposable
 
     int plays;
 
+    [Fact]
+    public void APowerupBoughtFromTheSelectorIsTakenFromTheTicketsItShows()
+    {
+        stage.Player.tickets.Set(7000);
+        stage.Player.preLevelBombs.Set(0);
+        var popup = OpenFromPark(115);
+        Assert.Equal("7,000", popup.overTopTicketMeterUI!.valueText!.Text);
+        var offer = stage.Open(BuyPreLevelPowerupPopupTemplate.Template);
+        stage.Host.Do(() => offer.SetPreLevelPowerupInfo(Joyvale.Source.Match3.PowerupType.TNT, popup.bombPowerup));
+        stage.Click(offer, "Window/Actions/");
+        stage.Host.StepSeconds(1.5);
+        Assert.Equal("5,500", popup.overTopTicketMeterUI.valueText.Text);
+    }
+
     /// <summary>
     /// Whatever the level shows, its parts hang between the ribbon and the play button, apart, with no
     /// more room above the first of them than between two: a missing subtitle or badge leaves no hole.

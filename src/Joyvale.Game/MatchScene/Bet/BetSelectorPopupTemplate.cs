@@ -56,7 +56,8 @@ public static class BetSelectorPopupTemplate
         var holder = Kit.Box(root, "TicketMeter", new Vector2(-200, -90), new Vector2(380, 110), anchor: new Vector2(0.5f, 1));
         var meterCanvas = holder.AddComponent<Canvas>();
         var value = Counter(holder, "Pill", "ui/icon/ticket", Vector2.Zero, 380);
-        var meter = holder.AddComponent(new TicketMeterScriptUI { meterCanvas = meterCanvas, valueText = value });
+        // A powerup bought from the selector is paid from these tickets: the meter rolls down to what is left.
+        var meter = holder.AddComponent(new TicketMeterScriptUI { meterCanvas = meterCanvas, valueText = value, valueChangeBehavior = TicketMeterScriptUI.AnimatedMeterValueChangeBehavior.RollUp });
         meter.ticketIcon = holder.Find("Pill/Icon");
         holder.SetActive(false);
         return meter;
