@@ -58,6 +58,17 @@ public sealed class MetricsTests : IDisposable
     }
 
     [Fact]
+    public void ANewInstrumentIsExportedOnceWithoutPointsAndThenOnlyAfterARecord()
+    {
+        var gauge = metrics.CreateGauge("fresh");
+        Assert.True(((IInstrumentBase)gauge).IsDirty);
+        Assert.Empty(Assert.IsType<Gauge>(Export(gauge).MetricType).DataPoints);
+        Assert.False(((IInstrumentBase)gauge).IsDirty);
+        gauge.Set(1);
+        Assert.True(((IInstrumentBase)gauge).IsDirty);
+    }
+
+    [Fact]
     public void AGaugeKeepsTheLastValue()
     {
         var gauge = metrics.CreateGauge("g");
