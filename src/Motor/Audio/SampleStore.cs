@@ -3,51 +3,110 @@ using System.Collections.Concurrent;
 namespace Motor.Audio;
 
 /// <summary>
-/// Rendered sounds by name. Rendering runs on background threads, a few at a time, as soon as a bank asks
-/// for its sounds; nobody ever waits for it. A sound that is not ready yet is simply not there this time.
+/// Rendered sounds by name. Rendering runs on two background threads as soon as a bank asks for its sounds;
+/// nobody ever waits for it. A sound that is not ready yet is simply not there this time, and goes to the front
+/// of the line, since someone wants it now. Few threads, because a bank loads while a scene comes up: rendering
+/// on every core took the frame's time and filled the heap, and a start-up frame ran hundreds of milliseconds
+/// longer. The threads end as soon as nothing is waiting, so an idle store holds none.
 /// </summary>
 public sealed class SampleStore : IDisposable
 {
+    const int DefaultParallelism = 2;
+
+    sealed class Job(string name)
+    {
+        public readonly string Name = name;
+        public readonly TaskCompletionSource<Sample?> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int Taken;
+        public int Urgent;
+    }
+
     readonly Synthesis.SoundBook book;
-    readonly ConcurrentDictionary<string, Task<Sample?>> renders = new(StringComparer.Ordinal);
-    readonly SemaphoreSlim slots;
-    readonly CancellationTokenSource stopping = new();
+    readonly ConcurrentDictionary<string, Job> jobs = new(StringComparer.Ordinal);
+    readonly ConcurrentQueue<Job> wanted = new();
+    readonly ConcurrentQueue<Job> prefetched = new();
     readonly Action<string> reportError;
+    readonly int parallelism;
+    int workers;
+    volatile bool disposed;
 
     public SampleStore(Synthesis.SoundBook book, Action<string> reportError, int parallelism = 0)
     {
         this.book = book;
         this.reportError = reportError;
-        slots = new SemaphoreSlim(parallelism > 0 ? parallelism : Math.Max(1, Environment.ProcessorCount / 2));
+        this.parallelism = parallelism > 0 ? parallelism : DefaultParallelism;
     }
 
     /// <summary>Starts rendering the sound unless it is rendered or rendering already.</summary>
-    public void Prepare(string name) => renders.GetOrAdd(name, n => Task.Run(() => RenderAsync(n)));
+    public void Prepare(string name) => Request(name, urgent: false);
 
-    /// <summary>The sound when it is ready; otherwise starts it and returns null.</summary>
+    /// <summary>The sound when it is ready; otherwise has it rendered next and returns null.</summary>
     public Sample? TryGet(string name)
     {
-        var task = renders.GetOrAdd(name, n => Task.Run(() => RenderAsync(n)));
+        var task = Request(name, urgent: true);
         return task.IsCompletedSuccessfully ? task.Result : null;
     }
 
-    public bool IsReady(string name) => renders.TryGetValue(name, out var t) && t.IsCompletedSuccessfully && t.Result is not null;
+    public bool IsReady(string name) => jobs.TryGetValue(name, out var j) && j.Done.Task.IsCompletedSuccessfully && j.Done.Task.Result is not null;
 
     /// <summary>Completes when every render started so far has ended; for tools and tests, never the frame loop.</summary>
-    public Task WhenAllRendered() => Task.WhenAll(renders.Values);
+    public Task WhenAllRendered() => Task.WhenAll(jobs.Values.Select(j => j.Done.Task));
 
-    public void Forget(string name) => renders.TryRemove(name, out _);
+    public void Forget(string name) => jobs.TryRemove(name, out _);
 
-    async Task<Sample?> RenderAsync(string name)
+    Task<Sample?> Request(string name, bool urgent)
     {
-        try
+        if (!jobs.TryGetValue(name, out var job))
         {
-            await slots.WaitAsync(stopping.Token).ConfigureAwait(false);
+            var fresh = new Job(name);
+            job = jobs.GetOrAdd(name, fresh);
+            if (job == fresh && !urgent) prefetched.Enqueue(job);
         }
-        catch (OperationCanceledException)
+        if (job.Done.Task.IsCompleted) return job.Done.Task;
+        if (disposed)
         {
-            return null;
+            job.Done.TrySetResult(null);
+            return job.Done.Task;
         }
+        // A job may sit in both lines; whichever worker takes it first renders it, once.
+        if (urgent && Volatile.Read(ref job.Taken) == 0 && Interlocked.Exchange(ref job.Urgent, 1) == 0) wanted.Enqueue(job);
+        StartWorkerIfNeeded();
+        return job.Done.Task;
+    }
+
+    bool Waiting => !wanted.IsEmpty || !prefetched.IsEmpty;
+
+    void StartWorkerIfNeeded()
+    {
+        while (true)
+        {
+            var running = Volatile.Read(ref workers);
+            if (running >= parallelism || !Waiting) return;
+            if (Interlocked.CompareExchange(ref workers, running + 1, running) != running) continue;
+            new Thread(Work) { IsBackground = true, Name = "sound render" }.Start();
+            return;
+        }
+    }
+
+    void Work()
+    {
+        while (true)
+        {
+            while (wanted.TryDequeue(out var job) || prefetched.TryDequeue(out job))
+            {
+                if (Interlocked.Exchange(ref job.Taken, 1) == 1) continue;
+                job.Done.TrySetResult(disposed ? null : Render(job.Name));
+            }
+            Interlocked.Decrement(ref workers);
+            // A request queued between the last look and leaving still gets a worker.
+            if (!Waiting) return;
+            var running = Volatile.Read(ref workers);
+            if (running >= parallelism || Interlocked.CompareExchange(ref workers, running + 1, running) != running) return;
+        }
+    }
+
+    Sample? Render(string name)
+    {
         try
         {
             return new Sample(name, book.Render(name), book.IsLoop(name));
@@ -57,15 +116,11 @@ public sealed class SampleStore : IDisposable
             reportError($"the sound '{name}' could not be rendered: {e.Message}");
             return null;
         }
-        finally
-        {
-            slots.Release();
-        }
     }
 
     public void Dispose()
     {
-        stopping.Cancel();
-        stopping.Dispose();
+        disposed = true;
+        foreach (var job in jobs.Values) job.Done.TrySetResult(null);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Motor.Audio.Synthesis;
@@ -19,9 +18,10 @@ public static class ScoreRenderer
         var buffer = new SoundBuffer(SoundBuffer.Frames(bars.Count * score.Meter * beat));
         var hits = score.Tracks.SelectMany(t => Hits(score, bars, t)).ToList();
         var seed = Fnv1.Hash(name);
-        var notes = new ConcurrentDictionary<(string, int, int), SoundBuffer>();
-        Parallel.ForEach(hits.Select(h => h.Key).Distinct(), key =>
-            notes[key] = RecipeRenderer.RenderNote(Instrument(score, key.Instrument), Pitch.FromMidi(key.Cents / 100.0), key.GateFrames / (double)SoundBuffer.SampleRate, NoteSeed(seed, key)));
+        var notes = new Dictionary<(string, int, int), SoundBuffer>();
+        // One note after another: a score renders on the thread that asked for it, behind the frame like any sound.
+        foreach (var key in hits.Select(h => h.Key).Distinct())
+            notes[key] = RecipeRenderer.RenderNote(Instrument(score, key.Instrument), Pitch.FromMidi(key.Cents / 100.0), key.GateFrames / (double)SoundBuffer.SampleRate, NoteSeed(seed, key));
         foreach (var h in hits)
         {
             var note = notes[h.Key];
