@@ -58,7 +58,14 @@ public sealed class ParkHudShots : IShotSource
         scene.OpenFreeTicketMapPopup();
     }
 
-    static void Menu(BusinessScene scene) => scene.businessUi?.menuButton?.GetComponent<Joyvale.Parks.Features.Wallet.Source.WalletController>()?.OnMenuButtonClicked();
+    /// <summary>The menu as the park shows it: the screens it leads to are handed over first, so each has its entry.</summary>
+    static void Menu(BusinessScene scene)
+    {
+        ParkPopupTemplates.Assign(scene);
+        scene.newsFeedPopupTemplate ??= Popups.NewsFeedPopupTemplate.AsPopup;
+        scene.starProgressionTrailMenu ??= StarTrailTemplates.Menu.Instantiate(scene.businessUi!.Node);
+        scene.businessUi?.menuButton?.GetComponent<Joyvale.Parks.Features.Wallet.Source.WalletController>()?.OnMenuButtonClicked();
+    }
 
     static void Barker(BusinessScene scene)
     {
