@@ -45,7 +45,12 @@ public partial class GameScene
 
     public void OpenM3YouWinPopup() => Open(m3YouWinPopup);
 
-    public void OpenM3YouLoosePopup() => Open(m3YouLoosePopup);
+    /// <summary>The "you lose" banner; on a time level it says the time ran out.</summary>
+    public void OpenM3YouLoosePopup()
+    {
+        if (Open(m3YouLoosePopup)?.Node.Find("Banner/Ribbon/Text")?.GetComponent<Quillmar.Localization.LocalizedText>() is { } title)
+            title.Key = Popups.ContinueOffer.TitleKey(this);
+    }
 
     public BuyBoostersPopup? OpenBuyBoosterPopup() => Open(buyBoostersPopup);
 

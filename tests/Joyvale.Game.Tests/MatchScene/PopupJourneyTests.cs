@@ -87,6 +87,8 @@ public sealed class PopupJourneyTests
         var offer = Shown<NoMovesPopup>(table, "the offer of more time");
         Assert.Equal("+15 seconds", offer.continueText!.Text);
         Assert.Equal("Out of time!", offer.Node.Find("Window/Ribbon/Text")!.GetComponent<Motor.Ui.Label>()!.Text);
+        var banner = Assert.Single(table.OpenPopups.OfType<M3EndGamePopup>());
+        Assert.Equal("Out of time!", banner.Node.Find("Banner/Ribbon/Text")!.GetComponent<Motor.Ui.Label>()!.Text);
         Tap(table, offer, "Window/Actions/");
         table.Host.StepSeconds(0.5);
         Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
