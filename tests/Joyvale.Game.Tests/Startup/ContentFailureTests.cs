@@ -77,6 +77,8 @@ public sealed class ContentFailureTests : IDisposable
         Assert.Contains(host.Errors, e => e.Text.Contains(logged, StringComparison.Ordinal));
         Assert.True(view.contentErrorText!.Node.ActiveInHierarchy);
         Assert.Contains(logged, view.contentErrorText.Text, StringComparison.Ordinal);
+        // The table fails before the strings are loaded; the heading is still the player's language.
+        Assert.StartsWith("Part of the game could not be read", view.contentErrorText.Text, StringComparison.Ordinal);
         Assert.False(view.GameLoaded);
     }
 }

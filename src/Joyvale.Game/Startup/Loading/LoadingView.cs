@@ -58,6 +58,7 @@ public sealed partial class LoadingView : Component
     bool gameLoaded;
     Material? backgroundMaterial;
     int contentErrorsShown;
+    string? contentErrorHeading;
 
     public IReadOnlyList<Loading> Required => _loadingsRequired ?? [];
 
@@ -181,15 +182,20 @@ public sealed partial class LoadingView : Component
 
     /// <summary>
     /// Names shipped content that could not be read; the screen stays, since the park cannot be shown,
-    /// and the bar with its caption goes, since nothing is being opened any more.
+    /// and the bar with its caption goes, since nothing is being opened any more. A table read at the
+    /// global manager's wake fails before the strings are loaded, so the heading is written again once
+    /// they are.
     /// </summary>
     protected override void Update()
     {
         var problems = ContentProblems.All;
-        if (problems.Count == contentErrorsShown || contentErrorText is null) return;
+        if (problems.Count == 0 || contentErrorText is null) return;
+        var heading = Quillmar.Localization.Localizer.Localize("startup_content_error").Text;
+        if (problems.Count == contentErrorsShown && heading == contentErrorHeading) return;
         contentErrorsShown = problems.Count;
+        contentErrorHeading = heading;
         loadingBar?.Node.SetActive(false);
         (contentErrorText.Node.Parent ?? contentErrorText.Node).SetActive(true);
-        contentErrorText.Text = Quillmar.Localization.Localizer.Localize("startup_content_error").Text + "\n" + string.Join("\n", problems);
+        contentErrorText.Text = heading + "\n" + string.Join("\n", problems);
     }
 }
