@@ -59,7 +59,8 @@ public partial class GameBoard
 
     /// <summary>
     /// The dart flies for over a second; a piece cleared meanwhile by a cascade may be back in its pool, or
-    /// already reused elsewhere under a new id. The dart then strikes nothing rather than that other piece.
+    /// already reused elsewhere under a new id. The dart then strikes nothing rather than that other piece,
+    /// and is put away at once rather than ride along in it.
     /// </summary>
     IEnumerator DartRoutine(Tile piece, Node? dart, int x, int y)
     {
@@ -75,16 +76,20 @@ public partial class GameBoard
         }
         var squash = piece is not (ConfettiMachine or DuckTarget);
         yield return Wait.Seconds(0.5);
+        dart = KeepDartOn(dart, Still());
         Host.PlaySfx("dartImpact");
         yield return Wait.Seconds(0.18);
+        dart = KeepDartOn(dart, Still());
         if (squash && Still())
         {
             if (piece.animator is not null) piece.animator.Enabled = false;
             Mover.Scale(piece.Node, new Vector3(0.75f), 0.08f);
         }
         yield return Wait.Seconds(0.09);
+        dart = KeepDartOn(dart, Still());
         if (squash && Still()) Mover.Scale(piece.Node, Vector3.One, 0.18f, easing: Ease.InBack);
         yield return Wait.Seconds(0.18);
+        dart = KeepDartOn(dart, Still());
         if (piece.animator is not null) piece.animator.Enabled = true;
         yield return Wait.Seconds(0.32);
         ReturnBoosterEffect(dart);
@@ -92,6 +97,14 @@ public partial class GameBoard
         yield return Wait.Seconds(0.15);
         DisableBoosterMode();
         EndBooster();
+    }
+
+    /// <summary>The dart stays in its piece while the piece is still the one it was thrown at; otherwise it goes back to its pool.</summary>
+    Node? KeepDartOn(Node? dart, bool onTarget)
+    {
+        if (onTarget || dart is null) return dart;
+        ReturnBoosterEffect(dart);
+        return null;
     }
 
     IEnumerator WaterGunRoutine(Node? effect, int row)

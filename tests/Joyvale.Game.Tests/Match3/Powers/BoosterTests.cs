@@ -36,7 +36,7 @@ public class BoosterTests
     }
 
     [Fact]
-    public void A_dart_whose_piece_is_cleared_and_reused_elsewhere_in_flight_strikes_nothing()
+    public void A_dart_whose_piece_is_cleared_and_reused_elsewhere_in_flight_strikes_nothing_and_is_put_away()
     {
         using var table = new PlayTable();
         var board = table.Board;
@@ -51,6 +51,8 @@ public class BoosterTests
         Assert.Same(aimed, board.CreateCandyTile(8, 10, aimed.color, false));
         board.CreateCandyTile(4, 4, aimed.color == CandyColor.Red ? CandyColor.Blue : CandyColor.Red, false);
         var reused = Gone(aimed);
+        table.Host.StepSeconds(0.3);
+        Assert.DoesNotContain(board.Node.GetComponentsInChildren<Joyvale.Source.PooledGameObject>(), p => p.Node.Name == "dart_booster" && p.Node.ActiveInHierarchy);
         table.SettleDown();
 
         Assert.False(reused());
