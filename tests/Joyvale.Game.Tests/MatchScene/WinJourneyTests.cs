@@ -84,11 +84,19 @@ public sealed class WinJourneyTests
     public void ABonusThatFindsNoCandyToConvertSettlesTheMovesLeftInsteadOfWaitingForEver()
     {
         using var table = new LevelTable("test_one_cell", player: p => p.matchLevel.Set(3));
+        var reward = GlobalManager.Instance.GetLevelCompleteReward();
         table.Host.Do(() => table.Board.GameState.AddCandy(CandyColor.Blue));
         table.StepUntil(() => table.Scene.GameState == M3GameStates.GameOver, 60 * 60, "the win popup");
 
         Assert.Equal(0, table.Board.currentLimit);
         Assert.Single(table.OpenPopups.OfType<WinPopup>());
-        Assert.True(table.Board.postMatchEnergyCollected > 0, "the moves left were paid");
+        table.Host.StepSeconds(3);
+        // Each move not converted pays at least one ticket on top of the reward and of what the converted ones paid when they fired.
+        var fired = table.Board.GameState.collectedPowerupsBonusMode;
+        var firedValue = fired.Sum(f => f.Value * table.Board.GetEnergyValueFromPowerup(f.Key is PowerupType.HorizontalFirework or PowerupType.VerticalFirework ? "Firework" : f.Key.ToString()));
+        var m = GlobalManager.Instance.entryFee.GetMultiplier(table.Player.lastBet);
+        var unconverted = table.Board.movesOnMatchEnded - fired.Values.Sum();
+        Assert.InRange(unconverted, 1, 20);
+        Assert.True(table.Board.postMatchEnergyCollected >= reward + m * firedValue + unconverted, "the moves left were paid");
     }
 }
