@@ -20,6 +20,7 @@ static class Program
             config.AddCommand<Commands.VersionCommand>("version").WithDescription("Print the workshop's build");
             config.AddCommand<Commands.ArtSheetsCommand>("art-sheets").WithDescription("Contact sheets of every sprite, a greyscale candy sheet and the 256 px window icon");
             config.AddCommand<Commands.BenchCommand>("bench").WithDescription("Time 1,000 moving atlas sprites against a bare SpriteBatch loop");
+            config.AddCommand<Commands.BenchWindowCommand>("bench-window").IsHidden();
             config.AddCommand<Commands.BackendCommand>("backend").WithDescription("Run the game server on loopback and write the settings that play against it");
             config.AddCommand<Commands.ShotsCommand>("shots").WithDescription("Write a PNG of every registered screen and contact sheet");
             config.AddBranch("sound", Commands.SoundCommands.Register);

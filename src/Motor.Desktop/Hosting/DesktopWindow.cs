@@ -45,6 +45,9 @@ public sealed partial class DesktopWindow : Game
     bool inBackground;
     bool shutDown;
     double lastSeconds;
+    long stepAllocated;
+    long drawStarted;
+    long drawAllocatedBefore;
 
     public DesktopWindow(DesktopOptions options)
     {
@@ -89,6 +92,24 @@ public sealed partial class DesktopWindow : Game
 
     /// <summary>Called on the window's thread after every frame loop tick, for tests and tools that drive it.</summary>
     public event Action<DesktopWindow>? Ticked;
+
+    /// <summary>Called on the window's thread after each picture is shown, for tools that measure the frame.</summary>
+    public event Action<DesktopWindow>? Presented;
+
+    /// <summary>Seconds the last tick spent stepping the engine (the frames' updates and their draw list).</summary>
+    public double LastStepSeconds { get; private set; }
+
+    /// <summary>Seconds the last picture took to draw and show.</summary>
+    public double LastDrawSeconds { get; private set; }
+
+    /// <summary>Draw calls of the last picture.</summary>
+    public int LastDrawCalls => renderer?.LastBatchCount ?? 0;
+
+    /// <summary>Bytes the window's thread allocated stepping the engine and drawing the last picture.</summary>
+    public long LastAllocatedBytes { get; private set; }
+
+    /// <summary>Pictures shown since the window opened.</summary>
+    public long PicturesShown { get; private set; }
 
     /// <summary>
     /// Shows this engine; its drawing rasterises art and its sound plays on the device, unless the host already
@@ -140,20 +161,35 @@ public sealed partial class DesktopWindow : Game
         var frames = pacer.FramesDue(now - lastSeconds, Engine.Time);
         lastSeconds = now;
         Engine.Drawing().WindowScale = new CanvasFit(BackBufferWidth, BackBufferHeight).Scale;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var stepStarted = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames && !quitRequested; i++)
         {
             Engine.Step();
             FramesStepped++;
         }
+        LastStepSeconds = Stopwatch.GetElapsedTime(stepStarted).TotalSeconds;
+        stepAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (frames == 0) SuppressDraw();
         Ticked?.Invoke(this);
     }
 
     protected override void Draw(XnaGameTime gameTime)
     {
+        drawStarted = Stopwatch.GetTimestamp();
+        drawAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         if (renderer is null || engine is null) return;
         GraphicsDevice.SetRenderTarget(null);
         renderer.Draw(engine.Drawing().List, BackBufferWidth, BackBufferHeight);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        LastDrawSeconds = Stopwatch.GetElapsedTime(drawStarted).TotalSeconds;
+        LastAllocatedBytes = stepAllocated + GC.GetAllocatedBytesForCurrentThread() - drawAllocatedBefore;
+        PicturesShown++;
+        Presented?.Invoke(this);
     }
 
     int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;

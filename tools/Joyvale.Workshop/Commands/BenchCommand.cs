@@ -5,6 +5,10 @@ using Spectre.Console.Cli;
 
 namespace Joyvale.Workshop.Commands;
 
+/// <summary>
+/// The speed figures, each against its goal: the engine's sprites against a bare SpriteBatch loop, then the
+/// game itself in real windows. Prints one table and a last line; exits non-zero when a figure falls short.
+/// </summary>
 sealed class BenchCommand : Command<BenchCommand.Settings>
 {
     const double AllowedRatio = 1.3;
@@ -22,22 +26,74 @@ sealed class BenchCommand : Command<BenchCommand.Settings>
         [CommandOption("--frames <N>")]
         [Description("Frames per round (default 120)")]
         public int Frames { get; init; } = 120;
+
+        [CommandOption("--samples <N>")]
+        [Description("Pictures measured in each of the game's scenes (default 600)")]
+        public int Samples { get; init; } = 600;
+
+        [CommandOption("--level <N>")]
+        [Description("The level the returning player's save is played to (default 10)")]
+        public int Level { get; init; } = 10;
+
+        [CommandOption("--save <DIR>")]
+        [Description("Keep the returning player's save in DIR, or start from the one made there before")]
+        public string? Save { get; init; }
+
+        [CommandOption("--sprites-only")]
+        [Description("Only the sprites against the bare loop; no game window")]
+        public bool SpritesOnly { get; init; }
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
     {
-        Console.WriteLine($"setting up {settings.Sprites} moving atlas sprites");
-        using var bench = new SpriteBench(settings.Sprites);
-        Console.WriteLine($"running {settings.Rounds} rounds of {settings.Frames} frames each way");
-        var (engine, bare, allocated, frames, batches) = bench.Run(settings.Rounds, settings.Frames, r => Console.WriteLine($"round {r}/{settings.Rounds}"));
-        var ratio = engine / bare;
-        var perFrame = (double)allocated / frames;
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"engine: {engine * 1000 / frames:0.000} ms a frame (scene, sort, draw list, {batches} batch(es))"));
-        Console.WriteLine(string.Create(c, $"bare SpriteBatch loop: {bare * 1000 / frames:0.000} ms a frame"));
-        Console.WriteLine(string.Create(c, $"allocated by the engine's frames: {allocated} bytes ({perFrame:0.#} a frame)"));
-        var fine = ratio <= AllowedRatio && allocated == 0;
-        Console.WriteLine(string.Create(c, $"{(fine ? "ok" : "falls short")}: the engine takes {ratio:0.00} times the bare loop (at most {AllowedRatio}) and allocates {perFrame:0.#} bytes a frame (0 wanted)"));
-        return fine ? 0 : 1;
+        var figures = new List<Figure>();
+        Console.WriteLine($"setting up {settings.Sprites} moving atlas sprites");
+        using (var bench = new SpriteBench(settings.Sprites))
+        {
+            Console.WriteLine($"running {settings.Rounds} rounds of {settings.Frames} frames each way");
+            var (engine, bare, allocated, frames, batches) = bench.Run(settings.Rounds, settings.Frames, r => Console.WriteLine($"round {r}/{settings.Rounds}"));
+            var ratio = engine / bare;
+            var perFrame = (double)allocated / frames;
+            Console.WriteLine(string.Create(c, $"engine {engine * 1000 / frames:0.000} ms a frame in {batches} batch(es), bare loop {bare * 1000 / frames:0.000} ms"));
+            figures.Add(new($"{settings.Sprites} sprites against a bare SpriteBatch loop", "1.3 x", string.Create(c, $"{ratio:0.00} x"), ratio <= AllowedRatio));
+            figures.Add(new($"allocation a frame, {settings.Sprites} sprites", "0 B", string.Create(c, $"{perFrame:0.#} B"), allocated == 0));
+        }
+        if (!settings.SpritesOnly)
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+                throw new InvalidOperationException("the game's figures are measured in a real window: start an X server (Xvfb :N) and set DISPLAY, or give --sprites-only");
+            var game = new GameBench(settings.Samples, Console.WriteLine);
+            var save = Directory.CreateTempSubdirectory("joyvale-bench-save").FullName;
+            try
+            {
+                if (settings.Save is null) game.MakeSave(settings.Level, save);
+                else
+                {
+                    if (!Directory.Exists(settings.Save)) game.MakeSave(settings.Level, Directory.CreateDirectory(settings.Save).FullName);
+                    GameBench.CopyFolder(settings.Save, save);
+                }
+                figures.AddRange(game.Park(save));
+            }
+            finally
+            {
+                Directory.Delete(save, recursive: true);
+            }
+            figures.AddRange(game.Combo());
+        }
+        Print(figures);
+        var shortOf = figures.Count(f => !f.Met);
+        Console.WriteLine(shortOf == 0 ? $"ok: all {figures.Count} figures meet their goals" : $"falls short: {shortOf} of {figures.Count} figures miss their goals");
+        return shortOf == 0 ? 0 : 1;
+    }
+
+    static void Print(List<Figure> figures)
+    {
+        var name = Math.Max(6, figures.Max(f => f.Name.Length));
+        var goal = Math.Max(4, figures.Max(f => f.Goal.Length));
+        var measured = Math.Max(8, figures.Max(f => f.Measured.Length));
+        Console.WriteLine($"{"figure".PadRight(name)}  {"goal".PadLeft(goal)}  {"measured".PadLeft(measured)}  result");
+        foreach (var f in figures)
+            Console.WriteLine($"{f.Name.PadRight(name)}  {f.Goal.PadLeft(goal)}  {f.Measured.PadLeft(measured)}  {(f.Met ? "pass" : "FAIL")}");
     }
 }

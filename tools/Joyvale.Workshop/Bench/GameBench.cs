@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using Joyvale.Workshop.Career;
+
+namespace Joyvale.Workshop.Bench;
+
+/// <summary>A figure of the benchmark's table: what was measured, the goal, and whether it was met.</summary>
+sealed record Figure(string Name, string Goal, string Measured, bool Met);
+
+/// <summary>
+/// The whole game measured in real windows: a returning player's start, the change from the loading
+/// screen to the park, the park at rest, a board through double-orb combos and at rest, memory, and
+/// the processor in the background.
+/// </summary>
+sealed class GameBench
+{
+    static readonly CultureInfo C = CultureInfo.InvariantCulture;
+
+    readonly int samples;
+    readonly Action<string> say;
+
+    public GameBench(int samples, Action<string> say)
+    {
+        this.samples = samples;
+        this.say = say;
+    }
+
+    /// <summary>A returning player's data folder: a career played to <paramref name="level"/>, the park built on the way.</summary>
+    public string MakeSave(int level, string into)
+    {
+        say($"making a returning player's save: a career to level {level}");
+        using var career = new CareerGame(1);
+        career.Play(level);
+        career.SaveTo(into);
+        return into;
+    }
+
+    /// <summary>Copies a data folder, so that a kept save stays as it was made.</summary>
+    public static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    public List<Figure> Park(string save)
+    {
+        var figures = new List<Figure>();
+        // A player who comes back on the day of their last visit: the sign-in offer, made once a day, is behind them.
+        say("a first start on the save, the one of the day that offers a sign-in");
+        using (var first = new WindowProcess("park", save))
+        {
+            if (first.TryExpectAny(TimeSpan.FromMinutes(2), "park", "offer") is null)
+                throw new InvalidOperationException("the first start on the save neither showed the park nor offered a sign-in in two minutes");
+        }
+        say("starting the game again on the save in a 540x960 window");
+        using var run = new WindowProcess("park", save);
+        var picture = WindowProcess.Number(run.Expect("picture")[0]);
+        say(string.Create(C, $"first picture after {picture:0.000} s"));
+        var parkLine = run.TryExpect("park", TimeSpan.FromSeconds(60));
+        if (parkLine is null)
+        {
+            run.Send("state");
+            throw new InvalidOperationException($"the park was not playable within a minute of the start: {string.Join(' ', run.Expect("state"))}");
+        }
+        var park = WindowProcess.Number(parkLine[0]);
+        say(string.Create(C, $"playable park after {park:0.000} s"));
+        var change = WindowProcess.Number(run.Expect("scene-change")[0]);
+        figures.Add(new("start to first picture", "0.7 s", string.Create(C, $"{picture:0.00} s"), picture <= 0.7));
+        figures.Add(new("start to a playable park", "2.5 s", string.Create(C, $"{park:0.00} s"), park <= 2.5));
+        figures.Add(new("longest frame, loading screen to park", "100 ms", string.Create(C, $"{change:0.0} ms"), change <= 100));
+        say($"the park at rest, {samples} pictures");
+        figures.AddRange(Sample(run, "a finished park"));
+        figures.Add(Memory(run, "resident memory, park"));
+        figures.Add(Background(run));
+        return figures;
+    }
+
+    public List<Figure> Combo()
+    {
+        var figures = new List<Figure>();
+        var data = Directory.CreateTempSubdirectory("joyvale-bench-board").FullName;
+        try
+        {
+            say("a board alone in a 540x960 window");
+            using var run = new WindowProcess("combo", data);
+            run.Expect("picture");
+            say($"the board at rest, {samples} pictures");
+            var rest = Sample(run, "a resting board");
+            figures.Add(rest[^1]);
+            say($"double-orb combos, {samples} pictures");
+            run.Send("combos");
+            figures.AddRange(Sample(run, "double-orb combos").Take(3));
+            figures.Add(Memory(run, "resident memory, board"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        return figures;
+    }
+
+    /// <summary>Update and whole frame at the 99th percentile, the most draw calls, and bytes a frame, over the next pictures.</summary>
+    List<Figure> Sample(WindowProcess run, string scene)
+    {
+        run.Send(string.Create(C, $"sample {samples}"));
+        var w = run.Expect("sample");
+        var (update, whole, calls, bytes) = (WindowProcess.Number(w[0]), WindowProcess.Number(w[1]), (int)WindowProcess.Number(w[2]), WindowProcess.Number(w[3]));
+        return
+        [
+            new($"update and draw list p99, {scene}", "3 ms", string.Create(C, $"{update:0.00} ms"), update <= 3),
+            new($"whole frame p99, {scene}", "16.7 ms", string.Create(C, $"{whole:0.00} ms"), whole <= 16.7),
+            new($"draw calls a frame, {scene}", "40", calls.ToString(C), calls <= 40),
+            new($"allocation a frame, {scene}", "0 B", string.Create(C, $"{bytes:0.#} B"), bytes == 0),
+        ];
+    }
+
+    static Figure Memory(WindowProcess run, string name)
+    {
+        run.Send("rss");
+        var megabytes = WindowProcess.Number(run.Expect("rss")[0]) / (1024 * 1024);
+        return new(name, "400 MB", string.Create(C, $"{megabytes:0} MB"), megabytes <= 400);
+    }
+
+    /// <summary>Focus goes to the desktop, which sends the game to the background; then its processor use over a few seconds.</summary>
+    Figure Background(WindowProcess run)
+    {
+        say("focus away from the window: the processor in the background");
+        var window = Tool("xdotool", "search", "--sync", "--pid", run.Id.ToString(C)).Split('\n')[0];
+        Tool("xdotool", "windowfocus", "--sync", window);
+        var root = Tool("xdotool", "search", "--maxdepth", "0", "--name", "").Split('\n')[0];
+        Tool("xdotool", "windowfocus", root);
+        for (var tries = 0; ; tries++)
+        {
+            run.Send("status");
+            if (run.Expect("status")[0] == "background") break;
+            if (tries > 50) throw new InvalidOperationException("the window did not go to the background when it lost focus");
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(1000);
+        var before = run.ProcessorSeconds();
+        var clock = Stopwatch.StartNew();
+        Thread.Sleep(5000);
+        var share = (run.ProcessorSeconds() - before) / clock.Elapsed.TotalSeconds * 100;
+        Tool("xdotool", "windowfocus", "--sync", window);
+        return new("processor in the background", "2 % of a core", string.Create(C, $"{share:0.0} %"), share <= 2);
+    }
+
+    static string Tool(string name, params string[] args)
+    {
+        var start = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException($"{name} did not start");
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{name} {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd().Trim()}");
+        return output.Trim();
+    }
+}

@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using System.Globalization;
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Motor;
+using Motor.Desktop.Art;
+using Motor.Desktop.Hosting;
+using Motor.Drawing;
+
+namespace Joyvale.Workshop.Bench;
+
+/// <summary>
+/// The game in a real window, in a process of its own, reporting its frames to the benchmark that started it.
+/// "park" starts the whole game on a data folder as a player's start does; "combo" shows a board alone, at
+/// rest until it is told to set off one double-orb combo after another. It reads "sample N" (report the next
+/// N pictures), "combos", "rss", "status" and "quit" on standard input, and answers one line each.
+/// </summary>
+sealed class WindowRun
+{
+    const int Width = 540;
+    const int Height = 960;
+
+    /// <summary>Frames a combo is given to play out before the next two orbs are set down.</summary>
+    const int ComboFrames = 150;
+
+    readonly DesktopWindow window;
+    readonly Engine engine;
+    readonly List<(double Step, double Draw, int Calls, long Allocated, long Frames)> pictures = [];
+    readonly CultureInfo c = CultureInfo.InvariantCulture;
+    GameBoard? board;
+    bool combos;
+    long lastFrames;
+    long nextCombo;
+    int sampleWanted;
+    bool pictureSeen;
+    bool parkSeen;
+    bool offerSeen;
+    bool changeReported;
+    double sceneChangeLongest;
+    long parkFrame = -1;
+
+    WindowRun(DesktopWindow window, Engine engine)
+    {
+        this.window = window;
+        this.engine = engine;
+    }
+
+    public static int Run(string mode, string data)
+    {
+        using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = (Width, Height) });
+        using var engine = new Engine(new EngineOptions { DataFolder = data, Seed = 7, LogToFile = false });
+        DrawSystem.Install(engine, new SkiaArtRasterizer());
+        var run = new WindowRun(window, engine);
+        if (mode == "park")
+        {
+            GameScenes.Register(engine, new Dictionary<string, string>());
+            GameScenes.Start(engine);
+        }
+        else run.board = BuildBoard();
+        window.Attach(engine);
+        window.Presented += run.OnPresented;
+        window.Ticked += run.OnTicked;
+        new Thread(run.ReadCommands) { IsBackground = true }.Start();
+        window.Run();
+        Say("closed");
+        return 0;
+    }
+
+    static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    static GameBoard BuildBoard()
+    {
+        var camera = new Node("Camera").AddComponent<Camera>();
+        var board = BoardTemplate.Board(prewarm: true).Instantiate();
+        board.Host = new BoardHost { levelName = "test_random_9x11" };
+        board.InitPools();
+        board.LoadLevel();
+        board.FitCamera(camera);
+        return board;
+    }
+
+    void OnTicked(DesktopWindow w)
+    {
+        if (board is null || !combos || w.FramesStepped < nextCombo) return;
+        nextCombo = w.FramesStepped + ComboFrames;
+        var first = Place(board, 4, 5);
+        var second = Place(board, 4, 6);
+        board.comboDetector.GetCombo(first, second)?.Resolve(board, board.fxPool);
+    }
+
+    static Tile? Place(GameBoard board, int x, int y)
+    {
+        if (board.GetTile(x, y) is { } old) board.RemoveTile(old);
+        return board.CreatePowerupTile(x, y, PowerupType.ColorOrb, false);
+    }
+
+    void OnPresented(DesktopWindow w)
+    {
+        var frames = w.FramesStepped - lastFrames;
+        lastFrames = w.FramesStepped;
+        if (!pictureSeen && w.LastDrawCalls > 0)
+        {
+            pictureSeen = true;
+            Say(string.Create(c, $"picture {SinceProcessStart():0.000}"));
+        }
+        if (board is null) WatchThePark(w, frames);
+        if (sampleWanted <= 0 || frames == 0) return;
+        pictures.Add((w.LastStepSeconds, w.LastDrawSeconds, w.LastDrawCalls, w.LastAllocatedBytes, frames));
+        if (pictures.Count < sampleWanted) return;
+        sampleWanted = 0;
+        Say(Summary());
+        pictures.Clear();
+    }
+
+    /// <summary>The change from the loading screen to the park: its longest frame, and when the park first takes a tap.</summary>
+    void WatchThePark(DesktopWindow w, long frames)
+    {
+        if (changeReported) return;
+        if (pictureSeen && frames > 0) sceneChangeLongest = Math.Max(sceneChangeLongest, w.LastStepSeconds / frames + w.LastDrawSeconds);
+        if (!offerSeen && engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons.ActiveInHierarchy: true })
+        {
+            offerSeen = true;
+            Say("offer");
+        }
+        if (!parkSeen && Playable())
+        {
+            parkSeen = true;
+            parkFrame = w.FramesStepped;
+            Say(string.Create(c, $"park {SinceProcessStart():0.000}"));
+        }
+        if (parkFrame < 0 || w.FramesStepped <= parkFrame + 60) return;
+        changeReported = true;
+        Say(string.Create(c, $"scene-change {sceneChangeLongest * 1000:0.0}"));
+    }
+
+    /// <summary>The park is drawn, the loading screen is gone, and nothing stands between the player and a tap.</summary>
+    bool Playable() =>
+        engine.Scenes.FindObjectOfType<BusinessScene>() is { sectionManager.sectionScript: not null } park
+        && engine.Scenes.FindObjectOfType<LoadingView>() is not { loading.ActiveInHierarchy: true }
+        && park.PopupStack?.AnyPopupOpen != true;
+
+    /// <summary>What the park waits on, for a start that never becomes playable.</summary>
+    string State()
+    {
+        var park = engine.Scenes.FindObjectOfType<BusinessScene>();
+        var loading = engine.Scenes.FindObjectOfType<LoadingView>();
+        return $"park {(park is null ? "absent" : park.sectionManager?.sectionScript is null ? "without its section" : "shown")}, "
+            + $"loading screen {(loading is { loading.ActiveInHierarchy: true } ? "shown" : "gone")}, popup {(park?.PopupStack?.AnyPopupOpen == true ? "open" : "none")}";
+    }
+
+    /// <summary>"sample" then per-frame figures: update p99 and whole-frame p99 in ms, most draw calls, bytes a frame.</summary>
+    string Summary()
+    {
+        var update = pictures.Select(p => p.Step / p.Frames).Order().ToList();
+        var whole = pictures.Select(p => p.Step / p.Frames + p.Draw).Order().ToList();
+        var frames = pictures.Sum(p => p.Frames);
+        var allocated = pictures.Sum(p => p.Allocated);
+        return string.Create(c,
+            $"sample {Percentile(update, 0.99) * 1000:0.000} {Percentile(whole, 0.99) * 1000:0.000} {pictures.Max(p => p.Calls)} {(double)allocated / frames:0.0} {frames}");
+    }
+
+    static double Percentile(List<double> sorted, double p) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(p * sorted.Count) - 1)];
+
+    void ReadCommands()
+    {
+        for (var line = Console.In.ReadLine(); line is not null; line = Console.In.ReadLine())
+        {
+            var words = line.Split(' ');
+            switch (words[0])
+            {
+                case "sample":
+                    var count = int.Parse(words[1], CultureInfo.InvariantCulture);
+                    engine.MainThread.Post(() => sampleWanted = count);
+                    break;
+                case "combos": engine.MainThread.Post(() => combos = true); break;
+                case "rss": Say(string.Create(c, $"rss {ResidentBytes()}")); break;
+                case "state": engine.MainThread.Post(() => Say($"state {State()}")); break;
+                case "status": Say($"status {(window.InBackground ? "background" : "foreground")}"); break;
+                case "quit": window.RequestQuit(); break;
+            }
+        }
+        window.RequestQuit();
+    }
+
+    /// <summary>The process's resident memory, as the system counts it.</summary>
+    public static long ResidentBytes()
+    {
+        Process.GetCurrentProcess().Refresh();
+        return Process.GetCurrentProcess().WorkingSet64;
+    }
+
+    static void Say(string line)
+    {
+        lock (Console.Out)
+        {
+            Console.Out.WriteLine(line);
+            Console.Out.Flush();
+        }
+    }
+}

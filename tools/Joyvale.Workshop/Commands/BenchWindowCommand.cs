@@ -1,0 +1,23 @@
+using System.ComponentModel;
+using Joyvale.Workshop.Bench;
+using Spectre.Console.Cli;
+
+namespace Joyvale.Workshop.Commands;
+
+/// <summary>The benchmark's window process: started by <c>bench</c>, not by hand.</summary>
+sealed class BenchWindowCommand : Command<BenchWindowCommand.Settings>
+{
+    public sealed class Settings : CommandSettings
+    {
+        [CommandArgument(0, "<MODE>")]
+        [Description("park (the whole game on DATA) or combo (a board alone)")]
+        public string Mode { get; init; } = "";
+
+        [CommandArgument(1, "<DATA>")]
+        [Description("The data folder")]
+        public string Data { get; init; } = "";
+    }
+
+    public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken) =>
+        settings.Mode is "park" or "combo" ? WindowRun.Run(settings.Mode, settings.Data) : throw new ArgumentException($"bench-window wants park or combo, not '{settings.Mode}'");
+}
