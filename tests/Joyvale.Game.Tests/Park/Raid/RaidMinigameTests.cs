@@ -170,13 +170,17 @@ public sealed class RaidMinigameTests
         Assert.True(new PrizeCardSpriteMapping { cardMapping = [new(PrizeCard.TopPrize, "a")] }.ValidateCardMapping());
     }
 
-    [Fact]
-    public void AServerRaidIsPlayedAgainstTheTargetThePlayerSawAndTheServersNextTargetTakesItsPlace()
+    /// <summary>A bin size of 0 in the answer would be a bin that never fills: the device keeps its own.</summary>
+    [Theory]
+    [InlineData(14, 14)]
+    [InlineData(0, 20)]
+    public void AServerRaidIsPlayedAgainstTheTargetThePlayerSawAndTheServersNextTargetTakesItsPlace(long sentBinSize, int binSize)
     {
         using var stage = new RaidStage();
         var server = new RecordingServer();
         stage.Host.Do(() =>
         {
+            stage.Player.raidBinSize.Set(20);
             stage.Global.server = server;
             stage.Global.raidState.SetTarget(new RaidTarget(new PlayerProfile("p1", "Omar", "ProfilePics/pic01", 30, 60, null), 12000));
         });
@@ -186,7 +190,7 @@ public sealed class RaidMinigameTests
         {
             Reward = 6600,
             NewRaidBinAmount = 2,
-            NewRaidBinSize = 14,
+            NewRaidBinSize = sentBinSize,
             PossiblePrizes = { 10000, 6600, 3300 },
             PrizeCards = { Protos.RaidChestType.Medium, Protos.RaidChestType.Medium, Protos.RaidChestType.Medium },
             RewardMultiplierUsed = 1,
@@ -197,7 +201,7 @@ public sealed class RaidMinigameTests
 
         Assert.Equal("Omar", raid.raidProfileController!.playerNameLabel!.Text);
         Assert.Equal(("Nina", 9000L), (stage.Global.raidState.CurrentTarget.name, stage.Global.raidState.CurrentMaxReward));
-        Assert.Equal((2, 14, 6600), (stage.Player.raidBinLevel.balance, stage.Player.raidBinSize.balance, stage.Player.coinDelta.balance));
+        Assert.Equal((2, binSize, 6600), (stage.Player.raidBinLevel.balance, stage.Player.raidBinSize.balance, stage.Player.coinDelta.balance));
         stage.PlayOut(raid);
         Assert.Equal("You raided Omar!", raid.raidResultController!.prizeTitleText!.Text);
         Assert.Equal("6,600", raid.raidResultController.prizeCurrencyText!.Text);

@@ -96,8 +96,11 @@ public sealed class RaidMinigameController : Component
         player.raidBinLevel.Set(currentGame.raidBinLevelAfterRaid);
         player.raidBinLevelDelta.Set(0);
         player.lastRaidBinLevel.Set(player.raidBinLevel);
+        // A negative size asks the device to work it out; a size of 0 is a bin that could never fill,
+        // so the device keeps the size it has.
         if (currentGame.raidBinSizeAfterRaid < 0) global.raidState.SetNewBinSize();
-        else player.raidBinSize.Set(currentGame.raidBinSizeAfterRaid);
+        else if (currentGame.raidBinSizeAfterRaid > 0) player.raidBinSize.Set(currentGame.raidBinSizeAfterRaid);
+        else Debugger.LogWarning("the raid answer sets no raid bin size; the bin keeps its size of " + player.raidBinSize.balance);
         if (currentGame.nextTargetBot) global.raidState.SetBotTarget(true);
         else global.raidState.SetTarget(currentGame.nextVictim);
         player.coinDelta.Set(currentGame.reward);
