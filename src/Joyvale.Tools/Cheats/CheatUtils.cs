@@ -6,7 +6,7 @@ using Tamblo;
 namespace Joyvale.Tools.Cheats;
 
 /// <summary>The debug console's small utilities: a clean profile, hiding the panel, and the socket library's log level.</summary>
-public sealed class CheatUtils : IOptionContainer
+public sealed class CheatUtils : FixedOptionContainer
 {
     /// <summary>The lock a running game holds on its data folder; clearing the profile leaves it, so a second game still cannot open the folder.</summary>
     public const string DataFolderLockFile = ".lock";
@@ -14,26 +14,8 @@ public sealed class CheatUtils : IOptionContainer
     public static readonly CheatUtils Instance = new();
 
     CheatUtils()
+        : base("Utilities")
     {
-    }
-
-    string IOptionContainer.Name => "Utilities";
-
-    bool IOptionContainer.IsDynamic => false;
-
-    IEnumerable<OptionDefinition> IOptionContainer.GetOptions() => OptionScanner.Scan(this);
-
-    // The option list is fixed, so neither event is ever raised.
-    event Action<OptionDefinition>? IOptionContainer.OptionAdded
-    {
-        add { }
-        remove { }
-    }
-
-    event Action<OptionDefinition>? IOptionContainer.OptionRemoved
-    {
-        add { }
-        remove { }
     }
 
     /// <summary>Forgets every preference and deletes the files directly inside the data folder; files in its sub-folders stay.</summary>

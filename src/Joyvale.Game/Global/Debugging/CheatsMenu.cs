@@ -13,7 +13,7 @@ namespace Joyvale.Source;
 /// progress and resets, and a build-out of the current section. Its public properties and actions are
 /// the console's options; it also gates the keyboard cheats the scenes test each frame.
 /// </summary>
-public sealed class CheatsMenu : IOptionContainer
+public sealed class CheatsMenu : FixedOptionContainer
 {
     public const string BusinessSceneOnly = "This cheat can only be used on the business scene!";
     public const string ParkNotCompleted = "Failed to upgrade park after trying to update buildings!";
@@ -31,26 +31,8 @@ public sealed class CheatsMenu : IOptionContainer
     bool runningParkComplete;
 
     CheatsMenu()
+        : base("General")
     {
-    }
-
-    string IOptionContainer.Name => "General";
-
-    bool IOptionContainer.IsDynamic => false;
-
-    IEnumerable<OptionDefinition> IOptionContainer.GetOptions() => OptionScanner.Scan(this);
-
-    // The option list is fixed, so neither event is ever raised.
-    event Action<OptionDefinition>? IOptionContainer.OptionAdded
-    {
-        add { }
-        remove { }
-    }
-
-    event Action<OptionDefinition>? IOptionContainer.OptionRemoved
-    {
-        add { }
-        remove { }
     }
 
     /// <summary>True while a build-out of the current section is under way.</summary>
