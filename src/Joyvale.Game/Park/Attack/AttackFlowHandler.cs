@@ -1,4 +1,4 @@
-using System.Globalization;
+using Joyvale.Source.Utils;
 using Motor;
 using Motor.Ui;
 using Quillmar.Extensions.Timeline;
@@ -95,7 +95,8 @@ public sealed class AttackFlowHandler : Component
         }
     }
 
-    static string Coins(int coins) => coins.ToString("n0", CultureInfo.CurrentCulture);
+    /// <summary>Grouped in the player's language, as every balance is shown.</summary>
+    static string Coins(int coins) => coins.LocalizeIntegralNoDecimals();
 
     static void SetText(Label? label, string text)
     {

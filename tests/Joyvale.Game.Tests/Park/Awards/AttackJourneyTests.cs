@@ -142,10 +142,16 @@ public sealed class ServerAttackTests
         game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
         var call = server.calls.Single(c => c.route == "attack.attack");
         Assert.Equal(("p-42", target._sectionItem!.index), (((Protos.AttackRequest)call.request).PlayerId, ((Protos.AttackRequest)call.request).BuildingId));
-        game.Host.Do(() => call.ok(new Protos.AttackResponse { Blocked = true, Reward = 150, NewAttackBinAmount = 3, NewAttackBinSize = 12 }));
+        game.Host.Do(() =>
+        {
+            Quillmar.Localization.Localization.SetPreferredLanguageAsync("pt-BR").GetAwaiter().GetResult();
+            call.ok(new Protos.AttackResponse { Blocked = true, Reward = 1500, NewAttackBinAmount = 3, NewAttackBinSize = 12 });
+        });
         game.Host.StepUntil(() => flow._collectButtonDefend!.Node.ActiveInHierarchy, 60 * 6, "the defended panel");
 
-        Assert.Equal((150, 3, 0), (game.Player.coinDelta.balance, game.Player.attackBinLevel.balance, game.Player.attackBinLevelDelta.balance));
+        // The coins are grouped in the player's language.
+        Assert.Equal("1.500", flow._coinsDefend!.Text);
+        Assert.Equal((1500, 3, 0), (game.Player.coinDelta.balance, game.Player.attackBinLevel.balance, game.Player.attackBinLevelDelta.balance));
         Assert.Equal(12, game.Player.attackBinSize.balance);
         Assert.Equal("False", analytics.Last("Attack")["blocked"]);
         Assert.Null(game.Player.serverAttackProfile.trackedObject.opponentInfo);
