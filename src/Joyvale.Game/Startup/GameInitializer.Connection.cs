@@ -100,6 +100,7 @@ public sealed partial class GameInitializer
         if (isFirstLaunch) AnalyticsHandler.Instance.SendFTUEAnalytic("PlayerFirstConnectionToAuth");
         CrashReporter.LeaveBreadcrumb("ConnectionToAuth");
         ServerWrapper.ServerStatus = ServerStatus.Connected;
+        settlingFailed = false;
         Debugger.Log("Metagame Authenticated: playerId: " + Platform?.Identification?.Player.AccountId);
         CrashReporter.LeaveBreadcrumb("Motor Device Tier:" + Engine.Application.Platform);
         RequestPlayerData();

@@ -1,37 +1,110 @@
 using Google.Protobuf;
 using Joyvale.Server;
 using Joyvale.Server.Routes;
+using Motor;
 using Protos;
 
 namespace Joyvale.Source;
 
 /// <summary>
 /// The player's data at login. The device's balances stand at an ordinary login; the login after an
-/// account recovery adopts the server's coins, tickets and boosters instead, before anything is pushed.
+/// account recovery adopts the server's coins, tickets and boosters instead, before anything is pushed,
+/// and so does the first login at rest after a call whose answer never came.
 /// </summary>
 public sealed partial class GameInitializer
 {
     bool adoptServerCurrency;
 
+    /// <summary>
+    /// Kept on the device, so that a restart still knows: a call whose answer never came may have
+    /// changed the coins, tickets and bins on the server, and the device has not yet taken the server's.
+    /// </summary>
+    public const string UnsettledBalancesKey = "serverBalancesUnsettled";
+
     /// <summary>A call whose answer never came may have changed the bins; the next login's state says how.</summary>
     bool awaitsServerState;
 
+    /// <summary>The server's balances have been asked for outside a login and the answer is awaited.</summary>
+    bool settling;
+
+    /// <summary>Asking for them failed; the next login tries again.</summary>
+    bool settlingFailed;
+
     /// <summary>
     /// The next login takes the server's coins and tickets over the device's, and its bins: a call whose
-    /// answer never came may have changed them on the server. Nothing happens in local mode.
+    /// answer never came may have changed them on the server. Coins or tickets still on their way to
+    /// the balance then (a result being played, a reward not yet counted) are counted first, and the
+    /// park asks for the server's balances once it is at rest, so nothing the device alone paid reaches
+    /// the server and nothing the server paid is lost. Nothing happens in local mode.
     /// </summary>
     public static void AdoptServerBalancesAtNextLogin()
     {
         if (!Singleton<GameInitializer>.DoesInstanceExist() || !Instance.UseServer()) return;
-        Instance.adoptServerCurrency = true;
+        GamePreferences.Store.SetInt(UnsettledBalancesKey, 1);
+        GamePreferences.Store.Save();
         Instance.awaitsServerState = true;
     }
 
-    /// <summary>The next login takes the server's coins and tickets; until then the device's are not pushed over them.</summary>
-    public static bool AdoptsServerCurrency => Singleton<GameInitializer>.DoesInstanceExist() && Instance.adoptServerCurrency;
+    /// <summary>The device's coins and tickets are to be replaced by the server's and are not pushed over them until then.</summary>
+    public static bool AdoptsServerCurrency => BalancesUnsettled || Singleton<GameInitializer>.DoesInstanceExist() && Instance.adoptServerCurrency;
+
+    /// <summary>The device has yet to take the server's coins and tickets after a call whose answer never came.</summary>
+    public static bool BalancesUnsettled => GamePreferences.Store.GetInt(UnsettledBalancesKey, 0) != 0;
 
     /// <summary>The bins the device shows may not be the server's until the next login's state; no full bin is spent until then.</summary>
     public static bool AwaitsServerState => Singleton<GameInitializer>.DoesInstanceExist() && Instance.awaitsServerState;
+
+    /// <summary>No coins or tickets are on their way to the balance: none pending, and no attack being played out.</summary>
+    bool BalancesAtRest()
+    {
+        var player = GlobalManager.Instance.playerData;
+        return player.coinDelta < 1 && player.ticketDelta < 1 && Engine.Scenes.ActiveScene.Name != OpponentScene.SceneName;
+    }
+
+    /// <summary>
+    /// The park at rest asks for the server's coins and tickets (and its bins, when no login has
+    /// brought them since) while the device has yet to take them.
+    /// </summary>
+    public static void SettleBalancesWithServer()
+    {
+        if (!BalancesUnsettled || !Singleton<GameInitializer>.DoesInstanceExist()) return;
+        var self = Instance;
+        if (self.settling || self.settlingFailed || ServerWrapper.ServerStatus != ServerStatus.Connected || !self.BalancesAtRest()) return;
+        Debugger.Log("asking the server for the balances a call without an answer may have changed");
+        self.settling = ServerWrapper.ServerCall<Currency>(CurrencyRoutes.Get, null, self.OnSettlingCurrency, self.OnSettlingFailed);
+        if (self.awaitsServerState) ServerWrapper.ServerCall<State>(StateRoutes.Get, null, self.OnSettlingState, null);
+    }
+
+    void OnSettlingCurrency(Currency currency)
+    {
+        settling = false;
+        if (BalancesUnsettled && BalancesAtRest()) AdoptUnsettledCurrency(currency);
+    }
+
+    void OnSettlingFailed(Exception error)
+    {
+        settling = false;
+        settlingFailed = true;
+        Debugger.LogWarning("the server's balances could not be fetched; the next login brings them: " + error.Message);
+    }
+
+    void OnSettlingState(State state)
+    {
+        if (!awaitsServerState) return;
+        ApplyBins(GlobalManager.Instance, state);
+        awaitsServerState = false;
+    }
+
+    void AdoptUnsettledCurrency(Currency currency)
+    {
+        Debugger.Log("the device takes the server's coins and tickets");
+        var player = GlobalManager.Instance.playerData;
+        if (currency.HasCoins) player.coins.Set(unchecked((int)currency.Coins));
+        if (currency.HasTickets) player.tickets.Set(unchecked((int)currency.Tickets));
+        GamePreferences.Store.DeleteKey(UnsettledBalancesKey);
+        GamePreferences.Store.Save();
+    }
+
     bool adoptServerInventory;
     bool rebuildAfterRecovery;
 
@@ -87,8 +160,10 @@ public sealed partial class GameInitializer
             var player = GlobalManager.Instance.playerData;
             if (currency.HasCoins) player.coins.Set(unchecked((int)currency.Coins));
             if (currency.HasTickets) player.tickets.Set(unchecked((int)currency.Tickets));
+            GamePreferences.Store.DeleteKey(UnsettledBalancesKey);
             RebuildAfterRecoveryWhenAdopted();
         }
+        else if (BalancesUnsettled && BalancesAtRest()) AdoptUnsettledCurrency(currency);
         ReportStep(Loading.PlayerCurrency);
     }
 

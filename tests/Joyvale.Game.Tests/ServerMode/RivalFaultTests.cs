@@ -90,6 +90,7 @@ public sealed class RivalFaultTests : IDisposable
             if (moment == Raided) ann.Remote.RaidAmount = ann.Remote.RaidSize;
             else ann.Remote.AttackAmount = ann.Remote.AttackSize;
         }
+        AttackPlayed? played = null;
         if (moment != Opponent) ann.Launch(ExpectTheFault);
         else
         {
@@ -102,7 +103,7 @@ public sealed class RivalFaultTests : IDisposable
             server.Socket.Faults.Inject(Wire(route), Faults[fault], times: 1);
             Raid(ann);
         }
-        else Attack(ann, moment == Attacked ? () => server.Socket.Faults.Inject(Wire(route), Faults[fault], times: 1) : null);
+        else played = Attack(ann, moment == Attacked ? () => server.Socket.Faults.Inject(Wire(route), Faults[fault], times: 1) : null);
 
         // Whatever happened, Ann is home, connected, and her device holds what the server holds.
         ann.Until(() => ann.Scene is { sectionManager.sectionScript: not null } park && park.stateMachine.currentState is IdleState
@@ -123,6 +124,16 @@ public sealed class RivalFaultTests : IDisposable
         }
         var won = ann.Player.coins.balance - 10_000;
         Assert.Empty(ann.Host.UnexpectedErrors());
+        if (moment == Attacked)
+        {
+            // An attack whose request failed is played all the same, with what was drawn on arrival,
+            // and its coins came home; the device then took the server's balance, so they are gone again.
+            var failed = ann.Host.Log.Any(r => r.Text.StartsWith("response error:", StringComparison.Ordinal));
+            Assert.Equal(fault is "a lost answer" or "a drop" or "a kick" or "TMB-400", failed);
+            Assert.NotNull(played);
+            Assert.Equal(played.Shown, played.Pending);
+            if (failed) Assert.Equal(played.Drawn, played.Shown);
+        }
         ann.Quit();
 
         // Bob was hit once or not at all, and Ann's coins say which.
@@ -150,13 +161,41 @@ public sealed class RivalFaultTests : IDisposable
         Assert.Empty(bob.Host.UnexpectedErrors());
     }
 
+    /// <summary>The first attack played out: the coins drawn on arrival, those its result showed, and those on their way home at the collect.</summary>
+    sealed record AttackPlayed(int Drawn, int Shown, int Pending);
+
+    [Fact]
+    public void AGameClosedBeforeItTookTheServersBalancesTakesThemAtTheNextStart()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        ann.Launch();
+        ann.Park();
+        // An attack whose answer was lost paid its drawn coins on the device; the game closes at once.
+        ann.Host.Do(() =>
+        {
+            GameInitializer.AdoptServerBalancesAtNextLogin();
+            ann.Player.coins.Set(10_777);
+        });
+        ann.Quit();
+        lock (ann.Remote.Gate) ann.Remote.Coins = 12_000;
+
+        ann.Launch();
+        ann.Park();
+        ann.Until(() => ann.Player.coins.balance == 12_000 && !GameInitializer.BalancesUnsettled, "the device takes the server's coins", 900);
+        ann.Host.StepSeconds(2);
+        lock (ann.Remote.Gate) Assert.Equal(12_000, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
     /// <summary>
     /// From the full attack bin to the opponent's park and the tap on a target, then home with the
     /// coins; an attack that came to nothing leaves the bin full, and the next one is played too.
     /// </summary>
-    static void Attack(ServerGame game, System.Action? beforeTheFirstTap)
+    static AttackPlayed? Attack(ServerGame game, System.Action? beforeTheFirstTap)
     {
         OpponentScene? tappedIn = null;
+        AttackPlayed? first = null;
+        var drawn = 0;
         game.Until(() =>
         {
             if (game.ConnectionError is not null)
@@ -171,7 +210,11 @@ public sealed class RivalFaultTests : IDisposable
             {
                 var flow = scene._attackFlowHandler!;
                 if (!flow.Node.FindChild("Prompt")!.ActiveSelf || flow.Node.FindChild("Curtain")!.ActiveSelf) return false;
-                if (tappedIn is null) beforeTheFirstTap?.Invoke();
+                if (tappedIn is null)
+                {
+                    drawn = scene.attackResult!.coinAward;
+                    beforeTheFirstTap?.Invoke();
+                }
                 var target = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
                 game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
                 tappedIn = scene;
@@ -181,12 +224,17 @@ public sealed class RivalFaultTests : IDisposable
             {
                 var collect = handler._collectButtonSuccess!.Node.ActiveInHierarchy ? handler._collectButtonSuccess
                     : handler._collectButtonDefend!.Node.ActiveInHierarchy ? handler._collectButtonDefend : null;
-                if (collect is not null) game.Tap(collect.Node);
+                if (collect is not null)
+                {
+                    first ??= new AttackPlayed(drawn, scene.attackResult!.coinAward, game.Player.coinDelta.balance);
+                    game.Tap(collect.Node);
+                }
                 return false;
             }
             return tappedIn is not null && scene is null && game.Scene is { sectionManager.sectionScript: not null } park
                 && park.stateMachine.currentState is IdleState && !AttackAwardState.BinFull();
         }, "the attack and the way home", 60 * 90);
+        return first;
     }
 
     /// <summary>From the full raid bin to the raid, its cards turned to the result and the prize collected, or home if it failed.</summary>

@@ -118,18 +118,17 @@ public sealed class OpponentScene : BaseScene
     }
 
     /// <summary>
-    /// The attack has no outcome the server stands behind: none is played or paid, and the player goes
-    /// home. The server may still have carried it out, so the next login takes its coins and bins.
-    /// The opponent is forgotten either way.
+    /// The attack is played all the same, with the outcome drawn on arrival, and its coins come home as
+    /// usual. The server may still have carried it out, so the device then takes the server's coins,
+    /// tickets and bins, and the drawn coins never reach the server. The opponent is forgotten either way.
     /// </summary>
     public void AttackErrorHandler(Exception error)
     {
+        TriggerAttack(clickedSectionItem, clickedSectionItemScript);
         Debugger.Log("response error:" + error.Message);
         playerData.attackBinLevelDelta.SetWithoutBroadcast(0);
         ClearStoredOpponent();
         GameInitializer.AdoptServerBalancesAtNextLogin();
-        sectionManager?.FadeAttackButtons();
-        OnHomeClick();
     }
 
     void ClearStoredOpponent()

@@ -40,6 +40,7 @@ public sealed class IdleState : SectionState
     public override void Execute()
     {
         if (!sectionScene.GameInitialized) return;
+        if (!AnyCurrencyPending()) GameInitializer.SettleBalancesWithServer();
         foreach (var (due, next) in hub)
         {
             if (!due()) continue;

@@ -36,7 +36,7 @@ public sealed class AttackJourneyTests
     static Node TargetButton(OpponentScene opponent) =>
         opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable()).attackButton!.FindInDescendants("Face")!;
 
-    static void Collect(ParkGame game, Button collect)
+    internal static void Collect(ParkGame game, Button collect)
     {
         game.Host.StepUntil(() => collect.Node.ActiveInHierarchy, 60 * 6, "the collect button");
         game.Tap(collect.Node);
@@ -180,20 +180,26 @@ public sealed class ServerAttackTests
     }
 
     [Fact]
-    public void AFailedAttackRequestPaysNothingForgetsTheOpponentAndGoesHome()
+    public void AFailedAttackRequestPlaysWhatWasDrawnOnArrivalAndForgetsTheOpponent()
     {
         var analytics = new RecordingAnalytics();
         using var game = new ParkGame();
         var (scene, server) = ReachServerOpponent(game, analytics);
         var coins = game.Player.coins.balance;
+        var drawn = scene.attackResult!;
+        var flow = scene._attackFlowHandler!;
 
         var target = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
         game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
         game.Host.Do(() => server.calls.Single(c => c.route == "attack.attack").fail(new InvalidOperationException("refused")));
-        game.Host.StepUntil(() => !scene.IsAlive && game.Scene?.sectionManager?.sectionScript is not null && game.Current is IdleState, 60 * 15, "home");
+        var collect = drawn.success ? flow._collectButtonSuccess! : flow._collectButtonDefend!;
+        game.Host.StepUntil(() => collect.Node.ActiveInHierarchy, 60 * 6, "the drawn outcome's panel");
 
-        Assert.Equal((coins, 0, 0, 0), (game.Player.coins.balance, game.Player.coinDelta.balance, game.Player.attackCounter.balance, game.Player.attackBinLevelDelta.balance));
+        Assert.Equal((drawn.coinAward, 1, 0), (game.Player.coinDelta.balance, game.Player.attackCounter.balance, game.Player.attackBinLevelDelta.balance));
+        Assert.Equal(drawn.success ? "True" : "False", analytics.Last("Attack")["blocked"]);
         Assert.Null(game.Player.serverAttackProfile.trackedObject.opponentInfo);
+        AttackJourneyTests.Collect(game, collect);
+        Assert.Equal(coins + drawn.coinAward, game.Player.coins.balance);
         Assert.Single(server.calls, c => c.route == "attack.attack");
     }
 
