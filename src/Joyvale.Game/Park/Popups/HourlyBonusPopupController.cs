@@ -86,11 +86,19 @@ public sealed class HourlyBonusPopupController : Component
         Global.freeTicketCollect.ResetTimer();
     }
 
-    /// <summary>Sends the new absolute balances in server mode; the answer changes nothing here.</summary>
+    /// <summary>
+    /// Sends the new absolute balances in server mode; the answer changes nothing here. While the device
+    /// is to take the server's balances, its own are not sent over them.
+    /// </summary>
     public void FireCurrencyUpdate(int addedTickets)
     {
         var manager = Global;
         if (!manager.UseServer || addedTickets <= 0) return;
+        if (GameInitializer.AdoptsServerCurrency)
+        {
+            Debugger.Log("TicketCollect SetCurrency held: the device takes the server's coins and tickets first");
+            return;
+        }
         var currency = new Currency { Tickets = manager.playerData.tickets, Coins = manager.playerData.coins };
         CrashReporter.LeaveBreadcrumb("TicketCollect SetCurrency:" + currency);
         manager.server!.ServerCall(CurrencyRoutes.SetCurrencies, currency, manager.SetCurrencyCallback, manager.SetCurrencyError);

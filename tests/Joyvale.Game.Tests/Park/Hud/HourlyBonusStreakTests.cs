@@ -101,6 +101,11 @@ public sealed class HourlyBonusStreakTests : IDisposable
         Assert.Equal("currencyCheats.setCurrencies", sent.Route);
         var currency = Assert.IsType<Protos.Currency>(sent.Request);
         Assert.Equal((40L, 7L), (currency.Tickets, currency.Coins));
+
+        // Nor while the device is to take the server's balances after a call whose answer was lost.
+        park.Host.Do(() => GamePreferences.Store.SetInt(GameInitializer.UnsettledBalancesKey, 1));
+        park.Host.Do(() => Bonus.FireCurrencyUpdate(25));
+        Assert.Single(server.Sent);
     }
 
     static HQTicketInfo Table(int award, int parkBonus, int percentage) => new()
