@@ -28,6 +28,7 @@ public sealed partial class GameInitializer
         awaitsServerState = false;
         ApplyMaxShields(gm, state.MaxShields);
         ApplyParkState(gm, state.ParkState);
+        gm.ResolveUnansweredBuilds(state.ParkState);
         var playing = state.Match3?.Status == Match3State.Playing;
         if (!gm.ResolveUnansweredFinish(playing) && playing && !gameInitialized)
         {

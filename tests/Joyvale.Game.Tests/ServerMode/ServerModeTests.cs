@@ -89,6 +89,67 @@ public sealed class ServerModeTests : IDisposable
         Assert.Empty(host.UnexpectedErrors());
     }
 
+    /// <summary>
+    /// A build the server refused or never received is taken back on the device and its coins return;
+    /// one the server carried out before its answer was lost stands, and its coins reach the server.
+    /// </summary>
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("dropped")]
+    [InlineData("answer lost")]
+    public void ABuildWhoseRequestFailedEndsAsTheServerHasIt(string fault)
+    {
+        game.Launch(h =>
+        {
+            foreach (var said in new[] { "Error Communicating with Server", "Bootstrap::", "Connection error, not making server call" })
+                h.ExpectError(said);
+        });
+        game.FirstBuild();
+        var scene = Park();
+        var player = GlobalManager.Instance.playerData;
+        host.Do(() =>
+        {
+            player.coins.Set(20_000);
+            GlobalManager.Instance.SetServerCurrencies(player.tickets, 20_000, "a test's grant");
+        });
+        Until(() => { lock (Remote.Gate) return Remote.Coins == 20_000; }, "the server holds the coins");
+        var (coins, stars) = (player.coins.balance, player.stars.balance);
+        server.Socket.Faults.Inject(GameServer.Wire(StateRoutes.UpgradeSectionItem), fault switch
+        {
+            "refused" => new Joyvale.TestBackend.Fault.Status(400, "the request breaks a rule"),
+            "dropped" => new Joyvale.TestBackend.Fault.Drop(),
+            _ => new Joyvale.TestBackend.Fault.Lost(),
+        }, times: 1);
+        // The build button waits for the first level; the first attraction's next level is built directly.
+        var script = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i._sectionItem is { index: 0 });
+        var index = script._sectionItem!.index;
+        long before;
+        lock (Remote.Gate) before = Remote.Buildings[index].Level;
+        host.Do(() => scene.BuildBusinessItemClicked(script._sectionItem!, script, null, null));
+        var cost = coins - player.coins.balance;
+        Assert.True(cost > 0, "the second level was built on the device");
+        if (fault == "refused")
+        {
+            Until(() => game.ConnectionError is not null, "the connection-error popup");
+            game.Retry();
+        }
+        var built = fault == "answer lost" ? before + 1 : before;
+        (long, long, long) Device()
+        {
+            var p = GlobalManager.Instance.playerData;
+            var section = p.currentSection!;
+            return (section.GetSectionItemAtIndex(index)?.GetSectionItemState(section)?.buildLevel ?? -1, p.coins.balance, p.stars.balance);
+        }
+        (long, long, long) Server()
+        {
+            lock (Remote.Gate) return (Remote.Buildings[index].Level, Remote.Coins, Remote.Stars);
+        }
+        Until(() => Device() == Server() && Server().Item1 == built && !GlobalManager.Instance.AwaitsBuildCheck
+            && Park() is { stateMachine.currentState: IdleState }, "the device and the server agree on the build", 1200);
+        Assert.Equal(fault == "answer lost" ? (before + 1, coins - cost, stars + 1L) : (before, coins, stars), Device());
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
     [Fact]
     public void BinFillsTheParkHadNotCountedWhenTheGameClosedAreNotCountedAgainOnTopOfTheServersAmounts()
     {

@@ -13,7 +13,8 @@ namespace Joyvale.Source;
 /// <summary>
 /// Spending coins on the current section: a build raises an item a level, a repair mends a damaged
 /// one, and either earns a star that flies to the star meter. The change is applied and stored on the
-/// device at once; in server mode the server is told and its answer only logged.
+/// device at once; in server mode the server is told and its answer only logged, and a request that
+/// fails is checked against the server's park, which may not have made the change.
 /// </summary>
 public sealed partial class BusinessScene
 {
@@ -48,7 +49,7 @@ public sealed partial class BusinessScene
             Debugger.Log("you're broke and cannot afford to repair cost:" + cost + " balance:" + pd.coins);
             return;
         }
-        SendUpgrade(item);
+        SendUpgrade(item, cost);
         SetStateAfterChange(item, state, menuItem);
         section.buildStates?.StoreList();
         menuItem?.Fix();
@@ -70,7 +71,7 @@ public sealed partial class BusinessScene
             Debugger.Log("you're broke and cannot afford to build");
             return;
         }
-        SendUpgrade(item, breadcrumb: true);
+        SendUpgrade(item, cost, breadcrumb: true);
         state.AddBuildLevel();
         SetStateAfterChange(item, state, menuItem);
         script?.SetSectionItemUX(item, SectionOwner.IsPlayer, onBuildComplete, true);
@@ -102,12 +103,19 @@ public sealed partial class BusinessScene
         }
     }
 
-    void SendUpgrade(SectionItem item, bool breadcrumb = false)
+    /// <summary>Tells the server of a build or repair; one that fails is checked against the server's park, which may not have it.</summary>
+    void SendUpgrade(SectionItem item, int cost, bool breadcrumb = false)
     {
         if (!Global.UseServer) return;
         var request = new UpgradeSectionRequest { BuildingIndex = item.index };
         if (breadcrumb) CrashReporter.LeaveBreadcrumb("UpgradeSectionItem:" + request);
-        Global.server!.ServerCall(StateRoutes.UpgradeSectionItem, request, UpgradeSectionItemCallback, UpgradeSectionItemError);
+        var index = item.index;
+        var global = Global;
+        global.server!.ServerCall(StateRoutes.UpgradeSectionItem, request, UpgradeSectionItemCallback, error =>
+        {
+            UpgradeSectionItemError(error);
+            global.CheckUnansweredBuild(index, cost);
+        });
     }
 
     /// <summary>
