@@ -161,7 +161,7 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.Equal(14, Player.matchFtueLevelIndex.balance);
     }
 
-    /// <summary>The tornado waits for the shuffle button, which stands where the tutorial's own button is: the armed tutorial button lets the tap through.</summary>
+    /// <summary>The tornado waits for the shuffle button, which stands where the tutorial's own button is: the armed tutorial button leaves it in sight.</summary>
     [Fact]
     public void TheTornadoTutorialArmsItsTornadoAndTheShuffleButtonFiresIt()
     {
@@ -175,6 +175,7 @@ public sealed class TutorialJourneyTests : IDisposable
 
         var shuffle = scene.shuffleBoosterButton!;
         Assert.True(shuffle.ActiveInHierarchy);
+        Assert.False(button.ActiveInHierarchy);
         host.Click(Camera.Main!.WorldToScreen(shuffle.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center));
         host.StepUntil(() => scene.GameState == M3GameStates.Playing, 600, "the level to start");
         Assert.False(Ftue.FtueActive);

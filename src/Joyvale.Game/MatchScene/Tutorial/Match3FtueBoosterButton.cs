@@ -14,8 +14,10 @@ public sealed class Match3FtueBoosterButton : BoosterButton
         if (gameScene is null || gameScene.GameState != M3GameStates.Ftue) return;
         gameScene.EnableBoosterMode(this, true);
         gameScene.ToggleBarker3DFtue(false);
-        // Armed, the button has done its part; the tornado's shuffle button stands under it and must get the next tap.
-        if (AnimatedBoosterButton?.buttonImage is { } face) face.RaycastTarget = false;
+        // Armed, the button has done its part. The tornado's shuffle button stands where it is, so the
+        // tornado's leaves the shuffle button in sight; the others stay lit but let the next tap through.
+        if (boosterType == BoosterType.Tornado) Node.SetActive(false);
+        else if (AnimatedBoosterButton?.buttonImage is { } face) face.RaycastTarget = false;
     }
 
     public override void UpdateUI() { }
