@@ -66,6 +66,24 @@ public class BoardBuildTests
     }
 
     [Fact]
+    public void The_board_shape_is_marked_by_every_cell_with_a_background_and_by_no_hole()
+    {
+        using var harness = new BoardHarness("test_every_kind");
+        var board = harness.Board;
+        var marked = board.boardCenter!.GetComponentsInChildren<SpriteMask>()
+            .Where(m => m.Enabled && m.Bit == CellTemplates.ShapeBit)
+            .Select(m => (MathF.Round(m.Node.Position.X, 2), MathF.Round(m.Node.Position.Y, 2)))
+            .ToHashSet();
+        var playable = board.grid.Where(c => !c.IsHole && board.GetTile(c.X, c.Y) is not Floor)
+            .Select(c => board.GetTilePosition(c.X, c.Y))
+            .Select(p => (MathF.Round(p.X, 2), MathF.Round(p.Y, 2)))
+            .ToHashSet();
+
+        Assert.Equal(18, playable.Count);
+        Assert.Equal(playable.Order(), marked.Order());
+    }
+
+    [Fact]
     public void Pieces_stand_at_their_cell_positions_and_backgrounds_make_a_checkerboard()
     {
         using var harness = new BoardHarness("test_random_9x11");

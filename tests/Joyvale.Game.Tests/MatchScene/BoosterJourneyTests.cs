@@ -174,8 +174,8 @@ public sealed class BoosterJourneyTests
             // The hole is where the cells' masks are: the shroud draws only outside their bit.
             var material = Assert.IsType<Material>(shroud.Material);
             Assert.Equal((float)Core.Renderer.StencilCompare.NotEqual, material.GetFloat(Shader.StencilComp));
-            var cellMask = table.Board.tilePools!.lightBgTilePool!.GetObject().GetComponentInChildren<SpriteMask>(includeInactive: true)!;
-            Assert.Equal(cellMask.Bit, (byte)material.GetFloat(Shader.StencilBit));
+            var cellMasks = table.Board.tilePools!.lightBgTilePool!.GetObject().GetComponentsInChildren<SpriteMask>(includeInactive: true);
+            Assert.Contains(cellMasks, m => m.Bit == (byte)material.GetFloat(Shader.StencilBit));
         }
         else
         {

@@ -84,8 +84,8 @@ public partial class GameBoard
             if (hole) holeTileCoords.Add(new Coord(x, y));
             renderer.Color = hole ? new Color(0f, 0f, 0f, 0f) : Color.White;
         }
-        if (background.GetComponentInChildren<SpriteMask>(includeInactive: true) is { } mask)
-            mask.Enabled = !hole || !IsFloorTile(x, y + 1);
+        foreach (var mask in background.GetComponentsInChildren<SpriteMask>(includeInactive: true))
+            mask.Enabled = mask.Bit == CellTemplates.ShapeBit ? !hole : !hole || !IsFloorTile(x, y + 1);
     }
 
     void PlaceTouchTargets() => EachCell((x, y, index) =>

@@ -7,11 +7,25 @@ namespace Joyvale.Source.Match3;
 /// <summary>Builders of the objects that make up the board around its pieces: cell backgrounds, touch targets and the frame.</summary>
 public static class CellTemplates
 {
-    /// <summary>A checkerboard square with a mask that keeps new pieces hidden until they enter their cell.</summary>
+    /// <summary>
+    /// The stencil bit that only the board's playable cells mark: the board's own shape, holes left out,
+    /// for whatever has to follow the outline of the board rather than its rectangle.
+    /// </summary>
+    public const byte ShapeBit = 4;
+
+    /// <summary>
+    /// A checkerboard square with a mask that keeps new pieces hidden until they enter their cell, and a
+    /// second that marks the cell as part of the board's shape.
+    /// </summary>
     public static Template<Component> Background(bool dark) => new(dark ? "cell_dark" : "cell_light", () =>
     {
         var node = new Node(dark ? "CellDark" : "CellLight");
         node.AddComponent<SpriteMask>(m => m.Size = new Vector2(GameBoard.CellSize));
+        node.AddComponent<SpriteMask>(m =>
+        {
+            m.Size = new Vector2(GameBoard.CellSize);
+            m.Bit = ShapeBit;
+        });
         return node.AddComponent<SpriteRenderer>(r => Draw(r, dark ? PieceArt.DarkCell : PieceArt.LightCell, LayerConstants.BoardBGTiles));
     });
 

@@ -20,6 +20,7 @@ public sealed class MatchSceneShots : IShotSource
             Add(shots, "match-scene-goals-" + language, language, "12", 150, null);
             Add(shots, "match-scene-bonus-" + language, language, "20", 420, MeetEveryGoal);
             Add(shots, "match-scene-booster-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button3!, true));
+            Add(shots, "match-scene-booster-shaped-" + language, language, "40", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button3!, true));
             Add(shots, "match-scene-tornado-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button4!, true));
             Add(shots, "match-scene-drop-" + language, language, "20", 112, null, SelectEveryPreLevelPowerup);
             Add(shots, "match-scene-streak-" + language, language, "20", 130, null, OweAStreakOfThree);

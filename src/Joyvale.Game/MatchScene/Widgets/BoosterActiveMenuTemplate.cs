@@ -21,8 +21,8 @@ public static class BoosterActiveMenuTemplate
     /// <summary>Above the board's pieces ("Game"), below the popups and the panel ("UI").</summary>
     public const string ShroudLayer = "Effects";
 
-    /// <summary>The stencil bit every cell of the board marks with its mask.</summary>
-    public const byte BoardCellsBit = 2;
+    /// <summary>The stencil bit the board's playable cells mark, so that the hole has the board's shape.</summary>
+    public const byte BoardCellsBit = CellTemplates.ShapeBit;
 
     /// <summary>How dark the shroud is at rest.</summary>
     public const float ShroudAlpha = 0.6f;
