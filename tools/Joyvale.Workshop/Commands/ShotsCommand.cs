@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using Joyvale.Workshop.Shots;
+using Spectre.Console;
 using Spectre.Console.Cli;
 
 namespace Joyvale.Workshop.Commands;
@@ -15,11 +16,34 @@ sealed class ShotsCommand : Command<ShotsCommand.Settings>
         [CommandArgument(1, "[NAME]")]
         [Description("Only the shots whose name contains this")]
         public string? Name { get; init; }
+
+        [CommandOption("--size <WxH>")]
+        [Description("Window size in pixels the screens are drawn at, e.g. 720x960 (contact sheets keep theirs)")]
+        public string? Size { get; init; }
+
+        [CommandOption("--language <ID>")]
+        [Description("Language of the screens that name none of their own, e.g. en or pt-BR")]
+        public string? Language { get; init; }
+
+        public override ValidationResult Validate() =>
+            Size is null || ParseSize(Size) is not null ? ValidationResult.Success() : ValidationResult.Error($"--size wants WIDTHxHEIGHT, not '{Size}'");
+
+        public static (int Width, int Height)? ParseSize(string text)
+        {
+            var parts = text.Split('x', 'X');
+            return parts.Length == 2
+                && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+                && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+                && w is >= 64 and <= 4096 && h is >= 64 and <= 4096
+                ? (w, h) : null;
+        }
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
     {
         var shots = ShotCatalog.Collect().Matching(settings.Name);
+        if (settings.Size is not null && Settings.ParseSize(settings.Size) is var (width, height))
+            shots = [.. shots.Select(s => s.IsContactSheet ? s : s with { Width = width, Height = height })];
         if (shots.Count == 0)
         {
             Console.WriteLine(settings.Name is null ? "no shots are registered" : $"no shot matches '{settings.Name}'");
@@ -27,7 +51,7 @@ sealed class ShotsCommand : Command<ShotsCommand.Settings>
         }
         Directory.CreateDirectory(settings.Folder);
         var failed = new List<string>();
-        using var taker = new ShotTaker();
+        using var taker = new ShotTaker(settings.Language);
         for (var i = 0; i < shots.Count; i++)
         {
             var problem = taker.Take(shots[i], settings.Folder);

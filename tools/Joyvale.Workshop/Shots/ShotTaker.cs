@@ -4,11 +4,12 @@ using Motor.Desktop.Rendering;
 using Motor.Drawing;
 using Motor.Drawing.Shots;
 using Motor.Hosting;
+using Quillmar.Localization;
 
 namespace Joyvale.Workshop.Shots;
 
 /// <summary>Takes shots through the real renderer into PNG files; each in a fresh engine, so none leaks into the next.</summary>
-sealed class ShotTaker : IDisposable
+sealed class ShotTaker(string? language = null) : IDisposable
 {
     static readonly TimeSpan ArtTimeout = TimeSpan.FromSeconds(60);
 
@@ -32,6 +33,7 @@ sealed class ShotTaker : IDisposable
         drawing.WindowScale = new CanvasFit(shot.Width, shot.Height).Scale;
         try
         {
+            if (language is not null) Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
             if (shot.IsContactSheet) ContactSheetBuilder.Build(engine, shot.SheetSprites!, captions);
             else shot.Build?.Invoke(engine);
             for (var i = 0; i < shot.Frames; i++) engine.Step();
