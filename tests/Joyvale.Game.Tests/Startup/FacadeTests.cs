@@ -147,10 +147,10 @@ public sealed class FacadeTests : IDisposable
             GlobalManager.Instance.playerData.coins.Set(1234);
             AnalyticsHandler.Instance.SendInventoryAnalytic("BuildItem");
         });
-        var (id, parameters) = Assert.Single(platform.Events.Sent);
+        var (id, parameters) = Assert.Single(platform.Events.Events);
         Assert.Equal("Inventory", id);
         Assert.Equal(["coins", "tickets", "preLevelBombs", "preLevelColorBombs", "preLevelRockets", "darts", "mallets", "waterGuns", "tornados", "shields",
-            "eventTrigger", "level", "stars", "sessionNumber", "playerId", "chestId"], parameters!.Keys);
+            "eventTrigger", "level", "stars", "sessionNumber", "playerId", "chestId"], parameters.Keys);
         Assert.Equal(("1234", "BuildItem", "3", "Bronze"), (parameters["coins"], parameters["eventTrigger"], parameters["sessionNumber"], parameters["chestId"]));
     }
 }

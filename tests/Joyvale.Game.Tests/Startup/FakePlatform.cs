@@ -1,5 +1,6 @@
 #pragma warning disable CS0618 // the deprecated members are part of the interfaces
 using Google.Protobuf;
+using Joyvale.Game.Tests.MatchScene;
 using Quillmar.Platform;
 using Quillmar.Platform.Analytics;
 using Quillmar.Platform.Identification;
@@ -109,45 +110,6 @@ sealed class FakePlatform(IMetagameConnection? connection = null) : IQuillmarPla
         }
 
         public void HookToAccountManager(IPlatformAccountManagerInternal accountManager)
-        {
-        }
-    }
-
-    public sealed class RecordingAnalytics : IAnalytics
-    {
-        public readonly List<(string Id, IReadOnlyDictionary<string, string>? Parameters)> Sent = [];
-
-        public void SendEvent(string eventId, IReadOnlyDictionary<string, string>? parameters = null, bool oneTime = false) => Sent.Add((eventId, parameters));
-
-        public PlatformLogLevel LogLevel { get; set; }
-
-        public bool IsInitialized => true;
-
-        public void SendEvent(IMessage? message, bool oneTime = false)
-        {
-        }
-
-        public void SetIdentifier(string key, object value)
-        {
-        }
-
-        public void AddLogger(IAnalyticsLogger loggerInstance)
-        {
-        }
-
-        public void RemoveLogger(IAnalyticsLogger loggerInstance)
-        {
-        }
-
-        public void TriggerAllEventsUpload()
-        {
-        }
-
-        public void AddTrackingConsentListener(Action<bool> consentBlock)
-        {
-        }
-
-        public void Dispose()
         {
         }
     }

@@ -141,7 +141,7 @@ public sealed class ServerStartupTests : IDisposable
 
         host.Do(() => ServerWrapper.ServerStatus = ServerStatus.ErrInMaintenance);
         host.Step(2);
-        Assert.Equal(1, platform.Events.Sent.Count(e => e.Id == "ConnectionErrorMessageShown"));
+        Assert.Equal(1, platform.Events.Events.Count(e => e.Id == "ConnectionErrorMessageShown"));
 
         host.StepSeconds(0.5);
         host.Click(new Vector2(540, 960 - 390));

@@ -1,6 +1,7 @@
 using Joyvale.TestBackend;
 using Quillmar.Platform.Analytics;
 using Quillmar.Platform.Networking;
+using Quillmar.Platform.Tests.Kits;
 
 namespace Quillmar.Platform.Tests.Account;
 
@@ -11,45 +12,6 @@ public sealed class ProviderLinkTests : IDisposable
     readonly RecordingAnalytics analytics = new();
 
     public void Dispose() => rig.Dispose();
-
-    sealed class RecordingAnalytics : IAnalytics
-    {
-        public readonly List<(string Id, IReadOnlyDictionary<string, string>? Parameters)> Events = [];
-
-        public void SendEvent(string eventId, IReadOnlyDictionary<string, string>? parameters = null, bool oneTime = false) => Events.Add((eventId, parameters));
-
-        public PlatformLogLevel LogLevel { get; set; }
-
-        public bool IsInitialized => true;
-
-        public void SendEvent(Google.Protobuf.IMessage? message, bool oneTime = false)
-        {
-        }
-
-        public void SetIdentifier(string key, object value)
-        {
-        }
-
-        public void AddLogger(IAnalyticsLogger loggerInstance)
-        {
-        }
-
-        public void RemoveLogger(IAnalyticsLogger loggerInstance)
-        {
-        }
-
-        public void TriggerAllEventsUpload()
-        {
-        }
-
-        public void AddTrackingConsentListener(Action<bool> consentBlock)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-    }
 
     /// <summary>A manager with an authenticated account, as after a start.</summary>
     PlatformAccountManager Authenticated()
@@ -92,7 +54,7 @@ public sealed class ProviderLinkTests : IDisposable
         Assert.Contains("providerUserToken=fb-secret-token", lookup.Query, StringComparison.Ordinal);
         Assert.Equal(1, rig.Telemetry.Count(PlatformConstants.AssociatedProvidersMetricName, "provider", "facebook"));
         var (id, parameters) = Assert.Single(analytics.Events);
-        Assert.Equal(("ChangeAccountId", "true", "facebook", "42"), (id, parameters!["isNewAccountCreation"], parameters["associatedLoginProvider"], parameters["sessionLengthInSeconds"]));
+        Assert.Equal(("ChangeAccountId", "true", "facebook", "42"), (id, parameters["isNewAccountCreation"], parameters["associatedLoginProvider"], parameters["sessionLengthInSeconds"]));
 
         Assert.Equal("linked", Link(manager));
         Assert.Equal(2, rig.Telemetry.Count(PlatformConstants.AssociatedProvidersMetricName, "provider", "facebook"));
@@ -156,7 +118,7 @@ public sealed class ProviderLinkTests : IDisposable
         Assert.True(manager.IsAssociated(ProviderType.Facebook));
         Assert.Equal(1, rig.Telemetry.Count(PlatformConstants.RecoveredAccountsMetricName, "provider", "facebook"));
         rig.Until(() => analytics.Events.Count > 0);
-        var parameters = Assert.Single(analytics.Events).Parameters!;
+        var parameters = Assert.Single(analytics.Events).Parameters;
         Assert.Equal((ownId, other, "true"), (parameters["oldAccountId"], parameters["newAccountId"], parameters["isEphemeralAccountIdDiscard"]));
         rig.AssertNoSecretLogged("token-3");
 

@@ -1,53 +1,9 @@
 using Quillmar.Device.Billing;
-using Quillmar.Platform.Analytics;
 using Quillmar.Platform.Purchases;
 using Quillmar.Platform.Purchases.Binding;
 using Quillmar.Platform.Tests.Kits;
 
 namespace Quillmar.Platform.Tests.Purchases;
-
-/// <summary>Analytics that keeps each text event it is sent.</summary>
-sealed class RecordingAnalytics : IAnalytics
-{
-    public readonly List<(string Id, IReadOnlyDictionary<string, string> Parameters)> Events = [];
-
-    public PlatformLogLevel LogLevel { get; set; }
-
-    public bool IsInitialized => true;
-
-    public IReadOnlyDictionary<string, string> Single(string id) => Assert.Single(Events, e => e.Id == id).Parameters;
-
-    public void SendEvent(string eventId, IReadOnlyDictionary<string, string>? parameters = null, bool oneTime = false) =>
-        Events.Add((eventId, parameters ?? new Dictionary<string, string>()));
-
-    public void SendEvent(Google.Protobuf.IMessage? message, bool oneTime = false)
-    {
-    }
-
-    public void SetIdentifier(string key, object value)
-    {
-    }
-
-    public void AddLogger(IAnalyticsLogger loggerInstance)
-    {
-    }
-
-    public void RemoveLogger(IAnalyticsLogger loggerInstance)
-    {
-    }
-
-    public void TriggerAllEventsUpload()
-    {
-    }
-
-    public void AddTrackingConsentListener(Action<bool> consentBlock)
-    {
-    }
-
-    public void Dispose()
-    {
-    }
-}
 
 /// <summary>
 /// A headless game with the desktop billing library, and the billing layer over the real binding:

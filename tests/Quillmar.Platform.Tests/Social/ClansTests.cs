@@ -5,7 +5,7 @@ using Quillmar.Platform.Clans.API;
 using Quillmar.Platform.Clans.API.Models;
 using Quillmar.Platform.Clans.Cache;
 using Quillmar.Platform.Clans.Entities;
-using Quillmar.Platform.Tests.Purchases;
+using Quillmar.Platform.Tests.Kits;
 using Quillmar.Platform.Utilities;
 using ClanSummary = Quillmar.Platform.Clans.Entities.ClanSummary;
 

@@ -3,7 +3,7 @@ using Motor.Ui;
 using Quillmar.Platform.Config;
 using Quillmar.Platform.DeepLink;
 using Quillmar.Platform.Friends;
-using Quillmar.Platform.Tests.Purchases;
+using Quillmar.Platform.Tests.Kits;
 
 namespace Quillmar.Platform.Tests.Social;
 
