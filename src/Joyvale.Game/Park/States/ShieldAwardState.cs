@@ -138,5 +138,7 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
         pd.serverShield.StoreObject();
         Global.shields.SetNewBinSize();
         sectionScene.businessUi?.ShieldBinUI?.AnimateLoadCurrentValues();
+        // The reel's coins are drawn on the device, so the server hears of them from the device.
+        if (Global.UseServer && shieldAwards.coinAwardBase > 0) Global.SetServerCurrencies(pd.tickets, pd.coins, "ShieldAward");
     }
 }

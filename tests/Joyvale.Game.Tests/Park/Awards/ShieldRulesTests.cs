@@ -175,6 +175,29 @@ public sealed class ShieldRulesTests
     }
 
     [Fact]
+    public void InServerModeTheReelsCoinsAreSentToTheServerOnceTheyAreIn()
+    {
+        using var game = new ParkGame();
+        var server = new ScriptedServer();
+        game.OpenSettled(0, p =>
+        {
+            GlobalManager.Instance.server = server;
+            p.shieldFtueComplete.Set(1);
+            p.shields.Set(GlobalManager.Instance.shields.GetMaxShields(p.matchLevel));
+            p.shieldBinSize.Set(5);
+            p.shieldsBinLevel.Set(5);
+        });
+        game.Host.StepUntil(() => server.calls.Any(c => c.route == InventoryRoutes.AddShield.GetMetagameRoute()), 60 * 10, "the shield request");
+        var coins = game.Player.coins.balance;
+        game.Host.Do(() => server.calls.Single(c => c.route == InventoryRoutes.AddShield.GetMetagameRoute())
+            .ok(new ShieldResponse { CollectedShields = 0, BonusCoins = 1, NewShieldBinAmount = 0, NewShieldBinSize = 5 }));
+        game.Host.StepUntil(() => game.Current is IdleState && game.Player.coins.balance > coins, 60 * 15, "the reel has paid");
+
+        var pushed = server.calls.Last(c => c.route == CurrencyRoutes.SetCurrencies.GetMetagameRoute());
+        Assert.Equal(game.Player.coins.balance, ((Currency)pushed.request).Coins);
+    }
+
+    [Fact]
     public void AnAwardThatFailsPartWayLetsTheInterfaceGoAndReturnsToTheHub()
     {
         using var game = new ParkGame();
