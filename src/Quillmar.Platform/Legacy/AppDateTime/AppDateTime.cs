@@ -87,9 +87,6 @@ public sealed class AppDateTime : AutoCreateManager<AppDateTime>
     protected override void Update() => core.OnUpdate();
 
     protected override void OnApplicationPause(bool paused) => core.OnPause(paused);
-
-    /// <summary>The value last stored for <see cref="IsEnabled"/>; true when none was.</summary>
-    bool IsEnabledInternal => _isEnabledInternal ??= Engine.Preferences.GetInt(_validationIsEnableKey, 1) == 1;
 }
 
 /// <summary>Notices a changed device clock by a moved boot instant, kept under "AppDateTimeBoot" in the player's culture.</summary>
