@@ -1,6 +1,6 @@
-using System.Globalization;
 using Joyvale.Global.Scripts.Utils;
 using Joyvale.Parks.RaidMinigameFeature;
+using Joyvale.Source.Utils;
 
 namespace Joyvale.Source;
 
@@ -64,7 +64,7 @@ public sealed partial class GlobalManager
             store.SetString(WhileAwayKeys.RaidBotPrefabName, raider.prefabName);
             store.SetInt(WhileAwayKeys.RaidGold, gold);
             LocalNotificationsHandler.Instance.ScheduleNotification("You've been raided!",
-                string.Format(CultureInfo.CurrentCulture, "{0} stole {1:n0} of Coins from you!", raider.firstName, gold), now.AddHours(hours), null, null);
+                string.Format(NumberLocalizationExtensions.Culture(), "{0} stole {1:n0} of Coins from you!", raider.firstName, gold), now.AddHours(hours), null, null);
         }
         if (playerData.matchLevel >= attacksOnYouAllowedLevel && AttackTargetable() && bots.GetNextBot() is { } attacker)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Joyvale.Source.Utils;
 using Motor;
 using Motor.Mathematics;
 using Motor.Tweening;
@@ -18,7 +19,7 @@ public sealed class ChestAward : Component
     public void SetAward(int amount, float delay)
     {
         quantity = amount;
-        if (amountLabel is not null) amountLabel.Text = amount < 2 ? "" : amount.ToString("N0");
+        if (amountLabel is not null) amountLabel.Text = amount < 2 ? "" : amount.LocalizeIntegralNoDecimals();
         initialDelay = delay;
     }
 

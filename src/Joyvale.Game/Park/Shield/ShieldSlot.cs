@@ -1,4 +1,5 @@
 using System.Globalization;
+using Joyvale.Source.Utils;
 using Motor.Animation;
 using Motor.Ui;
 
@@ -58,7 +59,7 @@ public sealed class ShieldSlot : SingleReelSlot
             label.Text = "0";
             return;
         }
-        label.Text = coinAwards[index].ToString("N0", CultureInfo.CurrentCulture);
+        label.Text = coinAwards[index].LocalizeIntegralNoDecimals();
     }
 
     /// <summary>A bigger pile of coins for a bigger amount; the largest amount of the strip shines as a star.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Joyvale.Source.Utils;
 using Motor;
 using Motor.Mathematics;
 using Motor.Tweening;
@@ -87,7 +88,7 @@ public class SingleReelSlot : Component
 
     public virtual void SetSymbolGold(Label? label, int index)
     {
-        if (label is not null) label.Text = index.ToString("N0", CultureInfo.CurrentCulture);
+        if (label is not null) label.Text = index.LocalizeIntegralNoDecimals();
     }
 
     public virtual void SetSymbolName(Label? label, int index) { }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Joyvale.Source.Utils;
 using Motor;
 using Motor.Ui;
 
@@ -14,9 +14,6 @@ public sealed class CountToValue : Component
     public float timer;
     public int value;
     public bool counting;
-
-    /// <summary>The culture that groups the digits; the selected language's when the game sets it.</summary>
-    public CultureInfo numberCulture = CultureInfo.InvariantCulture;
 
     protected override void OnEnable() => text = GetComponent<Label>();
 
@@ -50,6 +47,6 @@ public sealed class CountToValue : Component
 
     void Show(int shown)
     {
-        if (text is not null) text.Text = shown.ToString("n0", numberCulture);
+        if (text is not null) text.Text = shown.LocalizeIntegralNoDecimals();
     }
 }
