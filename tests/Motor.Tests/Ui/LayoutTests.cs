@@ -145,4 +145,32 @@ public class LayoutTests
         ui.Settle();
         Assert.Equal(new Vector2(540 + 300 - 30, 960 + 300 - 40), child.WorldBounds.Center);
     }
+
+    [Fact]
+    public void ARestingInterfaceIsLaidOutEveryFrameWithoutAllocating()
+    {
+        using var ui = new UiScene();
+        var panel = ui.Box("Panel", new Vector2(540, 960), new Vector2(10, 10));
+        panel.AddComponent<ColumnLayout>().Spacing = 5;
+        panel.AddComponent<ContentSizeFitter>(f => (f.HorizontalFit, f.VerticalFit) = (FitMode.PreferredSize, FitMode.PreferredSize));
+        for (var i = 0; i < 4; i++)
+        {
+            var row = Child(panel, $"row {i}", new Vector2(300, 60));
+            row.Node.AddComponent<RowLayout>();
+            Child(row.Node, "icon", new Vector2(60, 60)).Node.AddComponent<Image>();
+            var text = new Node("Text", row.Node);
+            text.AddComponent<UiRect>();
+            text.AddComponent<Label>().Text = $"Line {i}";
+        }
+        ui.Settle(60);
+        var size = panel.GetComponent<UiRect>()!.Size;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Settle(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(size, panel.GetComponent<UiRect>()!.Size);
+        Assert.True(size.Y >= 4 * 60 + 3 * 5, $"the column is {size.Y} high");
+    }
 }

@@ -24,12 +24,20 @@ public abstract class LayoutGroup : Component, ILayoutSource
     protected List<UiRect> Children()
     {
         var list = new List<UiRect>();
-        foreach (var child in Node.Children)
-        {
-            if (!LayoutSizes.Ignored(child))
-                list.Add(child.GetComponent<UiRect>()!);
-        }
+        Children(list);
         return list;
+    }
+
+    /// <summary>The children this group places, into a list the caller keeps.</summary>
+    protected void Children(List<UiRect> into)
+    {
+        into.Clear();
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!LayoutSizes.Ignored(children[i]))
+                into.Add(children[i].GetComponent<UiRect>()!);
+        }
     }
 
     /// <summary>Fraction of the free space that goes before the children on an axis (0 left or top, 1 right or bottom).</summary>

@@ -19,8 +19,10 @@ public static class LayoutSizes
         var min = Vector2.Zero;
         var preferred = rect.Size;
         ILayoutSource? best = null;
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is ILayoutSource source && component.IsActiveAndEnabled && (best is null || source.LayoutPriority > best.LayoutPriority))
                 best = source;
         }

@@ -25,41 +25,71 @@ public abstract class LinearLayout : LayoutGroup
 
     float PaddingAlong(int a) => a == 0 ? Padding.Horizontal : Padding.Vertical;
 
+    // Kept between passes so that a layout that does not change allocates nothing.
+    readonly List<UiRect> measured = [];
+    readonly List<ChildSizes> measuredSizes = [];
+    readonly List<UiRect> placed = [];
+    readonly List<ChildSizes> sizes = [];
+    readonly List<float> along = [];
+    readonly List<float> weights = [];
+
     public override (Vector2 Min, Vector2 Preferred) LayoutSize(float width)
     {
-        var children = Children();
+        Children(measured);
         // Heights depend on widths (a label wraps): a column measures its children at its inner width.
         var childWidth = axis == 1 && float.IsFinite(width) ? width - Padding.Horizontal : float.PositiveInfinity;
-        var sizes = children.Select(c => LayoutSizes.Of(c, childWidth)).ToList();
-        var gaps = Spacing * Math.Max(0, children.Count - 1);
-        float Sum(Func<ChildSizes, float> f) => sizes.Sum(f) + gaps + PaddingAlong(axis);
-        float Max(Func<ChildSizes, float> f) => (sizes.Count == 0 ? 0 : sizes.Max(f)) + PaddingAlong(1 - axis);
-        var min = new float[2];
-        var preferred = new float[2];
-        min[axis] = Sum(s => s.MinOn(axis));
-        preferred[axis] = Sum(s => s.PreferredOn(axis));
-        min[1 - axis] = Max(s => s.MinOn(1 - axis));
-        preferred[1 - axis] = Max(s => s.PreferredOn(1 - axis));
-        return (new Vector2(min[0], min[1]), new Vector2(preferred[0], preferred[1]));
+        measuredSizes.Clear();
+        foreach (var c in measured) measuredSizes.Add(LayoutSizes.Of(c, childWidth));
+        var gaps = Spacing * Math.Max(0, measured.Count - 1);
+        float minAlong = 0, preferredAlong = 0;
+        float minAcross = measuredSizes.Count == 0 ? 0 : float.NegativeInfinity, preferredAcross = minAcross;
+        foreach (var s in measuredSizes)
+        {
+            minAlong += s.MinOn(axis);
+            preferredAlong += s.PreferredOn(axis);
+            minAcross = Math.Max(minAcross, s.MinOn(1 - axis));
+            preferredAcross = Math.Max(preferredAcross, s.PreferredOn(1 - axis));
+        }
+        var min = new Vector2();
+        var preferred = new Vector2();
+        min[axis] = minAlong + gaps + PaddingAlong(axis);
+        preferred[axis] = preferredAlong + gaps + PaddingAlong(axis);
+        min[1 - axis] = minAcross + PaddingAlong(1 - axis);
+        preferred[1 - axis] = preferredAcross + PaddingAlong(1 - axis);
+        measured.Clear();
+        return (min, preferred);
     }
 
     public override void Arrange(UiRect rect)
     {
-        var children = Children();
-        if (children.Count == 0)
-            return;
+        Children(placed);
+        try
+        {
+            if (placed.Count > 0) Arrange(rect, placed);
+        }
+        finally
+        {
+            placed.Clear();
+        }
+    }
+
+    void Arrange(UiRect rect, List<UiRect> children)
+    {
         var inner = rect.Size - new Vector2(Padding.Horizontal, Padding.Vertical);
-        var sizes = children.Select(c => LayoutSizes.Of(c, float.PositiveInfinity)).ToList();
+        sizes.Clear();
+        foreach (var c in children) sizes.Add(LayoutSizes.Of(c, float.PositiveInfinity));
         if (axis == 1)
         {
             // Widths first, then the heights the children want at those widths.
-            var widths = children.Select((c, i) => SizeAcross(c, sizes[i], inner.X)).ToList();
-            sizes = children.Select((c, i) => LayoutSizes.Of(c, widths[i])).ToList();
+            for (var i = 0; i < children.Count; i++) sizes[i] = LayoutSizes.Of(children[i], SizeAcross(children[i], sizes[i], inner.X));
         }
-        var along = SizesAlong(children, sizes, Along(inner, axis));
+        SizesAlong(children, Along(inner, axis));
         if (axis == 0)
-            sizes = children.Select((c, i) => LayoutSizes.Of(c, along[i])).ToList();
-        var used = along.Sum() + Spacing * (children.Count - 1);
+        {
+            for (var i = 0; i < children.Count; i++) sizes[i] = LayoutSizes.Of(children[i], along[i]);
+        }
+        var used = Spacing * (children.Count - 1);
+        foreach (var a in along) used += a;
         var pen = Math.Max(0, Along(inner, axis) - used) * AlignmentOn(axis);
         for (var i = 0; i < children.Count; i++)
         {
@@ -75,26 +105,40 @@ public abstract class LinearLayout : LayoutGroup
 
     static float Along(Vector2 v, int a) => a == 0 ? v.X : v.Y;
 
-    float[] SizesAlong(List<UiRect> children, List<ChildSizes> sizes, float space)
+    /// <summary>Each child's size along the axis, into <see cref="along"/>.</summary>
+    void SizesAlong(List<UiRect> children, float space)
     {
+        along.Clear();
         var n = children.Count;
         if (!Controls(axis))
-            return children.Select(c => Along(c.Size, axis)).ToArray();
+        {
+            foreach (var c in children) along.Add(Along(c.Size, axis));
+            return;
+        }
         var free = space - Spacing * (n - 1);
-        var preferred = sizes.Sum(s => s.PreferredOn(axis));
+        float preferred = 0, minimum = 0;
+        foreach (var s in sizes)
+        {
+            preferred += s.PreferredOn(axis);
+            minimum += s.MinOn(axis);
+        }
         if (free < preferred)
-            return ShrinkTowardMinimum(sizes, free, preferred);
-        var weights = sizes.Select(s => Expands(axis) ? Math.Max(1, s.FlexibleOn(axis)) : s.FlexibleOn(axis)).ToArray();
-        var totalWeight = weights.Sum();
+        {
+            // Short of space: every child shrinks from its preferred size toward its minimum alike.
+            var t = preferred > minimum ? Math.Clamp((free - minimum) / (preferred - minimum), 0, 1) : 1;
+            foreach (var s in sizes) along.Add(s.MinOn(axis) + (s.PreferredOn(axis) - s.MinOn(axis)) * t);
+            return;
+        }
+        weights.Clear();
+        float totalWeight = 0;
+        foreach (var s in sizes)
+        {
+            var w = Expands(axis) ? Math.Max(1, s.FlexibleOn(axis)) : s.FlexibleOn(axis);
+            weights.Add(w);
+            totalWeight += w;
+        }
         var extra = free - preferred;
-        return sizes.Select((s, i) => s.PreferredOn(axis) + (totalWeight > 0 ? extra * weights[i] / totalWeight : 0)).ToArray();
-    }
-
-    float[] ShrinkTowardMinimum(List<ChildSizes> sizes, float free, float preferred)
-    {
-        var minimum = sizes.Sum(s => s.MinOn(axis));
-        var t = preferred > minimum ? Math.Clamp((free - minimum) / (preferred - minimum), 0, 1) : 1;
-        return sizes.Select(s => s.MinOn(axis) + (s.PreferredOn(axis) - s.MinOn(axis)) * t).ToArray();
+        for (var i = 0; i < sizes.Count; i++) along.Add(sizes[i].PreferredOn(axis) + (totalWeight > 0 ? extra * weights[i] / totalWeight : 0));
     }
 
     float SizeAcross(UiRect child, ChildSizes sizes, float space)
