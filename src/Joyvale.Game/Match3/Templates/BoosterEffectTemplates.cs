@@ -61,6 +61,7 @@ public static class BoosterEffectTemplates
         var splash = new Node("Splash", root);
         EffectParts.Sparkle(splash, "Drops", "board/fx/water_drop", LayerConstants.WaterGunBoosterParticle, 1.45f, count: 14, speed: 5f, size: 0.4f, radius: 0.4f, gravity: -10f);
         EffectParts.Sparkle(jet.Node, "Spray", "board/fx/water_drop", LayerConstants.WaterGunBoosterParticle, 1.4f, count: 18, speed: 2.5f, size: 0.3f, radius: 0.5f, gravity: -8f);
+        root.AddComponent(new WaterGunJet { Jet = jet, Splash = splash });
 
         const float fire = 1.35f;
         var clip = new AnimationClip("Spray", 2.25f)

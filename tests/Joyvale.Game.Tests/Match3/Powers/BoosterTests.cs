@@ -117,6 +117,23 @@ public class BoosterTests
         Assert.False(table.Board.inputLockedByExplosion);
     }
 
+    [Fact]
+    public void A_water_guns_jet_runs_from_its_nozzle_to_the_far_side_of_the_row_with_the_splash_at_its_end()
+    {
+        using var table = new PlayTable();
+        Arm(table, BoosterType.WaterGun);
+
+        table.Host.Click(table.ScreenOf(4, 4));
+        table.Host.StepSeconds(0.3);
+        var gun = table.Board.Node.GetComponentsInChildren<Joyvale.Source.PooledGameObject>().Select(p => p.Node).First(n => n.Name == "water_gun_booster");
+        var jet = gun.Find("Jet")!.GetComponent<Motor.Drawing.SpriteRenderer>()!;
+        var lastCellEdge = table.Board.GetTilePosition(table.Board.Level!.width - 1, 4).X + GameBoard.CellSize / 2;
+
+        Assert.Equal(lastCellEdge, jet.Node.Position.X + jet.Size!.Value.X, 2);
+        Assert.Equal(jet.Node.LocalPosition.X + jet.Size.Value.X, gun.Find("Splash")!.LocalPosition.X, 3);
+        table.SettleDown();
+    }
+
     [Theory]
     [InlineData(BoosterType.Dart, "dart_booster", "Dart")]
     [InlineData(BoosterType.WaterGun, "water_gun_booster", "Gun")]
