@@ -19,7 +19,7 @@ static class Program
             config.AddCommand<Commands.LevelsCommand>("levels").WithDescription("The bot plays the levels on many seeds and prints each level's win rate");
             config.AddCommand<Commands.VersionCommand>("version").WithDescription("Print the workshop's build");
             config.AddCommand<Commands.ArtSheetsCommand>("art-sheets").WithDescription("Contact sheets of every sprite, a greyscale candy sheet and the 256 px window icon");
-            config.AddCommand<Commands.BenchCommand>("bench").WithDescription("Time 1,000 moving atlas sprites against a bare SpriteBatch loop");
+            config.AddCommand<Commands.BenchCommand>("bench").WithDescription("The speed figures against their goals: sprites against a bare SpriteBatch loop, then the game in real windows");
             config.AddCommand<Commands.BenchWindowCommand>("bench-window").IsHidden();
             config.AddCommand<Commands.BackendCommand>("backend").WithDescription("Run the game server on loopback and write the settings that play against it");
             config.AddCommand<Commands.ShotsCommand>("shots").WithDescription("Write a PNG of every registered screen and contact sheet");
