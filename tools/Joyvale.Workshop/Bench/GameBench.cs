@@ -73,6 +73,7 @@ sealed class GameBench
         figures.Add(new("start to a playable park", "2.5 s", string.Create(C, $"{park:0.00} s"), park <= 2.5));
         figures.Add(new("longest frame, loading screen to park", "100 ms", string.Create(C, $"{change:0.0} ms"), change <= 100));
         say($"the park at rest, {samples} pictures");
+        Settle();
         figures.AddRange(Sample(run, "a finished park"));
         figures.Add(Memory(run, "resident memory, park"));
         figures.Add(Background(run));
@@ -89,6 +90,7 @@ sealed class GameBench
             using var run = new WindowProcess("combo", data);
             run.Expect("picture");
             say($"the board at rest, {samples} pictures");
+            Settle();
             var rest = Sample(run, "a resting board");
             figures.Add(rest[^1]);
             say($"double-orb combos, {samples} pictures");
@@ -102,6 +104,9 @@ sealed class GameBench
         }
         return figures;
     }
+
+    /// <summary>Gives what a scene sets off as it opens (coins, tweens, the board's first fall) time to end before it is measured at rest.</summary>
+    static void Settle() => Thread.Sleep(TimeSpan.FromSeconds(5));
 
     /// <summary>Update and whole frame at the 99th percentile, the most draw calls, and bytes a frame, over the next pictures.</summary>
     List<Figure> Sample(WindowProcess run, string scene)
