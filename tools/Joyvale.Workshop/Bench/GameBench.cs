@@ -74,7 +74,7 @@ sealed class GameBench
         figures.Add(new("longest frame, loading screen to park", "100 ms", string.Create(C, $"{change:0.0} ms"), change <= 100));
         say($"the park at rest, {samples} pictures");
         Settle();
-        figures.AddRange(Sample(run, "a finished park"));
+        figures.AddRange(Sample(run, "the park"));
         figures.Add(Memory(run, "resident memory, park"));
         figures.Add(Background(run));
         return figures;
