@@ -160,7 +160,7 @@ public sealed partial class DesktopWindow : Game
         var now = clock.Elapsed.TotalSeconds;
         var frames = pacer.FramesDue(now - lastSeconds, Engine.Time);
         lastSeconds = now;
-        Engine.Drawing().WindowScale = new CanvasFit(BackBufferWidth, BackBufferHeight).Scale;
+        Engine.Drawing().FitWindow(BackBufferWidth, BackBufferHeight);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var stepStarted = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames && !quitRequested; i++)

@@ -46,29 +46,50 @@ public sealed class DrawListRenderer : IDisposable
     {
         var fit = new CanvasFit(targetWidth, targetHeight);
         var (vx, vy, vw, vh) = fit.Viewport;
+        LastBatchCount = 0;
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(list.Backdrop), 1f, 0);
+        UploadPages(list.Surround);
+        if (list.SurroundCount > 0)
+        {
+            device.ScissorRectangle = new Rectangle(0, 0, targetWidth, targetHeight);
+            device.RasterizerState = states.Clipped;
+            SetProjection(list.Window);
+            DrawQuads(list, fit, list.Surround, new Rectangle(0, 0, targetWidth, targetHeight));
+        }
         device.Viewport = new Viewport(vx, vy, Math.Max(1, vw), Math.Max(1, vh));
         device.ScissorRectangle = new Rectangle(vx, vy, vw, vh);
         device.RasterizerState = states.Clipped;
-        device.Clear(ClearOptions.Target, ToXna(list.Background), 1f, 0);
-        SetProjection(list.View);
-        UploadPages(list);
-        DrawQuads(list, fit);
+        SetProjection(list.View.Bounds);
+        FillCanvas(list, fit, new Rectangle(vx, vy, vw, vh));
+        UploadPages(list.Quads);
+        DrawQuads(list, fit, list.Quads, new Rectangle(vx, vy, vw, vh));
     }
 
-    void SetProjection(CameraView view)
+    /// <summary>
+    /// Paints the canvas's own background as a quad: a clear would reach past the scissor on some devices
+    /// and wipe the backdrop around it.
+    /// </summary>
+    void FillCanvas(DrawList list, CanvasFit fit, Rectangle canvasArea)
     {
-        var b = view.Bounds;
+        var b = list.View.Bounds;
+        var fill = new DrawQuad { Clip = -1, Color = DrawQuad.PackTint(list.Background with { A = 1 }, BlendMode.Premultiplied) };
+        fill.SetRect(b.Min, b.Max, UvRect.Full);
+        batched = 0;
+        Append(fill);
+        Flush(list, fit, fill, canvasArea);
+    }
+
+    void SetProjection(Motor.Drawing.Rect b)
+    {
         var projection = Matrix.CreateOrthographicOffCenter(b.X, b.XMax, b.Y, b.YMax, -1, 1);
         plain.World = cutoff.World = Matrix.Identity;
         plain.View = cutoff.View = Matrix.Identity;
         plain.Projection = cutoff.Projection = projection;
     }
 
-    void UploadPages(DrawList list)
+    void UploadPages(ReadOnlySpan<DrawQuad> quads)
     {
-        var quads = list.Quads;
         TexturePage? last = null;
         for (var i = 0; i < quads.Length; i++)
         {
@@ -96,10 +117,8 @@ public sealed class DrawListRenderer : IDisposable
         page.MarkClean();
     }
 
-    void DrawQuads(DrawList list, CanvasFit fit)
+    void DrawQuads(DrawList list, CanvasFit fit, ReadOnlySpan<DrawQuad> quads, Rectangle unclipped)
     {
-        var quads = list.Quads;
-        LastBatchCount = 0;
         batched = 0;
         var start = 0;
         for (var i = 0; i < quads.Length; i++)
@@ -107,11 +126,11 @@ public sealed class DrawListRenderer : IDisposable
             ref readonly var q = ref quads[i];
             if (!IsDrawable(q)) continue;
             if (batched > 0 && (batched == MaxQuadsPerBatch || !SameBatch(quads[start], q)))
-                Flush(list, fit, quads[start]);
+                Flush(list, fit, quads[start], unclipped);
             if (batched == 0) start = i;
             Append(q);
         }
-        if (batched > 0) Flush(list, fit, quads[start]);
+        if (batched > 0) Flush(list, fit, quads[start], unclipped);
     }
 
     static bool IsDrawable(in DrawQuad q) => q.Page is null || (!q.Page.IsReleased && q.Page.HostTexture is not null);
@@ -131,13 +150,13 @@ public sealed class DrawListRenderer : IDisposable
         batched++;
     }
 
-    void Flush(DrawList list, CanvasFit fit, in DrawQuad first)
+    void Flush(DrawList list, CanvasFit fit, in DrawQuad first, Rectangle unclipped)
     {
         var texture = first.Page?.HostTexture as Texture2D ?? white;
         device.BlendState = states.For(first.Blend, first.Stencil);
         device.DepthStencilState = states.Stencil(first.Stencil, first.StencilBit);
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        ApplyClip(list, fit, first.Clip);
+        ApplyClip(list, fit, first.Clip, unclipped);
         Effect effect;
         // The stock alpha-test effect discards what the cut-off hides, so the stencil is written only where it shows.
         if (first.AlphaCutoff > 0 || first.Stencil is StencilMode.Write or StencilMode.WriteVisible or StencilMode.Clear)
@@ -160,15 +179,15 @@ public sealed class DrawListRenderer : IDisposable
         batched = 0;
     }
 
-    void ApplyClip(DrawList list, CanvasFit fit, short clip)
+    void ApplyClip(DrawList list, CanvasFit fit, short clip, Rectangle unclipped)
     {
-        var (vx, vy, vw, vh) = fit.Viewport;
-        var canvasArea = new Rectangle(vx, vy, vw, vh);
         if (clip < 0)
         {
-            device.ScissorRectangle = canvasArea;
+            device.ScissorRectangle = unclipped;
             return;
         }
+        var (vx, vy, vw, vh) = fit.Viewport;
+        var canvasArea = new Rectangle(vx, vy, vw, vh);
         var r = list.Clips[clip];
         var a = fit.CanvasToWindow(list.View.WorldToCanvas(new System.Numerics.Vector2(r.X, r.YMax)));
         var b = fit.CanvasToWindow(list.View.WorldToCanvas(new System.Numerics.Vector2(r.XMax, r.Y)));

@@ -27,6 +27,16 @@ public readonly record struct CanvasFit(int WindowWidth, int WindowHeight)
     public Vector2 CanvasToWindow(Vector2 canvas) =>
         Offset + new Vector2(canvas.X, CanvasHeight - canvas.Y) * Scale;
 
+    /// <summary>The whole window in canvas units: wider or taller than the canvas where the backdrop shows.</summary>
+    public Rect WindowArea
+    {
+        get
+        {
+            var o = Offset / Scale;
+            return new Rect(-o.X, -o.Y, WindowWidth / Scale, WindowHeight / Scale);
+        }
+    }
+
     /// <summary>The canvas's area in window pixels: x, y of the top left, width, height.</summary>
     public (int X, int Y, int Width, int Height) Viewport
     {

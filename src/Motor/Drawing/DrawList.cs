@@ -8,6 +8,7 @@ namespace Motor.Drawing;
 public sealed class DrawList
 {
     DrawQuad[] quads = new DrawQuad[256];
+    DrawQuad[] surround = new DrawQuad[64];
     Rect[] clips = new Rect[16];
     int clipCount;
 
@@ -16,6 +17,14 @@ public sealed class DrawList
     public ReadOnlySpan<DrawQuad> Quads => quads.AsSpan(0, Count);
 
     public ReadOnlySpan<Rect> Clips => clips.AsSpan(0, clipCount);
+
+    /// <summary>The quads of the backdrop, in canvas units, drawn over <see cref="Backdrop"/> beneath the canvas.</summary>
+    public ReadOnlySpan<DrawQuad> Surround => surround.AsSpan(0, SurroundCount);
+
+    public int SurroundCount { get; private set; }
+
+    /// <summary>The whole window in canvas units (the canvas is 0,0 to 1080,1920 inside it).</summary>
+    public Rect Window { get; set; } = new(0, 0, CanvasFit.CanvasWidth, CanvasFit.CanvasHeight);
 
     public CameraView View { get; set; } = CameraView.Canvas;
 
@@ -28,6 +37,7 @@ public sealed class DrawList
     public void Clear()
     {
         Count = 0;
+        SurroundCount = 0;
         clipCount = 0;
     }
 
@@ -36,6 +46,17 @@ public sealed class DrawList
     {
         if (Count == quads.Length) Array.Resize(ref quads, quads.Length * 2);
         ref var q = ref quads[Count++];
+        q = default;
+        q.Clip = -1;
+        q.Color = uint.MaxValue;
+        return ref q;
+    }
+
+    /// <summary>Appends a backdrop quad in canvas units; the canvas covers whatever of it falls inside.</summary>
+    public ref DrawQuad AddSurround()
+    {
+        if (SurroundCount == surround.Length) Array.Resize(ref surround, surround.Length * 2);
+        ref var q = ref surround[SurroundCount++];
         q = default;
         q.Clip = -1;
         q.Color = uint.MaxValue;

@@ -46,6 +46,20 @@ public sealed partial class DrawSystem : IFrameSystem, IDisposable
     /// <summary>Window pixels per canvas unit, told by the host; the art is rasterised to match.</summary>
     public float WindowScale { get; set; } = 0.5f;
 
+    /// <summary>The window in canvas units, told by the host; where it reaches past the canvas the backdrop shows.</summary>
+    public Rect WindowArea { get; set; } = new(0, 0, CanvasFit.CanvasWidth, CanvasFit.CanvasHeight);
+
+    /// <summary>What draws the backdrop around the canvas; without one it is the camera's flat colour.</summary>
+    public IBackdropPainter? Backdrop { get; set; }
+
+    /// <summary>Tells the drawing the window's size in pixels: its scale and its area around the canvas.</summary>
+    public void FitWindow(int width, int height)
+    {
+        var fit = new CanvasFit(width, height);
+        WindowScale = fit.Scale;
+        WindowArea = fit.WindowArea;
+    }
+
     /// <summary>The first enabled camera, or none: then the view is the canvas itself.</summary>
     public Camera? MainCamera => cameras.Count > 0 ? cameras[0] : null;
 
@@ -67,6 +81,8 @@ public sealed partial class DrawSystem : IFrameSystem, IDisposable
         pagesInUse.Clear();
         foreach (var q in List.Quads)
             if (q.Page is not null) pagesInUse.Add(q.Page);
+        foreach (var q in List.Surround)
+            if (q.Page is not null) pagesInUse.Add(q.Page);
         Sprites.ReleaseUnused(pagesInUse);
     }
 
@@ -83,11 +99,17 @@ public sealed partial class DrawSystem : IFrameSystem, IDisposable
         }
         // Art is measured in canvas units; what a camera zooms in on is drawn larger and asks for more pixels itself.
         Sprites.SetPixelScale(WindowScale);
+        list.Window = WindowArea;
+        if (Backdrop is { } painter && ShowsBackdrop(WindowArea)) painter.Paint(list, Sprites);
         Gather();
         EmitMasks(list);
         drawIndex = 0;
         Emit(0, list);
     }
+
+    /// <summary>True when the window reaches more than a sliver past the canvas on some side.</summary>
+    static bool ShowsBackdrop(Rect window) =>
+        window.Width > CanvasFit.CanvasWidth + 2f || window.Height > CanvasFit.CanvasHeight + 2f;
 
     internal void AddCamera(Camera camera)
     {

@@ -19,7 +19,7 @@ public sealed class RenderTests : IDisposable
     (byte[] Pixels, int Width, int Height) Shoot(HeadlessHost host, int width = Width, int height = Height)
     {
         var drawing = host.Engine.Drawing();
-        drawing.WindowScale = new CanvasFit(width, height).Scale;
+        drawing.FitWindow(width, height);
         // The second round picks up art that the first drawing found too small for the size it is shown at.
         for (var round = 0; round < 2; round++)
         {
@@ -79,6 +79,44 @@ public sealed class RenderTests : IDisposable
         var wide = Shoot(host, 400, 400);
         Near((200, 0, 200), (wide.Pixels[200 * 400 * 4], wide.Pixels[200 * 400 * 4 + 1], wide.Pixels[200 * 400 * 4 + 2]));
         Near((255, 0, 0), At(wide, 200, 1600));
+    }
+
+    /// <summary>Paints the whole window one colour and the strip right of the canvas another, counting its calls.</summary>
+    sealed class TwoToneBackdrop : IBackdropPainter
+    {
+        public int Calls;
+
+        public void Paint(DrawList list, SpriteStore sprites)
+        {
+            Calls++;
+            var w = list.Window;
+            ref var all = ref list.AddSurround();
+            all.Color = DrawQuad.PackTint(Color.FromBytes(0, 200, 0), BlendMode.Alpha);
+            all.SetRect(w.Min, w.Max, UvRect.Full);
+            ref var right = ref list.AddSurround();
+            right.Color = DrawQuad.PackTint(Color.FromBytes(250, 200, 0), BlendMode.Alpha);
+            right.SetRect(new Vector2(CanvasFit.CanvasWidth, w.Y), w.Max, UvRect.Full);
+        }
+    }
+
+    [Fact]
+    public void A_backdrop_painter_fills_the_window_around_the_canvas_and_never_inside_it()
+    {
+        using var host = Host();
+        var painter = new TwoToneBackdrop();
+        host.Engine.Drawing().Backdrop = painter;
+        Solid("red", 255, at: new Vector2(200, 1600), size: 200);
+
+        var wide = Shoot(host, 1280, 720);
+        (int R, int G, int B) Window(int x, int y) => (wide.Pixels[(y * 1280 + x) * 4], wide.Pixels[(y * 1280 + x) * 4 + 1], wide.Pixels[(y * 1280 + x) * 4 + 2]);
+        Near((0, 200, 0), Window(10, 360));
+        Near((250, 200, 0), Window(1270, 360));
+        Near((10, 20, 30), At(wide, 540, 100));
+        Near((255, 0, 0), At(wide, 200, 1600));
+
+        painter.Calls = 0;
+        Shoot(host);
+        Assert.Equal(0, painter.Calls);
     }
 
     [Fact]

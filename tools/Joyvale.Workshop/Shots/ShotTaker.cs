@@ -1,3 +1,4 @@
+using Core.Renderer;
 using Motor;
 using Motor.Desktop.Art;
 using Motor.Desktop.Rendering;
@@ -30,7 +31,8 @@ sealed class ShotTaker(string? language = null) : IDisposable
         using var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false, LogToFile = false });
         engine.Log.AddSink(recorder);
         var drawing = DrawSystem.Install(engine, rasterizer);
-        drawing.WindowScale = new CanvasFit(shot.Width, shot.Height).Scale;
+        drawing.FitWindow(shot.Width, shot.Height);
+        drawing.Backdrop = new StageBackdrop();
         try
         {
             if (language is not null) Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
