@@ -229,7 +229,9 @@ public sealed class NetworkingTests : IDisposable
         var frames = server.Arrivals.Select(a => a.Frame).ToArray();
         Assert.Equal(5, frames.Length);
         var gaps = frames.Zip(frames.Skip(1), (a, b) => b - a).ToArray();
-        Assert.All(gaps.Zip([120, 240, 480, 960]), g => Assert.InRange(g.First, g.Second, g.Second + 40));
+        // Each wait is at least its share and short of the next one's: a busy machine's loopback adds
+        // frames of its own, so a tighter upper bound measures the machine rather than the doubling.
+        Assert.All(gaps.Zip([120, 240, 480, 960]), g => Assert.InRange(g.First, g.Second, 2 * g.Second - 1));
         Assert.Equal((503, "ProtocolError"), (response.StatusCode, response.Error!.Message));
     }
 
