@@ -107,14 +107,17 @@ public class SoundEngineTests
         using var f = new SoundEngineFixture();
         f.Engine.LoadBank("test");
         f.Engine.PostEvent("play_blip", SoundEngineFixture.Emitter);
+        // The render starts at the post and can, on a busy machine, end within it: the blip is known to have
+        // come too early only while it is still not ready after the post, which is nearly always.
+        var blipCameTooEarly = !f.Engine.Samples.IsReady("test/blip");
         f.Engine.PostEvent("play_hum", SoundEngineFixture.Emitter);
         f.Frames(1);
 
         await f.Engine.Samples.WhenAllRendered();
         Assert.True(f.Engine.Samples.IsReady("test/blip"));
         f.Frames(2);
-        Assert.Single(f.Mixer.Voices);
         Assert.Single(f.Mixer.Voices, v => v.EventId == Fnv1.Hash("play_hum"));
+        if (blipCameTooEarly) Assert.DoesNotContain(f.Mixer.Voices, v => v.EventId == Fnv1.Hash("play_blip"));
     }
 
     [Fact]
