@@ -10,9 +10,9 @@ public sealed class DrawList
     DrawQuad[] quads = new DrawQuad[256];
     DrawQuad[] surround = new DrawQuad[64];
     Rect[] clips = new Rect[16];
-    int clipCount;
+    int count, surroundCount, clipCount;
 
-    public int Count { get; private set; }
+    public int Count => count;
 
     public ReadOnlySpan<DrawQuad> Quads => quads.AsSpan(0, Count);
 
@@ -21,7 +21,7 @@ public sealed class DrawList
     /// <summary>The quads of the backdrop, in canvas units, drawn over <see cref="Backdrop"/> beneath the canvas.</summary>
     public ReadOnlySpan<DrawQuad> Surround => surround.AsSpan(0, SurroundCount);
 
-    public int SurroundCount { get; private set; }
+    public int SurroundCount => surroundCount;
 
     /// <summary>The whole window in canvas units (the canvas is 0,0 to 1080,1920 inside it).</summary>
     public Rect Window { get; set; } = new(0, 0, CanvasFit.CanvasWidth, CanvasFit.CanvasHeight);
@@ -36,27 +36,21 @@ public sealed class DrawList
 
     public void Clear()
     {
-        Count = 0;
-        SurroundCount = 0;
+        count = 0;
+        surroundCount = 0;
         clipCount = 0;
     }
 
     /// <summary>Appends a quad and hands it back to be filled in; it starts unclipped and unmasked.</summary>
-    public ref DrawQuad Add()
-    {
-        if (Count == quads.Length) Array.Resize(ref quads, quads.Length * 2);
-        ref var q = ref quads[Count++];
-        q = default;
-        q.Clip = -1;
-        q.Color = uint.MaxValue;
-        return ref q;
-    }
+    public ref DrawQuad Add() => ref Append(ref quads, ref count);
 
     /// <summary>Appends a backdrop quad in canvas units; the canvas covers whatever of it falls inside.</summary>
-    public ref DrawQuad AddSurround()
+    public ref DrawQuad AddSurround() => ref Append(ref surround, ref surroundCount);
+
+    static ref DrawQuad Append(ref DrawQuad[] store, ref int count)
     {
-        if (SurroundCount == surround.Length) Array.Resize(ref surround, surround.Length * 2);
-        ref var q = ref surround[SurroundCount++];
+        if (count == store.Length) Array.Resize(ref store, store.Length * 2);
+        ref var q = ref store[count++];
         q = default;
         q.Clip = -1;
         q.Color = uint.MaxValue;
@@ -64,7 +58,7 @@ public sealed class DrawList
     }
 
     /// <summary>Removes the last quads again, for a renderer that finds it has nothing to show after all.</summary>
-    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
+    public void Truncate(int keep) => count = Math.Clamp(keep, 0, count);
 
     /// <summary>Registers a world-space clip rectangle and returns its index for <see cref="DrawQuad.Clip"/>.</summary>
     public short AddClip(Rect rect)
