@@ -30,6 +30,23 @@ public sealed class ConfigurationApiExceptionTests
     }
 
     [Fact]
+    public void ADetailWrittenBackReadsAsTheSameDetail()
+    {
+        var error = ConfigurationApiException.FromJsonString($$"""
+            {"code": 3, "message": "bad", "details": [
+              {"@type": "{{Prefix}}RequestInfo", "requestId": "r-1"},
+              {"@type": "{{Prefix}}ResourceInfo", "resourceType": "config", "resourceName": "main", "owner": "me", "description": "gone"},
+              {"@type": "{{Prefix}}BadRequest", "fieldViolations": [{"field": "project", "description": "empty"}]},
+              {"@type": "{{Prefix}}ErrorInfo", "reason": "x"}
+            ]}
+            """);
+        var written = Newtonsoft.Json.JsonConvert.SerializeObject(error.Details);
+        var again = ConfigurationApiException.FromJsonString("{\"code\": 3, \"message\": \"bad\", \"details\": " + written + "}");
+        Assert.Equal(4, again.Details!.Count);
+        Assert.Equal(error.ToString(), again.ToString());
+    }
+
+    [Fact]
     public void AnUndecodableBodyGivesTheFallbackWithTheTransportsMessage()
     {
         var response = new PlatformNetworkResponse<object>(null, "<html>502</html>"u8.ToArray(), 502, new NetworkResponseError("HTTP/1.1 502 Bad Gateway"), null);

@@ -192,4 +192,19 @@ public sealed class IdentificationTests : IDisposable
             Assert.Equal([expected], late);
         }
     }
+
+    [Fact]
+    public void ASystemWithoutTrackingTransparencyIsDeniedAndItsPopupOnlyRepeatsThat()
+    {
+        var binding = new Quillmar.Platform.TrackingTransparency.Bindings.TrackingTransparencyUnsupportedBinding();
+        var heard = new List<TrackingTransparencyStatus>();
+        void Listen(TrackingTransparencyStatus s) => heard.Add(s);
+        binding.OnTrackingTransparencyResolvedBindingAction += Listen;
+        binding.ShowPopup();
+        binding.OnTrackingTransparencyResolvedBindingAction -= Listen;
+        binding.ShowPopup();
+
+        Assert.Equal([TrackingTransparencyStatus.Denied], heard);
+        Assert.Equal((TrackingTransparencyStatus.Denied, "00000000-0000-0000-0000-000000000000"), (binding.CurrentStatus, binding.AdvertisementId));
+    }
 }

@@ -108,4 +108,30 @@ public sealed class MetricsTests : IDisposable
         Assert.Contains(host.Log, r => r.Text.StartsWith("Ignoring invalid tag long_k with value ", StringComparison.Ordinal)
             && r.Text.EndsWith(", errors found: should have at most 200 characters.", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AWrittenMetricReadsBackWithItsTypeAndPoints()
+    {
+        var scope = new ScopeMetric
+        {
+            Metrics =
+            [
+                new Metric { Name = "taps", Unit = "1", MetricType = new Sum { DataPoints = [new NumberDataPoint { AsDouble = 7, TimeUnixNano = 5_000_000_000 }] } },
+                new Metric
+                {
+                    Description = "load",
+                    Name = "load_ms",
+                    Unit = "ms",
+                    MetricType = new Histogram { DataPoints = [new HistogramDataPoint { Count = 2, Sum = 3.5, ExplicitBounds = [1, 10], BucketCounts = [0, 2, 0] }] },
+                },
+                new Metric { Name = "bare" },
+            ],
+        };
+        var json = Newtonsoft.Json.JsonConvert.SerializeObject(scope);
+        var read = Newtonsoft.Json.JsonConvert.DeserializeObject<ScopeMetric>(json)!;
+        Assert.Equal(json, Newtonsoft.Json.JsonConvert.SerializeObject(read));
+        Assert.IsType<Sum>(read.Metrics[0].MetricType);
+        Assert.Equal([0, 2, 0], Assert.IsType<Histogram>(read.Metrics[1].MetricType).DataPoints[0].BucketCounts);
+        Assert.Null(read.Metrics[2].MetricType);
+    }
 }

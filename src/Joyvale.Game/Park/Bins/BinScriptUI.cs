@@ -45,8 +45,11 @@ public class BinScriptUI : Component
         if (countLabel is not null) countLabelStartPosition = countLabel.Node.LocalPosition;
     }
 
-    /// <summary>Shows the bin the player holds; a plain meter has none of its own.</summary>
-    public virtual void SetPlayerBinMeter() => throw new NotImplementedException("this meter has no bin of its own");
+    /// <summary>
+    /// Shows the bin the player holds. A plain meter has no bin of its own, so asking it is a mistake of
+    /// the caller: it is logged and the meter keeps what it shows. The attack and shield meters override it.
+    /// </summary>
+    public virtual void SetPlayerBinMeter() => Debugger.LogError("SetPlayerBinMeter: this meter has no bin of its own");
 
     public void SetBinMeter(int binLevel, int maxBinLevel)
     {

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Quillmar.Platform.Telemetry;
 
@@ -28,15 +29,39 @@ public class ScopeMetric
     public List<IMetric> Metrics { get; set; } = [];
 }
 
-/// <summary>Writes a metric as its description, name and unit, then its type under the type's lower-cased class name. Reading is not supported.</summary>
+/// <summary>
+/// Writes a metric as its description, name and unit, then its type under the type's lower-cased class
+/// name. The game only posts metrics; reading one back (a stored or echoed body) gives a <see cref="Metric"/>
+/// with the type its member names, and no type when it names none.
+/// </summary>
 public class MetricConverter : JsonConverter
 {
-    public override bool CanRead => false;
+    static readonly (string Member, Type Type)[] MetricTypes =
+        [("sum", typeof(Sum)), ("gauge", typeof(Gauge)), ("histogram", typeof(Histogram))];
 
     public override bool CanConvert(Type objectType) => typeof(IMetric).IsAssignableFrom(objectType);
 
-    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
-        throw new NotImplementedException("metrics are only written");
+    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+    {
+        var token = JToken.Load(reader);
+        if (token.Type == JTokenType.Null) return null;
+        if (token is not JObject body) throw new JsonSerializationException("A metric is not an object");
+        var metric = new Metric
+        {
+            Description = body.Value<string?>("description"),
+            Name = body.Value<string?>("name"),
+            Unit = body.Value<string?>("unit"),
+        };
+        foreach (var (member, type) in MetricTypes)
+        {
+            if (body[member] is JObject value)
+            {
+                metric.MetricType = (IMetricType?)value.ToObject(type, serializer);
+                break;
+            }
+        }
+        return metric;
+    }
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
     {

@@ -176,18 +176,19 @@ public class FieldViolation
     public string? Description { get; set; }
 }
 
-/// <summary>Reads one detail of an error body as the class its "@type" names.</summary>
+/// <summary>
+/// Reads one detail of an error body as the class its "@type" names. Details are only ever read from
+/// the service's answers; written back, a detail is its own members, which reads as the same detail.
+/// </summary>
 public sealed class ErrorDetailsConverter : JsonConverter
 {
     static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings { MissingMemberHandling = MissingMemberHandling.Ignore });
 
     public override bool CanConvert(Type objectType) => typeof(SingleError).IsAssignableFrom(objectType);
 
-    public override bool CanWrite => false;
-
     public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) => Read(JToken.Load(reader));
 
-    public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotImplementedException();
+    public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => Reader.Serialize(writer, value);
 
     internal static SingleError Read(JToken element)
     {

@@ -37,6 +37,12 @@ public sealed class BinMeterTests : IDisposable
         host.Do(() => meter.SetBinMeter(5, 0));
         Assert.Equal("150%", meter.pctLabel.Text);
         Assert.Contains(host.Log, l => l.Text.Contains("maxBinLevel must not be zero", StringComparison.Ordinal));
+
+        // A plain meter has no bin of the player's to show: the mistake is logged and the fill stays.
+        host.ExpectError("no bin of its own");
+        host.Do(meter.SetPlayerBinMeter);
+        Assert.Equal("150%", meter.pctLabel.Text);
+        Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("no bin of its own", StringComparison.Ordinal));
     }
 
     [Fact]

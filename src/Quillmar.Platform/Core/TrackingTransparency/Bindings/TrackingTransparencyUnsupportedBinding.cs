@@ -1,17 +1,23 @@
 namespace Quillmar.Platform.TrackingTransparency.Bindings;
 
-/// <summary>For systems without tracking transparency: every use is a programming error.</summary>
+/// <summary>
+/// For systems that have no tracking transparency to ask about: nothing may track, so the status is
+/// <see cref="TrackingTransparencyStatus.Denied"/> from the start, the advertising id is the all-zero one,
+/// and the popup shows nothing and only repeats the answer to whoever listens.
+/// </summary>
 public class TrackingTransparencyUnsupportedBinding : ITrackingTransparencyNativeBinding
 {
+    Action<TrackingTransparencyStatus>? resolved;
+
     public event Action<TrackingTransparencyStatus> OnTrackingTransparencyResolvedBindingAction
     {
-        add => throw new NotImplementedException();
-        remove => throw new NotImplementedException();
+        add => resolved += value;
+        remove => resolved -= value;
     }
 
-    public TrackingTransparencyStatus CurrentStatus => throw new NotImplementedException();
+    public TrackingTransparencyStatus CurrentStatus => TrackingTransparencyStatus.Denied;
 
-    public string AdvertisementId => throw new NotImplementedException();
+    public string AdvertisementId => TrackingTransparencyAndroidBinding.ZeroId;
 
-    public void ShowPopup() => throw new NotImplementedException();
+    public void ShowPopup() => resolved?.Invoke(CurrentStatus);
 }
