@@ -6,9 +6,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Motor.Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/> with the framework's stock effects: runs of quads that share a texture,
-/// blend, stencil and clip go to the GPU as one indexed batch. Uploads dirty atlas pages first. Allocates
-/// nothing per frame once its buffers have grown to the scene.
+/// Draws a <see cref="DrawList"/> with the framework's stock effects: quads that share a texture, blend,
+/// stencil and clip go to the GPU as one indexed batch, gathered by <see cref="BatchOrder"/> wherever that
+/// leaves the picture as it is. Uploads dirty atlas pages first. Allocates nothing per frame once its
+/// buffers have grown to the scene.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class DrawListRenderer : IDisposable
     readonly Texture2D white;
     readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuadsPerBatch * 4];
     readonly short[] indices = new short[MaxQuadsPerBatch * 6];
+    readonly BatchOrder batches = new();
     int batched;
 
     public DrawListRenderer(GraphicsDevice device)
@@ -120,12 +122,15 @@ public sealed class DrawListRenderer : IDisposable
     void DrawQuads(DrawList list, CanvasFit fit, ReadOnlySpan<DrawQuad> quads, Rectangle unclipped)
     {
         batched = 0;
+        batches.Build(quads);
+        var order = batches.Order;
         var start = 0;
-        for (var i = 0; i < quads.Length; i++)
+        for (var n = 0; n < order.Length; n++)
         {
+            var i = order[n];
             ref readonly var q = ref quads[i];
             if (!IsDrawable(q)) continue;
-            if (batched > 0 && (batched == MaxQuadsPerBatch || !SameBatch(quads[start], q)))
+            if (batched > 0 && (batched == MaxQuadsPerBatch || !BatchOrder.SameState(quads[start], q)))
                 Flush(list, fit, quads[start], unclipped);
             if (batched == 0) start = i;
             Append(q);
@@ -134,10 +139,6 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     static bool IsDrawable(in DrawQuad q) => q.Page is null || (!q.Page.IsReleased && q.Page.HostTexture is not null);
-
-    static bool SameBatch(in DrawQuad a, in DrawQuad b) =>
-        a.Page == b.Page && a.Blend == b.Blend && a.Stencil == b.Stencil && a.StencilBit == b.StencilBit
-        && a.Clip == b.Clip && a.AlphaCutoff == b.AlphaCutoff;
 
     void Append(in DrawQuad q)
     {
