@@ -103,12 +103,29 @@ public sealed partial class DrawSystem
         return List.AddClip(area);
     }
 
+    /// <summary>
+    /// Each mask writes only its own bit, so masks of different bits can be drawn in any order: they go bit by
+    /// bit, in tree order within a bit, so that a grid of cells with two masks each is two runs, not one per mask.
+    /// </summary>
     void EmitMasks(DrawList list)
     {
-        for (var i = 0; i < masks.Count; i++)
+        var bit = -1;
+        while (true)
         {
-            try { masks[i].Mask.Emit(list, masks[i].Clip); }
-            catch (Exception e) { Log.Error($"mask {masks[i].Mask} could not be drawn: {e.Message}", e); }
+            var next = int.MaxValue;
+            for (var i = 0; i < masks.Count; i++)
+            {
+                var b = masks[i].Mask.Bit;
+                if (b > bit && b < next) next = b;
+            }
+            if (next == int.MaxValue) return;
+            bit = next;
+            for (var i = 0; i < masks.Count; i++)
+            {
+                if (masks[i].Mask.Bit != bit) continue;
+                try { masks[i].Mask.Emit(list, masks[i].Clip); }
+                catch (Exception e) { Log.Error($"mask {masks[i].Mask} could not be drawn: {e.Message}", e); }
+            }
         }
     }
 

@@ -123,6 +123,24 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Masks_are_drawn_bit_by_bit_in_tree_order_within_a_bit()
+    {
+        using var host = new HeadlessHost();
+        for (var cell = 0; cell < 3; cell++)
+        {
+            var node = new Node($"cell{cell}") { LocalPosition = new Vector3(100 * cell, 0, 0) };
+            node.AddComponent<SpriteMask>(m => (m.Size, m.Bit) = (new Vector2(50), 4));
+            node.AddComponent<SpriteMask>(m => (m.Size, m.Bit) = (new Vector2(50), 2));
+        }
+        Solid("piece", 1);
+
+        var quads = Frame(host).Quads;
+        Assert.Equal([2, 2, 2, 4, 4, 4], quads[..6].ToArray().Select(q => (int)q.StencilBit));
+        Assert.Equal([-25f, 75f, 175f, -25f, 75f, 175f], quads[..6].ToArray().Select(q => q.P0.X));
+        Assert.Equal(StencilMode.None, quads[6].Stencil);
+    }
+
+    [Fact]
     public void An_unknown_sorting_layer_is_logged_once_and_sorts_as_default()
     {
         using var host = new HeadlessHost();
