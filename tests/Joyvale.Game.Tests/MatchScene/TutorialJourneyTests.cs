@@ -92,7 +92,12 @@ public sealed class TutorialJourneyTests : IDisposable
         var first = Ftue.activeFtue!.FtuePages[0];
         var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
         var topRow = ScreenOf(new Coord(0, Board.Level!.height - 1)).Y + cell / 2;
-        Assert.True(BubbleBottom(first) > topRow, $"the bubble reaches down to {BubbleBottom(first)}, the top row up to {topRow}");
+        // The level's ribbon keeps the first bubble under the top bar and its level label, over a board that takes no move yet.
+        var ribbon = first.Node.FindInDescendants("Ribbon")!.GetComponent<Motor.Ui.UiRect>()!;
+        var ribbonTop = Motor.Ui.UiRect.ScreenSize.Y / 2 + first.Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!.AnchoredPosition.Y
+            + ribbon.AnchoredPosition.Y + ribbon.Size.Y / 2;
+        var barBottom = Motor.Ui.UiRect.ScreenSize.Y - Joyvale.Source.Scenes.TopBarTemplate.TopGap - Joyvale.Source.Scenes.TopBarTemplate.Height;
+        Assert.True(ribbonTop <= barBottom, $"the ribbon reaches up to {ribbonTop}, the top bar down to {barBottom}");
         Assert.False(first.Node.FindChild("Focus")!.ActiveSelf);
 
         host.Click(new Vector2(540, 600));

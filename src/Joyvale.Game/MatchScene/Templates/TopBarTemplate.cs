@@ -14,6 +14,9 @@ public static class TopBarTemplate
 {
     public const float Height = 340;
 
+    /// <summary>The gap between the bar and the top of the canvas.</summary>
+    public const float TopGap = 12;
+
     static readonly TextStyle LimitTitle = Theme.Title with { FontSize = 44, OutlineWidth = 4 };
     static readonly TextStyle LimitValue = Theme.Title with { FontSize = 120, OutlineWidth = 7 };
     static readonly TextStyle LevelText = Theme.Title with { FontSize = 46, OutlineWidth = 4 };
@@ -22,7 +25,7 @@ public static class TopBarTemplate
     public static (Animator Mascot, SortingGroup MascotGroup) Build(Node root, GameUi ui)
     {
         var bar = new Node("TopBar", root);
-        bar.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 1f), new Vector2(1060, Height), new Vector2(0, -12), new Vector2(0.5f, 1f));
+        bar.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 1f), new Vector2(1060, Height), new Vector2(0, -TopGap), new Vector2(0.5f, 1f));
         var panel = Kit.Picture(bar, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.RaycastTarget = false;

@@ -11,6 +11,8 @@ namespace Joyvale.Source;
 /// its frame at "Top", below it at "Bottom", as far as the screen allows. On a page that lets the player
 /// use some cells, every other cell of the board is dimmed and the cells to use glow, so the one move
 /// the page waits for stands out. Cells are found on the board through the camera, as the hand finds them.
+/// A bubble that wears the level's ribbon keeps under the level's top bar, so the ribbon never lies over
+/// the bar's own level label; it may cover the board's top rows, but never a cell the page lets the player use.
 /// </summary>
 public sealed class FtueBoardFocus : Component
 {
@@ -32,6 +34,9 @@ public sealed class FtueBoardFocus : Component
     /// <summary>How far the bubble's picture reaches above its centre, its ribbon included, and below it.</summary>
     public float reachUp;
     public float reachDown;
+
+    /// <summary>Whether the bubble keeps under the top bar rather than covering it (the level ribbon's pages).</summary>
+    public bool underTopBar;
 
     /// <summary>Drawn under the hand and the bubble: one dim square or glow per cell.</summary>
     public Node? cells;
@@ -63,7 +68,24 @@ public sealed class FtueBoardFocus : Component
         var y = place == FtuePlacement.Top
             ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp)
             : MathF.Max(bottom - Margin - reachUp, -half + Margin + reachDown);
+        if (place == FtuePlacement.Top && underTopBar)
+        {
+            var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
+            y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
+        }
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+    }
+
+    /// <summary>The canvas height of the highest allowed cell's top edge, with room for its glow; far below the screen when none is allowed.</summary>
+    float AllowedTop(GameBoard board, Camera camera)
+    {
+        var highest = float.NegativeInfinity;
+        foreach (var cell in page!.AllowedSwaps)
+        {
+            var edge = board.GetTilePosition(cell.X, cell.Y) + new Vector3(0, GameBoard.CellSize * 0.75f, 0);
+            highest = MathF.Max(highest, ToCanvas(camera, edge).Y - UiRect.ScreenSize.Y / 2);
+        }
+        return highest;
     }
 
     void Mask(GameBoard board, Level level, Camera camera)

@@ -90,6 +90,7 @@ public static class Match3FtuePopupTemplate
                 cells = focusCells,
                 reachUp = definition.showLevel ? RibbonAt + RibbonHeight / 2 : BubbleSize.Y / 2,
                 reachDown = BubbleSize.Y / 2,
+                underTopBar = definition.showLevel,
             });
         }
 

@@ -136,6 +136,26 @@ public sealed partial class NewUserFtueScript
         Step("NewUserFtueLevelButton");
         yield return Wait.Seconds(20.5);
         FtueComplete();
+        yield return HandBackPark();
+    }
+
+    /// <summary>
+    /// The level tip ran out without a tap on the level button: the barker bows out and the park's
+    /// menu, bins, build button and bottom bar come back as they stand at rest.
+    /// </summary>
+    IEnumerator HandBackPark()
+    {
+        barkerFtueScript?.PlayBuildTipExit(null);
+        Ui?.menuButton?.SetActive(true);
+        Ui?.inventoryUIController?.EnableBins();
+        Ui?.buildButtonController?.animator?.Play("FlyIn");
+        Ui?.bottomBarController?.Show();
+        Ui?.levelButton?.GetComponent<LevelButtonController>()?.DisplayArrow(0);
+        yield return Wait.Seconds(0.45);
+        // The bin tip may already have taken the barker over.
+        if (binFtueTriggered) yield break;
+        ShowBarker(false);
+        Node.SetActive(false);
     }
 
     /// <summary>Hands the park back to its hub.</summary>

@@ -44,5 +44,14 @@ public sealed class NewUserTutorialJourneyTests
         Assert.True(menu.menuClosed);
         Assert.False(menu.canvas!.Node.ActiveInHierarchy);
         Assert.Equal(1f, view.LocalScale.X, 3);
+
+        // Left to run out, the level tip takes the barker away and gives the park its bars back.
+        game.Host.StepSeconds(1);
+        var ui = scene.businessUi!;
+        Assert.False(scene.newUserFtueScript!.barkerFtueScript!.Node.ActiveInHierarchy);
+        Assert.True(ui.menuButton!.ActiveInHierarchy);
+        Assert.True(ui.ShieldBinUI!.Node.ActiveInHierarchy);
+        game.Tap(scene.BuildButton(), 40);
+        Assert.False(menu.menuClosed);
     }
 }
