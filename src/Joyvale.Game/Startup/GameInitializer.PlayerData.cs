@@ -108,6 +108,9 @@ public sealed partial class GameInitializer
     bool adoptServerInventory;
     bool rebuildAfterRecovery;
 
+    /// <summary>This login's coins are the server's, from which it already took the raids of the news.</summary>
+    bool coinsTakenAtLogin;
+
     static readonly (string Label, int Item, Func<PlayerData, TrackableInt> Counter)[] Boosters =
     [
         ("preLevelColorbombs client:", 4, p => p.preLevelColorbombs),
@@ -121,6 +124,7 @@ public sealed partial class GameInitializer
 
     void RequestPlayerData()
     {
+        coinsTakenAtLogin = false;
         ServerWrapper.ServerCall<Profile>(ProfileRoutes.Get, null, OnProfile, null);
         ServerWrapper.ServerCall<Currency>(CurrencyRoutes.Get, null, OnCurrency, null);
         ServerWrapper.ServerCall<State>(StateRoutes.Get, null, OnState, null);
@@ -161,9 +165,14 @@ public sealed partial class GameInitializer
             if (currency.HasCoins) player.coins.Set(unchecked((int)currency.Coins));
             if (currency.HasTickets) player.tickets.Set(unchecked((int)currency.Tickets));
             GamePreferences.Store.DeleteKey(UnsettledBalancesKey);
+            coinsTakenAtLogin = currency.HasCoins;
             RebuildAfterRecoveryWhenAdopted();
         }
-        else if (BalancesUnsettled && BalancesAtRest()) AdoptUnsettledCurrency(currency);
+        else if (BalancesUnsettled && BalancesAtRest())
+        {
+            AdoptUnsettledCurrency(currency);
+            coinsTakenAtLogin = currency.HasCoins;
+        }
         ReportStep(Loading.PlayerCurrency);
     }
 
@@ -205,8 +214,9 @@ public sealed partial class GameInitializer
         {
             var gm = GlobalManager.Instance;
             gm.entryNewsFeed = feed;
-            gm.DamageFromNewsfeed(feed);
+            gm.DamageFromNewsfeed(feed, coinsAreTheServers: coinsTakenAtLogin);
         }
+        coinsTakenAtLogin = false;
         Debugger.Log("NewsFeedCallback response:" + feed);
         ReportStep(Loading.NewsFeed);
     }

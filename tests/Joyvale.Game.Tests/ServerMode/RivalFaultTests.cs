@@ -188,6 +188,43 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// Bob raids Ann's park while her game is closed: the server takes the coins and puts the raid in
+    /// her news. Her next start charges it once, whether that login takes the server's coins (they
+    /// already lack the raid's) or the device's stand, and a restart before she has seen the news
+    /// charges it no second time.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARaidInTheNewsIsChargedOnce(bool loginTakesTheServersCoins)
+    {
+        var ann = Player("Ann", coins: 10_000);
+        if (loginTakesTheServersCoins)
+        {
+            ann.Launch();
+            ann.Host.Do(GameInitializer.AdoptServerBalancesAtNextLogin);
+            ann.Quit();
+        }
+        Assert.Equal(2_000, RaidModule.Rob(server, ann.Remote, "bob", new Profile { Name = "Bob" }, 2_000));
+
+        for (var start = 0; start < 2; start++)
+        {
+            ann.Launch();
+            ann.Park();
+            ann.Host.StepSeconds(2);
+            Assert.Equal(8_000, ann.Player.coins.balance);
+            lock (ann.Remote.Gate)
+            {
+                Assert.Equal(8_000, ann.Remote.Coins);
+                // The news is still unseen, so the next start brings the raid again.
+                Assert.Contains(ann.Remote.News, n => !n.Acknowledged);
+            }
+            Assert.Empty(ann.Host.UnexpectedErrors());
+            ann.Quit();
+        }
+    }
+
+    /// <summary>
     /// From the full attack bin to the opponent's park and the tap on a target, then home with the
     /// coins; an attack that came to nothing leaves the bin full, and the next one is played too.
     /// </summary>

@@ -27,8 +27,14 @@ public sealed partial class GlobalManager
 
     public readonly RemoteLevelConfig remoteLevelConfig = new();
 
-    /// <summary>Raids of server news already charged, by time and name, so a feed fetched again charges nothing twice.</summary>
-    readonly HashSet<string> appliedNewsRaids = new(StringComparer.Ordinal);
+    /// <summary>
+    /// Raids of server news already charged, by time and name, so a feed fetched again charges nothing
+    /// twice: kept on the device, since the feed brings them again until the news is seen, also after
+    /// a restart. The latest <see cref="AppliedNewsRaidsKept"/> are kept.
+    /// </summary>
+    public TrackableList<string> appliedNewsRaids = null!;
+
+    public const int AppliedNewsRaidsKept = 100;
 
     /// <summary>Whole seconds from the first launch to now.</summary>
     public int GetSecondsPassedSinceFirstLaunch() => TimeUtil.GetCurrentTimestamp() - GamePreferences.Store.GetInt(FirstLaunchDateKey);
@@ -47,16 +53,28 @@ public sealed partial class GlobalManager
     public static string? GetProfileFilePath(int index) =>
         index == -1 ? "facebook" : index < 0 ? null : ProfilePicturePrefix + index.ToString("00", CultureInfo.InvariantCulture);
 
-    /// <summary>Charges each raid of the server's feed that has not been charged before with the coins the server says it took.</summary>
-    public void DamageFromNewsfeed(Protos.NewsFeed feed)
+    /// <summary>
+    /// Charges each raid of the server's feed that has not been charged before with the coins the server
+    /// says it took. When the coins were just taken from the server, which took the raids from them
+    /// already, the raids are only recorded as charged.
+    /// </summary>
+    public void DamageFromNewsfeed(Protos.NewsFeed feed, bool coinsAreTheServers = false)
     {
+        var charged = appliedNewsRaids.elements;
+        var changed = false;
         foreach (var entry in feed.Entries)
         {
             if (entry.Type != NewsType.NewsRaid) continue;
-            if (!appliedNewsRaids.Add($"{entry.ActionTimestamp?.Seconds}.{entry.ActionTimestamp?.Nanos}|{entry.PlayerName}")) continue;
+            var key = $"{entry.ActionTimestamp?.Seconds}.{entry.ActionTimestamp?.Nanos}|{entry.PlayerName}";
+            if (charged.Contains(key, StringComparer.Ordinal)) continue;
+            charged.Add(key);
+            changed = true;
             // The server took the entry's coins and paid them to the raider; the device takes the same.
-            playerData.coins.Deduct((int)Math.Clamp(entry.Coins, 0, playerData.coins));
+            if (!coinsAreTheServers) playerData.coins.Deduct((int)Math.Clamp(entry.Coins, 0, playerData.coins));
         }
+        if (!changed) return;
+        if (charged.Count > AppliedNewsRaidsKept) charged.RemoveRange(0, charged.Count - AppliedNewsRaidsKept);
+        appliedNewsRaids.StoreList();
     }
 
     /// <summary>A bot raid of a share of the coins, when the player holds enough to be raided.</summary>

@@ -51,6 +51,7 @@ public sealed partial class GlobalManager
         lastTimeShownLoginButtons = new TrackableDateTime("lastTimeShownLoginButtons", DateTime.MinValue);
         attacksOnYouAllowedLevel = new TrackableInt("attacksOnYouAllowedLevel", 11);
         raidsOnYouAllowedLevel = new TrackableInt("raidsOnYouAllowedLevel", 25);
+        appliedNewsRaids = new TrackableList<string>("appliedNewsRaids");
     }
 
     void LoadTables()
