@@ -225,6 +225,30 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// Two players raid Ann's park at once while she plays: both pushes wait for the park together, and
+    /// each raid costs her what the server took, as her news says.
+    /// </summary>
+    [Fact]
+    public void RaidsThatComeTogetherDuringPlayAreEachCharged()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        ann.Launch();
+        ann.Park();
+        ann.Until(() => ann.Scene!.stateMachine.currentState is IdleState, "Ann's park at rest");
+        RaidModule.Rob(server, ann.Remote, "bob", new Profile { Name = "Bob" }, 2_000);
+        RaidModule.Rob(server, ann.Remote, "cy", new Profile { Name = "Cy" }, 1_000);
+        // Both pushes reach the game before its next frame, which queues them together.
+        Thread.Sleep(500);
+
+        ann.Until(() => ann.Player.serverRaidsInSession.Count == 0 && ann.Player.coins.balance < 10_000, "the park shows the raids", 600);
+        ann.Host.StepSeconds(3);
+        Assert.Equal(7_000, ann.Player.coins.balance);
+        Assert.Equal(["Bob", "Cy"], GlobalManager.Instance.newsFeed.newsFeedActions.elements.TakeLast(2).Select(a => a.playerName));
+        lock (ann.Remote.Gate) Assert.Equal(7_000, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// From the full attack bin to the opponent's park and the tap on a target, then home with the
     /// coins; an attack that came to nothing leaves the bin full, and the next one is played too.
     /// </summary>

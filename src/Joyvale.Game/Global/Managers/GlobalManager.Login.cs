@@ -56,7 +56,8 @@ public sealed partial class GlobalManager
     /// <summary>
     /// Charges each raid of the server's feed that has not been charged before with the coins the server
     /// says it took. When the coins were just taken from the server, which took the raids from them
-    /// already, the raids are only recorded as charged.
+    /// already, the raids are only recorded as charged. A raid's push that the park has yet to show is
+    /// dropped, since the entry charged it.
     /// </summary>
     public void DamageFromNewsfeed(Protos.NewsFeed feed, bool coinsAreTheServers = false)
     {
@@ -69,6 +70,9 @@ public sealed partial class GlobalManager
             if (charged.Contains(key, StringComparer.Ordinal)) continue;
             charged.Add(key);
             changed = true;
+            // The same raid's push, still waiting for the park to show it, would charge it a second time.
+            var pushed = playerData.serverRaidsInSession.FindIndex(raid => raid.Stolen == entry.Coins && raid.Opponent?.Name == entry.PlayerName);
+            if (pushed >= 0) playerData.serverRaidsInSession.RemoveAt(pushed);
             // The server took the entry's coins and paid them to the raider; the device takes the same.
             if (!coinsAreTheServers) playerData.coins.Deduct((int)Math.Clamp(entry.Coins, 0, playerData.coins));
         }

@@ -2,7 +2,8 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// One raid on the player's coins that came during play: a share of the coins is taken, recorded in
-/// the news, and shown in the raided popup, which closes itself. Raids due at the same time are dropped.
+/// the news, and shown in the raided popup, which closes itself. A bot's raids due at the same time are
+/// dropped; the server's have all been carried out, so each is charged and the first is shown.
 /// </summary>
 public sealed class InSessionRaidState(BusinessScene scene) : SectionState(scene)
 {
@@ -39,14 +40,20 @@ public sealed class InSessionRaidState(BusinessScene scene) : SectionState(scene
             ToIdle();
             return;
         }
-        var raid = pd.serverRaidsInSession[0];
-        // The server has taken what it paid the raider; the device takes the same, never more than it holds.
-        var coins = (int)Math.Clamp(raid.Stolen, 0, pd.coins);
-        pd.coins.Set(pd.coins - coins);
-        var (avatar, name, facebookId) = (raid.Opponent?.Avatar ?? "", raid.Opponent?.Name ?? "", raid.Opponent?.FacebookId);
+        // The server has taken what it paid each raider; the device takes the same, never more than it
+        // holds. Raids that came together are all charged and kept in the news; the first is shown.
+        var shown = (Name: "", Avatar: "", Coins: 0);
+        for (var i = 0; i < pd.serverRaidsInSession.Count; i++)
+        {
+            var raid = pd.serverRaidsInSession[i];
+            var coins = (int)Math.Clamp(raid.Stolen, 0, pd.coins);
+            pd.coins.Set(pd.coins - coins);
+            var (avatar, name, facebookId) = (raid.Opponent?.Avatar ?? "", raid.Opponent?.Name ?? "", raid.Opponent?.FacebookId);
+            Global.newsFeed.AddNewsFeedAction(name, avatar, facebookId, NewsFeedActionType.RAID, coins);
+            if (i == 0) shown = (name, avatar, coins);
+        }
         pd.serverRaidsInSession.Clear();
-        Global.newsFeed.AddNewsFeedAction(name, avatar, facebookId, NewsFeedActionType.RAID, coins);
-        Show(name, avatar, coins);
+        Show(shown.Name, shown.Avatar, shown.Coins);
     }
 
     /// <summary>The raider's share of the coins, in whole coins, taken from the balance.</summary>

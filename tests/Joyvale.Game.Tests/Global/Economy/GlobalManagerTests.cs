@@ -161,6 +161,21 @@ public sealed class GlobalManagerTests : IDisposable
     }
 
     [Fact]
+    public void ANewsRaidWhosePushTheParkHasYetToShowIsChargedOnce()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var player = manager.playerData;
+        player.coins.Set(10_000);
+        manager.PlayerRaidedInSessionCallback(new PlayerRaidedNotification { Opponent = new Profile { Name = "Ada" }, Stolen = 700 });
+        manager.PlayerRaidedInSessionCallback(new PlayerRaidedNotification { Opponent = new Profile { Name = "Ada" }, Stolen = 300 });
+
+        manager.DamageFromNewsfeed(new Protos.NewsFeed { Entries = { News(NewsType.NewsRaid, "Ada", 100, coins: 700) } });
+
+        Assert.Equal(9_300, player.coins.balance);
+        Assert.Equal([300L], player.serverRaidsInSession.Select(raid => raid.Stolen));
+    }
+
+    [Fact]
     public void ABotRaidTakesNothingBelowTheRaidMinimum()
     {
         var manager = host.Do(() => GlobalManager.Instance);
