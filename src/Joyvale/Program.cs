@@ -22,6 +22,7 @@ static class Program
             options = options with { DataFolder = Directory.CreateTempSubdirectory("joyvale-tools-").FullName };
         using var folder = DataFolderLock.TryAcquire(options.DataFolder, out error);
         if (folder is null) return Fail(error);
+        StartupProfile.Begin(options.DataFolder);
         try
         {
             return Run(options);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Joyvale.Server;
 using Motor;
 using Motor.Threading;
@@ -65,16 +66,28 @@ public sealed partial class GameInitializer : Singleton<GameInitializer>
         Initialize();
     }
 
+    /// <summary>
+    /// The loading screen is set up at once; the heavy start-up follows from the next frame on, one part a
+    /// frame, so that the screen is drawn before any of it and keeps drawing while it runs.
+    /// </summary>
     void Initialize()
     {
         if (_loadingView is { } view) view.Initialize(() => gameInitialized = true, RetryConnection);
         else gameInitialized = true;
         StoreFirstLaunchDate();
         Engine.Application.KeepScreenOn = true;
+        StartRoutine(InitializeOverFrames());
+    }
+
+    IEnumerator InitializeOverFrames()
+    {
+        yield return null;
         BuildPlatform();
+        yield return null;
         GlobalManager.Instance.server = new ServerRequests();
         InitializeLocalization().Forget();
         AccountRecoveryWrapper.Initialize();
+        yield return null;
         LoadParkCollection();
         CrashReporter.EndStartup();
     }

@@ -78,6 +78,27 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("no display", Assert.Single(errors));
     }
 
+    /// <summary>The start's compile record is only a hint: one that is garbage, or a cache that cannot be a folder, changes nothing.</summary>
+    [Theory]
+    [InlineData("garbage record")]
+    [InlineData("empty record")]
+    [InlineData("cache is a file")]
+    public void A_damaged_start_record_changes_nothing(string damage)
+    {
+        var data = Path.Combine(scratch, "data");
+        var cache = Path.Combine(data, StartupProfile.Folder);
+        Directory.CreateDirectory(data);
+        if (damage == "cache is a file") File.WriteAllText(cache, "not a folder");
+        else
+        {
+            Directory.CreateDirectory(cache);
+            File.WriteAllBytes(Path.Combine(cache, StartupProfile.FileName), damage == "empty record" ? [] : [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 37))]);
+        }
+        var (code, _, errors) = Launch(["--data", data], withDisplay: false);
+        Assert.NotEqual(0, code);
+        Assert.Contains("no display", Assert.Single(errors));
+    }
+
     [Fact]
     public void Help_lists_the_options_and_succeeds()
     {

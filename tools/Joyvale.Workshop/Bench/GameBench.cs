@@ -46,7 +46,8 @@ sealed class GameBench
         }
     }
 
-    public List<Figure> Park(string save)
+    /// <summary>The returning player's start and the change to the park; then, unless <paramref name="startOnly"/>, the park at rest.</summary>
+    public List<Figure> Park(string save, bool startOnly = false)
     {
         var figures = new List<Figure>();
         // A player who comes back on the day of their last visit: the sign-in offer, made once a day, is behind them.
@@ -72,6 +73,7 @@ sealed class GameBench
         figures.Add(new("start to first picture", "0.7 s", string.Create(C, $"{picture:0.00} s"), picture <= 0.7));
         figures.Add(new("start to a playable park", "2.5 s", string.Create(C, $"{park:0.00} s"), park <= 2.5));
         figures.Add(new("longest frame, loading screen to park", "100 ms", string.Create(C, $"{change:0.0} ms"), change <= 100));
+        if (startOnly) return figures;
         say($"the park at rest, {samples} pictures");
         Settle();
         figures.AddRange(Sample(run, "the park"));

@@ -47,6 +47,7 @@ sealed class WindowRun
 
     public static int Run(string mode, string data)
     {
+        StartupProfile.Begin(data);
         using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = (Width, Height) });
         using var engine = new Engine(new EngineOptions { DataFolder = data, Seed = 7, LogToFile = false });
         DrawSystem.Install(engine, new SkiaArtRasterizer());

@@ -42,15 +42,20 @@ sealed class BenchCommand : Command<BenchCommand.Settings>
         [CommandOption("--sprites-only")]
         [Description("Only the sprites against the bare loop; no game window")]
         public bool SpritesOnly { get; init; }
+
+        [CommandOption("--start-only")]
+        [Description("Only the returning player's start and the change to the park; no sprites, no scenes at rest")]
+        public bool StartOnly { get; init; }
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
     {
         var c = CultureInfo.InvariantCulture;
         var figures = new List<Figure>();
-        Console.WriteLine($"setting up {settings.Sprites} moving atlas sprites");
-        using (var bench = new SpriteBench(settings.Sprites))
+        if (!settings.StartOnly)
         {
+            Console.WriteLine($"setting up {settings.Sprites} moving atlas sprites");
+            using var bench = new SpriteBench(settings.Sprites);
             Console.WriteLine($"running {settings.Rounds} rounds of {settings.Frames} frames each way");
             var (engine, bare, allocated, frames, batches) = bench.Run(settings.Rounds, settings.Frames, r => Console.WriteLine($"round {r}/{settings.Rounds}"));
             var ratio = engine / bare;
@@ -73,13 +78,13 @@ sealed class BenchCommand : Command<BenchCommand.Settings>
                     if (!Directory.Exists(settings.Save)) game.MakeSave(settings.Level, Directory.CreateDirectory(settings.Save).FullName);
                     GameBench.CopyFolder(settings.Save, save);
                 }
-                figures.AddRange(game.Park(save));
+                figures.AddRange(game.Park(save, settings.StartOnly));
             }
             finally
             {
                 Directory.Delete(save, recursive: true);
             }
-            figures.AddRange(game.Combo());
+            if (!settings.StartOnly) figures.AddRange(game.Combo());
         }
         Print(figures);
         var shortOf = figures.Count(f => !f.Met);
