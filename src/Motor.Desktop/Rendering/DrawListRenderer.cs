@@ -25,9 +25,17 @@ public sealed class DrawListRenderer : IDisposable
     readonly BatchOrder batches = new();
     int batched;
 
-    public DrawListRenderer(GraphicsDevice device)
+    readonly bool keepsPagePixels;
+
+    /// <summary>
+    /// A renderer on <paramref name="device"/>. Unless <paramref name="keepsPagePixels"/>, a page's pixels are let go
+    /// once its texture holds them, so they are in memory once; a renderer that is one of several drawing
+    /// the same engine in turn (screenshots, tests) keeps them, for the next one to upload.
+    /// </summary>
+    public DrawListRenderer(GraphicsDevice device, bool keepsPagePixels = false)
     {
         this.device = device;
+        this.keepsPagePixels = keepsPagePixels;
         plain = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         cutoff = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
         white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
@@ -102,21 +110,39 @@ public sealed class DrawListRenderer : IDisposable
         }
     }
 
+    /// <summary>Uploads what the page holds that its texture does not; unless kept, the engine then lets its own copy go.</summary>
     void Upload(TexturePage page)
     {
-        if (page.IsReleased || page.Pixels is null) return;
-        if (page.HostTexture is not Texture2D texture)
+        if (page.IsReleased || !page.HasPixels) return;
+        if (page.HostTexture is not Texture2D texture || texture.IsDisposed || texture.GraphicsDevice != device)
         {
+            // A texture of another device (an earlier renderer of the same engine) is made again from the page.
+            if (page.Pixels is null) return;
             texture = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
             page.HostTexture = texture;
             texture.SetData(page.Pixels);
-            page.MarkClean();
+            Uploaded(page);
             return;
         }
         if (!page.IsDirty) return;
-        var (_, y, _, h) = page.DirtyRegion;
-        texture.SetData(0, new Rectangle(0, y, page.Width, h), page.Pixels, y * page.Width * 4, h * page.Width * 4);
-        page.MarkClean();
+        if (page.Pixels is { } pixels)
+        {
+            var (_, y, _, h) = page.DirtyRegion;
+            texture.SetData(0, new Rectangle(0, y, page.Width, h), pixels, y * page.Width * 4, h * page.Width * 4);
+        }
+        var blocks = page.Blocks;
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            var b = blocks[i];
+            texture.SetData(0, new Rectangle(b.X, b.Y, b.Width, b.Height), b.Pixels, 0, b.Pixels.Length);
+        }
+        Uploaded(page);
+    }
+
+    void Uploaded(TexturePage page)
+    {
+        if (keepsPagePixels) page.MarkClean();
+        else page.Uploaded();
     }
 
     void DrawQuads(DrawList list, CanvasFit fit, ReadOnlySpan<DrawQuad> quads, Rectangle unclipped)

@@ -22,7 +22,8 @@ public sealed class OffscreenRenderer : IDisposable
         owner = new DeviceOwner();
         owner.RunOneFrame();
         Sdl.HideWindow(owner.Window.Handle);
-        renderer = new DrawListRenderer(owner.GraphicsDevice);
+        // Several renderers may draw one engine in turn, each uploading the pages again.
+        renderer = new DrawListRenderer(owner.GraphicsDevice, keepsPagePixels: true);
     }
 
     public GraphicsDevice Device => owner.GraphicsDevice;

@@ -237,6 +237,53 @@ public sealed class RenderTests : IDisposable
             Near((255, 255, 255), At(shot, x, 960), tolerance: 3);
     }
 
+    [Fact]
+    public void A_window_lets_a_pages_pixels_go_once_uploaded_and_still_draws_what_is_placed_on_it_later()
+    {
+        using var host = Host();
+        var page = new TexturePage(64, 64, withPixels: true);
+        Sprite Square(string name, int x, byte red, byte green)
+        {
+            var pixels = new byte[8 * 8 * 4];
+            for (var i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (red, green, 0, 255);
+            page.Write(x, 0, 8, 8, pixels);
+            var sprite = new Sprite(name, new Vector2(8, 8));
+            sprite.Place(page, new UvRect(x / 64f, 0, (x + 8) / 64f, 8 / 64f), 1f);
+            return sprite;
+        }
+        SpriteRenderer Show(Sprite sprite, float x)
+        {
+            var r = new Node(sprite.Name) { LocalPosition = new Vector3(x, 960, 0), LocalScale = new Vector3(25, 25, 1) }.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            return r;
+        }
+        using var offscreen = new OffscreenRenderer();
+        using var renderer = new DrawListRenderer(offscreen.Device);
+        (byte[] Pixels, int Width, int Height) Draw()
+        {
+            host.Step();
+            var target = offscreen.Target(Width, Height);
+            offscreen.Device.SetRenderTarget(target);
+            renderer.Draw(host.Engine.Drawing().List, Width, Height);
+            offscreen.Device.SetRenderTarget(null);
+            var pixels = new byte[Width * Height * 4];
+            target.GetData(pixels);
+            return (pixels, Width, Height);
+        }
+
+        Show(Square("test/red", 0, 255, 0), 300);
+        var first = Draw();
+        Assert.Null(page.Pixels);
+        Near((255, 0, 0), At(first, 300, 960));
+
+        Show(Square("test/green", 16, 0, 255), 700);
+        Assert.Single(page.Blocks);
+        var second = Draw();
+        Assert.Empty(page.Blocks);
+        Near((255, 0, 0), At(second, 300, 960));
+        Near((0, 255, 0), At(second, 700, 960));
+    }
+
     /// <summary>A sprite of its own page whose alpha climbs from 0 at the left to 1 at the right.</summary>
     static Sprite HorizontalGradient()
     {

@@ -25,15 +25,35 @@ sealed class GameBench
         this.say = say;
     }
 
-    /// <summary>A returning player's data folder: a career played to <paramref name="level"/>, the park built on the way.</summary>
-    public string MakeSave(int level, string into)
+    /// <summary>The level whose save is the 10th level's in the memory growth figure, and the one it is set against.</summary>
+    public const int EarlyLevel = 10;
+
+    public const int LaterLevel = 100;
+
+    /// <summary>
+    /// A returning player's saves, from one career played to <paramref name="level"/> (the last level builds every
+    /// section): <c>level-10</c> and <c>level-100</c> for the memory growth between them, and <c>finished</c>, the
+    /// save the park is measured on.
+    /// </summary>
+    public void MakeSaves(int level, string into)
     {
-        say($"making a returning player's save: a career to level {level}");
+        say($"making a returning player's saves: a career to level {level}, kept after levels {EarlyLevel} and {LaterLevel} on the way");
         using var career = new CareerGame(1);
+        foreach (var stage in new[] { EarlyLevel, LaterLevel }.Where(l => l < level))
+        {
+            career.Play(stage);
+            career.SaveTo(Path.Combine(into, $"level-{stage}"));
+            say($"kept the save of level {stage}");
+        }
         career.Play(level);
-        career.SaveTo(into);
-        return into;
+        var sections = CareerGame.FinishedSections(career.Levels).Count;
+        say($"the career won level {level} with {sections} of {career.SectionCount} sections finished");
+        career.SaveTo(Path.Combine(into, "finished"));
     }
+
+    /// <summary>Whether <paramref name="folder"/> holds the saves <see cref="MakeSaves"/> makes.</summary>
+    public static bool HasSaves(string folder) =>
+        new[] { "finished", $"level-{EarlyLevel}", $"level-{LaterLevel}" }.All(s => Directory.Exists(Path.Combine(folder, s)));
 
     /// <summary>Copies a data folder, so that a kept save stays as it was made.</summary>
     public static void CopyFolder(string from, string to)
@@ -50,13 +70,7 @@ sealed class GameBench
     public List<Figure> Park(string save, bool startOnly = false)
     {
         var figures = new List<Figure>();
-        // A player who comes back on the day of their last visit: the sign-in offer, made once a day, is behind them.
-        say("a first start on the save, the one of the day that offers a sign-in");
-        using (var first = new WindowProcess("park", save))
-        {
-            if (first.TryExpectAny(TimeSpan.FromMinutes(2), "park", "offer") is null)
-                throw new InvalidOperationException("the first start on the save neither showed the park nor offered a sign-in in two minutes");
-        }
+        FirstOfTheDay(save);
         say("starting the game again on the save in a 540x960 window");
         using var run = new WindowProcess("park", save);
         var picture = WindowProcess.Number(run.Expect("picture")[0]);
@@ -80,6 +94,53 @@ sealed class GameBench
         figures.Add(Memory(run, "resident memory, park"));
         figures.Add(Background(run));
         return figures;
+    }
+
+    /// <summary>
+    /// Resident memory in the real window at rest on the 10th level's save and on the 100th's, each in a process
+    /// of its own, and the growth between them.
+    /// </summary>
+    public Figure Growth(string saves)
+    {
+        var early = RestingMemory(Path.Combine(saves, $"level-{EarlyLevel}"), EarlyLevel);
+        var later = RestingMemory(Path.Combine(saves, $"level-{LaterLevel}"), LaterLevel);
+        var growth = (later - early) / early * 100;
+        say(string.Create(C, $"resident memory {early / (1024 * 1024):0} MB after level {EarlyLevel}, {later / (1024 * 1024):0} MB after level {LaterLevel}"));
+        return new($"resident memory growth, level {EarlyLevel} to {LaterLevel}", "5 %", string.Create(C, $"{growth:0.0} %"), growth <= 5);
+    }
+
+    double RestingMemory(string save, int level)
+    {
+        var data = Directory.CreateTempSubdirectory("joyvale-bench-growth").FullName;
+        try
+        {
+            CopyFolder(save, data);
+            say($"the park on the save of level {level}");
+            FirstOfTheDay(data);
+            using var run = new WindowProcess("park", data);
+            if (run.TryExpect("park", TimeSpan.FromSeconds(60)) is null)
+                throw new InvalidOperationException($"the park on the save of level {level} was not playable within a minute of the start");
+            Settle();
+            run.Send("rss");
+            return WindowProcess.Number(run.Expect("rss")[0]);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A player who comes back on the day of their last visit: the first start of the day, whose sign-in offer
+    /// and daily popups are answered, is behind them, and the park they come back to rests with nothing open.
+    /// </summary>
+    void FirstOfTheDay(string save)
+    {
+        say("a first start on the save, the one of the day: its offer and popups answered");
+        using var first = new WindowProcess("park", save);
+        first.Send("greet");
+        if (first.TryExpect("greeted", TimeSpan.FromMinutes(2)) is null)
+            throw new InvalidOperationException("the first start on the save did not come to rest in the park within two minutes");
     }
 
     public List<Figure> Combo()

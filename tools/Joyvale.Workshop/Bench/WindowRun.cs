@@ -13,7 +13,8 @@ namespace Joyvale.Workshop.Bench;
 /// The game in a real window, in a process of its own, reporting its frames to the benchmark that started it.
 /// "park" starts the whole game on a data folder as a player's start does; "combo" shows a board alone, at
 /// rest until it is told to set off one double-orb combo after another. It reads "sample N" (report the next
-/// N pictures), "combos", "rss", "status" and "quit" on standard input, and answers one line each.
+/// N pictures), "combos", "greet" (answer the day's offer and popups), "batches" (the runs of equal state in
+/// the draw list), "rss", "status" and "quit" on standard input, and answers one line each.
 /// </summary>
 sealed class WindowRun
 {
@@ -38,6 +39,9 @@ sealed class WindowRun
     bool changeReported;
     double sceneChangeLongest;
     long parkFrame = -1;
+    bool greeting;
+    long greetFrame;
+    long restingSince = -1;
 
     WindowRun(DesktopWindow window, Engine engine)
     {
@@ -105,6 +109,7 @@ sealed class WindowRun
             Say(string.Create(c, $"picture {SinceProcessStart():0.000}"));
         }
         if (board is null) WatchThePark(w, frames);
+        if (greeting) Greet(w);
         if (sampleWanted <= 0 || frames == 0) return;
         pictures.Add((w.LastStepSeconds, w.LastDrawSeconds, w.LastDrawCalls, w.LastAllocatedBytes, frames));
         if (pictures.Count < sampleWanted) return;
@@ -134,6 +139,40 @@ sealed class WindowRun
         Say(string.Create(c, $"scene-change {sceneChangeLongest * 1000:0.0}"));
     }
 
+    /// <summary>
+    /// Answers what the day's first visit shows, as a returning player does: the sign-in offer as a guest, then
+    /// each popup the park opens (the daily rewards, a chest) by its last button. "greeted" once the park has
+    /// stood idle and playable for five seconds.
+    /// </summary>
+    void Greet(DesktopWindow w)
+    {
+        if (w.FramesStepped < greetFrame) return;
+        greetFrame = w.FramesStepped + 30;
+        if (engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons: { ActiveInHierarchy: true } offer })
+        {
+            LastButton(offer)?.Press();
+            return;
+        }
+        if (engine.Scenes.FindObjectOfType<BusinessScene>() is { PopupStack: { AnyPopupOpen: true } popups })
+        {
+            LastButton(popups.CurrentPopups[^1].Node)?.Press();
+            restingSince = -1;
+            return;
+        }
+        if (!Playable() || engine.Scenes.FindObjectOfType<BusinessScene>()?.stateMachine.currentState is not IdleState)
+        {
+            restingSince = -1;
+            return;
+        }
+        if (restingSince < 0) restingSince = w.FramesStepped;
+        if (w.FramesStepped - restingSince < 300) return;
+        greeting = false;
+        Say("greeted");
+    }
+
+    static Motor.Ui.Button? LastButton(Node node) =>
+        node.GetComponentsInChildren<Motor.Ui.Button>().LastOrDefault(b => b.Node.ActiveInHierarchy && b.IsInteractable);
+
     /// <summary>The park is drawn, the loading screen is gone, and nothing stands between the player and a tap.</summary>
     bool Playable() =>
         engine.Scenes.FindObjectOfType<BusinessScene>() is { sectionManager.sectionScript: not null } park
@@ -147,6 +186,29 @@ sealed class WindowRun
         var loading = engine.Scenes.FindObjectOfType<LoadingView>();
         return $"park {(park is null ? "absent" : park.sectionManager?.sectionScript is null ? "without its section" : "shown")}, "
             + $"loading screen {(loading is { loading.ActiveInHierarchy: true } ? "shown" : "gone")}, popup {(park?.PopupStack?.AnyPopupOpen == true ? "open" : "none")}";
+    }
+
+    /// <summary>The runs of quads that share a page, blend, clip and stencil, back to front: what each draw call draws.</summary>
+    string Batches()
+    {
+        var drawing = engine.GetService<DrawSystem>()!;
+        var names = new Dictionary<TexturePage, string>();
+        foreach (var group in new[] { "board", "characters", "park", "ui" })
+        {
+            var i = 0;
+            foreach (var page in drawing.Sprites.PagesOf(group)) names[page] = $"{group}#{i++}";
+        }
+        string Name(TexturePage? page) => page is null ? "solid" : names.TryGetValue(page, out var n) ? n : names[page] = $"other#{names.Count}";
+        var runs = new List<string>();
+        var quads = drawing.List.Quads;
+        for (var i = 0; i < quads.Length;)
+        {
+            var start = i;
+            var q = quads[i];
+            while (i < quads.Length && quads[i].Page == q.Page && quads[i].Blend == q.Blend && quads[i].Clip == q.Clip && quads[i].Stencil == q.Stencil && quads[i].AlphaCutoff == q.AlphaCutoff) i++;
+            runs.Add($"{Name(q.Page)}/{q.Blend}/c{q.Clip}/{q.Stencil}{(q.AlphaCutoff > 0 ? "/cut" : "")}x{i - start}");
+        }
+        return $"{runs.Count}: {string.Join(' ', runs)}";
     }
 
     /// <summary>"sample" then per-frame figures: update p99 and whole-frame p99 in ms, most draw calls, bytes a frame.</summary>
@@ -174,8 +236,10 @@ sealed class WindowRun
                     engine.MainThread.Post(() => sampleWanted = count);
                     break;
                 case "combos": engine.MainThread.Post(() => combos = true); break;
+                case "greet": engine.MainThread.Post(() => greeting = true); break;
                 case "rss": Say(string.Create(c, $"rss {ResidentBytes()}")); break;
                 case "state": engine.MainThread.Post(() => Say($"state {State()}")); break;
+                case "batches": engine.MainThread.Post(() => Say($"batches {Batches()}")); break;
                 case "status": Say($"status {(window.InBackground ? "background" : "foreground")}"); break;
                 case "quit": window.RequestQuit(); break;
             }

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Globalization;
+using Joyvale.Source;
 using Joyvale.Workshop.Bench;
 using Spectre.Console.Cli;
 
@@ -32,11 +33,11 @@ sealed class BenchCommand : Command<BenchCommand.Settings>
         public int Samples { get; init; } = 600;
 
         [CommandOption("--level <N>")]
-        [Description("The level the returning player's save is played to (default 10)")]
-        public int Level { get; init; } = 10;
+        [Description("The level the returning player's career is played to (default the last, which builds every section)")]
+        public int Level { get; init; } = GlobalManager.LastMatchLevel;
 
         [CommandOption("--save <DIR>")]
-        [Description("Keep the returning player's save in DIR, or start from the one made there before")]
+        [Description("Keep the returning player's saves in DIR, or start from the ones made there before")]
         public string? Save { get; init; }
 
         [CommandOption("--sprites-only")]
@@ -69,20 +70,19 @@ sealed class BenchCommand : Command<BenchCommand.Settings>
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
                 throw new InvalidOperationException("the game's figures are measured in a real window: start an X server (Xvfb :N) and set DISPLAY, or give --sprites-only");
             var game = new GameBench(settings.Samples, Console.WriteLine);
+            var kept = settings.Save ?? Directory.CreateTempSubdirectory("joyvale-bench-saves").FullName;
             var save = Directory.CreateTempSubdirectory("joyvale-bench-save").FullName;
             try
             {
-                if (settings.Save is null) game.MakeSave(settings.Level, save);
-                else
-                {
-                    if (!Directory.Exists(settings.Save)) game.MakeSave(settings.Level, Directory.CreateDirectory(settings.Save).FullName);
-                    GameBench.CopyFolder(settings.Save, save);
-                }
+                if (!GameBench.HasSaves(kept)) game.MakeSaves(settings.Level, Directory.CreateDirectory(kept).FullName);
+                GameBench.CopyFolder(Path.Combine(kept, "finished"), save);
                 figures.AddRange(game.Park(save, settings.StartOnly));
+                if (!settings.StartOnly) figures.Add(game.Growth(kept));
             }
             finally
             {
                 Directory.Delete(save, recursive: true);
+                if (settings.Save is null) Directory.Delete(kept, recursive: true);
             }
             if (!settings.StartOnly) figures.AddRange(game.Combo());
         }
