@@ -17,7 +17,9 @@ public sealed partial class Engine : IDisposable
     readonly FrameSynchronizationContext context;
     readonly PhaseWaits phaseWaits = new();
     readonly FrameSystems systems = new();
-    readonly Dictionary<Type, object> services = [];
+    // Replaced whole on every change and never changed in place, so that the frame loop's many lookups take no lock.
+    Dictionary<Type, object> services = [];
+    readonly object servicesLock = new();
     readonly List<IDisposable> owned = [];
     readonly Action<Exception> postedWorkFailed;
     bool disposed;
@@ -132,22 +134,22 @@ public sealed partial class Engine : IDisposable
     /// <remarks>Safe from any thread. A service that is disposable is disposed with the engine, the newest first.</remarks>
     public void SetService<T>(T service) where T : class
     {
-        lock (services)
+        lock (servicesLock)
         {
-            services[typeof(T)] = service;
+            var changed = new Dictionary<Type, object>(services) { [typeof(T)] = service };
+            Volatile.Write(ref services, changed);
             if (service is IDisposable disposable && !owned.Contains(disposable)) owned.Add(disposable);
         }
     }
 
-    public T? GetService<T>() where T : class
-    {
-        lock (services) return services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-    }
+    public T? GetService<T>() where T : class =>
+        Volatile.Read(ref services).TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Returns the service of that type, creating and keeping it on first use; it is created once even when asked from two threads.</summary>
     public T Service<T>(Func<Engine, T> create) where T : class
     {
-        lock (services)
+        if (Volatile.Read(ref services).TryGetValue(typeof(T), out var known)) return (T)known;
+        lock (servicesLock)
         {
             if (services.TryGetValue(typeof(T), out var found)) return (T)found;
             var made = create(this);

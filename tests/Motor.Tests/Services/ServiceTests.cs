@@ -41,6 +41,38 @@ public sealed class ServiceTests : IDisposable
         host.Dispose();
     }
 
+    sealed class Made;
+
+    sealed class Other;
+
+    [Fact]
+    public void AServiceAskedForFromManyThreadsAtOnceIsMadeOnceWhileOthersAreSet()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false });
+        var engine = host.Engine;
+        var makes = 0;
+        using var start = new Barrier(9);
+        var askers = Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        {
+            start.SignalAndWait();
+            return engine.Service(_ =>
+            {
+                Interlocked.Increment(ref makes);
+                Thread.Sleep(20);
+                return new Made();
+            });
+        })).ToList();
+        start.SignalAndWait();
+        var other = new Other();
+        engine.SetService(other);
+        var found = askers.Select(t => t.Result).ToList();
+
+        Assert.Equal(1, makes);
+        Assert.All(found, f => Assert.Same(found[0], f));
+        Assert.Same(found[0], engine.GetService<Made>());
+        Assert.Same(other, engine.GetService<Other>());
+    }
+
     [Fact]
     public void AResourceTheGameMakesIsFoundBeforeAShippedOne()
     {
