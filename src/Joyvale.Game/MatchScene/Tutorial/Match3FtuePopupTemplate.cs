@@ -21,6 +21,9 @@ public static class Match3FtuePopupTemplate
     const float RibbonAt = 195f;
     const float RibbonHeight = 130f;
 
+    /// <summary>The height of a bet selector tutorial's bubble at the top: under the selector's ribbon, clear of its powerups and bets.</summary>
+    const float BetSelectorTop = 330f;
+
     /// <summary>Makes the tutorial under <paramref name="parent"/>; it wakes there and opens its first page on its first frame.</summary>
     public static Match3FtuePopupWithPages Build(FtueDefinition definition, Node parent)
     {
@@ -78,7 +81,7 @@ public static class Match3FtuePopupTemplate
         page.AllowedSwaps = definition.swap?.Select(cell => new Coord(cell[0], cell[1])).ToList() ?? [];
 
         if (definition.hand) node.AddComponent<FtueHand>().page = page;
-        var bubble = Bubble(node, definition, out var next);
+        var bubble = Bubble(node, definition, kind, out var next);
         if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble);
         if (kind != FtueKind.BetSelector)
         {
@@ -103,9 +106,16 @@ public static class Match3FtuePopupTemplate
         return page;
     }
 
-    static Node Bubble(Node page, FtuePageDefinition definition, out Button? next)
+    static Node Bubble(Node page, FtuePageDefinition definition, FtueKind kind, out Button? next)
     {
-        var y = definition.place switch { FtuePlacement.Top => 560f, FtuePlacement.Middle => 0f, _ => -520f };
+        var y = definition.place switch
+        {
+            // Over the bet selector the top of the screen is its ribbon: the bubble sits under it, over the win streak.
+            FtuePlacement.Top when kind == FtueKind.BetSelector => BetSelectorTop,
+            FtuePlacement.Top => 560f,
+            FtuePlacement.Middle => 0f,
+            _ => -520f,
+        };
         var bubble = Kit.Box(page, "Bubble", new Vector2(10, y), BubbleSize);
         bubble.AddComponent<AlphaGroup>();
         var panel = Kit.Picture(bubble, Theme.PanelSprite);

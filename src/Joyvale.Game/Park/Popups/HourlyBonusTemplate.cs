@@ -29,9 +29,10 @@ public static class HourlyBonusTemplate
         Kit.TitleRibbon(card, "hud_free_tickets_title", 900, 530);
 
         HudParts.Sprite(card, "Picture", "ui/picture/tickets_collect", new Vector2(0, 250), new Vector2(480, 360));
-        var badge = Kit.Box(card, "ParkBonusBadge", new Vector2(270, 360), new Vector2(240, 110));
+        // Above the pile's top right corner and wide enough for the longest language's words, so it never hides a ticket.
+        var badge = Kit.Box(card, "ParkBonusBadge", new Vector2(240, 405), new Vector2(300, 96));
         Kit.Picture(badge, "ui/button/stop").DrawMode = SpriteDrawMode.Sliced;
-        var parkBonusFace = HudParts.Text(badge, "Text", Theme.OnButton with { FontSize = 36, OutlineWidth = 4 }, new Vector2(0, 6), new Vector2(200, 80));
+        var parkBonusFace = HudParts.Text(badge, "Text", Theme.OnButton with { FontSize = 36, OutlineWidth = 4, AutoSize = true }, new Vector2(0, 5), new Vector2(270, 70));
         badge.LocalAngle = 8;
 
         var earned = HudParts.Text(card, "TicketsEarned", Theme.Body, new Vector2(0, 20), new Vector2(760, 70));
