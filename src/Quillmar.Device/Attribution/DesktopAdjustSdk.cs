@@ -16,7 +16,6 @@ public sealed class DesktopAdjustSdk : IAdjustSdk
 
     readonly List<AdjustConfig> starts = [];
     readonly List<AdjustEvent> tracked = [];
-    readonly List<string> openedUrls = [];
     readonly Dictionary<string, string> sessionParameters = new(StringComparer.Ordinal);
 
     public IReadOnlyList<AdjustConfig> Starts => starts;
@@ -24,8 +23,6 @@ public sealed class DesktopAdjustSdk : IAdjustSdk
     public bool IsStarted => starts.Count > 0;
 
     public IReadOnlyList<AdjustEvent> Tracked => tracked;
-
-    public IReadOnlyList<string> OpenedUrls => openedUrls;
 
     public IReadOnlyDictionary<string, string> SessionCallbackParameters => sessionParameters;
 
@@ -57,5 +54,8 @@ public sealed class DesktopAdjustSdk : IAdjustSdk
         tracked.Add(adjustEvent);
     }
 
-    public void AppWillOpenUrl(string url) => openedUrls.Add(url);
+    /// <summary>A link that opened the app: no attribution service hears of it here.</summary>
+    public void AppWillOpenUrl(string url)
+    {
+    }
 }

@@ -40,12 +40,6 @@ public sealed class DesktopDevice
     /// <summary>The lifecycle observers registered now.</summary>
     public int LifecycleObserverCount => lifecycle?.ObserverCount ?? 0;
 
-    /// <summary>The header names the native networking layer holds; their values are secrets and stay inside.</summary>
-    public IReadOnlyCollection<string> NativeHeaderNames
-    {
-        get { lock (headersGate) return [.. nativeHeaders.Keys]; }
-    }
-
     /// <summary>The last remote-settings document handed to the native layer.</summary>
     public string? RemoteConfigData { get; private set; }
 

@@ -15,8 +15,10 @@ sealed class ProbeProcess : IDisposable
     public ProbeProcess(string title, int width, int height, string dataFolder, string? icon = null)
     {
         var probe = Path.Combine(AppContext.BaseDirectory.Replace("Motor.Desktop.Tests", "Motor.Desktop.Probe"), "Motor.Desktop.Probe.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { probe, title, width.ToString(), height.ToString(), dataFolder }) start.ArgumentList.Add(a);
+        // A test run started in the background hands its children an ignored SIGINT, which the game rightly
+        // keeps ignoring; the probe starts with the default, as a game started from a terminal does.
+        var start = new ProcessStartInfo("env") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--default-signal=INT", "dotnet", probe, title, width.ToString(), height.ToString(), dataFolder }) start.ArgumentList.Add(a);
         if (icon is not null) start.ArgumentList.Add(icon);
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is null) lines.CompleteAdding(); else lines.Add(e.Data); };

@@ -37,15 +37,22 @@ public sealed class SubstituteClientTests : IDisposable
         var wrapped = new ScriptedClient();
         var throttle = new MetagameClientThrottle(wrapped, 0.1f, 0);
         var order = new List<string>();
-        var first = throttle.Request<string>("a", null);
-        throttle.Request<string>("b", null, r => order.Add("b " + r), e => order.Add("b failed " + e.Code));
+        Task<(string Response, IMetagameError? Error)>? first = null;
+        // Asked on the frame loop, as the game asks, so the answers resume there and not on the test runner's
+        // threads, which a busy run may keep from them for longer than the wait below.
+        host.Engine.MainThread.Post(() =>
+        {
+            first = throttle.Request<string>("a", null);
+            throttle.Request<string>("b", null, r => order.Add("b " + r), e => order.Add("b failed " + e.Code));
+        });
+        host.Step();
         wrapped.Last("a").Succeed("1");
         wrapped.Last("b").Fail("TMB-500");
         host.Step();
-        Assert.False(first.IsCompleted);
+        Assert.False(first!.IsCompleted);
 
         host.StepWhileWaiting(() => order.Count == 1, 60);
-        Assert.Equal(("1", (IMetagameError?)null), Done(first));
+        Assert.Equal(("1", (IMetagameError?)null), Done(first!));
         Assert.Equal(["b failed TMB-500"], order);
 
         var account = new PlayerAccount { Id = "a" };

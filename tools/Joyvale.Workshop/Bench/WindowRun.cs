@@ -76,10 +76,7 @@ sealed class WindowRun
     static GameBoard BuildBoard()
     {
         var camera = new Node("Camera").AddComponent<Camera>();
-        var board = BoardTemplate.Board(prewarm: true).Instantiate();
-        board.Host = new BoardHost { levelName = "test_random_9x11" };
-        board.InitPools();
-        board.LoadLevel();
+        var board = Levels.BoardPlay.Load("test_random_9x11", prewarm: true);
         board.FitCamera(camera);
         return board;
     }

@@ -19,8 +19,6 @@ public class FileSaver : IFileSaver
         path = Path.Combine(filePath ?? "", this.fileName);
     }
 
-    public string FullPath => path;
-
     public bool Exists() => fileName.Length > 0 && AtomicFile.Exists(path);
 
     public string? Read() => AtomicFile.ReadAllText(path, IsJsonObject);

@@ -112,8 +112,6 @@ sealed class TrustedTimeCore
         }
     }
 
-    public bool WaitingClock => waitingClock;
-
     public void SaveLastValidTime()
     {
         if (Validated) LastValidTime = UtcNow;

@@ -46,7 +46,7 @@ sealed class BotGame : IDisposable
     readonly HeadlessHost host;
     readonly GameBoard board;
     readonly GameScene? match;
-    readonly Camera camera;
+    readonly BoardPlay play;
     readonly Random chance;
     readonly string level;
     readonly long seed;
@@ -73,21 +73,12 @@ sealed class BotGame : IDisposable
             match = built ?? throw new InvalidOperationException("the match scene was not built");
             board = match.gameBoard!;
             host.StepUntil(() => match.GameState == M3GameStates.Playing && !board.inputLockedByExplosion, 1800, "the level to start");
-            camera = Camera.Main!;
+            play = new BoardPlay(board, Camera.Main!);
         }
         else
         {
-            var stand = new BoardHost { levelName = level };
-            board = BoardTemplate.Board(prewarm: false).Instantiate();
-            board.Host = stand;
-            board.InitPools();
-            board.LoadLevel();
-            camera = new Node("Camera").AddComponent<Camera>();
-            board.FitCamera(camera);
-            // Collected pieces fly to a goal display above the board and count when they land, as in the match scene.
-            var display = new Node("Goals") { Position = camera.Node.Position + new Vector3(0, camera.HalfHeight * 0.85f, 0) };
-            stand.goalTargets = piece => IsGoalPiece(board.Level!, piece) ? display : null;
-            board.Node.AddComponent<BoardInput>(d => d.board = board);
+            play = BoardPlay.Alone(new BoardHost { levelName = level }, IsGoalPiece);
+            board = play.Board;
         }
         board.currentLimit = NoLimit;
         host.Step();
@@ -182,57 +173,14 @@ sealed class BotGame : IDisposable
         host.Step();
     }
 
-    Vector2 ScreenOf(Coord cell)
-    {
-        var world = board.GetTilePosition(cell.X, cell.Y);
-        return camera.WorldToScreen(new Vector2(world.X, world.Y));
-    }
+    Vector2 ScreenOf(Coord cell) => play.ScreenOf(cell);
 
-    bool AtRest =>
-        !board.IsGameInMotion() && board.onBoardStoppedMoving is null && board.shuffleLevelCoroutine is null && !board.currentlySwapping;
-
+    // A move is stepped into before the board is asked whether it rests.
     int Settle()
     {
-        var frames = 0;
-        do
-        {
-            host.Step();
-            if (++frames > FramesToSettle) throw new TimeoutException($"the board did not come to rest within {FramesToSettle} frames: {Motion()}");
-        }
-        while (!AtRest);
-        return frames;
-    }
-
-    /// <summary>What keeps the board moving, for the report of a game that never settles.</summary>
-    string Motion()
-    {
-        var parts = new List<string>();
-        void Count(string what, int n)
-        {
-            if (n > 0) parts.Add($"{n} {what}");
-        }
-        Count("falling", board.tilesFalling.Count);
-        Count("flying bears", board.flyingTeddyBears.Count + board.spawningTeddyBears.Count);
-        Count("flying candies", board.flyingCandies.Count);
-        Count("rockets", board.flyingRockets.Count);
-        Count("winged bombs", board.wingedBombs.Count);
-        Count("other flights", board.flyingGoldfish.Count + board.flyingFreezers.Count + board.spawningPopcorn.Count + board.flyingDispenserTicket.Count + board.flyingTargetedFireworks.Count);
-        Count("colour orbs", board.activeColorbombData.Count);
-        if (board.IsExplosionWaitingForDelay) parts.Add("an explosion waits");
-        if (board.onBoardStoppedMoving is not null) parts.Add("the board-stopped routine runs");
-        if (board.shuffleLevelCoroutine is not null) parts.Add("a shuffle runs");
-        if (board.currentlySwapping) parts.Add("a swap runs");
-        if (parts.Count == 0) parts.Add("a timed step is pending");
-        return string.Join(", ", parts);
+        host.Step();
+        return 1 + play.Settle(host, FramesToSettle);
     }
 
     public void Dispose() => host.Dispose();
-
-    /// <summary>Polls the board's input once a frame, as the match scene does while the level takes input.</summary>
-    sealed class BoardInput : Component
-    {
-        public GameBoard? board;
-
-        protected override void Update() => board?.HandleInput();
-    }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
 using Motor;
-using Motor.Drawing;
 using Motor.Hosting;
 
 namespace Joyvale.Workshop.Levels.Monkey;
@@ -25,7 +24,7 @@ sealed class BoardMonkey : IDisposable
     readonly HeadlessHost host;
     readonly GameBoard board;
     readonly BoardHost stand;
-    readonly Camera camera;
+    readonly BoardPlay play;
     readonly Random chance;
     readonly string level;
     readonly long seed;
@@ -39,15 +38,8 @@ sealed class BoardMonkey : IDisposable
         chance = new Random(unchecked((int)(seed * 104729 + level.Sum(c => c * 17))));
         host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = seed });
         stand = new BoardHost { levelName = level };
-        board = BoardTemplate.Board(prewarm: false).Instantiate();
-        board.Host = stand;
-        board.InitPools();
-        board.LoadLevel();
-        camera = new Node("Camera").AddComponent<Camera>();
-        board.FitCamera(camera);
-        var display = new Node("Goals") { Position = camera.Node.Position + new Vector3(0, camera.HalfHeight * 0.85f, 0) };
-        stand.goalTargets = piece => piece is Candy or MovingGoal or SpecialBlock ? display : null;
-        board.Node.AddComponent<BoardInput>(d => d.board = board);
+        play = BoardPlay.Alone(stand, static (_, piece) => piece is Candy or MovingGoal or SpecialBlock);
+        board = play.Board;
         board.currentLimit = 1_000_000;
         host.Step();
     }
@@ -145,11 +137,7 @@ sealed class BoardMonkey : IDisposable
         Step(1);
     }
 
-    Vector2 ScreenOf(Coord cell)
-    {
-        var world = board.GetTilePosition(cell.X, cell.Y);
-        return camera.WorldToScreen(new Vector2(world.X, world.Y));
-    }
+    Vector2 ScreenOf(Coord cell) => play.ScreenOf(cell);
 
     void Step(int count)
     {
@@ -157,45 +145,9 @@ sealed class BoardMonkey : IDisposable
         frames += count;
     }
 
-    bool AtRest =>
-        !board.IsGameInMotion() && board.onBoardStoppedMoving is null && board.shuffleLevelCoroutine is null && !board.currentlySwapping
-        && board.boosterCoroutine is null;
+    bool AtRest => play.AtRest;
 
-    void Settle()
-    {
-        for (var waited = 0; !AtRest; waited++)
-        {
-            if (waited > FramesToSettle) throw new TimeoutException($"the board did not come to rest within {FramesToSettle} frames: {Motion()}");
-            Step(1);
-        }
-    }
-
-    /// <summary>What keeps the board moving, for the report of a game that never settles.</summary>
-    string Motion()
-    {
-        var parts = new List<string> { $"state {stand.gameState}" };
-        void Count(string what, int n)
-        {
-            if (n > 0) parts.Add($"{n} {what}");
-        }
-        Count("falling", board.tilesFalling.Count);
-        foreach (var falling in board.tilesFalling.Take(3)) parts.Add($"{falling} at {falling.Node.LocalPosition} toward {board.GetTilePosition(falling.x, falling.y)}");
-        Count("bears in flight", board.flyingTeddyBears.Count + board.spawningTeddyBears.Count);
-        Count("candies in flight", board.flyingCandies.Count);
-        Count("rockets", board.flyingRockets.Count);
-        Count("winged bombs", board.wingedBombs.Count);
-        Count("fireworks", board.flyingTargetedFireworks.Count);
-        Count("other flights", board.flyingGoldfish.Count + board.flyingFreezers.Count + board.spawningPopcorn.Count + board.flyingDispenserTicket.Count + board.flyingColorOrbBall.Count);
-        Count("colour orbs", board.activeColorbombData.Count);
-        Count("timed steps", board.pendingTimedSteps);
-        if (board.IsExplosionWaitingForDelay) parts.Add("an explosion waits");
-        if (board.rocketTntCombo is not null) parts.Add("a rocket combo runs");
-        if (board.boosterCoroutine is not null) parts.Add("a booster runs");
-        if (board.onBoardStoppedMoving is not null) parts.Add("the board-stopped routine runs");
-        if (board.shuffleLevelCoroutine is not null) parts.Add("a shuffle runs");
-        if (board.currentlySwapping) parts.Add("a swap runs");
-        return string.Join(", ", parts);
-    }
+    void Settle() => frames += play.Settle(host, FramesToSettle);
 
     /// <summary>
     /// The cells that the board can refill as it stands: fed by a spawner, through holes, or sliding
@@ -267,13 +219,6 @@ sealed class BoardMonkey : IDisposable
     }
 
     public void Dispose() => host.Dispose();
-
-    sealed class BoardInput : Component
-    {
-        public GameBoard? board;
-
-        protected override void Update() => board?.HandleInput();
-    }
 }
 
 /// <summary>Runs games of random play one after another on one core and sums up what they found and how fast they ran.</summary>

@@ -50,10 +50,7 @@ public sealed class LevelShots : IShotSource
 
     static GameBoard Build(string level, Vector3 at)
     {
-        var board = BoardTemplate.Board(prewarm: false).Instantiate();
-        board.Host = new BoardHost { levelName = level };
-        board.InitPools();
-        board.LoadLevel();
+        var board = BoardPlay.Load(level);
         board.Node.Position = at;
         return board;
     }

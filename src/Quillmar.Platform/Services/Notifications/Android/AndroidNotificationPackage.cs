@@ -23,9 +23,6 @@ public sealed record AndroidNotification
 
     /// <summary>Free text the app reads back from the notification's intent.</summary>
     public string? IntentData { get; init; }
-
-    /// <summary>Absent: the notification fires once.</summary>
-    public TimeSpan? RepeatInterval { get; init; }
 }
 
 /// <summary>A channel as the system stores it; importance and visibility are the system's numbers.</summary>
