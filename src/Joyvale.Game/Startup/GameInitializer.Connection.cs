@@ -157,6 +157,8 @@ public sealed partial class GameInitializer
     /// <summary>After an account recovery: the next login's park state rebuilds the park and its balances are the server's.</summary>
     public void ReloadGameAfterAccountRecovery()
     {
+        // Builds kept for the old account's park say nothing of the recovered one's.
+        GamePreferences.Store.DeleteKey(GlobalManager.UnansweredBuildsKey);
         RetryConnection();
         shouldReloadBusiness = true;
         adoptServerCurrency = true;

@@ -101,7 +101,7 @@ public sealed partial class GameInitializer
         // The park read at start-up is the one the device last stood in; the server's may be another.
         if (moved && park.ParkLevel >= 0 && park.ParkLevel < gm.GetNumberOfParks())
             gm.park = new Park(gm.GetParkFileName(player.parkLevel));
-        gm.cachedParkSectionState = [.. park.Buildings];
+        gm.CacheParkState(park);
         if (player.newUserFtueComplete == 0 && Section.CheckForAnyParkSectionProgress(park.Buildings))
         {
             CrashReporter.LeaveBreadcrumb("Clearing New User FTUE due to build progress");

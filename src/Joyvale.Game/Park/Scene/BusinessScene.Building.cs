@@ -49,7 +49,7 @@ public sealed partial class BusinessScene
             Debugger.Log("you're broke and cannot afford to repair cost:" + cost + " balance:" + pd.coins);
             return;
         }
-        SendUpgrade(item, cost);
+        SendUpgrade(item, state.buildLevel, cost, repair: true);
         SetStateAfterChange(item, state, menuItem);
         section.buildStates?.StoreList();
         menuItem?.Fix();
@@ -71,7 +71,7 @@ public sealed partial class BusinessScene
             Debugger.Log("you're broke and cannot afford to build");
             return;
         }
-        SendUpgrade(item, cost, breadcrumb: true);
+        SendUpgrade(item, state.buildLevel + 1, cost, repair: false);
         state.AddBuildLevel();
         SetStateAfterChange(item, state, menuItem);
         script?.SetSectionItemUX(item, SectionOwner.IsPlayer, onBuildComplete, true);
@@ -103,19 +103,15 @@ public sealed partial class BusinessScene
         }
     }
 
-    /// <summary>Tells the server of a build or repair; one that fails is checked against the server's park, which may not have it.</summary>
-    void SendUpgrade(SectionItem item, int cost, bool breadcrumb = false)
+    /// <summary>
+    /// Tells the server of a build or repair, which the device keeps until its answer; one that fails is
+    /// checked against the server's park, which may not have it. `level` is the item's level once made.
+    /// </summary>
+    void SendUpgrade(SectionItem item, int level, int cost, bool repair)
     {
         if (!Global.UseServer) return;
-        var request = new UpgradeSectionRequest { BuildingIndex = item.index };
-        if (breadcrumb) CrashReporter.LeaveBreadcrumb("UpgradeSectionItem:" + request);
-        var index = item.index;
-        var global = Global;
-        global.server!.ServerCall(StateRoutes.UpgradeSectionItem, request, UpgradeSectionItemCallback, error =>
-        {
-            UpgradeSectionItemError(error);
-            global.CheckUnansweredBuild(index, cost);
-        });
+        if (!repair) CrashReporter.LeaveBreadcrumb("UpgradeSectionItem:" + new UpgradeSectionRequest { BuildingIndex = item.index });
+        Global.SendUpgrade(item.index, level, cost, repair, UpgradeSectionItemCallback, UpgradeSectionItemError);
     }
 
     /// <summary>
