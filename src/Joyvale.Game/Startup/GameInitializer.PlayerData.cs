@@ -21,6 +21,13 @@ public sealed partial class GameInitializer
     /// </summary>
     public const string UnsettledBalancesKey = "serverBalancesUnsettled";
 
+    /// <summary>
+    /// The device's coins and tickets ("coins,tickets") when it first stood at rest with the server's
+    /// balances still to take: what the device changes after that (a level won, a fee or a build
+    /// paid) the server has not seen, so the adoption adds it to the server's balances.
+    /// </summary>
+    public const string UnsettledBaselineKey = "serverBalancesBaseline";
+
     /// <summary>A call whose answer never came may have changed the bins; the next login's state says how.</summary>
     bool awaitsServerState;
 
@@ -35,7 +42,9 @@ public sealed partial class GameInitializer
     /// answer never came may have changed them on the server. Coins or tickets still on their way to
     /// the balance then (a result being played, a reward not yet counted) are counted first, and the
     /// park asks for the server's balances once it is at rest, so nothing the device alone paid reaches
-    /// the server and nothing the server paid is lost. Nothing happens in local mode.
+    /// the server and nothing the server paid is lost; what the device itself changes after that (a level
+    /// won, a fee or a build paid) is added to the server's balances when they are taken. Until then no
+    /// full bin is spent. Nothing happens in local mode.
     /// </summary>
     public static void AdoptServerBalancesAtNextLogin()
     {
@@ -43,6 +52,36 @@ public sealed partial class GameInitializer
         GamePreferences.Store.SetInt(UnsettledBalancesKey, 1);
         GamePreferences.Store.Save();
         Instance.awaitsServerState = true;
+    }
+
+    /// <summary>
+    /// The device's balances from which its own changes are counted, kept once, when the park or a
+    /// login first finds them at rest: by then what the failed call paid on the device is counted in.
+    /// </summary>
+    void KeepBaselineAtRest()
+    {
+        if (!BalancesUnsettled || GamePreferences.Store.HasKey(UnsettledBaselineKey) || !BalancesAtRest()) return;
+        var player = GlobalManager.Instance.playerData;
+        GamePreferences.Store.SetString(UnsettledBaselineKey, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{player.coins.balance},{player.tickets.balance}"));
+    }
+
+    static (int Coins, int Tickets)? Baseline()
+    {
+        var parts = GamePreferences.Store.GetString(UnsettledBaselineKey, "").Split(',');
+        return parts.Length == 2 && int.TryParse(parts[0], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var coins)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var tickets)
+            ? (coins, tickets)
+            : null;
+    }
+
+    /// <summary>
+    /// Coins the device took because the server took them too (a raid on the park): the server's
+    /// balance already holds the loss, so it is no change of the device's own to add at the adoption.
+    /// </summary>
+    public static void ServerTookCoinsToo(int coins)
+    {
+        if (!BalancesUnsettled || coins == 0 || Baseline() is not { } baseline) return;
+        GamePreferences.Store.SetString(UnsettledBaselineKey, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{baseline.Coins - coins},{baseline.Tickets}"));
     }
 
     /// <summary>The device's coins and tickets are to be replaced by the server's and are not pushed over them until then.</summary>
@@ -69,6 +108,7 @@ public sealed partial class GameInitializer
     {
         if (!BalancesUnsettled || !Singleton<GameInitializer>.DoesInstanceExist()) return;
         var self = Instance;
+        self.KeepBaselineAtRest();
         if (self.settling || self.settlingFailed || ServerWrapper.ServerStatus != ServerStatus.Connected || !self.BalancesAtRest()) return;
         Debugger.Log("asking the server for the balances a call without an answer may have changed");
         self.settling = ServerWrapper.ServerCall<Currency>(CurrencyRoutes.Get, null, self.OnSettlingCurrency, self.OnSettlingFailed);
@@ -95,14 +135,41 @@ public sealed partial class GameInitializer
         awaitsServerState = false;
     }
 
+    /// <summary>
+    /// The server's coins and tickets, plus what the device itself changed since it stood at rest
+    /// with them still to take, which no push has carried to the server.
+    /// </summary>
     void AdoptUnsettledCurrency(Currency currency)
     {
-        Debugger.Log("the device takes the server's coins and tickets");
+        KeepBaselineAtRest();
         var player = GlobalManager.Instance.playerData;
-        if (currency.HasCoins) player.coins.Set(unchecked((int)currency.Coins));
-        if (currency.HasTickets) player.tickets.Set(unchecked((int)currency.Tickets));
+        var (coins, tickets) = Baseline() is { } baseline ? (player.coins - baseline.Coins, player.tickets - baseline.Tickets) : (0, 0);
+        Debugger.Log($"the device takes the server's coins and tickets, with its own changes since ({coins} coins, {tickets} tickets)");
+        TakeCurrency(currency, coins, tickets);
         GamePreferences.Store.DeleteKey(UnsettledBalancesKey);
+        GamePreferences.Store.DeleteKey(UnsettledBaselineKey);
         GamePreferences.Store.Save();
+    }
+
+    /// <summary>
+    /// Sets the balances to the server's plus the device's own changes; the snapshots a stored level
+    /// answer restores move with them, so entering the park does not put the old balances back.
+    /// </summary>
+    static void TakeCurrency(Currency currency, int ownCoins, int ownTickets)
+    {
+        var player = GlobalManager.Instance.playerData;
+        if (currency.HasCoins)
+        {
+            var coins = Math.Max(0, unchecked((int)currency.Coins) + ownCoins);
+            player.lastCoins.SetWithoutBroadcast(player.lastCoins + coins - player.coins);
+            player.coins.Set(coins);
+        }
+        if (currency.HasTickets)
+        {
+            var tickets = Math.Max(0, unchecked((int)currency.Tickets) + ownTickets);
+            player.lastTickets.SetWithoutBroadcast(player.lastTickets + tickets - player.tickets);
+            player.tickets.Set(tickets);
+        }
     }
 
     bool adoptServerInventory;
@@ -160,11 +227,11 @@ public sealed partial class GameInitializer
         Debugger.Log(" server coins:" + currency.Coins + " tickets:" + currency.Tickets);
         if (adoptServerCurrency)
         {
+            // Another account's balances: nothing of this device's counts towards them.
             adoptServerCurrency = false;
-            var player = GlobalManager.Instance.playerData;
-            if (currency.HasCoins) player.coins.Set(unchecked((int)currency.Coins));
-            if (currency.HasTickets) player.tickets.Set(unchecked((int)currency.Tickets));
+            TakeCurrency(currency, 0, 0);
             GamePreferences.Store.DeleteKey(UnsettledBalancesKey);
+            GamePreferences.Store.DeleteKey(UnsettledBaselineKey);
             coinsTakenAtLogin = currency.HasCoins;
             RebuildAfterRecoveryWhenAdopted();
         }

@@ -249,6 +249,56 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// The device waits to take the server's balances after an attack whose answer was lost (which the
+    /// server carried out and paid), and the server's answer to its question does not come. Meanwhile
+    /// the player pays for a level and wins it. The next start takes the server's coins and tickets and
+    /// keeps the level's fee and winnings on top of them: the attack is paid once, by the server, and
+    /// the win is not lost. A raid on the park meanwhile, taken by both, is taken once.
+    /// </summary>
+    [Fact]
+    public void ALevelWonWhileTheDeviceWaitsForTheServersBalancesKeepsItsCoinsWhenTheyAreTaken()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        ann.Launch();
+        var park = ann.Park();
+        ann.Until(() => park.stateMachine.currentState is IdleState, "the park rests");
+        const int attackPaid = 2_000, raided = 300;
+        lock (ann.Remote.Gate) ann.Remote.Coins += attackPaid;
+        server.Socket.Faults.Inject(Wire(CurrencyRoutes.Get), new Fault.Stall(), times: 1);
+        (int Coins, int Tickets) Balances() => (ann.Player.coins.balance, ann.Player.tickets.balance);
+        var before = Balances();
+        ann.Host.Do(GameInitializer.AdoptServerBalancesAtNextLogin);
+        ann.Until(() => ann.Host.Log.Any(r => r.Text.StartsWith("asking the server for the balances", StringComparison.Ordinal)), "the device asks for the server's balances");
+
+        var match = ann.StartLevel(park);
+        ann.PlayToTheWin(match, park);
+        ann.Until(() => ann.Scene is { } home && home != park && home.stateMachine.currentState is IdleState && ann.Player.coinDelta.balance == 0, "the win counted in the park");
+        // A raid on the park, paid to its raider by the server, which the device takes too.
+        var won = Balances();
+        Assert.True(won.Coins > before.Coins, "the level paid coins");
+        lock (ann.Remote.Gate) ann.Remote.Coins -= raided;
+        ann.Host.Do(() => GlobalManager.Instance.PlayerRaidedInSessionCallback(new PlayerRaidedNotification
+        {
+            Stolen = raided,
+            Opponent = new Profile { Name = "Bob", PlayerId = "bob" },
+        }));
+        ann.Until(() => ann.Player.coins.balance == won.Coins - raided, "the raid taken", 1200);
+        var after = Balances();
+        Assert.True(GameInitializer.BalancesUnsettled);
+        lock (ann.Remote.Gate) Assert.Equal(before.Coins + attackPaid - raided, (int)ann.Remote.Coins);
+        ann.Quit();
+
+        ann.Launch();
+        ann.Park();
+        // The server's coins (the attack's pay, less the raid) and the device's own changes (the fee and the win).
+        var expected = (before.Coins + attackPaid - raided + (won.Coins - before.Coins), before.Tickets + (after.Tickets - before.Tickets));
+        ann.Until(() => !GameInitializer.BalancesUnsettled && Balances() == expected, "the device takes the server's balances with its own win", 900);
+        ann.Host.StepSeconds(2);
+        lock (ann.Remote.Gate) Assert.Equal(expected, ((int)ann.Remote.Coins, (int)ann.Remote.Tickets));
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// From the full attack bin to the opponent's park and the tap on a target, then home with the
     /// coins; an attack that came to nothing leaves the bin full, and the next one is played too.
     /// </summary>

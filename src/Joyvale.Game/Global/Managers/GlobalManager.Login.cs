@@ -74,7 +74,10 @@ public sealed partial class GlobalManager
             var pushed = playerData.serverRaidsInSession.FindIndex(raid => raid.Stolen == entry.Coins && raid.Opponent?.Name == entry.PlayerName);
             if (pushed >= 0) playerData.serverRaidsInSession.RemoveAt(pushed);
             // The server took the entry's coins and paid them to the raider; the device takes the same.
-            if (!coinsAreTheServers) playerData.coins.Deduct((int)Math.Clamp(entry.Coins, 0, playerData.coins));
+            if (coinsAreTheServers) continue;
+            var taken = (int)Math.Clamp(entry.Coins, 0, playerData.coins);
+            playerData.coins.Deduct(taken);
+            GameInitializer.ServerTookCoinsToo(taken);
         }
         if (!changed) return;
         if (charged.Count > AppliedNewsRaidsKept) charged.RemoveRange(0, charged.Count - AppliedNewsRaidsKept);

@@ -7,16 +7,17 @@ namespace Joyvale.Source;
 /// The hand-over from the bin award states to their presentations, and the ways out of the park that
 /// an attack or a raid takes. An award whose presentation is not in the scene is granted at once; an
 /// attack or a raid waits, bin full, until the scene it leaves for can be shown, and after an attack
-/// or raid whose answer was lost, until the server's state says what the bin holds.
+/// or raid whose answer was lost, until the server's state says what the bin holds and its coins and
+/// tickets are the device's: an attack or raid paid by the server meanwhile would count twice.
 /// </summary>
 public sealed partial class BusinessScene
 {
     /// <summary>The opponent's park can be shown, so a full attack bin can be spent.</summary>
-    public bool AttackAvailable => Engine.Scenes.IsRegistered(OpponentSceneName) && !GameInitializer.AwaitsServerState;
+    public bool AttackAvailable => Engine.Scenes.IsRegistered(OpponentSceneName) && !GameInitializer.AwaitsServerState && !GameInitializer.BalancesUnsettled;
 
     /// <summary>The raid's transition is registered, so a full raid bin can be spent.</summary>
     public bool RaidAvailable =>
-        !GameInitializer.AwaitsServerState && PersistentAnimatedTransitionController.DoesInstanceExist()
+        !GameInitializer.AwaitsServerState && !GameInitializer.BalancesUnsettled && PersistentAnimatedTransitionController.DoesInstanceExist()
         && PersistentAnimatedTransitionController.Instance.transitionIdToController.ContainsKey(RaidAwardState.RaidTransition);
 
     /// <summary>The shield bin presents its award; without it the shields and the reel's coins are given at once.</summary>

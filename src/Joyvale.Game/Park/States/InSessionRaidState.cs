@@ -48,6 +48,7 @@ public sealed class InSessionRaidState(BusinessScene scene) : SectionState(scene
             var raid = pd.serverRaidsInSession[i];
             var coins = (int)Math.Clamp(raid.Stolen, 0, pd.coins);
             pd.coins.Set(pd.coins - coins);
+            GameInitializer.ServerTookCoinsToo(coins);
             var (avatar, name, facebookId) = (raid.Opponent?.Avatar ?? "", raid.Opponent?.Name ?? "", raid.Opponent?.FacebookId);
             Global.newsFeed.AddNewsFeedAction(name, avatar, facebookId, NewsFeedActionType.RAID, coins);
             if (i == 0) shown = (name, avatar, coins);
