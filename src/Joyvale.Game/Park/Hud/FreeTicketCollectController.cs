@@ -31,6 +31,9 @@ public sealed class FreeTicketCollectController : Component
     public State state = State.Init;
     public CollectTimer? freeTicketCollect;
 
+    /// <summary>The minutes and seconds the countdown shows, so that its text is made anew only when they change.</summary>
+    int shownSeconds = -1;
+
     protected override void Start()
     {
         freeTicketCollect = GlobalManager.Instance.freeTicketCollect;
@@ -45,7 +48,12 @@ public sealed class FreeTicketCollectController : Component
         if (state == State.Timer && ticketCollectTimerLabel is not null && freeTicketCollect is not null)
         {
             var left = freeTicketCollect.GetElapsedTime();
-            ticketCollectTimerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left.Minutes, left.Seconds);
+            var seconds = left.Minutes * 60 + left.Seconds;
+            if (seconds != shownSeconds)
+            {
+                shownSeconds = seconds;
+                ticketCollectTimerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left.Minutes, left.Seconds);
+            }
         }
         UpdateState();
     }
@@ -70,6 +78,7 @@ public sealed class FreeTicketCollectController : Component
 
     public void SetTimerMode()
     {
+        shownSeconds = -1;
         EnableTimerObjects();
         DisableCollectObjects();
         collectParticles?.Stop();

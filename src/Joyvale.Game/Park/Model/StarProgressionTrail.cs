@@ -66,8 +66,13 @@ public sealed class StarProgressionTrail(int maxStarsAmount)
 
     public static bool IsRewardCard(StarProgressionTrailRewardType rewardType) => (int)rewardType is > 10 and < 20;
 
-    public Card? GetStarProgressionTrailCard(StarProgressionTrailRewardType rewardType) =>
-        _starProgressionInfo.cards.FirstOrDefault(card => card.id == rewardType);
+    /// <summary>The card of that kind, or null; the park asks every frame, so it is found without a closure.</summary>
+    public Card? GetStarProgressionTrailCard(StarProgressionTrailRewardType rewardType)
+    {
+        foreach (var card in _starProgressionInfo.cards)
+            if (card.id == rewardType) return card;
+        return null;
+    }
 
     public CardUpgrade? GetCurrentUpgradeFromCard(StarProgressionTrailRewardType rewardType) =>
         LastReached(GetStarProgressionTrailCard(rewardType)?.upgrades);

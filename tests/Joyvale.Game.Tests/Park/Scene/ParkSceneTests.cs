@@ -20,6 +20,26 @@ public sealed class ParkSceneTests
     }
 
     [Fact]
+    public void AParkAtRestAllocatesNothingFrameToFrame()
+    {
+        using var game = new ParkGame();
+        game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+        });
+        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
+        // What opening set off (the section's entrance, the first coins) ends before the park is measured.
+        game.Host.StepSeconds(5);
+        Assert.IsType<IdleState>(game.Current);
+
+        // The calendar stands still, so the free tickets' countdown shows the same text throughout.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void PendingCoinsAndBinsAreFoldedInTheOrderTheHubPresentsThem()
     {
         using var game = new ParkGame();
