@@ -50,12 +50,20 @@ public static class BetSelectorPopupTemplate
         return popup;
     }
 
-    /// <summary>The ticket meter at the top of the screen, so the player sees what the bet will cost them.</summary>
+    /// <summary>
+    /// The ticket meter at the top of the screen, so the player sees what the bet will cost them. It has the
+    /// park's ticket meter's place and shape, so over the park it reads as that meter brought forward.
+    /// </summary>
     static TicketMeterScriptUI TicketMeter(Node root)
     {
-        var holder = Kit.Box(root, "TicketMeter", new Vector2(-200, -90), new Vector2(380, 110), anchor: new Vector2(0.5f, 1));
+        var holder = Kit.Box(root, "TicketMeter", new Vector2(-345, -100), new Vector2(280, 110), anchor: new Vector2(0.5f, 1));
         var meterCanvas = holder.AddComponent<Canvas>();
-        var value = Counter(holder, "Pill", "ui/icon/ticket", Vector2.Zero, 380);
+        var pill = Kit.Box(holder, "Pill", new Vector2(24, 0), new Vector2(236, 84));
+        var back = Kit.Picture(pill, "ui/panel/counter");
+        back.DrawMode = SpriteDrawMode.Sliced;
+        back.RaycastTarget = false;
+        var value = HudParts.Text(pill, "Value", HudParts.Number, new Vector2(26, 0), new Vector2(170, 76));
+        HudParts.Sprite(pill, "Icon", "ui/icon/ticket", new Vector2(-132, 2), new Vector2(112, 112));
         // A powerup bought from the selector is paid from these tickets: the meter rolls down to what is left.
         var meter = holder.AddComponent(new TicketMeterScriptUI { meterCanvas = meterCanvas, valueText = value, valueChangeBehavior = TicketMeterScriptUI.AnimatedMeterValueChangeBehavior.RollUp });
         meter.ticketIcon = holder.Find("Pill/Icon");

@@ -123,7 +123,7 @@ public static class Match3FtuePopupTemplate
         panel.RaycastTarget = false;
         // Above the button, when the page has one; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;
-        var words = Kit.Box(bubble, "Words", new Vector2(110, withButton ? 62 : 0), new Vector2(680, withButton ? 220 : 280));
+        var words = Kit.Box(bubble, "Words", new Vector2(100, withButton ? 62 : 0), new Vector2(640, withButton ? 220 : 280));
         Kit.Text(words, definition.text, Theme.Body with { AutoSize = true }, inset: 0);
         var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -150, 0) };
         mascot.LocalScale = new Vector3(0.9f, 0.9f, 1);
