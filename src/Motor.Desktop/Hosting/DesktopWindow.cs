@@ -113,7 +113,8 @@ public sealed partial class DesktopWindow : Game
 
     /// <summary>
     /// Shows this engine; its drawing rasterises art and its sound plays on the device, unless the host already
-    /// set them up otherwise, and its interface copies to and pastes from the desktop's clipboard.
+    /// set them up otherwise, and its interface copies to and pastes from the desktop's clipboard. The sounds
+    /// are read on a worker while the window opens and go to the device before the first frame.
     /// </summary>
     public void Attach(Engine attached)
     {
@@ -121,7 +122,12 @@ public sealed partial class DesktopWindow : Game
         engine = attached;
         if (attached.GetService<DrawSystem>() is null) DrawSystem.Install(attached, new SkiaArtRasterizer());
         UiSystem.Of(attached).Events.Clipboard = new SdlClipboard();
-        if (SoundEngine.HasContent(attached) && SoundEngine.Of(attached).Device == NullAudioOutput.DeviceName)
+        if (SoundEngine.HasContent(attached)) SoundEngine.ReadContentAhead(attached);
+    }
+
+    void StartSound()
+    {
+        if (engine is { } attached && SoundEngine.HasContent(attached) && SoundEngine.Of(attached).Device == NullAudioOutput.DeviceName)
             SoundEngine.Of(attached).UseOutput(DesktopAudioOutput.Open());
     }
 
@@ -137,6 +143,7 @@ public sealed partial class DesktopWindow : Game
         watch.Install();
         if (options.HandleSignals) ListenForSignals();
         base.Initialize();
+        StartSound();
         clock.Start();
     }
 

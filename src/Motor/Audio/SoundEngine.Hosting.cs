@@ -15,7 +15,7 @@ public sealed partial class SoundEngine
     public static SoundEngine Install(Engine engine, IAudioOutput? output = null)
     {
         if (engine.GetService<SoundEngine>() is not null) throw new InvalidOperationException("this engine has its sound engine already");
-        var content = SoundContent.Load(Path.Combine(engine.ContentFolder, "sound"));
+        var content = TakeContentRead(engine) ?? SoundContent.Load(Path.Combine(engine.ContentFolder, "sound"));
         var sound = new SoundEngine(content, output ?? new NullAudioOutput(), engine.Random.Cosmetic.NextDouble, e => ReportOnFrameLoop(engine, e));
         engine.SetService(sound);
         engine.AddSystem(FramePhase.Audio, new FrameStep(sound));
@@ -27,6 +27,30 @@ public sealed partial class SoundEngine
     {
         if (engine.MainThread.IsMainThread) engine.Log.Error(error);
         else engine.MainThread.Post(() => engine.Log.Error(error));
+    }
+
+    /// <summary>
+    /// Starts reading the content's sound folder on a worker thread, so that a host's start-up goes on
+    /// meanwhile; <see cref="Install"/> takes what was read, waiting for it when it is not done, and meets
+    /// a folder that cannot be read as it would have without this.
+    /// </summary>
+    public static void ReadContentAhead(Engine engine)
+    {
+        if (engine.GetService<SoundEngine>() is not null || engine.GetService<ContentReading>() is not null) return;
+        var folder = Path.Combine(engine.ContentFolder, "sound");
+        engine.SetService(new ContentReading { Reading = Task.Run(() => SoundContent.Load(folder)) });
+    }
+
+    static SoundContent? TakeContentRead(Engine engine)
+    {
+        if (engine.GetService<ContentReading>() is not { Reading: { } reading } ahead) return null;
+        ahead.Reading = null;
+        return reading.GetAwaiter().GetResult();
+    }
+
+    sealed class ContentReading
+    {
+        public Task<SoundContent>? Reading;
     }
 
     /// <summary>Whether the engine's content has a sound folder to install from.</summary>

@@ -43,6 +43,44 @@ public class SoundHostingTests
         host.StepUntil(() => sound.Samples.IsReady("ui/click"), maxFrames: 10_000_000, what: "rendering ahead");
     }
 
+    [Fact]
+    public void SoundsReadAheadAreTheOnesInstalled()
+    {
+        using var host = new HeadlessHost();
+        SoundEngine.ReadContentAhead(host.Engine);
+        var sound = SoundEngine.Of(host.Engine);
+        var emitter = new Node("emitter");
+        sound.RegisterObject(emitter);
+        sound.LoadBank("sb_ui_meta");
+        Assert.NotEqual(0u, sound.PostEvent("play_sfx_ui_btn_generic_click", sound.IdOf(emitter)));
+    }
+
+    [Fact]
+    public void AnUnreadableSoundFolderFailsTheInstallAlikeWhetherReadAheadOrNot()
+    {
+        var content = Directory.CreateTempSubdirectory("sound-ahead").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "sound", "recipes"));
+            File.WriteAllText(Path.Combine(content, "sound", "recipes", "broken.json"), "{ \"click\": ");
+            Exception Failure(bool ahead)
+            {
+                using var host = new HeadlessHost(new EngineOptions { ContentFolder = content, LogToConsole = false });
+                if (ahead) SoundEngine.ReadContentAhead(host.Engine);
+                return Assert.ThrowsAny<Exception>(() => SoundEngine.Install(host.Engine));
+            }
+
+            var direct = Failure(ahead: false);
+            var readAhead = Failure(ahead: true);
+            Assert.Equal(direct.GetType(), readAhead.GetType());
+            Assert.Equal(direct.Message, readAhead.Message);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     sealed class CountingOutput : IAudioOutput
     {
         public Mixer? Mixer { get; private set; }
