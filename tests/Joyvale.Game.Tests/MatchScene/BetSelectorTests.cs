@@ -184,6 +184,30 @@ public sealed class BetSelectorTests : IDisposable
         Assert.True(popup.IsAlive);
     }
 
+    static (float Bottom, float Top) Span(Node node)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        node.GetComponent<UiRect>()!.GetWorldCorners(corners);
+        return (corners.Min(c => c.Y), corners.Max(c => c.Y));
+    }
+
+    [Theory]
+    [InlineData(10, 9)]
+    [InlineData(115, 60)]
+    public void ATutorialBubbleAtTheTopLeavesTheRibbonAndTheCloseButtonInSight(int stars, int level)
+    {
+        // The selector without bets is shorter than with them; the bubble keeps under the ribbon of either.
+        stage.Player.matchLevel.Set(level);
+        var ftue = stage.Host.Do(() => new Node("Ftue").AddComponent<Match3FtueManager>());
+        var popup = OpenFromPark(stars, ftue);
+        stage.Host.StepSeconds(1);
+        var bubble = Span(ftue.activeFtue!.Node.FindInDescendants("Bubble")!);
+        var window = popup.background!.Node;
+        Assert.True(bubble.Top < Span(window.FindChild("Ribbon")!).Bottom, $"the bubble reaches up to {bubble.Top}");
+        Assert.True(bubble.Top < Span(window.FindChild("Close")!).Bottom);
+        Assert.True(bubble.Bottom > Span(window.FindInDescendants("Powerups")!).Top, $"the bubble reaches down to {bubble.Bottom}, the powerups up to {Span(window.FindInDescendants("Powerups")!).Top}");
+    }
+
     [Fact]
     public void PlayHandsBackToTheParkWithoutClosing()
     {

@@ -78,6 +78,7 @@ public sealed partial class BetSelectorPopup
             SetBetIndex(2);
             Player.betFtueIndex.Set(2);
         }
+        if (m3Ftue.activeFtue is Match3FtuePopupWithPagesBetSelector tutorial) tutorial.selectorWindow = background;
     }
 
     public const int Bet2XFtue = 50;

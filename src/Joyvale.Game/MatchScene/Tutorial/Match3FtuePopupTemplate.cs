@@ -22,7 +22,7 @@ public static class Match3FtuePopupTemplate
     const float RibbonHeight = 130f;
 
     /// <summary>The height of a bet selector tutorial's bubble at the top: under the selector's ribbon, clear of its powerups and bets.</summary>
-    const float BetSelectorTop = 330f;
+    const float BetSelectorTop = 347f;
 
     /// <summary>Makes the tutorial under <paramref name="parent"/>; it wakes there and opens its first page on its first frame.</summary>
     public static Match3FtuePopupWithPages Build(FtueDefinition definition, Node parent)
@@ -82,6 +82,8 @@ public static class Match3FtuePopupTemplate
 
         if (definition.hand) node.AddComponent<FtueHand>().page = page;
         var bubble = Bubble(node, definition, kind, out var next);
+        if (kind == FtueKind.BetSelector && definition.place == FtuePlacement.Top && popup is Match3FtuePopupWithPagesBetSelector selector)
+            selector.topBubbles = [.. selector.topBubbles, bubble.GetComponent<UiRect>()!];
         if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble);
         if (kind != FtueKind.BetSelector)
         {
@@ -110,7 +112,8 @@ public static class Match3FtuePopupTemplate
     {
         var y = definition.place switch
         {
-            // Over the bet selector the top of the screen is its ribbon: the bubble sits under it, over the win streak.
+            // Over the bet selector the top of the screen is its ribbon: the bubble sits under it, over the win
+            // streak; the tutorial follows the selector's height once it is shown.
             FtuePlacement.Top when kind == FtueKind.BetSelector => BetSelectorTop,
             FtuePlacement.Top => 560f,
             FtuePlacement.Middle => 0f,
