@@ -299,6 +299,32 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// The connection fails just as the raid's scene comes up, so the request layer refuses the raid:
+    /// the player is taken home rather than left before a raid that never comes, and once logged in
+    /// again the full bin is raided.
+    /// </summary>
+    [Fact]
+    public void ARaidRefusedWhileTheConnectionIsDownTakesThePlayerHome()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        lock (ann.Remote.Gate) ann.Remote.RaidAmount = ann.Remote.RaidSize;
+        ann.Launch();
+        ann.Host.Do(() => ann.Player.raidFtueComplete.Set(1));
+        ann.Until(() => ann.Scene?.stateMachine.currentState is RaidAwardState, "the raid bin's award", 1200);
+        ann.Until(() => ann.Scene?.stateMachine.currentState is not RaidAwardState, "the way to the raid", 3000);
+        ann.Host.Do(() => ServerWrapper.ServerStatus = ServerStatus.Disconnected);
+        ann.Until(() => ann.Host.Engine.Scenes.FindObjectOfType<RaidMinigameController>() is not null, "the raid's scene", 3000);
+        ann.Host.StepSeconds(1);
+        ann.Host.ExpectError("Connection error, not making server call");
+
+        Raid(ann);
+        Assert.Contains(ann.Host.Log, r => r.Text.StartsWith("the raid was not sent", StringComparison.Ordinal));
+        Assert.False(GameInitializer.BalancesUnsettled);
+        lock (ann.Remote.Gate) Assert.True(ann.Remote.RaidAmount < ann.Remote.RaidSize);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// From the full attack bin to the opponent's park and the tap on a target, then home with the
     /// coins; an attack that came to nothing leaves the bin full, and the next one is played too.
     /// </summary>

@@ -9,8 +9,9 @@ using Motor.Threading;
 namespace Joyvale.Parks.RaidMinigameFeature;
 
 /// <summary>
-/// Asks the game server to decide the raid. An answer that fails, or that makes no playable game, drops
-/// the raid bin's pending amount and takes the player back to the park; the wait ends either way.
+/// Asks the game server to decide the raid. An answer that fails, or that makes no playable game, or a
+/// request that could not be sent, drops the raid bin's pending amount and takes the player back to
+/// the park; the wait ends either way.
 /// </summary>
 public sealed class ServerRaidGameDataProvider : AbstractRaidGameDataProvider
 {
@@ -23,7 +24,7 @@ public sealed class ServerRaidGameDataProvider : AbstractRaidGameDataProvider
         responseReceived = false;
         data = default;
         var server = GlobalManager.Instance.server ?? throw new InvalidOperationException("a server raid needs a game server");
-        server.ServerCall(RaidRoutes.Raid, new Google.Protobuf.WellKnownTypes.Empty(), SuccessCallback, ErrorCallback);
+        if (!server.ServerCall(RaidRoutes.Raid, new Google.Protobuf.WellKnownTypes.Empty(), SuccessCallback, ErrorCallback)) NotSent();
         await Frames.WaitUntil(() => responseReceived, FramePhase.Update, LifetimeToken);
         return data;
     }
@@ -51,6 +52,19 @@ public sealed class ServerRaidGameDataProvider : AbstractRaidGameDataProvider
         mapped.victim = GlobalManager.Instance.raidState.CurrentTarget;
         mapped.nextTargetBot = false;
         data = mapped;
+    }
+
+    /// <summary>
+    /// The request layer refused the raid while the connection is down, and no answer will come. The
+    /// server did nothing, so its balances stand; the player goes home like after a failure, and the
+    /// full bin is raided once the game is connected again.
+    /// </summary>
+    void NotSent()
+    {
+        responseReceived = true;
+        Debugger.LogWarning("the raid was not sent while the connection is down; back to the park");
+        GlobalManager.Instance.playerData.raidBinLevelDelta.SetWithoutBroadcast(0);
+        transitionToBusinessScene?.PerformTransition();
     }
 
     public void ErrorCallback(Exception exception)
