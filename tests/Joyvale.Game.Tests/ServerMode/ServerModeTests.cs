@@ -208,6 +208,34 @@ public sealed class ServerModeTests : IDisposable
         Assert.Equal(1L, inventory.Entries[1]);
     }
 
+    /// <summary>
+    /// The shield bin fills while the connection is down: the award, which the server gives, waits
+    /// rather than hanging on a request the request layer refuses, and once the game is logged in again
+    /// it is given once, the device and the server agreeing on the shields.
+    /// </summary>
+    [Fact]
+    public void AShieldBinFilledWhileTheConnectionIsDownIsAwardedOnceLoggedInAgain()
+    {
+        Launch();
+        game.FirstBuild();
+        var scene = Park();
+        lock (Remote.Gate) Remote.ShieldsAmount = Remote.ShieldsSize;
+        host.ExpectError("Connection error, not making server call");
+        host.Do(() =>
+        {
+            game.Player.shieldFtueComplete.Set(1);
+            ServerWrapper.ServerStatus = ServerStatus.Disconnected;
+            game.Player.shieldsBinLevel.Set(game.Player.shieldBinSize);
+        });
+        Until(() => game.ConnectionError is not null, "the connection-error popup");
+
+        game.Retry();
+        Until(() => scene.stateMachine.currentState is IdleState && !ShieldAwardState.BinFull(), "the shield award given and the park at rest", 3000);
+        lock (Remote.Gate) Assert.Equal(1, Remote.Shields);
+        Assert.Equal(1, game.Player.shields.balance);
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
     [Fact]
     public void TheBuildThatCompletesTheLastSectionOfAParkOpensTheNextPark()
     {

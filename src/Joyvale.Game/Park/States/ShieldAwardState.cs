@@ -29,8 +29,12 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
         return size > 0 && player.shieldsBinLevel + player.shieldsBinLevelDelta >= size;
     }
 
-    /// <summary>What the hub asks: the bin is full and the award is not held off.</summary>
-    public bool IsDue() => !heldOff && BinFull();
+    /// <summary>
+    /// What the hub asks: the bin is full and the award is not held off; in server mode the award also
+    /// waits until the game is logged in, since the server cannot be asked for it before, and a login's
+    /// shield count that already holds an award on its way would have it counted twice.
+    /// </summary>
+    public bool IsDue() => !heldOff && BinFull() && (!Global.UseServer || Joyvale.Server.ServerWrapper.ServerStatus == Joyvale.Server.ServerStatus.Connected);
 
     public override void Enter()
     {
@@ -61,7 +65,8 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
             Apply(stored);
             return;
         }
-        Global.server!.ServerCall(InventoryRoutes.AddShield, new Empty(), AddShieldCallback, AddShieldError);
+        // A request the request layer refuses gets no answer at all: held off like a failed one.
+        if (!Global.server!.ServerCall(InventoryRoutes.AddShield, new Empty(), AddShieldCallback, AddShieldError)) HoldOff(ServerBinAmount());
     }
 
     void AddShieldCallback(IMessage response)

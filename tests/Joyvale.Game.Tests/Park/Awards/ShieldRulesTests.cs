@@ -154,6 +154,7 @@ public sealed class ShieldRulesTests
         var scene = game.OpenSettled(0, p =>
         {
             GlobalManager.Instance.server = server;
+            Joyvale.Server.ServerWrapper.ServerStatus = Joyvale.Server.ServerStatus.Connected;
             p.shieldBinSize.Set(5);
             p.shieldsBinLevel.Set(2);
             p.shieldsBinLevelDelta.Set(6);
@@ -182,6 +183,7 @@ public sealed class ShieldRulesTests
         game.OpenSettled(0, p =>
         {
             GlobalManager.Instance.server = server;
+            Joyvale.Server.ServerWrapper.ServerStatus = Joyvale.Server.ServerStatus.Connected;
             p.shieldFtueComplete.Set(1);
             p.shields.Set(GlobalManager.Instance.shields.GetMaxShields(p.matchLevel));
             p.shieldBinSize.Set(5);
