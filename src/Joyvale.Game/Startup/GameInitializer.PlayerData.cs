@@ -260,11 +260,28 @@ public sealed partial class GameInitializer
             Debugger.Log(label + counter(player).balance + " server:" + server);
             if (adopt) counter(player).Set(server);
         }
-        var shields = Count(inventory, 1);
+        var shields = ShieldsBeforeAKeptAward(player, Count(inventory, 1));
         Debugger.Log("setting shields to:" + shields);
         player.shields.SetWithoutBroadcast(shields);
         if (adopt) RebuildAfterRecoveryWhenAdopted();
         ReportStep(Loading.PlayerInventory);
+    }
+
+    /// <summary>
+    /// A kept shield award was made by the server before this login, so the server's count holds it.
+    /// When the park is still to show it, from the kept finish whose full bin asked for it, the device
+    /// holds the count before it, and showing it adds its shields. Otherwise it will not be shown: the
+    /// server's bin and count stand, and the answer is dropped rather than applied to a later bin.
+    /// </summary>
+    static int ShieldsBeforeAKeptAward(PlayerData player, int serverShields)
+    {
+        if (player.serverShield.trackedObject.response is not { } award) return serverShields;
+        if (player.serverMatch3Finish.trackedObject.response is not null) return Math.Max(0, serverShields - award.CollectedShields);
+        Debugger.Log("a kept shield award the park will not show is dropped; the server's shields stand");
+        player.serverShield.trackedObject.response = null;
+        player.serverShield.trackedObject.isValid = false;
+        player.serverShield.StoreObject();
+        return serverShields;
     }
 
     /// <summary>A count the inventory does not list is 0.</summary>

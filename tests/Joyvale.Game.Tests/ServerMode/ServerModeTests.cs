@@ -236,6 +236,54 @@ public sealed class ServerModeTests : IDisposable
         Assert.Empty(host.UnexpectedErrors());
     }
 
+    /// <summary>
+    /// A won level filled the shield bin; its finish and the shield award were both answered, and the
+    /// game closed on the win popup before the park showed them, or once the park had counted the
+    /// finish but not yet shown the award. At the next start the server's shields already hold the
+    /// award: the park, showing it or not, ends where the server is, and keeps no answer for a later bin.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AShieldAwardAnsweredBeforeTheGameClosedIsCountedOnceAtTheNextStart(bool parkCountedTheFinish)
+    {
+        Launch();
+        game.FirstBuild();
+        Park();
+        Match3FinishResponse finish;
+        lock (Remote.Gate)
+        {
+            Remote.MatchLevel = 20; // room for two shields
+            Remote.ShieldsAmount = Remote.ShieldsSize + 7;
+            finish = new Match3FinishResponse { NewBins = Remote.Bins(), MaxShields = Remote.MaxShields };
+        }
+        host.Do(() =>
+        {
+            game.Player.shieldFtueComplete.Set(1);
+            GlobalManager.Instance.shouldIncrementMatchLevel = false;
+            GlobalManager.Instance.MatchFinishCallback(finish);
+        });
+        Until(() => game.Player.serverShield.trackedObject.response is not null, "the shield award's answer is kept");
+        lock (Remote.Gate) Assert.Equal(1, Remote.Shields);
+        if (parkCountedTheFinish)
+            host.Do(() =>
+            {
+                game.Player.serverMatch3Finish.trackedObject.response = null;
+                game.Player.serverMatch3Finish.trackedObject.isValid = false;
+                game.Player.serverMatch3Finish.StoreObject();
+            });
+        Quit();
+
+        Launch();
+        var park = Park();
+        Until(() => park.stateMachine.currentState is IdleState && !ShieldAwardState.BinFull() && game.Player.serverShield.trackedObject.response is null,
+            "the park shows the award", 3000);
+        host.StepSeconds(1);
+        lock (Remote.Gate) Assert.Equal((1, 7L), (Remote.Shields, Remote.ShieldsAmount));
+        Assert.Equal((1, 7), (game.Player.shields.balance, game.Player.shieldsBinLevel.balance + game.Player.shieldsBinLevelDelta.balance));
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
     [Fact]
     public void TheBuildThatCompletesTheLastSectionOfAParkOpensTheNextPark()
     {
