@@ -28,6 +28,36 @@ public sealed class UtilityTests
         finally { CultureInfo.CurrentCulture = saved; }
     }
 
+    sealed class Counted
+    {
+        public int Formatted;
+
+        public override string ToString()
+        {
+            Formatted++;
+            return "piece";
+        }
+    }
+
+    [Fact]
+    public void ABoardTraceIsFormattedOnlyWhileBoardTracesAreOn()
+    {
+        using var host = new HeadlessHost();
+        var piece = new Counted();
+        var saved = Debugger.shouldLogBoard;
+        try
+        {
+            Debugger.shouldLogBoard = false;
+            Debugger.LogBoardUpdate($"moving {piece} to ({3}, {4})");
+            Assert.Equal(0, piece.Formatted);
+            Debugger.shouldLogBoard = true;
+            Debugger.LogBoardUpdate($"moving {piece} to ({3}, {4})");
+            Assert.Equal(1, piece.Formatted);
+        }
+        finally { Debugger.shouldLogBoard = saved; }
+        Assert.Contains(host.Log, r => r.Text == "moving piece to (3, 4)");
+    }
+
     [Fact]
     public void OneDecimalAndGridIndices()
     {

@@ -9,7 +9,7 @@ sealed record Figure(string Name, string Goal, string Measured, bool Met);
 
 /// <summary>
 /// The whole game measured in real windows: a returning player's start, the change from the loading
-/// screen to the park, the park at rest, a board through double-orb combos and at rest, memory, and
+/// screen to the park, the park at rest, a level's screen through double-orb combos and at rest, memory, and
 /// the processor in the background.
 /// </summary>
 sealed class GameBench
@@ -146,20 +146,21 @@ sealed class GameBench
     public List<Figure> Combo()
     {
         var figures = new List<Figure>();
-        var data = Directory.CreateTempSubdirectory("joyvale-bench-board").FullName;
+        var data = Directory.CreateTempSubdirectory("joyvale-bench-level").FullName;
         try
         {
-            say("a board alone in a 540x960 window");
+            say("a level's screen in a 540x960 window");
             using var run = new WindowProcess("combo", data);
             run.Expect("picture");
-            say($"the board at rest, {samples} pictures");
+            run.Expect("playing");
+            say($"the level at rest, {samples} pictures");
             Settle();
-            var rest = Sample(run, "a resting board");
+            var rest = Sample(run, "a resting level");
             figures.Add(rest[^1]);
             say($"double-orb combos, {samples} pictures");
             run.Send("combos");
             figures.AddRange(Sample(run, "double-orb combos").Take(3));
-            figures.Add(Memory(run, "resident memory, board"));
+            figures.Add(Memory(run, "resident memory, level"));
         }
         finally
         {

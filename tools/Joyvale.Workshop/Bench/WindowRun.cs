@@ -2,33 +2,43 @@ using System.Diagnostics;
 using System.Globalization;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Desktop.Art;
 using Motor.Desktop.Hosting;
 using Motor.Drawing;
+using Quillmar.Localization;
 
 namespace Joyvale.Workshop.Bench;
 
 /// <summary>
 /// The game in a real window, in a process of its own, reporting its frames to the benchmark that started it.
-/// "park" starts the whole game on a data folder as a player's start does; "combo" shows a board alone, at
-/// rest until it is told to set off one double-orb combo after another. It reads "sample N" (report the next
-/// N pictures), "combos", "greet" (answer the day's offer and popups), "batches" (the runs of equal state in
-/// the draw list), "rss", "status" and "quit" on standard input, and answers one line each.
+/// "park" starts the whole game on a data folder as a player's start does; "combo" opens a level's screen (the
+/// board with its top bar, goals and booster bar), at rest until it is told to set off one double-orb combo
+/// after another, and says "playing" once the level takes input. It reads "sample N" (report the next N
+/// pictures), "combos", "greet" (answer the day's offer and popups), "batches" (the runs of equal state in the
+/// draw list), "rss", "status" and "quit" on standard input, and answers one line each.
 /// </summary>
 sealed class WindowRun
 {
     const int Width = 540;
     const int Height = 960;
 
-    /// <summary>Frames a combo is given to play out before the next two orbs are set down.</summary>
+    /// <summary>Frames from one combo to the next at the least; the next waits until the board rests.</summary>
     const int ComboFrames = 150;
+
+    /// <summary>A level of candy goals on a full board, so that the combo's candies fly to the goals as in play.</summary>
+    const string ComboLevel = "20";
+
+    /// <summary>Goals that the combos of a whole run cannot meet, so that the level never ends under the benchmark.</summary>
+    const int UnreachedGoal = 999;
 
     readonly DesktopWindow window;
     readonly Engine engine;
     readonly List<(double Step, double Draw, int Calls, long Allocated, long Frames)> pictures = [];
     readonly CultureInfo c = CultureInfo.InvariantCulture;
-    GameBoard? board;
+    GameScene? level;
+    bool goalsRaised;
     bool combos;
     long lastFrames;
     long nextCombo;
@@ -61,7 +71,7 @@ sealed class WindowRun
             GameScenes.Register(engine, new Dictionary<string, string>());
             GameScenes.Start(engine);
         }
-        else run.board = BuildBoard();
+        else run.level = OpenLevel();
         window.Attach(engine);
         window.Presented += run.OnPresented;
         window.Ticked += run.OnTicked;
@@ -73,17 +83,33 @@ sealed class WindowRun
 
     static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
-    static GameBoard BuildBoard()
+    /// <summary>The level screen as a player opens it: the board flies in, then the level takes input.</summary>
+    static GameScene OpenLevel()
     {
-        var camera = new Node("Camera").AddComponent<Camera>();
-        var board = Levels.BoardPlay.Load("test_random_9x11", prewarm: true);
-        board.FitCamera(camera);
-        return board;
+        Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult();
+        var player = GlobalManager.Instance.playerData;
+        player.debugOverrideMatchLevel.StoreString(ComboLevel);
+        player.matchFtueLevelIndex.Set(1000);
+        player.matchLevel.Set(int.Parse(ComboLevel, CultureInfo.InvariantCulture));
+        return GameSceneTemplate.Build();
     }
 
+    /// <summary>
+    /// Once the level takes input its goals are raised out of reach; then, when combos are asked for, two orbs are
+    /// set side by side and resolved whenever the board has come to rest, as a player's next swap would be.
+    /// </summary>
     void OnTicked(DesktopWindow w)
     {
-        if (board is null || !combos || w.FramesStepped < nextCombo) return;
+        if (level?.gameBoard is not { } board || level.GameState != M3GameStates.Playing) return;
+        if (!goalsRaised)
+        {
+            goalsRaised = true;
+            foreach (var goal in board.Level!.goals!)
+                if (goal is AmountGoal amount) amount.amount = UnreachedGoal;
+            level.SetGoals(board, board.Level.goals!);
+            Say("playing");
+        }
+        if (!combos || w.FramesStepped < nextCombo || board.IsGameInMotion() || board.inputLockedByExplosion) return;
         nextCombo = w.FramesStepped + ComboFrames;
         var first = Place(board, 4, 5);
         var second = Place(board, 4, 6);
@@ -105,7 +131,7 @@ sealed class WindowRun
             pictureSeen = true;
             Say(string.Create(c, $"picture {SinceProcessStart():0.000}"));
         }
-        if (board is null) WatchThePark(w, frames);
+        if (level is null) WatchThePark(w, frames);
         if (greeting) Greet(w);
         if (sampleWanted <= 0 || frames == 0) return;
         pictures.Add((w.LastStepSeconds, w.LastDrawSeconds, w.LastDrawCalls, w.LastAllocatedBytes, frames));

@@ -47,13 +47,17 @@ sealed class BenchCommand : Command<BenchCommand.Settings>
         [CommandOption("--start-only")]
         [Description("Only the returning player's start and the change to the park; no sprites, no scenes at rest")]
         public bool StartOnly { get; init; }
+
+        [CommandOption("--combo-only")]
+        [Description("Only the level's screen, at rest and through double-orb combos; no sprites, no park")]
+        public bool ComboOnly { get; init; }
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
     {
         var c = CultureInfo.InvariantCulture;
         var figures = new List<Figure>();
-        if (!settings.StartOnly)
+        if (!settings.StartOnly && !settings.ComboOnly)
         {
             Console.WriteLine($"setting up {settings.Sprites} moving atlas sprites");
             using var bench = new SpriteBench(settings.Sprites);
@@ -70,6 +74,11 @@ sealed class BenchCommand : Command<BenchCommand.Settings>
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
                 throw new InvalidOperationException("the game's figures are measured in a real window: start an X server (Xvfb :N) and set DISPLAY, or give --sprites-only");
             var game = new GameBench(settings.Samples, Console.WriteLine);
+            if (settings.ComboOnly)
+            {
+                figures.AddRange(game.Combo());
+                return Report(figures);
+            }
             var kept = settings.Save ?? Directory.CreateTempSubdirectory("joyvale-bench-saves").FullName;
             var save = Directory.CreateTempSubdirectory("joyvale-bench-save").FullName;
             try
@@ -86,6 +95,12 @@ sealed class BenchCommand : Command<BenchCommand.Settings>
             }
             if (!settings.StartOnly) figures.AddRange(game.Combo());
         }
+        return Report(figures);
+    }
+
+    /// <summary>Prints the table and the last line; non-zero when a figure falls short.</summary>
+    static int Report(List<Figure> figures)
+    {
         Print(figures);
         var shortOf = figures.Count(f => !f.Met);
         Console.WriteLine(shortOf == 0 ? $"ok: all {figures.Count} figures meet their goals" : $"falls short: {shortOf} of {figures.Count} figures miss their goals");

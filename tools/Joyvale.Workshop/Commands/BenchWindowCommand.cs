@@ -10,7 +10,7 @@ sealed class BenchWindowCommand : Command<BenchWindowCommand.Settings>
     public sealed class Settings : CommandSettings
     {
         [CommandArgument(0, "<MODE>")]
-        [Description("park (the whole game on DATA) or combo (a board alone)")]
+        [Description("park (the whole game on DATA) or combo (a level's screen)")]
         public string Mode { get; init; } = "";
 
         [CommandArgument(1, "<DATA>")]

@@ -32,6 +32,36 @@ public static class Debugger
         if (shouldLogBoard) Motor.Log.Info(logText);
     }
 
+    /// <summary>A board trace written in place: its text is put together only while board traces are on.</summary>
+    public static void LogBoardUpdate([System.Runtime.CompilerServices.InterpolatedStringHandlerArgument] ref BoardTrace logText)
+    {
+        if (shouldLogBoard) Motor.Log.Info(logText.ToStringAndClear());
+    }
+
+    /// <summary>
+    /// Builds a board trace only when <see cref="shouldLogBoard"/> is on: the traces name pieces on every
+    /// lock and every hop of a fall, and a busy board would otherwise format hundreds of texts a frame for nothing.
+    /// </summary>
+    [System.Runtime.CompilerServices.InterpolatedStringHandler]
+    public ref struct BoardTrace
+    {
+        System.Runtime.CompilerServices.DefaultInterpolatedStringHandler text;
+
+        public BoardTrace(int literalLength, int formattedCount, out bool enabled)
+        {
+            enabled = shouldLogBoard;
+            text = enabled ? new System.Runtime.CompilerServices.DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+        }
+
+        public void AppendLiteral(string value) => text.AppendLiteral(value);
+
+        public void AppendFormatted<T>(T value) => text.AppendFormatted(value);
+
+        public void AppendFormatted<T>(T value, string? format) => text.AppendFormatted(value, format);
+
+        public string ToStringAndClear() => text.ToStringAndClear();
+    }
+
     /// <summary>An overwritten tween is always reported; as an error only when escalation is on.</summary>
     public static void TweenOverwriteWarning(string logText)
     {

@@ -94,9 +94,11 @@ public partial class GameBoard
     /// </summary>
     public Candy? CreateRandomCandyTile(LevelSpawner spawner, List<CandyColor> colorsAllowed, bool fallAfterSpawn)
     {
-        var colors = new List<CandyColor>(colorsAllowed);
+        var colors = spawnColors;
+        colors.Clear();
+        colors.AddRange(colorsAllowed);
         if (spawner.lastTileSpawned is Candy last && colors.Count > 1) colors.Remove(last.color);
-        if (colors.Count == 0) colors = [.. fiveCandyColors];
+        if (colors.Count == 0) colors.AddRange(fiveCandyColors);
         var color = colors[Engine.Random.Rules.Next(colors.Count)];
         if (tilePools?.GetCandyPool(color)?.GetObject() is not Candy candy) return null;
         CreateGameTile(candy, spawner.x, spawner.y, 1, fallAfterSpawn);

@@ -66,6 +66,9 @@ public partial class GameBoard : Component
     public float fallSpeedModifier = 1f;
     public List<CandyColor> fiveCandyColors = [CandyColor.Blue, CandyColor.Red, CandyColor.Yellow, CandyColor.Purple, CandyColor.Green];
 
+    /// <summary>The colours a spawner may draw from this time; filled afresh for every spawn.</summary>
+    readonly List<CandyColor> spawnColors = [];
+
     // Timed routines, kept so that each can be stopped and runs at most once.
     public Routine? onBoardStoppedMoving;
     public Routine? checkSpawnersAndHoles;

@@ -21,7 +21,7 @@ public partial class GameBoard
     /// </summary>
     public void DamageTileVisually(Tile tile, bool showFx, bool onDestroyAllowed)
     {
-        Debugger.LogBoardUpdate("Damage Visually: " + tile);
+        Debugger.LogBoardUpdate($"Damage Visually: {tile}");
         if (tile == selectedTile || tile == hitTile) ClearTileInputs();
         if (showFx) tile.ShowExplosionFx();
         if (tile.currentHP == 0 && !tile.preventUpdateState && !(tile is Candy && IsGoalTile(tile, true) && IsCountedOnLanding(tile)))
@@ -35,7 +35,7 @@ public partial class GameBoard
 
     public void RemoveTileFromBoard(Tile tile, bool onTileExit, bool returnToPool)
     {
-        Debugger.LogBoardUpdate("Removing From Board: " + tile);
+        Debugger.LogBoardUpdate($"Removing From Board: {tile}");
         if (tile is MultiSpecialBlock block)
         {
             foreach (var cell in block.Coords)

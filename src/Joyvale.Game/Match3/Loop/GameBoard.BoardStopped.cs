@@ -80,12 +80,11 @@ public partial class GameBoard
     public bool IsBoardMoving()
     {
         if (tilesFalling.Count > 0) return true;
-        List<FlyingObject>[] inFlight =
-        [
-            wingedBombs, flyingRockets, spawningPopcorn, flyingDispenserTicket, flyingTeddyBears, spawningTeddyBears,
-            flyingCandies, flyingGoldfish, flyingFreezers, flyingColorOrbBall, collectTicketParticles, flyingTargetedFireworks,
-        ];
-        if (Array.Exists(inFlight, list => list.Count > 0)) return true;
+        // Asked many times a frame while pieces move: the lists are read where they stand, with nothing gathered.
+        if (wingedBombs.Count > 0 || flyingRockets.Count > 0 || spawningPopcorn.Count > 0 || flyingDispenserTicket.Count > 0
+            || flyingTeddyBears.Count > 0 || spawningTeddyBears.Count > 0 || flyingCandies.Count > 0 || flyingGoldfish.Count > 0
+            || flyingFreezers.Count > 0 || flyingColorOrbBall.Count > 0 || collectTicketParticles.Count > 0 || flyingTargetedFireworks.Count > 0)
+            return true;
         return activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || pendingTimedSteps > 0;
     }
 

@@ -21,6 +21,12 @@ static class ShapeScan
     public static Candy? Same(GameBoard board, int x, int y, Candy anchor) =>
         board.GetCandy(x, y, false) is { } candy && candy.color == anchor.color ? candy : null;
 
-    public static bool AllSame(GameBoard board, Candy anchor, int x, int y, (int X, int Y)[] offsets) =>
-        Array.TrueForAll(offsets, o => Same(board, x + o.X, y + o.Y, anchor) is not null);
+    public static bool AllSame(GameBoard board, Candy anchor, int x, int y, (int X, int Y)[] offsets)
+    {
+        foreach (var (ox, oy) in offsets)
+        {
+            if (Same(board, x + ox, y + oy, anchor) is null) return false;
+        }
+        return true;
+    }
 }

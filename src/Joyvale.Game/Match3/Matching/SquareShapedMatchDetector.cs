@@ -11,12 +11,10 @@ public sealed class SquareShapedMatchDetector : MatchDetector
 
     public override List<Match> DetectMatches(GameBoard board) => ShapeScan.EachAnchor(board, (x, y, anchor, result) =>
     {
+        // Most anchors start no square: they are turned away before a match is made for them.
+        if (!ShapeScan.AllSame(board, anchor, x, y, Square)) return;
         var match = new Match { type = MatchType.Square };
-        foreach (var (ox, oy) in Square)
-        {
-            if (ShapeScan.Same(board, x + ox, y + oy, anchor) is { } candy) match.AddTile(candy);
-        }
-        if (match.tiles.Count != 4) return;
+        foreach (var (ox, oy) in Square) match.AddTile(ShapeScan.Same(board, x + ox, y + oy, anchor)!);
         foreach (var (ox, oy) in Around)
         {
             if (ShapeScan.Same(board, x + ox, y + oy, anchor) is { } extra && !match.tiles.Contains(extra))

@@ -58,7 +58,15 @@ public partial class GameBoard
     int RunThrough(int x, int y, int dx, int dy)
     {
         if (GetCandy(x, y, false) is not { } anchor) return 0;
-        return 1 + SameInDirection(anchor, x, y, -dx, -dy).Count + SameInDirection(anchor, x, y, dx, dy).Count;
+        return 1 + CountSameInDirection(anchor, x, y, -dx, -dy) + CountSameInDirection(anchor, x, y, dx, dy);
+    }
+
+    /// <summary>How many free candies of the anchor's colour follow it in one direction without a gap; the swap search asks it thousands of times, so it gathers nothing.</summary>
+    int CountSameInDirection(Candy anchor, int x, int y, int dx, int dy)
+    {
+        var run = 0;
+        while (GetCandy(x + (run + 1) * dx, y + (run + 1) * dy, false) is { } candy && candy.color == anchor.color) run++;
+        return run;
     }
 
     /// <summary>The free candies of the anchor's colour next to it in one direction, nearest first.</summary>
@@ -69,10 +77,12 @@ public partial class GameBoard
         return run;
     }
 
+    static readonly (int X, int Y)[] SquareCorners = [(1, 1), (1, -1), (-1, 1), (-1, -1)];
+
     public bool HasSquareMatch(int x, int y)
     {
         if (GetCandy(x, y, false) is not { } anchor) return false;
-        foreach (var (dx, dy) in new[] { (1, 1), (1, -1), (-1, 1), (-1, -1) })
+        foreach (var (dx, dy) in SquareCorners)
         {
             if (SameColor(anchor, x + dx, y) && SameColor(anchor, x, y + dy) && SameColor(anchor, x + dx, y + dy)) return true;
         }

@@ -46,5 +46,10 @@ public class PooledParticle : PooledGeneric<PooledParticle>
 
     public void ReturnObject() => pool?.ReturnObject(this);
 
-    float Longest(Func<ParticleSystem, float> length) => particles.Aggregate(0f, (longest, p) => MathF.Max(longest, length(p)));
+    float Longest(Func<ParticleSystem, float> length)
+    {
+        var longest = 0f;
+        foreach (var p in particles) longest = MathF.Max(longest, length(p));
+        return longest;
+    }
 }

@@ -26,6 +26,12 @@ public sealed class MatchSceneShots : IShotSource
             Add(shots, "match-scene-streak-" + language, language, "20", 130, null, OweAStreakOfThree);
             AddTutorial(shots, "match-tutorial-swap-" + language, language, 1, 1);
             AddTutorial(shots, "match-tutorial-dart-" + language, language, 14, 0);
+            if (language == "en")
+            {
+                // A double-orb combo part way through: its charge, the blast ring by ring and the candies flying to the goals.
+                foreach (var frame in new[] { 30, 120, 185, 195, 210, 240 })
+                    Add(shots, $"match-scene-orb-combo-f{frame:D3}", language, "20", OrbComboStart + frame, null, null, TwoOrbs);
+            }
             Add(shots, "match-out-of-tickets-" + language, language, "20", 150, scene => scene.OpenOutOfTicketsMenu());
             Add(shots, "match-streak-info-" + language, language, "20", 150, scene => scene.OpenStreakInfoPopup());
             Add(shots, "match-level-goals-" + language, language, "12", 180, scene => scene.OpenPopup(Popups.LevelGoalsPopupTemplate.Template));
@@ -38,8 +44,34 @@ public sealed class MatchSceneShots : IShotSource
         }
     }
 
-    static void Add(ShotList shots, string name, string language, string level, int frames, Action<GameScene>? act, Action<PlayerData>? player = null) =>
-        shots.Add(new Shot(name) { Build = engine => Build(engine, language, level, act, player), Frames = frames, Check = InterfaceShots.WaitForGlyphs });
+    /// <summary>The frame the double-orb combo of the combo shots is set off on, once the level has long taken input.</summary>
+    const int OrbComboStart = 360;
+
+    static void Add(ShotList shots, string name, string language, string level, int frames, Action<GameScene>? act, Action<PlayerData>? player = null, Action<GameScene>? atStart = null) =>
+        shots.Add(new Shot(name)
+        {
+            Build = engine =>
+            {
+                var scene = Build(engine, language, level, act, player);
+                if (atStart is not null) scene.Node.AddComponent(new OnFrame { frame = OrbComboStart, act = () => atStart(scene) });
+            },
+            Frames = frames,
+            Check = InterfaceShots.WaitForGlyphs,
+        });
+
+    /// <summary>Two colour orbs side by side in the middle of the board, resolved as their combo.</summary>
+    static void TwoOrbs(GameScene scene)
+    {
+        var board = scene.gameBoard!;
+        Tile? Orb(int x, int y)
+        {
+            if (board.GetTile(x, y) is { } old) board.RemoveTile(old);
+            return board.CreatePowerupTile(x, y, PowerupType.ColorOrb, false);
+        }
+        var first = Orb(4, 5);
+        var second = Orb(4, 6);
+        board.comboDetector.GetCombo(first, second)?.Resolve(board, board.fxPool);
+    }
 
     /// <summary>A level's tutorial, shown on its page of that index once the page has flown in.</summary>
     static void AddTutorial(ShotList shots, string name, string language, int level, int page) =>
@@ -101,6 +133,21 @@ public sealed class MatchSceneShots : IShotSource
         {
             if (scene?.ftueManager?.activeFtue is not { } popup || popup.pageIndex >= page) return;
             if (popup.FtuePages[popup.pageIndex].State == FtuePageState.Open) popup.OpenNextPage();
+        }
+    }
+
+    /// <summary>Acts once, on the given frame after the scene was built.</summary>
+    sealed class OnFrame : Component
+    {
+        public Action? act;
+        public int frame;
+        int seen;
+
+        protected override void Update()
+        {
+            if (act is null || ++seen < frame) return;
+            act();
+            act = null;
         }
     }
 
