@@ -10,6 +10,7 @@ using Motor.Desktop.Rendering;
 using Motor.Drawing;
 using Motor.Hosting;
 using Motor.Input;
+using Motor.Text;
 using Motor.Ui;
 using Vector2 = System.Numerics.Vector2;
 using XnaGameTime = Microsoft.Xna.Framework.GameTime;
@@ -51,6 +52,8 @@ public sealed partial class DesktopWindow : Game
 
     public DesktopWindow(DesktopOptions options)
     {
+        // The system's fonts are found while SDL, the window and the GL context come up.
+        FontLibrary.WarmShared();
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {

@@ -33,6 +33,25 @@ public sealed class FontLibrary : IDisposable
 
     public static FontLibrary Shared => shared.Value;
 
+    /// <summary>
+    /// Finds the shared faces and sets a line in each weight on a worker thread, so that the first frame's
+    /// text need not wait for the system's font search; a host calls it as it starts. A failure is left for
+    /// the first real text to meet and report.
+    /// </summary>
+    public static Task WarmShared() => Task.Run(() =>
+    {
+        try
+        {
+            var layouter = new TextLayouter(Shared);
+            foreach (var weight in new[] { FontWeights.Regular, FontWeights.Bold, FontWeights.Black })
+                layouter.Layout("Joyvale 0123456789", new TextStyle { Weight = weight }, new System.Numerics.Vector2(1000, 200));
+        }
+        catch (Exception)
+        {
+            // The same search on the frame loop fails and is reported there.
+        }
+    });
+
     /// <summary>The first family of the preference list that is installed, at the nearest weight.</summary>
     public FontFace Primary(int weight)
     {
