@@ -74,5 +74,13 @@ public sealed class XServer : IDisposable
         process.Dispose();
     }
 
-    public void Dispose() => Stop(process);
+    bool stopped;
+
+    /// <summary>Stops the server; a second call (a window that failed to open, then its launch) does nothing.</summary>
+    public void Dispose()
+    {
+        if (stopped) return;
+        stopped = true;
+        Stop(process);
+    }
 }
