@@ -23,6 +23,9 @@ public sealed class DrawListRenderer : IDisposable
     readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuadsPerBatch * 4];
     readonly short[] indices = new short[MaxQuadsPerBatch * 6];
     readonly BatchOrder batches = new();
+
+    /// <summary>Page rows to texture rows for the batch being filled: a page's texture may be shorter than the page.</summary>
+    float vScale = 1f;
     int batched;
 
     readonly bool keepsPagePixels;
@@ -86,6 +89,7 @@ public sealed class DrawListRenderer : IDisposable
         var fill = new DrawQuad { Clip = -1, Color = DrawQuad.PackTint(list.Background with { A = 1 }, BlendMode.Premultiplied) };
         fill.SetRect(b.Min, b.Max, UvRect.Full);
         batched = 0;
+        vScale = 1f;
         Append(fill);
         Flush(list, fit, fill, canvasArea);
     }
@@ -110,21 +114,36 @@ public sealed class DrawListRenderer : IDisposable
         }
     }
 
-    /// <summary>Uploads what the page holds that its texture does not; unless kept, the engine then lets its own copy go.</summary>
+    /// <summary>The shortest texture a page's texture starts at; a page is drawn top row first, so its art fills it from the top.</summary>
+    const int LeastTextureHeight = 256;
+
+    /// <summary>
+    /// Uploads what the page holds that its texture does not; unless kept, the engine then lets its own copy go.
+    /// A page's texture is only as tall as the rows its art has reached (in powers of two), and grows when art
+    /// is placed below them: a folder with a few sprites does not hold a whole page of texture.
+    /// </summary>
     void Upload(TexturePage page)
     {
         if (page.IsReleased || !page.HasPixels) return;
+        var bottom = page.IsDirty ? page.DirtyRegion.Y + page.DirtyRegion.Height : 0;
         if (page.HostTexture is not Texture2D texture || texture.IsDisposed || texture.GraphicsDevice != device)
         {
             // A texture of another device (an earlier renderer of the same engine) is made again from the page.
             if (page.Pixels is null) return;
-            texture = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-            page.HostTexture = texture;
-            texture.SetData(page.Pixels);
+            page.HostTexture = FromPixels(page, page.Pixels, TextureHeight(page, bottom));
             Uploaded(page);
             return;
         }
         if (!page.IsDirty) return;
+        if (bottom > texture.Height)
+        {
+            texture = Grown(page, texture, TextureHeight(page, bottom));
+            if (page.Pixels is not null)
+            {
+                Uploaded(page);
+                return;
+            }
+        }
         if (page.Pixels is { } pixels)
         {
             var (_, y, _, h) = page.DirtyRegion;
@@ -137,6 +156,36 @@ public sealed class DrawListRenderer : IDisposable
             texture.SetData(0, new Rectangle(b.X, b.Y, b.Width, b.Height), b.Pixels, 0, b.Pixels.Length);
         }
         Uploaded(page);
+    }
+
+    static int TextureHeight(TexturePage page, int bottom) =>
+        Math.Min(page.Height, Math.Max(LeastTextureHeight, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, bottom))));
+
+    Texture2D FromPixels(TexturePage page, byte[] pixels, int height)
+    {
+        var texture = new Texture2D(device, page.Width, height, false, SurfaceFormat.Color);
+        texture.SetData(0, new Rectangle(0, 0, page.Width, height), pixels, 0, page.Width * height * 4);
+        return texture;
+    }
+
+    /// <summary>
+    /// A taller texture for the page: made again from the engine's copy where there is one, else from the old
+    /// texture's rows read back. Happens a few times a folder at most.
+    /// </summary>
+    Texture2D Grown(TexturePage page, Texture2D old, int height)
+    {
+        Texture2D grown;
+        if (page.Pixels is { } pixels) grown = FromPixels(page, pixels, height);
+        else
+        {
+            var rows = new byte[old.Width * old.Height * 4];
+            old.GetData(rows);
+            grown = new Texture2D(device, page.Width, height, false, SurfaceFormat.Color);
+            grown.SetData(0, new Rectangle(0, 0, old.Width, old.Height), rows, 0, rows.Length);
+        }
+        old.Dispose();
+        page.HostTexture = grown;
+        return grown;
     }
 
     void Uploaded(TexturePage page)
@@ -158,7 +207,11 @@ public sealed class DrawListRenderer : IDisposable
             if (!IsDrawable(q)) continue;
             if (batched > 0 && (batched == MaxQuadsPerBatch || !BatchOrder.SameState(quads[start], q)))
                 Flush(list, fit, quads[start], unclipped);
-            if (batched == 0) start = i;
+            if (batched == 0)
+            {
+                start = i;
+                vScale = q.Page?.HostTexture is Texture2D t ? (float)q.Page.Height / t.Height : 1f;
+            }
             Append(q);
         }
         if (batched > 0) Flush(list, fit, quads[start], unclipped);
@@ -170,10 +223,10 @@ public sealed class DrawListRenderer : IDisposable
     {
         var color = new XnaColor { PackedValue = q.Color };
         var v = batched * 4;
-        vertices[v] = new VertexPositionColorTexture(new Vector3(q.P0.X, q.P0.Y, 0), color, new Vector2(q.Uv0.X, q.Uv0.Y));
-        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(q.P1.X, q.P1.Y, 0), color, new Vector2(q.Uv1.X, q.Uv1.Y));
-        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(q.P2.X, q.P2.Y, 0), color, new Vector2(q.Uv2.X, q.Uv2.Y));
-        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(q.P3.X, q.P3.Y, 0), color, new Vector2(q.Uv3.X, q.Uv3.Y));
+        vertices[v] = new VertexPositionColorTexture(new Vector3(q.P0.X, q.P0.Y, 0), color, new Vector2(q.Uv0.X, q.Uv0.Y * vScale));
+        vertices[v + 1] = new VertexPositionColorTexture(new Vector3(q.P1.X, q.P1.Y, 0), color, new Vector2(q.Uv1.X, q.Uv1.Y * vScale));
+        vertices[v + 2] = new VertexPositionColorTexture(new Vector3(q.P2.X, q.P2.Y, 0), color, new Vector2(q.Uv2.X, q.Uv2.Y * vScale));
+        vertices[v + 3] = new VertexPositionColorTexture(new Vector3(q.P3.X, q.P3.Y, 0), color, new Vector2(q.Uv3.X, q.Uv3.Y * vScale));
         batched++;
     }
 

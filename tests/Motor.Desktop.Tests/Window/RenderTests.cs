@@ -238,17 +238,17 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
-    public void A_window_lets_a_pages_pixels_go_once_uploaded_and_still_draws_what_is_placed_on_it_later()
+    public void A_window_lets_a_pages_pixels_go_once_uploaded_and_grows_its_texture_for_art_placed_below_it_later()
     {
         using var host = Host();
-        var page = new TexturePage(64, 64, withPixels: true);
-        Sprite Square(string name, int x, byte red, byte green)
+        var page = new TexturePage(64, 1024, withPixels: true);
+        Sprite Square(string name, int y, byte red, byte green)
         {
             var pixels = new byte[8 * 8 * 4];
             for (var i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (red, green, 0, 255);
-            page.Write(x, 0, 8, 8, pixels);
+            page.Write(0, y, 8, 8, pixels);
             var sprite = new Sprite(name, new Vector2(8, 8));
-            sprite.Place(page, new UvRect(x / 64f, 0, (x + 8) / 64f, 8 / 64f), 1f);
+            sprite.Place(page, new UvRect(0, y / 1024f, 8 / 64f, (y + 8) / 1024f), 1f);
             return sprite;
         }
         SpriteRenderer Show(Sprite sprite, float x)
@@ -270,16 +270,19 @@ public sealed class RenderTests : IDisposable
             target.GetData(pixels);
             return (pixels, Width, Height);
         }
+        int TextureRows() => ((Microsoft.Xna.Framework.Graphics.Texture2D)page.HostTexture!).Height;
 
         Show(Square("test/red", 0, 255, 0), 300);
         var first = Draw();
         Assert.Null(page.Pixels);
+        Assert.Equal(256, TextureRows());
         Near((255, 0, 0), At(first, 300, 960));
 
-        Show(Square("test/green", 16, 0, 255), 700);
+        Show(Square("test/green", 600, 0, 255), 700);
         Assert.Single(page.Blocks);
         var second = Draw();
         Assert.Empty(page.Blocks);
+        Assert.Equal(1024, TextureRows());
         Near((255, 0, 0), At(second, 300, 960));
         Near((0, 255, 0), At(second, 700, 960));
     }
