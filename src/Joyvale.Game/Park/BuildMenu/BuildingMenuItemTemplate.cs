@@ -36,9 +36,12 @@ public static class BuildingMenuItemTemplate
         shine.Color = new Color(1, 1, 1, 0.45f);
         shine.Node.LocalAngle = -18;
 
-        var picture = ParkLook.Icon(anim, "Picture", null, new Vector2(0, 60), new Vector2(250, 250));
-        var next = ParkLook.Icon(anim, "Next", null, new Vector2(108, 156), new Vector2(84, 84));
-        next.Color = new Color(1, 1, 1, 0.9f);
+        var picture = ParkLook.Icon(anim, "Picture", null, new Vector2(-10, 54), new Vector2(236, 236));
+        // The next build's look sits on a small card of its own in the corner, so it reads as a preview
+        // and not as a piece of the attraction it overlaps.
+        var nextCard = ParkLook.Panel(anim, "NextCard", Theme.InnerPanelSprite, new Vector2(102, 144), new Vector2(104, 104));
+        nextCard.RaycastTarget = false;
+        var next = ParkLook.Icon(anim, "Next", null, new Vector2(102, 144), new Vector2(84, 84));
 
         var (stars, empty, fill) = Stars(anim);
         var isNew = ParkLook.Text(anim, "New", "parkscreens_new", ParkLook.SmallNumber with { Color = Theme.Gold.ToVector4() }, new Vector2(0, -92), new Vector2(260, 56));
