@@ -99,10 +99,12 @@ public partial class GameBoard
 
     IEnumerator SpawnersAndHolesLoop()
     {
+        // One wait for every round: a resting level allocates nothing, not even every two seconds.
+        var twoSeconds = Wait.Seconds(2);
         while (true)
         {
             if (tilesFalling.Count == 0) CheckSpawnersAndHoles();
-            yield return Wait.Seconds(2);
+            yield return twoSeconds;
         }
     }
 
