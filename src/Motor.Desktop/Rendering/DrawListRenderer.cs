@@ -62,7 +62,10 @@ public sealed class DrawListRenderer : IDisposable
         LastBatchCount = 0;
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(list.Backdrop), 1f, 0);
+        // Every page is uploaded before anything is drawn: an upload binds its texture without the device
+        // knowing, and a plain quad drawn next with the blank texture already set would sample the page.
         UploadPages(list.Surround);
+        UploadPages(list.Quads);
         if (list.SurroundCount > 0)
         {
             device.ScissorRectangle = new Rectangle(0, 0, targetWidth, targetHeight);
@@ -75,7 +78,6 @@ public sealed class DrawListRenderer : IDisposable
         device.RasterizerState = states.Clipped;
         SetProjection(list.View.Bounds);
         FillCanvas(list, fit, new Rectangle(vx, vy, vw, vh));
-        UploadPages(list.Quads);
         DrawQuads(list, fit, list.Quads, new Rectangle(vx, vy, vw, vh));
     }
 

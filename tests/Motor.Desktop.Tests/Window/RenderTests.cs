@@ -219,6 +219,24 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
+    public void A_plain_colour_drawn_first_in_a_picture_that_uploads_new_art_keeps_its_colour()
+    {
+        // Uploading a page binds its texture behind the device's back; a plain quad drawn next, with the same
+        // blank texture as the canvas's fill before it, must not be drawn with the page instead.
+        using var host = Host();
+        var plain = Solid("plain", 0, order: -1, at: new Vector2(540, 1600), size: 200);
+        plain.Color = Color.FromBytes(250, 250, 0);
+        var candy = new Node("candy") { LocalPosition = new Vector3(540, 960, 0), LocalScale = new Vector3(3, 3, 1) }.AddComponent<SpriteRenderer>();
+        candy.SpriteName = "board/candy/red";
+
+        var shot = Shoot(host);
+        Near((250, 250, 0), At(shot, 540, 1600));
+        var heart = At(shot, 540, 960);
+        Assert.True(heart.R > 150 && heart.G < 120, $"the heart's middle is red, not {heart}");
+        Near((10, 20, 30), At(shot, 540, 300));
+    }
+
+    [Fact]
     public void Art_that_fills_its_box_shows_no_seam_where_two_copies_abut()
     {
         using var host = Host();
