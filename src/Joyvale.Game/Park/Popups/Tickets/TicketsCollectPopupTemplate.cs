@@ -48,7 +48,7 @@ public static class TicketsCollectPopupTemplate
         var total = Line("Total", "tickets_total", out var totalTickets, big: true);
 
         var popup = Dialog.Titled("hud_free_tickets_title", new Vector2(920, 1560))
-            .With(PopupMotion.Sway(Kit.Picture("ui/picture/tickets_collect", 300)), park, streak, total)
+            .With(PopupMotion.Sway(Kit.Picture("ui/picture/tickets_collect", 400)), park, streak, total)
             .Action(Tone.Go, "hud_collect", out var collect)
             .Attach(new TicketsCollectPopup
             {
