@@ -1,5 +1,6 @@
 using Joyvale.Source.Match3;
 using Joyvale.Workshop.Levels.Bot;
+using Joyvale.Workshop.Levels.Forge;
 
 namespace Joyvale.Workshop.Tests.Levels;
 
@@ -13,7 +14,7 @@ public class WinRatesTests
     /// end on the same move do not push a hard level far above its share.
     /// </summary>
     [Theory]
-    // Eight of ten games end on move 12: 12 wins 90%, 11 wins 10%; the hard target of 38% is nearer 10%.
+    // Eight of ten games end on move 12: 12 wins 90%, 11 wins 10%; the hard target of 40% is nearer 10%.
     [InlineData(LevelDifficulty.Hard, new[] { 10, 12, 12, 12, 12, 12, 12, 12, 12, 20 }, 11)]
     // Spread out: 14 wins exactly 40%, 13 wins 30%; 40% is nearer.
     [InlineData(LevelDifficulty.Hard, new[] { 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 }, 14)]
@@ -29,5 +30,44 @@ public class WinRatesTests
     {
         Assert.Equal(23, Rates(3, LevelDifficulty.Easy, 10, 12, 14, 16, 18, 20).TunedLimit());
         Assert.Null(Rates(50, LevelDifficulty.Hard, 10, null, null, null, null, null, null, null, null, null).TunedLimit());
+    }
+
+    [Theory]
+    [InlineData(1.0, LevelDifficulty.Easy)]
+    [InlineData(0.70, LevelDifficulty.Easy)]
+    [InlineData(0.65, LevelDifficulty.Medium)]
+    [InlineData(0.50, LevelDifficulty.Medium)]
+    [InlineData(0.45, LevelDifficulty.Hard)]
+    [InlineData(0.30, LevelDifficulty.VeryHard)]
+    [InlineData(0.0, LevelDifficulty.VeryHard)]
+    public void A_win_rate_falls_in_one_label_band(double rate, LevelDifficulty label) => Assert.Equal(label, WinRates.Band(rate));
+
+    /// <summary>
+    /// A level won in fewer moves than the floor is held at the floor, where it wins more than its label's
+    /// share: it takes the label of what it won there, unless that is its own or it is one of the first levels.
+    /// </summary>
+    [Fact]
+    public void A_level_held_at_the_floor_is_labelled_by_what_it_won_there()
+    {
+        // Medium wants 60%: 4 moves would do; at the floor of 8 nine of ten games are won.
+        int?[] quick = [3, 4, 4, 4, 4, 5, 6, 7, 8, 12];
+        Assert.Equal(new Tuned(8, LevelDifficulty.Easy), Rates(50, LevelDifficulty.Medium, quick).Tuning());
+        // Held at the floor but within its band there: 60% at 8 is still medium.
+        Assert.Equal(new Tuned(8), Rates(50, LevelDifficulty.Medium, 3, 4, 5, 6, 6, 7, 9, 10, 11, 12).Tuning());
+        // Not held: the label stands whatever the share.
+        Assert.Equal(new Tuned(16), Rates(50, LevelDifficulty.Medium, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20).Tuning());
+        // The first levels keep their label and their margin.
+        Assert.Equal(new Tuned(8), Rates(3, LevelDifficulty.Easy, 2, 2, 3, 3, 3, 3, 3, 3, 3, 3).Tuning());
+        Assert.Null(Rates(50, LevelDifficulty.Hard, 10, null, null, null, null, null, null, null, null, null).Tuning());
+    }
+
+    [Fact]
+    public void Kept_limits_read_back_and_keep_their_label_until_a_tuning_sets_another()
+    {
+        var kept = TunedLimits.Parse("12 8\n31 9 Easy\n40 x\n41 10 Sideways\n");
+        Assert.Equal(new Dictionary<int, Tuned> { [12] = new(8), [31] = new(9, LevelDifficulty.Easy) }, kept);
+        var text = TunedLimits.Merge(kept, new Dictionary<int, Tuned> { [31] = new(10), [12] = new(8, LevelDifficulty.Medium), [5] = new(14) });
+        Assert.Equal("5 14\n12 8 Medium\n31 10 Easy\n", text);
+        Assert.Equal(TunedLimits.Parse(text), TunedLimits.Parse(TunedLimits.Merge(TunedLimits.Parse(text), new Dictionary<int, Tuned>())));
     }
 }

@@ -18,8 +18,8 @@ sealed class LevelsCommand : Command<LevelsCommand.Settings>
         public string? Range { get; init; }
 
         [CommandOption("--seeds <N>")]
-        [Description("Games per level (default 20)")]
-        public int Seeds { get; init; } = 20;
+        [Description("Games per level (default 20; 60 when tuning, since a limit set from fewer games is often a move or two off)")]
+        public int? Seeds { get; init; }
 
         [CommandOption("--first-seed <S>")]
         [Description("The first seed (default 1001; tuning plays from seed 1, so the check plays other games)")]
@@ -54,7 +54,8 @@ sealed class LevelsCommand : Command<LevelsCommand.Settings>
             .Where(n => File.Exists(Path.Combine(folder, $"{n}.json")))
             .ToDictionary(n => n, n => LevelFile.Read(File.ReadAllText(Path.Combine(folder, $"{n}.json")), n.ToString()));
         var firstSeed = settings.FirstSeed ?? (settings.Tune ? 1 : 1001);
-        var games = levels.Keys.SelectMany(n => Enumerable.Range(0, settings.Seeds).Select(i => (n, firstSeed + i))).ToList();
+        var seeds = settings.Seeds ?? (settings.Tune ? 60 : 20);
+        var games = levels.Keys.SelectMany(n => Enumerable.Range(0, seeds).Select(i => (n, firstSeed + i))).ToList();
         Console.Error.WriteLine($"playing {games.Count} games of {levels.Count} levels on {settings.Workers} workers...");
         var done = 0;
         var results = BotPool.Play(games, settings.Workers, settings.InScene, _ =>
@@ -70,7 +71,7 @@ sealed class LevelsCommand : Command<LevelsCommand.Settings>
         if (settings.Tune) Tune(rates);
         if (settings.Plot is { } plot)
         {
-            var caption = $"win rate of the bot at each level's limit, {settings.Seeds} games a level from seed {firstSeed}; dashed: the labels' targets";
+            var caption = $"win rate of the bot at each level's limit, {seeds} games a level from seed {firstSeed}; dashed: the labels' targets";
             File.WriteAllText(plot, DifficultyPlot.Svg(rates, caption), new System.Text.UTF8Encoding(false));
         }
         Console.WriteLine($"{games.Count} games in {clock.Elapsed.TotalMinutes:0.0} min");
@@ -87,17 +88,24 @@ sealed class LevelsCommand : Command<LevelsCommand.Settings>
         }
         var first = rates.Where(r => r.Level <= 10 && r.Rate < 0.9).Select(r => r.Level).ToList();
         if (first.Count > 0) Console.WriteLine($"first ten levels won less than 90%: {string.Join(", ", first)}");
+        var astray = rates.Where(r => r.Level > 10 && WinRates.Band(r.Rate) != r.Difficulty).Select(r => $"{r.Level} ({r.Difficulty}, {r.Rate:P0})").ToList();
+        Console.WriteLine(astray.Count == 0 ? "every label agrees with its win rate" : $"won outside their label's band: {string.Join(", ", astray)}");
         var lost = rates.Where(r => r.Games.All(g => !g.WonWithin(r.Limit))).Select(r => r.Level).ToList();
         Console.WriteLine(lost.Count == 0 ? "every level was won" : $"never won: {string.Join(", ", lost)}");
     }
 
     static void Tune(List<WinRates> rates)
     {
-        var limits = new Dictionary<int, int>();
+        var limits = new Dictionary<int, Tuned>();
         foreach (var rate in rates)
         {
-            if (rate.TunedLimit() is { } limit) limits[rate.Level] = Math.Max(limit, rate.LimitType == LimitType.Time ? 30 : 8);
-            else Console.WriteLine($"level {rate.Level}: too few games won within the cap to set a limit");
+            if (rate.Tuning() is not { } tuned)
+            {
+                Console.WriteLine($"level {rate.Level}: too few games won within the cap to set a limit");
+                continue;
+            }
+            limits[rate.Level] = tuned;
+            if (tuned.Label is { } label) Console.WriteLine($"level {rate.Level}: won in fewer moves than the floor of {tuned.Limit}, so labelled {label} from {rate.Difficulty}");
         }
         TunedLimits.Save(limits);
         Console.WriteLine($"{limits.Count} limits kept in {TunedLimits.Path()}; run the forge to write them into the levels");

@@ -1,4 +1,5 @@
 using Joyvale.Source.Match3;
+using Joyvale.Workshop.Levels.Forge;
 
 namespace Joyvale.Workshop.Levels.Bot;
 
@@ -10,9 +11,24 @@ sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitTyp
     {
         LevelDifficulty.Easy => 0.80,
         LevelDifficulty.Medium => 0.60,
-        LevelDifficulty.Hard => 0.36,
-        _ => 0.22,
+        LevelDifficulty.Hard => 0.40,
+        _ => 0.25,
     };
+
+    /// <summary>
+    /// The label a measured win rate earns: each label's band runs halfway to its neighbours' means on fresh
+    /// games (about 80%, 60%, 40% and 25%).
+    /// </summary>
+    public static LevelDifficulty Band(double rate) => rate switch
+    {
+        >= 0.70 => LevelDifficulty.Easy,
+        >= 0.50 => LevelDifficulty.Medium,
+        >= 0.325 => LevelDifficulty.Hard,
+        _ => LevelDifficulty.VeryHard,
+    };
+
+    /// <summary>The fewest moves, or seconds, a level is given.</summary>
+    public static int Floor(LimitType type) => type == LimitType.Time ? 30 : 8;
 
     public double Rate => Games.Count == 0 ? 0 : Games.Count(g => g.WonWithin(Limit)) / (double)Games.Count;
 
@@ -45,6 +61,22 @@ sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitTyp
         if (Level <= 10) return limit + 3;
         double Share(int l) => needed.Count(n => n <= l) / (double)needed.Count;
         return target - Share(limit - 1) < Share(limit) - target ? limit - 1 : limit;
+    }
+
+    /// <summary>
+    /// The limit to keep and, when it changes, the label: the tuned limit, raised to the floor; a level won in
+    /// fewer moves than the floor is held there, and there it wins what it wins, so it takes the label of the
+    /// share it won at the floor when that falls outside its own label's band. The first levels keep theirs.
+    /// Null when too few games are won to set a limit.
+    /// </summary>
+    public Tuned? Tuning()
+    {
+        if (TunedLimit() is not { } limit) return null;
+        var floor = Floor(LimitType);
+        if (limit >= floor || Level <= 10) return new(Math.Max(limit, floor));
+        var games = Games.Where(g => g.Problem is null).ToList();
+        var band = Band(games.Count(g => g.WonWithin(floor)) / (double)games.Count);
+        return new(floor, band == Difficulty ? null : band);
     }
 
     public string Line() =>

@@ -38,6 +38,27 @@ static class Curriculum
         LevelDifficulty.Easy, LevelDifficulty.Medium, LevelDifficulty.Easy, LevelDifficulty.VeryHard, LevelDifficulty.Easy,
     ];
 
+    /// <summary>
+    /// Levels whose pieces go in a few moves, so that even the fewest moves a level is given win far more
+    /// than their label's share: they ask for this much more of their colour.
+    /// </summary>
+    static readonly Dictionary<int, int> Fuller = new()
+    {
+        [33] = 30,
+        [61] = 30,
+        [73] = 30,
+        [76] = 30,
+        [100] = 25,
+        [112] = 25,
+        [187] = 25,
+        [190] = 45,
+        [196] = 30,
+        [241] = 30,
+        [256] = 45,
+        [313] = 30,
+        [322] = 45,
+    };
+
     /// <summary>The levels that use a kind the board does not play yet, and what they play meanwhile.</summary>
     public static List<(int Level, Theme Waiting, Theme Meanwhile)> Waiting { get; } = [];
 
@@ -67,8 +88,8 @@ static class Curriculum
         foreach (var theme in themes) goals.Add(theme.LayOut(layout, n, colours));
         // A hard level always asks for a colour as well, and more of it, so that it takes more moves than an easy one of the same kinds.
         var harder = difficulty >= LevelDifficulty.Hard;
-        if (timed || harder || goals.Count < 2 && n % 3 != 0)
-            goals.Add(Candy(SketchBuilder.Colour(colours[n % colours.Length]), 20 + n % 4 * 5 + (timed ? 15 : 0) + (!harder ? 0 : difficulty == LevelDifficulty.VeryHard ? 25 : 15)));
+        if (timed || harder || goals.Count < 2 && n % 3 != 0 || Fuller.ContainsKey(n))
+            goals.Add(Candy(SketchBuilder.Colour(colours[n % colours.Length]), 20 + n % 4 * 5 + (timed ? 15 : 0) + (!harder ? 0 : difficulty == LevelDifficulty.VeryHard ? 25 : 15) + Fuller.GetValueOrDefault(n)));
         return layout.Sketch(n, string.Join(" and ", themes.Select(t => t.Name)) + (timed ? ", against the clock" : "")) with
         {
             Colours = colours,

@@ -11,11 +11,13 @@ static class LevelForge
 
     public static LevelSketch Sketch(int number) => Sketches().First(s => s.Number == number);
 
-    /// <summary>The level record of a sketch, with the limit the bot tuned when there is one.</summary>
-    public static Level Build(LevelSketch sketch, IReadOnlyDictionary<int, int>? tuned = null)
+    /// <summary>The level record of a sketch, with the limit and the label the bot tuned when there are some.</summary>
+    public static Level Build(LevelSketch sketch, IReadOnlyDictionary<int, Tuned>? tuned = null)
     {
         var level = SketchBuilder.Build(sketch);
-        if (tuned is not null && tuned.TryGetValue(sketch.Number, out var limit)) level.limit = limit;
+        if (tuned is null || !tuned.TryGetValue(sketch.Number, out var set)) return level;
+        level.limit = set.Limit;
+        if (set.Label is { } label) level.levelDifficulty = label;
         return level;
     }
 

@@ -1,36 +1,56 @@
 using System.Globalization;
 using System.Text;
+using Joyvale.Source.Match3;
 
 namespace Joyvale.Workshop.Levels.Forge;
 
+/// <summary>What the bot's games set for one level: its limit, and its label when the games moved it.</summary>
+readonly record struct Tuned(int Limit, LevelDifficulty? Label = null);
+
 /// <summary>
 /// The limits that the bot's games set, one "level limit" line each, kept beside the curriculum in the
-/// repository. The forge writes them into the level files in place of the sketches' first guesses.
+/// repository; a level whose limit sits at the fewest moves a level is given and still wins a share outside
+/// its label's band carries the label its games earned as a third word. The forge writes both into the level
+/// files in place of the sketches' first guesses.
 /// </summary>
 static class TunedLimits
 {
     public static string Path() => System.IO.Path.Combine(LevelForge.RepositoryRoot(), "tools", "Joyvale.Workshop", "Levels", "Forge", "limits.txt");
 
-    public static Dictionary<int, int> Load()
+    public static Dictionary<int, Tuned> Load() => Parse(File.Exists(Path()) ? File.ReadAllText(Path()) : "");
+
+    public static Dictionary<int, Tuned> Parse(string text)
     {
-        var limits = new Dictionary<int, int>();
-        var path = Path();
-        if (!File.Exists(path)) return limits;
-        foreach (var line in File.ReadAllLines(path))
+        var limits = new Dictionary<int, Tuned>();
+        foreach (var line in text.Split('\n'))
         {
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var level) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var limit))
-                limits[level] = limit;
+            if (parts.Length is not (2 or 3)
+                || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var level)
+                || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var limit)) continue;
+            LevelDifficulty? label = null;
+            if (parts.Length == 3)
+            {
+                if (!Enum.TryParse<LevelDifficulty>(parts[2], false, out var read) || !Enum.IsDefined(read)) continue;
+                label = read;
+            }
+            limits[level] = new(limit, label);
         }
         return limits;
     }
 
-    public static void Save(IReadOnlyDictionary<int, int> changes)
+    /// <summary>Kept limits, with these changes; a change without a label keeps the label the level had.</summary>
+    public static string Merge(IReadOnlyDictionary<int, Tuned> kept, IReadOnlyDictionary<int, Tuned> changes)
     {
-        var limits = Load();
-        foreach (var (level, limit) in changes) limits[level] = limit;
+        var limits = new Dictionary<int, Tuned>(kept);
+        foreach (var (level, tuned) in changes)
+            limits[level] = tuned with { Label = tuned.Label ?? (kept.TryGetValue(level, out var was) ? was.Label : null) };
         var text = new StringBuilder();
-        foreach (var (level, limit) in limits.OrderBy(p => p.Key)) text.Append(CultureInfo.InvariantCulture, $"{level} {limit}\n");
-        File.WriteAllText(Path(), text.ToString(), new UTF8Encoding(false));
+        foreach (var (level, tuned) in limits.OrderBy(p => p.Key))
+            text.Append(CultureInfo.InvariantCulture, $"{level} {tuned.Limit}{(tuned.Label is { } label ? " " + label : "")}\n");
+        return text.ToString();
     }
+
+    public static void Save(IReadOnlyDictionary<int, Tuned> changes) =>
+        File.WriteAllText(Path(), Merge(Load(), changes), new UTF8Encoding(false));
 }
