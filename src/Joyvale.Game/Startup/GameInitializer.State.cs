@@ -25,6 +25,7 @@ public sealed partial class GameInitializer
         player.stars.SetWithoutBroadcast(unchecked((int)state.Stars));
         player.matchLevel.SetWithoutBroadcast(unchecked((int)state.MatchLevel));
         ApplyBins(gm, state);
+        DropASpentAttack(player, state.Bins);
         awaitsServerState = false;
         ApplyMaxShields(gm, state.MaxShields);
         ApplyParkState(gm, state.ParkState);
@@ -75,6 +76,23 @@ public sealed partial class GameInitializer
         player.raidBinSize.Set(unchecked((int)bins.RaidSize));
         gm.raidState.SetTarget(state.RaidNextTarget);
         player.raidBinLevel.Set(unchecked((int)bins.RaidAmount));
+    }
+
+    /// <summary>
+    /// An opponent is kept from the moment the full attack bin chose it until its attack is answered.
+    /// When the server's bin is no longer full, the server made that attack (the game closed before its
+    /// answer came): the opponent is forgotten rather than attacked a second time, and the device takes
+    /// the server's coins, which hold the attack's pay, as after an attack whose answer was lost.
+    /// </summary>
+    static void DropASpentAttack(PlayerData player, Bins? bins)
+    {
+        var stored = player.serverAttackProfile;
+        if (stored.trackedObject.opponentInfo is null || bins is null || bins.AttackAmount >= bins.AttackSize) return;
+        Debugger.Log("the server made the attack on the kept opponent already; it is not made again");
+        stored.trackedObject.opponentInfo = null;
+        stored.trackedObject.isValid = false;
+        stored.StoreObject();
+        AdoptServerBalancesAtNextLogin();
     }
 
     static void ApplyMaxShields(GlobalManager gm, int maxShields)

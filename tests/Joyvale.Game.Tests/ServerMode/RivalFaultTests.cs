@@ -325,6 +325,45 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// Ann attacks and the game closes before the answer: the server made the attack and paid her. At
+    /// the next start her kept opponent is not attacked again, since the server's bin says the attack
+    /// is spent, and her device takes the server's coins with the attack's pay.
+    /// </summary>
+    [Fact]
+    public void AnAttackTheServerMadeJustBeforeTheGameClosedIsNotMadeAgainAtTheNextStart()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        lock (ann.Remote.Gate) ann.Remote.AttackAmount = ann.Remote.AttackSize;
+        ann.Launch();
+        ann.Until(() =>
+        {
+            if (ann.Scene?.newUserFtueScript?.fullScreenButton is { Node.ActiveInHierarchy: true } tip) ann.Tap(tip.Node);
+            return ann.Host.Engine.Scenes.FindObjectOfType<OpponentScene>() is { sectionManager.sectionScript: not null };
+        }, "the opponent's park", 60 * 60);
+        Assert.NotNull(ann.Player.serverAttackProfile.trackedObject.opponentInfo);
+        ann.Quit();
+        // The attack the device sent as it closed, carried out by the server.
+        lock (ann.Remote.Gate)
+        {
+            ann.Remote.AttackAmount -= ann.Remote.AttackSize;
+            ann.Remote.Coins += GameRules.AttackReward;
+        }
+
+        ann.Launch();
+        ann.Park();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            ann.Host.Step();
+            Assert.Null(ann.Host.Engine.Scenes.FindObjectOfType<OpponentScene>());
+        }
+        Assert.Null(ann.Player.serverAttackProfile.trackedObject.opponentInfo);
+        ann.Until(() => ann.Player.coins.balance == 10_000 + GameRules.AttackReward && !GameInitializer.BalancesUnsettled, "the device takes the attack's pay");
+        ann.Host.StepSeconds(2);
+        lock (ann.Remote.Gate) Assert.Equal(10_000 + GameRules.AttackReward, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// From the full attack bin to the opponent's park and the tap on a target, then home with the
     /// coins; an attack that came to nothing leaves the bin full, and the next one is played too.
     /// </summary>
