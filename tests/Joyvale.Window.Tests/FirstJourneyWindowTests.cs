@@ -23,11 +23,13 @@ public sealed class FirstJourneyWindowTests
         var first = LevelPlay.ToTheEnd(window, 1);
         window.Check(LevelPlay.Won(window, 1), $"level 1 was not won after {first} moves.");
         LevelPlay.WaitForPreference(window, "matchLevel", 2);
-        var before = LevelPlay.Preference(window, "tickets") + LevelPlay.Preference(window, "ticketDelta");
+        var before = LevelPlay.Preference(window, "tickets") + LevelPlay.Preference(window, "ticketDelta")
+            ?? throw new InvalidOperationException($"no saved tickets.\n{window.Describe()}");
 
         ParkJourney.FromLevelOneToLevelTwo(window);
         // Level 1's tickets and the first free hundred are in, and level 2 has taken its fee of a hundred.
-        Assert.Equal(before, LevelPlay.Preference(window, "tickets"));
+        // The fee is paid on the play button and saved within a second, which may be after the level has opened.
+        LevelPlay.WaitForPreference(window, "tickets", before);
         var moves = LevelPlay.ToTheEnd(window, 2);
         window.Check(LevelPlay.Won(window, 2), $"level 2 was not won after {moves} moves.");
 

@@ -80,6 +80,14 @@ public sealed class TutorialJourneyTests : IDisposable
         return Motor.Ui.UiRect.ScreenSize.Y / 2 + rect.AnchoredPosition.Y - rect.Size.Y / 2;
     }
 
+    /// <summary>The canvas height of the top edge of a page's level ribbon, which rises above its bubble.</summary>
+    static float RibbonTop(Match3FtuePopupPage page)
+    {
+        var ribbon = page.Node.FindInDescendants("Ribbon")!.GetComponent<Motor.Ui.UiRect>()!;
+        return Motor.Ui.UiRect.ScreenSize.Y / 2 + page.Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!.AnchoredPosition.Y
+            + ribbon.AnchoredPosition.Y + ribbon.Size.Y / 2;
+    }
+
     /// <summary>The images of a page's board focus that are shown, dims or glows, by their centres.</summary>
     static List<Vector2> Shown(Match3FtuePopupPage page, string layer) =>
         [.. page.Node.FindInDescendants(layer)!.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<Motor.Ui.UiRect>()!.AnchoredPosition)];
@@ -92,12 +100,12 @@ public sealed class TutorialJourneyTests : IDisposable
         var first = Ftue.activeFtue!.FtuePages[0];
         var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
         var topRow = ScreenOf(new Coord(0, Board.Level!.height - 1)).Y + cell / 2;
-        // The level's ribbon keeps the first bubble under the top bar and its level label, over a board that takes no move yet.
-        var ribbon = first.Node.FindInDescendants("Ribbon")!.GetComponent<Motor.Ui.UiRect>()!;
-        var ribbonTop = Motor.Ui.UiRect.ScreenSize.Y / 2 + first.Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!.AnchoredPosition.Y
-            + ribbon.AnchoredPosition.Y + ribbon.Size.Y / 2;
+        // The level's ribbon keeps the first bubble off the top bar and its level label, and off the board's cells:
+        // with no room between the bar and the board, it sits below the board.
+        var bottomRow = ScreenOf(new Coord(0, 0)).Y - cell / 2;
+        Assert.True(RibbonTop(first) <= bottomRow || BubbleBottom(first) >= topRow, $"the first bubble lies over the cells between {bottomRow} and {topRow}");
         var barBottom = Motor.Ui.UiRect.ScreenSize.Y - Joyvale.Source.Scenes.TopBarTemplate.TopGap - Joyvale.Source.Scenes.TopBarTemplate.Height;
-        Assert.True(ribbonTop <= barBottom, $"the ribbon reaches up to {ribbonTop}, the top bar down to {barBottom}");
+        Assert.True(RibbonTop(first) <= barBottom, $"the ribbon reaches up to {RibbonTop(first)}, the top bar down to {barBottom}");
         Assert.False(first.Node.FindChild("Focus")!.ActiveSelf);
 
         host.Click(new Vector2(540, 600));

@@ -12,7 +12,9 @@ namespace Joyvale.Source;
 /// use some cells, every other cell of the board is dimmed and the cells to use glow, so the one move
 /// the page waits for stands out. Cells are found on the board through the camera, as the hand finds them.
 /// A bubble that wears the level's ribbon keeps under the level's top bar, so the ribbon never lies over
-/// the bar's own level label; it may cover the board's top rows, but never a cell the page lets the player use.
+/// the bar's own level label. Where there is no room for it between the bar and the board's cells it
+/// goes below the board, and only where there is none there either does it cover the board's top rows,
+/// never a cell the page lets the player use.
 /// </summary>
 public sealed class FtueBoardFocus : Component
 {
@@ -71,7 +73,14 @@ public sealed class FtueBoardFocus : Component
         if (place == FtuePlacement.Top && underTopBar)
         {
             var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
-            y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
+            var cellsTop = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
+            var cellsBottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
+            var belowBoard = MathF.Max(bottom - Margin - reachUp, -half + Margin + reachDown);
+            // Under the bar when the bubble fits between it and the cells; else below the board when it fits
+            // there; else under the bar over the top rows, clear of the cells the page lets the player use.
+            if (MathF.Min(y, underBar) - reachDown >= cellsTop) y = MathF.Min(y, underBar);
+            else if (belowBoard + reachUp <= cellsBottom) y = belowBoard;
+            else y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
         }
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
     }
