@@ -147,7 +147,9 @@ public sealed partial class NewUserFtueScript
     {
         barkerFtueScript?.PlayBuildTipExit(null);
         Ui?.menuButton?.SetActive(true);
+        // The tutorial's build menu flew the bins out and its build took the menu away without bringing them back.
         Ui?.inventoryUIController?.EnableBins();
+        Ui?.inventoryUIController?.Show();
         Ui?.buildButtonController?.animator?.Play("FlyIn");
         Ui?.bottomBarController?.Show();
         Ui?.levelButton?.GetComponent<LevelButtonController>()?.DisplayArrow(0);

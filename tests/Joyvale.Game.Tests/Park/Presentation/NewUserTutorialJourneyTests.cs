@@ -51,6 +51,7 @@ public sealed class NewUserTutorialJourneyTests
         Assert.False(scene.newUserFtueScript!.barkerFtueScript!.Node.ActiveInHierarchy);
         Assert.True(ui.menuButton!.ActiveInHierarchy);
         Assert.True(ui.ShieldBinUI!.Node.ActiveInHierarchy);
+        Assert.True(ui.inventoryUIController!.visible);
         game.Tap(scene.BuildButton(), 40);
         Assert.False(menu.menuClosed);
     }
