@@ -138,6 +138,8 @@ public sealed class ServerStartupTests : IDisposable
         Assert.Equal([Loading.PlayerConnected, Loading.PlayerInventory, Loading.PlayerState, Loading.NewsFeed], view.Required);
         var panel = view.connectionErrorPopup!;
         Assert.True(panel.Node.ActiveSelf);
+        // Built only now, it still lies over the screen and beneath the other popups' layer.
+        Assert.Equal(["Screen", "ConnectionErrorPopup", "Popups"], view.Node.Children.Select(c => c.Name));
 
         host.Do(() => ServerWrapper.ServerStatus = ServerStatus.ErrInMaintenance);
         host.Step(2);

@@ -31,7 +31,10 @@ public sealed partial class LoadingView : Component
 
     public Image? backgroundImage;
     public Slider? loadingBar;
+    /// <summary>Built the first time the connection is lost, so that the screen's first frame does not pay for it.</summary>
     public ConnectionErrorPopup? connectionErrorPopup;
+
+    public Template<ConnectionErrorPopup>? connectionErrorPopupTemplate;
 
     /// <summary>Holds the input while loading; the park's own interface takes over once it is destroyed.</summary>
     public Node? eventSystem;
@@ -53,6 +56,7 @@ public sealed partial class LoadingView : Component
 
     LoadingWheel? genericLoadingWheelInstance;
     Action? _onLoadingCompleted;
+    Action? _onRetry;
     List<Loading>? _loadingsRequired;
     List<Loading>? _loadingsFinished;
     bool gameLoaded;
@@ -77,6 +81,7 @@ public sealed partial class LoadingView : Component
             backgroundMaterial = backgroundImage.Renderer.Material;
             if (backgroundMaterial is not null) backgroundImage.Renderer.Material = new Material(backgroundMaterial);
         }
+        _onRetry = onRetry;
         if (connectionErrorPopup is not null) connectionErrorPopup.onRetry += onRetry;
         _loadingsRequired = [.. ServerWrapperMode() ? ServerSteps : LocalSteps];
         _loadingsFinished = [];
@@ -172,12 +177,23 @@ public sealed partial class LoadingView : Component
     /// <summary>The panel swells past its size and settles, as every popup opens.</summary>
     void OpenConnectionError()
     {
+        connectionErrorPopup ??= BuildConnectionError();
         if (connectionErrorPopup is null) return;
         connectionErrorPopup.Open();
         GlobalManager.PlaySFX("popupOpen");
         if (connectionErrorPopup.Node.Find(ConnectionErrorPopupTemplate.WindowPath) is not { } window) return;
         window.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
         this.Tweens.Scale(window, 1f, Theme.OpenSeconds).SetEase(Ease.OutBack).SetOwner(window);
+    }
+
+    /// <summary>The panel lies over the screen and beneath the layer of the other popups.</summary>
+    ConnectionErrorPopup? BuildConnectionError()
+    {
+        if (connectionErrorPopupTemplate is null) return null;
+        var popup = connectionErrorPopupTemplate.Instantiate(Node);
+        if (uiCanvas is { } layer && layer.Parent == Node) popup.Node.SiblingIndex = layer.SiblingIndex;
+        popup.onRetry += _onRetry;
+        return popup;
     }
 
     /// <summary>

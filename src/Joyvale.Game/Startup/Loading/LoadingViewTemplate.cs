@@ -39,7 +39,6 @@ public static class LoadingViewTemplate
         var bar = Bar(screen, out var caption);
         var buttons = SignInButtons(screen, out var facebook, out var apple, out var guest);
         var problems = ContentError(screen);
-        var connection = ConnectionErrorPopupTemplate.Template.Instantiate(root);
         var layer = new Node("Popups", root);
         layer.AddComponent<UiRect>().Stretch();
         var popups = root.AddComponent<BaseScene>(s => { s.uiCanvas = layer; s.canvas = layer; s.popupBackgroundPanelTemplate = BlockingPanelTemplate.Template; });
@@ -54,7 +53,7 @@ public static class LoadingViewTemplate
             popups = popups,
             uiCanvas = layer,
             contentErrorText = problems,
-            connectionErrorPopup = connection,
+            connectionErrorPopupTemplate = ConnectionErrorPopupTemplate.Template,
             genericPopupWithTextTemplate = GenericPopupWithTextTemplate.Template,
             genericToastTemplate = LoadingToastTemplate.Template,
             genericLoadingWheelTemplate = LoadingWheelTemplate.Template,
