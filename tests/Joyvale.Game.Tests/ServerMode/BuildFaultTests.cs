@@ -180,10 +180,12 @@ public sealed class BuildFaultTests : IDisposable
         Assert.Equal(fault == "unanswered" || chestPaid, chestPaid);
         Assert.Equal(before.Coins + (chestPaid ? chest : 0), back.Coins);
 
+        // Built again, the section ends again, also where the device had finished it and moved on.
+        BuildFirstItem(game.Park());
+        Assert.True(game.Player.triggerEndOfSection || game.Park().stateMachine.currentState is SectionCompleteState, "the section built again ends");
         // Started again, the day's rewards calendar would stand before the section's end.
         if (fault != "unanswered")
         {
-            BuildFirstItem(game.Park());
             SitThroughTheFinale(() => Device() is { Park: 1, Section: 0 } && Remote() is { Park: 1, Section: 0 }
                 && game.Park() is { stateMachine.currentState: not SectionCompleteState } && Device().Coins == Remote().Coins, "the section ends for real");
             Assert.Equal(before.Coins - cost + chest, Device().Coins);

@@ -140,6 +140,8 @@ public sealed partial class GlobalManager
     void TakeServersPark(ParkState park)
     {
         var moved = playerData.parkLevel != park.ParkLevel;
+        // A section the device finished and left on the strength of a build the server never made.
+        ForgetSectionsFinishedFrom(unchecked((int)park.ParkLevel), unchecked((int)park.SectionLevel));
         playerData.parkLevel.Set(unchecked((int)park.ParkLevel));
         playerData.sectionLevel.Set(unchecked((int)park.SectionLevel));
         CacheParkState(park);

@@ -26,8 +26,30 @@ public sealed partial class GlobalManager
     {
         var (parkNumber, sectionNumber) = PlaceOf(section);
         if (parkNumber < 0) return false;
+        return playerData.completedSections.elements.Count > SectionsBefore(parkNumber, sectionNumber);
+    }
+
+    /// <summary>How many sections come before a section in play order.</summary>
+    int SectionsBefore(int parkNumber, int sectionNumber)
+    {
         var before = sectionNumber;
-        for (var p = 0; p < parkNumber; p++) before += parkCollectionData.parkDatas[p].ParkSectionDatas.Length;
-        return playerData.completedSections.elements.Count > before;
+        for (var p = 0; p < parkNumber && p < parkCollectionData.parkDatas.Length; p++) before += parkCollectionData.parkDatas[p].ParkSectionDatas.Length;
+        return before;
+    }
+
+    /// <summary>
+    /// The player is put back in a section the server has not seen finished, which the device had
+    /// finished and left: its record, and those of any later section, go, so that finishing it again
+    /// ends it again; its chest stays paid. The last section of all is never left, so its record stands.
+    /// </summary>
+    void ForgetSectionsFinishedFrom(int parkNumber, int sectionNumber)
+    {
+        if (IsLastSection(parkNumber, sectionNumber)) return;
+        var records = playerData.completedSections.elements;
+        var keep = SectionsBefore(parkNumber, sectionNumber);
+        if (keep < 0 || records.Count <= keep) return;
+        Debugger.Log("the sections finished from " + parkNumber + "," + sectionNumber + " are no longer on record");
+        records.RemoveRange(keep, records.Count - keep);
+        playerData.completedSections.StoreList();
     }
 }
