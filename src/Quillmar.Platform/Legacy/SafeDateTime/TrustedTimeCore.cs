@@ -17,16 +17,16 @@ sealed class BootInstant(Preferences preferences, string key, Func<System.DateTi
 {
     public const double ThresholdSeconds = 10;
 
-    System.DateTime lastTrustable = Read(preferences, key, culture(), format);
+    System.DateTime _lastTrustableBootTime = Read(preferences, key, culture(), format);
 
     public System.DateTime Current => current();
 
-    public bool IsSameSinceLastValidation() => Math.Abs((lastTrustable - Current).TotalSeconds) < ThresholdSeconds;
+    public bool IsSameSinceLastValidation() => Math.Abs((_lastTrustableBootTime - Current).TotalSeconds) < ThresholdSeconds;
 
     public void Validate()
     {
-        lastTrustable = Current;
-        preferences.SetString(key, lastTrustable.ToString(format, culture()));
+        _lastTrustableBootTime = Current;
+        preferences.SetString(key, _lastTrustableBootTime.ToString(format, culture()));
     }
 
     static System.DateTime Read(Preferences preferences, string key, CultureInfo culture, string format) =>

@@ -115,10 +115,10 @@ public sealed class ClansProvider(IClansHandler handler, IClansCache cache, IPla
         });
 
     public void LeaveClan(string gameId, string playerId, string clanId, Action? success, Action<ClanError>? failure) =>
-        handler.LeaveClan(gameId, playerId, clanId, wasOwner =>
+        handler.LeaveClan(gameId, playerId, clanId, isOwnershipTransfer =>
         {
             analyticsHandler.LeaveClanSucceeded(gameId, clanId, null, playerId, null);
-            if (wasOwner) analyticsHandler.TransferClanOwnershipSucceeded(gameId, clanId, null, null, playerId, null);
+            if (isOwnershipTransfer) analyticsHandler.TransferClanOwnershipSucceeded(gameId, clanId, null, null, playerId, null);
             success?.Invoke();
         }, error =>
         {

@@ -84,7 +84,12 @@ public sealed class FriendsAPI(IPlatformNetworking networking, Task<bool> authen
         await authenticated;
         var done = new TaskCompletionSource<IPlatformNetworkResponse<T>>();
         networking.SendRequest<T>(method, BaseUrl + path, new PlatformNetworkingOptions(), body, query, null, response => done.TrySetResult(response));
-        var response = await done.Task;
+        return HandleResponse(await done.Task, readsBody, emptyIsAnswer);
+    }
+
+    /// <summary>One reading of every answer: only a 200 without a transport error succeeds, and its body must decode when it is read.</summary>
+    static Result<T?> HandleResponse<T>(IPlatformNetworkResponse<T> response, bool readsBody, bool emptyIsAnswer)
+    {
         if (response.Error is not null || response.StatusCode != 200) return Result<T?>.Error(new Exception(MessageFor(response.StatusCode)));
         if (readsBody && (response.DeserializationException is not null || (response.Data is null && !(emptyIsAnswer && IsEmpty(response.RawData)))))
             return Result<T?>.Error(new Exception("the friends service's answer could not be read", response.DeserializationException));
