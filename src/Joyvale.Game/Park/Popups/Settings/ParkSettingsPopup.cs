@@ -79,14 +79,13 @@ public sealed class ParkSettingsPopup : Popup
 
     /// <summary>
     /// The player's id, then the version and build, the production game-server stack and whether the pushes are on.
-    /// A game that never signed in (local mode) has no id, and leaves its line out rather than show an empty one.
+    /// The id line is always there: a game that never signed in (local mode) shows it with an empty id.
     /// </summary>
     public string VersionLine()
     {
         var global = GlobalManager.Instance;
         var stack = Singleton<GameInitializer>.DoesInstanceExist() ? GameInitializer.Instance.GameEnvironment.prod.MetagameStack : "";
-        var id = global.playerId is { Length: > 0 } playerId ? Localizer.Localize("your_user_id", playerId).Text + "\n" : "";
-        return id
+        return Localizer.Localize("your_user_id", global.playerId).Text + "\n"
             + Localizer.Localize("version", Engine.Application.Version, BuildNumber()).Text
             + " - " + stack + " useHooks:" + (global.usingHooks ? "True" : "False");
     }
