@@ -241,6 +241,30 @@ public sealed class PopupStackTests : IDisposable
         Assert.False(scene.PopupStack!.AnyPopupOpen);
     }
 
+    [Fact]
+    public void AMessageWithoutButtonsLosesTheActionRowsBandAndKeepsItsPartsInside()
+    {
+        Motor.Drawing.Rect Bounds(GenericPopupWithText popup, string path) => popup.Node.Find(path)!.GetComponent<UiRect>()!.WorldBounds;
+        var withButton = host.Do(() => scene.OpenPopup(GenericPopupWithTextTemplate.Template));
+        withButton.SetupPopupWithButton("Title", "Text", 10, null, "OK", GenericButtonBase.ButtonColor.Green, null);
+        var plain = host.Do(() => scene.OpenPopup(GenericPopupWithTextTemplate.Template));
+        plain.SetupPopup("Sign-in failed", "We couldn't connect.", 18, null);
+        plain.SetPicture(GenericPopupWithText.ConnectionPicture);
+        host.StepSeconds(0.5);
+
+        var window = Bounds(plain, "Window");
+        Assert.Equal(Dialog.ContentBottom - Dialog.ContentBottomWithoutActions, Bounds(withButton, "Window").Height - window.Height, 1);
+        Assert.Equal(GenericPopupWithText.ConnectionPicture, plain.picture!.SpriteName);
+        var picture = plain.picture.Node.GetComponent<UiRect>()!.WorldBounds;
+        var text = plain.popupText!.Node.GetComponent<UiRect>()!.WorldBounds;
+        foreach (var part in new[] { picture, text })
+            Assert.Equal(part, window.Intersect(part));
+        Assert.Equal(0f, picture.Intersect(text).Height);
+        // The ribbon still rides the top edge, and the close button its corner.
+        Assert.InRange(Bounds(plain, "Window/Ribbon").Center.Y, window.YMax - 40, window.YMax + 20);
+        Assert.InRange(Bounds(plain, "Window/Close").Center.Y, window.YMax - 60, window.YMax);
+    }
+
     public sealed class Plain : Popup
     {
         public int level = -1;

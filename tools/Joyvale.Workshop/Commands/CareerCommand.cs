@@ -26,6 +26,10 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
         [CommandOption("--server")]
         [Description("Play against the test game server on loopback, then start the game again and check that it and the server agree")]
         public bool Server { get; init; }
+
+        [CommandOption("--save <DIR>")]
+        [Description("Copy the data folder into this folder at the end, to open it with ./play --data DIR")]
+        public string? Save { get; init; }
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken)
@@ -42,6 +46,7 @@ sealed class CareerCommand : Command<CareerCommand.Settings>
                 foreach (var line in disagreements) Console.WriteLine($"disagree: {line}");
                 return 1;
             }
+            if (settings.Save is { } save) game.SaveTo(save);
         }
         catch (Exception e)
         {

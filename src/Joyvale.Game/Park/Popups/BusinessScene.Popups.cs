@@ -68,8 +68,13 @@ public sealed partial class BusinessScene
         panel.Show(this, false, "");
     }
 
-    public void OpenGenericPopup(string title, string text, int canvasIndex, Action? onClose) =>
-        OpenGenericText()?.SetupPopup(title, text, canvasIndex, onClose);
+    /// <summary>The text popup; <paramref name="picture"/> names another picture than the plain message's.</summary>
+    public void OpenGenericPopup(string title, string text, int canvasIndex, Action? onClose, string? picture = null)
+    {
+        var popup = OpenGenericText();
+        popup?.SetupPopup(title, text, canvasIndex, onClose);
+        if (picture is not null) popup?.SetPicture(picture);
+    }
 
     public void OpenGenericPopupWithButton(string title, string text, int canvasIndex, Action? onClose,
         string buttonText, GenericButtonBase.ButtonColor buttonColor, Action? onClick) =>

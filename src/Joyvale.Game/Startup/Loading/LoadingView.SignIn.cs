@@ -23,7 +23,7 @@ public sealed partial class LoadingView
             },
             failure =>
             {
-                OpenGenericPopup(Text("sign_in_failed"), failure, PopupOrder, null);
+                OpenGenericPopup(Text("sign_in_failed"), failure, PopupOrder, null)?.SetPicture(GenericPopupWithText.ConnectionPicture);
                 HideLoadingWheel();
                 HideLoadingScreen();
             },

@@ -20,6 +20,7 @@ public sealed class KitShots : IShotSource
         {
             shots.Add(new Shot("kit-sheet-" + language) { Build = engine => Sheet(language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("kit-message-" + language) { Build = engine => Message(language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("kit-message-plain-" + language) { Build = engine => PlainMessage(language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("kit-popups-" + language) { Build = engine => Popups(language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
         }
         shots.Add(new Shot("kit-raid-transition") { Build = RaidTransition, Frames = 42, Check = InterfaceShots.WaitForGlyphs });
@@ -49,6 +50,15 @@ public sealed class KitShots : IShotSource
             10, null,
             Localizer.Localize("retry").ToUpper().Text, GenericButtonBase.ButtonColor.Green, null,
             Localizer.Localize("later").ToUpper().Text, GenericButtonBase.ButtonColor.Blue, null);
+    }
+
+    /// <summary>A message without buttons: the social sign-in's failure, as the loading screen shows it.</summary>
+    static void PlainMessage(string language)
+    {
+        var scene = Backdrop(language);
+        var popup = scene.OpenPopup(GenericPopupWithTextTemplate.Template);
+        popup.SetupPopup(Localizer.Localize("sign_in_failed").Text, Localizer.Localize("facebook_failed_connect").Text, 18, null);
+        popup.SetPicture(GenericPopupWithText.ConnectionPicture);
     }
 
     /// <summary>The plain popup over the loading popup, stacked, each over its dimmed panel.</summary>

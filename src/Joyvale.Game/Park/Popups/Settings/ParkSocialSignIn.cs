@@ -15,7 +15,7 @@ public static class ParkSocialSignIn
     /// <summary>A failure opens the park's text popup.</summary>
     public static void LinkFacebook(BusinessScene? park, Action? onLinked) =>
         Link(park, AccountRecoveryWrapper.LoginWithFacebook, "facebook_success_connect", onLinked,
-            error => park?.OpenGenericPopup(Text("sign_in_failed"), error, FirstCanvas, null));
+            error => park?.OpenGenericPopup(Text("sign_in_failed"), error, FirstCanvas, null, GenericPopupWithText.ConnectionPicture));
 
     /// <summary>A failure is only toasted.</summary>
     public static void LinkApple(BusinessScene? park, Action? onLinked) =>
