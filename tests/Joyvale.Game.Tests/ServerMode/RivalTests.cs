@@ -60,6 +60,8 @@ public sealed class RivalTests : IDisposable
         using var rival = Rival("rival-1", "Rosa");
         var scene = game.Scene!;
 
+        var rosa = server.Players["rival-1"];
+        FillAttackBin(rosa);
         var attack = rival.Request<AttackResponse>(Wire(AttackRoutes.Attack), new AttackRequest { PlayerId = game.AccountId, BuildingId = 0 });
 
         Assert.False(attack.Blocked);
@@ -80,6 +82,7 @@ public sealed class RivalTests : IDisposable
         game.Until(() => { lock (game.Remote.Gate) return game.Remote.News.All(n => n.Acknowledged); }, "the news is acknowledged");
 
         var coins = game.Player.coins.balance;
+        lock (rosa.Gate) rosa.RaidAmount = rosa.RaidSize;
         var raid = rival.Request<RaidResponse>(Wire(RaidRoutes.Raid), new Empty());
 
         Assert.True(raid.Reward > 0);
@@ -91,6 +94,37 @@ public sealed class RivalTests : IDisposable
         Assert.Equal([NewsType.NewsAttackWin, NewsType.NewsRaid], game.Remote.News.Select(n => n.Entry.Type));
         Assert.Equal(["rival-1"], game.Remote.Revenge);
         Assert.Empty(game.Host.UnexpectedErrors());
+    }
+
+    /// <summary>The server refuses an attack or a raid whose bin is not full, and nobody is hit, paid or told.</summary>
+    [Fact]
+    public void AnAttackOrARaidWithoutAFullBinIsRefusedAndChangesNothing()
+    {
+        using var rival = Rival("rival-1", "Rosa");
+        using var other = Rival("rival-2", "Vic");
+        var (rosa, vic) = (server.Players["rival-1"], server.Players["rival-2"]);
+        lock (vic.Gate)
+        {
+            vic.Coins = 5000;
+            vic.Buildings.Add(StateRoutes.GetSectionStateItem(1, true));
+        }
+        lock (rosa.Gate)
+        {
+            (rosa.AttackAmount, rosa.RaidAmount) = (rosa.AttackSize - 1, rosa.RaidSize - 1);
+            rosa.RaidTarget = vic.AccountId;
+        }
+
+        var attack = Assert.Throws<SocketRouteError>(() => rival.Request<AttackResponse>(Wire(AttackRoutes.Attack), new AttackRequest { PlayerId = vic.AccountId, BuildingId = 0 }));
+        var raid = Assert.Throws<SocketRouteError>(() => rival.Request<RaidResponse>(Wire(RaidRoutes.Raid), new Empty()));
+
+        Assert.Equal(("TMB-400", "TMB-400"), (attack.Code, raid.Code));
+        lock (rosa.Gate) Assert.Equal((0L, rosa.AttackSize - 1, rosa.RaidSize - 1), (rosa.Coins, rosa.AttackAmount, rosa.RaidAmount));
+        lock (vic.Gate)
+        {
+            Assert.Equal((5000L, true), (vic.Coins, vic.Buildings[0].Healthy));
+            Assert.Empty(vic.News);
+            Assert.Empty(vic.Revenge);
+        }
     }
 
     static T Open<T>(ServerGame game, System.Action open) where T : Motor.Component

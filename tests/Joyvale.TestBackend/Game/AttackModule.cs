@@ -8,7 +8,7 @@ namespace Joyvale.TestBackend.Game;
 /// <summary>
 /// Attacks between parks. A shield blocks an attack and is used up; otherwise the item attacked is
 /// damaged and remembers its attacker. Either way the attacker wins coins and empties a bin's worth
-/// of the attack bin, and the victim hears of it: a push while connected, the news feed, and the
+/// of the attack bin, which must be full, and the victim hears of it: a push while connected, the news feed, and the
 /// attacker on the revenge list.
 /// </summary>
 public sealed class AttackModule(GameServer server) : ISocketModule
@@ -63,6 +63,9 @@ public sealed class AttackModule(GameServer server) : ISocketModule
         var victim = server.Find(request.PlayerId);
         if (victim is null && !Opponents.IsBot(request.PlayerId))
             throw new SocketRouteError("TMB-400", "no player " + request.PlayerId);
+        lock (attacker.Gate)
+            if (!BinFull(attacker.AttackAmount, attacker.AttackSize))
+                throw new SocketRouteError("TMB-400", "the attack bin is not full");
 
         bool blocked;
         if (victim is null)
@@ -92,6 +95,9 @@ public sealed class AttackModule(GameServer server) : ISocketModule
             };
         }
     }
+
+    /// <summary>A bin without a positive size never fills.</summary>
+    public static bool BinFull(long amount, long size) => size > 0 && amount >= size;
 
     /// <summary>
     /// The attack on a player's item: a shield blocks it, else the item is damaged. The victim learns

@@ -8,7 +8,7 @@ namespace Joyvale.TestBackend.Game;
 /// <summary>
 /// Raids. The raid goes to the player's current target; the cards are drawn until one prize kind has
 /// turned up three times, and that kind's prize is won, scaled by the number of times the raid bin
-/// filled. A player victim loses what the raid took (never more than it has), reads it in its news
+/// filled; a raid bin that is not full is refused. A player victim loses what the raid took (never more than it has), reads it in its news
 /// feed and, while connected, gets a push; the raider is given its next target.
 /// </summary>
 public sealed class RaidModule(GameServer server) : ISocketModule
@@ -61,6 +61,9 @@ public sealed class RaidModule(GameServer server) : ISocketModule
 
     RaidResponse Raid(GamePlayer raider)
     {
+        lock (raider.Gate)
+            if (!AttackModule.BinFull(raider.RaidAmount, raider.RaidSize))
+                throw new SocketRouteError("TMB-400", "the raid bin is not full");
         var target = Target(server, raider);
         var cards = new List<RaidChestType>();
         var counts = new int[4];
