@@ -66,9 +66,17 @@ public sealed partial class GlobalManager
         return true;
     }
 
-    static void KeepUnansweredFinish(Match3FinishRequest request, bool win, int sends) =>
-        GamePreferences.Store.SetString(UnansweredFinishKey,
+    /// <summary>
+    /// Kept on the disk before the frame ends rather than on the usual delayed save: a game killed
+    /// within that delay would otherwise lose a level whose answer never comes.
+    /// </summary>
+    static void KeepUnansweredFinish(Match3FinishRequest request, bool win, int sends)
+    {
+        var store = GamePreferences.Store;
+        store.SetString(UnansweredFinishKey,
             string.Join('|', win ? "win" : "loss", sends.ToString(System.Globalization.CultureInfo.InvariantCulture), Convert.ToBase64String(request.ToByteArray())));
+        store.Save();
+    }
 
     /// <summary>The kept finish, or null when there is none or it cannot be read.</summary>
     static (bool Win, int Sends, Match3FinishRequest Request)? UnansweredFinish()

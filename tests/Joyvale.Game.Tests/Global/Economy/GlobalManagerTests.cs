@@ -119,6 +119,22 @@ public sealed class GlobalManagerTests : IDisposable
         Assert.False(manager.playerData.serverMatch3Finish.trackedObject.isValid);
     }
 
+    /// <summary>A finish kept for the next login is on the disk before the frame that sent it ends, so a game killed right after keeps it.</summary>
+    [Fact]
+    public void AKeptFinishIsOnTheDiskAtOnce()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        host.Step(60);
+        var file = host.Engine.Preferences.FilePath!;
+
+        manager.SendMatchFinish(new Match3FinishRequest { Status = Match3Result.Match3Win }, win: true);
+
+        var kept = GamePreferences.Store.GetString(GlobalManager.UnansweredFinishKey);
+        Assert.StartsWith("win|1|", kept, StringComparison.Ordinal);
+        var reloaded = new Preferences(file);
+        Assert.Equal(kept, reloaded.GetString(GlobalManager.UnansweredFinishKey));
+    }
+
     [Fact]
     public void PushesQueueInArrivalOrderAndThoseWithoutAnOpponentOrOfAnotherKindAreDropped()
     {
