@@ -244,7 +244,43 @@ public sealed class RivalFaultTests : IDisposable
         ann.Host.StepSeconds(3);
         Assert.Equal(7_000, ann.Player.coins.balance);
         Assert.Equal(["Bob", "Cy"], GlobalManager.Instance.newsFeed.newsFeedActions.elements.TakeLast(2).Select(a => a.playerName));
+        // The news was acknowledged, so the raids are no longer kept as charged.
+        Assert.Empty(GlobalManager.Instance.chargedRaidPushes.elements);
         lock (ann.Remote.Gate) Assert.Equal(7_000, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
+    /// Bob raids Ann's park while she plays and the park shows it, but the server refuses to mark the
+    /// news seen. At the next login the news still holds the raid: it was charged already, so it is
+    /// not charged again, nor at the start after that.
+    /// </summary>
+    [Fact]
+    public void ARaidShownDuringPlayWhoseNewsWasNotAcknowledgedIsNotChargedAgain()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        ann.Launch(ExpectTheFault);
+        ann.Park();
+        ann.Until(() => ann.Scene!.stateMachine.currentState is IdleState, "Ann's park at rest");
+        server.Socket.Faults.Inject(Wire(NewsRoutes.Ack), new Fault.Status(400, "the request breaks a rule"), times: 1);
+        var feeds = ann.Host.Log.Count(r => r.Text.StartsWith("NewsFeedCallback response:", StringComparison.Ordinal));
+        RaidModule.Rob(server, ann.Remote, "bob", new Profile { Name = "Bob" }, 2_000);
+        ann.Until(() =>
+        {
+            if (ann.ConnectionError is not null) ann.Retry();
+            return ann.Host.Log.Count(r => r.Text.StartsWith("NewsFeedCallback response:", StringComparison.Ordinal)) > feeds
+                && ServerWrapper.ServerStatus == ServerStatus.Connected;
+        }, "the raid shown and the news fetched again at the next login", 1200);
+        ann.Host.StepSeconds(2);
+        Assert.Equal(8_000, ann.Player.coins.balance);
+        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        ann.Quit();
+
+        ann.Launch();
+        ann.Park();
+        ann.Host.StepSeconds(2);
+        Assert.Equal(8_000, ann.Player.coins.balance);
+        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
         Assert.Empty(ann.Host.UnexpectedErrors());
     }
 

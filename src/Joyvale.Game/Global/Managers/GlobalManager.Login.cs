@@ -1,4 +1,7 @@
 using System.Globalization;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Joyvale.Server.Routes;
 using Joyvale.Source.Utils;
 using Protos;
 
@@ -35,6 +38,41 @@ public sealed partial class GlobalManager
     public TrackableList<string> appliedNewsRaids = null!;
 
     public const int AppliedNewsRaidsKept = 100;
+
+    /// <summary>
+    /// Raids pushed during play and charged by the park, by coins and name, until the news is
+    /// acknowledged: a feed fetched before that (the acknowledgement failed, or the game closed first)
+    /// brings them again, already charged. The latest <see cref="AppliedNewsRaidsKept"/> are kept.
+    /// </summary>
+    public TrackableList<string> chargedRaidPushes = null!;
+
+    static string RaidPushKey(long coins, string? name) => string.Create(CultureInfo.InvariantCulture, $"{coins}|{name}");
+
+    /// <summary>A raid's push charged by the park, which the news may still bring.</summary>
+    public void RecordChargedRaidPush(PlayerRaidedNotification raid)
+    {
+        var pushes = chargedRaidPushes.elements;
+        pushes.Add(RaidPushKey(raid.Stolen, raid.Opponent?.Name));
+        if (pushes.Count > AppliedNewsRaidsKept) pushes.RemoveRange(0, pushes.Count - AppliedNewsRaidsKept);
+        chargedRaidPushes.StoreList();
+    }
+
+    /// <summary>
+    /// Acknowledges the news on the server. Once it is acknowledged, no feed brings the raids charged
+    /// before it was sent, so they are no longer kept.
+    /// </summary>
+    public void AcknowledgeNews(string answerLog)
+    {
+        var charged = chargedRaidPushes.elements.Count;
+        server!.ServerCall(NewsRoutes.Ack, new Empty(), (IMessage response) =>
+        {
+            Debugger.Log(answerLog + response);
+            var pushes = chargedRaidPushes.elements;
+            if (charged == 0 || pushes.Count == 0) return;
+            pushes.RemoveRange(0, Math.Min(charged, pushes.Count));
+            chargedRaidPushes.StoreList();
+        }, GenericErrorHandler);
+    }
 
     /// <summary>Whole seconds from the first launch to now.</summary>
     public int GetSecondsPassedSinceFirstLaunch() => TimeUtil.GetCurrentTimestamp() - GamePreferences.Store.GetInt(FirstLaunchDateKey);
@@ -73,6 +111,13 @@ public sealed partial class GlobalManager
             // The same raid's push, still waiting for the park to show it, would charge it a second time.
             var pushed = playerData.serverRaidsInSession.FindIndex(raid => raid.Stolen == entry.Coins && raid.Opponent?.Name == entry.PlayerName);
             if (pushed >= 0) playerData.serverRaidsInSession.RemoveAt(pushed);
+            // The park charged its push already, and the news was not acknowledged since.
+            else if (chargedRaidPushes.elements.IndexOf(RaidPushKey(entry.Coins, entry.PlayerName)) is >= 0 and var shown)
+            {
+                chargedRaidPushes.elements.RemoveAt(shown);
+                chargedRaidPushes.StoreList();
+                continue;
+            }
             // The server took the entry's coins and paid them to the raider; the device takes the same.
             if (coinsAreTheServers) continue;
             var taken = (int)Math.Clamp(entry.Coins, 0, playerData.coins);

@@ -52,6 +52,7 @@ public sealed partial class GlobalManager
         attacksOnYouAllowedLevel = new TrackableInt("attacksOnYouAllowedLevel", 11);
         raidsOnYouAllowedLevel = new TrackableInt("raidsOnYouAllowedLevel", 25);
         appliedNewsRaids = new TrackableList<string>("appliedNewsRaids");
+        chargedRaidPushes = new TrackableList<string>("chargedRaidPushes");
     }
 
     void LoadTables()

@@ -108,6 +108,5 @@ public sealed class InSessionAttackState(BusinessScene scene) : SectionState(sce
         return true;
     }
 
-    internal static void Acknowledge(GlobalManager global) =>
-        global.server!.ServerCall(NewsRoutes.Ack, new Empty(), (IMessage response) => Debugger.Log("NewsFeedAckCallback:" + response), global.GenericErrorHandler);
+    internal static void Acknowledge(GlobalManager global) => global.AcknowledgeNews("NewsFeedAckCallback:");
 }

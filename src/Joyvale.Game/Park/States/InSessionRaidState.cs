@@ -32,9 +32,9 @@ public sealed class InSessionRaidState(BusinessScene scene) : SectionState(scene
 
     void RaidFromServer()
     {
-        InSessionAttackState.Acknowledge(Global);
         if (pd.coins < Global.RaidConfiguration.MinimumCoinsEligibleToBeRaided)
         {
+            InSessionAttackState.Acknowledge(Global);
             Debugger.LogWarning("Player doesn't have enough coins to raid, so skipping sequence until coins sync");
             pd.serverRaidsInSession.Clear();
             ToIdle();
@@ -49,11 +49,14 @@ public sealed class InSessionRaidState(BusinessScene scene) : SectionState(scene
             var coins = (int)Math.Clamp(raid.Stolen, 0, pd.coins);
             pd.coins.Set(pd.coins - coins);
             GameInitializer.ServerTookCoinsToo(coins);
+            Global.RecordChargedRaidPush(raid);
             var (avatar, name, facebookId) = (raid.Opponent?.Avatar ?? "", raid.Opponent?.Name ?? "", raid.Opponent?.FacebookId);
             Global.newsFeed.AddNewsFeedAction(name, avatar, facebookId, NewsFeedActionType.RAID, coins);
             if (i == 0) shown = (name, avatar, coins);
         }
         pd.serverRaidsInSession.Clear();
+        // Sent once the raids are recorded as charged, so that its answer lets go of them.
+        InSessionAttackState.Acknowledge(Global);
         Show(shown.Name, shown.Avatar, shown.Coins);
     }
 

@@ -31,6 +31,6 @@ public sealed class NewsFeedState(BusinessScene scene) : SectionState(scene)
         base.Exit();
         Global.entryNewsFeed = null;
         if (Global.UseServer)
-            Global.server!.ServerCall(NewsRoutes.Ack, new Empty(), (IMessage response) => Debugger.Log("NewsFeedAckCallback response:" + response), Global.GenericErrorHandler);
+            Global.AcknowledgeNews("NewsFeedAckCallback response:");
     }
 }
