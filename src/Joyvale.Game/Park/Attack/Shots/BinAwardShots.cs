@@ -20,8 +20,10 @@ public sealed class BinAwardShots : IShotSource
         {
             Add(shots, "award-shield-tip-" + language, 170, engine => Park(engine, language, p => ShieldBin(p, shields: 0, bins: 1, tip: true)));
             Add(shots, "award-shield-earned-" + language, 110, engine => Park(engine, language, p => ShieldBin(p, shields: 0, bins: 1, tip: false)));
-            Add(shots, "award-shield-reel-" + language, 200, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)));
-            Add(shots, "award-shield-reel-stopped-" + language, 290, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)));
+            Add(shots, "award-shield-reel-" + language, 200, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)),
+                engine => Reel(engine, ReelState.IsSpinning, ReelState.IsWaitingToStop));
+            Add(shots, "award-shield-reel-stopped-" + language, 238, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)),
+                engine => Reel(engine, ReelState.IsStopped));
             Add(shots, "award-attack-tip-" + language, 150, engine => Attack(engine, language, bins: 1, tip: true));
             Add(shots, "attack-intro-" + language, 110, engine => Attack(engine, language, bins: 3, tip: false));
             Add(shots, "attack-on-the-way-" + language, 170, engine => Attack(engine, language, bins: 3, tip: false));
@@ -36,8 +38,16 @@ public sealed class BinAwardShots : IShotSource
         }
     }
 
-    static void Add(ShotList shots, string name, int frames, Action<Engine> build) =>
-        shots.Add(new Shot(name) { Build = build, Frames = frames, Check = InterfaceShots.WaitForGlyphs });
+    static void Add(ShotList shots, string name, int frames, Action<Engine> build, Func<Engine, string?>? moment = null) =>
+        shots.Add(new Shot(name) { Build = build, Frames = frames, Check = engine => moment?.Invoke(engine) ?? InterfaceShots.WaitForGlyphs(engine) });
+
+    /// <summary>The shot is taken while the shield reel is on screen in one of these states, or it falls short.</summary>
+    static string? Reel(Engine engine, params ReelState[] states)
+    {
+        var reel = engine.Scenes.FindObjectOfType<BusinessScene>()?.businessUi?.ShieldBinUI?.shieldSlot;
+        if (reel is null || !reel.Node.ActiveInHierarchy) return "the shield reel is not on screen";
+        return states.Contains(reel.state) ? null : "the shield reel is " + reel.state + ", not " + string.Join(" or ", states);
+    }
 
     /// <summary>A settled park with its attractions built and the player prepared as the shot needs.</summary>
     static void Park(Engine engine, string language, Action<PlayerData> prepare, Action<BusinessScene>? after = null)
