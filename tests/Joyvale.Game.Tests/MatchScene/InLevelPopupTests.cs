@@ -48,16 +48,23 @@ public sealed class InLevelPopupTests : IDisposable
         Assert.Equal("2000", offer.boosterCostText!.Text);
     }
 
+    /// <summary>While the star trail keeps the fire streak locked no gift rides on it, so neither popup warns of losing it.</summary>
     [Theory]
-    [InlineData(0, false, -1)]
-    [InlineData(2, true, 1)]
-    public void TheLastOfferShowsOnlyTheStreakAtStake(int streak, bool shown, int icon)
+    [InlineData(0, true, false, -1)]
+    [InlineData(2, true, true, 1)]
+    [InlineData(3, false, false, -1)]
+    public void TheLastOfferAndTheQuitWarningShowOnlyTheStreakAtStake(int streak, bool unlocked, bool shown, int icon)
     {
         stage.Player.butlerStreak.Set(streak);
+        GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(unlocked ? 100000 : 0);
         var last = stage.Open(ConfirmLosePopupTemplate.Template);
         Assert.Equal(shown, last.streakInfoSection!.Node.ActiveSelf);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == icon), last.streakIcons.Select(n => n.ActiveSelf));
-        Assert.Equal(streak < 1 ? last.EntryFeeSectionPositionWithoutStreak : last.EntryFeeSectionPositionWithStreak, last.entryFeeSection!.AnchoredPosition.Y);
+        Assert.Equal(shown ? last.EntryFeeSectionPositionWithStreak : last.EntryFeeSectionPositionWithoutStreak, last.entryFeeSection!.AnchoredPosition.Y);
+
+        var quit = stage.Open(QuitLevelPopupTemplate.Template);
+        Assert.Equal(shown, quit.streakInfoSection!.Node.ActiveSelf);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == icon), quit.streakIcons.Select(n => n.ActiveSelf));
     }
 
     [Fact]

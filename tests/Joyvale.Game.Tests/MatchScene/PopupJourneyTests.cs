@@ -162,7 +162,11 @@ public sealed class PopupJourneyTests
     public void QuittingFromTheSettingsCountsAsALossAndLeavesOnce()
     {
         var server = new RecordingServer();
-        using var table = new LevelTable(player: p => p.butlerStreak.Set(1), loaded: _ => GlobalManager.Instance.server = server);
+        using var table = new LevelTable(player: p =>
+        {
+            GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
+            p.butlerStreak.Set(1);
+        }, loaded: _ => GlobalManager.Instance.server = server);
         var parkLoads = CountParkLoads(table);
         table.Click(table.Scene.boosterBar!.Node.FindInDescendants("Settings")!);
         var settings = Shown<SettingsPopup>(table, "the settings");

@@ -26,7 +26,7 @@ public sealed class ConfirmLosePopup : Popup
     {
         answered = false;
         var player = pd ??= GlobalManager.Instance.playerData;
-        int streak = player.butlerStreak;
+        var streak = StreakDisplay.AtStake(player);
         StreakDisplay.Show(streak, entryFeeSection, EntryFeeSectionPositionWithoutStreak, EntryFeeSectionPositionWithStreak, streakInfoSection, streakLevelText, streakIcons);
         if (entryFeeText is not null) entryFeeText.Text = GlobalManager.Instance.entryFee.GetEntryFee().ToString(CultureInfo.InvariantCulture);
         if (continueCostText is not null) continueCostText.Text = ContinueOffer.Fee();

@@ -25,8 +25,8 @@ public sealed class LevelPopupShots : IShotSource
         ("you-win", 50, (_, scene) => scene.OpenPopup(M3EndGamePopupTemplate.YouWin)),
         ("you-lose", 50, (_, scene) => scene.OpenPopup(M3EndGamePopupTemplate.YouLose)),
         ("no-moves", 40, (_, scene) => scene.OpenPopup(NoMovesPopupTemplate.Template)),
-        ("confirm-lose", 40, (_, scene) => { Player.butlerStreak.Set(2); scene.OpenPopup(ConfirmLosePopupTemplate.Template); }),
-        ("quit-level", 40, (_, scene) => { Player.butlerStreak.Set(1); scene.OpenPopup(QuitLevelPopupTemplate.Template); }),
+        ("confirm-lose", 40, (_, scene) => { Streak(2); scene.OpenPopup(ConfirmLosePopupTemplate.Template); }),
+        ("quit-level", 40, (_, scene) => { Streak(1); scene.OpenPopup(QuitLevelPopupTemplate.Template); }),
         ("settings", 40, (_, scene) => { Player.musicSetting.Set(0); scene.OpenPopup(SettingsPopupTemplate.Template).Init(null); }),
         ("buy-boosters", 40, (_, scene) => scene.OpenPopup(BuyBoostersPopupTemplate.Template).SetBooster(BoosterType.WaterGun, null, false)),
         ("in-game-settings", 40, (_, scene) => scene.OpenPopup(InGameSettingsPopupTemplate.Template)),
@@ -65,6 +65,13 @@ public sealed class LevelPopupShots : IShotSource
         Kit.Picture(backdrop, "park/first_park/fairground_gate/backdrop");
         var scene = root.AddComponent<BaseScene>(s => { s.uiCanvas = root; s.canvas = root; s.popupBackgroundPanelTemplate = BlockingPanelTemplate.Template; });
         open(engine, scene);
+    }
+
+    /// <summary>A streak the star trail has unlocked, so the popups warn of it.</summary>
+    static void Streak(int streak)
+    {
+        GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
+        Player.butlerStreak.Set(streak);
     }
 
     static void Bet(BaseScene scene, BetSelectorType type, int stars, int streak)

@@ -27,7 +27,7 @@ public sealed class QuitLevelPopup : Popup
     protected override void OnEnable()
     {
         var player = pd ??= GlobalManager.Instance.playerData;
-        StreakDisplay.Show(player.butlerStreak, entryFeeSection, EntryFeeSectionPositionWithoutStreak, EntryFeeSectionPositionWithStreak, streakInfoSection, streakLevelText, streakIcons);
+        StreakDisplay.Show(StreakDisplay.AtStake(player), entryFeeSection, EntryFeeSectionPositionWithoutStreak, EntryFeeSectionPositionWithStreak, streakInfoSection, streakLevelText, streakIcons);
         pageIndex = 0;
         ShowPage();
         GlobalManager.PlaySFX("sfx_ui_aww_sound");
