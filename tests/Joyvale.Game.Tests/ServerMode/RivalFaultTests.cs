@@ -251,6 +251,29 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// Bob raids Ann's park while she plays and holds too few coins for the raid to be shown: the
+    /// server took its coins all the same, so her device takes them too, and the coins it pushes later
+    /// do not give them back.
+    /// </summary>
+    [Fact]
+    public void ARaidOnTooFewCoinsToShowIsChargedAllTheSame()
+    {
+        var ann = Player("Ann", coins: 1_500);
+        ann.Launch();
+        var park = ann.Park();
+        ann.Until(() => park.stateMachine.currentState is IdleState, "Ann's park at rest");
+        RaidModule.Rob(server, ann.Remote, "bob", new Profile { Name = "Bob" }, 1_000);
+        ann.Until(() => ann.Host.Log.Any(r => r.Text.StartsWith("Player doesn't have enough coins to raid", StringComparison.Ordinal)), "the park passes the raid over", 600);
+        ann.Until(() => park.stateMachine.currentState is IdleState, "Ann's park at rest again");
+        Assert.Equal(500, ann.Player.coins.balance);
+        // The next push of her balances, as any park entry or collect sends, keeps the raid.
+        ann.Host.Do(() => GlobalManager.Instance.FireCurrencyAndInventoryUpdate());
+        ann.Host.StepSeconds(1);
+        lock (ann.Remote.Gate) Assert.Equal(500, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// Bob raids Ann's park while she plays and the park shows it, but the server refuses to mark the
     /// news seen. At the next login the news still holds the raid: it was charged already, so it is
     /// not charged again, nor at the start after that.
