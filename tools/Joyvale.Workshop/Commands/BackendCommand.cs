@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Runtime.InteropServices;
 using Joyvale.TestBackend.Game;
 using Spectre.Console.Cli;
 
@@ -26,11 +27,15 @@ sealed class BackendCommand : AsyncCommand<BackendCommand.Settings>
         Console.WriteLine($"game server: services on {server.Http.HttpAddress}, socket on 127.0.0.1:{server.Socket.Port}");
         Console.WriteLine($"play against it with: ./play --settings {path}   (Ctrl+C stops the server)");
         var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) =>
+        // Interrupted or asked to stop, it closes its connections and exits; the web host's own lifetime
+        // hears a stop too and would otherwise end the services and leave this command waiting.
+        void Stop(PosixSignalContext signal)
         {
-            e.Cancel = true;
+            signal.Cancel = true;
             stop.TrySetResult();
-        };
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using (cancellationToken.Register(() => stop.TrySetResult()))
             await stop.Task;
         return 0;
