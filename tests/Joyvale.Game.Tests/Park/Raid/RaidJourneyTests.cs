@@ -106,9 +106,14 @@ public sealed class RaidJourneyTests
     public void ABotRaidDuringPlayShowsItsNoticeAndTheNewsTellsOfIt()
     {
         using var game = RaidPark();
-        var park = game.OpenSettled(10_000, p => p.matchLevel.Set(30));
+        var park = game.OpenSettled(10_000, p =>
+        {
+            p.matchLevel.Set(30);
+            GlobalManager.Instance.attacksOnYouAllowedLevel.Set(999);
+        });
         game.Host.StepUntil(() => game.Current is IdleState, 300, "the park at rest");
-        game.Host.Do(() => game.Global.raidedInSession.DebugAttemptAction());
+        // The bot's raid timer, of a few minutes, runs out while the player is in the park.
+        game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromMinutes(30)));
 
         game.Host.StepUntil(() => park.PopupStack!.CurrentPopups.OfType<RaidedPopup>().Any(), 120, "the raid notice");
         var notice = park.PopupStack!.CurrentPopups.OfType<RaidedPopup>().Single();
