@@ -107,6 +107,30 @@ public sealed class BuildFaultTests : IDisposable
         Assert.Empty(game.Host.UnexpectedErrors());
     }
 
+    /// <summary>
+    /// The server makes a build as soon as its request arrives, so the build, kept for its answer, and
+    /// the coins it took are on the disk before the frame of the tap ends: a game killed at once would
+    /// otherwise start again with the coins unpaid and the server's park holding the build.
+    /// </summary>
+    [Fact]
+    public void ABuildAndItsCoinsAreOnTheDiskAtOnce()
+    {
+        var scene = Ready();
+        var file = game.Host.Engine.Preferences.FilePath!;
+        server.Socket.Faults.Inject(Wire(StateRoutes.UpgradeSectionItem), new Fault.Stall(), times: 1);
+        var script = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i._sectionItem is { index: 0 });
+        var (coins, kept) = game.Host.Do(() =>
+        {
+            scene.BuildBusinessItemClicked(script._sectionItem!, script, null, null);
+            var disk = new Motor.Preferences(file);
+            return (disk.GetInt("coins"), disk.GetString(GlobalManager.UnansweredBuildsKey, ""));
+        });
+        Assert.Equal(game.Player.coins.balance, coins);
+        Assert.True(coins < Granted, "the build's coins are paid on the disk");
+        Assert.NotEmpty(kept);
+        Assert.Empty(game.Host.UnexpectedErrors());
+    }
+
     /// <summary>Steps the section's end as a player sits through it, tapping the chest each half second it is up, until the condition holds.</summary>
     void SitThroughTheFinale(Func<bool> until, string what)
     {

@@ -60,6 +60,7 @@ public sealed partial class BusinessScene
         CheckSectionCompleted(section);
         UpdateBuildButton();
         SendSFixItemAnalytic(item, cost);
+        KeepSentUpgradeOnDisk();
     }
 
     void Build(Section section, SectionItem item, SectionItemState state, SectionItemScript? script, BuildingMenuItem? menuItem, Action? onBuildComplete)
@@ -80,6 +81,17 @@ public sealed partial class BusinessScene
         CheckSectionCompleted(section);
         menuItem?.SetBuildingStars(true);
         SendBuildItemAnalytic(section, item);
+        KeepSentUpgradeOnDisk();
+    }
+
+    /// <summary>
+    /// The server makes a build or repair as soon as its request arrives, so the device writes it, kept
+    /// for its answer, and the coins it took to the disk at once rather than on the delayed save: a
+    /// game killed in between would start again with the coins unpaid and the server's park built.
+    /// </summary>
+    void KeepSentUpgradeOnDisk()
+    {
+        if (Global.UseServer) GamePreferences.Store.Save();
     }
 
     void Broke()
