@@ -100,10 +100,11 @@ public sealed class TutorialJourneyTests : IDisposable
         var first = Ftue.activeFtue!.FtuePages[0];
         var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
         var topRow = ScreenOf(new Coord(0, Board.Level!.height - 1)).Y + cell / 2;
-        // The level's ribbon keeps the first bubble off the top bar and its level label, and off the board's cells:
-        // with no room between the bar and the board, it sits below the board.
-        var bottomRow = ScreenOf(new Coord(0, 0)).Y - cell / 2;
-        Assert.True(RibbonTop(first) <= bottomRow || BubbleBottom(first) >= topRow, $"the first bubble lies over the cells between {bottomRow} and {topRow}");
+        // The level's ribbon keeps the first bubble off the top bar and its level label, and it never hides the
+        // booster bar; with no room above the board or between the board and the booster bar it lies over the top
+        // rows, which this page, that moves nothing, does not need.
+        var boosterBarTop = Joyvale.Source.Scenes.BoosterBarTemplate.RestTop;
+        Assert.True(BubbleBottom(first) >= boosterBarTop, $"the first bubble reaches down to {BubbleBottom(first)}, the booster bar up to {boosterBarTop}");
         var barBottom = Motor.Ui.UiRect.ScreenSize.Y - Joyvale.Source.Scenes.TopBarTemplate.TopGap - Joyvale.Source.Scenes.TopBarTemplate.Height;
         Assert.True(RibbonTop(first) <= barBottom, $"the ribbon reaches up to {RibbonTop(first)}, the top bar down to {barBottom}");
         Assert.False(first.Node.FindChild("Focus")!.ActiveSelf);
@@ -147,6 +148,8 @@ public sealed class TutorialJourneyTests : IDisposable
         Swipe(allowed[0], allowed[1]);
         WaitForPage(2);
         Assert.Equal(limit - 1, Board.currentLimit);
+        // The last page sits at the bottom, still above the booster bar.
+        Assert.True(BubbleBottom(Ftue.activeFtue.FtuePages[2]) >= Joyvale.Source.Scenes.BoosterBarTemplate.RestTop);
         host.Click(new Vector2(540, 600));
         host.StepUntil(() => scene.GameState == M3GameStates.Playing, 300, "the level to start");
         Assert.False(Ftue.FtueActive);

@@ -14,6 +14,9 @@ public static class BoosterBarTemplate
 {
     public const float Height = 250;
     const float RestY = 14;
+
+    /// <summary>How high the bar reaches above the screen's bottom edge once it has flown in.</summary>
+    public const float RestTop = RestY + Height;
     const float HiddenY = -320;
 
     public static readonly AnimatedProperty AnchoredY =

@@ -14,7 +14,8 @@ namespace Joyvale.Source;
 /// A bubble that wears the level's ribbon keeps under the level's top bar, so the ribbon never lies over
 /// the bar's own level label. Where there is no room for it between the bar and the board's cells it
 /// goes below the board, and only where there is none there either does it cover the board's top rows,
-/// never a cell the page lets the player use.
+/// never a cell the page lets the player use. Below the board means above the booster bar: a bubble
+/// never hides the bar, whose boosters the later tutorials teach.
 /// </summary>
 public sealed class FtueBoardFocus : Component
 {
@@ -67,15 +68,16 @@ public sealed class FtueBoardFocus : Component
         var half = UiRect.ScreenSize.Y / 2;
         var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
         var bottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
+        var overBar = -half + Scenes.BoosterBarTemplate.RestTop + Margin + reachDown;
         var y = place == FtuePlacement.Top
             ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp)
-            : MathF.Max(bottom - Margin - reachUp, -half + Margin + reachDown);
+            : MathF.Max(bottom - Margin - reachUp, overBar);
         if (place == FtuePlacement.Top && underTopBar)
         {
             var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
             var cellsTop = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
             var cellsBottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
-            var belowBoard = MathF.Max(bottom - Margin - reachUp, -half + Margin + reachDown);
+            var belowBoard = MathF.Max(bottom - Margin - reachUp, overBar);
             // Under the bar when the bubble fits between it and the cells; else below the board when it fits
             // there; else under the bar over the top rows, clear of the cells the page lets the player use.
             if (MathF.Min(y, underBar) - reachDown >= cellsTop) y = MathF.Min(y, underBar);
