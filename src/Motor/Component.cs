@@ -26,6 +26,11 @@ public abstract class Component
     internal RoutineSet? Routines;
     List<(string Name, Routine Routine)>? delayedCalls;
 
+    /// <summary>What the drawing does with this kind of component, decided once when it is made.</summary>
+    internal readonly Drawing.DrawRole DrawRole;
+
+    protected Component() => DrawRole = Drawing.DrawRoles.Of(this);
+
     CancellationTokenSource? lifetime;
 
     public Node Node => node ?? throw new InvalidOperationException("the component is not on a node");

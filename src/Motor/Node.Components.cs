@@ -20,6 +20,7 @@ public sealed partial class Node
         if (!IsAlive) throw new InvalidOperationException($"cannot add a component to the destroyed node {Name}");
         component.Attach(this);
         components.Add(component);
+        if (component.DrawRole != Drawing.DrawRole.None) DrawnComponents++;
         configure?.Invoke(component);
         Engine.Lifecycle.Added(component);
         return component;

@@ -21,6 +21,8 @@ public sealed partial class Node
 
     public IReadOnlyList<Node> Children => children;
 
+    internal List<Node> ChildList => children;
+
     public Node GetChild(int index) => children[index];
 
     /// <summary>Position among the siblings (or among the scene's roots); setting it moves the node.</summary>

@@ -92,7 +92,15 @@ public sealed partial class Node
         RefreshActivity();
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && component.DrawRole != Drawing.DrawRole.None) DrawnComponents--;
+    }
+
+    /// <summary>How many of the components are renderers, masks or groups: a node with none is only walked through by the drawing.</summary>
+    internal int DrawnComponents { get; private set; }
+
+    internal List<Component> ComponentList => components;
 
     public override string ToString() => Name;
 }

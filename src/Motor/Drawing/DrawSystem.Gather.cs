@@ -40,34 +40,38 @@ public sealed partial class DrawSystem
     void Visit(Node node, int context, int sorted, RenderState state)
     {
         if (!node.IsAlive || !node.ActiveInHierarchy) return;
-        var components = node.Components;
         var childState = state;
-        SortingGroup? group = null;
-        for (var i = 0; i < components.Count; i++)
+        // Most nodes hold nothing the drawing uses (pools, layout rows, colliders): only their children are walked.
+        if (node.DrawnComponents > 0)
         {
-            switch (components[i])
+            var components = node.ComponentList;
+            SortingGroup? group = null;
+            for (var i = 0; i < components.Count; i++)
             {
-                case { IsActiveAndEnabled: false }: break;
-                case SortingGroup g: group = g; break;
-                case AlphaGroup a: state = state with { Alpha = state.Alpha * a.Alpha }; break;
+                var c = components[i];
+                if (!c.Live) continue;
+                if (c.DrawRole == DrawRole.Group) group = (SortingGroup)c;
+                else if (c.DrawRole == DrawRole.Alpha) state = state with { Alpha = state.Alpha * ((AlphaGroup)c).Alpha };
+            }
+            if (group is not null) (context, sorted, state) = EnterGroup(group, context, sorted, state);
+            childState = childState with { Alpha = state.Alpha };
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.Live) continue;
+                switch (c.DrawRole)
+                {
+                    case DrawRole.Renderer: AddRenderer((Renderer)c, context, state); break;
+                    case DrawRole.RectMask: childState = childState with { Clip = Clip((RectMask)c, childState.Clip) }; break;
+                    case DrawRole.SpriteMask:
+                        var m = (SpriteMask)c;
+                        masks.Add((m, childState.Clip));
+                        childState = childState with { Stencil = StencilMode.Inside, StencilBit = m.Bit };
+                        break;
+                }
             }
         }
-        if (group is not null) (context, sorted, state) = EnterGroup(group, context, sorted, state);
-        childState = childState with { Alpha = state.Alpha };
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case { IsActiveAndEnabled: false }: break;
-                case Renderer r: AddRenderer(r, context, state); break;
-                case RectMask m: childState = childState with { Clip = Clip(m, childState.Clip) }; break;
-                case SpriteMask m:
-                    masks.Add((m, childState.Clip));
-                    childState = childState with { Stencil = StencilMode.Inside, StencilBit = m.Bit };
-                    break;
-            }
-        }
-        var children = node.Children;
+        var children = node.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(children[i], context, sorted, childState);
     }
 

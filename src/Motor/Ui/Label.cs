@@ -22,6 +22,18 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
     Color laidOutColor;
     bool dirty = true;
 
+    // The quads of the text shown, in the label's own space with their tints, kept from frame to frame until
+    // the layout, its place in the box or the glyphs' pixel size changes, and packed again when the alpha or
+    // the blend does.
+    DrawQuad[] quads = [];
+    Color[] quadTints = [];
+    int quadCount;
+    TextLayout? quadsOf;
+    Vector2 quadsOrigin;
+    float quadsPixelScale;
+    float quadsAlpha = float.NaN;
+    BlendMode quadsBlend;
+
     public UiRect Rect { get; private set; } = null!;
 
     public string Text
@@ -80,21 +92,29 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
     public int DrawOrder => DrawIndex;
 
     /// <summary>The text as set in the rectangle now; laid out again when the text, style or size changed.</summary>
+    /// <remarks>Whoever takes the layout may move its glyphs, so the quads drawn from it are made again.</remarks>
     public TextLayout Layout
     {
         get
         {
-            if (dirty || layout is null || Rect.Size != laidOutBox || Color.WithAlpha(1) != laidOutColor)
-                ForceLayout();
-            return layout!;
+            var current = CurrentLayout();
+            quadsOf = null;
+            return current;
         }
+    }
+
+    TextLayout CurrentLayout()
+    {
+        if (dirty || layout is null || Rect.Size != laidOutBox || Color.WithAlpha(1) != laidOutColor)
+            ForceLayout();
+        return layout!;
     }
 
     /// <summary>The quads of the current layout; changes to them last until the next layout.</summary>
     public GlyphQuad[] Glyphs => Layout.Glyphs;
 
     /// <summary>The size the text was set at, after shrinking.</summary>
-    public float ShownFontSize => Layout.FontSize;
+    public float ShownFontSize => CurrentLayout().FontSize;
 
     protected internal override void Awake() => Rect = Node.GetComponent<UiRect>() ?? Node.AddComponent<UiRect>();
 
@@ -174,7 +194,7 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
     {
         if (!IsVisible(state))
             return;
-        var laid = Layout;
+        var laid = CurrentLayout();
         var atlas = GlyphAtlas.Of(Engine);
         if (!atlas.Rasterizes || laid.Glyphs.Length == 0)
             return;
@@ -190,18 +210,61 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
             else
                 laid = shown;
         }
-        var first = list.Count;
         var origin = new Vector2(Rect.LocalRect.X, Rect.LocalRect.YMax);
+        var pixelScale = atlas.PixelScale;
+        if (!ReferenceEquals(laid, quadsOf) || origin != quadsOrigin || pixelScale != quadsPixelScale)
+            MakeQuads(atlas, laid, origin, pixelScale);
         var alpha = Color.A * state.Alpha;
+        if (alpha != quadsAlpha || Blend != quadsBlend)
+            Tint(alpha);
+        var first = list.Count;
+        for (var i = 0; i < quadCount; i++)
+        {
+            ref var q = ref list.Add();
+            q = quads[i];
+            q.Clip = state.Clip;
+            q.Stencil = state.Stencil;
+            q.StencilBit = state.StencilBit;
+        }
+        ToWorld(list, first);
+    }
+
+    /// <summary>The outline pass, then the fill, of every glyph whose pixels are placed, in the label's space.</summary>
+    void MakeQuads(GlyphAtlas atlas, TextLayout laid, Vector2 origin, float pixelScale)
+    {
+        var most = laid.Glyphs.Length * (style.OutlineWidth > 0 ? 2 : 1);
+        if (quads.Length < most)
+        {
+            quads = new DrawQuad[most];
+            quadTints = new Color[most];
+        }
+        quadCount = 0;
+        var whole = true;
         if (style.OutlineWidth > 0)
         {
             var outline = OutlineColor;
             foreach (ref readonly var g in laid.Glyphs.AsSpan())
-                EmitGlyph(list, state, atlas, g, origin, outline.WithAlpha(outline.A * alpha * g.Color.W), true);
+                whole &= AddQuad(atlas, g, origin, outline.WithAlpha(outline.A * g.Color.W), true);
         }
         foreach (ref readonly var g in laid.Glyphs.AsSpan())
-            EmitGlyph(list, state, atlas, g, origin, new Color(g.Color.X, g.Color.Y, g.Color.Z, g.Color.W * alpha), false);
-        ToWorld(list, first);
+            whole &= AddQuad(atlas, g, origin, new Color(g.Color.X, g.Color.Y, g.Color.Z, g.Color.W), false);
+        // A glyph still on its way is left out this frame and looked for again in the next.
+        quadsOf = whole ? laid : null;
+        quadsOrigin = origin;
+        quadsPixelScale = pixelScale;
+        quadsAlpha = float.NaN;
+    }
+
+    void Tint(float alpha)
+    {
+        for (var i = 0; i < quadCount; i++)
+        {
+            var tint = quadTints[i];
+            quads[i].Color = DrawQuad.PackTint(tint.WithAlpha(tint.A * alpha), Blend);
+            quads[i].Blend = Blend;
+        }
+        quadsAlpha = alpha;
+        quadsBlend = Blend;
     }
 
     bool AllPlaced(GlyphAtlas atlas, TextLayout laid)
@@ -220,24 +283,25 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
         return whole;
     }
 
-    void EmitGlyph(DrawList list, in RenderState state, GlyphAtlas atlas, in GlyphQuad g, Vector2 origin, Color tint, bool outlinePass)
+    /// <summary>Adds one glyph's quad; false when its pixels are not placed yet.</summary>
+    bool AddQuad(GlyphAtlas atlas, in GlyphQuad g, Vector2 origin, Color tint, bool outlinePass)
     {
-        if (g.Size <= 0 || atlas.Get(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, outlinePass)) is not { } pixels)
-            return;
+        if (g.Size <= 0)
+            return true;
+        if (atlas.Get(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, outlinePass)) is not { } pixels)
+            return false;
         var unit = g.Size / pixels.PixelSize;
         var pen = origin + g.Origin;
         var min = new Vector2(pen.X + pixels.Left * unit, pen.Y - (pixels.Top + pixels.Height) * unit);
         var max = new Vector2(pen.X + (pixels.Left + pixels.Width) * unit, pen.Y - pixels.Top * unit);
-        ref var q = ref list.Add();
+        ref var q = ref quads[quadCount];
+        q = default;
         q.Page = pixels.Page;
-        q.Blend = Blend;
-        q.Clip = state.Clip;
-        q.Stencil = state.Stencil;
-        q.StencilBit = state.StencilBit;
-        q.Color = DrawQuad.PackTint(tint, Blend);
         q.SetRect(min, max, pixels.Uv);
         if (g.Angle != 0f)
             Turn(ref q, origin + g.Pivot, g.Angle * (MathF.PI / 180f));
+        quadTints[quadCount++] = tint;
+        return true;
     }
 
     static void Turn(ref DrawQuad q, Vector2 pivot, float radians)

@@ -105,6 +105,41 @@ public class LabelDrawingTests
     }
 
     [Fact]
+    public void AKeptLabelDrawsWhatChangedSinceItsLastPicture()
+    {
+        using var engine = new Engine(new EngineOptions { LogToConsole = false });
+        var drawing = DrawSystem.Install(engine, new BlankArt());
+        var label = OnCanvas("Score");
+        label.Style = new TextStyle { FontSize = 80 };
+        label.Text = "HH";
+        engine.Step();
+        var atlas = GlyphAtlas.Of(engine);
+        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(10), () => engine.MainThread.Drain(e => throw e)));
+        List<DrawQuad> Drawn()
+        {
+            drawing.Build();
+            return drawing.List.Quads.ToArray().Where(q => q.Page is not null && atlas.Pages.Contains(q.Page)).ToList();
+        }
+        var first = Drawn();
+        Assert.Equal(first.Select(q => (q.P0, q.Color)), Drawn().Select(q => (q.P0, q.Color)));
+
+        label.Color = Color.White.WithAlpha(0.5f);
+        Assert.All(Drawn(), q => Assert.Equal(DrawQuad.PackTint(Color.White.WithAlpha(0.5f), BlendMode.Alpha), q.Color));
+
+        label.Node.Position += new Vector3(100, 0, 0);
+        Assert.Equal(first.Select(q => q.P0.X + 100), Drawn().Select(q => q.P0.X));
+
+        // An effect that takes the glyphs may move them at any time after the layout.
+        label.Glyphs[0].Angle = 30f;
+        var turned = Drawn();
+        Assert.NotEqual(turned[0].P0.Y, turned[0].P1.Y, 3);
+        Assert.Equal(turned[1].P0.Y, turned[1].P1.Y, 3);
+
+        label.Text = "H";
+        Assert.Single(Drawn());
+    }
+
+    [Fact]
     public void AHeadlessEngineLaysTextOutButRasterisesNothing()
     {
         using var host = new Motor.Hosting.HeadlessHost();

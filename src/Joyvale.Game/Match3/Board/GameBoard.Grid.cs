@@ -151,7 +151,7 @@ public partial class GameBoard
 
     public bool IsAnyTileFalling() => tilesFalling.Count > 0;
 
-    public bool IsAnyTileAboveFalling(int x, int y) => tilesFalling.Exists(t => t.x == x && t.y > y);
+    public bool IsAnyTileAboveFalling(int x, int y) => tilesFalling.AnyAbove(x, y);
 
     public bool IsTileCreatingPowerup(Tile tile) => tilesCreatingPowerups.Contains(tile);
 

@@ -34,8 +34,8 @@ public partial class GameBoard : Component
     public Dictionary<ElementType, List<Element>> elements = [];
 
     // Piece marks.
-    public List<Tile> tilesCreatingPowerups = [];
-    public List<Tile> tilesFalling = [];
+    public readonly MarkedTiles tilesCreatingPowerups = new(TileMarks.CreatingPowerup);
+    public readonly MarkedTiles tilesFalling = new(TileMarks.Falling);
 
     // Input.
     public SwapInfo? currentSwapInfo;

@@ -76,6 +76,9 @@ public partial class GameBoard
         return false;
     }
 
+    /// <summary>Below, left, right, above: the order in which a match's neighbours are found.</summary>
+    static readonly (int X, int Y)[] NeighborSteps = [(0, -1), (-1, 0), (1, 0), (0, 1)];
+
     /// <summary>
     /// Adds the orthogonal neighbours of a matched cell that a nearby match may hit: the piece when it is
     /// uncovered and takes such hits, else the cell's highest overlay when that does.
@@ -83,8 +86,9 @@ public partial class GameBoard
     public void AddNeighborTilesToGivenList(int x, int y, Dictionary<Tile, NeighborInfo> neighbors)
     {
         var color = GetTile(x, y) is Candy candy ? candy.color : CandyColor.Green;
-        foreach (var (nx, ny) in new[] { (x, y - 1), (x - 1, y), (x + 1, y), (x, y + 1) })
+        foreach (var (dx, dy) in NeighborSteps)
         {
+            var (nx, ny) = (x + dx, y + dy);
             var piece = GetTile(nx, ny);
             var overlay = GetElement(nx, ny);
             Tile? candidate = null;

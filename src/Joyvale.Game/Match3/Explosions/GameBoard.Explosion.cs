@@ -39,7 +39,7 @@ public partial class GameBoard
         while (true)
         {
             var rings = BuildRings(area, centre, canDestroyOrigin);
-            var order = rings.Keys.Order().ToList();
+            var order = new List<double>(rings.Keys);
             for (var i = 0; i < order.Count; i++)
             {
                 FireRing(rings[order[i]], bombs, exploded);

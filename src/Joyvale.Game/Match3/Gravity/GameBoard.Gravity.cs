@@ -58,14 +58,13 @@ public partial class GameBoard
     public int GetPostGravityIndexDiagonal(int x, int y)
     {
         if (!CanStartFallFrom(x, y) || !GridTileExists(x, y - 1)) return -1;
-        foreach (var side in new[] { x - 1, x + 1 })
-        {
-            var row = y - 1;
-            if (IsInside(side, row) && !GridTileExists(side, row) && !IsHoleTile(side, row) && !IsFloorTile(side, row) && !IsSpawner(side, row)
-                && IsBlockerAbove(side, row)) return GetTileIndex(side, row);
-        }
+        if (CanSlideInto(x - 1, y - 1)) return GetTileIndex(x - 1, y - 1);
+        if (CanSlideInto(x + 1, y - 1)) return GetTileIndex(x + 1, y - 1);
         return -1;
     }
+
+    bool CanSlideInto(int x, int y) =>
+        IsInside(x, y) && !GridTileExists(x, y) && !IsHoleTile(x, y) && !IsFloorTile(x, y) && !IsSpawner(x, y) && IsBlockerAbove(x, y);
 
     /// <summary>Whether the first piece above the cell cannot move; an empty spawner above means the column refills itself.</summary>
     public bool IsBlockerAbove(int x, int y)
@@ -143,16 +142,21 @@ public partial class GameBoard
         if (tile.Node.ActiveInHierarchy) tile.OnLanded(count);
     }
 
-    /// <summary>Marks a piece falling or landed; the last landing runs the board-stop test when asked.</summary>
+    /// <summary>
+    /// Marks a piece falling or landed; the last landing runs the board-stop test when asked. A timed step
+    /// still under way (a clear that has emptied its cells and not yet reported them) runs the test itself
+    /// when it ends, so the landing leaves it alone: else the test would find those cells empty and fill
+    /// them from above before the clear refills them.
+    /// </summary>
     public void FlagTileFalling(Tile tile, bool setFalling, bool shouldCheckHasBoardStopped)
     {
         if (setFalling)
         {
-            if (!tilesFalling.Contains(tile)) tilesFalling.Add(tile);
+            tilesFalling.Add(tile);
             return;
         }
         if (!tilesFalling.Remove(tile)) return;
-        if (shouldCheckHasBoardStopped && tilesFalling.Count == 0) RunBoardStopTest();
+        if (shouldCheckHasBoardStopped && tilesFalling.Count == 0 && pendingTimedSteps == 0) RunBoardStopTest();
     }
 
     /// <summary>Pieces still able to fall fall; else standing matches are handled; else the board has stopped.</summary>

@@ -32,6 +32,9 @@ public partial class Tile : Component
 
     public GameBoard? board;
     public Animator? animator;
+
+    /// <summary>What the board has marked this piece as being in the middle of; set only through its <see cref="MarkedTiles"/>.</summary>
+    public TileMarks Marks { get; internal set; }
     public float LastMoveTime;
     public float LastFallTime;
     public int MaxHealth = 1;

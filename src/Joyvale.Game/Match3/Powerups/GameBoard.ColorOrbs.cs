@@ -79,10 +79,20 @@ public partial class GameBoard
         return best?.candyType ?? NoColor;
     }
 
-    public bool IsColorbombColorUsed(CandyColor color) => activeColorbombData.Values.Any(d => d.ColorToReplace == color);
+    public bool IsColorbombColorUsed(CandyColor color)
+    {
+        foreach (var data in activeColorbombData.Values)
+            if (data.ColorToReplace == color) return true;
+        return false;
+    }
 
-    public bool IsAnyColorbombShooting() =>
-        activeColorbombData.Keys.Any(o => o.State is ColorOrb.StateType.Looking or ColorOrb.StateType.Shooting);
+    /// <summary>Asked every frame while an orb's light balls fly: walked where it stands, nothing allocated.</summary>
+    public bool IsAnyColorbombShooting()
+    {
+        foreach (var orb in activeColorbombData.Keys)
+            if (orb.State is ColorOrb.StateType.Looking or ColorOrb.StateType.Shooting) return true;
+        return false;
+    }
 
     /// <summary>No colour is left for an orb to clear.</summary>
     public const CandyColor NoColor = (CandyColor)(-1);

@@ -55,4 +55,28 @@ public class CascadeTests
         table.SettleDown();
         RestChecks.AssertSound(board);
     }
+
+    [Fact]
+    public void A_last_landing_while_a_clear_waits_to_refill_its_cells_leaves_them_to_the_clear()
+    {
+        using var table = new PlayTable();
+        table.Paint(
+            "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY",
+            "GBGBGBGBG", "BGBGBGBGB", "RRRBGBGBG");
+        var board = table.Board;
+        Assert.True(table.Host.Do(() => board.HandleMatches(false, null, null)));
+        table.Host.StepUntil(() => board.GetTile(0, 0) is null, 30, "the match to be cleared");
+
+        // A piece elsewhere ends the last fall before the clear has reported its cells.
+        table.Host.Do(() =>
+        {
+            var piece = board.GetTile(8, 5)!;
+            board.FlagTileFalling(piece, true, false);
+            board.FlagTileFalling(piece, false, true);
+        });
+        table.SettleDown();
+
+        Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("Empty space found after board stop"));
+        RestChecks.AssertSound(board);
+    }
 }
