@@ -260,7 +260,8 @@ public sealed partial class GameInitializer
             Debugger.Log(label + counter(player).balance + " server:" + server);
             if (adopt) counter(player).Set(server);
         }
-        var shields = ShieldsBeforeAKeptAward(player, Count(inventory, 1));
+        // An award the park is showing adds its shields when it reaches the count; the server's count holds them already.
+        var shields = Math.Max(0, ShieldsBeforeAKeptAward(player, Count(inventory, 1)) - player.shieldsOnTheirWay);
         Debugger.Log("setting shields to:" + shields);
         player.shields.SetWithoutBroadcast(shields);
         if (adopt) RebuildAfterRecoveryWhenAdopted();

@@ -284,6 +284,45 @@ public sealed class ServerModeTests : IDisposable
         Assert.Empty(host.UnexpectedErrors());
     }
 
+    /// <summary>
+    /// The game logs in again, as after a reconnection, while the park shows a shield award the server
+    /// made: the login's count already holds the shield, and the presentation that adds it after the
+    /// login ends where the server is, not one shield above it.
+    /// </summary>
+    [Fact]
+    public void ALoginDuringTheShieldAwardsPresentationCountsTheShieldOnce()
+    {
+        Launch();
+        game.FirstBuild();
+        var scene = Park();
+        lock (Remote.Gate)
+        {
+            Remote.MatchLevel = 20; // room for two shields, so one too many would show
+            Remote.ShieldsAmount = Remote.ShieldsSize;
+        }
+        host.Do(() =>
+        {
+            game.Player.shieldFtueComplete.Set(1);
+            game.Player.shieldsBinLevel.Set(game.Player.shieldBinSize);
+        });
+        Until(() => scene.stateMachine.currentState is ShieldAwardState { shieldAwards.shieldsAwarded: 1 } && game.Player.serverShield.trackedObject.isValid,
+            "the park shows the server's award", 600);
+        lock (Remote.Gate) Assert.Equal(1, Remote.Shields);
+        var counted = game.Player.shieldsCounter.balance;
+        Assert.Equal(0, game.Player.shields.balance);
+
+        static bool Said(LogRecord r) => r.Text.StartsWith("setting shields to:", StringComparison.Ordinal);
+        var logins = host.Log.Count(Said);
+        host.Do(() => GameInitializer.Instance!.OnReconnected());
+        Until(() => host.Log.Count(Said) > logins, "the login's inventory", 600);
+        Assert.Equal(counted, game.Player.shieldsCounter.balance); // the presentation had not yet counted the shield
+
+        Until(() => scene.stateMachine.currentState is IdleState && !ShieldAwardState.BinFull(), "the award shown and the park at rest", 3000);
+        lock (Remote.Gate) Assert.Equal(1, Remote.Shields);
+        Assert.Equal(1, game.Player.shields.balance);
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
     [Fact]
     public void TheBuildThatCompletesTheLastSectionOfAParkOpensTheNextPark()
     {

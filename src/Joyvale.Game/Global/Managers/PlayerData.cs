@@ -27,6 +27,12 @@ public sealed partial class PlayerData
     public List<PlayerRaidedNotification> serverRaidsInSession = [];
     public List<PlayerAttackedNotification> serverAttacksInSession = [];
 
+    /// <summary>
+    /// The shields of a server award the park is showing, until its presentation adds them to the
+    /// count. The server counted them when it made the award, so a login meanwhile holds them already.
+    /// </summary>
+    public int shieldsOnTheirWay;
+
     public PlayerData(int botSeed = 11) => this.botSeed = botSeed;
 
     /// <summary>Starts a new level's analytics id.</summary>

@@ -112,6 +112,7 @@ public sealed class ShieldBinScriptUI : BinScriptUI
         Player.shieldsCounter.Add(1);
         InventoryAnalytics.SendUpdateShieldsAnalytic(initial, initial + award.shieldsAwarded, award.shieldsAwarded);
         Player.shields.Set(initial + award.shieldsAwarded);
+        Player.shieldsOnTheirWay = 0;
         var max = GlobalManager.Instance.shields.GetMaxShields(Player.matchLevel);
         if (Player.shields > max)
         {

@@ -93,6 +93,7 @@ public sealed partial class ShieldInventoryBin : InventoryBin
         var initial = Player.shields.balance;
         Player.shieldsCounter.Add(1);
         Player.shields.Set(initial + shieldAwards.shieldsAwarded);
+        Player.shieldsOnTheirWay = 0;
         InventoryAnalytics.SendUpdateShieldsAnalytic(initial, initial + shieldAwards.shieldsAwarded, shieldAwards.shieldsAwarded);
         var max = MaxShields;
         if (Player.shields > max)

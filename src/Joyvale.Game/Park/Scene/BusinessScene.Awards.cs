@@ -30,6 +30,7 @@ public sealed partial class BusinessScene
         }
         var max = Global.shields.GetMaxShields(pd.matchLevel);
         pd.shields.Set(Math.Min(pd.shields + award.shieldsAwarded, Math.Max(max, pd.shields)));
+        pd.shieldsOnTheirWay = 0;
         if (award.coinAwardBase > 0) pd.coinDelta.Add(award.coinAwardBase);
         SetPlayerShieldMeter();
         done();

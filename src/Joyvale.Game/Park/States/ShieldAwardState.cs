@@ -114,6 +114,7 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
         shieldAwards.UpdateFromShieldResponse(response, Global.shields);
         pd.serverShield.trackedObject.response = null;
         pd.serverShield.StoreObject();
+        pd.shieldsOnTheirWay = shieldAwards.shieldsAwarded;
         Present();
     }
 
@@ -134,6 +135,7 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
     public override void Exit()
     {
         base.Exit();
+        pd.shieldsOnTheirWay = 0;
         if (!awarded) return;
         awarded = false;
         pd.shieldsBinLevel.Set(shieldAwards.shieldBinLevel);
