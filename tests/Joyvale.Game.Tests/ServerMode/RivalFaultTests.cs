@@ -384,6 +384,45 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// The connection fails as the player taps a target, so the request layer refuses the attack:
+    /// the player is taken home with nothing paid rather than left before a result that never comes,
+    /// and once logged in again the server's full bin takes her to the same opponent, attacked once.
+    /// </summary>
+    [Fact]
+    public void AnAttackRefusedWhileTheConnectionIsDownTakesThePlayerHome()
+    {
+        var bob = Player("Bob", coins: 30_000);
+        var ann = Player("Ann", coins: 10_000);
+        var before = Victim(bob.Remote);
+        lock (ann.Remote.Gate) ann.Remote.AttackAmount = ann.Remote.AttackSize;
+        ann.Launch();
+        ann.Host.ExpectError("Connection error, not making server call");
+
+        // The connection fails between the finger's press on a target and its lift.
+        var opponent = RivalTests.ReachTheOpponent(ann);
+        var target = opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
+        Motor.Ui.UiSystem.Of(ann.Host.Engine).LayoutAll();
+        ann.Host.Click(Joyvale.Game.Tests.Park.Presentation.ParkScreensGame.Centre(target.attackButton!.FindInDescendants("Face")!));
+        ann.Host.Step();
+        ServerWrapper.ServerStatus = ServerStatus.Disconnected;
+        ann.Host.Step(2);
+        Assert.True(opponent.attackHappened);
+
+        var played = Attack(ann, null);
+
+        Assert.Contains(ann.Host.Log, r => r.Text.StartsWith("the attack was not sent", StringComparison.Ordinal));
+        Assert.NotNull(played);
+        var won = ann.Player.coins.balance - 10_000;
+        Assert.Contains(won, new[] { GameRules.AttackReward, GameRules.BlockedAttackReward });
+        Assert.Equal(won, played.Pending);
+        ann.Host.StepSeconds(2);
+        lock (ann.Remote.Gate) Assert.Equal((10_000 + won, 0L), (ann.Remote.Coins, ann.Remote.AttackAmount));
+        Assert.Equal(before.News + 1, Victim(bob.Remote).News);
+        Assert.False(GameInitializer.BalancesUnsettled);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// Ann attacks and the game closes before the answer: the server made the attack and paid her. At
     /// the next start her kept opponent is not attacked again, since the server's bin says the attack
     /// is spent, and her device takes the server's coins with the attack's pay.

@@ -95,7 +95,19 @@ public sealed class OpponentScene : BaseScene
             return;
         }
         var request = new AttackRequest { PlayerId = opponent.PublicProfile?.PlayerId ?? "", BuildingId = sectionItem.index };
-        Global.server!.ServerCall(AttackRoutes.Attack, request, AttackCallback, AttackErrorHandler);
+        if (!Global.server!.ServerCall(AttackRoutes.Attack, request, AttackCallback, AttackErrorHandler)) AttackNotSent();
+    }
+
+    /// <summary>
+    /// The request layer refused the attack while the connection is down, and no answer will come. The
+    /// server did nothing: nothing is paid, the opponent stays kept, and the player goes home. The login
+    /// that follows brings the server's full bin back, and the kept opponent is attacked then.
+    /// </summary>
+    void AttackNotSent()
+    {
+        Debugger.LogWarning("the attack was not sent while the connection is down; back to the park");
+        playerData.attackBinLevelDelta.SetWithoutBroadcast(0);
+        OnHomeClick();
     }
 
     public void AttackCallback(IMessage response)
