@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Animation;
 using Motor.Drawing;
@@ -170,6 +171,9 @@ public partial class GameBoard : Component
 
     /// <summary>The game around the board: level choice, the level's interface, level state, sound.</summary>
     public IBoardHost Host { get; set; } = new BoardHost();
+
+    /// <summary>The match scene's level state, as pieces and effects see it.</summary>
+    public M3GameStates GetBoardState() => Host.GameState;
 
     public bool IsBonusModeActive => Host.IsBonusModeActive;
 

@@ -107,7 +107,7 @@ public partial class GameBoard
         }
         else ReturnFlyingObjectToPool(flying);
         onComplete?.Invoke();
-        if (Host.GameState == M3GameStates.Ftue && !IsGameInMotion()) Host.OnBoardStopped();
+        if (GetBoardState() == M3GameStates.Ftue && !IsGameInMotion()) Host.OnBoardStopped();
     }
 
     public void RegisterFlyingCandy(FlyingObject flying) => Register(flying, flyingCandies, l => LayerConstants.FlyingCandyStartLayer + l.Count);

@@ -17,7 +17,7 @@ public partial class GameBoard
 
     Tile? SpawnPiece(LevelSpawner spawner)
     {
-        if (Host.GameState == M3GameStates.BonusMode) return CreateRandomCandyTile(spawner, fiveCandyColors, false);
+        if (GetBoardState() == M3GameStates.BonusMode) return CreateRandomCandyTile(spawner, fiveCandyColors, false);
         if (spawner.Queue is { Count: > 0 } queue)
         {
             var record = queue[0];

@@ -47,7 +47,7 @@ public partial class GameBoard
         // A replayed booster hits its recorded piece, wherever the pointer happens to be.
         var cell = unitTestTriggerBoosterFlag && unitTestTileA is { } recorded ? recorded.Coord() : HitCell(screen);
         hitTile = cell is { } c ? GetTile(c.X, c.Y) : null;
-        if (Host.GameState == M3GameStates.BoosterClicked)
+        if (GetBoardState() == M3GameStates.BoosterClicked)
         {
             PressWithBooster(cell);
             return false;

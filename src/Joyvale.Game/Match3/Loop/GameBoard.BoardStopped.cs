@@ -29,7 +29,7 @@ public partial class GameBoard
 
     void OnRestByState()
     {
-        switch (Host.GameState)
+        switch (GetBoardState())
         {
             case M3GameStates.Ftue:
                 if (!HandleMatches(false, null, null) && !IsGameInMotion()) Host.OnBoardStopped();
@@ -74,7 +74,7 @@ public partial class GameBoard
     /// Whether anything on the board still moves or is about to: falls, objects in flight, active orbs,
     /// combos, delayed explosions, pending timed steps, and the booster states of the level.
     /// </summary>
-    public bool IsGameInMotion() => IsBoardMoving() || Host.GameState is M3GameStates.BoosterClicked or M3GameStates.BoosterUsed;
+    public bool IsGameInMotion() => IsBoardMoving() || GetBoardState() is M3GameStates.BoosterClicked or M3GameStates.BoosterUsed;
 
     /// <summary>Whether anything on the board itself still moves: falls, flights, orbs, combos, explosions and timed steps.</summary>
     public bool IsBoardMoving()
@@ -94,10 +94,10 @@ public partial class GameBoard
     public void RestartCheckSpawnersAndHoles()
     {
         StopRoutine(checkSpawnersAndHoles);
-        checkSpawnersAndHoles = Run(SpawnersAndHolesLoop());
+        checkSpawnersAndHoles = Run(CheckSpawnersAndHolesCoroutine());
     }
 
-    IEnumerator SpawnersAndHolesLoop()
+    IEnumerator CheckSpawnersAndHolesCoroutine()
     {
         // One wait for every round: a resting level allocates nothing, not even every two seconds.
         var twoSeconds = Wait.Seconds(2);

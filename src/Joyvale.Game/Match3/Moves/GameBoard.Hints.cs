@@ -17,7 +17,7 @@ public partial class GameBoard
 
     public IEnumerator HighlightRandomMatchAsync()
     {
-        if (IsGameInMotion() || Host.GameState is M3GameStates.GameOver or M3GameStates.BonusMode || inputLockedByFtue || inputLockedByExplosion)
+        if (IsGameInMotion() || GetBoardState() is M3GameStates.GameOver or M3GameStates.BonusMode || inputLockedByFtue || inputLockedByExplosion)
         {
             suggestedMatchCoroutine = null;
             yield break;
@@ -29,7 +29,7 @@ public partial class GameBoard
     /// <summary>Shows the hint at once: the pieces of a random possible swap, else a random powerup.</summary>
     public void HighlightRandomMatch()
     {
-        if (Host.GameState == M3GameStates.BonusMode) return;
+        if (GetBoardState() == M3GameStates.BonusMode) return;
         ClearSuggestedMatch();
         possibleSwaps = DetectPossibleSwaps();
         var candidates = possibleSwaps.FindAll(s => IsHintable(s.tileA) && IsHintable(s.tileB));

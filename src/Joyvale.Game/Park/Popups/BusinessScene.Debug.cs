@@ -19,13 +19,14 @@ public sealed partial class BusinessScene
         if (answer is Currency currency) Debugger.Log("Server tickets:" + currency.Tickets + "coins:" + currency.Coins);
     }
 
-    /// <summary>The client's count beside the server's for each item of an inventory answer.</summary>
+    /// <summary>The client's count beside the server's for each item of an inventory answer; the shields name both counts.</summary>
     public void DebugInventoryCallback(IMessage? answer)
     {
         if (answer is not Inventory inventory) return;
         foreach (var (item, serverCount) in inventory.Entries)
             if (InventoryLogLine(item) is { } name)
-                Debugger.Log(name + " client:" + ClientCount(item).ToString(CultureInfo.InvariantCulture) + " server:" + serverCount.ToString(CultureInfo.InvariantCulture));
+                Debugger.Log(name + " client:" + ClientCount(item).ToString(CultureInfo.InvariantCulture)
+                    + (item == 1 ? " shields server:" : " server:") + serverCount.ToString(CultureInfo.InvariantCulture));
     }
 
     public static void BotActionCallback(IMessage? answer)

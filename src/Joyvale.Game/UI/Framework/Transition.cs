@@ -49,11 +49,11 @@ public sealed class Transition : Component
         var image = MakeOverlay(fadeColor);
         var tint = fadeColor.A;
         var time = 0f;
-        var half = duration * 0.5f;
-        while (time < half)
+        var halfDuration = duration * 0.5f;
+        while (time < halfDuration)
         {
             time += Engine.Time.DeltaTime;
-            image.Alpha = tint * Math.Clamp(time / half, 0f, 1f);
+            image.Alpha = tint * Math.Clamp(time / halfDuration, 0f, 1f);
             yield return Wait.EndOfFrame;
         }
         image.Alpha = tint;
@@ -61,10 +61,10 @@ public sealed class Transition : Component
 
         Engine.Scenes.Load(level);
         time = 0;
-        while (time < half)
+        while (time < halfDuration)
         {
             time += Engine.Time.DeltaTime;
-            image.Alpha = tint * Math.Clamp(1 - time / half, 0f, 1f);
+            image.Alpha = tint * Math.Clamp(1 - time / halfDuration, 0f, 1f);
             yield return Wait.EndOfFrame;
         }
         image.Alpha = 0;

@@ -13,6 +13,9 @@ public class PlatformNetworkingAndroidBinding(NativeBridge? bridge = null) : IPl
 
     public IPlatformLogger? Logger { get; set; }
 
+    /// <summary>The Java class that receives the headers; the bridge addresses a class by its name.</summary>
+    public static string GetBridgingClass() => BridgingClass;
+
     public void SetPlatformHeader(NameValueCollection headers)
     {
         var firstValues = new Dictionary<string, string?>();
@@ -24,6 +27,6 @@ public class PlatformNetworkingAndroidBinding(NativeBridge? bridge = null) : IPl
             firstValues[name] = values is { Length: > 0 } ? values[0] : null;
         }
         var json = JsonConvert.SerializeObject(firstValues);
-        (bridge ?? throw new InvalidOperationException("No native bridge is available.")).CallStatic(BridgingClass, "setPlatformHeaderFromJSON", json);
+        (bridge ?? throw new InvalidOperationException("No native bridge is available.")).CallStatic(GetBridgingClass(), "setPlatformHeaderFromJSON", json);
     }
 }
