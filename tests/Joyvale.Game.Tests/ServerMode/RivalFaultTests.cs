@@ -423,6 +423,25 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// The server pays a raid as it answers it, so once the raid has begun on the device its prize on
+    /// its way to the balance is on the disk at once: a game killed then still pays it at the next start.
+    /// </summary>
+    [Fact]
+    public void ABegunRaidsPrizeIsOnTheDiskAtOnce()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        lock (ann.Remote.Gate) ann.Remote.RaidAmount = ann.Remote.RaidSize;
+        ann.Launch();
+        ann.Host.Do(() => ann.Player.raidFtueComplete.Set(1));
+        var file = ann.Host.Engine.Preferences.FilePath!;
+        ann.Until(() => ann.Host.Engine.Scenes.FindObjectOfType<RaidMinigameController>() is { HasBegun: true }, "the raid begins", 60 * 60);
+        var disk = new Motor.Preferences(file);
+        Assert.True(ann.Player.coinDelta.balance > 0, "the raid pays");
+        Assert.Equal(ann.Player.coinDelta.balance, disk.GetInt("coinDelta"));
+        Assert.Equal(1, disk.GetInt(RaidState.RunningRaidKey));
+    }
+
+    /// <summary>
     /// Ann attacks and the game closes before the answer: the server made the attack and paid her. At
     /// the next start her kept opponent is not attacked again, since the server's bin says the attack
     /// is spent, and her device takes the server's coins with the attack's pay.

@@ -104,6 +104,9 @@ public sealed class RaidMinigameController : Component
         if (currentGame.nextTargetBot) global.raidState.SetBotTarget(true);
         else global.raidState.SetTarget(currentGame.nextVictim);
         player.coinDelta.Set(currentGame.reward);
+        // The server paid the raid as it answered; a game killed before the delayed save would lose
+        // the prize on its way to the balance, and the coins the device pushes later would drop it there too.
+        if (global.UseServer) GamePreferences.Store.Save();
     }
 
     async Task StartGameSequence()
