@@ -23,7 +23,7 @@ public static partial class Localizer
             Log.Error(Prefix + "Cannot format for a null scene object: the kind of its label cannot be known.");
             return new FormattedLocalizedString(localized.Text, localized.Language, EFormattedFor.None);
         }
-        if (node.GetComponent<Label>() is { } label) return Format(label, localized);
+        if ((LabelOf(node, rich: true) ?? LabelOf(node, rich: false)) is { } label) return Format(label, localized);
         Log.Error(Prefix + $"The scene object {node.Name} has no rich-text label, basic label or text mesh.");
         return new FormattedLocalizedString(localized.Text, localized.Language, EFormattedFor.None);
     }
@@ -60,7 +60,25 @@ public static partial class Localizer
             Log.Error(Prefix + "The Localizer does not know how to Apply the text.");
             return;
         }
-        ApplyLocalization(node.GetComponent<Label>(), formatted);
+        // A text goes only into the label of the kind it was prepared for; a node without one reports a
+        // missing label. The engine draws no text outside its labels, so a text mesh is never found.
+        var label = formatted.FormattedFor switch
+        {
+            EFormattedFor.RichText => LabelOf(node, rich: true),
+            EFormattedFor.Text => LabelOf(node, rich: false),
+            _ => null,
+        };
+        ApplyLocalization(label, formatted);
+    }
+
+    /// <summary>The node's first label of one kind: a node may carry a rich-text label beside a basic one.</summary>
+    static Label? LabelOf(Node node, bool rich)
+    {
+        var labels = new List<Label>();
+        node.GetComponents(labels);
+        foreach (var label in labels)
+            if (label.RichText == rich) return label;
+        return null;
     }
 
     public static void ApplyLocalization(Label? label, LocalizedString localized) => ApplyLocalization(label, Format(label, localized));

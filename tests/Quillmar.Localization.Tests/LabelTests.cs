@@ -50,6 +50,31 @@ public sealed class LabelTests
         Assert.Equal("before", label.Text);
     }
 
+    [Fact]
+    public void ASceneObjectTakesItsRichTextLabelFirstAndATextOnlyIntoTheKindItWasPreparedFor()
+    {
+        using var game = new LocalizationFixture("en-US");
+        game.Run(() => Localization.SetPreferredLanguageAsync("en"));
+        game.Host.ExpectError("The supplied component is null");
+        var (basic, rich, lone) = game.InFrame(() =>
+        {
+            var node = new Node("both");
+            var basicLabel = node.AddComponent<Label>();
+            basicLabel.RichText = false;
+            basicLabel.Text = "basic before";
+            var richLabel = node.AddComponent<Label>();
+            richLabel.Text = "rich before";
+            Localizer.ApplyLocalization(node, "greeting");
+
+            var loneRich = new Node("rich only").AddComponent<Label>();
+            loneRich.Text = "untouched";
+            Localizer.ApplyLocalization(loneRich.Node, new Localizer.FormattedLocalizedString("for a basic label", LanguageEnum.English, EFormattedFor.Text));
+            return (basicLabel, richLabel, loneRich);
+        });
+        Assert.Equal(("basic before", "hello en", "untouched"), (basic.Text, rich.Text, lone.Text));
+        Assert.Contains(game.Host.Log, l => l.Text.Contains("The supplied component is null", StringComparison.Ordinal));
+    }
+
     static string Reversed(string text)
     {
         var units = text.ToCharArray();
