@@ -442,6 +442,39 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// The server pays an attack as it answers it, and the device plays the attack out before its coins
+    /// are on their way to the balance. A game killed in between (its preferences as they were on the
+    /// disk then) still counts them at the next start, and the server keeps them.
+    /// </summary>
+    [Fact]
+    public void AnAttacksPayIsKeptWhenTheGameIsKilledWhileTheAttackIsPlayed()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        lock (ann.Remote.Gate) ann.Remote.AttackAmount = ann.Remote.AttackSize;
+        ann.Launch();
+        var opponent = RivalTests.ReachTheOpponent(ann);
+        var target = opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
+        ann.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
+        ann.Until(() => ann.Host.Log.Any(r => r.Text.StartsWith("AttackCallback response:", StringComparison.Ordinal)), "the attack's answer");
+        var won = opponent.attackResult!.coinAward;
+        Assert.True(won > 0, "the attack pays");
+        // Past the delayed save, before the coins are on their way.
+        ann.Host.StepSeconds(1);
+        Assert.Equal(0, ann.Player.coinDelta.balance);
+        var file = ann.Host.Engine.Preferences.FilePath!;
+        var onDisk = File.ReadAllText(file);
+        ann.Quit();
+        File.WriteAllText(file, onDisk);
+
+        ann.Launch();
+        ann.Park();
+        ann.Until(() => ann.Player.coins.balance == 10_000 + won && ann.Player.coinDelta.balance == 0, "the attack's pay counted", 1200);
+        ann.Host.StepSeconds(2);
+        lock (ann.Remote.Gate) Assert.Equal(10_000 + won, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// Ann attacks and the game closes before the answer: the server made the attack and paid her. At
     /// the next start her kept opponent is not attacked again, since the server's bin says the attack
     /// is spent, and her device takes the server's coins with the attack's pay.

@@ -127,6 +127,24 @@ public sealed class OpponentScene : BaseScene
         playerData.attackBinLevelDelta.SetWithoutBroadcast(0);
         Global.attack.SetNewBinSize();
         ClearStoredOpponent();
+        // The server paid the attack as it answered, and the coins reach the pending balance only once
+        // the attack is played out: kept on the disk until then, a game killed meanwhile still counts them.
+        GamePreferences.Store.SetInt(AttackPayOnItsWayKey, attackResult.coinAward);
+        GamePreferences.Store.Save();
+    }
+
+    /// <summary>The coins of an attack the server answered that have yet to reach the pending coins.</summary>
+    public const string AttackPayOnItsWayKey = "attackPayOnItsWay";
+
+    /// <summary>The coins of an answered attack whose play was cut short by the game closing go to the pending coins.</summary>
+    public static void CountAttackPayLeftOnItsWay(PlayerData player)
+    {
+        var store = GamePreferences.Store;
+        if (!store.HasKey(AttackPayOnItsWayKey)) return;
+        var coins = store.GetInt(AttackPayOnItsWayKey);
+        store.DeleteKey(AttackPayOnItsWayKey);
+        Debugger.Log("the coins of an attack the game closed on are counted: " + coins);
+        if (coins > 0) player.coinDelta.Add(coins);
     }
 
     /// <summary>
@@ -177,6 +195,7 @@ public sealed class OpponentScene : BaseScene
         if (result.success) GlobalManager.PlaySFX("sfx_mot_attack_success_explode");
         yield return Wait.Seconds(1);
         playerData.coinDelta.Add(result.coinAward);
+        GamePreferences.Store.DeleteKey(AttackPayOnItsWayKey);
         playerData.attacksPerformed.Add(1);
         yield return Wait.Seconds(5);
     }

@@ -3,8 +3,9 @@ namespace Joyvale.Source;
 /// <summary>
 /// The park's first state. In server mode it turns the stored answer of the last level into pending
 /// values: the balances go back to what they were when the answer came, the server's bin amounts
-/// become pending bin amounts, and the answer is cleared, so a restart never applies it twice. A
-/// pending attack on an opponent leaves the park at once.
+/// become pending bin amounts, and the answer is cleared, so a restart never applies it twice. The
+/// coins of an answered attack the game closed on become pending coins. A pending attack on an
+/// opponent leaves the park at once.
 /// </summary>
 public sealed class EnterSceneState(BusinessScene scene) : SectionState(scene)
 {
@@ -17,6 +18,7 @@ public sealed class EnterSceneState(BusinessScene scene) : SectionState(scene)
             return;
         }
         Global.FireCurrencyAndInventoryUpdate();
+        OpponentScene.CountAttackPayLeftOnItsWay(pd);
         if (pd.serverMatch3Finish.trackedObject.response is { } finish) ApplyFinish(finish);
         if (pd.serverAttackProfile.trackedObject.opponentInfo is not null)
         {
