@@ -34,7 +34,7 @@ public sealed partial class GameInitializer
         if (!gm.ResolveUnansweredFinish(playing) && playing && !gameInitialized)
         {
             Debugger.Log("trigger a loss on a game not finished playing");
-            ReportUnfinishedMatchLost();
+            FinishMatchWithLoss();
         }
         RequestNewsFeed();
         ReportStep(Loading.PlayerState);
@@ -128,14 +128,14 @@ public sealed partial class GameInitializer
     }
 
     /// <summary>A match the server still holds as playing was left by closing the game: it is reported lost.</summary>
-    static void ReportUnfinishedMatchLost()
+    static void FinishMatchWithLoss()
     {
         var request = new Match3FinishRequest { Status = Match3Result.Match3Lose, Bins = new UpdateBinsRequest() };
-        ServerWrapper.ServerCall<Match3FinishResponse>(Match3Routes.Finish, request, OnUnfinishedMatchReported, null);
+        ServerWrapper.ServerCall<Match3FinishResponse>(Match3Routes.Finish, request, FinishMatchWithLossCallback, null);
         CrashReporter.LeaveBreadcrumb("Match3FinishRequest Initializer Post Loss");
     }
 
-    static void OnUnfinishedMatchReported(IMessage? message)
+    static void FinishMatchWithLossCallback(IMessage? message)
     {
         CrashReporter.LeaveBreadcrumb("Match3FinishResponse Initializer Success");
         if (message is not Match3FinishResponse response)

@@ -25,7 +25,7 @@ public static partial class ServerWrapper
         int executionAttempts;
         bool finished;
 
-        public async void Send()
+        public async void ExecuteRequestInternal()
         {
             if (Connection is not { } connection) return;
             var result = await connection.Request<T>(route, requestBody);
@@ -83,7 +83,7 @@ public static partial class ServerWrapper
                 Finish(ServerStatus.ErrRequireRestart, exception);
                 return;
             }
-            if (!reauthenticates) Send();
+            if (!reauthenticates) ExecuteRequestInternal();
             else Reauthenticate(Send, _ => Finish(null, exception));
         }
 

@@ -74,7 +74,7 @@ public static partial class ServerWrapper
         }
         var request = new ServerRequest<T>(MakeURL(route.GetMetagameRoute()), requestBody ?? new Empty(), successCallback, failureCallback,
             reauthenticates: route != AuthenticationRoutes.Authenticate, resendsAfterLoss: !NotResentAfterLoss.Contains(route));
-        request.Send();
+        request.ExecuteRequestInternal();
         return true;
     }
 
