@@ -136,6 +136,7 @@ public sealed partial class GameInitializer
         retryPopupFlag = false;
         UnsubscribeConnection(ServerWrapper.Connection);
         ServerWrapper.Connection = null;
+        AbandonPlatformBuild();
         Platform?.Dispose();
         BuildPlatform();
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Joyvale.Server;
 using Quillmar.Device;
 using Quillmar.Platform;
@@ -10,8 +11,39 @@ namespace Joyvale.Source;
 /// <summary>The platform build, the services started after it, and the platform's login result.</summary>
 public sealed partial class GameInitializer
 {
-    /// <summary>Builds the platform with the game's options and hands each facade its service; also run by a retry.</summary>
-    void BuildPlatform()
+    QuillmarPlatformBuilder.StepwiseBuild? platformBuild;
+
+    /// <summary>Builds the platform with the game's options at once and hands each facade its service; run by a retry.</summary>
+    void BuildPlatform() => UsePlatform(NewPlatformBuilder().Build());
+
+    /// <summary>
+    /// The start-up's build of the platform: the same build, one group of services a frame, so that the loading
+    /// screen keeps drawing; the facades get their services in the frame of the last group, as after a build at once.
+    /// </summary>
+    IEnumerator BuildPlatformOverFrames()
+    {
+        var build = NewPlatformBuilder().BuildInSteps();
+        platformBuild = build;
+        yield return null;
+        while (platformBuild == build && !build.Step()) yield return null;
+        // A retry in the meantime let this build go and built the platform at once.
+        if (platformBuild != build) yield break;
+        platformBuild = null;
+        UsePlatform(build.Platform!);
+    }
+
+    /// <summary>Lets go of a build under way, with what it started.</summary>
+    void AbandonPlatformBuild()
+    {
+        platformBuild?.Dispose();
+        platformBuild = null;
+    }
+
+    /// <summary>A build under way when the game closes is let go.</summary>
+    protected override void OnDestroy() => AbandonPlatformBuild();
+
+    /// <summary>The platform's builder with the game's options and services.</summary>
+    QuillmarPlatformBuilder NewPlatformBuilder()
     {
         // The desktop answers the device calls that a phone's native libraries would.
         DesktopDevice.Install(Engine);
@@ -19,22 +51,26 @@ public sealed partial class GameInitializer
         var options = new QuillmarPlatformOptions(ProjectId, environment.PlatformEnvironment);
         // The store's options are made but not handed to the builder, so no platform store is built.
         StoreOptions = NewStoreOptions();
-        Platform = new QuillmarPlatformBuilder(options)
+        return new QuillmarPlatformBuilder(options)
             .WithAnalytics(GetBrambleName())
             .WithAdjust(GameEnvironment.adjustToken)
             .WithSingular(GameEnvironment.singularKeys)
             .WithMetagameConnection(environment.Host, environment.Port, environment.MetagameStack)
             .WithNotificationCenter(NotificationOptions())
-            .WithAuthenticationResultHandler(OnPlatformAuthenticated)
-            .Build();
+            .WithAuthenticationResultHandler(OnPlatformAuthenticated);
+    }
 
-        InitializeRemoteConfig(Platform.Identification);
-        InitializeLocalNotificationsHandler(Platform.NotificationCenter);
-        InitializeMMPHandler(Platform.Adjust, Platform.Singular);
-        InitializeAnalyticsHandler(Platform.Analytics);
+    /// <summary>Keeps the built platform and starts the services that follow it.</summary>
+    void UsePlatform(IQuillmarPlatform platform)
+    {
+        Platform = platform;
+        InitializeRemoteConfig(platform.Identification);
+        InitializeLocalNotificationsHandler(platform.NotificationCenter);
+        InitializeMMPHandler(platform.Adjust, platform.Singular);
+        InitializeAnalyticsHandler(platform.Analytics);
         // This game sells nothing: the platform has no store, so the facade answers every request as not ready.
-        PlatformSDK.Services.Store.Setup(Platform.Store);
-        RequestNotificationPermission(Platform.NotificationCenter);
+        PlatformSDK.Services.Store.Setup(platform.Store);
+        RequestNotificationPermission(platform.NotificationCenter);
     }
 
     static void InitializeLocalNotificationsHandler(INotificationCenter? center) => LocalNotificationsHandler.Instance.Initialize(center);

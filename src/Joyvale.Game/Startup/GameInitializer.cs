@@ -68,7 +68,8 @@ public sealed partial class GameInitializer : Singleton<GameInitializer>
 
     /// <summary>
     /// The loading screen is set up at once; the heavy start-up follows from the next frame on, one part a
-    /// frame, so that the screen is drawn before any of it and keeps drawing while it runs.
+    /// frame (the platform's build itself a group of services a frame), so that the screen is drawn before
+    /// any of it and keeps drawing while it runs.
     /// </summary>
     void Initialize()
     {
@@ -82,14 +83,19 @@ public sealed partial class GameInitializer : Singleton<GameInitializer>
     IEnumerator InitializeOverFrames()
     {
         yield return null;
-        BuildPlatform();
+        yield return BuildPlatformOverFrames();
         yield return null;
         GlobalManager.Instance.server = new ServerRequests();
+        yield return null;
         InitializeLocalization().Forget();
         AccountRecoveryWrapper.Initialize();
         yield return null;
         LoadParkCollection();
         CrashReporter.EndStartup();
+        // The sound's manager, which reads the sound libraries as it wakes, is brought up here in a frame of its
+        // own rather than in the park's first frame, where the park's music would otherwise wake it.
+        yield return null;
+        _ = AudioManager.Instance;
     }
 
     /// <summary>Server mode: the environment in use names a game server.</summary>

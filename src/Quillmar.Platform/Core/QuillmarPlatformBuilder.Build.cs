@@ -6,6 +6,7 @@ using Quillmar.Platform.DeviceInfo;
 using Quillmar.Platform.Identification;
 using Quillmar.Platform.Logging;
 using Quillmar.Platform.Networking;
+using Quillmar.Platform.PlayerConsent;
 using Quillmar.Platform.Telemetry;
 using Quillmar.Platform.TrackingTransparency;
 using Quillmar.Platform.Utilities;
@@ -13,9 +14,9 @@ using Quillmar.Platform.Utilities;
 namespace Quillmar.Platform;
 
 /// <summary>
-/// The build: the core services in their fixed order, the platform object, the start of
-/// authentication, then each optional service whose options were recorded. Services this platform
-/// does not have yet are left absent and named in nothing.
+/// The build: the core services in their fixed order, the platform object and the relays of the
+/// account's outcomes, then each optional service whose options were recorded, then the account's
+/// first request. Services this platform does not have yet are left absent and named in nothing.
 /// </summary>
 public sealed partial class QuillmarPlatformBuilder
 {
@@ -39,122 +40,231 @@ public sealed partial class QuillmarPlatformBuilder
         IPlatformLogger Logger,
         IPlatformTelemetry Telemetry);
 
+    /// <summary>Builds the whole platform at once: every step of <see cref="BuildInSteps"/> in turn.</summary>
     public IQuillmarPlatform Build()
     {
+        using var build = BuildInSteps();
+        while (!build.Step()) { }
+        return build.Platform!;
+    }
+
+    /// <summary>
+    /// The same build as <see cref="Build"/>, cut into a few groups of services that the caller runs one at a
+    /// time with <see cref="StepwiseBuild.Step"/>, for example one a frame behind a loading screen.
+    /// </summary>
+    public StepwiseBuild BuildInSteps()
+    {
         if (IsAlreadyBuilt) throw new Exception(AlreadyBuilt);
-        List<PlatformService> enabled = [];
-        var started = Stopwatch.GetTimestamp();
-        var platform = CoreSetup(enabled);
-        try
-        {
-            StartAuthentication(platform);
-            platform.Logger.LogInfo($"[Platform] Building Platform instance for project {platform.Identification!.GameTokenId} on {platformOptions.Environment.ToLowercaseString()} environment");
-            var buildTime = platform.Telemetry!.Metrics.CreateHistogram(PlatformConstants.DefaultMetricBuildTime, "the build time of the Platform SDK in milliseconds", "ms");
-            CreateOptionalServices(platform, enabled);
-            buildTime.Observe(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            platform.Logger.LogInfo("[Platform] Finished building Platform instance");
-            ReportEnabledServices(platform, enabled);
-            return platform;
-        }
-        catch
-        {
-            // Left registered, a half-built platform would refuse every later build.
-            platform.Dispose();
-            throw;
-        }
+        return new StepwiseBuild(this);
     }
 
-    QuillmarPlatform CoreSetup(List<PlatformService> enabled)
+    /// <summary>
+    /// A build under way. Each <see cref="Step"/> makes the next group of services, in the build's fixed order;
+    /// the account's first request waits for the last step, so no account outcome reaches the handlers before
+    /// every service exists. A step that fails releases what the build started (the whole platform once it
+    /// exists) and throws; so does disposing of a build that has not finished.
+    /// </summary>
+    public sealed class StepwiseBuild : IDisposable
     {
-        var accountPersistence = storagePath is null ? null : new FilePersistency(Path.Combine(storagePath, "platform_account_manager.json"), _serializer);
-        if (!string.IsNullOrWhiteSpace(playerAccountId)) Log.Info("[Platform] Using custom player identifier: " + playerAccountId);
-        // The id is checked before the player exists, so a bad one can never replace the stored account.
-        if (playerAccountId is not null) RequireUuid(playerAccountId);
-        var player = new PlatformPlayer(playerAccountId, storagePath, shouldCheckForCachedInformation: playerAccountId is null, accountPersistence);
-        RequireUuid(player.AccountId);
+        readonly QuillmarPlatformBuilder builder;
+        readonly Action[] steps;
+        readonly List<PlatformService> enabled = [];
+        int next;
+        bool ended;
+        long spent;
+        long stepStarted;
+        FilePersistency? accountPersistence;
+        PlatformPlayer? player;
+        PlatformThreading? threading;
+        TrackingTransparencyService? trackingTransparency;
+        PlatformIdentification? identification;
+        PlatformIdentificationAlternate? alternate;
+        PlatformApplicationEvents? applicationEvents;
+        PlatformDeviceInfo? deviceInfo;
+        PlatformNetworking? networking;
+        IPlatformLogger? logger;
+        IPlayerConsent? consent;
+        PlatformTelemetry? telemetry;
+        IdentificationAlternateInstrumentation? instrumentation;
+        QuillmarPlatform? platform;
+        IHistogram? buildTime;
 
-        var threading = new PlatformThreading();
-        var trackingTransparency = new TrackingTransparencyService(threading, trackingTransparencyOptions);
-        var identificationOptions = new PlatformIdentificationOptions("platform_identification.json", storagePath);
-        var legacyAppId = analyticsOptions?.LegacyAndroidBrambleAppId;
-        var identification = new PlatformIdentification(platformOptions.ProjectId, platformOptions.Environment, player, trackingTransparency,
-            identificationOptions, legacyAndroidBrambleId: legacyAppId, autoInitialize: false);
-        var applicationEvents = new PlatformApplicationEvents(threading);
-        PlatformTelemetry? telemetry = null;
-        try
+        internal StepwiseBuild(QuillmarPlatformBuilder builder)
         {
-            return CoreSetupAfterEvents(enabled, accountPersistence, player, threading, trackingTransparency, identification, legacyAppId, applicationEvents, t => telemetry = t);
+            this.builder = builder;
+            steps =
+            [
+                MakePlayerAndIdentity,
+                MakeNetworkingLoggerAndTelemetry,
+                InitializeIdentityAndNetworking,
+                MakeAccountAndPlatform,
+                () =>
+                {
+                    builder.CreateAnalyticsServices(platform!, enabled);
+                    builder.CreateSingular(platform!, enabled);
+                    builder.CreateLeaderboards(platform!, enabled);
+                },
+                () => builder.CreateNotificationCenter(platform!, enabled),
+                () =>
+                {
+                    builder.CreateAdjust(platform!, enabled);
+                    builder.CreateDeepLink(platform!, enabled);
+                    builder.CreateFriends(platform!, enabled);
+                    builder.CreateUserReport(platform!, enabled);
+                    builder.CreateConfiguration(platform!, enabled);
+                    builder.CreateRemoteConfig(platform!);
+                    builder.CreateABTest(platform!);
+                },
+                () =>
+                {
+                    builder.CreateMetagameConnection(platform!, enabled);
+                    builder.CreateEconomy(platform!, enabled);
+                    builder.CreatePurchasesAlone(platform!);
+                    builder.CreateClans(platform!, enabled);
+                    builder.CreateAudiences(platform!, enabled);
+                    // Gates of rows that only the social services read.
+                    _ = (builder.friendsOptions, builder.liveOpsOptions, builder.audienceOptions);
+                    _ = (builder.shouldUseLeaderboards, builder.shouldUsePlayerConsent, builder.shouldUseDeeplink, builder.shouldUseUserReport);
+                },
+                Finish,
+            ];
         }
-        catch
+
+        /// <summary>True once the last step has run, or a step has failed.</summary>
+        public bool IsFinished => ended;
+
+        /// <summary>The platform, once the last step has run.</summary>
+        public IQuillmarPlatform? Platform => ended && next == steps.Length ? platform : null;
+
+        /// <summary>Runs the next group of services; true once the platform is built.</summary>
+        public bool Step()
         {
+            if (ended) return next == steps.Length ? true : throw new InvalidOperationException("the platform's build has failed or was abandoned");
+            stepStarted = Stopwatch.GetTimestamp();
+            try
+            {
+                steps[next++]();
+            }
+            catch
+            {
+                Release();
+                throw;
+            }
+            finally
+            {
+                spent += Stopwatch.GetTimestamp() - stepStarted;
+            }
+            if (next == steps.Length) ended = true;
+            return ended;
+        }
+
+        /// <summary>Releases what an unfinished build started; a finished build's platform is the caller's.</summary>
+        public void Dispose()
+        {
+            if (!ended) Release();
+        }
+
+        void Release()
+        {
+            ended = true;
+            next = -1;
+            if (platform is not null)
+            {
+                // Left registered, a half-built platform would refuse every later build.
+                platform.Dispose();
+                return;
+            }
             // Nothing reaches these any more: end the lifecycle observer and the metrics loop.
-            applicationEvents.Dispose();
+            applicationEvents?.Dispose();
             telemetry?.Stop();
-            throw;
         }
-    }
 
-    QuillmarPlatform CoreSetupAfterEvents(List<PlatformService> enabled, IFilePersistency? accountPersistence, PlatformPlayer player, PlatformThreading threading,
-        TrackingTransparencyService trackingTransparency, PlatformIdentification identification, string? legacyAppId, PlatformApplicationEvents applicationEvents,
-        Action<PlatformTelemetry> started)
-    {
-        var deviceInfo = new PlatformDeviceInfo(applicationEvents);
-        var networking = new PlatformNetworking(threading, identification, deviceInfo, networkingOptions, null, autoInitialize: false);
-        var (logger, error) = new PlatformLoggerBuilder(identification, threading, loggerOptions)
-            .SetRemoteLoggerDependencies(networking, applicationEvents, threading)
-            .Build();
-        if (logger is null) throw new Exception("[Platform] The platform logger could not be built: " + error?.Message, error);
-        threading.logger = logger;
-        networking.Logger = logger;
-        applicationEvents.logger = logger;
-        var consent = CreatePlayerConsent(logger);
-
-        var telemetry = new PlatformTelemetry(telemetryOptions, identification, applicationEvents, networking, threading, logger,
-            platformOptions.Environment, deviceInfo.System.Platform);
-        started(telemetry);
-        var instrumentation = new IdentificationAlternateInstrumentation(telemetry);
-        var alternateOptions = new PlatformIdentificationOptions("platform_identification_alternate.json", storagePath);
-        var alternate = new PlatformIdentificationAlternate(platformOptions.ProjectId, platformOptions.Environment, player, trackingTransparency,
-            alternateOptions, legacyAndroidBrambleId: legacyAppId);
-        instrumentation.SetOriginal(identification);
-        instrumentation.SetAlternate(alternate);
-
-        identification.Initialize();
-        alternate.Initialize();
-        networking.Initialize();
-
-        var cloudSave = new CloudSave.CloudSaveClient(networking, identification);
-        var playerProfile = new PlayerProfileManager(storagePath, cloudSave, identification);
-
-        var core = new CoreServices(storagePath, _serializer, accountPersistence, player, threading, trackingTransparency, identification,
-            applicationEvents, deviceInfo, networking, logger, telemetry);
-        var account = accountManagerFactory is { } factory ? factory(core) : CreateAccountManager(core);
-        if (account is IPlatformAccountManagerInternal internalAccount)
+        void MakePlayerAndIdentity()
         {
-            internalAccount.logger = logger;
-            networking.HookToAccountManager(internalAccount);
+            var storagePath = builder.storagePath;
+            accountPersistence = storagePath is null ? null : new FilePersistency(Path.Combine(storagePath, "platform_account_manager.json"), builder._serializer);
+            var accountId = builder.playerAccountId;
+            if (!string.IsNullOrWhiteSpace(accountId)) Log.Info("[Platform] Using custom player identifier: " + accountId);
+            // The id is checked before the player exists, so a bad one can never replace the stored account.
+            if (accountId is not null) RequireUuid(accountId);
+            player = new PlatformPlayer(accountId, storagePath, shouldCheckForCachedInformation: accountId is null, accountPersistence);
+            RequireUuid(player.AccountId);
+
+            threading = new PlatformThreading();
+            trackingTransparency = new TrackingTransparencyService(threading, builder.trackingTransparencyOptions);
+            var identificationOptions = new PlatformIdentificationOptions("platform_identification.json", storagePath);
+            var options = builder.platformOptions;
+            identification = new PlatformIdentification(options.ProjectId, options.Environment, player, trackingTransparency,
+                identificationOptions, legacyAndroidBrambleId: builder.analyticsOptions?.LegacyAndroidBrambleAppId, autoInitialize: false);
+            applicationEvents = new PlatformApplicationEvents(threading);
         }
-        networking.Telemetry = telemetry;
 
-        var platform = new QuillmarPlatform(platformOptions)
+        void MakeNetworkingLoggerAndTelemetry()
         {
-            ApplicationEvents = applicationEvents,
-            Account = account,
-            DeviceInfo = deviceInfo,
-            Identification = identification,
-            Logger = logger,
-            NetworkClient = networking,
-            Telemetry = telemetry,
-            Threading = threading,
-            TrackingTransparency = trackingTransparency,
-            IdentificationInstrumentation = instrumentation,
-            PlayerConsent = consent,
-            CloudSave = cloudSave,
-            PlayerProfileManager = playerProfile,
-            Experimental = new QuillmarPlatformExperimental { CloudSave = cloudSave, PlayerProfileManager = playerProfile },
-        };
-        try
+            deviceInfo = new PlatformDeviceInfo(applicationEvents!);
+            networking = new PlatformNetworking(threading!, identification!, deviceInfo, builder.networkingOptions, null, autoInitialize: false);
+            var (built, error) = new PlatformLoggerBuilder(identification!, threading!, builder.loggerOptions)
+                .SetRemoteLoggerDependencies(networking, applicationEvents!, threading!)
+                .Build();
+            if (built is null) throw new Exception("[Platform] The platform logger could not be built: " + error?.Message, error);
+            logger = built;
+            threading!.logger = built;
+            networking.Logger = built;
+            applicationEvents!.logger = built;
+            consent = builder.CreatePlayerConsent(built);
+
+            var options = builder.platformOptions;
+            telemetry = new PlatformTelemetry(builder.telemetryOptions, identification!, applicationEvents, networking, threading, built,
+                options.Environment, deviceInfo.System.Platform);
+            instrumentation = new IdentificationAlternateInstrumentation(telemetry);
+            var alternateOptions = new PlatformIdentificationOptions("platform_identification_alternate.json", builder.storagePath);
+            alternate = new PlatformIdentificationAlternate(options.ProjectId, options.Environment, player!, trackingTransparency!,
+                alternateOptions, legacyAndroidBrambleId: builder.analyticsOptions?.LegacyAndroidBrambleAppId);
+            instrumentation.SetOriginal(identification!);
+            instrumentation.SetAlternate(alternate);
+        }
+
+        void InitializeIdentityAndNetworking()
         {
+            identification!.Initialize();
+            alternate!.Initialize();
+            networking!.Initialize();
+        }
+
+        void MakeAccountAndPlatform()
+        {
+            var cloudSave = new CloudSave.CloudSaveClient(networking!, identification!);
+            var playerProfile = new PlayerProfileManager(builder.storagePath, cloudSave, identification!);
+
+            var core = new CoreServices(builder.storagePath, builder._serializer, accountPersistence, player!, threading!, trackingTransparency!, identification!,
+                applicationEvents!, deviceInfo!, networking!, logger!, telemetry!);
+            var account = builder.accountManagerFactory is { } factory ? factory(core) : builder.CreateAccountManager(core);
+            if (account is IPlatformAccountManagerInternal internalAccount)
+            {
+                internalAccount.logger = logger;
+                networking!.HookToAccountManager(internalAccount);
+            }
+            networking!.Telemetry = telemetry;
+
+            // A build in steps leaves room for another one to finish first.
+            if (IsAlreadyBuilt) throw new Exception(AlreadyBuilt);
+            platform = new QuillmarPlatform(builder.platformOptions)
+            {
+                ApplicationEvents = applicationEvents,
+                Account = account,
+                DeviceInfo = deviceInfo,
+                Identification = identification,
+                Logger = logger!,
+                NetworkClient = networking,
+                Telemetry = telemetry,
+                Threading = threading!,
+                TrackingTransparency = trackingTransparency,
+                IdentificationInstrumentation = instrumentation,
+                PlayerConsent = consent,
+                CloudSave = cloudSave,
+                PlayerProfileManager = playerProfile,
+                Experimental = new QuillmarPlatformExperimental { CloudSave = cloudSave, PlayerProfileManager = playerProfile },
+            };
             var present = new HashSet<PlatformService>
             {
                 PlatformService.DeviceInfo, PlatformService.Identification, PlatformService.Logging, PlatformService.Networking,
@@ -164,14 +274,21 @@ public sealed partial class QuillmarPlatformBuilder
             if (platform.PlayerConsent is not null) present.Add(PlatformService.PlayerConsent);
             // The core services are reported in their canonical order.
             enabled.AddRange(PlatformServices.GetCoreServices().Where(present.Contains));
+            if (account is IPlatformAccountManagerInternal followed) identification!.HookToAccountManager(followed);
 
-            if (account is IPlatformAccountManagerInternal followed) identification.HookToAccountManager(followed);
-            return platform;
+            builder.StartAuthentication(platform);
+            platform.Logger.LogInfo($"[Platform] Building Platform instance for project {platform.Identification!.GameTokenId} on {builder.platformOptions.Environment.ToLowercaseString()} environment");
+            buildTime = platform.Telemetry!.Metrics.CreateHistogram(PlatformConstants.DefaultMetricBuildTime, "the build time of the Platform SDK in milliseconds", "ms");
         }
-        catch
+
+        void Finish()
         {
-            platform.Dispose();
-            throw;
+            builder.RequestAuthentication(platform!);
+            // The build's own time, without the frames between its steps.
+            var elapsed = spent + Stopwatch.GetTimestamp() - stepStarted;
+            buildTime!.Observe(elapsed * 1000.0 / Stopwatch.Frequency);
+            platform!.Logger.LogInfo("[Platform] Finished building Platform instance");
+            builder.ReportEnabledServices(platform, enabled);
         }
     }
 
@@ -191,12 +308,18 @@ public sealed partial class QuillmarPlatformBuilder
             throw new Exception($"Quillmar Platform cannot be built with invalid account ID '{id}'. Player account ID should have UUID format.");
     }
 
-    /// <summary>Relays every account outcome to the handlers and starts creation or authentication, unless skipped.</summary>
+    /// <summary>Relays every account outcome to the handlers, unless authentication is skipped.</summary>
     void StartAuthentication(QuillmarPlatform platform)
     {
         if (ShouldSkipAuthentication() || platform.Account is not IPlatformAccountManagerInternal manager) return;
         manager.OnAuthenticated += () => Relay(platform, new PlatformAuthenticationResult { Player = platform.Identification?.Player }, true);
         manager.OnFailedToAuthenticate += error => Relay(platform, new PlatformAuthenticationResult { Error = error }, false);
+    }
+
+    /// <summary>Starts creation or authentication of the account, unless skipped; its outcome reaches the relays of <see cref="StartAuthentication"/>.</summary>
+    void RequestAuthentication(QuillmarPlatform platform)
+    {
+        if (ShouldSkipAuthentication() || platform.Account is not IPlatformAccountManagerInternal) return;
         platform.Account.CreateOrAuthenticate(null);
     }
 
@@ -207,36 +330,6 @@ public sealed partial class QuillmarPlatformBuilder
     {
         authenticated = success;
         foreach (var handler in authenticationResultHandlers) handler(platform, result);
-    }
-
-    /// <summary>
-    /// Creates the optional services in their fixed order, each only when its gate holds: analytics, the
-    /// second attribution service, leaderboards, the notification center, attribution, deep links,
-    /// friends, user reports, configuration, the platform remote settings, experiments, the game-server
-    /// connection, the wallet, the store and purchases, purchases alone, the in-game economy's start,
-    /// clans and audiences.
-    /// </summary>
-    void CreateOptionalServices(QuillmarPlatform platform, List<PlatformService> enabled)
-    {
-        CreateAnalyticsServices(platform, enabled);
-        CreateSingular(platform, enabled);
-        CreateLeaderboards(platform, enabled);
-        CreateNotificationCenter(platform, enabled);
-        CreateAdjust(platform, enabled);
-        CreateDeepLink(platform, enabled);
-        CreateFriends(platform, enabled);
-        CreateUserReport(platform, enabled);
-        CreateConfiguration(platform, enabled);
-        CreateRemoteConfig(platform);
-        CreateABTest(platform);
-        CreateMetagameConnection(platform, enabled);
-        CreateEconomy(platform, enabled);
-        CreatePurchasesAlone(platform);
-        CreateClans(platform, enabled);
-        CreateAudiences(platform, enabled);
-        // Gates of rows that only the social services read.
-        _ = (friendsOptions, liveOpsOptions, audienceOptions);
-        _ = (shouldUseLeaderboards, shouldUsePlayerConsent, shouldUseDeeplink, shouldUseUserReport);
     }
 
     // The social rows live beside their services; a build without them leaves these services absent.

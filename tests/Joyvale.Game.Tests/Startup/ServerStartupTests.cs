@@ -42,7 +42,9 @@ public sealed class ServerStartupTests : IDisposable
         host.StepUntil(() => host.Engine.Scenes.FindObjectOfType<LoadingView>() is not null, 10);
         view = host.Engine.Scenes.FindObjectOfType<LoadingView>()!;
         initializer = GameInitializer.Instance;
-        host.Step(5);
+        // The start-up builds the platform over several frames, then brings up the rest a part a frame.
+        host.StepUntil(() => GameInitializer.Platform is not null, 30);
+        host.Step(3);
         LogInWith(platform);
     }
 

@@ -43,4 +43,23 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(Quillmar.Localization.Localization.GetDefaultLanguageInfo()!.Id, language.Id);
         Assert.Equal(language.Id, Quillmar.Localization.Localization.GetSelectedLanguageId());
     }
+
+    [Fact]
+    public void TheStartBuildsThePlatformOverFramesAndARetryMeanwhileTakesItsPlaceWithoutStoppingTheStart()
+    {
+        var view = Start();
+        var initializer = GameInitializer.Instance;
+        host.Step(3);
+        // Part-way: the platform object exists, but the game has not been handed it yet.
+        Assert.Null(GameInitializer.Platform);
+        host.Do(initializer.RetryConnection);
+        var rebuilt = GameInitializer.Platform;
+        Assert.NotNull(rebuilt);
+
+        host.StepUntil(() => initializer.gameInitialized, 600, "the loading screen hides");
+        Assert.Same(rebuilt, GameInitializer.Platform);
+        Assert.NotNull(GlobalManager.Instance.park);
+        Assert.False(view.loading!.ActiveSelf);
+        Assert.Empty(host.UnexpectedErrors());
+    }
 }

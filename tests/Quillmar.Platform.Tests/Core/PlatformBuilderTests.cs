@@ -110,4 +110,68 @@ public sealed class PlatformBuilderTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => builder.Build());
         Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
     }
+
+    [Fact]
+    public void AStepwiseBuildMakesThePlatformOverSeveralStepsAndAsksForTheAccountOnlyAtTheEnd()
+    {
+        var account = new ScriptedAccount();
+        var seen = new List<string>();
+        var builder = Builder().WithMetagameConnection("game.test", 3250, "blue")
+            .WithAuthenticationResultHandler((p, r) => seen.Add(p.MetagameConnection is null ? "before the connection" : "after the connection"));
+        builder.accountManagerFactory = _ => account;
+        using var build = builder.BuildInSteps();
+        var steps = 1;
+        while (!build.Step())
+        {
+            steps++;
+            Assert.Null(build.Platform);
+            Assert.Equal(0, account.Starts);
+            host.Step();
+        }
+        Assert.True(steps > 3, $"{steps} steps");
+        Assert.True(build.IsFinished);
+        Assert.Equal(1, account.Starts);
+        Assert.NotNull(build.Platform!.MetagameConnection);
+        Assert.True(build.Step());
+        Assert.Equal(1, account.Starts);
+        account.Succeed();
+        Assert.Equal(["after the connection"], seen);
+        Assert.Contains(host.Log, r => r.Text.Contains("[Platform] Finished building Platform instance", StringComparison.Ordinal));
+        Assert.Throws<Exception>(() => Builder().BuildInSteps());
+        build.Platform.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void AStepwiseBuildAbandonedPartWayReleasesWhatItStarted(int stepsRun)
+    {
+        var build = Builder().BuildInSteps();
+        for (var i = 0; i < stepsRun; i++) Assert.False(build.Step());
+        build.Dispose();
+        Assert.True(build.IsFinished);
+        Assert.Null(build.Platform);
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+        Assert.Equal(0, device.Device.LifecycleObserverCount);
+        Assert.Throws<InvalidOperationException>(() => build.Step());
+        using var next = Builder().Build();
+    }
+
+    [Fact]
+    public void AStepwiseBuildThatFailsReleasesThePlatformAndStaysFailed()
+    {
+        var builder = Builder();
+        builder.accountManagerFactory = _ => new ScriptedAccount { ThrowOnStart = true };
+        var build = builder.BuildInSteps();
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            while (!build.Step()) { }
+        });
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+        Assert.Equal(0, device.Device.LifecycleObserverCount);
+        Assert.Null(build.Platform);
+        Assert.Throws<InvalidOperationException>(() => build.Step());
+    }
 }
