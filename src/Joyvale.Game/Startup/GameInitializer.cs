@@ -83,6 +83,10 @@ public sealed partial class GameInitializer : Singleton<GameInitializer>
     IEnumerator InitializeOverFrames()
     {
         yield return null;
+        // The park's animated transitions, which outlive every load, are placed in the boot scene after its first
+        // picture: the screen's first frame has no use for them.
+        Global.TransitionAnimation.TransitionRegistryTemplate.Template.Instantiate();
+        yield return null;
         yield return BuildPlatformOverFrames();
         yield return null;
         GlobalManager.Instance.server = new ServerRequests();

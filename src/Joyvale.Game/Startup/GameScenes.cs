@@ -39,7 +39,6 @@ public static class GameScenes
         var camera = new Node("Camera") { LocalPosition = new System.Numerics.Vector3(540, 960, -10) };
         camera.AddComponent<Motor.Drawing.Camera>();
         var view = LoadingViewTemplate.Template.Instantiate();
-        Global.TransitionAnimation.TransitionRegistryTemplate.Template.Instantiate();
         new Node("GameInitializer").AddComponent<GameInitializer>(g =>
         {
             g._loadingView = view;

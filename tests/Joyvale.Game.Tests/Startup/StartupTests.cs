@@ -2,6 +2,7 @@ using Joyvale.Server;
 using Joyvale.Source;
 using Motor;
 using Motor.Hosting;
+using Quillmar.Platform;
 
 namespace Joyvale.Game.Tests.Startup;
 
@@ -49,8 +50,8 @@ public sealed class StartupTests : IDisposable
     {
         var view = Start();
         var initializer = GameInitializer.Instance;
-        host.Step(3);
         // Part-way: the platform object exists, but the game has not been handed it yet.
+        host.StepUntil(() => QuillmarPlatformBuilder.IsAlreadyBuilt, 30);
         Assert.Null(GameInitializer.Platform);
         host.Do(initializer.RetryConnection);
         var rebuilt = GameInitializer.Platform;
