@@ -184,6 +184,11 @@ public sealed class TutorialJourneyTests : IDisposable
         StartLevel(20);
         WaitForPage(0);
         var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
+        // On this tall board the tutorial's own button keeps below the board's lowest row.
+        var rect = button.GetComponent<Motor.Ui.UiRect>()!;
+        var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
+        var buttonTop = Motor.Ui.UiRect.ScreenSize.Y / 2 + rect.AnchoredPosition.Y + rect.Size.Y / 2;
+        Assert.True(buttonTop <= ScreenOf(new Coord(0, 0)).Y - cell / 2, $"the button reaches up to {buttonTop}, over the lowest row");
         host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
         host.StepSeconds(0.4);
         Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);

@@ -62,12 +62,16 @@ public sealed class FtueBoardFocus : Component
 
     static Vector2 ToCanvas(Camera camera, Vector3 world) => camera.WorldToScreen(new Vector2(world.X, world.Y));
 
+    /// <summary>The canvas height, from the screen's middle, of the lower edge of the board's frame.</summary>
+    public static float FrameBottom(GameBoard board, Camera camera) =>
+        ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - UiRect.ScreenSize.Y / 2;
+
     void Place(GameBoard board, Level level, Camera camera)
     {
         if (bubble?.GetComponent<UiRect>() is not { } rect || place == FtuePlacement.Middle) return;
         var half = UiRect.ScreenSize.Y / 2;
         var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
-        var bottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
+        var bottom = FrameBottom(board, camera);
         var overBar = -half + Scenes.BoosterBarTemplate.RestTop + Margin + reachDown;
         var y = place == FtuePlacement.Top
             ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp)

@@ -12,7 +12,7 @@ public static class FtueBoosterButtonTemplate
 {
     public static Match3FtueBoosterButton Build(Node parent, BoosterType type)
     {
-        var node = Kit.Box(parent, "FtueBooster", new Vector2(0, -560), new Vector2(220, 220));
+        var node = Kit.Box(parent, "FtueBooster", new Vector2(0, Match3FtueBoosterButton.RestY), new Vector2(220, 220));
         var glow = Kit.Box(node, "Glow", Vector2.Zero, new Vector2(300, 300));
         Kit.Picture(glow, "board/fx/glow").RaycastTarget = false;
         var face = Kit.Picture(node, "ui/button/round_accent");
