@@ -84,7 +84,7 @@ public static partial class ServerWrapper
                 return;
             }
             if (!reauthenticates) ExecuteRequestInternal();
-            else Reauthenticate(Send, _ => Finish(null, exception));
+            else Reauthenticate(ExecuteRequestInternal, _ => Finish(null, exception));
         }
 
         void Describe(string code, string message, string details)
