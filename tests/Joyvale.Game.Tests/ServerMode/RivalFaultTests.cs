@@ -36,6 +36,8 @@ public sealed class RivalFaultTests : IDisposable
         ["a drop"] = new Fault.Drop(),
         ["a kick"] = new Fault.Kick(),
         ["TMB-400"] = new Fault.Status(400, "the request breaks a rule"),
+        ["maintenance"] = new Fault.Status(500, "Error: Servers Under Maintenance"),
+        ["a forced update"] = new Fault.Status(500, "error: upgrade required"),
         ["an unknown error"] = new Fault.Status(500, "something went wrong"),
         ["a slow answer"] = new Fault.Delay(TimeSpan.FromSeconds(4)),
     };
@@ -129,7 +131,7 @@ public sealed class RivalFaultTests : IDisposable
             // An attack whose request failed is played all the same, with what was drawn on arrival,
             // and its coins came home; the device then took the server's balance, so they are gone again.
             var failed = ann.Host.Log.Any(r => r.Text.StartsWith("response error:", StringComparison.Ordinal));
-            Assert.Equal(fault is "a lost answer" or "a drop" or "a kick" or "TMB-400", failed);
+            Assert.Equal(fault is "a lost answer" or "a drop" or "a kick" or "TMB-400" or "maintenance" or "a forced update", failed);
             Assert.NotNull(played);
             Assert.Equal(played.Shown, played.Pending);
             if (failed) Assert.Equal(played.Drawn, played.Shown);
