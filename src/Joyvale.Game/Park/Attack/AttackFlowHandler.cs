@@ -58,6 +58,7 @@ public sealed class AttackFlowHandler : Component
             if (sectionManager is not null && opponent.ParkState is { } park)
                 sectionManager.LoadSectionPreemptively((int)park.ParkLevel, (int)park.SectionLevel);
         }
+        name = PlayerNames.KeepWhole(name);
         SetText(_attackedPlayerName, name);
         SetText(_attackedPlayerNameSecond, name);
         SetText(_successMessage, Localizer.Localize("attack_success_message", name).ToString());

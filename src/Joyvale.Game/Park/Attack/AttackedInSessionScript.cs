@@ -1,4 +1,5 @@
 using System.Collections;
+using Joyvale.Source.Utils;
 using Motor;
 using Motor.Animation;
 using Motor.Ui;
@@ -58,10 +59,11 @@ public sealed class AttackedInSessionScript : Component
     public void SetupOpponentData(BotRecord bot, string? picture)
     {
         SetPicture(picture);
-        SetText(_successOpponentLabel, bot.name);
-        SetText(_defendOpponentLabel, bot.name);
-        SetText(_successMessage, Localizer.Localize("shut_down_attraction", bot.name).ToString());
-        SetText(_defendMessage, Localizer.Localize("attack_blocked_message", bot.name).ToString());
+        var name = PlayerNames.KeepWhole(bot.name);
+        SetText(_successOpponentLabel, name);
+        SetText(_defendOpponentLabel, name);
+        SetText(_successMessage, Localizer.Localize("shut_down_attraction", name).ToString());
+        SetText(_defendMessage, Localizer.Localize("attack_blocked_message", name).ToString());
     }
 
     /// <summary>A picture that arrives later (the social network's) takes the place of the first.</summary>

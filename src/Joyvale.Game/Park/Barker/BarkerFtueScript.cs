@@ -1,4 +1,5 @@
 using System.Collections;
+using Joyvale.Source.Utils;
 using Motor;
 using Motor.Animation;
 using Motor.Drawing;
@@ -51,7 +52,7 @@ public sealed partial class BarkerFtueScript : Component
         if (profileReminderLabel is null) return;
         var colour = "#" + ColorUtils.ToByte(playerNameColor.R).ToString("X2") + ColorUtils.ToByte(playerNameColor.G).ToString("X2")
             + ColorUtils.ToByte(playerNameColor.B).ToString("X2") + ColorUtils.ToByte(playerNameColor.A).ToString("X2");
-        profileReminderLabel.Text = Localizer.Localize("barker_ftue_profile_reminder", playerName, colour).Text;
+        profileReminderLabel.Text = Localizer.Localize("barker_ftue_profile_reminder", PlayerNames.KeepWhole(playerName), colour).Text;
     }
 
     public void TriggerTicketReadyFtue()

@@ -5,6 +5,7 @@ using Joyvale.Global.TransitionAnimation;
 using Joyvale.Parks.RaidMinigameFeature;
 using Joyvale.Source;
 using Joyvale.Source.Popups;
+using Joyvale.Source.Utils;
 using Motor;
 
 namespace Joyvale.Game.Tests.Park.Raid;
@@ -121,7 +122,7 @@ public sealed class RaidJourneyTests
         var taken = (int)news.raidedCoins;
         Assert.Equal(10_000 - taken, game.Player.coins.balance);
         Assert.Contains(taken.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), notice.raidLabel!.Text, StringComparison.Ordinal);
-        Assert.Contains(news.playerName, notice.raidLabel.Text, StringComparison.Ordinal);
+        Assert.Contains(PlayerNames.KeepWhole(news.playerName), notice.raidLabel.Text, StringComparison.Ordinal);
         game.Host.StepSeconds(3.0);
         Assert.IsType<InSessionRaidState>(game.Current);
         game.Host.StepUntil(() => game.Current is IdleState, 60, "the notice closes itself");
@@ -130,7 +131,7 @@ public sealed class RaidJourneyTests
 
         var feed = OpenNews(game, park);
         var entry = feed.gridRoot!.Children.Single().GetComponent<NewsFeedPopupElement>()!;
-        Assert.Contains(news.playerName, entry.actionLabel!.Text, StringComparison.Ordinal);
+        Assert.Contains(PlayerNames.KeepWhole(news.playerName), entry.actionLabel!.Text, StringComparison.Ordinal);
         Assert.Equal("0s ago", entry.timeLabel!.Text);
     }
 

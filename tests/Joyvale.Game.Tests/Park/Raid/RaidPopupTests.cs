@@ -87,7 +87,7 @@ public sealed class RaidPopupTests
         stage.Host.Do(() => stage.Manager.raidedInSession.SetActionActive(true));
         var popup = stage.Open(RaidedPopupTemplate.Template);
         stage.Host.Do(() => popup.SetRaidLabel("Leo M.", 1234567));
-        Assert.Equal("Leo M. raided your park and took 1,234,567 coins!", popup.raidLabel!.Text);
+        Assert.Equal("Leo\u00A0M. raided your park and took 1,234,567 coins!", popup.raidLabel!.Text);
 
         stage.Host.StepSeconds(2.5);
         Assert.True(stage.Manager.raidedInSession.ActionActive);

@@ -49,7 +49,7 @@ public sealed class RaidResultController : Component
     {
         if (collectPrizeButton is not null) collectPrizeButton.Interactable = false;
         var victim = string.IsNullOrEmpty(gameData.victim.name) ? "Victim" : gameData.victim.name;
-        if (prizeTitleText is not null) Localizer.ApplyLocalization(prizeTitleText, "raid_result_title", victim);
+        if (prizeTitleText is not null) Localizer.ApplyLocalization(prizeTitleText, "raid_result_title", PlayerNames.KeepWhole(victim));
         collectButtonAction = collectAction;
         ShowInstantly();
         if (prizeCurrencyText is not null) prizeCurrencyText.Text = ((long)gameData.reward).LocalizeIntegralNoDecimals();

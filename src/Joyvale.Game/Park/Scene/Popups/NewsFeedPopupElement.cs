@@ -24,15 +24,15 @@ public sealed class NewsFeedPopupElement : Component
         switch (action.type)
         {
             case NewsFeedActionType.RAID:
-                Say("stole_park_message", action.playerName, action.raidedCoins.LocalizeIntegralNoDecimals());
+                Say("stole_park_message", PlayerNames.KeepWhole(action.playerName), action.raidedCoins.LocalizeIntegralNoDecimals());
                 SetItemSprite(0);
                 break;
             case NewsFeedActionType.ATTACK_SUCCEEDED:
-                Say("attack_park_message", action.playerName);
+                Say("attack_park_message", PlayerNames.KeepWhole(action.playerName));
                 SetItemSprite(1);
                 break;
             case NewsFeedActionType.ATTACK_FAILED:
-                Say("try_attack_park_message", action.playerName);
+                Say("try_attack_park_message", PlayerNames.KeepWhole(action.playerName));
                 SetItemSprite(2);
                 break;
             default:

@@ -46,7 +46,8 @@ public static class NewsFeedPopupTemplate
         var icon = Kit.Picture(badge, RaidIcon);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var sentence = Kit.Box(row, "Sentence", new Vector2(70, 14), new Vector2(560, 140));
+        // The sentence keeps above the age line in the row's lower right, so a long second line never runs into it.
+        var sentence = Kit.Box(row, "Sentence", new Vector2(70, 30), new Vector2(560, 108));
         var label = Kit.Text(sentence, "", Theme.Body with { FontSize = 40, Alignment = TextAlignment.Left, Wrap = true }, inset: 0);
         var age = Kit.Box(row, "Age", new Vector2(-30, 22), new Vector2(200, 44), anchor: new Vector2(1, 0));
         age.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);

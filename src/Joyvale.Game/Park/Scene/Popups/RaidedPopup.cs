@@ -16,7 +16,7 @@ public sealed class RaidedPopup : Popup
 
     public void SetRaidLabel(string name, int amount)
     {
-        if (raidLabel is not null) Localizer.ApplyLocalization(raidLabel, "raided_message", name, amount.LocalizeIntegralNoDecimals());
+        if (raidLabel is not null) Localizer.ApplyLocalization(raidLabel, "raided_message", PlayerNames.KeepWhole(name), amount.LocalizeIntegralNoDecimals());
     }
 
     public void SetProfileSprite(string? sprite)
