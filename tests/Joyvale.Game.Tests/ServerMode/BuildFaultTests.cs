@@ -12,19 +12,8 @@ namespace Joyvale.Game.Tests.ServerMode;
 /// after a restart and after the section they finished had already moved on.
 /// </summary>
 [Collection(nameof(ServerModeTests))]
-public sealed class BuildFaultTests : IDisposable
+public sealed class BuildFaultTests : ServerGameTests
 {
-    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
-    readonly ServerGame game;
-
-    public BuildFaultTests() => game = new ServerGame(server);
-
-    public void Dispose()
-    {
-        game.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
     static void ExpectTheFault(Motor.Hosting.HeadlessHost host) => FaultMatrixTests.ExpectTheFault(host);
 
     const int Granted = 20_000;

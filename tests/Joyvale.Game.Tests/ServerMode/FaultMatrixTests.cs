@@ -14,23 +14,8 @@ namespace Joyvale.Game.Tests.ServerMode;
 /// retry leads back to a game that plays on, with nothing paid twice and no win lost.
 /// </summary>
 [Collection(nameof(ServerModeTests))]
-public sealed class FaultMatrixTests : IDisposable
+public sealed class FaultMatrixTests() : ServerGameTests(serverClock: true)
 {
-    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
-    readonly ServerGame game;
-
-    public FaultMatrixTests()
-    {
-        server.Clock = () => ServerGame.Now;
-        game = new ServerGame(server);
-    }
-
-    public void Dispose()
-    {
-        game.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
     const string Unknown = "an unknown error";
     const string Dropped = "a drop";
     const string Lost = "a lost answer";

@@ -13,19 +13,8 @@ namespace Joyvale.Game.Tests.ServerMode;
 
 /// <summary>A level played in server mode by taps and swipes, from the park's level button back to the park.</summary>
 [Collection(nameof(ServerModeTests))]
-public sealed class LevelJourneyTests : IDisposable
+public sealed class LevelJourneyTests : ServerGameTests
 {
-    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
-    readonly ServerGame game;
-
-    public LevelJourneyTests() => game = new ServerGame(server);
-
-    public void Dispose()
-    {
-        game.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
     [Fact]
     public void TheFirstLevelWonBySwipesIsStartedAndFinishedOnTheServerAndItsBinsAreTheServers()
     {

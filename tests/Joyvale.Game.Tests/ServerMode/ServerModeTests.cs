@@ -14,20 +14,9 @@ namespace Joyvale.Game.Tests.ServerMode;
 /// <summary>The whole game in server mode against the game server on loopback, from an empty data folder.</summary>
 /// <remarks>The request layer's status and connection are the process's own, so these run alone.</remarks>
 [Collection(nameof(ServerModeTests))]
-public sealed class ServerModeTests : IDisposable
+public sealed class ServerModeTests : ServerGameTests
 {
-    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
-    readonly ServerGame game;
-
-    public ServerModeTests() => game = new ServerGame(server);
-
     HeadlessHost host => game.Host;
-
-    public void Dispose()
-    {
-        game.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
 
     void Until(Func<bool> condition, string what, int frames = 6000) => game.Until(condition, what, frames);
 
