@@ -27,6 +27,7 @@ public sealed class LevelPopupShots : IShotSource
         ("no-moves", 40, (_, scene) => scene.OpenPopup(NoMovesPopupTemplate.Template)),
         ("confirm-lose", 40, (_, scene) => { Streak(2); scene.OpenPopup(ConfirmLosePopupTemplate.Template); }),
         ("quit-level", 40, (_, scene) => { Streak(1); scene.OpenPopup(QuitLevelPopupTemplate.Template); }),
+        ("quit-level-first", 40, (_, scene) => { Player.butlerStreak.Set(0); scene.OpenPopup(QuitLevelPopupTemplate.Template); }),
         ("settings", 40, (_, scene) => { Player.musicSetting.Set(0); scene.OpenPopup(SettingsPopupTemplate.Template).Init(null); }),
         ("buy-boosters", 40, (_, scene) => scene.OpenPopup(BuyBoostersPopupTemplate.Template).SetBooster(BoosterType.WaterGun, null, false)),
         ("in-game-settings", 40, (_, scene) => scene.OpenPopup(InGameSettingsPopupTemplate.Template)),

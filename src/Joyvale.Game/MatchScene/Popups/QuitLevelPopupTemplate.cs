@@ -34,7 +34,8 @@ public static class QuitLevelPopupTemplate
         Back(streak);
         popup.streakIcons = [.. Enumerable.Range(1, 3).Select(level => ConfirmLosePopupTemplate.Flames(streak, level))];
         popup.streakLevelText = Line(streak, "Level", "", Caption, new Vector2(120, 0), new Vector2(480, 140));
-        popup.EntryFeeSectionPositionWithoutStreak = -120;
+        // Alone, the tickets line sits halfway between the words and the buttons.
+        popup.EntryFeeSectionPositionWithoutStreak = -180;
         popup.EntryFeeSectionPositionWithStreak = -40;
 
         leave.OnClick.AddListener(popup.OnLeaveLevelPressed);
