@@ -63,14 +63,14 @@ public sealed partial class GlobalManager
     /// </summary>
     public void AcknowledgeNews(string answerLog)
     {
-        var charged = chargedRaidPushes.elements.Count;
+        var charged = chargedRaidPushes.elements.ToList();
         server!.ServerCall(NewsRoutes.Ack, new Empty(), (IMessage response) =>
         {
             Debugger.Log(answerLog + response);
+            // Those charged since it was sent stay: this acknowledgement may not hold their raids.
             var pushes = chargedRaidPushes.elements;
-            if (charged == 0 || pushes.Count == 0) return;
-            pushes.RemoveRange(0, Math.Min(charged, pushes.Count));
-            chargedRaidPushes.StoreList();
+            var removed = charged.Count(pushes.Remove);
+            if (removed > 0) chargedRaidPushes.StoreList();
         }, GenericErrorHandler);
     }
 
