@@ -19,7 +19,7 @@ public static class StoreTemplate
     static readonly TextStyle Amount = ParkLook.Number with { Alignment = TextAlignment.Left };
     static readonly TextStyle Count = ParkLook.SmallNumber with { FontSize = 38, OutlineWidth = 4 };
     static readonly TextStyle Price = Theme.OnButton with { FontSize = 54 };
-    static readonly TextStyle RowTitle = Theme.Caption with { FontSize = 44 };
+    static readonly TextStyle RibbonTitle = Theme.Title with { FontSize = 48, OutlineWidth = 4 };
 
     public static readonly Template<SpecialBundleOffer> SpecialBundle = new("SpecialBundleOffer", BuildSpecialBundle);
     public static readonly Template<BundleOffer> Bundle = new("BundleOffer", BuildBundle);
@@ -141,7 +141,7 @@ public static class StoreTemplate
 
     static SpecialBundleOffer BuildSpecialBundle()
     {
-        var card = OfferCard("SpecialBundleOffer", 600, "store_special_bundle", Theme.Gold);
+        var card = OfferCard("SpecialBundleOffer", 600, "store_special_bundle", new Color(1f, 0.72f, 0.3f));
         var main = CurrencyCell(card, "MainCurrency", new Vector2(-200, 160), big: true);
         ParkLook.Text(card, "Plus", "", ParkLook.Number, new Vector2(30, 160), new Vector2(60, 80)).Text = "+";
         var extra = CurrencyCell(card, "ExtraCurrency", new Vector2(220, 160), big: true);
@@ -150,7 +150,7 @@ public static class StoreTemplate
 
     static BundleOffer BuildBundle()
     {
-        var card = OfferCard("BundleOffer", 600, "store_bundle", Theme.Accent);
+        var card = OfferCard("BundleOffer", 600, "store_bundle", Color.White);
         return BundleParts<BundleOffer>(card, CurrencyCell(card, "MainCurrency", new Vector2(0, 160), big: true), null);
     }
 
@@ -209,17 +209,17 @@ public static class StoreTemplate
         return node;
     }
 
-    /// <summary>A framed card with its row's title on a tinted band across the top.</summary>
+    /// <summary>A framed card with its row's title on a ribbon across the top, tinted by the kind of offer.</summary>
     static Node OfferCard(string name, float height, string titleKey, Color band)
     {
         var card = Row(name, new Vector2(Width, height));
         var back = Kit.Picture(card, Theme.InnerPanelSprite);
         back.DrawMode = SpriteDrawMode.Sliced;
         back.RaycastTarget = false;
-        var header = ParkLook.Panel(card, "Band", Theme.SolidSprite, new Vector2(0, -40), new Vector2(Width - 40, 72), new Vector2(0.5f, 1));
+        var header = ParkLook.Panel(card, "Band", Theme.RibbonSprite, new Vector2(0, -52), new Vector2(620, 110), new Vector2(0.5f, 1));
         header.Color = band;
         header.RaycastTarget = false;
-        ParkLook.Text(header.Node, "Title", titleKey, RowTitle, Vector2.Zero, new Vector2(Width - 120, 64));
+        ParkLook.Text(header.Node, "Title", titleKey, RibbonTitle, new Vector2(0, 8), new Vector2(420, 70));
         return card;
     }
 
