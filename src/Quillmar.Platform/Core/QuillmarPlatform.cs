@@ -118,10 +118,16 @@ public sealed class QuillmarPlatform : IQuillmarPlatform
         ApplicationEvents?.Dispose();
         // The upload loops would outlive the platform that no one can reach any more.
         (Telemetry as PlatformTelemetry)?.Stop();
-        ((Logger as PlatformLogger)?.Remote as RemoteLogger)?.Stop();
-        (Logger as IDisposable)?.Dispose();
+        StopLogger(Logger);
         var shared = Shared;
         if (ReferenceEquals(shared.Instance, this)) shared.Instance = null;
+    }
+
+    /// <summary>Ends the logger's log upload and its hold on the process's unhandled exceptions.</summary>
+    internal static void StopLogger(IPlatformLogger? logger)
+    {
+        ((logger as PlatformLogger)?.Remote as RemoteLogger)?.Stop();
+        (logger as IDisposable)?.Dispose();
     }
 
     /// <summary>Forgets the shared instance without disposing of it.</summary>

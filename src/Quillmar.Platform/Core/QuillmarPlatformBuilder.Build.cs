@@ -174,9 +174,11 @@ public sealed partial class QuillmarPlatformBuilder
                 platform.Dispose();
                 return;
             }
-            // Nothing reaches these any more: end the lifecycle observer and the metrics loop.
+            // Nothing reaches these any more: end the lifecycle observer, the metrics loop and the logger's
+            // hold on the process's unhandled exceptions.
             applicationEvents?.Dispose();
             telemetry?.Stop();
+            QuillmarPlatform.StopLogger(logger);
         }
 
         void MakePlayerAndIdentity()
@@ -283,12 +285,13 @@ public sealed partial class QuillmarPlatformBuilder
 
         void Finish()
         {
-            builder.RequestAuthentication(platform!);
             // The build's own time, without the frames between its steps.
             var elapsed = spent + Stopwatch.GetTimestamp() - stepStarted;
             buildTime!.Observe(elapsed * 1000.0 / Stopwatch.Frequency);
             platform!.Logger.LogInfo("[Platform] Finished building Platform instance");
             builder.ReportEnabledServices(platform, enabled);
+            // Last of all, so that a build that fails leaves no request whose outcome would reach a disposed platform.
+            builder.RequestAuthentication(platform);
         }
     }
 

@@ -1,5 +1,8 @@
 using Motor.Hosting;
+using Quillmar.Platform.Logging;
+using Quillmar.Platform.Networking;
 using Quillmar.Platform.Tests.Identity;
+using Quillmar.Platform.Tests.Kits;
 
 namespace Quillmar.Platform.Tests.Core;
 
@@ -109,6 +112,51 @@ public sealed class PlatformBuilderTests : IDisposable
         builder.accountManagerFactory = _ => new ScriptedAccount { ThrowOnStart = true };
         Assert.Throws<InvalidOperationException>(() => builder.Build());
         Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+    }
+
+    [Fact]
+    public void AFailureBeforeThePlatformExistsLetsGoOfTheLoggerAndTheObserver()
+    {
+        PlatformLogger? made = null;
+        var builder = Builder();
+        builder.accountManagerFactory = core =>
+        {
+            made = (PlatformLogger)core.Logger;
+            throw new InvalidOperationException("the account service is not configured");
+        };
+        Assert.Throws<InvalidOperationException>(() => builder.Build());
+        // A logger left subscribed would hear the process's unhandled exceptions, and hold the game, for good.
+        Assert.True(made!.IsDisposed);
+        Assert.Equal(0, device.Device.LifecycleObserverCount);
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+        using var next = Builder().Build();
+    }
+
+    [Fact]
+    public void AFailureInTheBuildsLastStepLeavesNoAccountRequestForTheDisposedPlatform()
+    {
+        var account = new ScriptedAccount();
+        var seen = 0;
+        var builder = Builder()
+            .WithAnalytics("brightswirl", new AnalyticsOptions { CustomAnalytics = new RecordingAnalytics { Refused = "PlatformSDKInitialized" } })
+            .WithAuthenticationResultHandler((_, _) => seen++);
+        builder.accountManagerFactory = _ => account;
+        Assert.Throws<InvalidOperationException>(() => builder.Build());
+        Assert.False(QuillmarPlatformBuilder.IsAlreadyBuilt);
+        Assert.Equal(0, account.Starts);
+        Assert.Equal(0, seen);
+    }
+
+    [Fact]
+    public void AnAccountRequestThatFailsAtOnceFindsEveryServiceInPlace()
+    {
+        // An address that does not parse fails the account's request before the build returns.
+        PlatformServiceAddresses.Configure(new PlatformServiceAddresses { Authentication = "http://bad host/auth" });
+        var seen = new List<string>();
+        using var platform = Builder().WithMetagameConnection("game.test", 3250, "blue")
+            .WithAuthenticationResultHandler((p, r) => seen.Add($"{r.Error?.Code} {(p.MetagameConnection is null ? "without" : "with")} the connection"))
+            .Build();
+        Assert.Equal(["-1 with the connection"], seen);
     }
 
     [Fact]

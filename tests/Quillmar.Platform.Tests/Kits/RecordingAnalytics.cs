@@ -7,14 +7,20 @@ sealed class RecordingAnalytics : IAnalytics
 {
     public readonly List<(string Id, IReadOnlyDictionary<string, string> Parameters)> Events = [];
 
+    /// <summary>An event that this analytics fails to send, as a broken custom instance would.</summary>
+    public string? Refused { get; init; }
+
     public PlatformLogLevel LogLevel { get; set; }
 
     public bool IsInitialized => true;
 
     public IReadOnlyDictionary<string, string> Single(string id) => Assert.Single(Events, e => e.Id == id).Parameters;
 
-    public void SendEvent(string eventId, IReadOnlyDictionary<string, string>? parameters = null, bool oneTime = false) =>
+    public void SendEvent(string eventId, IReadOnlyDictionary<string, string>? parameters = null, bool oneTime = false)
+    {
+        if (eventId == Refused) throw new InvalidOperationException("the analytics could not send " + eventId);
         Events.Add((eventId, parameters ?? new Dictionary<string, string>()));
+    }
 
     public void SendEvent(Google.Protobuf.IMessage? message, bool oneTime = false)
     {

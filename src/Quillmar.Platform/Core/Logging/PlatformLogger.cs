@@ -41,6 +41,9 @@ public class PlatformLogger : IPlatformLogger, IDisposable
 
     public PlatformLogLevel LogLevel { get; }
 
+    /// <summary>True once disposed: the logger no longer hears the process's unhandled exceptions.</summary>
+    internal bool IsDisposed => Volatile.Read(ref disposed) != 0;
+
     /// <summary>Where records go for upload; none unless remote logging is on.</summary>
     internal IRemoteLogger? Remote => remoteLogger;
 
