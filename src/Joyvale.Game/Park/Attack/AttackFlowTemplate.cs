@@ -198,9 +198,9 @@ public static class AttackFlowTemplate
         var panel = ParkLook.Box(root, name, new Vector2(0, 0), new Vector2(900, 980));
         panel.AddComponent<AlphaGroup>();
         ParkLook.Panel(panel, "Back", Theme.PanelSprite, new Vector2(0, -30), new Vector2(900, 900)).RaycastTarget = false;
-        var ribbon = ParkLook.Panel(panel, "Ribbon", Theme.RibbonSprite, new Vector2(0, 410), new Vector2(Kit.RibbonWidthOver(900), 190));
+        var ribbon = ParkLook.Panel(panel, "Ribbon", tone == Tone.Go ? Theme.RibbonSprite : Theme.AccentRibbonSprite, new Vector2(0, 410), new Vector2(Kit.RibbonWidthOver(900), 190));
         ribbon.RaycastTarget = false;
-        ribbon.Color = tone == Tone.Go ? Theme.Stop : Theme.Accent;
+        if (tone == Tone.Go) ribbon.Color = Theme.Stop;
         ParkLook.Text(ribbon.Node, "Title", titleKey, Theme.Title with { FontSize = 80 }, new Vector2(0, 18), new Vector2(640, 120));
         ParkLook.Icon(panel, "Glow", "board/fx/glow", new Vector2(0, 190), new Vector2(420, 420));
         ParkLook.Icon(panel, "Emblem", emblem, new Vector2(0, 190), new Vector2(230, 230));

@@ -22,8 +22,8 @@ public static class AttackedInSessionTemplate
     {
         var root = ParkLook.Layer(parent, "AttackedInSession", SortingOrder);
         var script = new AttackedInSessionScript { sectionScene = scene, _scene02 = root };
-        var success = Card(root, "Success", "attacked_title", "ui/icon/shield_broken", Theme.Stop, out script._successOpponentImage, out script._successOpponentLabel, out script._successMessage);
-        var defend = Card(root, "Defend", "attacked_blocked_title", "ui/icon/shield", Theme.Accent, out script._defendOppoentImage, out script._defendOpponentLabel, out script._defendMessage);
+        var success = Card(root, "Success", "attacked_title", "ui/icon/shield_broken", Theme.RibbonSprite, out script._successOpponentImage, out script._successOpponentLabel, out script._successMessage);
+        var defend = Card(root, "Defend", "attacked_blocked_title", "ui/icon/shield", Theme.AccentRibbonSprite, out script._defendOppoentImage, out script._defendOpponentLabel, out script._defendMessage);
         var next = ParkLook.Button(root, Tone.Go, "attacked_continue", new Vector2(0, 260), new Vector2(520, 170), new Vector2(0.5f, 0));
         next.OnClick.AddListener(script.OnContinueButtonClicked);
         next.Node.SetActive(false);
@@ -34,14 +34,13 @@ public static class AttackedInSessionTemplate
         return script;
     }
 
-    static Node Card(Node root, string name, string titleKey, string emblem, Color ribbonColour, out Image? picture, out Label? nameLabel, out Label? message)
+    static Node Card(Node root, string name, string titleKey, string emblem, string ribbonSprite, out Image? picture, out Label? nameLabel, out Label? message)
     {
         var card = ParkLook.Box(root, name, new Vector2(0, -420), new Vector2(960, 620), new Vector2(0.5f, 1));
         card.AddComponent<AlphaGroup>();
         ParkLook.Panel(card, "Back", Theme.PanelSprite, new Vector2(0, -20), new Vector2(960, 540)).RaycastTarget = false;
-        var ribbon = ParkLook.Panel(card, "Ribbon", Theme.RibbonSprite, new Vector2(0, 250), new Vector2(Kit.RibbonWidthOver(960), 180));
+        var ribbon = ParkLook.Panel(card, "Ribbon", ribbonSprite, new Vector2(0, 250), new Vector2(Kit.RibbonWidthOver(960), 180));
         ribbon.RaycastTarget = false;
-        ribbon.Color = ribbonColour;
         ParkLook.Text(ribbon.Node, "Title", titleKey, Theme.Title with { FontSize = 76 }, new Vector2(0, 16), new Vector2(600, 116));
         var frame = ParkLook.Icon(card, "Frame", "ui/panel/avatar_frame", new Vector2(-300, -20), new Vector2(260, 260));
         picture = ParkLook.Icon(frame.Node, "Picture", AvatarPictures.Sprite(0), Vector2.Zero, new Vector2(218, 218));

@@ -19,6 +19,7 @@ public static class Theme
     public const string PanelSprite = "ui/panel/panel";
     public const string InnerPanelSprite = "ui/panel/panel_inner";
     public const string RibbonSprite = "ui/panel/ribbon";
+    public const string AccentRibbonSprite = "ui/panel/ribbon_accent";
     public const string ToastSprite = "ui/panel/toast";
     public const string SolidSprite = "ui/panel/solid";
     public const string GoButton = "ui/button/go";
