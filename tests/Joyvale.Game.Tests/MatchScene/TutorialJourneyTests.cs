@@ -100,11 +100,23 @@ public sealed class TutorialJourneyTests : IDisposable
         var first = Ftue.activeFtue!.FtuePages[0];
         var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
         var topRow = ScreenOf(new Coord(0, Board.Level!.height - 1)).Y + cell / 2;
-        // The level's ribbon keeps the first bubble off the top bar and its level label, and it never hides the
-        // booster bar; with no room above the board or between the board and the booster bar it lies over the top
-        // rows, which this page, that moves nothing, does not need.
+        // The level's ribbon keeps the first bubble off the top bar and its level label, and off the board's cells:
+        // with no room between the bar and the board, it sits below the board, over a booster bar that offers
+        // nothing yet.
+        var bottomRow = ScreenOf(new Coord(0, 0)).Y - cell / 2;
+        // A level whose boosters are all locked: the bar offers nothing.
+        var bar = scene.boosterBar!;
+        Joyvale.Source.UI.BoosterButton[] buttons = [bar.button1!, bar.button2!, bar.button3!, bar.button4!];
+        foreach (var button in buttons) button.ToggleVisibility(false);
+        host.Step();
+        Assert.True(RibbonTop(first) <= bottomRow || BubbleBottom(first) >= topRow, $"the first bubble lies over the cells between {bottomRow} and {topRow}");
+        // Once the bar offers a booster the bubble keeps above it instead, over the board's top rows if it must.
+        buttons[0].ToggleVisibility(true);
+        host.Step();
         var boosterBarTop = Joyvale.Source.Scenes.BoosterBarTemplate.RestTop;
         Assert.True(BubbleBottom(first) >= boosterBarTop, $"the first bubble reaches down to {BubbleBottom(first)}, the booster bar up to {boosterBarTop}");
+        foreach (var button in buttons) button.ToggleVisibility(true);
+        host.Step();
         var barBottom = Motor.Ui.UiRect.ScreenSize.Y - Joyvale.Source.Scenes.TopBarTemplate.TopGap - Joyvale.Source.Scenes.TopBarTemplate.Height;
         Assert.True(RibbonTop(first) <= barBottom, $"the ribbon reaches up to {RibbonTop(first)}, the top bar down to {barBottom}");
         Assert.False(first.Node.FindChild("Focus")!.ActiveSelf);
@@ -148,7 +160,7 @@ public sealed class TutorialJourneyTests : IDisposable
         Swipe(allowed[0], allowed[1]);
         WaitForPage(2);
         Assert.Equal(limit - 1, Board.currentLimit);
-        // The last page sits at the bottom, still above the booster bar.
+        // The last page sits at the bottom, above a booster bar that offers boosters.
         Assert.True(BubbleBottom(Ftue.activeFtue.FtuePages[2]) >= Joyvale.Source.Scenes.BoosterBarTemplate.RestTop);
         host.Click(new Vector2(540, 600));
         host.StepUntil(() => scene.GameState == M3GameStates.Playing, 300, "the level to start");

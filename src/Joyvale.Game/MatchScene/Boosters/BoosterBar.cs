@@ -65,6 +65,11 @@ public class BoosterBar : Component
             if (GetBoosterButton(type)?.AnimatedBoosterButton is { } button) button.Interactable = enabled;
     }
 
+    /// <summary>Whether the bar holds a booster the player can use; a bar of locked boosters offers nothing yet.</summary>
+    public bool OffersABooster => Usable(button1) || Usable(button2) || Usable(button3) || Usable(button4);
+
+    static bool Usable(BoosterButton? button) => button?.buttonGroup?.ActiveSelf == true;
+
     public BoosterButton? GetBoosterButton(BoosterType type) => type switch
     {
         BoosterType.Dart => button1,

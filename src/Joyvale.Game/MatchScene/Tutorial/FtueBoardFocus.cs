@@ -14,8 +14,9 @@ namespace Joyvale.Source;
 /// A bubble that wears the level's ribbon keeps under the level's top bar, so the ribbon never lies over
 /// the bar's own level label. Where there is no room for it between the bar and the board's cells it
 /// goes below the board, and only where there is none there either does it cover the board's top rows,
-/// never a cell the page lets the player use. Below the board means above the booster bar: a bubble
-/// never hides the bar, whose boosters the later tutorials teach.
+/// never a cell the page lets the player use. Below the board means above the booster bar once the bar
+/// offers a booster: a bubble never hides a booster the player could use. A bar of locked boosters
+/// offers nothing yet, and a bubble may cover it rather than the board.
 /// </summary>
 public sealed class FtueBoardFocus : Component
 {
@@ -72,7 +73,7 @@ public sealed class FtueBoardFocus : Component
         var half = UiRect.ScreenSize.Y / 2;
         var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
         var bottom = FrameBottom(board, camera);
-        var overBar = -half + Scenes.BoosterBarTemplate.RestTop + Margin + reachDown;
+        var overBar = -half + (page?.gameScene?.boosterBar is { OffersABooster: true } ? Scenes.BoosterBarTemplate.RestTop : 0) + Margin + reachDown;
         var y = place == FtuePlacement.Top
             ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp)
             : MathF.Max(bottom - Margin - reachUp, overBar);
