@@ -6,12 +6,20 @@ namespace Joyvale.Source.Scenes;
 /// <summary>What the board asks of the match scene: the level to load, the level's interface, the level state and sound.</summary>
 public partial class GameScene : IBoardHost
 {
+    /// <summary>
+    /// The player's match level, or the level a developer tool asked for. An asked-for level that names
+    /// no level file (the preference left behind by a closed tool, or damaged on the disk) is set aside
+    /// with a warning, so the player is never held on a level that cannot load.
+    /// </summary>
     public string LevelNameToLoad()
     {
         var overrideLevel = Player.debugOverrideMatchLevel.RetrieveString();
-        return string.IsNullOrEmpty(overrideLevel) || overrideLevel == "-1"
-            ? ((int)Player.matchLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : overrideLevel;
+        if (string.IsNullOrEmpty(overrideLevel) || overrideLevel == "-1")
+            return ((int)Player.matchLevel).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LevelFile.IsSafeName(overrideLevel) && Engine.Resources.Exists(LevelFile.ResourcePath(overrideLevel))) return overrideLevel;
+        Log.Warning($"The asked-for level \"{overrideLevel}\" has no level file; the player's own level is played.");
+        Player.debugOverrideMatchLevel.StoreString("");
+        return ((int)Player.matchLevel).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public int GetMoveDelta() => GlobalManager.Instance.remoteLevelConfig.GetMoveDelta();

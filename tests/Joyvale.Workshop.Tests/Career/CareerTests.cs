@@ -1,4 +1,7 @@
+using Joyvale.Parks.RaidMinigameFeature;
+using Joyvale.Source;
 using Joyvale.Workshop.Career;
+using Motor;
 
 namespace Joyvale.Workshop.Tests.Career;
 
@@ -131,6 +134,71 @@ public class CareerTests
                     var least = file == "preferences.json" ? level - 1 : level;
                     if (kept < least) failures.Add($"{file} {damage}: started at level {kept}, saved at {level}");
                     failures.AddRange(game.Errors.Select(e => $"{file} {damage}: logged {e.ReplaceLineEndings(" ")}"));
+                }
+            Assert.True(failures.Count == 0, string.Join("\n", failures));
+        }
+        finally
+        {
+            Directory.Delete(save, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Each text the game keeps inside its preferences, those of a saved career and those kept only
+    /// while an answer or a payment is on its way, in turn cut short or of another shape: the game
+    /// still starts, plays a level without an error and keeps the match level.
+    /// </summary>
+    [Fact]
+    public void Each_damaged_text_in_the_preferences_still_starts_the_game_and_keeps_the_progress()
+    {
+        var save = Directory.CreateTempSubdirectory("joyvale-damage").FullName;
+        try
+        {
+            int level;
+            using (var career = new CareerGame(seed: 4))
+            {
+                career.Play(toLevel: 3);
+                level = career.NextLevel;
+                career.SaveTo(save);
+            }
+            var saved = new Preferences(Path.Combine(save, "preferences.json"));
+            const string absent = "\0absent";
+            var keys = saved.Keys.Where(k => saved.GetString(k, absent) != absent)
+                .Concat([
+                    GlobalManager.UnansweredBuildsKey, GameInitializer.UnsettledBaselineKey,
+                    GlobalManager.UnansweredFinishKey, OpponentScene.AttackPayOnItsWayKey,
+                    RaidState.RunningRaidKey, "chargedRaidPushes", "appliedNewsRaids", NewsFeed.Key,
+                ])
+                .Distinct().Order(StringComparer.Ordinal).ToList();
+            Assert.Contains(Section.BuildStatesKey, keys);
+
+            var failures = new List<string>();
+            foreach (var key in keys)
+                foreach (var damage in new[] { "cut short", "of another shape" })
+                {
+                    var game = CareerGame.From(save, seed: 4);
+                    try
+                    {
+                        var preferences = new Preferences(Path.Combine(game.Folder, "preferences.json"));
+                        var good = preferences.GetString(key, "[{\"park\": 1, \"section\": 2}]");
+                        preferences.SetString(key, damage == "cut short" ? good[..(good.Length / 2)] : "[1, \"two\", {\"three\": null}],7,x");
+                        preferences.Save();
+                        var kept = game.StartAndPlayALevel();
+                        if (kept < level) failures.Add($"{key} {damage}: started at level {kept}, saved at {level}");
+                    }
+                    catch (Exception e)
+                    {
+                        failures.Add($"{key} {damage}: {e.Message.Split('\n')[0]}");
+                    }
+                    failures.AddRange(game.Errors.Select(e => $"{key} {damage}: logged {e.ReplaceLineEndings(" ")}"));
+                    try
+                    {
+                        game.Dispose();
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        // The errors it logged are counted above.
+                    }
                 }
             Assert.True(failures.Count == 0, string.Join("\n", failures));
         }
