@@ -44,7 +44,7 @@ static class Curriculum
     /// </summary>
     static readonly Dictionary<int, int> Fuller = new()
     {
-        [33] = 30,
+        [33] = 45,
         [61] = 30,
         [73] = 30,
         [76] = 30,
