@@ -253,6 +253,36 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// Bob raids Ann's park while she plays; the park charges the raid and the server marks the news
+    /// seen, and the game is killed before the delayed save. The feed no longer holds the raid, so the
+    /// charge had to be on the disk before the acknowledgement left: she starts again without the coins.
+    /// </summary>
+    [Fact]
+    public void ARaidShownDuringPlayIsOnTheDiskBeforeTheNewsIsAcknowledged()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        ann.Launch();
+        ann.Park();
+        ann.Until(() => ann.Scene!.stateMachine.currentState is IdleState, "Ann's park at rest");
+        var file = ann.Host.Engine.Preferences.FilePath!;
+        RaidModule.Rob(server, ann.Remote, "bob", new Profile { Name = "Bob" }, 2_000);
+        ann.Until(() => ann.Player.coins.balance < 10_000, "the park charges the raid", 600);
+        // Killed in the frame the acknowledgement was sent.
+        var onDisk = File.ReadAllText(file);
+        ann.Until(() => GlobalManager.Instance.chargedRaidPushes.elements.Count == 0, "the news acknowledged", 600);
+        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        ann.Quit();
+        File.WriteAllText(file, onDisk);
+
+        ann.Launch();
+        ann.Park();
+        ann.Host.StepSeconds(2);
+        Assert.Equal(8_000, ann.Player.coins.balance);
+        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// Bob raids Ann's park while she plays and holds too few coins for the raid to be shown: the
     /// server took its coins all the same, so her device takes them too, and the coins it pushes later
     /// do not give them back.

@@ -59,11 +59,14 @@ public sealed partial class GlobalManager
 
     /// <summary>
     /// Acknowledges the news on the server. Once it is acknowledged, no feed brings the raids charged
-    /// before it was sent, so they are no longer kept.
+    /// before it was sent, so they are no longer kept. The coins their raids took are written to the
+    /// disk first: once the server has it, no feed brings those raids again, and a game killed before
+    /// the delayed save would start with the coins back.
     /// </summary>
     public void AcknowledgeNews(string answerLog)
     {
         var charged = chargedRaidPushes.elements.ToList();
+        GamePreferences.Store.Save();
         server!.ServerCall(NewsRoutes.Ack, new Empty(), (IMessage response) =>
         {
             Debugger.Log(answerLog + response);
