@@ -20,6 +20,33 @@ public class GameSeedsTests
         Assert.NotEqual(GameSeeds.Bot(12, 1), GameSeeds.Bot(21, 1));
     }
 
+    /// <summary>
+    /// The career and the board monkey draw apart too: no two seeds start a career's game or its hand alike, no
+    /// two boards of one seed (levels of the same digits, fixtures) share the monkey's streams, and none of these
+    /// meets the bot's boards, so a career of seed 1 does not play the bot's games of seed 1.
+    /// </summary>
+    [Fact]
+    public void Careers_and_monkey_boards_draw_from_streams_of_their_own()
+    {
+        var seeds = Enumerable.Range(-5, 200).Select(s => (long)s).ToList();
+        var games = seeds.Select(GameSeeds.Career).ToList();
+        var hands = seeds.Select(GameSeeds.CareerHand).ToList();
+        Assert.Equal(seeds.Count, games.Distinct().Count());
+        Assert.Equal(seeds.Count, hands.Distinct().Count());
+        Assert.All(hands, h => Assert.InRange(h, 0, int.MaxValue));
+
+        string[] boards = ["12", "21", "1", "test_blocks", "test_gift_wrap"];
+        var monkey = boards.SelectMany(b => seeds.Select(s => GameSeeds.MonkeyBoard(b, s))).ToList();
+        Assert.Equal(monkey.Count, monkey.Distinct().Count());
+        Assert.All(seeds, s => Assert.Equal(boards.Length, boards.Select(b => GameSeeds.MonkeyHand(b, s)).Distinct().Count()));
+
+        var bots = Enumerable.Range(1, 325).SelectMany(n => seeds.Select(s => GameSeeds.Board(n, s))).ToHashSet();
+        Assert.DoesNotContain(games, bots.Contains);
+        Assert.DoesNotContain(monkey, bots.Contains);
+        Assert.Equal(GameSeeds.Career(7), GameSeeds.Career(7));
+        Assert.Equal(GameSeeds.MonkeyHand("12", 7), GameSeeds.MonkeyHand("12", 7));
+    }
+
     /// <summary>A game is known by its level and seed: played again it plays the same moves to the same end.</summary>
     [Fact]
     public void A_game_played_again_from_its_seed_ends_the_same()

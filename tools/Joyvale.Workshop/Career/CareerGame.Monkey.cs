@@ -209,8 +209,6 @@ sealed partial class CareerGame
             if (value < 0) throw Stuck($"the {name} balance is {value}");
     }
 
-    HeadlessHost NewHost() => new(new EngineOptions { DataFolder = folder, Seed = seed, Calendar = calendar, LogToConsole = false, LogToFile = false });
-
     /// <summary>Closes the game as a player's device does; the errors it had logged are seen before, by <see cref="Check"/>.</summary>
     void CloseHost()
     {

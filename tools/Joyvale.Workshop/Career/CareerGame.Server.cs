@@ -43,7 +43,7 @@ sealed partial class CareerGame
         {
             // The errors it throws for are listed above.
         }
-        host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = seed, Calendar = calendar, LogToConsole = false, LogToFile = false });
+        host = NewHost();
         Launch();
         SettlePark();
         AnswersArrive(remote);

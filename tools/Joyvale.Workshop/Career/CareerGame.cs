@@ -55,10 +55,13 @@ sealed partial class CareerGame : IDisposable
     {
         this.seed = seed;
         this.settings = settings;
-        chance = new Random(unchecked((int)seed * 7919 + 17));
+        chance = new Random(GameSeeds.CareerHand(seed));
         folder = Directory.CreateTempSubdirectory("joyvale-career").FullName;
-        host = new HeadlessHost(new EngineOptions { DataFolder = folder, Seed = seed, Calendar = calendar, LogToConsole = false, LogToFile = false });
+        host = NewHost();
     }
+
+    /// <summary>The game on the career's data folder and calendar; every start of it draws the same chance from the career's seed.</summary>
+    HeadlessHost NewHost() => new(new EngineOptions { DataFolder = folder, Seed = GameSeeds.Career(seed), Calendar = calendar, LogToConsole = false, LogToFile = false });
 
     /// <summary>Starts the game as a player's device does: every scene registered, the loading screen first, then the park.</summary>
     void Launch()

@@ -28,29 +28,6 @@ readonly record struct GameResult(int Level, long Seed, int? Needed, string? Pro
 }
 
 /// <summary>
-/// The two streams of chance in one game, both drawn from the level and the game's seed: the board's, which
-/// fills the board and its spawns, and the bot's, which breaks ties between moves. Each is hashed on its own,
-/// so no two levels meet the same board for one seed, and what the bot picks never follows what falls.
-/// </summary>
-static class GameSeeds
-{
-    const ulong BoardStream = 0x6A09E667F3BCC908UL;
-    const ulong BotStream = 0xBB67AE8584CAA73BUL;
-
-    public static long Board(int level, long seed) => (long)Mix(Mix((ulong)level ^ BoardStream) ^ (ulong)seed);
-
-    public static int Bot(int level, long seed) => (int)(Mix(Mix((ulong)level ^ BotStream) ^ (ulong)seed) >> 33);
-
-    // A full avalanche: seeds one apart land far apart.
-    static ulong Mix(ulong z)
-    {
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
-}
-
-/// <summary>
 /// Plays one level headless through pointer input, as a player would: it looks at the board at rest,
 /// swipes or taps, and waits for the board to settle. No boosters, no continues, no tutorial.
 /// </summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
+using Joyvale.Workshop.Levels.Bot;
 using Motor;
 using Motor.Hosting;
 
@@ -35,8 +36,8 @@ sealed class BoardMonkey : IDisposable
     {
         this.level = level;
         this.seed = seed;
-        chance = new Random(unchecked((int)(seed * 104729 + level.Sum(c => c * 17))));
-        host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = seed });
+        chance = new Random(GameSeeds.MonkeyHand(level, seed));
+        host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = GameSeeds.MonkeyBoard(level, seed) });
         stand = new BoardHost { levelName = level };
         play = BoardPlay.Alone(stand, static (_, piece) => piece is Candy or MovingGoal or SpecialBlock);
         board = play.Board;
@@ -228,7 +229,7 @@ static class MonkeyRun
     static readonly string[] Fixtures = ["test_blocks", "test_spawning_blocks", "test_gift_wrap", "test_random_9x11"];
 
     public static string LevelFor(int game, long seed) =>
-        game % 2 == 0 ? Fixtures[game / 2 % Fixtures.Length] : (1 + (int)((seed * 7 + game * 31) % Forge.LevelForge.LevelCount)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        game % 2 == 0 ? Fixtures[game / 2 % Fixtures.Length] : (1 + (int)(((seed * 7 + game * 31) % Forge.LevelForge.LevelCount + Forge.LevelForge.LevelCount) % Forge.LevelForge.LevelCount)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static int Run(int games, int moves, long firstSeed, string? onlyLevel, Action<string> print)
     {
