@@ -62,12 +62,32 @@ public class WinRatesTests
     }
 
     [Fact]
-    public void Kept_limits_read_back_and_keep_their_label_until_a_tuning_sets_another()
+    public void Kept_limits_read_back_and_a_tuning_replaces_a_level_whole()
     {
         var kept = TunedLimits.Parse("12 8\n31 9 Easy\n40 x\n41 10 Sideways\n");
         Assert.Equal(new Dictionary<int, Tuned> { [12] = new(8), [31] = new(9, LevelDifficulty.Easy) }, kept);
         var text = TunedLimits.Merge(kept, new Dictionary<int, Tuned> { [31] = new(10), [12] = new(8, LevelDifficulty.Medium), [5] = new(14) });
-        Assert.Equal("5 14\n12 8 Medium\n31 10 Easy\n", text);
+        Assert.Equal("5 14\n12 8 Medium\n31 10\n", text);
         Assert.Equal(TunedLimits.Parse(text), TunedLimits.Parse(TunedLimits.Merge(TunedLimits.Parse(text), new Dictionary<int, Tuned>())));
+    }
+
+    /// <summary>
+    /// A level that took a label at the floor carries it in its file; its next tuning is read against the
+    /// label its sketch gives it, so once its limit lands above the floor it keeps no label of its own, and
+    /// held at the floor again it earns one afresh.
+    /// </summary>
+    [Fact]
+    public void A_label_taken_at_the_floor_goes_when_a_later_tuning_lifts_the_limit()
+    {
+        var kept = TunedLimits.Parse("25 8 Easy\n26 8 Easy\n27 12\n");
+        // The file says easy, so read against 80% these games would set 12; against medium's 60% they set 10.
+        var slower = new WinRates(25, LevelDifficulty.Easy, LimitType.Moves, 8, Enumerable.Range(0, 10).Select(i => new GameResult(25, i + 1, 5 + i, null)).ToList());
+        // Still won within the floor: at 8 moves it wins 70%, which is easy again.
+        var quick = new WinRates(26, LevelDifficulty.Easy, LimitType.Moves, 8, Enumerable.Range(0, 10).Select(i => new GameResult(26, i + 1, 2 + i, null)).ToList());
+        var said = new List<string>();
+        var tunings = WinRates.Tunings([slower, quick], new Dictionary<int, LevelDifficulty> { [25] = LevelDifficulty.Medium, [26] = LevelDifficulty.Medium }, said.Add);
+        Assert.Equal(new Dictionary<int, Tuned> { [25] = new(10), [26] = new(8, LevelDifficulty.Easy) }, tunings);
+        Assert.Equal("25 10\n26 8 Easy\n27 12\n", TunedLimits.Merge(kept, tunings));
+        Assert.Equal(["level 26: won in fewer moves than the floor of 8, so labelled Easy from Medium"], said);
     }
 }

@@ -96,17 +96,8 @@ sealed class LevelsCommand : Command<LevelsCommand.Settings>
 
     static void Tune(List<WinRates> rates)
     {
-        var limits = new Dictionary<int, Tuned>();
-        foreach (var rate in rates)
-        {
-            if (rate.Tuning() is not { } tuned)
-            {
-                Console.WriteLine($"level {rate.Level}: too few games won within the cap to set a limit");
-                continue;
-            }
-            limits[rate.Level] = tuned;
-            if (tuned.Label is { } label) Console.WriteLine($"level {rate.Level}: won in fewer moves than the floor of {tuned.Limit}, so labelled {label} from {rate.Difficulty}");
-        }
+        var labels = LevelForge.Sketches().ToDictionary(s => s.Number, s => s.Difficulty);
+        var limits = WinRates.Tunings(rates, labels, Console.WriteLine);
         TunedLimits.Save(limits);
         Console.WriteLine($"{limits.Count} limits kept in {TunedLimits.Path()}; run the forge to write them into the levels");
     }

@@ -79,6 +79,28 @@ sealed record WinRates(int Level, LevelDifficulty Difficulty, LimitType LimitTyp
         return new(floor, band == Difficulty ? null : band);
     }
 
+    /// <summary>
+    /// The limits, and labels, to keep from these games. A level file may carry the label its games earned
+    /// at the floor, so each level is read against the label its sketch gives it (when there is one): the
+    /// limit is set for that label, and the floor decides afresh whether the level earns another.
+    /// </summary>
+    public static Dictionary<int, Tuned> Tunings(IEnumerable<WinRates> rates, IReadOnlyDictionary<int, LevelDifficulty> labels, Action<string> say)
+    {
+        var limits = new Dictionary<int, Tuned>();
+        foreach (var played in rates)
+        {
+            var rate = labels.TryGetValue(played.Level, out var label) ? played with { Difficulty = label } : played;
+            if (rate.Tuning() is not { } tuned)
+            {
+                say($"level {rate.Level}: too few games won within the cap to set a limit");
+                continue;
+            }
+            limits[rate.Level] = tuned;
+            if (tuned.Label is { } earned) say($"level {rate.Level}: won in fewer moves than the floor of {tuned.Limit}, so labelled {earned} from {rate.Difficulty}");
+        }
+        return limits;
+    }
+
     public string Line() =>
         $"{Level,4} {Difficulty,-8} {Limit,3} {(LimitType == LimitType.Time ? "s" : "moves"),-5}  won {Rate,4:P0}  median {Median?.ToString() ?? "-",3}";
 }

@@ -39,12 +39,15 @@ static class TunedLimits
         return limits;
     }
 
-    /// <summary>Kept limits, with these changes; a change without a label keeps the label the level had.</summary>
+    /// <summary>
+    /// Kept limits, with these changes. A change stands whole: one without a label gives the level back the
+    /// label its sketch gives it, since the games that set it were read against that label, so a label a
+    /// level took at the floor goes once a later tuning sets its limit above the floor.
+    /// </summary>
     public static string Merge(IReadOnlyDictionary<int, Tuned> kept, IReadOnlyDictionary<int, Tuned> changes)
     {
         var limits = new Dictionary<int, Tuned>(kept);
-        foreach (var (level, tuned) in changes)
-            limits[level] = tuned with { Label = tuned.Label ?? (kept.TryGetValue(level, out var was) ? was.Label : null) };
+        foreach (var (level, tuned) in changes) limits[level] = tuned;
         var text = new StringBuilder();
         foreach (var (level, tuned) in limits.OrderBy(p => p.Key))
             text.Append(CultureInfo.InvariantCulture, $"{level} {tuned.Limit}{(tuned.Label is { } label ? " " + label : "")}\n");
