@@ -20,6 +20,9 @@ public abstract record Fault
     /// <summary>Carries the request out, then closes the connection before its answer: the client cannot tell it took effect.</summary>
     public sealed record Lost : Fault;
 
+    /// <summary>Carries the request out and never answers, as when the client goes before the answer reaches it.</summary>
+    public sealed record Unanswered : Fault;
+
     /// <summary>The game server tells the client it is kicked, without an answer; over HTTP, the same as a drop.</summary>
     public sealed record Kick : Fault;
 

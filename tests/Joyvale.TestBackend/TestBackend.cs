@@ -114,6 +114,16 @@ public sealed class TestBackend : IAsyncDisposable
                 await next(context).ConfigureAwait(false);
                 context.Abort();
                 return;
+            case Fault.Unanswered:
+                context.Response.Body = Stream.Null;
+                await next(context).ConfigureAwait(false);
+                using (var both = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping.Token))
+                {
+                    try { await Task.Delay(Timeout.Infinite, both.Token).ConfigureAwait(false); }
+                    catch (OperationCanceledException) { }
+                }
+                context.Abort();
+                return;
             case Fault.Delay delay:
                 await Task.Delay(delay.Time, context.RequestAborted).ConfigureAwait(false);
                 await next(context).ConfigureAwait(false);

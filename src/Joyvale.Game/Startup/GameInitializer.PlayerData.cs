@@ -198,7 +198,15 @@ public sealed partial class GameInitializer
         ServerWrapper.ServerCall<Inventory>(InventoryRoutes.Get, null, OnInventory, null);
     }
 
-    void RequestNewsFeed() => ServerWrapper.ServerCall<Protos.NewsFeed>(NewsRoutes.GetNonAckNewsFeed, null, OnNewsFeed, null);
+    /// <summary>
+    /// Asks for the unseen news. The raids charged from their pushes by then are in it unless the server
+    /// holds their news as seen: their raids were made before their pushes came, so before it was asked.
+    /// </summary>
+    void RequestNewsFeed()
+    {
+        var charged = GlobalManager.Instance.chargedRaidPushes.elements.ToList();
+        ServerWrapper.ServerCall<Protos.NewsFeed>(NewsRoutes.GetNonAckNewsFeed, null, feed => OnNewsFeed(feed, charged), null);
+    }
 
     void OnProfile(IMessage? message)
     {
@@ -288,19 +296,16 @@ public sealed partial class GameInitializer
     /// <summary>A count the inventory does not list is 0.</summary>
     static int Count(Inventory inventory, int item) => inventory.Entries.TryGetValue(item, out var count) ? unchecked((int)count) : 0;
 
-    void OnNewsFeed(IMessage? message)
+    void OnNewsFeed(IMessage? message, List<string> chargedBeforeTheFeed)
     {
         if (message is not Protos.NewsFeed feed)
         {
             Debugger.LogError("error fetching NewsFeedCallback");
             return;
         }
-        if (feed.Entries.Count > 0)
-        {
-            var gm = GlobalManager.Instance;
-            gm.entryNewsFeed = feed;
-            gm.DamageFromNewsfeed(feed, coinsAreTheServers: coinsTakenAtLogin);
-        }
+        var gm = GlobalManager.Instance;
+        if (feed.Entries.Count > 0) gm.entryNewsFeed = feed;
+        gm.DamageFromNewsfeed(feed, coinsAreTheServers: coinsTakenAtLogin, chargedBeforeTheFeed);
         coinsTakenAtLogin = false;
         Debugger.Log("NewsFeedCallback response:" + feed);
         ReportStep(Loading.NewsFeed);

@@ -283,6 +283,49 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// Bob raids Ann's park while she plays; the park charges the raid and marks the news seen, and the
+    /// game is killed before the answer comes, whether the server took the acknowledgement or never
+    /// got it. Her next start charges the raid no second time, and a raid of Bob's for the same coins
+    /// while her game is closed again costs her those coins too, as it cost them on the server.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARaidChargedJustBeforeTheGameWasKilledMidAcknowledgementLeavesNoMarkForTheNextLikeIt(bool serverTookIt)
+    {
+        var ann = Player("Ann", coins: 10_000);
+        ann.Launch();
+        ann.Park();
+        ann.Until(() => ann.Scene!.stateMachine.currentState is IdleState, "Ann's park at rest");
+        server.Socket.Faults.Inject(Wire(NewsRoutes.Ack), serverTookIt ? new Fault.Unanswered() : new Fault.Stall(), times: 1);
+        var bob = new Profile { Name = "Bob" };
+        RaidModule.Rob(server, ann.Remote, "bob", bob, 2_000);
+        ann.Until(() => ann.Player.coins.balance == 8_000 && server.Socket.Received.Any(f => f.Route == Wire(NewsRoutes.Ack)),
+            "the park charges the raid and marks the news seen", 600);
+        if (serverTookIt) ann.Until(() => { lock (ann.Remote.Gate) return ann.Remote.News.All(n => n.Acknowledged); }, "the server takes the acknowledgement");
+        ann.Host.StepSeconds(1);
+        Assert.NotEmpty(GlobalManager.Instance.chargedRaidPushes.elements);
+        ann.Quit();
+
+        ann.Launch();
+        ann.Park();
+        ann.Host.StepSeconds(2);
+        Assert.Equal(8_000, ann.Player.coins.balance);
+        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+        ann.Quit();
+
+        server.Clock = () => ServerGame.Now.AddMinutes(5);
+        Assert.Equal(2_000, RaidModule.Rob(server, ann.Remote, "bob", bob, 2_000));
+        ann.Launch();
+        ann.Park();
+        ann.Host.StepSeconds(2);
+        Assert.Equal(6_000, ann.Player.coins.balance);
+        lock (ann.Remote.Gate) Assert.Equal(6_000, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// Bob raids Ann's park while she plays and holds too few coins for the raid to be shown: the
     /// server took its coins all the same, so her device takes them too, and the coins it pushes later
     /// do not give them back.

@@ -198,6 +198,9 @@ public sealed class SocketBackend : IAsyncDisposable, IDisposable
                 Routes.Handle(new SocketCall(connection, request, this));
                 connection.Drop();
                 return null;
+            case Fault.Unanswered:
+                Routes.Handle(new SocketCall(connection, request, this));
+                return null;
             case Fault.Kick:
                 connection.Kick();
                 return null;

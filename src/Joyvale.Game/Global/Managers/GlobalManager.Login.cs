@@ -98,10 +98,14 @@ public sealed partial class GlobalManager
     /// Charges each raid of the server's feed that has not been charged before with the coins the server
     /// says it took. When the coins were just taken from the server, which took the raids from them
     /// already, the raids are only recorded as charged. A raid's push that the park has yet to show is
-    /// dropped, since the entry charged it.
+    /// dropped, since the entry charged it. Of the raids charged from their pushes before the feed was
+    /// asked for (<paramref name="chargedBeforeTheFeed"/>), those the feed holds no raid for were
+    /// acknowledged on the server, though its answer never came (the game closed first): no feed
+    /// brings them again, and kept on, they would pass a later raid of the same coins and name over.
     /// </summary>
-    public void DamageFromNewsfeed(Protos.NewsFeed feed, bool coinsAreTheServers = false)
+    public void DamageFromNewsfeed(Protos.NewsFeed feed, bool coinsAreTheServers = false, IEnumerable<string>? chargedBeforeTheFeed = null)
     {
+        var unmatched = chargedBeforeTheFeed?.ToList() ?? [];
         var charged = appliedNewsRaids.elements;
         var changed = false;
         foreach (var entry in feed.Entries)
@@ -117,6 +121,7 @@ public sealed partial class GlobalManager
             // The park charged its push already, and the news was not acknowledged since.
             else if (chargedRaidPushes.elements.IndexOf(RaidPushKey(entry.Coins, entry.PlayerName)) is >= 0 and var shown)
             {
+                unmatched.Remove(chargedRaidPushes.elements[shown]);
                 chargedRaidPushes.elements.RemoveAt(shown);
                 chargedRaidPushes.StoreList();
                 continue;
@@ -127,9 +132,19 @@ public sealed partial class GlobalManager
             playerData.coins.Deduct(taken);
             GameInitializer.ServerTookCoinsToo(taken);
         }
+        ForgetAcknowledgedRaidPushes(unmatched);
         if (!changed) return;
         if (charged.Count > AppliedNewsRaidsKept) charged.RemoveRange(0, charged.Count - AppliedNewsRaidsKept);
         appliedNewsRaids.StoreList();
+    }
+
+    /// <summary>Raids charged from their pushes whose news the server holds as seen: no feed brings them again.</summary>
+    void ForgetAcknowledgedRaidPushes(List<string> acknowledged)
+    {
+        var removed = acknowledged.Count(chargedRaidPushes.elements.Remove);
+        if (removed == 0) return;
+        Debugger.Log("raids charged from their pushes whose news the server holds as seen are no longer kept: " + removed);
+        chargedRaidPushes.StoreList();
     }
 
     /// <summary>A bot raid of a share of the coins, when the player holds enough to be raided.</summary>
