@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Joyvale.Parks.RaidMinigameFeature;
 using Joyvale.Source;
 using Joyvale.Workshop.Career;
@@ -84,6 +85,30 @@ public class CareerTests
         // The last act of a round runs to its end, so the run may pass its four minutes by a little.
         Assert.Matches(@"^passed: 4\.\d game-min", lines[^1]);
         Assert.Matches(@", [1-9]\d* restarts \([1-9]\d* of them kills\)", lines[^1]);
+    }
+
+    /// <summary>
+    /// Rounds handed to two worker processes play as they do one after another in this process: the same
+    /// seeds, each from its stage's save, with the same game time, restarts and kills, reported in the
+    /// order of their seeds.
+    /// </summary>
+    [Fact]
+    public void Two_monkey_workers_play_the_same_rounds_as_one()
+    {
+        static (List<string> Rounds, string Summary) Run(int workers)
+        {
+            var lines = new List<string>();
+            var exit = GameMonkey.Run(TimeSpan.FromMinutes(1), firstSeed: 3, lines.Add, workers, round: TimeSpan.FromSeconds(30));
+            Assert.True(exit == 0, string.Join("\n", lines));
+            return (lines.Where(l => l.StartsWith("seed ", StringComparison.Ordinal)).ToList(), Regex.Match(lines[^1], @"^passed: .* kills\)").Value);
+        }
+
+        var one = Run(1);
+        var two = Run(2);
+        Assert.Equal(["seed 3 (a new player)", "seed 4 (the first section)"], one.Rounds.Select(r => r[..r.IndexOf(':')]));
+        Assert.Matches(@"^passed: 1\.\d game-min of game time from seed 3, 2 rounds, \d+ restarts", one.Summary);
+        Assert.Equal(one.Rounds, two.Rounds);
+        Assert.Equal(one.Summary, two.Summary);
     }
 
     /// <summary>

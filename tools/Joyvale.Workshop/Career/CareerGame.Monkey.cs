@@ -63,19 +63,13 @@ sealed partial class CareerGame
     /// Starts the game and throws the monkey at it for <paramref name="frames"/> frames. Throws on the
     /// first fault: a logged error, a negative balance, or a game the career cannot bring back to a level.
     /// </summary>
-    public void Monkey(long frames, Action<long>? onProgress = null)
+    public void Monkey(long frames)
     {
         Launch();
-        var lastProgress = 0L;
         while (MonkeyFrames < frames)
         {
             Throw();
             Check();
-            if (MonkeyFrames - lastProgress >= 60 * 60)
-            {
-                lastProgress = MonkeyFrames;
-                onProgress?.Invoke(MonkeyFrames);
-            }
         }
     }
 

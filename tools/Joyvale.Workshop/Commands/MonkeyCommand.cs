@@ -36,10 +36,20 @@ sealed class MonkeyCommand : Command<MonkeyCommand.Settings>
         [CommandOption("--seed <S>")]
         [Description("The first round's or game's seed (default 1); round or game i plays seed S + i")]
         public long Seed { get; init; } = 1;
+
+        [CommandOption("--workers <N>")]
+        [Description("Rounds of the whole game played at once, each in a process of its own (default 1)")]
+        public int Workers { get; init; } = 1;
+
+        [CommandOption(GameMonkey.WorkerFlag, IsHidden = true)]
+        public bool Worker { get; init; }
+
+        [CommandOption(GameMonkey.SavesFlag + " <FOLDER>", IsHidden = true)]
+        public string? Saves { get; init; }
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken) =>
-        settings.Board
-            ? MonkeyRun.Run(settings.Games, settings.Moves, settings.Seed, settings.Level, Console.WriteLine)
-            : GameMonkey.Run(TimeSpan.FromHours(settings.Hours), settings.Seed, Console.WriteLine);
+        settings.Board ? MonkeyRun.Run(settings.Games, settings.Moves, settings.Seed, settings.Level, Console.WriteLine)
+        : settings.Worker ? GameMonkey.Serve(settings.Saves ?? throw new InvalidOperationException("a worker needs the folder of the saves"))
+        : GameMonkey.Run(TimeSpan.FromHours(settings.Hours), settings.Seed, Console.WriteLine, settings.Workers);
 }

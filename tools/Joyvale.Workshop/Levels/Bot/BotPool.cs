@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 
 namespace Joyvale.Workshop.Levels.Bot;
 
@@ -54,23 +53,9 @@ static class BotPool
         return results;
     }
 
-    static Process Start(bool inScene)
-    {
-        var self = Assembly.GetEntryAssembly()!.Location;
-        var host = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(host);
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(self);
-        foreach (var argument in new[] { "levels", WorkerFlag }.Concat(inScene ? [SceneFlag] : [])) start.ArgumentList.Add(argument);
-        start.RedirectStandardInput = true;
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        var process = Process.Start(start) ?? throw new InvalidOperationException("a worker did not start");
-        // What a dying game prints is not read, only drained, so that it cannot block the process.
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        return process;
-    }
+    static Process Start(bool inScene) =>
+        // What a dying game prints on its error stream is not read, only drained.
+        WorkerProcess.Start(new[] { "levels", WorkerFlag }.Concat(inScene ? [SceneFlag] : []));
 
     /// <summary>The worker's side: plays each "level seed" line until its input ends.</summary>
     public static int Serve(bool inScene)
