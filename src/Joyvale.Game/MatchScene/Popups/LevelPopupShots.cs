@@ -1,5 +1,6 @@
 using System.Numerics;
 using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Drawing;
 using Motor.Drawing.Shots;
@@ -33,8 +34,13 @@ public sealed class LevelPopupShots : IShotSource
         ("in-game-settings", 40, (_, scene) => scene.OpenPopup(InGameSettingsPopupTemplate.Template)),
         ("exit-level", 40, (_, scene) => scene.OpenPopup(ExitGamePopupTemplate.Template)),
         ("test-level-entry", 40, (_, scene) => scene.OpenPopup(Match3EnterPopupTemplate.Template)),
-        ("booster-unlocked", 40, (_, scene) => Unlocked(scene)),
+        ("booster-unlocked-dart", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.Dart, 13)),
+        ("booster-unlocked-water-gun", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.WaterGun, 15)),
+        ("booster-unlocked-mallet", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.Mallet, 17)),
+        ("booster-unlocked-tornado", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.Tornado, 19)),
         ("booster-armed", 40, (_, scene) => Armed(scene)),
+        ("tip-back", 50, (_, scene) => TipTemplate.Build(scene.Node).Init(2)),
+        ("tip-to-level", 50, (_, scene) => TipTemplate.Build(scene.Node, TipTemplate.ToLevelKey).Init(12)),
         ("tutorial-board", 60, (engine, scene) => Tutorial(scene, 1)),
         ("tutorial-booster", 60, (engine, scene) => Tutorial(scene, 14)),
         ("tutorial-bet", 90, (engine, scene) => { Bet(scene, BetSelectorType.BusinessScene, stars: 75, streak: 0); Tutorial(scene, 50); }),
@@ -96,11 +102,11 @@ public sealed class LevelPopupShots : IShotSource
         popup.SetChance(18);
     }
 
-    static void Unlocked(BaseScene scene)
+    static void Unlocked(BaseScene scene, Template<Match3FtuePopupWithPagesBoosterPopup> template, int level)
     {
         var manager = new Node("Ftue", scene.Node).AddComponent<Match3FtueManager>();
-        var popup = scene.OpenPopup(BoosterUnlockedPopupTemplate.Mallet);
-        popup.Init(manager, null, null, 17, Camera.Main);
+        var popup = scene.OpenPopup(template);
+        popup.Init(manager, null, null, level, Camera.Main);
     }
 
     static void Armed(BaseScene scene)

@@ -117,31 +117,13 @@ public static class AttackFlowTemplate
     }
 
     /// <summary>
-    /// The way to the other park: under the park's sky the hammer flies on with its trail streaming and two
-    /// birds beside it, over hills and a road that roll by; the words sit on a ribbon beneath it.
+    /// The way to the other park: over the travel scenery the hammer flies on with its trail streaming;
+    /// the words sit on a ribbon beneath it.
     /// </summary>
     static Node Curtain(Node root)
     {
-        var curtain = new Node("Curtain", root);
-        curtain.AddComponent<UiRect>().Stretch();
-        Kit.Picture(curtain, "ui/attack/travel_sky");
-        var travel = curtain.AddComponent<AttackTravel>();
-        var clouds = new (string Sprite, Vector2 At, float Scale, float Speed)[]
-        {
-            ("park/common/cloud_1", new Vector2(-260, 720), 1.1f, 70),
-            ("park/common/cloud_3", new Vector2(330, 560), 0.9f, 95),
-            ("park/common/cloud_2", new Vector2(-80, 380), 0.7f, 55),
-            ("park/common/cloud_1", new Vector2(520, 820), 0.8f, 80),
-        };
-        for (var i = 0; i < clouds.Length; i++)
-        {
-            var (sprite, at, scale, speed) = clouds[i];
-            var cloud = ParkLook.Icon(curtain, "Cloud" + i, sprite, at, new Vector2(360, 180) * scale);
-            cloud.Color = Color.White with { A = 0.9f };
-            travel.Roll(cloud.Node.GetComponent<UiRect>()!, speed, -760, 760);
-        }
-        Hills(curtain, travel, "Far", "ui/attack/travel_hills_far", 520, 200, 90);
-        Hills(curtain, travel, "Near", "ui/attack/travel_hills_near", 620, -40, 300);
+        var travel = TravelScenery.Build(root, "Curtain");
+        var curtain = travel.Node;
         for (var i = 0; i < 3; i++)
         {
             var streak = ParkLook.Icon(curtain, "Streak" + i, "board/fx/beam", new Vector2(-250, 190 - i * 55), new Vector2(300, 56));
@@ -155,25 +137,12 @@ public static class AttackFlowTemplate
         var emblem = ParkLook.Box(curtain, "Emblem", new Vector2(0, 160), new Vector2(300, 300));
         ParkLook.Icon(emblem, "Glow", "board/fx/glow", Vector2.Zero, new Vector2(520, 520));
         ParkLook.Icon(emblem, "Icon", "ui/icon/attack", Vector2.Zero, new Vector2(260, 260));
-        travel.Bird(ParkLook.Icon(curtain, "BirdA", "park/common/bird_a", new Vector2(-300, 430), new Vector2(96, 60)), 0f);
-        travel.Bird(ParkLook.Icon(curtain, "BirdB", "park/common/bird_a", new Vector2(290, 360), new Vector2(72, 45)), 0.09f);
         var ribbon = ParkLook.Panel(curtain, "Ribbon", Theme.RibbonSprite, new Vector2(0, -200), new Vector2(Kit.RibbonWidthOver(760), 190));
         ribbon.RaycastTarget = false;
         ribbon.Color = Theme.Stop;
         ParkLook.Text(ribbon.Node, "Line", "attack_on_the_way", Theme.Title with { FontSize = 72 }, new Vector2(0, 18), new Vector2(600, 116));
         curtain.SetActive(false);
         return curtain;
-    }
-
-    /// <summary>Two copies of a strip of hills side by side along the bottom, rolling left and taking turns.</summary>
-    static void Hills(Node curtain, AttackTravel travel, string name, string sprite, float height, float bottom, float speed)
-    {
-        for (var i = 0; i < 2; i++)
-        {
-            var strip = ParkLook.Box(curtain, name + i, new Vector2(i * 1080, bottom + height / 2), new Vector2(1082, height), new Vector2(0.5f, 0));
-            Kit.Picture(strip, sprite).RaycastTarget = false;
-            travel.Roll(strip.GetComponent<UiRect>()!, speed, -1080, 1080);
-        }
     }
 
     /// <summary>The banner over the opponent's park: whose park it is, and a pointing hand telling the player to pick an attraction.</summary>

@@ -47,7 +47,7 @@ public static class BusinessSceneTemplate
         controller.transitionToLevelEditor = Exit(exits, LevelEditorSceneName);
         new Node("BuildTrailRoot");
         ParkParts.Compose(controller, ui, presentations);
-        controller.toolTipLoader = TipTemplate.Build(popups);
+        controller.toolTipLoader = TipTemplate.Build(popups, TipTemplate.ToLevelKey);
         controller.betSelectorPopupTemplate = BetSelectorPopupTemplate.Template;
         controller.outOfTicketsPopupTemplate = OfferTemplates.OutOfTickets;
         controller.outOfCoinsPopupTemplate = OutOfCoinsPopupTemplate.Template;

@@ -20,6 +20,21 @@ public sealed class ParkSceneTests
     }
 
     [Fact]
+    public void TheTipShownWhileALevelStartsHeadsIntoTheLevelNotBackToThePark()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open();
+        game.Host.Do(() =>
+        {
+            Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult();
+            scene.toolTipLoader!.Init(game.Player.matchLevel);
+        });
+        game.Host.Step(2);
+        var words = scene.toolTipLoader!.Node.FindChild("Ribbon")!.FindChild("Words")!.GetComponentInChildren<Motor.Ui.Label>()!;
+        Assert.Equal("Let's play…", words.Text);
+    }
+
+    [Fact]
     public void AParkAtRestAllocatesNothingFrameToFrame()
     {
         using var game = new ParkGame();
