@@ -17,6 +17,7 @@ public sealed partial class Animator : Component, IFrameStepped
     Node? root;
     float fadeElapsed;
     float fadeDuration;
+    bool boundAhead;
 
     /// <summary>The state machine to play; setting it restarts the animator from its entry state.</summary>
     public AnimatorController? Controller
@@ -27,10 +28,14 @@ public sealed partial class Animator : Component, IFrameStepped
             controller = value;
             ResetParameters();
             bindings.Clear();
+            boundAhead = false;
             current.Clear();
             previous.Clear();
             if (IsActiveAndEnabled)
+            {
+                BindAhead();
                 EnterEntryState();
+            }
         }
     }
 
@@ -42,6 +47,9 @@ public sealed partial class Animator : Component, IFrameStepped
         {
             root = value;
             bindings.Clear();
+            boundAhead = false;
+            if (IsActiveAndEnabled)
+                BindAhead();
             if (current.State is not null)
                 current.Binding = BindingFor(current.Clip);
             previous.Clear();
@@ -63,6 +71,7 @@ public sealed partial class Animator : Component, IFrameStepped
     protected internal override void OnEnable()
     {
         Stepper.Add(this);
+        BindAhead();
         if (current.State is null)
             EnterEntryState();
     }
@@ -157,6 +166,26 @@ public sealed partial class Animator : Component, IFrameStepped
             return true;
         Log.Error($"{this} has one layer; layer {layer} was asked for");
         return false;
+    }
+
+    /// <summary>
+    /// Binds every state's clip the first time the animator plays, so that a state reached later (a fidget after a
+    /// while at rest, a piece's first burst) starts without building anything. A clip the tree cannot take yet is
+    /// left to bind, and to be reported, when its state is entered.
+    /// </summary>
+    void BindAhead()
+    {
+        if (boundAhead || controller is null)
+            return;
+        boundAhead = true;
+        foreach (var state in controller.States)
+        {
+            if (state.Clip is not { } clip || bindings.ContainsKey(clip))
+                continue;
+            var binding = ClipBinding.Quietly(clip, Root, mixer);
+            if (binding.Complete)
+                bindings.Add(clip, binding);
+        }
     }
 
     void EnterEntryState()

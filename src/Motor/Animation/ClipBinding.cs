@@ -10,8 +10,21 @@ public sealed class ClipBinding
     readonly (PoseMixer.SpriteChannel Channel, ClipFrames Frames)[] frames;
 
     public ClipBinding(AnimationClip clip, Node root, PoseMixer mixer)
+        : this(clip, root, mixer, report: true)
+    {
+    }
+
+    /// <summary>
+    /// Binds without a word about what the tree lacks; <see cref="Complete"/> tells whether every curve and track
+    /// found its target. For binding ahead of need, where a clip that does not fit yet is left to be bound (and
+    /// reported) when it plays.
+    /// </summary>
+    internal static ClipBinding Quietly(AnimationClip clip, Node root, PoseMixer mixer) => new(clip, root, mixer, report: false);
+
+    ClipBinding(AnimationClip clip, Node root, PoseMixer mixer, bool report)
     {
         Clip = clip;
+        var complete = true;
         var bound = new List<(PoseMixer.Channel, ClipCurve)>();
         foreach (var curve in clip.Curves)
         {
@@ -19,7 +32,7 @@ public sealed class ClipBinding
                 continue;
             if (mixer.ChannelFor(node, curve.Property) is { } channel)
                 bound.Add((channel, curve));
-            else
+            else if (Missing())
                 Log.Error($"Clip \"{clip.Name}\" animates \"{curve.Property}\" of \"{Describe(root, curve.Path)}\", which has nothing it can drive");
         }
         curves = [.. bound];
@@ -30,21 +43,31 @@ public sealed class ClipBinding
                 continue;
             if (mixer.SpriteChannelFor(node) is { } channel)
                 boundFrames.Add((channel, track));
-            else
+            else if (Missing())
                 Log.Error($"Clip \"{clip.Name}\" swaps pictures of \"{Describe(root, track.Path)}\", which shows none");
         }
         frames = [.. boundFrames];
+        Complete = complete;
 
         Node? Resolve(Node root, string path)
         {
             var node = path.Length == 0 ? root : root.Find(path);
-            if (node is null)
+            if (node is null && Missing())
                 Log.Error($"Clip \"{clip.Name}\" animates \"{Describe(root, path)}\", which does not exist");
             return node;
+        }
+
+        bool Missing()
+        {
+            complete = false;
+            return report;
         }
     }
 
     public AnimationClip Clip { get; }
+
+    /// <summary>Whether every curve and picture track of the clip found what it drives.</summary>
+    public bool Complete { get; }
 
     /// <summary>Adds the clip's pose at <paramref name="time"/> seconds (clip time) with the given weight.</summary>
     public void Sample(float time, float weight)

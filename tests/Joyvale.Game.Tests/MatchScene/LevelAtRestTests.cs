@@ -5,11 +5,26 @@ public sealed class LevelAtRestTests
     [Fact]
     public void ALevelAtRestAllocatesNothingFrameToFrame()
     {
-        using var table = new LevelTable("20");
-        // The safety loop that refills stuck cells wakes every two seconds; five seconds see it twice.
+        // The mascot is kept from fidgeting until the measure begins, so that its first fidget (a state its
+        // animator has not played before) falls inside it.
+        using var table = new LevelTable("20", loaded: t => t.Board.randomBarkerIdleTime = int.MaxValue);
+        // The level's music starts once its samples are rendered on workers, whenever that is: a sound starting is
+        // not the level at rest, so the measure begins after it.
+        var rendered = Motor.Audio.SoundEngine.Of(table.Host.Engine).Samples.WhenAllRendered();
+        table.Host.StepUntil(() => rendered.IsCompleted, 6000, "the sounds to be rendered");
+        table.Host.Step();
+        table.Host.Do(() => (table.Board.barkerIdleChecker, table.Board.randomBarkerIdleTime) = (0, 300));
+
+        // Ten seconds see the safety loop that refills stuck cells (every two seconds) several times, and the fidget.
+        var fidgeted = false;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        table.Host.Step(300);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            table.Host.Step();
+            fidgeted |= table.Board.barkerAnimator?.CurrentStateName == "Idle2";
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(fidgeted);
         Assert.Equal(Joyvale.Source.Scenes.M3GameStates.Playing, table.Scene.GameState);
     }
 }

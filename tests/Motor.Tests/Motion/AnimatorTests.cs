@@ -240,6 +240,30 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0.5f, eyes.Alpha, 2);
     }
 
+    [Fact]
+    public void StatesAreBoundAheadWhereTheyFitAndReportedOnlyWhenTheyPlay()
+    {
+        host.ExpectError("\"hero/Tail\", which does not exist");
+        var machine = new AnimatorController();
+        machine.State("Idle", new AnimationClip("idle", 1f).Keys("Arm", Animated.Angle, (0f, 0f), (1f, 10f)));
+        machine.State("Reach", new AnimationClip("reach", 1f).Keys("Hand", Animated.Angle, (0f, 0f), (1f, 40f)));
+        machine.State("Wag", new AnimationClip("wag", 1f).Keys("Tail", Animated.Angle, (0f, 0f), (1f, 20f)));
+        animator.Controller = machine;
+        host.Step(10);
+        Assert.Empty(host.Errors);
+
+        // The hand grows after the animator started: its state still finds it when it is first played.
+        var hand = new Node("Hand", hero);
+        animator.Play("Reach", normalizedTime: 1f);
+        host.Step();
+        Assert.Equal(40f, hand.LocalAngle, 1);
+        Assert.Empty(host.Errors);
+
+        animator.Play("Wag");
+        host.Step();
+        Assert.Single(host.Errors);
+    }
+
     sealed class Picture : Component, ISpriteFrameTarget, IAlphaTarget
     {
         public string? Shown { get; private set; }

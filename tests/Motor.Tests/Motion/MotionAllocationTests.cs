@@ -17,9 +17,11 @@ public class MotionAllocationTests
             .Keys("", Animated.ScaleY, (0f, 1f), (0.5f, 1.05f), (1f, 1f))
             .Linear("Arm", Animated.Angle, (0f, 0f), (1f, 30f))
             .Event(0.5f, "Tick");
+        // Each animator enters its second state for the first time while measured.
+        var sway = new AnimationClip("sway", loop: true).Linear("Arm", Animated.Angle, (0f, 30f), (1f, 0f)).Event(0.5f, "Tick");
         var machine = new AnimatorController("breather").Trigger("swap");
         machine.State("A", breathe).To("B").When("swap").Fade(0.2f);
-        machine.State("B", breathe).To("A").When("swap").Fade(0.2f);
+        machine.State("B", sway).To("A").When("swap").Fade(0.2f);
         var animators = new List<Animator>();
         for (var i = 0; i < 20; i++)
         {
