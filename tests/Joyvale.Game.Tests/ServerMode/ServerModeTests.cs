@@ -312,6 +312,54 @@ public sealed class ServerModeTests : ServerGameTests
         Assert.Empty(host.UnexpectedErrors());
     }
 
+    /// <summary>
+    /// As above, but the login finds a build the server never made, kept from before its answer was
+    /// lost, and so builds the park again from the server's state in the middle of the presentation,
+    /// which never gets to add its shield. The server holds it, so the device counts it once: when the
+    /// park is built again, and at the logins that follow.
+    /// </summary>
+    [Fact]
+    public void ALoginThatBuildsTheParkAgainDuringTheShieldAwardsPresentationCountsTheShieldOnce()
+    {
+        Launch();
+        game.FirstBuild();
+        var scene = Park();
+        lock (Remote.Gate)
+        {
+            Remote.MatchLevel = 20; // room for two shields
+            Remote.ShieldsAmount = Remote.ShieldsSize;
+        }
+        host.Do(() =>
+        {
+            game.Player.shieldFtueComplete.Set(1);
+            game.Player.shieldsBinLevel.Set(game.Player.shieldBinSize);
+        });
+        Until(() => scene.stateMachine.currentState is ShieldAwardState { shieldAwards.shieldsAwarded: 1 } && game.Player.serverShield.trackedObject.isValid, "the park shows the server's award", 600);
+        Assert.Equal(0, game.Player.shields.balance);
+
+        static bool Said(LogRecord r) => r.Text.StartsWith("setting shields to:", StringComparison.Ordinal);
+        void LogInAgain()
+        {
+            var logins = host.Log.Count(Said);
+            host.Do(() => GameInitializer.Instance!.OnReconnected());
+            Until(() => host.Log.Count(Said) > logins, "the login's inventory", 600);
+        }
+        // The second item's build, which the server never made.
+        host.Do(() => GamePreferences.Store.SetString(GlobalManager.UnansweredBuildsKey, "0,0,1,1,100,0"));
+        LogInAgain();
+        Until(() => game.Scene is { sectionManager.sectionScript: not null } again && again != scene
+            && again.stateMachine.currentState is not (EnterSceneState or ShieldAwardState), "the park built again", 3000);
+        host.StepSeconds(1);
+        lock (Remote.Gate) Assert.Equal(1, Remote.Shields);
+        Assert.Equal(1, game.Player.shields.balance);
+
+        LogInAgain();
+        host.StepSeconds(1);
+        Assert.Equal(1, game.Player.shields.balance);
+        Assert.False(ShieldAwardState.BinFull());
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
     [Fact]
     public void TheBuildThatCompletesTheLastSectionOfAParkOpensTheNextPark()
     {

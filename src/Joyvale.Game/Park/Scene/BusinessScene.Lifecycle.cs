@@ -101,6 +101,13 @@ public sealed partial class BusinessScene
 
     protected override void Update() => stateMachine.Update();
 
+    /// <summary>A shield award still being shown when the park goes counts its shields now, as its presentation no longer will.</summary>
+    protected override void OnDestroy()
+    {
+        if (GlobalManager.DoesInstanceExist() && stateMachine?.currentState is ShieldAwardState award) award.CountShieldsLeftOnTheirWay();
+        base.OnDestroy();
+    }
+
     /// <summary>The park interface's lock set, shared by every control and presentation of the park.</summary>
     public BusinessUIInteractionStack InteractionStack => BusinessUIInteractionStack.Of(Engine);
 

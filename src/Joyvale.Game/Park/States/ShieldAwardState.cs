@@ -118,6 +118,25 @@ public sealed class ShieldAwardState(BusinessScene scene) : SectionState(scene)
         Present();
     }
 
+    /// <summary>
+    /// The park goes (built again by a login that took the server's park, say) while it shows the
+    /// server's award, whose presentation now never adds its shields. The server counted them when it
+    /// made the award and the login's count holds them back, so they are counted here, once, and the
+    /// bin keeps what the award left in it.
+    /// </summary>
+    public void CountShieldsLeftOnTheirWay()
+    {
+        if (pd.shieldsOnTheirWay <= 0) return;
+        var max = Global.shields.GetMaxShields(pd.matchLevel);
+        Debugger.Log("the park went while showing a shield award; its shields are counted: " + pd.shieldsOnTheirWay);
+        pd.shields.Set(Math.Min(pd.shields + pd.shieldsOnTheirWay, Math.Max(max, pd.shields)));
+        pd.shieldsOnTheirWay = 0;
+        if (!awarded) return;
+        awarded = false;
+        pd.shieldsBinLevel.Set(shieldAwards.shieldBinLevel);
+        pd.shieldsBinLevelDelta.Set(0);
+    }
+
     void Present()
     {
         sectionScene.SetScrim(ScrimSetting.AllBarsOnTop);
