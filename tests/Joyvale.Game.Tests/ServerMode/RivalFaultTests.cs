@@ -550,6 +550,43 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// Ann leaves the opponent's park while her answered attack is still being played: at once, just
+    /// before its coins are on their way, or just after. The park entry counts the pay kept on the disk
+    /// only while the attack has not yet sent it on its way, and the attack, which ends with its scene,
+    /// never adds it again: she is paid once, as the server paid her.
+    /// </summary>
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(2.5)]
+    [InlineData(3.5)]
+    public void LeavingTheOpponentsParkWhileTheAttackIsPlayedPaysItOnce(double secondsAfterTheAnswer)
+    {
+        var ann = Player("Ann", coins: 10_000);
+        lock (ann.Remote.Gate) ann.Remote.AttackAmount = ann.Remote.AttackSize;
+        ann.Launch();
+        var opponent = RivalTests.ReachTheOpponent(ann);
+        var target = opponent.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
+        ann.Tap(target.attackButton!.FindInDescendants("Face")!, 2);
+        ann.Until(() => ann.Host.Log.Any(r => r.Text.StartsWith("AttackCallback response:", StringComparison.Ordinal)), "the attack's answer");
+        var won = opponent.attackResult!.coinAward;
+        Assert.True(won > 0, "the attack pays");
+        ann.Host.StepSeconds(secondsAfterTheAnswer);
+        var onItsWay = secondsAfterTheAnswer > 3;
+        Assert.Equal(onItsWay ? won : 0, ann.Player.coinDelta.balance);
+        Assert.Equal(!onItsWay, GamePreferences.Store.HasKey(OpponentScene.AttackPayOnItsWayKey));
+
+        ann.Host.Do(opponent.OnHomeClick);
+        ann.Until(() => ann.Host.Engine.Scenes.FindObjectOfType<OpponentScene>() is null && ann.Scene is { sectionManager.sectionScript: not null } park
+            && park.stateMachine.currentState is IdleState && ann.Player.coinDelta.balance == 0, "home with the pay counted", 1200);
+        // Past the end the attack's play would have had.
+        ann.Host.StepSeconds(6);
+        Assert.Equal((10_000 + won, 0), (ann.Player.coins.balance, ann.Player.coinDelta.balance));
+        Assert.False(GamePreferences.Store.HasKey(OpponentScene.AttackPayOnItsWayKey));
+        lock (ann.Remote.Gate) Assert.Equal(10_000 + won, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// Ann attacks and the game closes before the answer: the server made the attack and paid her. At
     /// the next start her kept opponent is not attacked again, since the server's bin says the attack
     /// is spent, and her device takes the server's coins with the attack's pay.
