@@ -115,7 +115,7 @@ public static class BoosterBarTemplate
 
     static Node Badge(Node parent, string name, string sprite, out Label text)
     {
-        var badge = Kit.Box(parent, name, new Vector2(58, 58), new Vector2(76, 76));
+        var badge = Kit.Box(parent, name, new Vector2(64, 64), new Vector2(72, 72));
         Kit.Picture(badge, sprite).RaycastTarget = false;
         text = Kit.Text(badge, "", Count, inset: 6);
         return badge;
