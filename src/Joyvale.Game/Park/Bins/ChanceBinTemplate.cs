@@ -7,25 +7,26 @@ using Motor.Particles;
 namespace Joyvale.Source;
 
 /// <summary>
-/// The chance bin's meter under the bins: a blue jar beside a meter and its percentage. The chance bin
-/// empties after every collection, so the meter stays out of sight until blue candies come in.
+/// The chance bin at the right end of the bins' row: a blue jar beside a meter and its percentage, like
+/// the other bins. The chance bin empties after every collection, so it stays out of sight until blue
+/// candies come in; the other bins make room for it meanwhile (<see cref="BinRow"/>).
 /// </summary>
 public static class ChanceBinTemplate
 {
     public static readonly Color Blue = Color.FromHex("#3BA7F0");
 
-    public static BinScriptUI Build(Node row)
+    public static BinScriptUI Build(Node panel)
     {
-        var node = ParkLook.Box(row, "ChanceBin", new Vector2(0, -430), new Vector2(460, 120), new Vector2(0.5f, 1));
-        var container = ParkLook.Box(node, "Container", Vector2.Zero, new Vector2(460, 120));
-        var back = ParkLook.Panel(container, "Back", "ui/panel/counter", new Vector2(40, -6), new Vector2(360, 90));
+        var node = ParkLook.Box(panel, "ChanceBin", new Vector2(BinRow.SlotX(3, true), 0), InventoryBinTemplate.Size);
+        var container = ParkLook.Box(node, "Container", Vector2.Zero, InventoryBinTemplate.Size);
+        var back = ParkLook.Panel(container, "Back", "ui/panel/counter", new Vector2(34, -10), new Vector2(200, 90));
         back.RaycastTarget = false;
-        var jar = ParkLook.Icon(container, "Jar", "board/candy/blue", new Vector2(-160, 0), new Vector2(120, 120));
-        var meter = ParkLook.Meter(container, "Meter", new Vector2(70, -12), new Vector2(240, 40));
+        var jar = ParkLook.Icon(container, "Jar", "board/candy/blue", new Vector2(InventoryBinTemplate.JarX, 0), new Vector2(130, 130));
+        var meter = ParkLook.Meter(container, "Meter", new Vector2(44, -10), new Vector2(150, 42));
         if (meter.Node.FindChild("Fill")?.GetComponent<Motor.Ui.Image>() is { } fill) fill.Color = Blue;
         meter.MaxValue = 1;
-        var percent = ParkLook.Text(container, "Percent", "", ParkLook.SmallNumber with { FontSize = 38 }, new Vector2(70, 34), new Vector2(240, 46));
-        var award = ParkLook.Text(container, "Award", "", ParkLook.Number with { FontSize = 56 }, new Vector2(0, 90), new Vector2(360, 70));
+        var percent = ParkLook.Text(container, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(44, 44), new Vector2(170, 50));
+        var award = ParkLook.Text(container, "Award", "", ParkLook.Number with { FontSize = 56 }, new Vector2(0, 110), new Vector2(250, 70));
         var count = ParkLook.Text(jar.Node, "Count", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(0, -60), new Vector2(120, 50));
         var impact = Burst(jar.Node, "Impact", loop: false);
         var full = Burst(jar.Node, "Full", loop: true);

@@ -13,31 +13,35 @@ namespace Joyvale.Source;
 /// </summary>
 public static class InventoryBinTemplate
 {
-    public static readonly Vector2 Size = new(340, 150);
+    /// <summary>One bin's box: four of them side by side fill the row under the wallet.</summary>
+    public static readonly Vector2 Size = new(250, 150);
+
+    /// <summary>Where the jar stands in its bin, left of the meter; the shield's count and pointing hand keep to it.</summary>
+    public const float JarX = -70;
 
     /// <summary>Places the three bins in the panel, left to right, and hands them to it.</summary>
     public static void Place(InventoryUIController panel)
     {
-        panel.shieldInventoryBin = Build<ShieldInventoryBin>(panel.Node, "ShieldBin", "shield", "green", Color.FromHex("#4CC93A"), new Vector2(-345, 0));
+        panel.shieldInventoryBin = Build<ShieldInventoryBin>(panel.Node, "ShieldBin", "shield", "green", Color.FromHex("#4CC93A"), BinRow.SlotX(0, false));
         if (panel.Node.Parent?.Parent is { } hud) ShieldAwardTemplate.Attach(panel.shieldInventoryBin, hud);
-        panel.attackInventoryBin = Build<AttackInventoryBin>(panel.Node, "AttackBin", "attack", "yellow", Color.FromHex("#FFC531"), Vector2.Zero);
-        panel.raidInventoryBin = Build<RaidInventoryBin>(panel.Node, "RaidBin", "raid", "red", Color.FromHex("#F23A4E"), new Vector2(345, 0));
+        panel.attackInventoryBin = Build<AttackInventoryBin>(panel.Node, "AttackBin", "attack", "yellow", Color.FromHex("#FFC531"), BinRow.SlotX(1, false));
+        panel.raidInventoryBin = Build<RaidInventoryBin>(panel.Node, "RaidBin", "raid", "red", Color.FromHex("#F23A4E"), BinRow.SlotX(2, false));
     }
 
     /// <summary>A bin: its candy behind its emblem, and a meter in the candy's colour.</summary>
-    public static T Build<T>(Node parent, string name, string kind, string candy, Color colour, Vector2 position) where T : InventoryBin, new()
+    public static T Build<T>(Node parent, string name, string kind, string candy, Color colour, float x) where T : InventoryBin, new()
     {
-        var node = ParkLook.Box(parent, name, position, Size);
-        var back = ParkLook.Panel(node, "Back", "ui/panel/counter", new Vector2(30, -10), new Vector2(300, 96));
+        var node = ParkLook.Box(parent, name, new Vector2(x, 0), Size);
+        var back = ParkLook.Panel(node, "Back", "ui/panel/counter", new Vector2(34, -10), new Vector2(200, 90));
         back.RaycastTarget = false;
-        var jar = ParkLook.Icon(node, "Jar", "board/candy/" + candy, new Vector2(-110, 0), new Vector2(140, 140));
-        ParkLook.Icon(jar.Node, "Emblem", "ui/icon/" + kind, new Vector2(0, -4), new Vector2(80, 80));
-        var glow = ParkLook.Icon(node, "Glow", "board/fx/glow", new Vector2(-110, 0), new Vector2(220, 220));
+        var jar = ParkLook.Icon(node, "Jar", "board/candy/" + candy, new Vector2(JarX, 0), new Vector2(130, 130));
+        ParkLook.Icon(jar.Node, "Emblem", "ui/icon/" + kind, new Vector2(0, -4), new Vector2(76, 76));
+        var glow = ParkLook.Icon(node, "Glow", "board/fx/glow", new Vector2(JarX, 0), new Vector2(210, 210));
         glow.Node.SetAsFirstSibling();
         glow.Enabled = false;
-        var meter = ParkLook.Meter(node, "Meter", new Vector2(60, -10), new Vector2(200, 44));
+        var meter = ParkLook.Meter(node, "Meter", new Vector2(44, -10), new Vector2(150, 42));
         if (meter.Node.FindChild("Fill")?.GetComponent<Image>() is { } fill) fill.Color = colour;
-        var label = ParkLook.Text(node, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(60, 44), new Vector2(200, 50));
+        var label = ParkLook.Text(node, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(44, 44), new Vector2(170, 50));
         meter.MaxValue = 1;
         var animator = node.AddComponent<Animator>(a => a.Controller = Motion());
         return node.AddComponent<T>(b =>

@@ -14,8 +14,10 @@ namespace Joyvale.Source;
 public static class ParkHudTemplate
 {
     public const int BarOrder = 0;
-    public const int AwardOrder = 6;
-    public const int BarkerOrder = 7;
+    public const int BarkerOrder = 6;
+
+    /// <summary>Above the barker: a reward he talks about, such as the bins' candies, stands in front of him.</summary>
+    public const int AwardOrder = 7;
     public const int HourlyBonusOrder = 8;
     public const int TicketPathOrder = 9;
 
@@ -47,8 +49,9 @@ public static class ParkHudTemplate
             u.ticketCollectButton = bottom.Tickets;
             u.sliderContainer = top.Stars.starPathSlider?.Node;
             u.storeButton = top.StoreButton.Node;
-            u.chanceBinUI = inventory.Node.Parent is { } row ? ChanceBinTemplate.Build(row) : null;
+            u.chanceBinUI = ChanceBinTemplate.Build(inventory.Node);
         });
+        inventory.Node.AddComponent(new BinRow { panel = inventory, chance = ui.chanceBinUI });
         scrim.topBarCanvas = top.Canvas;
         scrim.bottomBarCanvas = bottom.ButtonsCanvas;
         scrim.ticketCollectCanvas = bottom.TicketCanvas;
@@ -91,13 +94,21 @@ public static class ParkHudTemplate
         return (panel.AddComponent<InventoryUIController>(c => c.animator = animator), canvas);
     }
 
+    /// <summary>The row of the awards' grid where the bins' candies stand.</summary>
+    const int BinAwardRow = 3;
+
     static void Awards(BusinessScene scene, Node root, BusinessUi ui)
     {
         var awards = HudParts.Screen(root, "Awards");
         var level = ui.levelButton;
         var bins = ui.inventoryUIController?.Node;
         CurrencyAwardScript Award(string name, string picture, int column, int row, Node? target) =>
-            CurrencyAwardTemplate.Build(awards, name, picture, new Vector2((column - 1) * 260, 260 - row * 250), target, 0.12f * (row * 3 + column), AwardOrder);
+            At(name, picture, (column - 1) * 260, row, 0.12f * (row * 3 + column), target);
+        // The bins' candies stand in one row as the bins do, the chance bin's at the right end.
+        CurrencyAwardScript Bin(string name, string picture, int slot, Node? target) =>
+            At(name, picture, BinRow.SlotX(slot, true), BinAwardRow, 0.12f * (BinAwardRow * 3 + slot), target);
+        CurrencyAwardScript At(string name, string picture, float x, int row, float delay, Node? target) =>
+            CurrencyAwardTemplate.Build(awards, name, picture, new Vector2(x, 260 - row * 250), target, delay, AwardOrder);
         scene.goldAward = Award("Coins", "ui/reward/coins", 0, 0, ui.GoldIcon);
         scene.ticketAward = Award("Tickets", "ui/reward/tickets", 1, 0, ui.TicketIcon);
         scene.preLevelRocketsAward = Award("Rockets", "ui/reward/pre_level_rockets", 2, 0, level);
@@ -107,9 +118,9 @@ public static class ParkHudTemplate
         scene.boosterMalletAward = Award("Mallets", "ui/reward/mallets", 0, 2, level);
         scene.boosterSquirtGunAward = Award("WaterGuns", "ui/reward/water_guns", 1, 2, level);
         scene.boosterTornadoAward = Award("Tornados", "ui/reward/tornadoes", 2, 2, level);
-        scene.binAwardShield = Award("ShieldBin", "board/candy/green", 0, 3, (ui.ShieldBinUI as Component)?.Node ?? bins);
-        scene.binAwardAttack = Award("AttackBin", "board/candy/yellow", 1, 3, (ui.AttackBinUI as Component)?.Node ?? bins);
-        scene.binAwardRaid = Award("RaidBin", "board/candy/red", 2, 3, (ui.RaidBinUI as Component)?.Node ?? bins);
-        scene.binAwardChance = Award("ChanceBin", "board/candy/blue", 1, 4, ui.chanceBinUI?.Node.FindChild("Container")?.FindChild("Jar") ?? bins);
+        scene.binAwardShield = Bin("ShieldBin", "board/candy/green", 0, (ui.ShieldBinUI as Component)?.Node ?? bins);
+        scene.binAwardAttack = Bin("AttackBin", "board/candy/yellow", 1, (ui.AttackBinUI as Component)?.Node ?? bins);
+        scene.binAwardRaid = Bin("RaidBin", "board/candy/red", 2, (ui.RaidBinUI as Component)?.Node ?? bins);
+        scene.binAwardChance = Bin("ChanceBin", "board/candy/blue", 3, ui.chanceBinUI?.Node.FindChild("Container")?.FindChild("Jar") ?? bins);
     }
 }

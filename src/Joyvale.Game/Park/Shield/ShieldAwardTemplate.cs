@@ -27,7 +27,7 @@ public static class ShieldAwardTemplate
     public static void Attach(ShieldInventoryBin bin, Node hudRoot)
     {
         var node = bin.Node;
-        var badge = ParkLook.Icon(node, "ShieldCount", "ui/panel/counter", new Vector2(-62, -52), new Vector2(96, 58));
+        var badge = ParkLook.Icon(node, "ShieldCount", "ui/panel/counter", new Vector2(InventoryBinTemplate.JarX + 48, -52), new Vector2(96, 58));
         badge.PreserveAspect = false;
         badge.DrawMode = SpriteDrawMode.Sliced;
         bin.shieldLabel = ParkLook.Text(badge.Node, "Count", "", ParkLook.SmallNumber with { FontSize = 38 }, Vector2.Zero, new Vector2(90, 52));
@@ -42,7 +42,7 @@ public static class ShieldAwardTemplate
     /// <summary>A pointing hand over the bin that bobs while it is shown.</summary>
     static Animator Arrow(Node bin)
     {
-        var hand = ParkLook.Icon(bin, "Arrow", "ui/icon/hand", new Vector2(-110, -150), new Vector2(120, 120));
+        var hand = ParkLook.Icon(bin, "Arrow", "ui/icon/hand", new Vector2(InventoryBinTemplate.JarX, -150), new Vector2(120, 120));
         hand.Node.LocalAngle = 180;
         var node = hand.Node;
         var animator = node.AddComponent<Animator>();

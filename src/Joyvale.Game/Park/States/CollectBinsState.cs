@@ -22,6 +22,10 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
         var any = false;
         Debugger.Log("delta:" + pd.shieldsBinLevelDelta);
         var shieldPending = pd.shieldsBinLevelDelta >= 1;
+        var chanceInSight = pd.chanceBinLevelDelta >= 1 && sectionScene.businessUi?.chanceBinUI is not null;
+        LineUp(sectionScene.binAwardShield, 0, chanceInSight);
+        LineUp(sectionScene.binAwardAttack, 1, chanceInSight);
+        LineUp(sectionScene.binAwardRaid, 2, chanceInSight);
         shieldBinComplete = Start(pd.shieldsBinLevelDelta, sectionScene.binAwardShield, () => Fill(sectionScene.businessUi?.ShieldBinUI, pd.shieldsBinLevel, Global.shields.GetBinSize(), pd.shieldsBinLevelDelta, () => shieldBinComplete = true), ref any);
         attackBinComplete = Start(pd.attackBinLevelDelta, sectionScene.binAwardAttack, () => Fill(sectionScene.businessUi?.AttackBinUI, pd.attackBinLevel, Global.attack.GetBinSize(), pd.attackBinLevelDelta, () => attackBinComplete = true), ref any);
         raidBinComplete = Start(pd.raidBinLevelDelta, sectionScene.binAwardRaid, () => Fill(sectionScene.businessUi?.RaidBinUI, pd.raidBinLevel, Global.raidState.GetBinSize(), pd.raidBinLevelDelta, () => raidBinComplete = true), ref any);
@@ -41,6 +45,12 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
         if (shieldPending) setting |= ScrimSetting.WalletOnTop;
         sectionScene.SetScrim(setting);
         GlobalManager.PlaySFX("sfx_mot_collect_awards_start");
+    }
+
+    /// <summary>A bin's candies stand over their bin: three bins sit centred, and make room for the chance bin when it comes.</summary>
+    static void LineUp(CurrencyAwardScript? award, int slot, bool chanceInSight)
+    {
+        if (award is not null) award.initialPosition = award.initialPosition with { X = BinRow.SlotX(slot, chanceInSight) };
     }
 
     bool Start(int pending, CurrencyAwardScript? award, Action arrived, ref bool any)

@@ -96,9 +96,15 @@ public sealed class ChanceBinTests
         game.Host.StepUntil(() => meter.Node.ActiveSelf, 300, "the chance meter in sight");
         game.Host.StepUntil(() => meter.pctLabel!.Text == "30%", 300, "the blue candies landing");
         Assert.Equal(0.3f, meter.slider!.Value, 3);
+        var bins = scene.businessUi.inventoryUIController!;
+        Motor.Ui.UiRect[] row = [.. new Motor.Component[] { bins.shieldInventoryBin!, bins.attackInventoryBin!, bins.raidInventoryBin!, meter }.Select(b => b.Node.GetComponent<Motor.Ui.UiRect>()!)];
+        Assert.All(row, r => Assert.Same(bins.Node, r.Node.Parent));
+        Assert.Equal([(-390f, 0f), (-130f, 0f), (130f, 0f), (390f, 0f)], row.Select(r => (r.AnchoredPosition.X, r.AnchoredPosition.Y)));
 
         game.Host.StepUntil(() => !meter.Node.ActiveSelf, 180, "the chance meter gone again");
         Assert.Equal((0, 0), (game.Player.chanceBinLevel.balance, game.Player.chanceBinLevelDelta.balance));
+        game.Host.StepSeconds(1);
+        Assert.Equal([-260f, 0f, 260f], row.Take(3).Select(r => r.AnchoredPosition.X));
         Assert.IsType<IdleState>(game.Current);
     }
 

@@ -22,6 +22,7 @@ public sealed class ParkScreensShots : IShotSource
             Add(shots, "park-tutorial-coins-" + language, engine => InPark(engine, language, fresh: true), 250);
             Add(shots, "park-attractions-" + language, engine => InPark(engine, language, fresh: false), 90);
             Add(shots, "park-tutorial-tickets-" + language, engine => TicketsTip(engine, language), 420);
+            Add(shots, "park-tutorial-bins-" + language, engine => BinsTip(engine, language), 150);
             Add(shots, "park-chance-bin-" + language, engine => InPark(engine, language, fresh: false, chance: 40), 205);
             Add(shots, "park-chest-closed-" + language, engine => Chest(engine, language, open: false), 90);
             Add(shots, "park-chest-open-" + language, engine => Chest(engine, language, open: true), 150);
@@ -122,6 +123,25 @@ public sealed class ParkScreensShots : IShotSource
         pd.coins.Set(1400);
         pd.matchLevel.Set(2);
         pd.attackBinLevelDelta.Set(3);
+        GlobalManager.Instance.park = new Park("FirstPark");
+        pd.currentSection = new Section(SectionOwner.IsPlayer, GlobalManager.Instance);
+        pd.currentSection.buildStates!.elements[0].Set(1, BuildState.BUILDABLE);
+        engine.Scenes.Load(BusinessScene.SceneName);
+    }
+
+    /// <summary>Back from the first level: the four bins' candies, blue among them, stand over their bins while the barker explains the jars.</summary>
+    static void BinsTip(Engine engine, string language)
+    {
+        Quillmar.Localization.Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        BusinessSceneTemplate.Register(engine);
+        var pd = GlobalManager.Instance.playerData;
+        pd.newUserFtueComplete.Set(1);
+        pd.coins.Set(1400);
+        pd.matchLevel.Set(2);
+        pd.shieldsBinLevelDelta.Set(21);
+        pd.attackBinLevelDelta.Set(28);
+        pd.raidBinLevelDelta.Set(27);
+        pd.chanceBinLevelDelta.Set(34);
         GlobalManager.Instance.park = new Park("FirstPark");
         pd.currentSection = new Section(SectionOwner.IsPlayer, GlobalManager.Instance);
         pd.currentSection.buildStates!.elements[0].Set(1, BuildState.BUILDABLE);
