@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Motor;
 using Motor.Tweening;
 
@@ -15,6 +16,9 @@ public abstract class Pool<T> : Component
     public Stack<T> instances = new();
     public List<T> allInstances = [];
 
+    // What the free stack holds, so that a return asks in constant time whether the item is already free.
+    readonly HashSet<T> free = new(ReferenceEqualityComparer.Instance);
+
     public virtual void Initialize()
     {
         Reset();
@@ -23,14 +27,14 @@ public abstract class Pool<T> : Component
         {
             var item = CreateInstance();
             NodeOf(item).SetActive(false);
-            instances.Push(item);
+            PushFree(item);
         }
     }
 
     /// <summary>A free instance, or a new one when none is free; active when returned.</summary>
     public virtual T GetObject()
     {
-        var item = instances.Count > 0 ? instances.Pop() : CreateInstance();
+        var item = TryTakeFree(out var taken) ? taken : CreateInstance();
         NodeOf(item).SetActive(true);
         return item;
     }
@@ -42,7 +46,20 @@ public abstract class Pool<T> : Component
         this.Tweens.Cancel(node);
         node.SetActive(false);
         node.SetParent(Node, keepWorldPose: true);
-        if (!instances.Contains(item)) instances.Push(item);
+        PushFree(item);
+    }
+
+    /// <summary>The latest instance returned, taken off the free stack.</summary>
+    protected bool TryTakeFree([MaybeNullWhen(false)] out T item)
+    {
+        if (!instances.TryPop(out item)) return false;
+        free.Remove(item);
+        return true;
+    }
+
+    void PushFree(T item)
+    {
+        if (free.Add(item)) instances.Push(item);
     }
 
     /// <summary>Makes a new instance under the pool and records it; it is neither free nor switched.</summary>

@@ -16,7 +16,7 @@ public class TilePool : ComponentPool<Tile>
 
     public override Tile GetObject()
     {
-        var tile = instances.Count > 0 ? instances.Pop() : CreateInstance();
+        var tile = TryTakeFree(out var free) ? free : CreateInstance();
         ReturnCarriedEffects(tile.Node);
         tile.Node.SetActive(true);
         return tile;
