@@ -34,8 +34,6 @@ public sealed class ApplicationInfo
 
     public string DeviceModel => RuntimeInformation.OSDescription;
 
-    public bool IsMobile => false;
-
     public bool KeepScreenOn { get; set; }
 
     /// <summary>-1 leaves the host's default.</summary>

@@ -120,15 +120,8 @@ public sealed partial class Engine : IDisposable
 
     internal RoutineScheduler RoutineScheduler { get; }
 
-    /// <summary>Components awake, enabled and on active nodes.</summary>
-    public int LiveComponentCount => Lifecycle.LiveCount;
-
-    public int RunningRoutineCount => RoutineScheduler.Count;
-
     /// <summary>Attaches a system to a phase; systems of a phase run by order, then in the order added.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0) => systems.Add(phase, system, order);
-
-    public bool RemoveSystem(FramePhase phase, IFrameSystem system) => systems.Remove(phase, system);
 
     /// <summary>Keeps one object per type for the parts of the engine that others look up, such as the tween runner.</summary>
     /// <remarks>Safe from any thread. A service that is disposable is disposed with the engine, the newest first.</remarks>

@@ -22,7 +22,6 @@ sealed class FrameSystems
         else list.Insert(at, entry);
     }
 
-    public bool Remove(FramePhase phase, IFrameSystem system) => byPhase[(int)phase].RemoveAll(e => e.System == system) > 0;
 
     public void Run(Engine engine, FramePhase phase)
     {

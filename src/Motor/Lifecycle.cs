@@ -16,9 +16,6 @@ sealed class Lifecycle(Engine engine)
     readonly List<Component> doomedComponents = [];
     int wakeDeferral;
 
-    /// <summary>Components currently awake, enabled and on active nodes.</summary>
-    public int LiveCount { get; private set; }
-
     public void Added(Component c)
     {
         if (c.Node.ActiveInHierarchy) Refresh(c);
@@ -78,7 +75,6 @@ sealed class Lifecycle(Engine engine)
     void Enable(Component c)
     {
         c.Live = true;
-        LiveCount++;
         Invoke(c, static x => x.OnEnable(), "OnEnable");
         if (!c.Live) return;
         if (c.Started) Register(c);
@@ -92,7 +88,6 @@ sealed class Lifecycle(Engine engine)
     void Disable(Component c)
     {
         c.Live = false;
-        LiveCount--;
         Unregister(c);
         Invoke(c, static x => x.OnDisable(), "OnDisable");
     }

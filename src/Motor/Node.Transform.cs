@@ -77,13 +77,9 @@ public sealed partial class Node
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, Inverse(WorldMatrix));
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public void Translate(Vector3 by) => LocalPosition += by;
 

@@ -31,8 +31,6 @@ public sealed partial class LevelEditorDeluxe : Component
 
     public Level? UnsavedLevel => unsavedLevel;
 
-    public Level? CopyPasteLevel => copyPasteLevel;
-
     /// <summary>The level names found under "Levels"; a level is always read afresh from its resource.</summary>
     public SortedSet<string> LevelData { get; } = new(StringComparer.Ordinal);
 

@@ -16,16 +16,9 @@ static class Sdl
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
     public const uint MouseWheel = 0x403;
-    public const uint FingerDown = 0x700;
-    public const uint FingerUp = 0x701;
-    public const uint FingerMotion = 0x702;
-
-    /// <summary>The mouse id SDL gives the mouse events it makes up from touches.</summary>
-    public const uint TouchMouseId = 0xFFFFFFFF;
 
     public const byte WindowShown = 1;
     public const byte WindowHidden = 2;
-    public const byte WindowExposed = 3;
     public const byte WindowMinimized = 7;
     public const byte WindowMaximized = 8;
     public const byte WindowRestored = 9;
@@ -70,9 +63,6 @@ static class Sdl
 
     [DllImport(Library, EntryPoint = "SDL_HideWindow", CallingConvention = CallingConvention.Cdecl)]
     public static extern void HideWindow(IntPtr window);
-
-    [DllImport(Library, EntryPoint = "SDL_StartTextInput", CallingConvention = CallingConvention.Cdecl)]
-    public static extern void StartTextInput();
 
     [DllImport(Library, EntryPoint = "SDL_GetClipboardText", CallingConvention = CallingConvention.Cdecl)]
     public static extern IntPtr GetClipboardText();

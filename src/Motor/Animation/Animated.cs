@@ -8,18 +8,11 @@ public static class Animated
 {
     public static readonly AnimatedProperty PositionX = Transform("position.x", n => n.LocalPosition.X, (n, v) => n.LocalPosition = n.LocalPosition with { X = v });
     public static readonly AnimatedProperty PositionY = Transform("position.y", n => n.LocalPosition.Y, (n, v) => n.LocalPosition = n.LocalPosition with { Y = v });
-    public static readonly AnimatedProperty PositionZ = Transform("position.z", n => n.LocalPosition.Z, (n, v) => n.LocalPosition = n.LocalPosition with { Z = v });
     public static readonly AnimatedProperty ScaleX = Transform("scale.x", n => n.LocalScale.X, (n, v) => n.LocalScale = n.LocalScale with { X = v });
     public static readonly AnimatedProperty ScaleY = Transform("scale.y", n => n.LocalScale.Y, (n, v) => n.LocalScale = n.LocalScale with { Y = v });
-    public static readonly AnimatedProperty ScaleZ = Transform("scale.z", n => n.LocalScale.Z, (n, v) => n.LocalScale = n.LocalScale with { Z = v });
 
     /// <summary>Local rotation about z in degrees, the turn of a 2D part (an arm that points).</summary>
     public static readonly AnimatedProperty Angle = Transform("angle", n => n.LocalAngle, (n, v) => n.LocalAngle = v);
-
-    public static readonly AnimatedProperty ColorR = Tint("color.r", c => c.R, (c, v) => c with { R = v });
-    public static readonly AnimatedProperty ColorG = Tint("color.g", c => c.G, (c, v) => c with { G = v });
-    public static readonly AnimatedProperty ColorB = Tint("color.b", c => c.B, (c, v) => c with { B = v });
-    public static readonly AnimatedProperty ColorA = Tint("color.a", c => c.A, (c, v) => c with { A = v });
 
     /// <summary>The opacity of the node's fading group, or else of its renderer.</summary>
     public static readonly AnimatedProperty Alpha = new TargetProperty("alpha", Tints.FindFadeable, Tints.GetAlpha, Tints.SetAlpha);
@@ -30,12 +23,6 @@ public static class Animated
     /// <summary>A number of the first component of type <typeparamref name="T"/> on the animated node.</summary>
     public static AnimatedProperty Float<T>(string name, Func<T, float> get, Action<T, float> set) where T : class =>
         new ComponentProperty<T>(name, get, set);
-
-    static AnimatedProperty Tint(string name, Func<Color, float> get, Func<Color, float, Color> set) => new TargetProperty(
-        name,
-        Tints.FindColored,
-        target => get(Tints.GetColor(target)),
-        (target, v) => Tints.SetColor(target, set(Tints.GetColor(target), v)));
 
     static AnimatedProperty Transform(string name, Func<Node, float> get, Action<Node, float> set) => new NodeProperty(name, get, set);
 

@@ -97,9 +97,6 @@ public sealed partial class Animator : Component, IFrameStepped
     /// <summary>The current state of a layer; only layer 0 exists. A blank record when nothing plays.</summary>
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0) => CheckLayer(layer) ? current.Info : default;
 
-    /// <summary>The state being faded out during a transition; a blank record otherwise.</summary>
-    public AnimatorStateInfo GetPreviousStateInfo(int layer = 0) => CheckLayer(layer) ? previous.Info : default;
-
     /// <summary>The clips in the pose, the current state's first. The list is reused: copy it to keep it.</summary>
     public IReadOnlyList<AnimatorClipInfo> GetCurrentClips(int layer = 0)
     {

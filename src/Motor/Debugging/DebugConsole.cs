@@ -41,18 +41,6 @@ public sealed class DebugConsole
         ContainersChanged?.Invoke();
     }
 
-    public bool RemoveOptionContainer(IOptionContainer container)
-    {
-        if (!containers.Remove(container)) return false;
-        if (container.IsDynamic)
-        {
-            container.OptionAdded -= OnOptionChanged;
-            container.OptionRemoved -= OnOptionChanged;
-        }
-        ContainersChanged?.Invoke();
-        return true;
-    }
-
     public void ShowPanel() => SetPanelVisible(true);
 
     public void HidePanel() => SetPanelVisible(false);

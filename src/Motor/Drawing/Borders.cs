@@ -3,7 +3,6 @@ namespace Motor.Drawing;
 /// <summary>Nine-slice insets in world units: what stays unstretched at each edge.</summary>
 public readonly record struct Borders(float Left, float Bottom, float Right, float Top)
 {
-    public bool IsZero => Left == 0 && Bottom == 0 && Right == 0 && Top == 0;
 
     public Borders Scaled(float k) => new(Left * k, Bottom * k, Right * k, Top * k);
 }

@@ -38,8 +38,6 @@ public sealed class Shader
 
     public bool HasProperty(string name) => HasProperty(PropertyToId(name));
 
-    public IEnumerable<string> PropertyNames => properties.Values.Select(p => p.Name);
-
     internal bool TryGetDefault(int id, out float value)
     {
         var found = properties.TryGetValue(id, out var p);

@@ -63,13 +63,6 @@ public sealed class SpriteStore : IDisposable
     /// <summary>Adds a sprite made in code (its pixels placed by the caller).</summary>
     public void Add(Sprite sprite) => sprites[sprite.Name] = sprite;
 
-    /// <summary>Starts rasterising every sprite of a folder ahead of use.</summary>
-    public void Preload(string group)
-    {
-        foreach (var name in Files.Keys)
-            if (GroupOf(name) == group) Get(name);
-    }
-
     /// <summary>Frees a folder's pages; its sprites draw nothing until asked for again.</summary>
     public void Release(string group)
     {
@@ -107,8 +100,6 @@ public sealed class SpriteStore : IDisposable
 
     public IReadOnlyCollection<TexturePage> PagesOf(string group) =>
         groups.TryGetValue(group, out var atlas) ? atlas.Pages : [];
-
-    public IEnumerable<TexturePage> AllPages => groups.Values.SelectMany(g => g.Pages);
 
     Dictionary<string, string> Files => files ??= ScanArt();
 
@@ -252,7 +243,6 @@ public sealed class SpriteStore : IDisposable
 
     static string Normalize(string name) => name.Replace('\\', '/').Trim('/');
 
-    static string GroupOf(string name) => name.Contains('/') ? name[..name.IndexOf('/')] : "";
 
     public void Dispose()
     {

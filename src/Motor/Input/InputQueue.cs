@@ -14,7 +14,6 @@ public sealed class InputQueue
     readonly Queue<InputEvent> queued = new();
     readonly List<InputEvent> frame = [];
     readonly HashSet<(InputKind, int)> pressedThisFrame = [];
-    readonly HashSet<Key> keysHeld = [];
     readonly HashSet<Key> keysDownThisFrame = [];
     readonly HashSet<Key> keysUpThisFrame = [];
 
@@ -39,8 +38,6 @@ public sealed class InputQueue
     {
         lock (gate) queued.Enqueue(e);
     }
-
-    public bool IsKeyHeld(Key key) => keysHeld.Contains(key);
 
     public bool WasKeyPressed(Key key) => keysDownThisFrame.Contains(key);
 
@@ -89,11 +86,9 @@ public sealed class InputQueue
                 break;
             case InputKind.KeyDown:
                 pressedThisFrame.Add((InputKind.KeyDown, (int)e.Key));
-                keysHeld.Add(e.Key);
                 keysDownThisFrame.Add(e.Key);
                 break;
             case InputKind.KeyUp:
-                keysHeld.Remove(e.Key);
                 keysUpThisFrame.Add(e.Key);
                 break;
         }

@@ -11,11 +11,6 @@ public sealed class Logger
         lock (gate) sinks = [.. sinks, sink];
     }
 
-    public void RemoveSink(ILogSink sink)
-    {
-        lock (gate) sinks = Array.FindAll(sinks, s => s != sink);
-    }
-
     public void Write(LogLevel level, string text, Exception? exception = null)
     {
         foreach (var sink in Volatile.Read(ref sinks))

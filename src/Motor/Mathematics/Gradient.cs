@@ -16,8 +16,6 @@ public sealed class Gradient
     public Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys) => SetKeys(colorKeys, alphaKeys);
 
     public GradientMode Mode { get; set; } = GradientMode.Blend;
-    public ReadOnlySpan<GradientColorKey> ColorKeys => colorKeys;
-    public ReadOnlySpan<GradientAlphaKey> AlphaKeys => alphaKeys;
 
     /// <summary>A blend from one colour (alpha included) to another.</summary>
     public static Gradient FromTo(Color from, Color to) => new(

@@ -7,7 +7,6 @@ sealed class RoutineScheduler(Engine engine)
 {
     readonly List<Routine> running = [];
 
-    public int Count => running.Count;
 
     public Routine Start(Component owner, IEnumerator body)
     {

@@ -23,8 +23,6 @@ public sealed class Scene
 
     public IReadOnlyList<Node> Roots => RootList;
 
-    public int RootCount => RootList.Count;
-
     internal void AddRoot(Node node)
     {
         RootList.Add(node);

@@ -43,19 +43,11 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    public IEnumerable<string> RegisteredNames => builders.Keys;
-
     public Scene? GetScene(string name)
     {
         foreach (var s in loaded)
             if (s.Name == name) return s;
         return null;
-    }
-
-    public void SetActiveScene(Scene scene)
-    {
-        if (!scene.IsLoaded || !loaded.Contains(scene)) throw new InvalidOperationException($"the scene {scene.Name} is not loaded");
-        ActiveScene = scene;
     }
 
     /// <summary>Builds the scene now. A single load destroys the other scenes' objects in this frame's destruction phase.</summary>
@@ -112,15 +104,6 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>Unloads and resolves once the scene's objects have been destroyed.</summary>
-    public Task UnloadAsync(string name)
-    {
-        if (!Unload(name)) return Task.CompletedTask;
-        var done = new TaskCompletionSource();
-        engine.MainThread.Post(() => done.TrySetResult());
-        return done.Task;
-    }
-
     internal void KeepAcrossLoads(Node node)
     {
         var root = node.Root;
@@ -169,14 +152,6 @@ public sealed class SceneManager
         return null;
     }
 
-    public List<Node> FindAllWithTag(string tag)
-    {
-        var found = new List<Node>();
-        foreach (var scene in AllScenes)
-            foreach (var root in scene.RootList) CollectTagged(root, tag, found);
-        return found;
-    }
-
     /// <summary>An active node by name, or by a path from a root such as "Canvas/Popup/Close".</summary>
     public Node? Find(string nameOrPath)
     {
@@ -209,13 +184,6 @@ public sealed class SceneManager
         foreach (var child in node.Children)
             if (FindTagged(child, tag) is { } found) return found;
         return null;
-    }
-
-    static void CollectTagged(Node node, string tag, List<Node> into)
-    {
-        if (!node.ActiveInHierarchy || node.IsDestroyRequested) return;
-        if (node.Tag == tag) into.Add(node);
-        foreach (var child in node.Children) CollectTagged(child, tag, into);
     }
 
     void Build(Scene scene, Action<Scene> builder)

@@ -32,12 +32,6 @@ public static class Frames
         return Add(phase, 0, false, condition, cancellation);
     }
 
-    public static Task WaitWhile(Func<bool> condition, FramePhase phase = FramePhase.Update, CancellationToken cancellation = default)
-    {
-        ArgumentNullException.ThrowIfNull(condition);
-        return Add(phase, 0, false, () => !condition(), cancellation);
-    }
-
     /// <summary>Moves the rest of the async method onto the frame loop (posted-work phase); at once when already on it.</summary>
     public static MainThreadAwaitable SwitchToMainThread() => new(Engine.Current ?? Engine.Ambient ?? throw NoEngine());
 

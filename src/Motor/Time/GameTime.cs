@@ -20,7 +20,6 @@ public sealed class GameTime
     double pendingFixed;
     double time;
     double unscaledTime;
-    double fixedTime;
 
     /// <summary>Scaled seconds of the current frame (of the current step inside fixed updates).</summary>
     public float DeltaTime { get; private set; }
@@ -36,9 +35,6 @@ public sealed class GameTime
     public float UnscaledTime => (float)unscaledTime;
 
     public double UnscaledTimeAsDouble => unscaledTime;
-
-    /// <summary>Scaled time of the last fixed step that ran.</summary>
-    public float FixedTime => (float)fixedTime;
 
     public float FixedDeltaTime => (float)FixedStepLength;
 
@@ -99,7 +95,6 @@ public sealed class GameTime
     {
         InFixedStep = true;
         FixedStepCount++;
-        fixedTime += FixedStepLength;
         DeltaTime = FixedDeltaTime;
     }
 

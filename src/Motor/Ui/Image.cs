@@ -39,13 +39,6 @@ public sealed class Image : Component, IRaycastTarget, IRectListener, ILayoutSou
     public FillMethod FillMethod { get => Renderer.FillMethod; set => Renderer.FillMethod = value; }
     public int FillOrigin { get => Renderer.FillOrigin; set => Renderer.FillOrigin = value; }
 
-    /// <summary>Sizes the rectangle to the sprite's own size.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is { } s)
-            Rect.SetSize(s.Size);
-    }
-
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 

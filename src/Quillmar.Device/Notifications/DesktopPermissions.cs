@@ -54,9 +54,6 @@ public sealed class DesktopPermissions : IAndroidPermissions
         });
     }
 
-    /// <summary>As the player switching the permission off in the system settings.</summary>
-    public void Revoke(string permission) => Store(Granted().Where(p => p != permission));
-
     static HashSet<string> Granted() =>
         [.. (Engine.Current?.Preferences.GetString(GrantedKey, "") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries)];
 

@@ -24,8 +24,6 @@ public static class CrashReporter
 
     public static string? UserId => Current.UserId;
 
-    public static bool HasStartupEnded => Current.StartupEnded;
-
     public static void LeaveBreadcrumb(string text)
     {
         var trail = Current;

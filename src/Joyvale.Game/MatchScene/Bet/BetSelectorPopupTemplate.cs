@@ -243,14 +243,14 @@ public static class BetSelectorPopupTemplate
         }
         var machine = new AnimatorController("Streak");
         machine.State(BetSelectorPopup.StreakEmpty, Holding(BetSelectorPopup.StreakEmpty, 0));
-        string[] entering = ["02-Streak01_In", "06-Streak02_In", "10-Streak03_In"];
-        string[] idle = ["03-Streak01_Idle", "07-Streak02_Idle", "11-Streak03_Idle"];
-        string[] draining = ["04-Streak01_DrainOut", "08-Streak02_DrainOut", "12-Streak03_Out"];
-        for (var s = 0; s < 3; s++)
+        for (var streak = 1; streak <= 3; streak++)
         {
-            machine.State(entering[s], Lighting(entering[s], s + 1)).To(idle[s]).After(1f);
-            machine.State(idle[s], Holding(idle[s], s + 1));
-            machine.State(draining[s], Draining(draining[s], s + 1)).To(BetSelectorPopup.StreakEmpty).After(1f);
+            var entering = BetSelectorPopup.StreakEnteringState(streak);
+            var idle = BetSelectorPopup.StreakIdleState(streak);
+            var draining = BetSelectorPopup.StreakDrainingState(streak);
+            machine.State(entering, Lighting(entering, streak)).To(idle).After(1f);
+            machine.State(idle, Holding(idle, streak));
+            machine.State(draining, Draining(draining, streak)).To(BetSelectorPopup.StreakEmpty).After(1f);
         }
         machine.EntryState = BetSelectorPopup.StreakEmpty;
         return machine;

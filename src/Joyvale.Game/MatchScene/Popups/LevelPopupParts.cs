@@ -25,13 +25,6 @@ public static class LevelPopupParts
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = -fromTop };
     }
 
-    public static void PinToBottom(Node part, float fromBottom)
-    {
-        var rect = part.GetComponent<UiRect>()!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-        rect.AnchoredPosition = rect.AnchoredPosition with { Y = fromBottom };
-    }
-
     /// <summary>A dark pill with an icon on its left and a number on it; the label is returned for code to fill.</summary>
     public static Label Counter(Node parent, string name, string icon, Vector2 position, float width = 300)
     {

@@ -244,17 +244,6 @@ public sealed class OpponentScene : BaseScene
         });
     }
 
-    /// <summary>The opponent chosen in the popup is attacked instead: back in the park the attack sequence starts again for them.</summary>
-    public void ChooseOpponent(OpponentInfo opponent)
-    {
-        var stored = playerData.serverAttackProfile;
-        stored.trackedObject.opponentInfo = opponent;
-        stored.trackedObject.isValid = true;
-        stored.StoreObject();
-        CloseCurrentPopup();
-        OnHomeClick();
-    }
-
     public void OnHomeClick()
     {
         GlobalManager.PlaySFX("sfx_ui_btn_generic_click");

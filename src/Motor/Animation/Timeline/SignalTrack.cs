@@ -8,8 +8,6 @@ public sealed class SignalTrack(string name) : TimelineTrack(name)
 {
     readonly List<SignalMarker> markers = [];
 
-    public IReadOnlyList<SignalMarker> Markers => markers;
-
     public override double End => markers.Count == 0 ? 0 : markers[^1].Time;
 
     public SignalTrack Signal(double time, string signal)

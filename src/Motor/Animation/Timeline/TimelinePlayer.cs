@@ -65,8 +65,6 @@ public sealed class TimelinePlayer : Component, IFrameStepped
             Log.Error($"{this}: timeline \"{Asset?.Name}\" has no track \"{trackName}\"");
     }
 
-    public object? GetBinding(TimelineTrack track) => bindings.GetValueOrDefault(track);
-
     /// <summary>An object that clips refer to by key rather than hold, set per scene.</summary>
     public void SetReference(string key, object? value) => references[key] = value;
 

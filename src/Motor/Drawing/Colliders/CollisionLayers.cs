@@ -15,15 +15,4 @@ public static class CollisionLayers
 
     /// <summary>Every layer but <see cref="IgnoreRaycast"/>.</summary>
     public const int AllButIgnored = ~(1 << IgnoreRaycast);
-
-    /// <summary>The layer's number by its name: "Default", "Ignore Raycast" or "UI"; -1 for any other.</summary>
-    public static int NameToLayer(string name) => name switch
-    {
-        "Default" => Default,
-        "Ignore Raycast" => IgnoreRaycast,
-        "UI" => Ui,
-        _ => -1,
-    };
-
-    public static int MaskOf(params int[] layers) => layers.Aggregate(0, (mask, l) => mask | (1 << l));
 }

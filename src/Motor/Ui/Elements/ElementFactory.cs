@@ -24,8 +24,6 @@ public sealed class ElementFactory<T>(string? typeName = null, bool acceptsChild
     public string TypeName { get; } = typeName ?? typeof(T).Name;
     public bool AcceptsChildren { get; } = acceptsChildren;
 
-    public IReadOnlyList<string> AttributeNames => attributes.Select(a => a.Name).ToList();
-
     public ElementFactory<T> Attribute(string name, string fallback, Action<T, string> apply) =>
         Describe(name, fallback, s => (true, s), apply);
 

@@ -82,9 +82,6 @@ public sealed partial class EventSystem : IFrameSystem
     /// <summary>Whether an interface element lies under a point of the canvas; the board asks before it takes a touch.</summary>
     public bool IsOverInterface(Vector2 canvasPoint) => TopmostAt(canvasPoint) is not null;
 
-    /// <summary>Whether the pointer's last known position lies over an interface element.</summary>
-    public bool IsPointerOverInterface(int pointerId = 0) => pointers.TryGetValue(pointerId, out var p) && p.Data.Hit is not null;
-
     /// <summary>Every node hit at a canvas point, topmost first; the first is the one that would take the event.</summary>
     public IReadOnlyList<Node> RaycastAll(Vector2 canvasPoint)
     {

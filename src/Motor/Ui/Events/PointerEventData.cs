@@ -35,9 +35,6 @@ public sealed class PointerEventData
     /// <summary>A drag that began on another node than the press cancels the click.</summary>
     public bool EligibleForClick { get; internal set; }
 
-    /// <summary>Nodes under the pointer that have heard an enter and not yet an exit, outermost first.</summary>
-    public IReadOnlyList<Node> Hovered => hovered;
-
     internal readonly List<Node> hovered = [];
 
     /// <summary>A handler that sets this stops the event from reaching handlers further up.</summary>

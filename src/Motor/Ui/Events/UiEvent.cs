@@ -9,8 +9,6 @@ public sealed class UiEvent
 {
     readonly List<Action> listeners = [];
 
-    public int ListenerCount => listeners.Count;
-
     public void AddListener(Action listener) => listeners.Add(listener);
 
     public void RemoveListener(Action listener) => listeners.Remove(listener);

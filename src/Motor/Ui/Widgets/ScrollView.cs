@@ -45,7 +45,6 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     /// <summary>Canvas units per second.</summary>
     public Vector2 Velocity { get; set; }
-    public bool IsDragging => dragging;
 
     public UiEvent<Vector2> ValueChanged { get; } = new();
 

@@ -38,9 +38,6 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Interactable here and through every canvas group above.</summary>
     public bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.InteractableAt(Node);
 
-    public bool IsHovered => hovered;
-    public bool IsPressed => pressed;
-
     protected internal override void Start() => Refresh(true);
 
     protected internal override void Update() => Refresh(false);

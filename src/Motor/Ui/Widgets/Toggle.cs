@@ -32,8 +32,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
-
     protected internal override void Start()
     {
         base.Start();

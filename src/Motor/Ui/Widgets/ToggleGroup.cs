@@ -7,10 +7,6 @@ public sealed class ToggleGroup : Component
 
     public bool AllowSwitchOff { get; set; }
 
-    public IEnumerable<Toggle> ActiveToggles => toggles.Where(t => t.IsOn);
-
-    public bool AnyOn => toggles.Any(t => t.IsOn);
-
     internal void Add(Toggle toggle)
     {
         if (!toggles.Contains(toggle))
@@ -28,14 +24,5 @@ public sealed class ToggleGroup : Component
             if (other != toggle && other.IsOn)
                 other.IsOn = false;
         }
-    }
-
-    public void SetAllTogglesOff()
-    {
-        var allow = AllowSwitchOff;
-        AllowSwitchOff = true;
-        foreach (var toggle in toggles.ToArray())
-            toggle.IsOn = false;
-        AllowSwitchOff = allow;
     }
 }
