@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Game.Tests.Match3.Play;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
@@ -80,21 +81,11 @@ sealed class LevelTable : IDisposable
                 {
                     if (rows[row][x] == '.') continue;
                     Board.RemoveTile(Board.GetTile(x, y));
-                    Assert.NotNull(Board.CreateCandyTile(x, y, Color(rows[row][x]), false));
+                    Assert.NotNull(Board.CreateCandyTile(x, y, PlayTable.Color(rows[row][x]), false));
                 }
             }
         });
     }
-
-    static CandyColor Color(char kind) => kind switch
-    {
-        'R' => CandyColor.Red,
-        'G' => CandyColor.Green,
-        'B' => CandyColor.Blue,
-        'Y' => CandyColor.Yellow,
-        'P' => CandyColor.Purple,
-        _ => throw new ArgumentException($"no piece is painted as '{kind}'"),
-    };
 
     public Vector2 ScreenOf(int x, int y)
     {

@@ -1,30 +1,14 @@
 using System.Numerics;
 using Motor;
 using Motor.Drawing;
-using Motor.Hosting;
 using Motor.Mathematics;
 using Motor.Ui;
 using NVX.VFX.UITWeen;
 
 namespace Joyvale.Game.Tests.UI;
 
-public sealed class TweenActionTests : IDisposable
+public sealed class TweenActionTests : TweenFixture
 {
-    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
-    readonly Node canvas;
-
-    public TweenActionTests()
-    {
-        canvas = new Node("Canvas");
-        canvas.AddComponent<Canvas>().SortingLayer = "UI";
-        canvas.AddComponent<UiRect>();
-        host.Step();
-    }
-
-    public void Dispose() => host.Dispose();
-
-    static MinMaxCurve Rising => MinMaxCurve.Over(AnimationCurve.Linear(0, 0, 1, 1));
-
     static UITween_Action Action(UITween_Effect? effect, float duration = 1f, float delay = 0f) =>
         new() { Name = "pop", Effect = effect, Duration = duration, Delay = delay };
 

@@ -2,30 +2,14 @@ using System.Numerics;
 using Motor;
 using Motor.Animation;
 using Motor.Drawing;
-using Motor.Hosting;
 using Motor.Mathematics;
 using Motor.Ui;
 using NVX.VFX.UITWeen;
 
 namespace Joyvale.Game.Tests.UI;
 
-public sealed class TweenEffectTests : IDisposable
+public sealed class TweenEffectTests : TweenFixture
 {
-    readonly HeadlessHost host = new(new EngineOptions { LogToConsole = false, LogToFile = false });
-    readonly Node canvas;
-
-    public TweenEffectTests()
-    {
-        canvas = new Node("Canvas");
-        canvas.AddComponent<Canvas>().SortingLayer = "UI";
-        canvas.AddComponent<UiRect>();
-        host.Step();
-    }
-
-    public void Dispose() => host.Dispose();
-
-    static MinMaxCurve Rising => MinMaxCurve.Over(AnimationCurve.Linear(0, 0, 1, 1));
-
     static UITween_Effect Slide => new() { Move = true, OffSetPosition = new Vector3(100, 0, 0), MoveCurve_X = Rising };
 
     [Fact]

@@ -48,7 +48,8 @@ sealed class PlayTable : IDisposable
         Assert.NotNull(piece);
     }
 
-    static CandyColor Color(char kind) => kind switch
+    /// <summary>The candy a letter of a painted board stands for.</summary>
+    internal static CandyColor Color(char kind) => kind switch
     {
         'R' => CandyColor.Red,
         'G' => CandyColor.Green,
