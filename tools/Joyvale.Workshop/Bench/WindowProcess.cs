@@ -54,6 +54,8 @@ sealed class WindowProcess : IDisposable
         };
         foreach (var arg in new[] { workshop, "bench-window", mode, data }) start.ArgumentList.Add(arg);
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // The game's own runtime settings (src/Joyvale/Joyvale.csproj), which the workshop's do not carry.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         process = Process.Start(start) ?? throw new InvalidOperationException("the benchmark's window process did not start");
         process.OutputDataReceived += (_, e) => Keep(lines, e.Data);
         process.ErrorDataReceived += (_, e) => Keep(errors, e.Data);
