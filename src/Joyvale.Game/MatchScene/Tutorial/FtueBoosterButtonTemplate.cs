@@ -13,9 +13,11 @@ public static class FtueBoosterButtonTemplate
     public static Match3FtueBoosterButton Build(Node parent, BoosterType type)
     {
         var node = Kit.Box(parent, "FtueBooster", new Vector2(0, Match3FtueBoosterButton.RestY), new Vector2(220, 220));
+        // The glow, the face and the icon each in a node of their own, in that order, so that the glow
+        // lies behind the face instead of washing over it.
         var glow = Kit.Box(node, "Glow", Vector2.Zero, new Vector2(300, 300));
         Kit.Picture(glow, "board/fx/glow").RaycastTarget = false;
-        var face = Kit.Picture(node, "ui/button/round_accent");
+        var face = Kit.Picture(Kit.Box(node, "Face", Vector2.Zero, new Vector2(220, 220)), "ui/button/round_accent");
         var icon = Kit.Box(node, "Icon", new Vector2(0, 6), new Vector2(150, 150));
         Kit.Picture(icon, BoosterSprite(type)).RaycastTarget = false;
         var button = node.AddComponent(new AnimatedButton { buttonImage = face });
