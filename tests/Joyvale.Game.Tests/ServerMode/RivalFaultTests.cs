@@ -326,6 +326,54 @@ public sealed class RivalFaultTests : IDisposable
     }
 
     /// <summary>
+    /// Ann's game comes back to the front and asks for the news; the server reads it at once but its
+    /// answer comes late, after a raid of Bob's has been pushed and charged, and the acknowledgement of
+    /// that raid never comes back. The feed lacks the raid only because it was read first: the raid
+    /// stays kept as charged, so the next start, whose feed holds it, does not charge it again.
+    /// </summary>
+    [Fact]
+    public void ARaidChargedWhileTheNewsIsOnItsWayStaysKeptWhenTheFeedWasReadBeforeIt()
+    {
+        var ann = Player("Ann", coins: 10_000);
+        ann.Launch();
+        ann.Park();
+        ann.Until(() => ann.Scene!.stateMachine.currentState is IdleState, "Ann's park at rest");
+        var feedRoute = Wire(NewsRoutes.GetNonAckNewsFeed);
+        Joyvale.TestBackend.Socket.SocketConnection? asker = null;
+        Tamblo.Wire.Frame? asked = null;
+        Protos.NewsFeed? read = null;
+        server.Socket.Answer = (connection, frame) =>
+        {
+            if (frame.Route != feedRoute || asked is not null) return null;
+            lock (ann.Remote.Gate) read = new Protos.NewsFeed { Entries = { ann.Remote.News.Where(n => !n.Acknowledged).Select(n => n.Entry.Clone()) } };
+            (asker, asked) = (connection, frame);
+            return null; // held back by the stall below
+        };
+        server.Socket.Faults.Inject(feedRoute, new Fault.Stall(), times: 1);
+        server.Socket.Faults.Inject(Wire(NewsRoutes.Ack), new Fault.Stall(), times: 1);
+        ann.Host.Do(() => ann.Host.Engine.SetFocus(false));
+        ann.Host.Step();
+        ann.Host.Do(() => ann.Host.Engine.SetFocus(true));
+        ann.Until(() => Volatile.Read(ref asked) is not null, "the news asked for");
+        RaidModule.Rob(server, ann.Remote, "bob", new Profile { Name = "Bob" }, 2_000);
+        ann.Until(() => ann.Player.coins.balance == 8_000 && server.Socket.Received.Any(f => f.Route == Wire(NewsRoutes.Ack)),
+            "the park charges the raid and marks the news seen", 600);
+        static bool Said(Motor.Hosting.LogRecord r) => r.Text.StartsWith("NewsFeedCallback response:", StringComparison.Ordinal);
+        var feeds = ann.Host.Log.Count(Said);
+        asker!.Send(asker.Respond(asked!, read!));
+        ann.Until(() => ann.Host.Log.Count(Said) > feeds, "the late feed");
+        Assert.Single(GlobalManager.Instance.chargedRaidPushes.elements);
+        ann.Quit();
+
+        ann.Launch();
+        ann.Park();
+        ann.Host.StepSeconds(2);
+        Assert.Equal(8_000, ann.Player.coins.balance);
+        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        Assert.Empty(ann.Host.UnexpectedErrors());
+    }
+
+    /// <summary>
     /// Bob raids Ann's park while she plays and holds too few coins for the raid to be shown: the
     /// server took its coins all the same, so her device takes them too, and the coins it pushes later
     /// do not give them back.
