@@ -89,7 +89,7 @@ public sealed partial class GameInitializer : Singleton<GameInitializer>
         yield return null;
         yield return BuildPlatformOverFrames();
         yield return null;
-        GlobalManager.Instance.server = new ServerRequests();
+        yield return WakeGlobalManagerOverFrames();
         yield return null;
         InitializeLocalization().Forget();
         AccountRecoveryWrapper.Initialize();
@@ -100,6 +100,20 @@ public sealed partial class GameInitializer : Singleton<GameInitializer>
         // own rather than in the park's first frame, where the park's music would otherwise wake it.
         yield return null;
         _ = AudioManager.Instance;
+    }
+
+    /// <summary>
+    /// The global manager's wake, one part a frame; anyone who asks for the manager meanwhile gets it whole. Then
+    /// its server requests, as straight after a wake at once.
+    /// </summary>
+    static IEnumerator WakeGlobalManagerOverFrames()
+    {
+        if (!GlobalManager.DoesInstanceExist())
+        {
+            var manager = GlobalManager.BeginWakeInSteps();
+            while (!manager.WakeStep()) yield return null;
+        }
+        GlobalManager.Instance.server = new ServerRequests();
     }
 
     /// <summary>Server mode: the environment in use names a game server.</summary>

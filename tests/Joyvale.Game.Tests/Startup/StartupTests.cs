@@ -63,4 +63,47 @@ public sealed class StartupTests : IDisposable
         Assert.False(view.loading!.ActiveSelf);
         Assert.Empty(host.UnexpectedErrors());
     }
+    [Fact]
+    public void TheGlobalManagerWakesOverFramesAndWhoeverAsksMeanwhileGetsItWhole()
+    {
+        var view = Start();
+        var initializer = GameInitializer.Instance;
+        host.StepUntil(() => GlobalManager.DoesInstanceExist(), 60, "the global manager's wake begins");
+        var manager = host.Engine.Scenes.Find(nameof(GlobalManager))!.GetComponent<GlobalManager>()!;
+        // Part-way through its wake it takes no part in frames, and its later members are still to be made.
+        Assert.False(manager.IsAwake);
+        Assert.False(manager.Enabled);
+        Assert.Null(manager.bots);
+
+        Assert.Same(manager, GlobalManager.Instance);
+        Assert.True(manager.IsAwake);
+        Assert.True(manager.Enabled);
+        Assert.NotNull(manager.bots);
+        Assert.NotNull(manager.raidState);
+
+        host.StepUntil(() => initializer.gameInitialized, 600, "the loading screen hides");
+        Assert.Same(manager, GlobalManager.Instance);
+        Assert.NotNull(manager.server);
+        Assert.False(view.loading!.ActiveSelf);
+        Assert.Empty(host.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void TheGlobalManagerLeftToTheStartUpWakesAPartAFrameAndStartsOnceWhole()
+    {
+        Start();
+        host.StepUntil(() => GlobalManager.DoesInstanceExist(), 60, "the global manager's wake begins");
+        var manager = host.Engine.Scenes.Find(nameof(GlobalManager))!.GetComponent<GlobalManager>()!;
+        var frames = 0;
+        while (!manager.IsAwake)
+        {
+            Assert.False(manager.Enabled);
+            host.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 3, 10);
+        Assert.True(manager.Enabled);
+        Assert.NotNull(manager.server);
+        Assert.Empty(host.UnexpectedErrors());
+    }
 }
