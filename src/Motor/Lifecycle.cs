@@ -37,6 +37,28 @@ sealed class Lifecycle(Engine engine)
         }
     }
 
+    /// <summary>
+    /// Ends a deferral as <see cref="ResumeWakes"/> does, but leaves what it gathered asleep in <paramref name="held"/>,
+    /// for <see cref="WakeHeld"/> to wake later in the same order: a scene built over several frames wakes whole.
+    /// </summary>
+    public void HoldWakes(List<Component> held)
+    {
+        if (--wakeDeferral > 0) return;
+        held.AddRange(deferredWakes);
+        deferredWakes.Clear();
+    }
+
+    /// <summary>Wakes what <see cref="HoldWakes"/> kept, in the order it was added, as <see cref="ResumeWakes"/> would have.</summary>
+    public void WakeHeld(List<Component> held)
+    {
+        for (var i = 0; i < held.Count; i++)
+        {
+            var c = held[i];
+            if (!c.Destroyed && c.Node.IsAlive && c.Node.ActiveInHierarchy) Refresh(c);
+        }
+        held.Clear();
+    }
+
     public void Activated(Node node)
     {
         var list = node.Components;

@@ -11,6 +11,8 @@ public sealed class SceneManager
 
     readonly Engine engine;
     readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<Scene, IEnumerable<object?>>> partBuilders = new(StringComparer.Ordinal);
+    readonly List<Scene> underConstruction = [];
     readonly List<Scene> loaded = [];
     Scene? kept;
     Scene? building;
@@ -39,6 +41,21 @@ public sealed class SceneManager
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(builder);
         if (!builders.TryAdd(name, builder)) throw new InvalidOperationException($"the scene {name} is registered twice");
+    }
+
+    /// <summary>
+    /// Registers a scene whose builder yields between parts of its tree. <see cref="Load"/> builds it whole at
+    /// once; <see cref="LoadAsync"/> builds one part a frame, out of sight (not drawn, laid out or found), and
+    /// wakes everything in the last part's frame in the order it was added, as after a build in one go.
+    /// </summary>
+    public void RegisterInParts(string name, Func<Scene, IEnumerable<object?>> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        Register(name, scene =>
+        {
+            foreach (var _ in builder(scene)) { }
+        });
+        partBuilders.Add(name, builder);
     }
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -85,8 +102,57 @@ public sealed class SceneManager
             engine.MainThread.Post(() => Activate(load));
             return;
         }
+        if (partBuilders.TryGetValue(load.Name, out var parts))
+        {
+            var scene = NewScene(load.Name);
+            scene.IsLoaded = false;
+            underConstruction.Add(scene);
+            BuildPart(load, scene, parts(scene).GetEnumerator(), []);
+            return;
+        }
         try { load.Complete(Load(load.Name, load.Mode)); }
         catch (Exception e) { load.Fail(e); }
+    }
+
+    /// <summary>
+    /// One part of a scene built over frames, in the posted work of its frame. Its wakes are held until the last
+    /// part, which loads the scene as <see cref="Load"/> does and wakes them all; a part that throws loads what
+    /// was built, as a builder that throws in <see cref="Load"/> leaves it, and fails the load.
+    /// </summary>
+    void BuildPart(SceneLoad load, Scene scene, IEnumerator<object?> parts, List<Component> held)
+    {
+        var outer = building;
+        building = scene;
+        engine.Lifecycle.DeferWakes();
+        Exception? failure = null;
+        var more = false;
+        try { more = parts.MoveNext(); }
+        catch (Exception e) { failure = e; }
+        finally
+        {
+            building = outer;
+            engine.Lifecycle.HoldWakes(held);
+        }
+        if (more)
+        {
+            engine.MainThread.Post(() => BuildPart(load, scene, parts, held));
+            return;
+        }
+        parts.Dispose();
+        underConstruction.Remove(scene);
+        if (load.Mode == LoadMode.Single)
+            for (var i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i], replacing: true);
+        scene.IsLoaded = true;
+        loaded.Add(scene);
+        if (load.Mode == LoadMode.Single || loaded.Count == 1) ActiveScene = scene;
+        engine.Lifecycle.WakeHeld(held);
+        if (failure is not null)
+        {
+            load.Fail(failure);
+            return;
+        }
+        Loaded?.Invoke(scene, load.Mode);
+        load.Complete(scene);
     }
 
     /// <summary>Removes the scene at once; its objects are destroyed in this frame's destruction phase.</summary>
@@ -116,12 +182,16 @@ public sealed class SceneManager
     /// <summary>The scene that holds kept objects, when any were kept.</summary>
     public Scene? KeptScene => kept;
 
-    /// <summary>Every scene whose objects are alive: the loaded ones, then the kept one.</summary>
+    /// <summary>
+    /// Every scene whose objects are alive: the loaded ones, then the kept one. While a part of a scene built over
+    /// frames runs, that scene comes after the loaded ones, as it would stand during a build in one go.
+    /// </summary>
     public IEnumerable<Scene> AllScenes
     {
         get
         {
             foreach (var s in loaded) yield return s;
+            if (building is { IsLoaded: false } parted) yield return parted;
             if (kept is not null) yield return kept;
         }
     }
@@ -211,7 +281,7 @@ public sealed class SceneManager
     /// <summary>Destroys every object of every scene, kept ones included; the engine's last act.</summary>
     internal void DestroyEverything()
     {
-        foreach (var scene in AllScenes.ToList())
+        foreach (var scene in AllScenes.Concat(underConstruction).ToList())
             foreach (var root in scene.RootList.ToList()) engine.Lifecycle.DestroyNow(root);
     }
 }

@@ -106,4 +106,24 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(manager.server);
         Assert.Empty(host.UnexpectedErrors());
     }
+    [Fact]
+    public void TheParkIsBuiltOverFramesBehindTheLoadingScreenAndWakesWhole()
+    {
+        var view = Start();
+        host.StepUntil(() => view.GameLoaded, 600, "the park's load begins");
+        var frames = 0;
+        while (host.Engine.Scenes.GetScene(GameScenes.Business) is null && frames < 60)
+        {
+            // Out of sight while it is built: nothing of it is found yet.
+            Assert.Null(host.Engine.Scenes.FindObjectOfType<BusinessScene>());
+            host.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 3, 59);
+        var park = host.Engine.Scenes.FindObjectOfType<BusinessScene>();
+        Assert.NotNull(park);
+        Assert.True(park.IsActiveAndEnabled);
+        host.StepUntil(() => GameInitializer.Instance.gameInitialized, 600, "the loading screen hides");
+        Assert.Empty(host.UnexpectedErrors());
+    }
 }

@@ -8,7 +8,8 @@ namespace Joyvale.Source;
 /// </summary>
 public static class ParkPresentations
 {
-    public static void Compose(BusinessScene scene, Node ui, Node presentations)
+    /// <summary>Yields between its parts, so that a scene built over frames can take them one a frame.</summary>
+    public static IEnumerable<object?> Compose(BusinessScene scene, Node ui, Node presentations)
     {
         if (scene.businessUi?.inventoryUIController is { } bins) InventoryBinTemplate.Place(bins);
         var menu = BuildMenuTemplate.Template.Instantiate(ui);
@@ -16,17 +17,20 @@ public static class ParkPresentations
         menu.sectionManager = scene.sectionManager;
         scene.buildMenuController = menu;
         if (scene.sectionManager is { } sections) sections.buildingMenuItems = [.. menu.buttons];
+        yield return null;
 
         scene.chestManager = ChestTemplate.Template.Instantiate(presentations);
         var finale = SectionCompleteTemplate.Template.Instantiate(presentations);
         finale.sectionScene = scene;
         if (finale.sectionCompleteChest is { } chest) chest.sectionScene = scene;
         scene.sectionCompleteScript = finale;
+        yield return null;
 
         scene.starProgressionTrailMenu = StarTrailTemplates.Menu.Instantiate(ui);
         var milestone = StarTrailTemplates.Presentation.Instantiate(presentations);
         milestone._businessScene = scene;
         scene._starProgressionTrailPresentation = milestone;
+        yield return null;
 
         var tutorial = NewUserFtueTemplate.Template.Instantiate(presentations);
         tutorial.sectionScene = scene;

@@ -18,9 +18,18 @@ public static class BusinessSceneTemplate
     /// <summary>Where the section manager stands: the section then rests with its middle at the canvas's middle.</summary>
     public static readonly Vector3 SectionOrigin = new(540, 0, 0);
 
-    public static void Register(Engine engine) => engine.Scenes.Register(BusinessScene.SceneName, scene => Build(scene));
+    /// <summary>A load in the background builds the park a part a frame, so that the screen over it keeps moving.</summary>
+    public static void Register(Engine engine) => engine.Scenes.RegisterInParts(BusinessScene.SceneName, scene => BuildInParts(scene, _ => { }));
 
     public static BusinessScene Build(Scene scene)
+    {
+        BusinessScene? built = null;
+        foreach (var _ in BuildInParts(scene, c => built = c)) { }
+        return built!;
+    }
+
+    /// <summary>The tree in parts of about equal weight; <paramref name="built"/> is handed the controller with the last.</summary>
+    static IEnumerable<object?> BuildInParts(Scene scene, Action<BusinessScene> built)
     {
         var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
         camera.AddComponent<Camera>();
@@ -46,7 +55,9 @@ public static class BusinessSceneTemplate
         controller.transitionToBusinessScene = Exit(exits, BusinessScene.SceneName);
         controller.transitionToLevelEditor = Exit(exits, LevelEditorSceneName);
         new Node("BuildTrailRoot");
-        ParkParts.Compose(controller, ui, presentations);
+        yield return null;
+        foreach (var part in ParkParts.Compose(controller, ui, presentations)) yield return part;
+        yield return null;
         controller.toolTipLoader = TipTemplate.Build(popups, TipTemplate.ToLevelKey);
         controller.betSelectorPopupTemplate = BetSelectorPopupTemplate.Template;
         controller.outOfTicketsPopupTemplate = OfferTemplates.OutOfTickets;
@@ -60,7 +71,7 @@ public static class BusinessSceneTemplate
         controller.m3Ftue = new Node("Match3FtueManager", presentations).AddComponent<Match3FtueManager>();
         BoosterUnlockedPopupTemplate.Assign(controller.m3Ftue);
         root.AddComponent(controller);
-        return controller;
+        built(controller);
     }
 
     public const string LevelEditorSceneName = "LevelEditor";

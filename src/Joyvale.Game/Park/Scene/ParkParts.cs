@@ -9,10 +9,12 @@ namespace Joyvale.Source;
 /// </summary>
 public static class ParkParts
 {
-    public static void Compose(BusinessScene scene, Node ui, Node presentations)
+    /// <summary>Yields between its parts, so that a scene built over frames can take them one a frame.</summary>
+    public static IEnumerable<object?> Compose(BusinessScene scene, Node ui, Node presentations)
     {
         var hud = ParkHudTemplate.Attach(scene, ui);
-        ParkPresentations.Compose(scene, ui, presentations);
+        yield return null;
+        foreach (var part in ParkPresentations.Compose(scene, ui, presentations)) yield return part;
         if (hud.buildButtonController is { } build)
         {
             build.Node.Tag = SectionItemScript.BuildButtonTag;
