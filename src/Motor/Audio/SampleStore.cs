@@ -29,6 +29,9 @@ public sealed class SampleStore : IDisposable
     readonly int parallelism;
     int workers;
     volatile bool disposed;
+    // Ends a render under way when the store is disposed: a tune takes seconds of a core, and a worker
+    // thread that went on with it would keep the closed game, and the core, for as long.
+    readonly CancellationTokenSource stopping = new();
 
     public SampleStore(Synthesis.SoundBook book, Action<string> reportError, int parallelism = 0)
     {
@@ -109,7 +112,11 @@ public sealed class SampleStore : IDisposable
     {
         try
         {
-            return new Sample(name, book.Render(name), book.IsLoop(name));
+            return new Sample(name, book.Render(name, stopping.Token), book.IsLoop(name));
+        }
+        catch (OperationCanceledException) when (disposed)
+        {
+            return null;
         }
         catch (Exception e)
         {
@@ -121,6 +128,7 @@ public sealed class SampleStore : IDisposable
     public void Dispose()
     {
         disposed = true;
+        stopping.Cancel();
         foreach (var job in jobs.Values) job.Done.TrySetResult(null);
     }
 }

@@ -10,7 +10,8 @@ public static class ScoreRenderer
 {
     const double DownbeatDb = 1.5, SoftHitDb = -8;
 
-    public static SoundBuffer Render(Score score, string name)
+    /// <summary>Renders the score; stops with <see cref="OperationCanceledException"/> at the next note once <paramref name="cancel"/> is cancelled.</summary>
+    public static SoundBuffer Render(Score score, string name, CancellationToken cancel = default)
     {
         var bars = ChordBars(score);
         if (bars.Count == 0) throw new FormatException("a score needs at least one bar of chords");
@@ -21,13 +22,18 @@ public static class ScoreRenderer
         var notes = new Dictionary<(string, int, int), SoundBuffer>();
         // One note after another: a score renders on the thread that asked for it, behind the frame like any sound.
         foreach (var key in hits.Select(h => h.Key).Distinct())
+        {
+            cancel.ThrowIfCancellationRequested();
             notes[key] = RecipeRenderer.RenderNote(Instrument(score, key.Instrument), Pitch.FromMidi(key.Cents / 100.0), key.GateFrames / (double)SoundBuffer.SampleRate, NoteSeed(seed, key));
+        }
         foreach (var h in hits)
         {
+            cancel.ThrowIfCancellationRequested();
             var note = notes[h.Key];
             var offset = SoundBuffer.Frames(h.Time);
             RecipeRenderer.MixStereo(buffer, note, offset, RecipeRenderer.Gain(h.GainDb), h.Pan, wrap: true);
         }
+        cancel.ThrowIfCancellationRequested();
         RecipeRenderer.ApplyEffectsCircularly(buffer, score.Echo, score.Reverb);
         RecipeRenderer.Normalise(buffer, score.Level);
         return buffer;

@@ -58,12 +58,13 @@ public sealed class SoundBook
     public bool IsLoop(string name) =>
         name.StartsWith(ScorePrefix, StringComparison.Ordinal) || (recipes.TryGetValue(name, out _) && Resolve(name).Loop);
 
-    public SoundBuffer Render(string name)
+    /// <summary>Renders a sound; a tune stops with <see cref="OperationCanceledException"/> soon after <paramref name="cancel"/> is cancelled.</summary>
+    public SoundBuffer Render(string name, CancellationToken cancel = default)
     {
         if (name.StartsWith(ScorePrefix, StringComparison.Ordinal))
         {
             return scores.TryGetValue(name[ScorePrefix.Length..], out var score)
-                ? ScoreRenderer.Render(score, name)
+                ? ScoreRenderer.Render(score, name, cancel)
                 : throw new KeyNotFoundException($"no tune '{name}'");
         }
         return RenderRecipe(name, []);
