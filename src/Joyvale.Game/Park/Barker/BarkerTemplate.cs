@@ -21,7 +21,8 @@ public static class BarkerTemplate
     const string Reminder = "ProfileReminder";
     const float InSeconds = 0.45f;
     const float TalkSeconds = 1.9f;
-    const float ExitSeconds = 0.45f;
+    /// <summary>How long his walk off takes, bubble folded first.</summary>
+    public const float ExitSeconds = 0.45f;
     const float Offstage = -700f;
 
     static readonly string[] Arms = ["arm_right", "arm_point", "arm_cheer"];

@@ -24,6 +24,9 @@ public sealed partial class NewUserFtueScript
         Player.binFtueComplete.Set(1);
         Step("FtueBinCollectTip");
         yield return Wait.Seconds(0.1);
+        // He folds his bubble and walks off rather than vanishing; he is gone before the candies fly.
+        barkerFtueScript?.PlayAnimation(BarkerFtueScript.ActionExit.State);
+        yield return Wait.Seconds(BarkerTemplate.ExitSeconds);
         ShowBarker(false);
         Ui?.HoldHints(false);
         binFtueTriggered = false;
