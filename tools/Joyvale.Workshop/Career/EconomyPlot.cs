@@ -24,18 +24,20 @@ static class EconomyPlot
         var inv = CultureInfo.InvariantCulture;
         var count = Math.Max(2, levels.Count);
         double X(int index) => Left + (double)index / (count - 1) * (Width - Left - Right);
-        var maxCoins = Math.Max(1, levels.Count == 0 ? 1 : levels.Max(l => l.Coins));
-        var maxStars = Math.Max(1, levels.Count == 0 ? 1 : levels.Max(l => l.Stars));
+        var (coinStep, maxCoins) = Scale(levels.Count == 0 ? 0 : levels.Max(l => l.Coins));
+        var (starStep, maxStars) = Scale(levels.Count == 0 ? 0 : levels.Max(l => l.Stars));
         double Y(double share) => Top + (1 - share) * Chart;
         svg.Append(inv, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{Width}\" height=\"{Height}\" font-family=\"sans-serif\" font-size=\"12\">\n");
         svg.Append(inv, $"<rect width=\"{Width}\" height=\"{Height}\" fill=\"#F3EAD8\"/>\n");
-        for (var tenth = 0; tenth <= 10; tenth += 2)
+        // Grid lines at round numbers of coins; the stars' scale has its own round numbers on the right.
+        for (var coins = 0; coins <= maxCoins; coins += coinStep)
         {
-            var y = Y(tenth / 10.0);
+            var y = Y((double)coins / maxCoins);
             svg.Append(inv, $"<line x1=\"{Left}\" y1=\"{y:0.#}\" x2=\"{Width - Right}\" y2=\"{y:0.#}\" stroke=\"#D8CCB4\"/>");
-            svg.Append(inv, $"<text x=\"{Left - 8}\" y=\"{y + 4:0.#}\" text-anchor=\"end\" fill=\"#C08A10\">{maxCoins * tenth / 10}</text>");
-            svg.Append(inv, $"<text x=\"{Width - Right + 8}\" y=\"{y + 4:0.#}\" fill=\"#4F5DF8\">{maxStars * tenth / 10}</text>\n");
+            svg.Append(inv, $"<text x=\"{Left - 8}\" y=\"{y + 4:0.#}\" text-anchor=\"end\" fill=\"#C08A10\">{coins:n0}</text>\n");
         }
+        for (var stars = 0; stars <= maxStars; stars += starStep)
+            svg.Append(inv, $"<text x=\"{Width - Right + 8}\" y=\"{Y((double)stars / maxStars) + 4:0.#}\" fill=\"#4F5DF8\">{stars}</text>\n");
         svg.Append(Line(levels.Select((l, i) => (X(i), Y((double)l.Coins / maxCoins))), "#E0A010"));
         svg.Append(Line(levels.Select((l, i) => (X(i), Y((double)l.Stars / maxStars))), "#4F5DF8"));
         svg.Append(inv, $"<text x=\"{Left}\" y=\"{Top + 12}\" fill=\"#C08A10\">coins</text><text x=\"{Width - Right - 4}\" y=\"{Top + 12}\" text-anchor=\"end\" fill=\"#4F5DF8\">stars</text>\n");
@@ -64,6 +66,18 @@ static class EconomyPlot
         svg.Append(inv, $"\n<text x=\"{Left}\" y=\"{Height - 6}\" fill=\"{Ink}\">{System.Security.SecurityElement.Escape(caption)}</text>\n");
         svg.Append("</svg>\n");
         return svg.ToString();
+    }
+
+    /// <summary>A round step for an axis up to <paramref name="max"/> (1, 2 or 5 times a power of ten, six steps or fewer) and the top it reaches.</summary>
+    static (int Step, int Top) Scale(int max)
+    {
+        var step = 1;
+        for (var power = 1; ; power *= 10)
+        {
+            step = new[] { power, 2 * power, 5 * power }.FirstOrDefault(s => (long)s * 6 >= max);
+            if (step > 0) break;
+        }
+        return (step, Math.Max(step, (max + step - 1) / step * step));
     }
 
     static string Line(IEnumerable<(double X, double Y)> points, string colour) =>
