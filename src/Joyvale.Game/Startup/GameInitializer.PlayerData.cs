@@ -204,7 +204,7 @@ public sealed partial class GameInitializer
     /// </summary>
     void RequestNewsFeed()
     {
-        var charged = GlobalManager.Instance.chargedRaidPushes.elements.ToList();
+        var charged = GlobalManager.Instance.ChargedRaidPushesNow();
         ServerWrapper.ServerCall<Protos.NewsFeed>(NewsRoutes.GetNonAckNewsFeed, null, feed => OnNewsFeed(feed, charged), null);
     }
 
@@ -296,7 +296,7 @@ public sealed partial class GameInitializer
     /// <summary>A count the inventory does not list is 0.</summary>
     static int Count(Inventory inventory, int item) => inventory.Entries.TryGetValue(item, out var count) ? unchecked((int)count) : 0;
 
-    void OnNewsFeed(IMessage? message, List<string> chargedBeforeTheFeed)
+    void OnNewsFeed(IMessage? message, GlobalManager.ChargedRaidPushes chargedBeforeTheFeed)
     {
         if (message is not Protos.NewsFeed feed)
         {

@@ -48,11 +48,33 @@ public sealed partial class GlobalManager
 
     static string RaidPushKey(long coins, string? name) => string.Create(CultureInfo.InvariantCulture, $"{coins}|{name}");
 
+    /// <summary>Every raid push recorded as charged since the game started, in order.</summary>
+    readonly List<string> raidPushesRecorded = [];
+
+    /// <summary>The raids kept as charged from their pushes at one moment, and how many had been recorded by then.</summary>
+    public sealed record ChargedRaidPushes(List<string> Kept, int Recorded);
+
+    public ChargedRaidPushes ChargedRaidPushesNow() => new(chargedRaidPushes.elements.ToList(), raidPushesRecorded.Count);
+
+    /// <summary>
+    /// How many of the raids kept now under this key were kept already at <paramref name="then"/>. A
+    /// key's raids are added at the end and let go of from the oldest, so those recorded since are its
+    /// newest, and the rest are older.
+    /// </summary>
+    int KeptSince(ChargedRaidPushes then, string key)
+    {
+        var now = chargedRaidPushes.elements.Count(k => k == key);
+        var since = raidPushesRecorded.Skip(then.Recorded).Count(k => k == key);
+        return Math.Clamp(now - since, 0, then.Kept.Count(k => k == key));
+    }
+
     /// <summary>A raid's push charged by the park, which the news may still bring.</summary>
     public void RecordChargedRaidPush(PlayerRaidedNotification raid)
     {
         var pushes = chargedRaidPushes.elements;
-        pushes.Add(RaidPushKey(raid.Stolen, raid.Opponent?.Name));
+        var key = RaidPushKey(raid.Stolen, raid.Opponent?.Name);
+        pushes.Add(key);
+        raidPushesRecorded.Add(key);
         if (pushes.Count > AppliedNewsRaidsKept) pushes.RemoveRange(0, pushes.Count - AppliedNewsRaidsKept);
         chargedRaidPushes.StoreList();
     }
@@ -65,15 +87,14 @@ public sealed partial class GlobalManager
     /// </summary>
     public void AcknowledgeNews(string answerLog)
     {
-        var charged = chargedRaidPushes.elements.ToList();
+        var charged = ChargedRaidPushesNow();
         GamePreferences.Store.Save();
         server!.ServerCall(NewsRoutes.Ack, new Empty(), (IMessage response) =>
         {
             Debugger.Log(answerLog + response);
-            // Those charged since it was sent stay: this acknowledgement may not hold their raids.
-            var pushes = chargedRaidPushes.elements;
-            var removed = charged.Count(pushes.Remove);
-            if (removed > 0) chargedRaidPushes.StoreList();
+            // Those charged since it was sent stay, also under the key of one a feed let go of meanwhile:
+            // this acknowledgement may not hold their raids.
+            LetGoOfKeptRaidPushes(charged, _ => 0);
         }, GenericErrorHandler);
     }
 
@@ -99,18 +120,22 @@ public sealed partial class GlobalManager
     /// says it took. When the coins were just taken from the server, which took the raids from them
     /// already, the raids are only recorded as charged. A raid's push that the park has yet to show is
     /// dropped, since the entry charged it. Of the raids charged from their pushes before the feed was
-    /// asked for (<paramref name="chargedBeforeTheFeed"/>), those the feed holds no raid for were
-    /// acknowledged on the server, though its answer never came (the game closed first): no feed
-    /// brings them again, and kept on, they would pass a later raid of the same coins and name over.
+    /// asked for (<paramref name="chargedBeforeTheFeed"/>) and still kept, those the feed holds no raid
+    /// for were acknowledged on the server, though its answer never came (the game closed first): no
+    /// feed brings them again, and kept on, they would pass a later raid of the same coins and name over.
+    /// Those charged since the feed was asked for stay kept: it may have been read before their raids.
     /// </summary>
-    public void DamageFromNewsfeed(Protos.NewsFeed feed, bool coinsAreTheServers = false, IEnumerable<string>? chargedBeforeTheFeed = null)
+    public void DamageFromNewsfeed(Protos.NewsFeed feed, bool coinsAreTheServers = false, ChargedRaidPushes? chargedBeforeTheFeed = null)
     {
-        var unmatched = chargedBeforeTheFeed?.ToList() ?? [];
+        // The feed's raids under each key that no kept raid was matched with here.
+        var unmatched = new Dictionary<string, int>(StringComparer.Ordinal);
         var charged = appliedNewsRaids.elements;
         var changed = false;
         foreach (var entry in feed.Entries)
         {
             if (entry.Type != NewsType.NewsRaid) continue;
+            var pushKey = RaidPushKey(entry.Coins, entry.PlayerName);
+            unmatched[pushKey] = unmatched.GetValueOrDefault(pushKey) + 1;
             var key = $"{entry.ActionTimestamp?.Seconds}.{entry.ActionTimestamp?.Nanos}|{entry.PlayerName}";
             if (charged.Contains(key, StringComparer.Ordinal)) continue;
             charged.Add(key);
@@ -119,9 +144,9 @@ public sealed partial class GlobalManager
             var pushed = playerData.serverRaidsInSession.FindIndex(raid => raid.Stolen == entry.Coins && raid.Opponent?.Name == entry.PlayerName);
             if (pushed >= 0) playerData.serverRaidsInSession.RemoveAt(pushed);
             // The park charged its push already, and the news was not acknowledged since.
-            else if (chargedRaidPushes.elements.IndexOf(RaidPushKey(entry.Coins, entry.PlayerName)) is >= 0 and var shown)
+            else if (chargedRaidPushes.elements.IndexOf(pushKey) is >= 0 and var shown)
             {
-                unmatched.Remove(chargedRaidPushes.elements[shown]);
+                unmatched[pushKey]--;
                 chargedRaidPushes.elements.RemoveAt(shown);
                 chargedRaidPushes.StoreList();
                 continue;
@@ -132,19 +157,30 @@ public sealed partial class GlobalManager
             playerData.coins.Deduct(taken);
             GameInitializer.ServerTookCoinsToo(taken);
         }
-        ForgetAcknowledgedRaidPushes(unmatched);
+        // A kept raid the feed may still hold is one of its raids under the key that was matched with none.
+        if (chargedBeforeTheFeed is not null && LetGoOfKeptRaidPushes(chargedBeforeTheFeed, k => unmatched.GetValueOrDefault(k)) is > 0 and var removed)
+            Debugger.Log("raids charged from their pushes whose news the server holds as seen are no longer kept: " + removed);
         if (!changed) return;
         if (charged.Count > AppliedNewsRaidsKept) charged.RemoveRange(0, charged.Count - AppliedNewsRaidsKept);
         appliedNewsRaids.StoreList();
     }
 
-    /// <summary>Raids charged from their pushes whose news the server holds as seen: no feed brings them again.</summary>
-    void ForgetAcknowledgedRaidPushes(List<string> acknowledged)
+    /// <summary>
+    /// Lets go of the raids kept as charged at <paramref name="then"/> that are kept still, but for as
+    /// many under each key as the server may still bring (<paramref name="stillBrought"/>): no feed
+    /// brings the others again. Those recorded since stay. Returns how many were let go of.
+    /// </summary>
+    int LetGoOfKeptRaidPushes(ChargedRaidPushes then, Func<string, int> stillBrought)
     {
-        var removed = acknowledged.Count(chargedRaidPushes.elements.Remove);
-        if (removed == 0) return;
-        Debugger.Log("raids charged from their pushes whose news the server holds as seen are no longer kept: " + removed);
-        chargedRaidPushes.StoreList();
+        var pushes = chargedRaidPushes.elements;
+        var removed = 0;
+        foreach (var key in then.Kept.Distinct(StringComparer.Ordinal).ToList())
+        {
+            // The oldest of a key go first, and those are the ones kept already then.
+            for (var n = KeptSince(then, key) - stillBrought(key); n > 0 && pushes.Remove(key); n--) removed++;
+        }
+        if (removed > 0) chargedRaidPushes.StoreList();
+        return removed;
     }
 
     /// <summary>A bot raid of a share of the coins, when the player holds enough to be raided.</summary>

@@ -191,6 +191,62 @@ public sealed class GlobalManagerTests : IDisposable
         Assert.Equal([300L], player.serverRaidsInSession.Select(raid => raid.Stolen));
     }
 
+    /// <summary>
+    /// Two feeds asked for while one raid of Ada's was kept as charged from its push; the first comes
+    /// back holding it, then a second raid of hers for the same coins is charged from its push, and the
+    /// second feed comes back late, read before that raid (holding the first, or nothing when the news
+    /// was acknowledged in between). The second raid stays kept, so a feed that holds it charges it no
+    /// second time.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALateFeedLetsGoOfNoRaidChargedFromItsPushAfterItWasAskedFor(bool lateFeedHoldsTheFirst)
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var coins = manager.playerData.coins;
+        coins.Set(10_000);
+        var first = News(NewsType.NewsRaid, "Ada", 100, coins: 700);
+        var second = News(NewsType.NewsRaid, "Ada", 400, coins: 700);
+        manager.RecordChargedRaidPush(new PlayerRaidedNotification { Opponent = new Profile { Name = "Ada" }, Stolen = 700 });
+        var asked = manager.ChargedRaidPushesNow();
+
+        manager.DamageFromNewsfeed(new Protos.NewsFeed { Entries = { first } }, chargedBeforeTheFeed: asked);
+        manager.RecordChargedRaidPush(new PlayerRaidedNotification { Opponent = new Profile { Name = "Ada" }, Stolen = 700 });
+        var late = new Protos.NewsFeed();
+        if (lateFeedHoldsTheFirst) late.Entries.Add(first);
+        manager.DamageFromNewsfeed(late, chargedBeforeTheFeed: asked);
+
+        Assert.Equal(["700|Ada"], manager.chargedRaidPushes.elements);
+        manager.DamageFromNewsfeed(new Protos.NewsFeed { Entries = { first, second } }, chargedBeforeTheFeed: manager.ChargedRaidPushesNow());
+        Assert.Equal(10_000, coins.balance);
+        Assert.Empty(manager.chargedRaidPushes.elements);
+    }
+
+    /// <summary>
+    /// A raid of Ada's charged from its push is marked seen; a feed the server read before it took the
+    /// acknowledgement holds the raid and matches it, and a second raid of hers for the same coins is
+    /// charged from its push before the acknowledgement's answer comes. The answer lets go of no raid
+    /// charged after it was sent: the second stays kept, for a feed that may still bring it.
+    /// </summary>
+    [Fact]
+    public void AnAcknowledgementsAnswerLetsGoOfNoRaidChargedAfterItWasSent()
+    {
+        var manager = host.Do(() => GlobalManager.Instance);
+        var server = new Park.Scene.ScriptedServer();
+        manager.server = server;
+        var raid = new PlayerRaidedNotification { Opponent = new Profile { Name = "Ada" }, Stolen = 700 };
+        manager.RecordChargedRaidPush(raid);
+        var asked = manager.ChargedRaidPushesNow();
+        manager.AcknowledgeNews("NewsFeedAckCallback:");
+
+        manager.DamageFromNewsfeed(new Protos.NewsFeed { Entries = { News(NewsType.NewsRaid, "Ada", 100, coins: 700) } }, chargedBeforeTheFeed: asked);
+        manager.RecordChargedRaidPush(raid);
+        server.calls.Single(call => call.route.EndsWith("news.ack", StringComparison.Ordinal)).ok(new Protos.NewsFeed());
+
+        Assert.Equal(["700|Ada"], manager.chargedRaidPushes.elements);
+    }
+
     [Fact]
     public void ABotRaidTakesNothingBelowTheRaidMinimum()
     {
