@@ -101,7 +101,7 @@ public sealed class StartupTests : IDisposable
             host.Step();
             frames++;
         }
-        Assert.InRange(frames, 3, 10);
+        Assert.InRange(frames, 2, 10);
         Assert.True(manager.Enabled);
         Assert.NotNull(manager.server);
         Assert.Empty(host.UnexpectedErrors());
@@ -119,7 +119,7 @@ public sealed class StartupTests : IDisposable
             host.Step();
             frames++;
         }
-        Assert.InRange(frames, 3, 59);
+        Assert.InRange(frames, 2, 59);
         var park = host.Engine.Scenes.FindObjectOfType<BusinessScene>();
         Assert.NotNull(park);
         Assert.True(park.IsActiveAndEnabled);

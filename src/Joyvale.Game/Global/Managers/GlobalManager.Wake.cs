@@ -22,9 +22,9 @@ public sealed partial class GlobalManager
     public CollectTimer freeTicketCollect = null!;
 
     /// <summary>
-    /// The wake's calls in their fixed order, cut into parts of about equal weight. A manager made by
-    /// <see cref="BeginWakeInSteps"/> runs one part a call of <see cref="WakeStep"/>; any other runs them all in
-    /// its wake.
+    /// The wake's calls in their fixed order, cut into four parts of about equal weight (each part costs the start
+    /// a frame). A manager made by <see cref="BeginWakeInSteps"/> runs one part a call of <see cref="WakeStep"/>;
+    /// any other runs them all in its wake.
     /// </summary>
     static readonly Action<GlobalManager>[] WakeParts =
     [
@@ -38,8 +38,8 @@ public sealed partial class GlobalManager
             gm.playerData.CreateSettings();
             gm.SetHapticsEnabled(gm.playerData.vibrationSetting == 1);
             gm.playerData.CreateProgress();
+            gm.playerData.CreateServerAnswers();
         },
-        static gm => gm.playerData.CreateServerAnswers(),
         static gm =>
         {
             gm.playerData.CreateSnapshots();
@@ -52,14 +52,8 @@ public sealed partial class GlobalManager
             gm.playerData.CreateStars();
             gm.starProgressionTrail = new StarProgressionTrail(gm.playerData.maxStars);
             gm.starProgressionTrail.Load();
-        },
-        static gm =>
-        {
             gm.rewardsCalendar.Load();
             gm.playerData.CreateRewardCalendarState();
-        },
-        static gm =>
-        {
             gm.CreateBotsAndNews();
             // A player signed in to a social account has played before, on this device or another.
             if (AccountRecoveryWrapper.IsFacebookLoggedIn() || AccountRecoveryWrapper.IsAppleLoggedIn()) gm.SetFTUEComplete();

@@ -17,7 +17,6 @@ public static class ParkPresentations
         menu.sectionManager = scene.sectionManager;
         scene.buildMenuController = menu;
         if (scene.sectionManager is { } sections) sections.buildingMenuItems = [.. menu.buttons];
-        yield return null;
 
         scene.chestManager = ChestTemplate.Template.Instantiate(presentations);
         var finale = SectionCompleteTemplate.Template.Instantiate(presentations);
@@ -30,7 +29,6 @@ public static class ParkPresentations
         var milestone = StarTrailTemplates.Presentation.Instantiate(presentations);
         milestone._businessScene = scene;
         scene._starProgressionTrailPresentation = milestone;
-        yield return null;
 
         var tutorial = NewUserFtueTemplate.Template.Instantiate(presentations);
         tutorial.sectionScene = scene;

@@ -28,7 +28,7 @@ public static class BusinessSceneTemplate
         return built!;
     }
 
-    /// <summary>The tree in parts of about equal weight; <paramref name="built"/> is handed the controller with the last.</summary>
+    /// <summary>The tree in four parts of about equal weight (each part costs the start a frame); <paramref name="built"/> is handed the controller with the last.</summary>
     static IEnumerable<object?> BuildInParts(Scene scene, Action<BusinessScene> built)
     {
         var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
@@ -55,7 +55,6 @@ public static class BusinessSceneTemplate
         controller.transitionToBusinessScene = Exit(exits, BusinessScene.SceneName);
         controller.transitionToLevelEditor = Exit(exits, LevelEditorSceneName);
         new Node("BuildTrailRoot");
-        yield return null;
         foreach (var part in ParkParts.Compose(controller, ui, presentations)) yield return part;
         yield return null;
         controller.toolTipLoader = TipTemplate.Build(popups, TipTemplate.ToLevelKey);
