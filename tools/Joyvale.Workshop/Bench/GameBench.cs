@@ -139,8 +139,13 @@ sealed class GameBench
         say("a first start on the save, the one of the day: its offer and popups answered");
         using var first = new WindowProcess("park", save);
         first.Send("greet");
-        if (first.TryExpect("greeted", TimeSpan.FromMinutes(2)) is null)
-            throw new InvalidOperationException("the first start on the save did not come to rest in the park within two minutes");
+        var patience = Stopwatch.StartNew();
+        while (first.TryExpectAny(TimeSpan.FromMinutes(2) - patience.Elapsed, "attacked", "greeted") is { } line)
+        {
+            if (line.Word == "greeted") return;
+            say("the day opened on an attack: a target tapped and what it brought collected");
+        }
+        throw new InvalidOperationException("the first start on the save did not come to rest in the park within two minutes");
     }
 
     public List<Figure> Combo()

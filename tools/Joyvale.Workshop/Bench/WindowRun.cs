@@ -7,6 +7,7 @@ using Motor;
 using Motor.Desktop.Art;
 using Motor.Desktop.Hosting;
 using Motor.Drawing;
+using Motor.Input;
 using Quillmar.Localization;
 
 namespace Joyvale.Workshop.Bench;
@@ -16,7 +17,8 @@ namespace Joyvale.Workshop.Bench;
 /// "park" starts the whole game on a data folder as a player's start does; "combo" opens a level's screen (the
 /// board with its top bar, goals and booster bar), at rest until it is told to set off one double-orb combo
 /// after another, and says "playing" once the level takes input. It reads "sample N" (report the next N
-/// pictures), "combos", "greet" (answer the day's offer and popups), "batches" (the runs of equal state in the
+/// pictures), "combos", "greet" (answer the day's offer, popups and attack; "attacked" once an attack's outcome
+/// is collected, "greeted" at rest in the park after it all), "batches" (the runs of equal state in the
 /// draw list), "rss", "status" and "quit" on standard input, and answers one line each.
 /// </summary>
 sealed class WindowRun
@@ -52,6 +54,7 @@ sealed class WindowRun
     bool greeting;
     long greetFrame;
     long restingSince = -1;
+    bool collected;
 
     WindowRun(DesktopWindow window, Engine engine)
     {
@@ -164,7 +167,8 @@ sealed class WindowRun
 
     /// <summary>
     /// Answers what the day's first visit shows, as a returning player does: the sign-in offer as a guest, then
-    /// each popup the park opens (the daily rewards, a chest) by its last button. "greeted" once the park has
+    /// each popup the park opens (the daily rewards, a chest) by its last button, and an attack that a full bin
+    /// opens the day on played out through the pointer. "greeted" once the park has
     /// stood idle and playable for five seconds.
     /// </summary>
     void Greet(DesktopWindow w)
@@ -174,6 +178,12 @@ sealed class WindowRun
         if (engine.Scenes.FindObjectOfType<LoadingView>() is { loginButtons: { ActiveInHierarchy: true } offer })
         {
             LastButton(offer)?.Press();
+            return;
+        }
+        if (engine.Scenes.FindObjectOfType<OpponentScene>() is { } opponent)
+        {
+            PlayTheAttack(opponent);
+            restingSince = -1;
             return;
         }
         if (engine.Scenes.FindObjectOfType<BusinessScene>() is { PopupStack: { AnyPopupOpen: true } popups })
@@ -191,6 +201,37 @@ sealed class WindowRun
         if (w.FramesStepped - restingSince < 300) return;
         greeting = false;
         Say("greeted");
+    }
+
+    /// <summary>
+    /// A full attack bin opens the day on the opponent's park: once the prompt to pick a target shows, the first
+    /// attraction's button is tapped, and once the outcome offers its collect button, that is tapped to go home.
+    /// </summary>
+    void PlayTheAttack(OpponentScene opponent)
+    {
+        if (opponent._attackFlowHandler is not { IsAlive: true } flow) return;
+        if (!opponent.attackHappened)
+        {
+            if (flow.Node.FindChild("Prompt") is not { ActiveSelf: true } || flow.Node.FindChild("Curtain") is { ActiveSelf: true }) return;
+            var target = opponent.sectionManager?.sectionScript?.businessItemScripts
+                .FirstOrDefault(i => i.IsAttackable() && i.attackButton is not null)?.attackButton?.FindInDescendants("Face");
+            if (target is { ActiveInHierarchy: true }) Tap(target);
+            return;
+        }
+        var collect = flow._collectButtonSuccess is { Node.ActiveInHierarchy: true } hit ? hit : flow._collectButtonDefend;
+        if (collect is not { Node.ActiveInHierarchy: true, IsInteractable: true } || collected) return;
+        collected = true;
+        Tap(collect.Node);
+        Say("attacked");
+    }
+
+    /// <summary>A press and release at the middle of a node, through the pointer as a player's tap.</summary>
+    void Tap(Node node)
+    {
+        if (node.GetComponent<Motor.Ui.UiRect>() is not { } rect) return;
+        var at = rect.WorldBounds.Center;
+        engine.Input.Enqueue(InputEvent.Down(at));
+        engine.Input.Enqueue(InputEvent.Up(at));
     }
 
     static Motor.Ui.Button? LastButton(Node node) =>
