@@ -81,8 +81,6 @@ public sealed partial class Node
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public void Translate(Vector3 by) => LocalPosition += by;
-
     void SetWorldMatrix(Matrix4x4 target)
     {
         var local = parent is null ? target : target * Inverse(parent.WorldMatrix);

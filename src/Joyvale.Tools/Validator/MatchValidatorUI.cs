@@ -36,8 +36,6 @@ public sealed class MatchValidatorUI : Component
     /// <summary>The differences of each failed level, for the results panel.</summary>
     public Dictionary<string, string> Differences { get; } = new(StringComparer.Ordinal);
 
-    public bool IsRunning => running is not null;
-
     public event Action? Changed;
 
     protected override void Start()

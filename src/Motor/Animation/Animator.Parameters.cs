@@ -38,10 +38,6 @@ public sealed partial class Animator
 
     public int GetInteger(string name) => (int)Read(StringToHash(name), name, AnimatorParameterType.Int);
 
-    public void SetFloat(string name, float value) => Write(StringToHash(name), name, AnimatorParameterType.Float, value);
-
-    public float GetFloat(string name) => Read(StringToHash(name), name, AnimatorParameterType.Float);
-
     void ResetParameterValues()
     {
         var parameters = controller?.Parameters ?? [];

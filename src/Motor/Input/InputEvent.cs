@@ -50,6 +50,4 @@ public readonly record struct InputEvent(
     public static InputEvent Released(Key key, KeyModifiers modifiers = KeyModifiers.None) => new(InputKind.KeyUp, Key: key, Modifiers: modifiers);
 
     public static InputEvent Typed(string text) => new(InputKind.Text, Text: text);
-
-    public bool IsPointer => Kind is InputKind.PointerDown or InputKind.PointerMove or InputKind.PointerUp or InputKind.Wheel;
 }

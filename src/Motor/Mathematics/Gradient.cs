@@ -22,8 +22,6 @@ public sealed class Gradient
         [new(0f, from), new(1f, to)],
         [new(0f, from.A), new(1f, to.A)]);
 
-    public static Gradient Solid(Color color) => FromTo(color, color);
-
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
         colorKeys = [.. colors.OrderBy(k => k.Time)];

@@ -21,11 +21,6 @@ public sealed partial class NativeBridge(Engine engine)
     public void Register(string className, string method, Action<object?[]> handler) =>
         Register(className, method, args => { handler(args); return null; });
 
-    public void Unregister(string className, string method)
-    {
-        lock (handlers) handlers.Remove((className, method));
-    }
-
     public bool IsRegistered(string className, string method)
     {
         lock (handlers) return handlers.ContainsKey((className, method));

@@ -63,8 +63,6 @@ public struct GlyphQuad
         }
     }
 
-    public readonly Vector2 Center => (Min + Max) / 2;
-
     /// <summary>The point <see cref="Angle"/> turns about: the middle of the inked width, on the baseline.</summary>
     public readonly Vector2 Pivot => new((Min.X + Max.X) / 2, Origin.Y);
 

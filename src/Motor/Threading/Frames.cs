@@ -40,12 +40,6 @@ public static class Frames
 
     public static Task WhenAll(params Task[] tasks) => Task.WhenAll(tasks);
 
-    public static Task WhenAll(IEnumerable<Task> tasks) => Task.WhenAll(tasks);
-
-    public static Task<T[]> WhenAll<T>(params Task<T>[] tasks) => Task.WhenAll(tasks);
-
-    public static Task<T[]> WhenAll<T>(IEnumerable<Task<T>> tasks) => Task.WhenAll(tasks);
-
     /// <summary>Starts a task without awaiting it; a failure goes to the engine's unobserved-error handler.</summary>
     public static void Forget(this Task task)
     {

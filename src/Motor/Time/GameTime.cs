@@ -32,8 +32,6 @@ public sealed class GameTime
 
     public double TimeAsDouble => time;
 
-    public float UnscaledTime => (float)unscaledTime;
-
     public double UnscaledTimeAsDouble => unscaledTime;
 
     public float FixedDeltaTime => (float)FixedStepLength;

@@ -37,7 +37,6 @@ public sealed class Image : Component, IRaycastTarget, IRectListener, ILayoutSou
     public SpriteDrawMode DrawMode { get => Renderer.DrawMode; set => Renderer.DrawMode = value; }
     public float FillAmount { get => Renderer.FillAmount; set => Renderer.FillAmount = value; }
     public FillMethod FillMethod { get => Renderer.FillMethod; set => Renderer.FillMethod = value; }
-    public int FillOrigin { get => Renderer.FillOrigin; set => Renderer.FillOrigin = value; }
 
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }

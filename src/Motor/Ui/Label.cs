@@ -62,14 +62,9 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
     }
 
     public float FontSize { get => style.FontSize; set => Change(style with { FontSize = value }); }
-    public int Weight { get => style.Weight; set => Change(style with { Weight = value }); }
     public TextAlignment Alignment { get => style.Alignment; set => Change(style with { Alignment = value }); }
     public VerticalAlignment VerticalAlignment { get => style.VerticalAlignment; set => Change(style with { VerticalAlignment = value }); }
-    public float LineSpacing { get => style.LineSpacing; set => Change(style with { LineSpacing = value }); }
     public bool Wrap { get => style.Wrap; set => Change(style with { Wrap = value }); }
-    public TextOverflow Overflow { get => style.Overflow; set => Change(style with { Overflow = value }); }
-    public bool AutoSize { get => style.AutoSize; set => Change(style with { AutoSize = value }); }
-    public float MinSize { get => style.MinSize; set => Change(style with { MinSize = value }); }
     public float OutlineWidth { get => style.OutlineWidth; set => Change(style with { OutlineWidth = value }); }
     public bool RichText { get => style.RichText; set => Change(style with { RichText = value }); }
     public bool RightToLeft { get => style.RightToLeft; set => Change(style with { RightToLeft = value }); }

@@ -13,8 +13,6 @@ public sealed class StarProgressionTrail(int maxStarsAmount)
     int _maxStarsAmount = maxStarsAmount;
     StarProgressionInfo _starProgressionInfo = new();
 
-    public int MaxStarsAmount => _maxStarsAmount;
-
     public void SetMaxStarsAmount(int maxStarsAmount) => _maxStarsAmount = maxStarsAmount;
 
     public void Load() => _starProgressionInfo = BalanceTable.Load<StarProgressionInfo>(Resource);

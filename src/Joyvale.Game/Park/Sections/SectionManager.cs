@@ -35,8 +35,6 @@ public sealed class SectionManager : Component
 
     public SectionOwner Owner => _sectionOwner;
 
-    public bool SectionFinishedLoading => _sectionFinishedLoading;
-
     public Routine? LoadOperation => m_SectionLoadOpHandle;
 
     static GlobalManager Global => GlobalManager.Instance;

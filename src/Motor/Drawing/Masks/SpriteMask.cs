@@ -15,12 +15,6 @@ public sealed class SpriteMask : Component
 
     public Sprite? Sprite { get; set; }
 
-    public string? SpriteName
-    {
-        get => Sprite?.Name;
-        set => Sprite = value is null ? null : Engine.Drawing().Sprites.Get(value);
-    }
-
     /// <summary>The masked size in local units; when unset, the sprite's.</summary>
     public Vector2? Size { get; set; }
 

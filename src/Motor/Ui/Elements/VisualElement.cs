@@ -68,8 +68,6 @@ public class VisualElement
         return true;
     }
 
-    public void RemoveAt(int index) => Remove(children[index]);
-
     public void Clear()
     {
         foreach (var child in children)
@@ -77,10 +75,6 @@ public class VisualElement
         children.Clear();
         Changed();
     }
-
-    public int IndexOf(VisualElement child) => children.IndexOf(child);
-
-    public VisualElement ElementAt(int index) => children[index];
 
     /// <summary>The first element of the subtree (this one included) of that type, name and class; null ones match anything.</summary>
     public T? Q<T>(string? name = null, string? className = null) where T : VisualElement =>

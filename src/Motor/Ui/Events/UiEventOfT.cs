@@ -7,10 +7,6 @@ public sealed class UiEvent<T>
 
     public void AddListener(Action<T> listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
-
-    public void RemoveAllListeners() => listeners.Clear();
-
     public void Invoke(T value)
     {
         foreach (var listener in listeners.ToArray())

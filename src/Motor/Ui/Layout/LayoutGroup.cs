@@ -12,8 +12,6 @@ public abstract class LayoutGroup : Component, ILayoutSource
     public float Spacing { get; set; }
     public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
 
-    public UiRect Rect => Node.GetComponent<UiRect>() ?? Node.AddComponent<UiRect>();
-
     /// <summary>Lays the children out in the rectangle as it now is.</summary>
     public abstract void Arrange(UiRect rect);
 

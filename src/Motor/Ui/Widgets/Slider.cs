@@ -35,8 +35,6 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         set => Value = min + (max - min) * Math.Clamp(value, 0, 1);
     }
 
-    public void SetValueWithoutNotify(float v) => Set(v, false);
-
     int Axis => Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
 
     bool Reversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;

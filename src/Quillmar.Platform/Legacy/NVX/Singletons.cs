@@ -60,9 +60,6 @@ public abstract class Singleton<T> : BaseSingleton where T : Component
         if (Slot()?.Instance is { IsAlive: true } registered) registered.Node.Destroy();
     }
 
-    /// <summary>The registered instance itself, without searching.</summary>
-    internal static T? Registered => Slot()?.Instance;
-
     protected override void OnDestroy()
     {
         OnSingletonDestroy();

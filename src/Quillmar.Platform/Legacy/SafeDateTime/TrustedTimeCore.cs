@@ -84,8 +84,6 @@ sealed class TrustedTimeCore
 
     public System.DateTime UtcNow => Validated ? DeviceNow + serverOffset : LastValidTime;
 
-    public TimeSpan ServerOffset => serverOffset;
-
     public System.DateTime LastValidTime
     {
         get

@@ -47,8 +47,6 @@ public sealed class NotificationCache : INotificationCache
 
     public IReadOnlyDictionary<string, ScheduledNotification> ScheduledNotifications { get; }
 
-    internal string? FilePath => path;
-
     public void Add(string id, DateTime fireDate, string? channelId, string? campaignId) =>
         scheduled[id] = new ScheduledNotification(fireDate, channelId, campaignId);
 

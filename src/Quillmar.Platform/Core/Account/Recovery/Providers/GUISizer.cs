@@ -16,8 +16,6 @@ public static class GUISizer
     /// <summary>The transform from the virtual space to the screen, inside the current bracket.</summary>
     public static Matrix3x2 Matrix { get; private set; } = Matrix3x2.Identity;
 
-    public static int Depth => stack.Count;
-
     public static void BeginGUI(Vector2 screenSize)
     {
         stack.Add(Matrix);
