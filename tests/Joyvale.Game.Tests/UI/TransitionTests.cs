@@ -166,6 +166,24 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Fact]
+    public void AFadeIsSeenOnlyByTheGameThatRunsIt()
+    {
+        host.Do(() => Joyvale.Source.Transition.LoadLevel("Park", 1f, new Motor.Drawing.Color(0, 0, 0, 1)));
+        host.StepSeconds(0.25);
+        Node? seenByAnother = null;
+        var another = new Thread(() =>
+        {
+            using var other = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+            seenByAnother = Joyvale.Source.Transition.CurrentCanvas;
+        });
+        another.Start();
+        another.Join();
+
+        Assert.Null(seenByAnother);
+        Assert.NotNull(Joyvale.Source.Transition.CurrentCanvas);
+    }
+
+    [Fact]
     public void OverlappingFadesEachRemoveOnlyTheirOwnCover()
     {
         host.Do(() => Joyvale.Source.Transition.LoadLevel("Park", 1f, new Motor.Drawing.Color(0, 0, 0, 1)));

@@ -18,7 +18,21 @@ public sealed class Transition : Component
     public Node? canvasObject;
     public Node? m_overlay;
 
-    public static Node? CurrentCanvas { get; private set; }
+    /// <summary>The canvas of the latest fade still running in the current game.</summary>
+    public static Node? CurrentCanvas
+    {
+        get => Engine.Current?.GetService<Latest>()?.Canvas;
+        private set
+        {
+            if (Engine.Current is { } engine) engine.Service(static _ => new Latest()).Canvas = value;
+        }
+    }
+
+    // Each running game keeps its own: two games in one process never see each other's fade.
+    sealed class Latest
+    {
+        public Node? Canvas;
+    }
 
     public static void LoadLevel(string level, float duration, Color fadeColor)
     {
