@@ -277,8 +277,7 @@ public sealed class RivalFaultTests : IDisposable
         ann.Launch();
         ann.Park();
         ann.Host.StepSeconds(2);
-        Assert.Equal(8_000, ann.Player.coins.balance);
-        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        BothHold(ann, 8_000);
         Assert.Empty(ann.Host.UnexpectedErrors());
     }
 
@@ -310,8 +309,7 @@ public sealed class RivalFaultTests : IDisposable
         ann.Launch();
         ann.Park();
         ann.Host.StepSeconds(2);
-        Assert.Equal(8_000, ann.Player.coins.balance);
-        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        BothHold(ann, 8_000);
         Assert.Empty(ann.Host.UnexpectedErrors());
         ann.Quit();
 
@@ -320,8 +318,7 @@ public sealed class RivalFaultTests : IDisposable
         ann.Launch();
         ann.Park();
         ann.Host.StepSeconds(2);
-        Assert.Equal(6_000, ann.Player.coins.balance);
-        lock (ann.Remote.Gate) Assert.Equal(6_000, ann.Remote.Coins);
+        BothHold(ann, 6_000);
         Assert.Empty(ann.Host.UnexpectedErrors());
     }
 
@@ -368,8 +365,7 @@ public sealed class RivalFaultTests : IDisposable
         ann.Launch();
         ann.Park();
         ann.Host.StepSeconds(2);
-        Assert.Equal(8_000, ann.Player.coins.balance);
-        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        BothHold(ann, 8_000);
         Assert.Empty(ann.Host.UnexpectedErrors());
     }
 
@@ -418,15 +414,13 @@ public sealed class RivalFaultTests : IDisposable
                 && ServerWrapper.ServerStatus == ServerStatus.Connected;
         }, "the raid shown and the news fetched again at the next login", 1200);
         ann.Host.StepSeconds(2);
-        Assert.Equal(8_000, ann.Player.coins.balance);
-        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        BothHold(ann, 8_000);
         ann.Quit();
 
         ann.Launch();
         ann.Park();
         ann.Host.StepSeconds(2);
-        Assert.Equal(8_000, ann.Player.coins.balance);
-        lock (ann.Remote.Gate) Assert.Equal(8_000, ann.Remote.Coins);
+        BothHold(ann, 8_000);
         Assert.Empty(ann.Host.UnexpectedErrors());
     }
 
@@ -749,5 +743,12 @@ public sealed class RivalFaultTests : IDisposable
             return started && game.Scene is { sectionManager.sectionScript: not null } park && park.stateMachine.currentState is IdleState
                 && !RaidAwardState.IsBinFull();
         }, "the raid and the way home", 60 * 90);
+    }
+
+    /// <summary>The device and the server hold the same coins for this player.</summary>
+    static void BothHold(ServerGame player, long coins)
+    {
+        Assert.Equal(coins, player.Player.coins.balance);
+        lock (player.Remote.Gate) Assert.Equal(coins, player.Remote.Coins);
     }
 }

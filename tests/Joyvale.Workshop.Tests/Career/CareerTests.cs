@@ -122,13 +122,7 @@ public class CareerTests
         var save = Directory.CreateTempSubdirectory("joyvale-damage").FullName;
         try
         {
-            int level;
-            using (var career = new CareerGame(seed: 4))
-            {
-                career.Play(toLevel: 3);
-                level = career.NextLevel;
-                career.SaveTo(save);
-            }
+            var level = SaveACareer(save);
             var files = Directory.GetFiles(save, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(save, f)).Order().ToList();
             Assert.Contains("preferences.json", files);
             Assert.True(files.Count >= 4, string.Join(", ", files));
@@ -180,13 +174,7 @@ public class CareerTests
         var save = Directory.CreateTempSubdirectory("joyvale-damage").FullName;
         try
         {
-            int level;
-            using (var career = new CareerGame(seed: 4))
-            {
-                career.Play(toLevel: 3);
-                level = career.NextLevel;
-                career.SaveTo(save);
-            }
+            var level = SaveACareer(save);
             var saved = new Preferences(Path.Combine(save, "preferences.json"));
             const string absent = "\0absent";
             var keys = saved.Keys.Where(k => saved.GetString(k, absent) != absent)
@@ -232,5 +220,15 @@ public class CareerTests
         {
             Directory.Delete(save, recursive: true);
         }
+    }
+
+    /// <summary>Plays a career of seed 4 to level 3 and keeps its data folder here; returns the level it stands at.</summary>
+    static int SaveACareer(string save)
+    {
+        using var career = new CareerGame(seed: 4);
+        career.Play(toLevel: 3);
+        var level = career.NextLevel;
+        career.SaveTo(save);
+        return level;
     }
 }

@@ -113,35 +113,31 @@ public sealed class ParkScreensShots : IShotSource
     }
 
     /// <summary>Back from the first level with the first attraction built: the bins fill, then the barker points at the free tickets.</summary>
-    static void TicketsTip(Engine engine, string language)
+    static void TicketsTip(Engine engine, string language) => BackFromTheFirstLevel(engine, language, pd =>
     {
-        Quillmar.Localization.Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
-        BusinessSceneTemplate.Register(engine);
-        var pd = GlobalManager.Instance.playerData;
-        pd.newUserFtueComplete.Set(1);
         pd.binFtueComplete.Set(1);
-        pd.coins.Set(1400);
-        pd.matchLevel.Set(2);
         pd.attackBinLevelDelta.Set(3);
-        GlobalManager.Instance.park = new Park("FirstPark");
-        pd.currentSection = new Section(SectionOwner.IsPlayer, GlobalManager.Instance);
-        pd.currentSection.buildStates!.elements[0].Set(1, BuildState.BUILDABLE);
-        engine.Scenes.Load(BusinessScene.SceneName);
-    }
+    });
 
     /// <summary>Back from the first level: the four bins' candies, blue among them, stand over their bins while the barker explains the jars.</summary>
-    static void BinsTip(Engine engine, string language)
+    static void BinsTip(Engine engine, string language) => BackFromTheFirstLevel(engine, language, pd =>
     {
-        Quillmar.Localization.Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
-        BusinessSceneTemplate.Register(engine);
-        var pd = GlobalManager.Instance.playerData;
-        pd.newUserFtueComplete.Set(1);
-        pd.coins.Set(1400);
-        pd.matchLevel.Set(2);
         pd.shieldsBinLevelDelta.Set(21);
         pd.attackBinLevelDelta.Set(28);
         pd.raidBinLevelDelta.Set(27);
         pd.chanceBinLevelDelta.Set(34);
+    });
+
+    /// <summary>The first park after the new player's first level, its first attraction ready to build, with what the level brought.</summary>
+    static void BackFromTheFirstLevel(Engine engine, string language, Action<PlayerData> brought)
+    {
+        Quillmar.Localization.Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        BusinessSceneTemplate.Register(engine);
+        var pd = GlobalManager.Instance.playerData;
+        pd.newUserFtueComplete.Set(1);
+        pd.coins.Set(1400);
+        pd.matchLevel.Set(2);
+        brought(pd);
         GlobalManager.Instance.park = new Park("FirstPark");
         pd.currentSection = new Section(SectionOwner.IsPlayer, GlobalManager.Instance);
         pd.currentSection.buildStates!.elements[0].Set(1, BuildState.BUILDABLE);
