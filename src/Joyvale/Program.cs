@@ -37,7 +37,7 @@ static class Program
     {
         var icon = Path.Combine(AppContext.BaseDirectory, "content", "art", "ui", "icon", "window.svg");
         using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = options.Size, IconSvg = File.Exists(icon) ? icon : null });
-        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed ?? Environment.TickCount });
+        using var engine = new Engine(new EngineOptions { DataFolder = options.DataFolder, Seed = options.Seed ?? Environment.TickCount, CollectAfterLoading = true, ReportCollectedTaskErrors = true });
         DrawSystem.Install(engine, new SkiaArtRasterizer()).Backdrop = new StageBackdrop();
         Boot(engine, options);
         window.Attach(engine);

@@ -64,6 +64,12 @@ public sealed partial class Engine : IDisposable
         Native = new NativeBridge(this);
         Scenes = new SceneManager(this);
         if (options.ReportCollectedTaskErrors) TaskScheduler.UnobservedTaskException += OnCollectedTaskError;
+        if (options.CollectAfterLoading)
+        {
+            var collector = new AfterLoadingCollector(this);
+            AddSystem(FramePhase.EndOfFrame, collector);
+            SetService(collector);
+        }
     }
 
     void OnCollectedTaskError(object? sender, UnobservedTaskExceptionEventArgs e)

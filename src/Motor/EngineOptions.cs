@@ -35,4 +35,10 @@ public sealed record EngineOptions
     /// process-wide, so only a host that is alone in its process (the window) turns this on.
     /// </summary>
     public bool ReportCollectedTaskErrors { get; init; }
+
+    /// <summary>
+    /// Collects the garbage a change of scenes leaves, once its art and sounds are in (<see cref="AfterLoadingCollector"/>).
+    /// The collector is the process's, so this too is for a host that is alone in its process.
+    /// </summary>
+    public bool CollectAfterLoading { get; init; }
 }

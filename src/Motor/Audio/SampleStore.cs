@@ -50,6 +50,9 @@ public sealed class SampleStore : IDisposable
         return task.IsCompletedSuccessfully ? task.Result : null;
     }
 
+    /// <summary>Whether a render is under way or waiting for a worker.</summary>
+    public bool IsRendering => Volatile.Read(ref workers) > 0 || Waiting;
+
     public bool IsReady(string name) => jobs.TryGetValue(name, out var j) && j.Done.Task.IsCompletedSuccessfully && j.Done.Task.Result is not null;
 
     /// <summary>Completes when every render started so far has ended; for tools and tests, never the frame loop.</summary>

@@ -34,6 +34,9 @@ public sealed class SceneManager
 
     public event Action<Scene>? Unloaded;
 
+    /// <summary>Whether a scene is being built in parts, over frames.</summary>
+    public bool IsLoading => underConstruction.Count > 0;
+
     internal Scene SceneForNewNodes => building ?? ActiveScene;
 
     public void Register(string name, Action<Scene> builder)

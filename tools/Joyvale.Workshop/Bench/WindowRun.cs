@@ -66,7 +66,7 @@ sealed class WindowRun
     {
         StartupProfile.Begin(data);
         using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = (Width, Height) });
-        using var engine = new Engine(new EngineOptions { DataFolder = data, Seed = 7, LogToFile = false });
+        using var engine = new Engine(new EngineOptions { DataFolder = data, Seed = 7, LogToFile = false, CollectAfterLoading = true });
         DrawSystem.Install(engine, new SkiaArtRasterizer());
         var run = new WindowRun(window, engine);
         if (mode == "park")
