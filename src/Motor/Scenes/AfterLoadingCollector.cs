@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 using Motor.Audio;
 using Motor.Drawing;
@@ -32,6 +33,12 @@ public sealed class AfterLoadingCollector : IFrameSystem
     /// <summary>Collections made so far.</summary>
     public int Collections { get; private set; }
 
+    /// <summary>Whether a load has happened since the last collection, which is not made yet.</summary>
+    public bool IsDue => due;
+
+    /// <summary>How long the last collection held the frame, in seconds.</summary>
+    public double LastSeconds { get; private set; }
+
     void Arm()
     {
         due = true;
@@ -51,7 +58,9 @@ public sealed class AfterLoadingCollector : IFrameSystem
         if (now - quietSince < QuietSeconds) return;
         due = false;
         Collections++;
+        var start = Stopwatch.GetTimestamp();
         collect();
+        LastSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     static bool IsBusy(Engine engine) =>

@@ -6,11 +6,15 @@ namespace Motor.Tests.Core;
 public class AfterLoadingCollectorTests
 {
     [Fact]
-    public void ASceneChangeIsCollectedOnceASecondAfterItWithAFingerOnTheScreenPuttingItOff()
+    public void ASceneChangeIsCollectedOnceASecondAfterItWithAFingerOnTheScreenPuttingItOffAndItsTimeIsKept()
     {
         using var host = new HeadlessHost();
         var collections = 0;
-        var collector = new AfterLoadingCollector(host.Engine, () => collections++);
+        var collector = new AfterLoadingCollector(host.Engine, () =>
+        {
+            collections++;
+            Thread.Sleep(5);
+        });
         host.Engine.AddSystem(FramePhase.EndOfFrame, collector);
         host.Engine.Scenes.Register("Park", _ => new Node("Gate"));
 
@@ -18,6 +22,7 @@ public class AfterLoadingCollectorTests
         Assert.Equal(0, collections);
 
         host.Engine.Scenes.Load("Park");
+        Assert.True(collector.IsDue);
         host.StepSeconds(0.5);
         host.PointerDown(Vector2.Zero);
         host.StepSeconds(2);
@@ -28,6 +33,8 @@ public class AfterLoadingCollectorTests
         Assert.Equal(0, collections);
         host.StepSeconds(0.6);
         Assert.Equal(1, collections);
+        Assert.False(collector.IsDue);
+        Assert.InRange(collector.LastSeconds, 0.004, 1);
 
         host.StepSeconds(5);
         Assert.Equal(1, collections);

@@ -83,7 +83,9 @@ sealed class GameBench
         }
         var park = WindowProcess.Number(parkLine[0]);
         say(string.Create(C, $"playable park after {park:0.000} s"));
-        var change = WindowProcess.Number(run.Expect("scene-change")[0]);
+        var changeLine = run.Expect("scene-change");
+        var change = WindowProcess.Number(changeLine[0]);
+        say(string.Create(C, $"the collection after the change held its frame {WindowProcess.Number(changeLine[1]):0.0} ms"));
         figures.Add(new("start to first picture", "0.7 s", string.Create(C, $"{picture:0.00} s"), picture <= 0.7));
         figures.Add(new("start to a playable park", "2.5 s", string.Create(C, $"{park:0.00} s"), park <= 2.5));
         figures.Add(new("longest frame, loading screen to park", "100 ms", string.Create(C, $"{change:0.0} ms"), change <= 100));

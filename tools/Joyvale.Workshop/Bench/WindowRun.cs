@@ -144,7 +144,10 @@ sealed class WindowRun
         pictures.Clear();
     }
 
-    /// <summary>The change from the loading screen to the park: its longest frame, and when the park first takes a tap.</summary>
+    /// <summary>
+    /// The change from the loading screen to the park: its longest frame, when the park first takes a tap, and how
+    /// long the collection after it held its frame.
+    /// </summary>
     void WatchThePark(DesktopWindow w, long frames)
     {
         if (changeReported) return;
@@ -161,8 +164,12 @@ sealed class WindowRun
             Say(string.Create(c, $"park {SinceProcessStart():0.000}"));
         }
         if (parkFrame < 0 || w.FramesStepped <= parkFrame + 60) return;
+        // The collection of the change's garbage comes a second after its art is in, often after the second
+        // above; its frame is the change's too, so the watch lasts until it has run (ten seconds at the most).
+        if (engine.GetService<AfterLoadingCollector>() is { IsDue: true } && w.FramesStepped <= parkFrame + 600) return;
         changeReported = true;
-        Say(string.Create(c, $"scene-change {sceneChangeLongest * 1000:0.0}"));
+        var collection = engine.GetService<AfterLoadingCollector>()?.LastSeconds ?? 0;
+        Say(string.Create(c, $"scene-change {sceneChangeLongest * 1000:0.0} {collection * 1000:0.0}"));
     }
 
     /// <summary>
