@@ -24,6 +24,9 @@ public static class EditorWidgets
     public static readonly TextStyle OnPaper = Theme.Body with { FontSize = 38, MinSize = 24, Wrap = false };
     public static readonly TextStyle OnButton = Theme.OnButton with { FontSize = 36, MinSize = 24, OutlineWidth = 4 };
 
+    /// <summary>For a small button whose caption of several words would spill past its lozenge on one line.</summary>
+    public static readonly TextStyle OnButtonTwoLines = OnButton with { Wrap = true, LineSpacing = 0.85f };
+
     /// <summary>
     /// A developer screen's root: the camera over the 1080 x 1920 canvas, the root's interface canvas and
     /// a pale sky backdrop filling it.
@@ -79,12 +82,12 @@ public static class EditorWidgets
         return Caption(box, key, style ?? Heading, 4);
     }
 
-    public static Button Button(Node parent, string key, float x, float y, float width, float height, Action action, Tone tone = Tone.Accent)
+    public static Button Button(Node parent, string key, float x, float y, float width, float height, Action action, Tone tone = Tone.Accent, TextStyle? caption = null)
     {
         var node = At(parent, key, x, y, width, height);
         var face = Kit.Picture(node, Theme.ButtonSprite(tone));
         face.DrawMode = SpriteDrawMode.Sliced;
-        Caption(node, key, OnButton, 14);
+        Caption(node, key, caption ?? OnButton, 14);
         var button = node.AddComponent<Button>();
         button.Transition = new KitPress(face);
         button.OnClick.AddListener(action);

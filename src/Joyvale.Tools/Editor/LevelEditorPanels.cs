@@ -140,9 +140,9 @@ public sealed class SpawnerPanelView
         {
             this.item = item;
             root = At(parent, "Item " + item.containerID.ToString(CultureInfo.InvariantCulture), x, y, 740, RowHeight - 6);
-            type = Choice(root, "Type", 0, 0, 190, RowHeight - 8, LevelEditorSpawnerItem.TypeOptions.Select(k => Text(LevelEditorTemplate.BrushTypeKey(k))), item.SelectType);
-            detail = Choice(root, "Detail", 195, 0, 220, RowHeight - 8, [], item.SelectDetail);
-            chance = Field(root, "Chance", 420, 0, 110, RowHeight - 8, t =>
+            type = Choice(root, "Type", 0, 0, 180, RowHeight - 8, LevelEditorSpawnerItem.TypeOptions.Select(k => Text(LevelEditorTemplate.BrushTypeKey(k))), item.SelectType);
+            detail = Choice(root, "Detail", 185, 0, 265, RowHeight - 8, [], item.SelectDetail);
+            chance = Field(root, "Chance", 455, 0, 76, RowHeight - 8, t =>
             {
                 item.ChanceText = t;
                 item.OnSpawnChanceChanged();

@@ -179,12 +179,13 @@ public static class LevelEditorTemplate
     {
         var panel = At(root, "Tests", 720, BottomTop, 360, 320);
         Fill(panel, Color.White.WithAlpha(0.85f));
-        Button(panel, "editor_play", 5, 4, 172, 72, editor.PlayCurrentLevel, Tone.Go);
-        Button(panel, "editor_play_set", 183, 4, 172, 72, editor.PlayAndSetCurrentLevel, Tone.Go);
-        Button(panel, "editor_record", 5, 82, 172, 72, editor.StartVBSRecorder, Tone.Stop);
-        Button(panel, "editor_swaps", 183, 82, 172, 72, screen.swapPanel.Open, Tone.Stop);
-        Button(panel, "editor_validate", 5, 160, 172, 72, editor.RunUnitTest);
-        Button(panel, "editor_validate_fast", 183, 160, 172, 72, editor.RunUnitTestFast);
+        var twoLines = OnButtonTwoLines;
+        Button(panel, "editor_play", 5, 4, 172, 72, editor.PlayCurrentLevel, Tone.Go, twoLines);
+        Button(panel, "editor_play_set", 183, 4, 172, 72, editor.PlayAndSetCurrentLevel, Tone.Go, twoLines);
+        Button(panel, "editor_record", 5, 82, 172, 72, editor.StartVBSRecorder, Tone.Stop, twoLines);
+        Button(panel, "editor_swaps", 183, 82, 172, 72, screen.swapPanel.Open, Tone.Stop, twoLines);
+        Button(panel, "editor_validate", 5, 160, 172, 72, editor.RunUnitTest, caption: twoLines);
+        Button(panel, "editor_validate_fast", 183, 160, 172, 72, editor.RunUnitTestFast, caption: twoLines);
         Button(panel, "editor_validate_all", 5, 238, 350, 72, editor.RunAllUnitTests);
     }
 
