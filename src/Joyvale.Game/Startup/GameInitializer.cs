@@ -48,8 +48,6 @@ public sealed partial class GameInitializer : Singleton<GameInitializer>
         public IQuillmarPlatform? Platform;
     }
 
-    public bool IsFirstLaunch => isFirstLaunch;
-
     public bool ShouldReloadBusiness => shouldReloadBusiness;
 
     protected override void Awake()

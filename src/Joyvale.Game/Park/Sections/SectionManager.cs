@@ -35,8 +35,6 @@ public sealed class SectionManager : Component
 
     public SectionOwner Owner => _sectionOwner;
 
-    public Routine? LoadOperation => m_SectionLoadOpHandle;
-
     static GlobalManager Global => GlobalManager.Instance;
 
     /// <summary>The address of a section's asset: the park's file name and the section number counted from 1.</summary>
