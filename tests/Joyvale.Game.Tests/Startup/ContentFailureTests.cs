@@ -42,8 +42,13 @@ public sealed class ContentFailureTests : IDisposable
         host.ExpectError(expected);
         GameScenes.Register(host.Engine, null);
         GameScenes.Start(host.Engine);
+        // The failure is named once the string tables, read off the loop, have given the screen its heading;
+        // the park must then stay unopened for as long again.
+        LoadingView? view = null;
+        host.StepWhileWaiting(() => (view ??= host.Engine.Scenes.FindObjectOfType<LoadingView>()) is { contentErrorText.Node.ActiveInHierarchy: true } shown
+            && shown.Finished.Contains(Loading.Localization), 200, "the loading screen names the content that failed");
         host.Step(200);
-        return host.Engine.Scenes.FindObjectOfType<LoadingView>()!;
+        return view!;
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public sealed class HostReleaseTests
                 GameScenes.Register(host.Engine);
                 GameScenes.Start(host.Engine);
                 host.Step();
-                host.StepUntil(() => GameInitializer.Instance.gameInitialized, 1200, "the park to show");
+                host.StepWhileWaiting(() => GameInitializer.Instance.gameInitialized, 1200, "the park to show");
                 host.Step(60);
                 return new WeakReference(host.Engine);
             }

@@ -45,7 +45,7 @@ public sealed class LoadingViewTests : IDisposable
 
         var guest = view.loginButtons!.Find("startup_play_as_guest")!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
         host.Click(guest.Center);
-        host.StepUntil(() => GameInitializer.Instance.gameInitialized, 120, "the guest goes on");
+        host.StepWhileWaiting(() => GameInitializer.Instance.gameInitialized, 120, "the guest goes on");
         Assert.False(view.loading!.ActiveSelf);
 
         calendar.Advance(TimeSpan.FromHours(23));

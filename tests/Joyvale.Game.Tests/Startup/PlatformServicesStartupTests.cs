@@ -33,7 +33,7 @@ public sealed class PlatformServicesStartupTests : IDisposable
         GameScenes.Register(host.Engine, null);
         GameScenes.Start(host.Engine);
         host.Step();
-        host.StepUntil(() => GameInitializer.Instance.gameInitialized, 900, "the loading screen hides");
+        host.StepWhileWaiting(() => GameInitializer.Instance.gameInitialized, 900, "the loading screen hides");
     }
 
     [Fact]

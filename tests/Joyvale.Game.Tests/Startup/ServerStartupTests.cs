@@ -107,7 +107,7 @@ public sealed class ServerStartupTests : IDisposable
         Assert.Equal((42, 77, 4, 12, 3), (player.matchLevel.balance, player.stars.balance, player.shields.balance, player.raidBinSize.balance, player.raidBinLevel.balance));
         Assert.Equal("Bea", GlobalManager.Instance.raidState.CurrentTarget.name);
 
-        host.StepUntil(() => initializer.gameInitialized, 300, "the park is shown");
+        host.StepWhileWaiting(() => initializer.gameInitialized, 300, "the park is shown");
         Assert.Equal(1, parkLoads);
         Assert.Empty(host.UnexpectedErrors());
     }

@@ -28,7 +28,7 @@ public sealed class StartupTests : IDisposable
         Assert.False(initializer.UseServer());
         Assert.Equal([Loading.Localization, Loading.RemoteConfig], view.Required);
 
-        host.StepUntil(() => initializer.gameInitialized, 600, "the loading screen hides");
+        host.StepWhileWaiting(() => initializer.gameInitialized, 600, "the loading screen hides");
         Assert.NotNull(host.Engine.Scenes.GetScene(GameScenes.Business));
         Assert.True(GlobalManager.Instance.sectionFinishedLoading);
         Assert.Null(ServerWrapper.Connection);
@@ -57,7 +57,7 @@ public sealed class StartupTests : IDisposable
         var rebuilt = GameInitializer.Platform;
         Assert.NotNull(rebuilt);
 
-        host.StepUntil(() => initializer.gameInitialized, 600, "the loading screen hides");
+        host.StepWhileWaiting(() => initializer.gameInitialized, 600, "the loading screen hides");
         Assert.Same(rebuilt, GameInitializer.Platform);
         Assert.NotNull(GlobalManager.Instance.park);
         Assert.False(view.loading!.ActiveSelf);
@@ -81,7 +81,7 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(manager.bots);
         Assert.NotNull(manager.raidState);
 
-        host.StepUntil(() => initializer.gameInitialized, 600, "the loading screen hides");
+        host.StepWhileWaiting(() => initializer.gameInitialized, 600, "the loading screen hides");
         Assert.Same(manager, GlobalManager.Instance);
         Assert.NotNull(manager.server);
         Assert.False(view.loading!.ActiveSelf);
@@ -110,7 +110,7 @@ public sealed class StartupTests : IDisposable
     public void TheParkIsBuiltOverFramesBehindTheLoadingScreenAndWakesWhole()
     {
         var view = Start();
-        host.StepUntil(() => view.GameLoaded, 600, "the park's load begins");
+        host.StepWhileWaiting(() => view.GameLoaded, 600, "the park's load begins");
         var frames = 0;
         while (host.Engine.Scenes.GetScene(GameScenes.Business) is null && frames < 60)
         {
@@ -123,7 +123,7 @@ public sealed class StartupTests : IDisposable
         var park = host.Engine.Scenes.FindObjectOfType<BusinessScene>();
         Assert.NotNull(park);
         Assert.True(park.IsActiveAndEnabled);
-        host.StepUntil(() => GameInitializer.Instance.gameInitialized, 600, "the loading screen hides");
+        host.StepWhileWaiting(() => GameInitializer.Instance.gameInitialized, 600, "the loading screen hides");
         Assert.Empty(host.UnexpectedErrors());
     }
 }

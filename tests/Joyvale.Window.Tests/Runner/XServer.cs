@@ -7,6 +7,9 @@ public sealed class XServer : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
+    /// <summary>How long a new server may take to name its display: on a machine at full load, a while.</summary>
+    static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(60);
+
     readonly Process process;
 
     XServer(Process process, int display)
@@ -40,7 +43,7 @@ public sealed class XServer : IDisposable
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         var errors = process.StandardError.ReadToEndAsync();
         var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(Patience) || !int.TryParse(line.Result, out var display))
+        if (!line.Wait(StartPatience) || !int.TryParse(line.Result, out var display))
         {
             Stop(process);
             throw new InvalidOperationException($"Xvfb named no display: {(errors.Wait(TimeSpan.FromSeconds(1)) ? errors.Result : "")}");

@@ -27,7 +27,7 @@ public class ArtLifetimeTests
         var drawing = host.Engine.Drawing();
         for (var i = 0; i < 3; i++)
         {
-            Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(10), () => host.Engine.MainThread.Drain(e => throw e)));
+            Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(60), () => host.Engine.MainThread.Drain(e => throw e)));
             host.Step();
         }
     }

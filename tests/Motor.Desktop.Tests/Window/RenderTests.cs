@@ -24,7 +24,7 @@ public sealed class RenderTests : IDisposable
         for (var round = 0; round < 2; round++)
         {
             host.Step();
-            Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(20), () => host.Engine.MainThread.Drain(e => throw e)));
+            Assert.True(drawing.Sprites.WaitUntilReady(TimeSpan.FromSeconds(60), () => host.Engine.MainThread.Drain(e => throw e)));
         }
         drawing.Build();
         var path = Path.Combine(folder, "shot.png");

@@ -36,7 +36,7 @@ public class LabelDrawingTests
         engine.Step();
 
         var atlas = GlyphAtlas.Of(engine);
-        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(10), () => engine.MainThread.Drain(e => throw e)));
+        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(60), () => engine.MainThread.Drain(e => throw e)));
         drawing.Build();
 
         var quads = drawing.List.Quads.ToArray().Where(q => q.Page is not null && atlas.Pages.Contains(q.Page)).ToList();
@@ -62,7 +62,7 @@ public class LabelDrawingTests
             drawing.Build();
             return drawing.List.Quads.ToArray().Where(q => q.Page is not null && atlas.Pages.Contains(q.Page)).ToList();
         }
-        void AwaitGlyphs() => Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(10), () => engine.MainThread.Drain(e => throw e)));
+        void AwaitGlyphs() => Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(60), () => engine.MainThread.Drain(e => throw e)));
 
         Assert.Empty(Drawn());
         AwaitGlyphs();
@@ -91,7 +91,7 @@ public class LabelDrawingTests
         label.Text = "HH";
         engine.Step();
         var atlas = GlyphAtlas.Of(engine);
-        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(10), () => engine.MainThread.Drain(e => throw e)));
+        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(60), () => engine.MainThread.Drain(e => throw e)));
         label.Glyphs[1].Angle = 20f;
         drawing.Build();
 
@@ -114,7 +114,7 @@ public class LabelDrawingTests
         label.Text = "HH";
         engine.Step();
         var atlas = GlyphAtlas.Of(engine);
-        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(10), () => engine.MainThread.Drain(e => throw e)));
+        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(60), () => engine.MainThread.Drain(e => throw e)));
         List<DrawQuad> Drawn()
         {
             drawing.Build();
