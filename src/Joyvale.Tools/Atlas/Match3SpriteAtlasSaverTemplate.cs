@@ -72,13 +72,14 @@ public static class Match3SpriteAtlasSaverTemplate
             {
                 var cell = At(sheet, entry.Type.ToString(), index % Columns * Cell, index / Columns * Cell, Cell - 8, Cell - 8);
                 Fill(cell, Color.White.WithAlpha(0.9f));
-                var picture = At(cell, "Picture", 24, 6, Cell - 56, Cell - 76);
+                var picture = At(cell, "Picture", 24, 6, Cell - 56, Cell - 92);
                 var shown = entry.Image is { } sprite && engine.Drawing().Sprites.Exists(sprite.Name);
                 var image = Kit.Picture(picture, shown ? entry.Image!.Name : Theme.SolidSprite);
                 image.PreserveAspect = true;
                 // A kind without a picture the art has stands out in red.
                 if (!shown) image.Color = Color.FromHex("#F0453A");
-                var caption = TextAt(cell, "", 4, Cell - 70, Cell - 16, 60, Small with { FontSize = 22, MinSize = 11, AutoSize = true });
+                var caption = TextAt(cell, "", 4, Cell - 86, Cell - 16, 76, Small with { FontSize = 22, MinSize = 11, AutoSize = true, Wrap = true });
+                // A long picture name breaks after its folder's slash rather than shrinking out of sight.
                 captions.Add((caption, () => entry.Type + "\n" + entry.ImageName));
                 index++;
             }
