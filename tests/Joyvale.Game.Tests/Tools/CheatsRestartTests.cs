@@ -27,7 +27,7 @@ public sealed class CheatsRestartTests : IDisposable
         GameScenes.Register(host.Engine, null);
         GameScenes.Start(host.Engine);
         host.Step();
-        host.StepUntil(() => GameInitializer.Instance.gameInitialized, 900, "the loading screen hides");
+        host.StepWhileWaiting(() => GameInitializer.Instance.gameInitialized, 900, "the loading screen hides");
     }
 
     public void Dispose()

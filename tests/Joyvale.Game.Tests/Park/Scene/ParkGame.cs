@@ -59,7 +59,7 @@ sealed class ParkGame : IDisposable
     public BusinessScene Boot()
     {
         GameScenes.Start(Host.Engine);
-        Host.StepUntil(() => GameInitializer.DoesInstanceExist() && GameInitializer.Instance.gameInitialized && Scene?.sectionManager?.sectionScript is not null, 60 * 30, "the loading screen hands over to the park");
+        Host.StepWhileWaiting(() => GameInitializer.DoesInstanceExist() && GameInitializer.Instance.gameInitialized && Scene?.sectionManager?.sectionScript is not null, 60 * 30, "the loading screen hands over to the park");
         Host.Step(2);
         return Scene!;
     }
