@@ -36,7 +36,7 @@ public sealed class LoadingViewTests : IDisposable
     {
         host.Engine.Preferences.SetInt("newUserFtueComplete", 1);
         var view = Start();
-        host.StepUntil(() => view.loginButtons!.ActiveSelf, 300, "the sign-in buttons are offered");
+        host.StepWhileWaiting(() => view.loginButtons!.ActiveSelf, 300, "the sign-in buttons are offered");
         Assert.False(view.signInWithAppleButton!.ActiveSelf);
         Assert.False(view.loadingBar!.Node.ActiveSelf);
         host.Step(30);

@@ -51,7 +51,7 @@ public sealed class PlatformServicesStartupTests : IDisposable
         Assert.IsType<Joyvale.Source.Store.Charger>(GameInitializer.Instance.StoreOptions?.Charger);
         Assert.IsType<Joyvale.Source.Store.ContentGiver>(GameInitializer.Instance.StoreOptions?.ContentGiver);
         Assert.False(Joyvale.PlatformSDK.Services.Store.IsReady);
-        host.StepUntil(() => platform.Adjust!.IsInitialized, 600, "the ad-tracking answer starts attribution");
+        host.StepWhileWaiting(() => platform.Adjust!.IsInitialized, 600, "the ad-tracking answer starts attribution");
 
         Assert.Equal(AuthorizationStatus.Authorized, platform.NotificationCenter!.AuthorizationStatus);
         var events = Kits.Analytics.Events.Select(e => e.EventId).ToList();
@@ -75,7 +75,7 @@ public sealed class PlatformServicesStartupTests : IDisposable
     public void LeavingTheGameSchedulesTheRemindersAndComingBackCancelsThem()
     {
         StartToThePark();
-        host.StepUntil(() => GameInitializer.Platform!.NotificationCenter!.AuthorizationStatus == AuthorizationStatus.Authorized, 60);
+        host.StepWhileWaiting(() => GameInitializer.Platform!.NotificationCenter!.AuthorizationStatus == AuthorizationStatus.Authorized, 60, "the notifications are authorised");
         // The daily reward was collected just now, so its reminder is due a day later.
         GamePreferences.Store.SetInt("LastRewardsCalendarCollectTimestamp", Joyvale.Source.Utils.TimeUtil.GetCurrentTimestamp());
 
