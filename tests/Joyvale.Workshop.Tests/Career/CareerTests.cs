@@ -113,8 +113,9 @@ public class CareerTests
 
     /// <summary>
     /// Each file of a player's data folder in turn cut short, zeroed or of another shape: the game
-    /// still starts, reaches the park and plays a level without an error, and keeps the match level,
-    /// from the last good copy where the damaged file was the preferences themselves.
+    /// still starts, reaches the park and plays a level without an error, and its park holds the
+    /// progress a start on the whole folder holds: the level, the balances and the builds. Where the
+    /// damaged file is the preferences themselves, it holds what their last good copy holds.
     /// </summary>
     [Fact]
     public void Each_damaged_file_of_the_data_folder_still_starts_the_game_and_keeps_the_progress()
@@ -125,7 +126,23 @@ public class CareerTests
             var level = SaveACareer(save);
             var files = Directory.GetFiles(save, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(save, f)).Order().ToList();
             Assert.Contains("preferences.json", files);
+            Assert.Contains("preferences.json.bak", files);
             Assert.True(files.Count >= 4, string.Join(", ", files));
+
+            CareerGame.Progress Start(Action<string>? damage = null)
+            {
+                using var game = CareerGame.From(save, seed: 4);
+                damage?.Invoke(game.Folder);
+                var held = game.StartAndPlayALevel();
+                Assert.Empty(game.Errors);
+                return held;
+            }
+            var whole = Start();
+            Assert.Equal(level, whole.Level);
+            Assert.True(whole.Built > 0, whole.ToString());
+            // The last good copy of the preferences is at most one save behind, and holds what it holds.
+            var lastGoodCopy = Start(folder => File.Delete(Path.Combine(folder, "preferences.json")));
+            Assert.InRange(lastGoodCopy.Level, level - 1, level);
 
             var failures = new List<string>();
             foreach (var file in files)
@@ -140,7 +157,7 @@ public class CareerTests
                         "zeroed" => new byte[good.Length],
                         _ => "[1, \"two\", {\"three\": null}]"u8.ToArray(),
                     });
-                    int kept;
+                    CareerGame.Progress kept;
                     try
                     {
                         kept = game.StartAndPlayALevel();
@@ -150,12 +167,48 @@ public class CareerTests
                         failures.Add($"{file} {damage}: {e.Message.Split('\n')[0]}");
                         continue;
                     }
-                    // The last good copy of the preferences is at most one save behind.
-                    var least = file == "preferences.json" ? level - 1 : level;
-                    if (kept < least) failures.Add($"{file} {damage}: started at level {kept}, saved at {level}");
+                    var expected = file == "preferences.json" ? lastGoodCopy : whole;
+                    if (kept != expected) failures.Add($"{file} {damage}: the park held {kept}, where a start on the whole folder holds {expected}");
                     failures.AddRange(game.Errors.Select(e => $"{file} {damage}: logged {e.ReplaceLineEndings(" ")}"));
                 }
             Assert.True(failures.Count == 0, string.Join("\n", failures));
+        }
+        finally
+        {
+            Directory.Delete(save, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The whole game on a disk where every save of the preferences and of the notifications fails for
+    /// want of space: it still starts, plays a level and closes, with the failure in its log and no other
+    /// error; those files and their last good copies are left as they were, and once there is room
+    /// again the next start holds the saved progress.
+    /// </summary>
+    [Fact]
+    public void On_a_full_disk_the_game_plays_on_logs_the_failure_and_leaves_the_old_save_whole()
+    {
+        // The device that is always full, where every write fails for want of space, is Linux's.
+        if (!OperatingSystem.IsLinux()) return;
+        var save = Directory.CreateTempSubdirectory("joyvale-full").FullName;
+        try
+        {
+            var level = SaveACareer(save);
+            using var game = CareerGame.From(save, seed: 4);
+            string[] full = ["preferences.json", "device_notifications.json"];
+            var kept = full.SelectMany(f => new[] { f, f + ".bak" }).ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(game.Folder, f)));
+            foreach (var file in full) File.CreateSymbolicLink(Path.Combine(game.Folder, file + ".tmp"), "/dev/full");
+
+            var held = game.StartAndPlayALevel();
+            game.Close();
+
+            Assert.Equal(level, held.Level);
+            Assert.Contains(game.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+            Assert.All(game.Errors, e => Assert.Contains("could not be saved", e, StringComparison.Ordinal));
+            foreach (var (file, bytes) in kept) Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(game.Folder, file))), $"{file} changed");
+
+            foreach (var file in full) File.Delete(Path.Combine(game.Folder, file + ".tmp"));
+            Assert.Equal(level, game.StartAndPlayALevel().Level);
         }
         finally
         {
@@ -198,7 +251,7 @@ public class CareerTests
                         preferences.SetString(key, damage == "cut short" ? good[..(good.Length / 2)] : "[1, \"two\", {\"three\": null}],7,x");
                         preferences.Save();
                         var kept = game.StartAndPlayALevel();
-                        if (kept < level) failures.Add($"{key} {damage}: started at level {kept}, saved at {level}");
+                        if (kept.Level < level) failures.Add($"{key} {damage}: started at level {kept.Level}, saved at {level}");
                     }
                     catch (Exception e)
                     {

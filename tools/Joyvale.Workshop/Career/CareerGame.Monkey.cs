@@ -38,20 +38,32 @@ sealed partial class CareerGame
     /// <summary>The data folder the game plays on.</summary>
     public string Folder => folder;
 
+    /// <summary>The player's progress as the game holds it once the park rests: what a start must keep of a save.</summary>
+    public readonly record struct Progress(int Level, int Coins, int Tickets, int Stars, int Park, int Section, int Built)
+    {
+        public override string ToString() => $"level {Level}, coins {Coins}, tickets {Tickets}, stars {Stars}, park {Park}, section {Section} with {Built} built";
+    }
+
     /// <summary>
     /// Starts the game on what its data folder holds, brings it to the park and plays one level from
-    /// there; returns the match level the preferences held at the start.
+    /// there; returns the progress the park held at rest, before the level.
     /// </summary>
-    public int StartAndPlayALevel()
+    public Progress StartAndPlayALevel()
     {
         CloseHost();
         host = NewHost();
-        var level = host.Engine.Preferences.GetInt("matchLevel");
         Launch();
         var scene = SettlePark();
+        var built = 0;
+        Player.currentSection?.GetCounts(out built, out _);
+        var held = new Progress(Player.matchLevel.balance, Wallet, Player.tickets.balance + Player.ticketDelta.balance, Player.stars.balance,
+            Player.parkLevel.balance, Player.sectionLevel.balance, built);
         Counted("levels", () => PlayLevel(scene));
-        return level;
+        return held;
     }
+
+    /// <summary>Closes the game as a player does, its last save included; the errors it logged stay in <see cref="Errors"/>.</summary>
+    public void Close() => CloseHost();
 
     /// <summary>Frames the game has stepped under the monkey, across every restart.</summary>
     public long MonkeyFrames { get; private set; }
@@ -135,12 +147,14 @@ sealed partial class CareerGame
     /// <summary>What the game holds in its preferences after each of the last second's frames, newest last.</summary>
     readonly Queue<Saved> lastSecond = new();
 
-    readonly record struct Saved(int Level, int Coins, int Tickets, int Stars)
+    /// <summary>The progress a kill must not lose: the level, the balances, and the park with what is built in it.</summary>
+    readonly record struct Saved(int Level, int Coins, int Tickets, int Stars, int Park, int Section, string Builds)
     {
         public static Saved Of(Preferences p) =>
-            new(p.GetInt("matchLevel"), p.GetInt("coins") + p.GetInt("coinDelta"), p.GetInt("tickets") + p.GetInt("ticketDelta"), p.GetInt("stars"));
+            new(p.GetInt("matchLevel"), p.GetInt("coins") + p.GetInt("coinDelta"), p.GetInt("tickets") + p.GetInt("ticketDelta"), p.GetInt("stars"),
+                p.GetInt("parkLevel"), p.GetInt("sectionLevel"), p.GetString(Joyvale.Source.Section.BuildStatesKey));
 
-        public override string ToString() => $"level {Level}, coins {Coins}, tickets {Tickets}, stars {Stars}";
+        public override string ToString() => $"level {Level}, coins {Coins}, tickets {Tickets}, stars {Stars}, park {Park}, section {Section}, builds {Builds}";
     }
 
     void Remember()
