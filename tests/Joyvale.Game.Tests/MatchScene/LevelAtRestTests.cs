@@ -11,7 +11,7 @@ public sealed class LevelAtRestTests
         // The level's music starts once its samples are rendered on workers, whenever that is: a sound starting is
         // not the level at rest, so the measure begins after it.
         var rendered = Motor.Audio.SoundEngine.Of(table.Host.Engine).Samples.WhenAllRendered();
-        table.Host.StepUntil(() => rendered.IsCompleted, 6000, "the sounds to be rendered");
+        table.Host.StepWhileWaiting(() => rendered.IsCompleted, 6000, "the sounds to be rendered");
         table.Host.Step();
         table.Host.Do(() => (table.Board.barkerIdleChecker, table.Board.randomBarkerIdleTime) = (0, 300));
 
