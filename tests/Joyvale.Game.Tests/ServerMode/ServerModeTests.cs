@@ -24,8 +24,6 @@ public sealed class ServerModeTests : ServerGameTests
 
     BusinessScene Park() => game.Park();
 
-    void Tap(Motor.Node node, int settle = 2) => game.Tap(node, settle);
-
     void Quit() => game.Quit();
 
     GamePlayer Remote => Assert.Single(server.Players.Values);

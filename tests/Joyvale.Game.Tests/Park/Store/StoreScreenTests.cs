@@ -79,8 +79,6 @@ public sealed class StoreScreenTests : IDisposable
     static List<T> Shown<T>(StoreController store) where T : Component =>
         store.DisplayObjects.Where(o => o.ActiveSelf).Select(o => o.GetComponent<T>()).OfType<T>().ToList();
 
-    static string Text(Component offer, string path) => offer.Child(path).GetComponent<Label>()!.Text;
-
     [Fact]
     public void APlayerBuysACurrencyPackAndClosesTheShop()
     {
