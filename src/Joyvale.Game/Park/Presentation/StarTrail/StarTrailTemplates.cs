@@ -199,8 +199,9 @@ public static class StarTrailTemplates
         var commonAmount = ParkLook.Text(common, "Amount", "", Theme.Title with { FontSize = 96 }, new Vector2(0, -200), new Vector2(500, 120));
 
         var card = ParkLook.Box(window, "Card", new Vector2(0, 80), new Vector2(820, 520));
-        var cardIcon = ParkLook.Icon(card, "Icon", null, new Vector2(-230, 60), new Vector2(250, 300));
-        var chip = ParkLook.Panel(card, "Chip", Theme.AccentButton, new Vector2(-230, -150), new Vector2(260, 90));
+        // The picture and its chip stand far enough left to leave a gutter before the title and the description.
+        var cardIcon = ParkLook.Icon(card, "Icon", null, new Vector2(-255, 60), new Vector2(250, 300));
+        var chip = ParkLook.Panel(card, "Chip", Theme.AccentButton, new Vector2(-255, -150), new Vector2(260, 90));
         chip.RaycastTarget = false;
         var chipLabel = ParkLook.Text(chip.Node, "Label", "", ParkLook.SmallNumber, new Vector2(0, 6), new Vector2(220, 60));
         var cardTitle = ParkLook.Text(card, "Title", "", Theme.Title with { FontSize = 58, Alignment = TextAlignment.Left }, new Vector2(150, 170), new Vector2(500, 90));
