@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Motor.IO;
 using Newtonsoft.Json.Linq;
 using Quillmar.Platform.Configuration;
 using Quillmar.Platform.Configuration.Arguments;
@@ -96,6 +97,25 @@ public sealed class DiskCacheTests : IDisposable
             read.ErrorTypes);
         Assert.True(File.Exists(Path.Combine(rig.CacheFolder, "short")));
         Assert.All(read.Errors, e => Assert.Equal("DiskCache", e.ConfigProvider));
+    }
+
+    [Fact]
+    public void OnAFullDiskTheWriteFailsAndSaysSoAndTheScopeStoredBeforeStaysWhole()
+    {
+        // The device that is always full, where every write fails for want of space, is Linux's.
+        if (!OperatingSystem.IsLinux()) return;
+        Save(Scope("a", """{"k":1}"""));
+        File.CreateSymbolicLink(AtomicFile.TempPath(Path.Combine(rig.CacheFolder, "a")), "/dev/full");
+
+        Save(Scope("a", """{"k":2}"""));
+
+        Assert.Contains(rig.Console.Entries, e => e.Level == PlatformLogLevel.Error && e.Text.Contains("TryWriteEncoded Failed", StringComparison.Ordinal));
+        Assert.Equal(1, (int)Read("a").ConfigScopesMap["a"].RawScope!["k"]!);
+
+        File.Delete(AtomicFile.TempPath(Path.Combine(rig.CacheFolder, "a")));
+        Save(Scope("a", """{"k":3}"""));
+        Assert.Equal(3, (int)Read("a").ConfigScopesMap["a"].RawScope!["k"]!);
+        Assert.Equal(["a"], Directory.GetFileSystemEntries(rig.CacheFolder).Select(Path.GetFileName));
     }
 
     [Fact]

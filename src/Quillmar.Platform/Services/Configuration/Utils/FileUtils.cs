@@ -120,8 +120,10 @@ public sealed class FileUtils(ConfigurationCacheSettings settings) : IFileUtils
             using var aes = Aes.Create();
             aes.Key = key;
             var cipher = aes.EncryptCbc(plain, iv, PaddingMode.PKCS7);
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-            file.Write(cipher);
+            // Written beside and renamed into place, so that a kill or a full disk in the middle of the
+            // write leaves the scope stored before whole; the cache keeps no second copy of it.
+            AtomicFile.WriteAllBytes(path, cipher);
+            File.Delete(AtomicFile.BackupPath(path));
             return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
