@@ -38,17 +38,12 @@ public sealed class ServerGame(GameServer server) : IDisposable
         Directory.Delete(Folder, recursive: true);
     }
 
-    /// <summary>Steps until the condition holds, giving the server's threads time between frames.</summary>
+    /// <summary>Steps until the condition holds, giving the server's threads time between frames and the clock its due.</summary>
     public void Until(Func<bool> condition, string what, int frames = 6000)
     {
         try
         {
-            Host.StepUntil(() =>
-            {
-                if (condition()) return true;
-                Thread.Sleep(1);
-                return false;
-            }, frames, what);
+            Host.StepWhileWaiting(condition, frames, what);
         }
         catch (TimeoutException e)
         {
