@@ -73,6 +73,9 @@ static class Sdl
     [DllImport(Library, EntryPoint = "SDL_free", CallingConvention = CallingConvention.Cdecl)]
     public static extern void Free(IntPtr memory);
 
+    [DllImport(Library, EntryPoint = "SDL_GL_GetProcAddress", CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr GlGetProcAddress([MarshalAs(UnmanagedType.LPUTF8Str)] string proc);
+
     public static string? CurrentVideoDriver => Marshal.PtrToStringUTF8(GetCurrentVideoDriverRaw());
 
     [StructLayout(LayoutKind.Sequential)]

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Motor.Desktop.Native;
@@ -14,7 +15,11 @@ public sealed class OffscreenRenderer : IDisposable
 {
     readonly DeviceOwner owner;
     readonly DrawListRenderer renderer;
+    readonly GlFinish finish;
     RenderTarget2D? target;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate void GlFinish();
 
     public OffscreenRenderer()
     {
@@ -24,6 +29,9 @@ public sealed class OffscreenRenderer : IDisposable
         Sdl.HideWindow(owner.Window.Handle);
         // Several renderers may draw one engine in turn, each uploading the pages again.
         renderer = new DrawListRenderer(owner.GraphicsDevice, keepsPagePixels: true);
+        var entry = Sdl.GlGetProcAddress("glFinish");
+        if (entry == IntPtr.Zero) throw new InvalidOperationException("the OpenGL library has no glFinish");
+        finish = Marshal.GetDelegateForFunctionPointer<GlFinish>(entry);
     }
 
     public GraphicsDevice Device => owner.GraphicsDevice;
@@ -48,8 +56,11 @@ public sealed class OffscreenRenderer : IDisposable
         Device.SetRenderTarget(null);
     }
 
-    /// <summary>Waits for the GPU to finish the target's drawing by reading one texel back into the buffer given.</summary>
-    public void Finish(Microsoft.Xna.Framework.Color[] texel) => target?.GetData(0, new Rectangle(0, 0, 1, 1), texel, 0, 1);
+    /// <summary>
+    /// Waits until the GPU has carried out everything drawn so far. Allocates nothing: a read-back through the
+    /// framework, even of one texel, copies the whole target into a new array (2 MB a frame at 540 x 960).
+    /// </summary>
+    public void Finish() => finish();
 
     /// <summary>
     /// Frees the device's share of textures disposed since the last call. The device deletes them only

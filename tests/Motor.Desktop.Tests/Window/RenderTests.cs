@@ -305,6 +305,25 @@ public sealed class RenderTests : IDisposable
         Near((0, 255, 0), At(second, 700, 960));
     }
 
+    [Fact]
+    public void Waiting_for_the_gpu_after_a_frame_allocates_nothing()
+    {
+        using var host = Host();
+        Solid("a", 1, at: new Vector2(300, 900));
+        using var offscreen = new OffscreenRenderer();
+        var list = host.Engine.Drawing().List;
+        for (var i = 0; i < 5; i++)
+        {
+            host.Step();
+            offscreen.DrawToTarget(list, Width, Height);
+            offscreen.Finish();
+        }
+        offscreen.DrawToTarget(list, Width, Height);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) offscreen.Finish();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>A sprite of its own page whose alpha climbs from 0 at the left to 1 at the right.</summary>
     static Sprite HorizontalGradient()
     {

@@ -26,7 +26,6 @@ sealed class SpriteBench : IDisposable
     readonly Engine engine = new(new EngineOptions { Seed = 7, LogToConsole = true, LogToFile = false });
     readonly DrawSystem drawing;
     readonly List<(Vector2 Home, float Phase, Sprite Sprite)> sprites = [];
-    readonly XnaColor[] texel = new XnaColor[1];
     SpriteBatch? batch;
     long allocated;
 
@@ -75,16 +74,16 @@ sealed class SpriteBench : IDisposable
     }
 
     /// <summary>
-    /// One frame the engine's way. Allocations are counted around the frame and the drawing but not around
-    /// the read-back that waits for the GPU, which the framework does through a buffer of its own.
+    /// One frame the engine's way, its allocations counted over the whole of it: the step, the drawing and the
+    /// wait for the GPU. The wait reads nothing back, so neither way leaves garbage for the collector.
     /// </summary>
     void EngineFrame()
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         engine.Step();
         renderer.DrawToTarget(drawing.List, Width, Height);
+        renderer.Finish();
         allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        renderer.Finish(texel);
     }
 
     /// <summary>The same quads straight to a SpriteBatch: the positions worked out in a plain loop, no scene, no sort.</summary>
@@ -111,7 +110,7 @@ sealed class SpriteBench : IDisposable
         }
         batch.End();
         device.SetRenderTarget(null);
-        renderer.Finish(texel);
+        renderer.Finish();
     }
 
     public void Dispose()
