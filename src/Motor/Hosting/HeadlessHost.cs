@@ -49,6 +49,25 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps until the condition holds where it waits on work off the frame loop: the thread pool, a render
+    /// thread, a socket, the disk. Frames run far faster than that work on a loaded machine, so each frame
+    /// that finds the condition false gives the other threads a millisecond, and the wait fails only once
+    /// <paramref name="maxFrames"/> frames have run and <paramref name="realTimeFloor"/> has passed.
+    /// </summary>
+    public int StepWhileWaiting(Func<bool> condition, int maxFrames, TimeSpan realTimeFloor, string? what = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frames = 0; ; frames++)
+        {
+            if (condition()) return frames;
+            if (frames >= maxFrames && clock.Elapsed >= realTimeFloor)
+                throw new TimeoutException($"{what ?? "the condition"} did not hold within {frames} frames and {clock.Elapsed.TotalSeconds:0} s");
+            Engine.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     public void Send(InputEvent e) => Engine.Input.Enqueue(e);
 
     public void PointerDown(Vector2 at, PointerButton button = PointerButton.Primary) => Send(InputEvent.Down(at, button));
