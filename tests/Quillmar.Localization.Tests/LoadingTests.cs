@@ -89,4 +89,26 @@ public sealed class LoadingTests
         game.Run(() => Localization.SetPreferredLanguageAsync("../../escape"));
         Assert.Equal("hello en", game.InFrame(() => Localizer.Localize("greeting").Text));
     }
+
+    [Fact]
+    public void TheReadThroughAWebRequestAnswersOnALaterFrameAsTheInPlaceReadDoes()
+    {
+        using var game = new LocalizationFixture("en-US");
+        var present = Path.Combine(game.Root, "table.json");
+        File.WriteAllText(present, "\uFEFF{\"a\":1}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        var heard = new List<(string Path, string? Contents, string? Error)>();
+        game.InFrame(() =>
+        {
+            foreach (var path in new[] { present, Path.Combine(game.Root, "absent.json") })
+                Internal.FileUtils.ReadWithAsyncOperation(path, (contents, error) => heard.Add((path, contents, error)));
+            return heard.Count;
+        });
+
+        game.Host.StepWhileWaiting(() => heard.Count == 2, 600, TimeSpan.FromSeconds(20), "both reads");
+        var inPlace = new List<(string?, string?)>();
+        foreach (var (path, _, _) in heard) Internal.FileUtils.ReadWithLoop(path, (contents, error) => inPlace.Add((contents, error)));
+        Assert.Equal(inPlace, heard.Select(h => (h.Contents, h.Error)));
+        Assert.Contains(("{\"a\":1}", (string?)null), inPlace);
+        Assert.Contains((null, null), inPlace);
+    }
 }

@@ -6,6 +6,9 @@ namespace Motor.Net;
 /// One HTTP request over the engine's connection pool. Configure it, send it once, and get exactly
 /// one completion on the frame loop; dispose of it afterwards. An unset or relative address fails on
 /// the next frame as a connection error, so nothing ever waits on a service that is not configured.
+/// A request made with <see cref="ForLocalFile"/> reads a file of the device instead, answering as a
+/// server would: 200 and the bytes, or 404 when there is no such file. Only such a request reads
+/// "file:" addresses, so an address that comes from outside never reaches the disk.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
@@ -17,9 +20,14 @@ public sealed class WebRequest : IDisposable
     Action<WebRequest>? completed;
     bool sent;
     bool disposed;
+    bool localFile;
 
     public WebRequest(Engine? engine = null) =>
         this.engine = engine ?? Engine.Current ?? throw new InvalidOperationException("A web request needs a running engine.");
+
+    /// <summary>A GET of a "file:" address, its body kept in memory.</summary>
+    public static WebRequest ForLocalFile(string fileUri, Engine? engine = null) =>
+        new(engine) { Uri = fileUri, DownloadHandler = new DownloadBuffer(), localFile = true };
 
     public string? Uri { get; set; }
 
@@ -60,12 +68,36 @@ public sealed class WebRequest : IDisposable
         if (sent) throw new InvalidOperationException("A web request is sent once.");
         sent = true;
         completed = onCompleted;
-        if (!System.Uri.TryCreate(Uri, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        if (!System.Uri.TryCreate(Uri, UriKind.Absolute, out var address)
+            || (localFile ? !address.IsFile : address.Scheme is not ("http" or "https")))
         {
             engine.MainThread.Post(() => Finish(WebRequestResult.ConnectionError, 0, "Cannot resolve destination host", []));
             return;
         }
-        _ = Run(address);
+        _ = localFile ? ReadFile(address.LocalPath) : Run(address);
+    }
+
+    async Task ReadFile(string path)
+    {
+        (WebRequestResult Kind, long Code, string? Error, byte[] Body) outcome;
+        try
+        {
+            var body = await File.ReadAllBytesAsync(path, cancellation.Token).ConfigureAwait(false);
+            outcome = (WebRequestResult.Success, 200, null, body);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            outcome = (WebRequestResult.ProtocolError, 404, "HTTP/1.1 404 Not Found", []);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            outcome = (WebRequestResult.ConnectionError, 0, e.Message, []);
+        }
+        engine.MainThread.Post(() => Finish(outcome.Kind, outcome.Code, outcome.Error, outcome.Body));
     }
 
     async Task Run(Uri address)

@@ -12,7 +12,8 @@ public sealed class WebRequestTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void AnUnsetAddressFailsOnTheNextFrameAsAConnectionError(string? address)
+    [InlineData("file:///etc/hostname")]
+    public void AnUnsetOrLocalAddressFailsOnTheNextFrameAsAConnectionError(string? address)
     {
         using var request = new WebRequest { Uri = address };
         var completions = 0;
