@@ -122,9 +122,6 @@ public sealed partial class QuillmarPlatformBuilder
                     builder.CreatePurchasesAlone(platform!);
                     builder.CreateClans(platform!, enabled);
                     builder.CreateAudiences(platform!, enabled);
-                    // Gates of rows that only the social services read.
-                    _ = (builder.friendsOptions, builder.liveOpsOptions, builder.audienceOptions);
-                    _ = (builder.shouldUseLeaderboards, builder.shouldUsePlayerConsent, builder.shouldUseDeeplink, builder.shouldUseUserReport);
                 },
                 Finish,
             ];

@@ -34,7 +34,8 @@ public sealed partial class QuillmarPlatformBuilder
     /// <summary>The facade with its legacy adapter, which also reports the account's changes.</summary>
     void CreateAnalyticsServices(QuillmarPlatform platform, List<PlatformService> enabled)
     {
-        if (analyticsOptions is null || platform.PlayerConsent is null || platform.Identification is not { } identification || platform.TrackingTransparency is not { } tracking) return;
+        // A custom analytics instance asks no consent of its own; the built one needs the consent service.
+        if (analyticsOptions is null || (shouldUsePlayerConsent && platform.PlayerConsent is null) || platform.Identification is not { } identification || platform.TrackingTransparency is not { } tracking) return;
         var analytics = CreateAnalytics(identification, tracking, platform.Telemetry, platform.Logger);
         platform.Analytics = analytics;
         platform.LegacyAnalytics = new LegacyAnalytics(analytics, identification, tracking);

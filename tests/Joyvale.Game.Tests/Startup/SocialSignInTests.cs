@@ -124,6 +124,31 @@ public sealed class SocialSignInTests : IDisposable
         Assert.Equal(1, failed);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(14, 14)]
+    [InlineData(-2, 0)]
+    [InlineData(-1, 0)]
+    public void APictureNumberIsItsStockPortraitAndTheRestTheDefault(int number, int portrait)
+    {
+        var delivered = new List<string?>();
+        host.Do(() => GlobalManager.Instance.LoadProfileImageAsync(number, delivered.Add, null));
+        Assert.Equal([GlobalManager.Avatars[portrait]], delivered);
+    }
+
+    [Theory]
+    [InlineData("ProfilePics/pic07", 7)]
+    [InlineData("ProfilePics\\pic00", 0)]
+    [InlineData("female\\image-2", 9)]
+    [InlineData("no such picture", 0)]
+    [InlineData("", 0)]
+    public void APictureNameIsItsPortraitAndAnUnknownOneTheDefault(string name, int portrait)
+    {
+        var delivered = new List<string?>();
+        host.Do(() => GlobalManager.Instance.LoadProfileImageAsync(name, delivered.Add, null));
+        Assert.Equal([GlobalManager.Avatars[portrait]], delivered);
+    }
+
     [Fact]
     public void AnotherPlayersSocialPictureComesLaterByTheirIdAndAFailedOneIsTheDefaultPortrait()
     {

@@ -35,7 +35,7 @@ public sealed partial class GlobalManager
         "characters/avatar/13_girl", "characters/avatar/14_boy", "characters/avatar/15_robot",
     ];
 
-    public static string DefaultAvatar => Avatars[0];
+    public static string DefaultAvatar => AvatarByName(defaultAvatarPath)!;
 
     /// <summary>A picture number: −1 is the social-network picture, other negatives none, the rest the stock portrait of that number.</summary>
     public void LoadProfileImageAsync(int imageNumber, Action<string?> loadCallback, string? facebookId) =>
@@ -68,7 +68,7 @@ public sealed partial class GlobalManager
             loadCallback(sprite);
             return;
         }
-        Debugger.LogWarning("Error, cannot load: " + imageString);
+        Debugger.LogWarning("Error, cannot load: " + avatarRoot + imageString);
         loadCallback(DefaultAvatar);
     }
 
