@@ -4,7 +4,6 @@ using Quillmar.Platform.Store;
 using Quillmar.Platform.Store.Entities;
 using Quillmar.Platform.Tests.Kits;
 using Quillmar.Platform.Tests.Runtime;
-using Quillmar.Platform.Tests.Wallet;
 using Quillmar.Platform.Utilities;
 
 namespace Quillmar.Platform.Tests.Store;
@@ -36,7 +35,7 @@ sealed class Shop
     public readonly ScriptedStoreService Service = new();
     public readonly FakeBilling Billing = new();
     public readonly FakeGame Game = new();
-    public readonly CommerceAnalytics Analytics = new();
+    public readonly RecordingAnalytics Analytics = new();
     public readonly RecordingLogger Logger = new();
     public readonly List<(IStore? Store, Error? Error)> Started = [];
     public readonly Quillmar.Platform.Store.Store Store;

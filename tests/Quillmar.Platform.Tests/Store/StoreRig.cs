@@ -8,8 +8,8 @@ using Quillmar.Platform.Shared.Economy;
 using Quillmar.Platform.Store;
 using Quillmar.Platform.Store.Adapters;
 using Quillmar.Platform.Store.Entities;
+using Quillmar.Platform.Tests.Kits;
 using Quillmar.Platform.Tests.Runtime;
-using Quillmar.Platform.Tests.Wallet;
 using Quillmar.Platform.Utilities;
 using Quillmar.Platform.Wallet;
 using Quillmar.Platform.Wallet.Adapters;
@@ -30,7 +30,7 @@ sealed class StoreRig : IDisposable
     public readonly TestBackend Backend;
     public readonly HeadlessHost Host;
     public readonly DesktopKits Kits;
-    public readonly CommerceAnalytics Analytics = new();
+    public readonly RecordingAnalytics Analytics = new();
     public readonly Game Adapters;
     public readonly IQuillmarPlatform Platform;
     public readonly List<(IStore? Store, Error? Error)> Started = [];

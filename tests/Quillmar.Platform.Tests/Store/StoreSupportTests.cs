@@ -11,7 +11,6 @@ using Quillmar.Platform.Store.Providers.Utils;
 using Quillmar.Platform.Store.Webhooks;
 using Quillmar.Platform.Tests.Kits;
 using Quillmar.Platform.Tests.Runtime;
-using Quillmar.Platform.Tests.Wallet;
 using Quillmar.Platform.Utilities;
 
 namespace Quillmar.Platform.Tests.Store;
@@ -19,7 +18,7 @@ namespace Quillmar.Platform.Tests.Store;
 /// <summary>The store's small parts: its events, the purchase webhook, the developer cheats and the stand-ins for a game.</summary>
 public sealed class StoreSupportTests
 {
-    readonly CommerceAnalytics analytics = new();
+    readonly RecordingAnalytics analytics = new();
     readonly RecordingLogger logger = new();
 
     AnalyticsSender Sender() => new(analytics, new InlineThreading());

@@ -1,5 +1,6 @@
 using Catalog.Modules.Wallet;
 using Motor.Hosting;
+using Quillmar.Platform.Tests.Kits;
 using Quillmar.Platform.Wallet;
 using Quillmar.Platform.Wallet.Adapters;
 using Quillmar.Platform.Wallet.Analytics;
@@ -16,7 +17,7 @@ namespace Quillmar.Platform.Tests.Wallet;
 public sealed class WalletAdapterTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    readonly CommerceAnalytics analytics = new();
+    readonly RecordingAnalytics analytics = new();
     readonly WalletCache cache;
     readonly AnalyticsSender sender;
 

@@ -1,6 +1,7 @@
 using Joyvale.TestBackend;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Tests.Identity;
+using Quillmar.Platform.Tests.Kits;
 using Quillmar.Platform.Tests.Runtime;
 using Quillmar.Platform.Wallet;
 
@@ -11,7 +12,7 @@ public sealed class WalletBuildTests : IDisposable
 {
     readonly DeviceHost device = new();
     readonly TestBackend backend = TestBackend.StartAsync().GetAwaiter().GetResult();
-    readonly CommerceAnalytics analytics = new();
+    readonly RecordingAnalytics analytics = new();
 
     public WalletBuildTests() => PlatformServiceAddresses.Configure(new PlatformServiceAddresses
     {
@@ -44,7 +45,7 @@ public sealed class WalletBuildTests : IDisposable
         IWalletBalance? balance = null;
         wallet!.GetWalletBalance(b => balance = b, e => Assert.Fail(e.Reason), useCacheIfAvailable: true);
         Assert.Equal(100, balance!.Currencies["coin"].Amount);
-        Assert.Contains(analytics.TextEvents, id => id == "PlatformSDKInitialized");
+        Assert.Contains(analytics.Events, e => e.Id == "PlatformSDKInitialized");
     }
 
     [Fact]

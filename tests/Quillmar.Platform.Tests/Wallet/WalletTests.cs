@@ -2,6 +2,7 @@ using Catalog.Modules.Wallet;
 using Joyvale.TestBackend;
 using Quillmar.Platform.Networking;
 using Quillmar.Platform.Tests.Account;
+using Quillmar.Platform.Tests.Kits;
 using Quillmar.Platform.Wallet;
 using Quillmar.Platform.Wallet.Cache;
 using Quillmar.Platform.Wallet.Providers;
@@ -13,7 +14,7 @@ namespace Quillmar.Platform.Tests.Wallet;
 public sealed class WalletTests : IDisposable
 {
     readonly AccountRig rig = new();
-    readonly CommerceAnalytics analytics = new();
+    readonly RecordingAnalytics analytics = new();
     readonly WalletService wallet;
     readonly List<WalletError?> initialized = [];
 
