@@ -6,27 +6,8 @@ namespace Joyvale.Game.Tests.ServerMode;
 
 /// <summary>An account linked to a social login on one device and recovered with it on another.</summary>
 [Collection(nameof(ServerModeTests))]
-public sealed class AccountRecoveryTests : IDisposable
+public sealed class AccountRecoveryTests : ServerDevicesTests
 {
-    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
-    readonly List<ServerGame> games = [];
-
-    public AccountRecoveryTests() => server.Clock = () => ServerGame.Now;
-
-    public void Dispose()
-    {
-        foreach (var game in games)
-            game.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
-    ServerGame NewDevice()
-    {
-        var game = new ServerGame(server);
-        games.Add(game);
-        return game;
-    }
-
     /// <summary>A device whose social-network kit is scripted; the platform's sign-in takes the kit when it is built.</summary>
     static DesktopSocialNetwork Launch(ServerGame game)
     {

@@ -16,20 +16,8 @@ namespace Joyvale.Game.Tests.ServerMode;
 /// and the attack or raid counts once or not at all.
 /// </summary>
 [Collection(nameof(ServerModeTests))]
-public sealed class RivalFaultTests : IDisposable
+public sealed class RivalFaultTests : ServerDevicesTests
 {
-    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
-    readonly List<ServerGame> games = [];
-
-    public RivalFaultTests() => server.Clock = () => ServerGame.Now;
-
-    public void Dispose()
-    {
-        foreach (var game in games)
-            game.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
     static readonly Dictionary<string, Fault> Faults = new()
     {
         ["a lost answer"] = new Fault.Lost(),
@@ -58,8 +46,7 @@ public sealed class RivalFaultTests : IDisposable
     /// <summary>A player who has built the first attraction, under this name, with the game closed.</summary>
     ServerGame Player(string name, int coins)
     {
-        var game = new ServerGame(server);
-        games.Add(game);
+        var game = NewDevice();
         game.Launch();
         game.FirstBuild();
         game.Call<Empty>(ProfileRoutes.Update, new ProfileRequest { PlayerName = name });

@@ -11,27 +11,8 @@ namespace Joyvale.Game.Tests.ServerMode;
 
 /// <summary>Players against each other on one game server: attacks and raids, seen during play and in the news, and revenge.</summary>
 [Collection(nameof(ServerModeTests))]
-public sealed class RivalTests : IDisposable
+public sealed class RivalTests : ServerDevicesTests
 {
-    readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
-    readonly List<ServerGame> games = [];
-
-    public RivalTests() => server.Clock = () => ServerGame.Now;
-
-    public void Dispose()
-    {
-        foreach (var game in games)
-            game.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
-    ServerGame NewDevice()
-    {
-        var game = new ServerGame(server);
-        games.Add(game);
-        return game;
-    }
-
     /// <summary>A player who has built the first attraction and holds these coins, back in the park after a restart.</summary>
     ServerGame Veteran(int coins)
     {

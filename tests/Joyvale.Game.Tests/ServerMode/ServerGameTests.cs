@@ -25,3 +25,30 @@ public abstract class ServerGameTests : IDisposable
         GC.SuppressFinalize(this);
     }
 }
+
+/// <summary>
+/// Tests of several devices against one game server of their own, which reads the devices' clock: the
+/// devices are made as the test asks for them and closed after it, before the server.
+/// </summary>
+public abstract class ServerDevicesTests : IDisposable
+{
+    protected readonly GameServer server = GameServer.StartAsync().GetAwaiter().GetResult();
+    readonly List<ServerGame> games = [];
+
+    protected ServerDevicesTests() => server.Clock = () => ServerGame.Now;
+
+    protected ServerGame NewDevice()
+    {
+        var game = new ServerGame(server);
+        games.Add(game);
+        return game;
+    }
+
+    public void Dispose()
+    {
+        foreach (var game in games)
+            game.Dispose();
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        GC.SuppressFinalize(this);
+    }
+}
