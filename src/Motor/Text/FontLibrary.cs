@@ -59,7 +59,7 @@ public sealed class FontLibrary : IDisposable
         {
             if (primaries.TryGetValue(weight, out var face))
                 return face;
-            face = Intern(FindPreferred(weight) ?? manager.MatchFamily(null, Style(weight)) ?? SKTypeface.Default, weight);
+            face = Intern(FindPreferred(weight) ?? manager.MatchFamily(null, Style(weight)) ?? SKTypeface.Default);
             primaries[weight] = face;
             return face;
         }
@@ -76,7 +76,7 @@ public sealed class FontLibrary : IDisposable
             if (fallbacks.TryGetValue((codepoint, weight), out var face))
                 return face;
             var typeface = manager.MatchCharacter(primary.Family, Style(weight), null, codepoint);
-            face = typeface is null ? primary : Intern(typeface, weight);
+            face = typeface is null ? primary : Intern(typeface);
             fallbacks[(codepoint, weight)] = face;
             return face;
         }
@@ -96,7 +96,7 @@ public sealed class FontLibrary : IDisposable
         return null;
     }
 
-    FontFace Intern(SKTypeface typeface, int weight)
+    FontFace Intern(SKTypeface typeface)
     {
         var key = (typeface.FamilyName, typeface.FontWeight);
         if (faces.TryGetValue(key, out var known))

@@ -184,7 +184,7 @@ public partial class GameBoard
         ball.Node.Position = colorbomb.Node.Position;
         flyingColorOrbBall.Add(ball);
         var index = target.Index;
-        cbLightsWaitingToActivate[index] = StartRoutine(ColorbombLight(ball, target, colorbomb, other, involvedTiles, self, tilesHitList, index));
+        cbLightsWaitingToActivate[index] = StartRoutine(ColorbombLight(ball, target, other, involvedTiles, self, tilesHitList, index));
     }
 
     static Color LightColorOf(Tile target) => target is Candy candy
@@ -206,7 +206,7 @@ public partial class GameBoard
         foreach (var system in systems) system.Settings.StartColor = new MinMaxGradient(color);
     }
 
-    IEnumerator ColorbombLight(FlyingObject ball, Tile target, ColorOrb colorbomb, Tile? other, List<Tile> involved, bool self, List<Tile> hit, int index)
+    IEnumerator ColorbombLight(FlyingObject ball, Tile target, Tile? other, List<Tile> involved, bool self, List<Tile> hit, int index)
     {
         var start = ball.Node.Position;
         var offset = target.Node.Position - start;

@@ -12,14 +12,14 @@ public sealed class BoardShots : IShotSource
 {
     public void AddShots(ShotList shots)
     {
-        shots.Screen("board-built-every-kind", engine => Build(engine, "test_every_kind"));
-        shots.Screen("board-built-9x11", engine => Build(engine, "test_random_9x11"));
-        shots.Screen("board-built-obstacles", engine => Build(engine, "test_obstacles"));
-        shots.Screen("board-built-gift-wrap", engine => Build(engine, "test_gift_wrap"));
-        shots.Screen("board-built-blocks", engine => Build(engine, "test_blocks"));
-        shots.Screen("board-built-spawning-blocks", engine => Build(engine, "test_spawning_blocks"));
+        shots.Screen("board-built-every-kind", _ => Build("test_every_kind"));
+        shots.Screen("board-built-9x11", _ => Build("test_random_9x11"));
+        shots.Screen("board-built-obstacles", _ => Build("test_obstacles"));
+        shots.Screen("board-built-gift-wrap", _ => Build("test_gift_wrap"));
+        shots.Screen("board-built-blocks", _ => Build("test_blocks"));
+        shots.Screen("board-built-spawning-blocks", _ => Build("test_spawning_blocks"));
         // Two bottles out, the red cone gone, three fireworks away and two belt segments shredded.
-        shots.Screen("board-blocks-hit", engine => Hit(Build(engine, "test_blocks"), board =>
+        shots.Screen("board-blocks-hit", _ => Hit(Build("test_blocks"), board =>
         {
             Times(2, () => board.Damage("explosion", board.GetTile(0, 0)));
             board.Damage("m3Red", board.GetTile(3, 0));
@@ -28,7 +28,7 @@ public sealed class BoardShots : IShotSource
             Times(2, () => board.Damage("explosion", board.GetTile(3, 4)));
         }), frames: 40);
         // The same hits a moment after they land, with their splashes, scoops, stars and confetti in the air.
-        shots.Screen("board-blocks-bursting", engine => Hit(Build(engine, "test_blocks"), board =>
+        shots.Screen("board-blocks-bursting", _ => Hit(Build("test_blocks"), board =>
         {
             Times(2, () => board.Damage("explosion", board.GetTile(0, 0)));
             board.Damage("m3Red", board.GetTile(3, 0));
@@ -36,13 +36,13 @@ public sealed class BoardShots : IShotSource
             Times(2, () => board.Damage("explosion", board.GetTile(8, 0)));
         }), frames: 8);
         // A throw of popcorn on its way and a basket one hit from breaking.
-        shots.Screen("board-spawning-blocks-hit", engine => Hit(Build(engine, "test_spawning_blocks"), board =>
+        shots.Screen("board-spawning-blocks-hit", _ => Hit(Build("test_spawning_blocks"), board =>
         {
             Times(3, () => board.Damage("explosion", board.GetTile(0, 0)));
             Times(2, () => board.Damage("explosion", board.GetTile(3, 4)));
         }), frames: 20);
         // The wrap with one candy of three still to come.
-        shots.Screen("board-gift-wrap-filling", engine => Hit(Build(engine, "test_gift_wrap"), board =>
+        shots.Screen("board-gift-wrap-filling", _ => Hit(Build("test_gift_wrap"), board =>
         {
             if (board.GetElementOnTop(4, 3) is GiftWrap wrap) Times(2, () => board.GiftWrapReceivedCandy(wrap));
         }), frames: 20);
@@ -66,7 +66,7 @@ public sealed class BoardShots : IShotSource
 
     static void Strip(ShotList shots, string name, int[] frames, Action<GameBoard> act)
     {
-        foreach (var frame in frames) shots.Screen($"{name}-f{frame:D3}", engine => Hit(Build(engine, "test_random_9x11"), act), frames: frame);
+        foreach (var frame in frames) shots.Screen($"{name}-f{frame:D3}", _ => Hit(Build("test_random_9x11"), act), frames: frame);
     }
 
     // Two powerups side by side in the middle of the board resolved as their combo, the first in the second's cell.
@@ -104,7 +104,7 @@ public sealed class BoardShots : IShotSource
         return board.CreatePowerupTile(x, y, type, false)!;
     }
 
-    static GameBoard Build(Engine engine, string level)
+    static GameBoard Build(string level)
     {
         var camera = new Node("Camera").AddComponent<Camera>();
         var board = BoardTemplate.Board(prewarm: false).Instantiate();

@@ -50,9 +50,9 @@ public sealed class MatchSceneShots : IShotSource
     static void Add(ShotList shots, string name, string language, string level, int frames, Action<GameScene>? act, Action<PlayerData>? player = null, Action<GameScene>? atStart = null) =>
         shots.Add(new Shot(name)
         {
-            Build = engine =>
+            Build = _ =>
             {
-                var scene = Build(engine, language, level, act, player);
+                var scene = Build(language, level, act, player);
                 if (atStart is not null) scene.Node.AddComponent(new OnFrame { frame = OrbComboStart, act = () => atStart(scene) });
             },
             Frames = frames,
@@ -77,9 +77,9 @@ public sealed class MatchSceneShots : IShotSource
     static void AddTutorial(ShotList shots, string name, string language, int level, int page) =>
         shots.Add(new Shot(name)
         {
-            Build = engine =>
+            Build = _ =>
             {
-                var scene = Build(engine, language, level.ToString(System.Globalization.CultureInfo.InvariantCulture), null, p => p.matchFtueLevelIndex.Set(0));
+                var scene = Build(language, level.ToString(System.Globalization.CultureInfo.InvariantCulture), null, p => p.matchFtueLevelIndex.Set(0));
                 scene.Node.AddComponent(new OnTutorialPage { scene = scene, page = page });
             },
             Frames = 200,
@@ -99,7 +99,7 @@ public sealed class MatchSceneShots : IShotSource
         player.butlerStreak.Set(3);
     }
 
-    static GameScene Build(Engine engine, string language, string level, Action<GameScene>? act, Action<PlayerData>? setUp)
+    static GameScene Build(string language, string level, Action<GameScene>? act, Action<PlayerData>? setUp)
     {
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
         var player = GlobalManager.Instance.playerData;

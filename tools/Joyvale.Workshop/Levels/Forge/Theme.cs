@@ -39,12 +39,12 @@ sealed class Theme
 
     static GoalSketch Blocks(Layout layout, int n, int shift, char piece, SpecialBlockType goal)
     {
-        PutSome(layout, Patterns.Blocks, n, shift, pattern => layout.Put(pattern, '#', (_, _) => piece));
+        PutSome(Patterns.Blocks, n, shift, pattern => layout.Put(pattern, '#', (_, _) => piece));
         return Block(goal);
     }
 
     /// <summary>Lays out the level's pattern, or the next one when the shape leaves it no cell.</summary>
-    static int PutSome(Layout layout, string[][] patterns, int n, int shift, Func<string[], int> put)
+    static int PutSome(string[][] patterns, int n, int shift, Func<string[], int> put)
     {
         for (var i = 0; i < patterns.Length; i++)
         {
@@ -55,7 +55,7 @@ sealed class Theme
 
     static GoalSketch Moving(Layout layout, int n, char piece, MovingGoalType type, float chance, int extra)
     {
-        var placed = PutSome(layout, Patterns.Starts, n, 0, pattern => layout.Put(pattern, '*', (_, _) => piece));
+        var placed = PutSome(Patterns.Starts, n, 0, pattern => layout.Put(pattern, '*', (_, _) => piece));
         layout.Drop(type, chance);
         var amount = type == MovingGoalType.TeddyBear ? Math.Min(placed, 4) + n / 120 : placed + extra + n / 60;
         if (type == MovingGoalType.Popcorn) amount = (amount + 2) / 3 * 3;
@@ -94,7 +94,7 @@ sealed class Theme
         Block = SpecialBlockType.RedCrate,
         LayOut = (l, n, colours) =>
         {
-            PutSome(l, Patterns.Blocks, n, 5, pattern => l.Put(pattern, '#', (x, _) => colours[Math.Min(x, l.Width - 1 - x) % colours.Length]));
+            PutSome(Patterns.Blocks, n, 5, pattern => l.Put(pattern, '#', (x, _) => colours[Math.Min(x, l.Width - 1 - x) % colours.Length]));
             return Block(SpecialBlockType.ColorCrate);
         },
     };
@@ -153,7 +153,7 @@ sealed class Theme
         Element = ElementType.Grass,
         LayOut = (l, n, _) =>
         {
-            PutSome(l, Patterns.Overlays, n, 0, pattern => l.Cover(pattern, n < 100 ? 'g' : 'G', false));
+            PutSome(Patterns.Overlays, n, 0, pattern => l.Cover(pattern, n < 100 ? 'g' : 'G', false));
             return Element(ElementType.Grass);
         },
     };
@@ -165,7 +165,7 @@ sealed class Theme
         Element = ElementType.Sand,
         LayOut = (l, n, _) =>
         {
-            PutSome(l, Patterns.Overlays, n, 3, pattern => l.Cover(pattern, n < 120 ? 's' : 'S', false));
+            PutSome(Patterns.Overlays, n, 3, pattern => l.Cover(pattern, n < 120 ? 's' : 'S', false));
             return Element(ElementType.Sand);
         },
     };
@@ -177,7 +177,7 @@ sealed class Theme
         Element = ElementType.CottonCandy,
         LayOut = (l, n, _) =>
         {
-            PutSome(l, Patterns.Overlays, n, 5, pattern => l.Cover(pattern, 'c', true));
+            PutSome(Patterns.Overlays, n, 5, pattern => l.Cover(pattern, 'c', true));
             return Element(ElementType.CottonCandy);
         },
     };
