@@ -120,23 +120,9 @@ public sealed class ServerAttackTests
     {
         var analytics = new RecordingAnalytics();
         using var game = new ParkGame();
-        var server = new ScriptedServer();
-        OpponentSceneTemplate.Register(game.Host.Engine);
-        game.OpenRecorded(analytics, p =>
-        {
-            GlobalManager.Instance.server = server;
-            p.attackFtueComplete.Set(1);
-            p.attackBinSize.Set(10);
-            p.attackBinLevel.Set(10);
-        });
-        game.Host.StepUntil(() => server.Routes.Contains("attack.getRandomProfile"), 60 * 10, "the opponent asked for");
-        var opponent = new Protos.OpponentInfo { PublicProfile = new Protos.PublicProfile { PlayerId = "p-42", Name = "Rosa", Avatar = "07_owl" } };
-        game.Host.Do(() => server.calls.Single(c => c.route == "attack.getRandomProfile").ok(new Protos.AttackRandomProfileResponse { Attackee = opponent }));
-        game.Host.StepUntil(() => game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>() is { sectionManager.sectionScript: not null }, 60 * 12, "the opponent's park");
-        var scene = game.Host.Engine.Scenes.FindObjectOfType<OpponentScene>()!;
+        var (scene, server) = ReachServerOpponent(game, analytics);
         var flow = scene._attackFlowHandler!;
         Assert.Equal("Rosa", flow._attackedPlayerName!.Text);
-        game.Host.StepUntil(() => flow.Node.FindChild("Prompt")!.ActiveSelf && !flow.Node.FindChild("Curtain")!.ActiveSelf, 60 * 5, "the prompt");
 
         var target = scene.sectionManager!.sectionScript!.businessItemScripts.First(i => i.IsAttackable());
         game.Tap(target.attackButton!.FindInDescendants("Face")!, 2);

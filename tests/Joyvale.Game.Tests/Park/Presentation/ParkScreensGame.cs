@@ -22,6 +22,20 @@ static class ParkScreensGame
     public static SectionItemState State(this ParkGame game, int index) =>
         game.Player.currentSection!.GetSectionItemAtIndex(index)!.GetSectionItemState(game.Player.currentSection)!;
 
+    /// <summary>A new player's first minutes: the coin grant, the first build through the build menu, the new attraction's tip, and the park handed back.</summary>
+    public static void FirstBuild(this ParkGame game, BusinessScene scene)
+    {
+        var catcher = scene.newUserFtueScript!.fullScreenButton!;
+        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the coin grant waits for a tap");
+        game.Tap(catcher.Node);
+        game.Host.StepSeconds(3.5);
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[0].Node);
+        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the new attraction's tip waits for a tap");
+        game.Tap(catcher.Node);
+        game.Host.StepUntil(() => game.Current is IdleState, 60 * 25, "the tutorial hands the park back");
+    }
+
     /// <summary>The park past its first-run tutorial with the coins given.</summary>
     public static BusinessScene OpenSettled(this ParkGame game, int coins, Action<PlayerData>? more = null) => game.Open(p =>
     {

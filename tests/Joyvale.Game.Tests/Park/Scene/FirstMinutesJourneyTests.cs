@@ -24,17 +24,7 @@ public sealed class FirstMinutesJourneyTests
     {
         using var game = new ParkGame(levels: true, everyScene: true);
         var scene = game.Boot();
-        var tutorial = scene.newUserFtueScript!;
-        var catcher = tutorial.fullScreenButton!;
-
-        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the coin grant waits for a tap");
-        game.Tap(catcher.Node);
-        game.Host.StepSeconds(3.5);
-        game.Tap(scene.BuildButton(), 40);
-        game.Tap(scene.buildMenuController!.buttons[0].Node);
-        game.Host.StepUntil(() => catcher.Node.ActiveInHierarchy, 400, "the new attraction's tip waits for a tap");
-        game.Tap(catcher.Node);
-        game.Host.StepUntil(() => game.Current is IdleState, 60 * 25, "the tutorial hands the park back");
+        game.FirstBuild(scene);
         Assert.Equal(1, game.State(0).buildLevel);
         var coins = game.Player.coins.balance;
         game.Host.StepSeconds(1);
