@@ -380,7 +380,7 @@ sealed partial class CareerGame : IDisposable
             scene = SettlePark();
             var section = Player.currentSection;
             if (section is null || section.GetNumberItemsAffordableToBuildAndFix() == 0) return;
-            Tap(scene.BuildButtonNode(), 40);
+            Tap(scene.businessUi!.buildButtonController!.Node, 40);
             var menu = scene.buildMenuController!;
             if (menu.menuClosed) return;
             var before = section.GetCompletedCount();
@@ -575,9 +575,4 @@ sealed partial class CareerGame : IDisposable
             Directory.Delete(folder, recursive: true);
         }
     }
-}
-
-static class CareerPark
-{
-    public static Node BuildButtonNode(this BusinessScene scene) => scene.businessUi!.buildButtonController!.Node;
 }
