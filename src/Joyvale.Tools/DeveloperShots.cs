@@ -31,11 +31,11 @@ public sealed class DeveloperShots : IShotSource
             shots.Add(new Shot("editor-moves-" + language) { Build = e => Editor(e, language, "test_vbs_obstacles", null, openMoves: true), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("editor-spawner-" + language) { Build = e => Editor(e, language, "210", OpenSpawner), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
             shots.Add(new Shot("validator-results-" + language) { Build = e => Validator(e, language, ["test_vbs_match", "test_vbs_missing"]), Frames = 60 * 30, Check = Results });
-            shots.Add(new Shot("validator-recording-" + language) { Build = e => Recording(e, language), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
-            shots.Add(new Shot("simulator-" + language) { Build = e => Simulator(e, language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
-            shots.Add(new Shot("wizard-" + language) { Build = e => Wizard(e, language, loading: false), Frames = 20, Check = InterfaceShots.WaitForGlyphs });
-            shots.Add(new Shot("wizard-loading-" + language) { Build = e => Wizard(e, language, loading: true), Frames = 20, Check = InterfaceShots.WaitForGlyphs });
-            shots.Add(new Shot("atlas-" + language) { Build = e => Atlas(e, language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("validator-recording-" + language) { Build = _ => Recording(language), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("simulator-" + language) { Build = _ => Simulator(language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("wizard-" + language) { Build = _ => Wizard(language, loading: false), Frames = 20, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("wizard-loading-" + language) { Build = _ => Wizard(language, loading: true), Frames = 20, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("atlas-" + language) { Build = _ => Atlas(language), Frames = 40, Check = InterfaceShots.WaitForGlyphs });
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class DeveloperShots : IShotSource
         MatchValidatorScreen.Attach(GameSceneTemplate.Build(prewarm: false));
     }
 
-    static void Recording(Engine engine, string language)
+    static void Recording(string language)
     {
         ResetFlags();
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
@@ -93,7 +93,7 @@ public sealed class DeveloperShots : IShotSource
     }
 
     /// <summary>The simulator with a result typed in; it sends nothing until pressed.</summary>
-    static void Simulator(Engine engine, string language)
+    static void Simulator(string language)
     {
         ResetFlags();
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
@@ -105,7 +105,7 @@ public sealed class DeveloperShots : IShotSource
     }
 
     /// <summary>The wizard on its second page, or with that page's work under way.</summary>
-    static void Wizard(Engine engine, string language, bool loading)
+    static void Wizard(string language, bool loading)
     {
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
         var screen = WizardScreen.Build();
@@ -114,7 +114,7 @@ public sealed class DeveloperShots : IShotSource
     }
 
     /// <summary>The atlas sheet, its names filled in; the shot writes no file.</summary>
-    static void Atlas(Engine engine, string language)
+    static void Atlas(string language)
     {
         ResetFlags();
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();

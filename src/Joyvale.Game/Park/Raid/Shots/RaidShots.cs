@@ -1,5 +1,4 @@
 using Joyvale.Source;
-using Motor;
 using Motor.Drawing.Shots;
 using Motor.Ui;
 using Quillmar.Localization;
@@ -13,20 +12,20 @@ public sealed class RaidShots : IShotSource
     {
         foreach (var language in new[] { "en", "pt-BR" })
         {
-            shots.Add(new Shot("raid-scene-" + language) { Build = e => Playing(e, language), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
-            shots.Add(new Shot("raid-result-" + language) { Build = e => Won(e, language), Frames = 420, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("raid-scene-" + language) { Build = _ => Playing(language), Frames = 150, Check = InterfaceShots.WaitForGlyphs });
+            shots.Add(new Shot("raid-result-" + language) { Build = _ => Won(language), Frames = 420, Check = InterfaceShots.WaitForGlyphs });
         }
     }
 
     /// <summary>Two cards turned; the rest wait face down.</summary>
-    static void Playing(Engine engine, string language)
+    static void Playing(string language)
     {
         var raid = Stage(language);
         ShotCue.On(raid.Node).At(95, () => raid.raidButtons[1].OnClick()).At(112, () => raid.raidButtons[6].OnClick());
     }
 
     /// <summary>Every card of the sequence turned, one after another, up to the result panel.</summary>
-    static void Won(Engine engine, string language)
+    static void Won(string language)
     {
         var raid = Stage(language);
         var cue = ShotCue.On(raid.Node);
