@@ -71,6 +71,22 @@ public sealed class LoadingViewTests : IDisposable
     }
 
     [Fact]
+    public void TheCaptionUnderTheBarNeverShowsABareKey()
+    {
+        var view = Start();
+        var caption = view.loadingCaption!.GetComponent<Motor.Ui.Label>()!;
+        var keyShown = false;
+        host.StepWhileWaiting(() =>
+        {
+            keyShown |= caption.Node.ActiveInHierarchy && caption.Text == "startup_loading";
+            return view.Finished.Contains(Loading.Localization);
+        }, 300, "the string tables are in");
+        Assert.False(keyShown);
+        Assert.True(caption.Node.ActiveInHierarchy);
+        Assert.Equal("Opening the park…", caption.Text);
+    }
+
+    [Fact]
     public void ContentThatCannotBeReadIsNamedOnTheScreenAndTheParkIsNotLoaded()
     {
         host.ExpectError("the balance table ShieldInfo is not valid");

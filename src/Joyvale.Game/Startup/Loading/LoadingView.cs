@@ -31,6 +31,10 @@ public sealed partial class LoadingView : Component
 
     public Image? backgroundImage;
     public Slider? loadingBar;
+
+    /// <summary>The words under the bar; hidden until the string tables are in, so the screen never shows a bare key.</summary>
+    public Node? loadingCaption;
+
     /// <summary>Built the first time the connection is lost, so that the screen's first frame does not pay for it.</summary>
     public ConnectionErrorPopup? connectionErrorPopup;
 
@@ -92,6 +96,7 @@ public sealed partial class LoadingView : Component
     public void UpdateLoadingProgress(Loading step)
     {
         Log.Info("LOADING ... " + step);
+        if (step == Loading.Localization) loadingCaption?.SetActive(true);
         if (_loadingsRequired is null || _loadingsFinished is null) return;
         if (!_loadingsRequired.Contains(step) || _loadingsFinished.Contains(step)) return;
         _loadingsFinished.Add(step);

@@ -46,6 +46,7 @@ public static class LoadingViewTemplate
         {
             backgroundImage = background,
             loadingBar = bar,
+            loadingCaption = caption.Node,
             eventSystem = blocker,
             loading = screen,
             loginButtons = buttons,
@@ -58,7 +59,6 @@ public static class LoadingViewTemplate
             genericToastTemplate = LoadingToastTemplate.Template,
             genericLoadingWheelTemplate = LoadingWheelTemplate.Template,
         });
-        _ = caption;
         facebook.OnClick.AddListener(view.LoginWithFacebook);
         apple.OnClick.AddListener(view.SignInWithApple);
         guest.OnClick.AddListener(view.GuestMode);
@@ -104,6 +104,7 @@ public static class LoadingViewTemplate
         var slider = frame.AddComponent<Slider>(s => { s.Fill = fillRect; s.MinValue = 0; s.MaxValue = 100; s.Interactable = false; });
         var label = Kit.Box(frame, "Caption", new Vector2(0, -110), new Vector2(820, 90));
         caption = Kit.Text(label, "startup_loading", Theme.OnButton, inset: 0);
+        caption.Node.SetActive(false);
         return slider;
     }
 
