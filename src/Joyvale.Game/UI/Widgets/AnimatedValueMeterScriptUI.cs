@@ -1,5 +1,6 @@
 using Motor.Tweening;
 using Motor.Ui;
+using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
@@ -60,10 +61,20 @@ public abstract class AnimatedValueMeterScriptUI<T> : MeterScriptUI
         SetValue(ValueFromInt(watched.balance));
     }
 
+    /// <summary>The shown value follows the language's number format: written again when the language changes, and when the meter comes back into sight.</summary>
+    protected override void OnEnable()
+    {
+        Localization.LanguageChanged += ShowInNewLanguage;
+        ShowInNewLanguage();
+    }
+
     protected override void OnDisable()
     {
+        Localization.LanguageChanged -= ShowInNewLanguage;
         if (!string.IsNullOrEmpty(rollupSound)) GlobalManager.StopAllOfSFX(rollupSound);
     }
+
+    void ShowInNewLanguage() => SetValue(currentValue);
 
     protected override void OnDestroy()
     {

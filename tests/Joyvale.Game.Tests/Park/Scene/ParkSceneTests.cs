@@ -35,6 +35,27 @@ public sealed class ParkSceneTests
     }
 
     [Fact]
+    public void TheWalletWritesItsBalancesInTheNewLanguageOnceItIsChosen()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+            p.coins.Set(5433);
+            p.tickets.Set(7563);
+        });
+        game.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
+        game.Host.Step(2);
+        var ui = scene.businessUi!;
+        Assert.Equal(("5,433", "7,563"), (ui.coinMeterUI!.valueText!.Text, ui.ticketMeterUI!.valueText!.Text));
+
+        game.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("pt-BR").GetAwaiter().GetResult());
+        game.Host.Step(2);
+        Assert.Equal(("5.433", "7.563"), (ui.coinMeterUI.valueText.Text, ui.ticketMeterUI.valueText.Text));
+    }
+
+    [Fact]
     public void AParkAtRestAllocatesNothingFrameToFrame()
     {
         using var game = new ParkGame();
