@@ -20,6 +20,7 @@ public sealed class HourlyBonusPopupController : Component
     public const string LastCollectTimestampKey = "LastCollectTimestamp";
     public const string StartTrigger = "01 - StartAnimation";
     public const string DailyStreakParameter = "02 - DailyStreak";
+    public const string LeaveTrigger = "03 - Leave";
     const float PresentSeconds = 3.5f;
     const float StreakSeconds = 2f;
     const float RollupSeconds = 0.5f;
@@ -136,6 +137,7 @@ public sealed class HourlyBonusPopupController : Component
         yield return Wait.Seconds(StreakSeconds);
 
         ticketMeter?.Rollup(ticketBonus + (long)pd.tickets);
+        animator?.SetTrigger(LeaveTrigger);
         yield return Wait.Seconds(RollupSeconds);
 
         GiveBonusTickets(ticketBonus);

@@ -9,13 +9,15 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// The hourly bonus: a card that swings in over a veil with the pile of tickets, what they come to with
-/// the park's bonus, and the days of the login streak lighting up one after another.
+/// the park's bonus, and the days of the login streak lighting up one after another; while the ticket
+/// meter counts the award up, the card shrinks away and the veil lifts.
 /// </summary>
 public static class HourlyBonusTemplate
 {
     public const int StreakDays = 5;
     const string Card = "Card";
     const float InSeconds = 0.45f;
+    const float OutSeconds = 0.4f;
 
     public static HourlyBonusPopupController Build(Node parent, int order, TicketMeterScriptUI? ticketMeter)
     {
@@ -67,14 +69,19 @@ public static class HourlyBonusTemplate
         });
     }
 
-    /// <summary>The card swings in on the start trigger, then the streak's days light up to the streak number.</summary>
+    /// <summary>
+    /// The card swings in on the start trigger, then the streak's days light up to the streak number; on
+    /// the leave trigger the card dips away and the whole popup fades out. The swing-in sets it opaque again.
+    /// </summary>
     static AnimatorController Motion()
     {
         var machine = new AnimatorController("HourlyBonus")
             .Trigger(HourlyBonusPopupController.StartTrigger)
+            .Trigger(HourlyBonusPopupController.LeaveTrigger)
             .Int(HourlyBonusPopupController.DailyStreakParameter);
         machine.State("Waiting", new AnimationClip("Waiting", 0.1f).Keys(Card, Animated.ScaleX, (0f, 0f)).Keys(Card, Animated.ScaleY, (0f, 0f)));
         machine.State("Present", new AnimationClip("Present", InSeconds)
+            .Keys("", Animated.Alpha, (0f, 1f))
             .Keys(Card, Animated.ScaleX, (0f, 0.4f), (InSeconds * 0.65f, 1.06f), (InSeconds, 1f))
             .Keys(Card, Animated.ScaleY, (0f, 0.4f), (InSeconds * 0.65f, 1.06f), (InSeconds, 1f))
             .Keys(Card, Animated.Angle, (0f, -6f), (InSeconds * 0.65f, 2f), (InSeconds, 0f)));
@@ -86,6 +93,11 @@ public static class HourlyBonusTemplate
             if (streak < StreakDays) way.When(HourlyBonusPopupController.DailyStreakParameter, ConditionMode.Equals, streak);
             else way.When(HourlyBonusPopupController.DailyStreakParameter, ConditionMode.Greater, StreakDays - 1);
         }
+        machine.State("Leave", new AnimationClip("Leave", OutSeconds)
+            .Keys("", Animated.Alpha, (0f, 1f), (OutSeconds * 0.3f, 1f), (OutSeconds, 0f))
+            .Keys(Card, Animated.ScaleX, (0f, 1f), (OutSeconds * 0.3f, 1.05f), (OutSeconds, 0.6f))
+            .Keys(Card, Animated.ScaleY, (0f, 1f), (OutSeconds * 0.3f, 1.05f), (OutSeconds, 0.6f)));
+        machine.FromAnyState("Leave").When(HourlyBonusPopupController.LeaveTrigger);
         machine.EntryState = "Waiting";
         return machine;
     }

@@ -1,5 +1,6 @@
 using Joyvale.Source;
 using Motor;
+using Motor.Drawing;
 
 namespace Joyvale.Game.Tests.Park.Hud;
 
@@ -53,6 +54,30 @@ public sealed class FreeTicketTests : IDisposable
         Assert.True(once > 0);
         Assert.Equal(Bonus.ticketBonus, Granted);
         Assert.Equal(1, (int)park.Player.dailyStreakCount);
+    }
+
+    [Fact]
+    public void TheCardFadesAwayWhileTheMeterCountsAndTheNextCollectionShowsItWhole()
+    {
+        var fade = Bonus.Node.GetComponent<Canvas>()!;
+        var card = Bonus.Node.FindChild("Card")!;
+        park.Tap(Button.Node);
+        park.Host.Step(60 * 3);
+        Assert.Equal(1f, fade.Alpha);
+        var faintest = 1f;
+        park.Host.StepUntil(() =>
+        {
+            if (Bonus.Node.ActiveSelf) faintest = MathF.Min(faintest, fade.Alpha);
+            return !Bonus.Node.ActiveSelf;
+        }, 60 * 8, "the hourly bonus ends");
+        Assert.True(faintest < 0.25f, $"the popup was still at {faintest} when it went");
+
+        park.Pass(TimeSpan.FromHours(1) + TimeSpan.FromSeconds(1));
+        park.Tap(Button.Node);
+        park.Host.Step(60);
+        Assert.True(Bonus.IsCollecting);
+        Assert.Equal(1f, fade.Alpha);
+        Assert.Equal(1f, card.LocalScale.X, 2);
     }
 
     [Fact]
