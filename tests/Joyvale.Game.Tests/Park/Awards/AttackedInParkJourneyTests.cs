@@ -95,6 +95,28 @@ public sealed class AttackedInParkJourneyTests
     }
 
     [Fact]
+    public void AnAttackDueWhileTheBuildMenuIsOpenWaitsUntilItCloses()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, analytics, shields: 2);
+        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
+        game.Tap(scene.BuildButton(), 40);
+        var menu = scene.buildMenuController!;
+        Assert.False(menu.menuClosed);
+
+        game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromMinutes(30)));
+        game.Host.StepSeconds(3);
+        Assert.IsType<IdleState>(game.Current);
+        Assert.Equal(2, game.Player.shields.balance);
+
+        game.Host.Do(() => menu.OnCloseClicked());
+        game.Host.StepUntil(() => game.Current is InSessionAttackState, 120, "the attack once the menu is closed");
+        Continue(game, scene.attackedInSessionScript!);
+        Assert.Equal(1, game.Player.shields.balance);
+    }
+
+    [Fact]
     public void AnAttackDueAsTheParkOpensAgainWaitsForItsSectionAndHitsTheAttractionShown()
     {
         var analytics = new RecordingAnalytics();
