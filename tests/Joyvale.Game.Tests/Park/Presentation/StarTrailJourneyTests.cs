@@ -34,7 +34,18 @@ public sealed class StarTrailJourneyTests
         Assert.Equal((Milestone - 1).ToString(), presentation._currentStarAmount!.Text);
         var coins = game.Player.coins.balance;
 
-        game.Host.StepUntil(() => !presentation.Node.ActiveInHierarchy, 60 * 6, "the milestone ends");
+        // The window and its shade fade in and out rather than appearing and vanishing at once.
+        var fade = presentation.Node.GetComponent<Motor.Drawing.Canvas>()!;
+        var alphas = new List<float>();
+        for (var frame = 0; frame < 60 * 6 && presentation.Node.ActiveInHierarchy; frame++)
+        {
+            alphas.Add(fade.Alpha);
+            game.Host.Step();
+        }
+        Assert.False(presentation.Node.ActiveInHierarchy, "the milestone ends");
+        Assert.True(alphas[0] < 0.5f, $"first frame alpha {alphas[0]}");
+        Assert.Equal(1f, alphas.Max());
+        Assert.True(alphas[^1] < 0.5f, $"last frame alpha {alphas[^1]}");
         game.Host.StepUntil(() => game.Player.coins.balance == coins + Reward, 60 * 10, "the coins are collected");
         game.Host.StepUntil(() => game.Current is IdleState, 60 * 5, "the park rests");
         Assert.False(game.Player.starTrailMilestoneReached);

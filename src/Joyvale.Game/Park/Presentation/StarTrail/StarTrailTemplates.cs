@@ -227,6 +227,7 @@ public static class StarTrailTemplates
         {
             t.Asset = PresentationTimeline();
             t.SetBinding("Window", window);
+            t.SetBinding("Fade", root);
         });
         var presentation = root.AddComponent<StarProgressionTrailPresentation>(p =>
         {
@@ -259,11 +260,13 @@ public static class StarTrailTemplates
         return presentation;
     }
 
-    /// <summary>The window swells in, holds while the player takes it in, and shrinks away.</summary>
+    /// <summary>The window swells in, holds while the player takes it in, and shrinks away; it and its shade fade in and out with it.</summary>
     static TimelineAsset PresentationTimeline()
     {
         var timeline = new TimelineAsset("StarTrailMilestone");
         var seconds = (float)PresentationSeconds;
+        timeline.Animation("Fade").AddClip(0, new AnimationClip("Fade", seconds)
+            .Linear("", Animated.Alpha, (0f, 0f), (0.25f, 1f), (seconds - 0.3f, 1f), (seconds, 0f)));
         timeline.Animation("Window").AddClip(0, new AnimationClip("Milestone", seconds)
             .Keys("", Animated.ScaleX, (0f, 0.5f), (0.3f, 1.06f), (0.45f, 1f), (seconds - 0.3f, 1f), (seconds, 0.6f))
             .Keys("", Animated.ScaleY, (0f, 0.5f), (0.3f, 1.06f), (0.45f, 1f), (seconds - 0.3f, 1f), (seconds, 0.6f)));
