@@ -48,6 +48,9 @@ public partial class GameBoard
         targetTile.incomingThreats.Add(flyingObject.Node);
         if (!wingedBombs.Contains(flyingObject)) wingedBombs.Add(flyingObject);
         flyingObject.Node.SetParent(boardCenter, keepWorldPose: true);
+        // The arc can land before the scale pulse has ended, slower carriers most of all; a bomb taken
+        // again from its pool, or relaunched, drops what is left of its last pulse before it starts a new one.
+        Mover.Cancel(flyingObject.Node);
         flyingObject.Node.LocalScale = Vector3.One;
         After(delay, () => StartWingedBombFlight(flyingObject, targetTile, t, propBomb, propRocket));
         return flyingObject;

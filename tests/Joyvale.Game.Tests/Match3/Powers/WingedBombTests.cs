@@ -82,6 +82,28 @@ public class WingedBombTests
         Assert.InRange(frames / 60f, GameBoard.RetargetGiveUp, GameBoard.RetargetGiveUp + 2.5f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bomb_taken_again_from_its_pool_starts_its_pulse_afresh(bool carriesARocket)
+    {
+        using var fixture = new PowersBoard();
+        var host = fixture.Harness.Host;
+        var board = fixture.Board;
+        var rocket = carriesARocket ? (Firework)fixture.Place(4, 10, 'H')! : null;
+        var pool = carriesARocket ? board.flyingObjectPools!.wingedBombHorizontalFireworkPool! : board.flyingObjectPools!.flyingWingedBombPool!;
+        var flying = pool.GetObject();
+
+        host.Do(() => board.FlyWingedBombObject(board.GetTilePosition(8, 10), fixture[0, 0], flying, 0, -1, null, rocket));
+        host.StepUntil(() => board.wingedBombs.Count == 0, 600, "the first flight to land");
+        var again = pool.GetObject();
+        Assert.Same(flying, again);
+        host.Do(() => board.FlyWingedBombObject(board.GetTilePosition(0, 10), fixture[8, 0], again, 0, -1, null, rocket));
+        host.StepUntil(() => board.wingedBombs.Count == 0, 600, "the second flight to land");
+
+        Assert.DoesNotContain(host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Flights_serve_the_most_urgent_goal_and_never_more_than_a_piece_can_take()
     {
