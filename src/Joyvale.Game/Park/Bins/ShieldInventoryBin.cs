@@ -48,6 +48,11 @@ public sealed partial class ShieldInventoryBin : InventoryBin
         LoadShieldCount();
     }
 
+    /// <summary>The count's word for a full bin follows the language: written again when the language changes.</summary>
+    protected override void OnEnable() => Quillmar.Localization.Localization.LanguageChanged += LoadShieldCount;
+
+    protected override void OnDisable() => Quillmar.Localization.Localization.LanguageChanged -= LoadShieldCount;
+
     public void LoadShieldCount()
     {
         if (!GlobalManager.DoesInstanceExist()) return;

@@ -35,7 +35,7 @@ public sealed class ParkSceneTests
     }
 
     [Fact]
-    public void TheWalletWritesItsBalancesInTheNewLanguageOnceItIsChosen()
+    public void TheWalletAndTheShieldCountFollowTheLanguageOnceItIsChosen()
     {
         using var game = new ParkGame();
         var scene = game.Open(p =>
@@ -44,15 +44,17 @@ public sealed class ParkSceneTests
             p.ticketsReadyFtueComplete.Set(1);
             p.coins.Set(5433);
             p.tickets.Set(7563);
+            p.shields.Set(GlobalManager.Instance.shields.GetMaxShields(p.matchLevel));
         });
         game.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
         game.Host.Step(2);
         var ui = scene.businessUi!;
-        Assert.Equal(("5,433", "7,563"), (ui.coinMeterUI!.valueText!.Text, ui.ticketMeterUI!.valueText!.Text));
+        var shields = game.Host.Engine.Scenes.FindObjectOfType<ShieldInventoryBin>()!.shieldLabel!;
+        Assert.Equal(("5,433", "7,563", "MAX"), (ui.coinMeterUI!.valueText!.Text, ui.ticketMeterUI!.valueText!.Text, shields.Text));
 
         game.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("pt-BR").GetAwaiter().GetResult());
         game.Host.Step(2);
-        Assert.Equal(("5.433", "7.563"), (ui.coinMeterUI.valueText.Text, ui.ticketMeterUI.valueText.Text));
+        Assert.Equal(("5.433", "7.563", "MÁX"), (ui.coinMeterUI.valueText.Text, ui.ticketMeterUI.valueText.Text, shields.Text));
     }
 
     [Fact]
