@@ -60,13 +60,16 @@ public sealed class DrawListRenderer : IDisposable
         var fit = new CanvasFit(targetWidth, targetHeight);
         var (vx, vy, vw, vh) = fit.Viewport;
         LastBatchCount = 0;
+        // A canvas that covers the whole target leaves no backdrop to draw or keep: the clear paints the canvas.
+        var canvasFillsTarget = vx <= 0 && vy <= 0 && vw >= targetWidth && vh >= targetHeight;
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        device.Clear(ClearOptions.Target | ClearOptions.Stencil, ToXna(list.Backdrop), 1f, 0);
+        var clear = canvasFillsTarget ? new XnaColor { PackedValue = CanvasColor(list) } : ToXna(list.Backdrop);
+        device.Clear(ClearOptions.Target | ClearOptions.Stencil, clear, 1f, 0);
         // Every page is uploaded before anything is drawn: an upload binds its texture without the device
         // knowing, and a plain quad drawn next with the blank texture already set would sample the page.
         UploadPages(list.Surround);
         UploadPages(list.Quads);
-        if (list.SurroundCount > 0)
+        if (list.SurroundCount > 0 && !canvasFillsTarget)
         {
             device.ScissorRectangle = new Rectangle(0, 0, targetWidth, targetHeight);
             device.RasterizerState = states.Clipped;
@@ -77,7 +80,7 @@ public sealed class DrawListRenderer : IDisposable
         device.ScissorRectangle = new Rectangle(vx, vy, vw, vh);
         device.RasterizerState = states.Clipped;
         SetProjection(list.View.Bounds);
-        FillCanvas(list, fit, new Rectangle(vx, vy, vw, vh));
+        if (!canvasFillsTarget) FillCanvas(list, fit, new Rectangle(vx, vy, vw, vh));
         DrawQuads(list, fit, list.Quads, new Rectangle(vx, vy, vw, vh));
     }
 
@@ -88,13 +91,15 @@ public sealed class DrawListRenderer : IDisposable
     void FillCanvas(DrawList list, CanvasFit fit, Rectangle canvasArea)
     {
         var b = list.View.Bounds;
-        var fill = new DrawQuad { Clip = -1, Color = DrawQuad.PackTint(list.Background with { A = 1 }, BlendMode.Premultiplied) };
+        var fill = new DrawQuad { Clip = -1, Color = CanvasColor(list) };
         fill.SetRect(b.Min, b.Max, UvRect.Full);
         batched = 0;
         vScale = 1f;
         Append(fill);
         Flush(list, fit, fill, canvasArea);
     }
+
+    static uint CanvasColor(DrawList list) => DrawQuad.PackTint(list.Background with { A = 1 }, BlendMode.Premultiplied);
 
     void SetProjection(Motor.Drawing.Rect b)
     {

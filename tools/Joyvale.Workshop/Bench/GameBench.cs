@@ -142,10 +142,12 @@ sealed class GameBench
         using var first = new WindowProcess("park", save);
         first.Send("greet");
         var patience = Stopwatch.StartNew();
-        while (first.TryExpectAny(TimeSpan.FromMinutes(2) - patience.Elapsed, "attacked", "greeted") is { } line)
+        while (first.TryExpectAny(TimeSpan.FromMinutes(2) - patience.Elapsed, "attacked", "raided", "greeted") is { } line)
         {
             if (line.Word == "greeted") return;
-            say("the day opened on an attack: a target tapped and what it brought collected");
+            say(line.Word == "raided"
+                ? "the day went on to a raid: its cards turned and its prize collected"
+                : "the day opened on an attack: a target tapped and what it brought collected");
         }
         throw new InvalidOperationException("the first start on the save did not come to rest in the park within two minutes");
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Joyvale.Parks.RaidMinigameFeature;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
@@ -17,8 +18,8 @@ namespace Joyvale.Workshop.Bench;
 /// "park" starts the whole game on a data folder as a player's start does; "combo" opens a level's screen (the
 /// board with its top bar, goals and booster bar), at rest until it is told to set off one double-orb combo
 /// after another, and says "playing" once the level takes input. It reads "sample N" (report the next N
-/// pictures), "combos", "greet" (answer the day's offer, popups and attack; "attacked" once an attack's outcome
-/// is collected, "greeted" at rest in the park after it all), "batches" (the runs of equal state in the
+/// pictures), "combos", "greet" (answer the day's offer, popups, attack and raid; "attacked" once an attack's
+/// outcome is collected, "raided" once a raid's prize is, "greeted" at rest in the park after it all), "batches" (the runs of equal state in the
 /// draw list), "rss", "status" and "quit" on standard input, and answers one line each.
 /// </summary>
 sealed class WindowRun
@@ -55,6 +56,8 @@ sealed class WindowRun
     long greetFrame;
     long restingSince = -1;
     bool collected;
+    bool raidCollected;
+    int raidTaps;
 
     WindowRun(DesktopWindow window, Engine engine)
     {
@@ -193,6 +196,12 @@ sealed class WindowRun
             restingSince = -1;
             return;
         }
+        if (engine.Scenes.FindObjectOfType<RaidMinigameController>() is { } raid)
+        {
+            PlayTheRaid(raid);
+            restingSince = -1;
+            return;
+        }
         if (engine.Scenes.FindObjectOfType<BusinessScene>() is { PopupStack: { AnyPopupOpen: true } popups })
         {
             LastButton(popups.CurrentPopups[^1].Node)?.Press();
@@ -230,6 +239,26 @@ sealed class WindowRun
         collected = true;
         Tap(collect.Node);
         Say("attacked");
+    }
+
+    /// <summary>
+    /// A full raid bin opens the day on the raid's cards: they are tapped one a greeting step, in turn, until
+    /// the game ends; then its collect button is tapped to go home.
+    /// </summary>
+    void PlayTheRaid(RaidMinigameController raid)
+    {
+        if (!raid.HasStarted) return;
+        if (!raid.gameEnded)
+        {
+            // A turned card still takes taps and ignores them, so the cards are tapped in turn.
+            var card = raid.raidButtons[raidTaps++ % raid.raidButtons.Length];
+            if (card.button is { IsInteractable: true } && card.Node.ActiveInHierarchy) Tap(card.Node);
+            return;
+        }
+        if (raid.raidResultController?.collectPrizeButton is not { Node.ActiveInHierarchy: true, IsInteractable: true } collect || raidCollected) return;
+        raidCollected = true;
+        Tap(collect.Node);
+        Say("raided");
     }
 
     /// <summary>A press and release at the middle of a node, through the pointer as a player's tap.</summary>
