@@ -77,7 +77,11 @@ public sealed class SectionAmbience : Component
 
     void MakeRiser()
     {
-        risingImage = Picture("Riser", Balloons[0], new Vector3(0, RiseBottom, 0), 2, 0.9f);
+        // Every flyer's art is asked for now, with the section's, so that the first rise of each one
+        // neither loads nor rasterises anything in a park at rest.
+        var sprites = Engine.Drawing().Sprites;
+        foreach (var riser in risers) sprites.Get(riser);
+        risingImage = Picture("Riser", risers[0], new Vector3(0, RiseBottom, 0), 2, 0.9f);
         rising = risingImage.Node;
         rising.SetActive(false);
         nextRise = Cosmetic.Range(2f, 5f);

@@ -75,9 +75,10 @@ public sealed class ParkSceneTests
         game.Host.StepSeconds(5);
         Assert.IsType<IdleState>(game.Current);
 
-        // The calendar stands still, so the free tickets' countdown shows the same text throughout.
+        // The calendar stands still, so the free tickets' countdown shows the same text throughout. Two
+        // minutes see several balloons rise past, each flyer's first rise among them.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(300);
+        game.Host.StepSeconds(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
