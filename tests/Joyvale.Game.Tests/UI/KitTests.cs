@@ -59,7 +59,8 @@ public sealed class KitTests : IDisposable
         Assert.Equal(1, tabs.Selected);
         var captions = tabs.Buttons.Select(b => b.Node.GetComponentInChildren<Label>()!.Color).ToArray();
         Assert.Equal([Theme.White, Theme.Accent], captions);
-        Assert.Equal(Theme.TabOff, tabs.Buttons[1].Node.GetComponent<Image>()!.SpriteName);
+        var faces = tabs.Buttons.Select(b => b.Node.GetComponent<Image>()!.SpriteName ?? "").ToArray();
+        Assert.Equal([Theme.TabOther, Theme.TabChosen], faces);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public static partial class Kit
         {
             var tab = new Node(key, strip);
             tab.AddComponent<UiRect>().SetSize(new Vector2(tabWidth, size.Y));
-            var face = Picture(tab, Theme.TabOff);
+            var face = Picture(tab, Theme.TabOther);
             face.DrawMode = SpriteDrawMode.Sliced;
             var caption = Text(tab, key, Theme.Caption, inset: 28);
             var button = tab.AddComponent<Button>();

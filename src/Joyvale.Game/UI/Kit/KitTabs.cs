@@ -9,12 +9,6 @@ namespace Joyvale.Source;
 /// </summary>
 public sealed class KitTabs : Component
 {
-    /// <summary>Warms the pale tab to the panel's cream.</summary>
-    static readonly Motor.Drawing.Color ChosenTint = new(1.12f, 1.08f, 0.96f);
-
-    /// <summary>Deepens the bright tab toward the frame's blue.</summary>
-    static readonly Motor.Drawing.Color OtherTint = new(0.8f, 0.72f, 0.9f);
-
     readonly List<(Button Button, Image Face, Label Caption)> tabs = [];
 
     public int Selected { get; private set; } = -1;
@@ -43,8 +37,7 @@ public sealed class KitTabs : Component
         {
             var (_, face, caption) = tabs[i];
             var chosen = i == index;
-            face.SpriteName = chosen ? Theme.TabOff : Theme.TabOn;
-            face.Color = chosen ? ChosenTint : OtherTint;
+            face.SpriteName = chosen ? Theme.TabChosen : Theme.TabOther;
             caption.Color = chosen ? Theme.Accent : Theme.White;
             caption.OutlineWidth = chosen ? 0 : Theme.Caption.OutlineWidth;
         }

@@ -76,6 +76,12 @@ public static class Theme
     public const string ToggleOff = "ui/button/toggle_off";
     public const string TabOn = "ui/panel/tab_on";
     public const string TabOff = "ui/panel/tab_off";
+
+    /// <summary>The chosen tab of a strip, in the panel's cream so that it reads as part of the panel under it.</summary>
+    public const string TabChosen = "ui/panel/tab_chosen";
+
+    /// <summary>The other tabs of a strip, in the frame's blue.</summary>
+    public const string TabOther = "ui/panel/tab_other";
     public const string ListRowSprite = "ui/panel/list_row";
     public const string MeterBack = "ui/panel/meter_back";
     public const string MeterFill = "ui/panel/meter_fill";
