@@ -29,6 +29,12 @@ public sealed class KitShots : IShotSource
     static BaseScene Backdrop(string language)
     {
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+        return Backdrop();
+    }
+
+    /// <summary>Sky over grass in the canvas, in whatever language is selected.</summary>
+    static BaseScene Backdrop()
+    {
         var root = new Node("Scene");
         root.AddComponent<Canvas>().SortingLayer = "UI";
         root.AddComponent<UiRect>();
@@ -115,7 +121,7 @@ public sealed class KitShots : IShotSource
     static void RaidTransition(Engine engine)
     {
         engine.Scenes.Register(TransitionRegistryTemplate.RaidScene, _ => { });
-        Backdrop("en");
+        Backdrop();
         var registry = TransitionRegistryTemplate.Template.Instantiate();
         engine.MainThread.Post(() => _ = registry.Transition(TransitionRegistryTemplate.RaidTransitionId));
     }
