@@ -72,8 +72,8 @@ public sealed class BoardShots : IShotSource
     // Two powerups side by side in the middle of the board resolved as their combo, the first in the second's cell.
     static void Combo(GameBoard board, PowerupType a, PowerupType b)
     {
-        var first = board.CreatePowerupTile(4, 5, a, false);
-        var second = board.CreatePowerupTile(4, 6, b, false);
+        var first = Place(board, 4, 5, a);
+        var second = Place(board, 4, 6, b);
         board.comboDetector.GetCombo(first, second)?.Resolve(board, board.fxPool);
     }
 
