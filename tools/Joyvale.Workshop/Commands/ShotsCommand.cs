@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using Joyvale.Workshop.Shots;
+using Motor.Drawing.Shots;
 using Spectre.Console;
 using Spectre.Console.Cli;
 
@@ -18,7 +19,7 @@ sealed class ShotsCommand : Command<ShotsCommand.Settings>
         public string? Name { get; init; }
 
         [CommandOption("--size <WxH>")]
-        [Description("Window size in pixels the screens are drawn at, e.g. 720x960 (contact sheets keep theirs)")]
+        [Description("Window size in pixels the screens are drawn at, e.g. 720x960 (contact and level sheets keep theirs)")]
         public string? Size { get; init; }
 
         [CommandOption("--language <ID>")]
@@ -43,7 +44,7 @@ sealed class ShotsCommand : Command<ShotsCommand.Settings>
     {
         var shots = ShotCatalog.Collect().Matching(settings.Name);
         if (settings.Size is not null && Settings.ParseSize(settings.Size) is var (width, height))
-            shots = [.. shots.Select(s => s.IsContactSheet ? s : s with { Width = width, Height = height })];
+            shots = AtWindowSize(shots, width, height);
         if (shots.Count == 0)
         {
             Console.WriteLine(settings.Name is null ? "no shots are registered" : $"no shot matches '{settings.Name}'");
@@ -63,4 +64,8 @@ sealed class ShotsCommand : Command<ShotsCommand.Settings>
             : $"{failed.Count} of {shots.Count} shot(s) fell short: {string.Join(", ", failed)}");
         return failed.Count == 0 ? 0 : 1;
     }
+
+    /// <summary>The screens drawn at the window size asked for; the sheets keep their own.</summary>
+    public static IReadOnlyList<Shot> AtWindowSize(IReadOnlyList<Shot> shots, int width, int height) =>
+        [.. shots.Select(s => s.KeepsSize ? s : s with { Width = width, Height = height })];
 }

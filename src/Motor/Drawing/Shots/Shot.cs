@@ -18,6 +18,12 @@ public sealed record Shot(string Name)
 
     public int Height { get; init; } = 960;
 
+    /// <summary>
+    /// Drawn at its own <see cref="Width"/> and <see cref="Height"/> whatever window size the tool is asked
+    /// for: a sheet lays its sprites or boards out for that size and would be unreadable squeezed into a window.
+    /// </summary>
+    public bool KeepsSize { get; init; }
+
     /// <summary>Looks at the engine after the frames, before the picture; a message means the shot falls short.</summary>
     public Func<Engine, string?>? Check { get; init; }
 

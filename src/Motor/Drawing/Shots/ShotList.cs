@@ -13,7 +13,7 @@ public sealed class ShotList
 
     /// <summary>A contact sheet of these sprites with their names, to judge them side by side.</summary>
     public Shot ContactSheet(string name, IReadOnlyList<string> sprites) =>
-        Add(new Shot(name) { SheetSprites = sprites, Frames = 1, Width = 1080, Height = 1920 });
+        Add(new Shot(name) { SheetSprites = sprites, Frames = 1, Width = 1080, Height = 1920, KeepsSize = true });
 
     public Shot Add(Shot shot)
     {

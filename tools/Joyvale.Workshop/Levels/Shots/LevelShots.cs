@@ -30,9 +30,9 @@ public sealed class LevelShots : IShotSource
         {
             var (from, to) = (first, Math.Min(count, first + Columns * Rows - 1));
             // Three times the screen's size, so that each board's pieces can be told apart on a sheet of seventy.
-            shots.Add(new Shot($"levels-{from:000}-{to:000}") { Build = _ => Sheet(from, to, Columns, Rows), Frames = 2, Width = 1620, Height = 2880 });
+            shots.Add(new Shot($"levels-{from:000}-{to:000}") { Build = _ => Sheet(from, to, Columns, Rows), Frames = 2, Width = 1620, Height = 2880, KeepsSize = true });
         }
-        shots.Add(new Shot("levels-all") { Build = _ => Sheet(1, count, AllColumns, AllRows), Frames = 2, Width = 3240, Height = 5760 });
+        shots.Add(new Shot("levels-all") { Build = _ => Sheet(1, count, AllColumns, AllRows), Frames = 2, Width = 3240, Height = 5760, KeepsSize = true });
     }
 
     static void Sheet(int from, int to, int columns, int rows)
