@@ -46,6 +46,10 @@ public static class DebugConsolePanelTemplate
         var close = Kit.Button(window, Tone.Stop, "", new Vector2(110, 110));
         close.Node.Name = "Close";
         close.Node.GetComponent<Image>()!.SpriteName = Theme.CloseButton;
+        var cross = Kit.Box(close.Node, "Cross", Vector2.Zero, new Vector2(56, 56));
+        var crossImage = Kit.Picture(cross, "ui/icon/close");
+        crossImage.PreserveAspect = true;
+        crossImage.RaycastTarget = false;
         close.Node.GetComponent<UiRect>()!.Anchor(new Vector2(1, 1), new Vector2(110, 110), new Vector2(-30, -10), new Vector2(0.5f));
 
         var tabs = Kit.Box(window, "Containers", new Vector2(0, 620), new Vector2(RowWidth, 100));
@@ -89,8 +93,8 @@ public static class DebugConsolePanelTemplate
     public static Button ActionRow(Node content, string label)
     {
         var row = PanelRow(content, label);
-        var run = Kit.Button(row, Tone.Go, "debug_console_run", new Vector2(240, 100));
-        PlaceRight(run.Node, 240);
+        var run = Kit.Button(row, Tone.Go, "debug_console_run", new Vector2(300, 100));
+        PlaceRight(run.Node, 300);
         return run;
     }
 
