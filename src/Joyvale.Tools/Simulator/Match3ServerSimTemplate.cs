@@ -31,7 +31,7 @@ public static class Match3ServerSimTemplate
 
         var panel = At(root, "Panel", 60, 120, 960, 1640);
         Fill(panel, Color.White, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        TextAt(panel, "sim_title", 40, 30, 880, 90, Theme.Title with { FontSize = 64 });
+        TextAt(panel, "sim_title", 70, 30, 820, 90, Theme.Title with { FontSize = 64 });
         TextAt(panel, resetTutorial ? "sim_hint_tutorial" : "sim_hint", 40, 130, 880, 70, Small with { Wrap = true, MinSize = 20, AutoSize = true });
 
         var holder = new Node("Simulator", root);
