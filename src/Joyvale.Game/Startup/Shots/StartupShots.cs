@@ -12,7 +12,11 @@ public sealed class StartupShots : IShotSource
     {
         foreach (var language in new[] { "en", "pt-BR" })
         {
-            shots.Add(Shot("loading-" + language, language, view => view.loadingBar!.Value = 62));
+            shots.Add(Shot("loading-" + language, language, view =>
+            {
+                view.loadingBar!.Value = 62;
+                view.loadingCaption!.SetActive(true);
+            }));
             shots.Add(Shot("loading-sign-in-" + language, language, view =>
             {
                 view.loginButtons!.SetActive(true);
