@@ -31,6 +31,12 @@ public sealed class Dialog
     /// <summary>Below the content of a window without an action row: only the frame's margin.</summary>
     public const float ContentBottomWithoutActions = 70;
 
+    /// <summary>
+    /// Height of the action row's middle over the window's foot: its buttons keep clear of the frame's
+    /// rim below them as well as of the content above.
+    /// </summary>
+    public const float ActionRowMiddle = 130;
+
     Dialog(string name, Vector2 size, bool actionRow)
     {
         root = new Node(name);
@@ -43,7 +49,7 @@ public sealed class Dialog
         var bottom = actionRow ? ContentBottom : ContentBottomWithoutActions;
         content = Kit.Box(window, "Content", new Vector2(0, (bottom - ContentTop) / 2), size - new Vector2(100, ContentTop + bottom), anchor: new Vector2(0.5f));
         content.AddComponent<ColumnLayout>(c => { c.Spacing = ContentSpacing; c.ChildAlignment = UiAlignment.MiddleCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
-        actions = Kit.Box(window, "Actions", new Vector2(0, -size.Y / 2 + 110), new Vector2(size.X - 80, 150), anchor: new Vector2(0.5f));
+        actions = Kit.Box(window, "Actions", new Vector2(0, -size.Y / 2 + ActionRowMiddle), new Vector2(size.X - 80, 150), anchor: new Vector2(0.5f));
         // A window whose buttons are all in its content has no row for them, so no empty band at its foot.
         if (!actionRow) actions.SetActive(false);
         actions.AddComponent<RowLayout>(r => { r.Spacing = 30; r.ChildAlignment = UiAlignment.MiddleCenter; r.ControlChildWidth = false; r.ControlChildHeight = false; });

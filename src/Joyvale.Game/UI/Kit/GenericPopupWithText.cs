@@ -100,7 +100,7 @@ public sealed class GenericPopupWithText : Popup
             content.AnchoredPosition = new Vector2(0, (bottom - Dialog.ContentTop) / 2);
             content.SizeDelta = new Vector2(content.SizeDelta.X, height - Dialog.ContentTop - bottom);
         }
-        if (window.Node.Find("Actions")?.GetComponent<UiRect>() is { } actions) actions.AnchoredPosition = new Vector2(0, -height / 2 + 110);
+        if (window.Node.Find("Actions")?.GetComponent<UiRect>() is { } actions) actions.AnchoredPosition = new Vector2(0, -height / 2 + Dialog.ActionRowMiddle);
     }
 
     bool Answer()
