@@ -155,7 +155,7 @@ public static class AttackFlowTemplate
         handler._attackedPlayerProfileImageSecond = ParkLook.Icon(frame.Node, "Picture", AvatarPictures.Sprite(0), Vector2.Zero, new Vector2(158, 158));
         frame.Node.FindChild("Picture")!.SetAsFirstSibling();
         handler._attackedPlayerNameSecond = ParkLook.Text(prompt, "Name", "", Theme.Body with { FontSize = 56 }, new Vector2(90, 45), new Vector2(720, 80));
-        ParkLook.Text(prompt, "Line", "attack_pick_target", Theme.Body with { FontSize = 44, Color = Theme.Stop.ToVector4() }, new Vector2(90, -40), new Vector2(720, 80));
+        ParkLook.Text(prompt, "Line", "attack_pick_target", Theme.Body with { FontSize = 44, Color = Theme.Stop.ToVector4() }, new Vector2(75, -40), new Vector2(690, 80));
         var hand = ParkLook.Icon(prompt, "Hand", "ui/icon/hand", new Vector2(380, -190), new Vector2(130, 130));
         hand.Node.LocalAngle = 150;
         prompt.SetActive(false);
@@ -166,7 +166,8 @@ public static class AttackFlowTemplate
     {
         var panel = ParkLook.Box(root, name, new Vector2(0, 0), new Vector2(900, 980));
         panel.AddComponent<AlphaGroup>();
-        ParkLook.Panel(panel, "Back", Theme.PanelSprite, new Vector2(0, -30), new Vector2(900, 900)).RaycastTarget = false;
+        // The back reaches further down than the rest, so the collect button stands inside its rim.
+        ParkLook.Panel(panel, "Back", Theme.PanelSprite, new Vector2(0, -50), new Vector2(900, 940)).RaycastTarget = false;
         var ribbon = ParkLook.Panel(panel, "Ribbon", tone == Tone.Go ? Theme.RibbonSprite : Theme.AccentRibbonSprite, new Vector2(0, 410), new Vector2(Kit.RibbonWidthOver(900), 190));
         ribbon.RaycastTarget = false;
         if (tone == Tone.Go) ribbon.Color = Theme.Stop;
@@ -181,7 +182,7 @@ public static class AttackFlowTemplate
         pill.RaycastTarget = false;
         ParkLook.Icon(pill.Node, "Coin", "ui/icon/coin", new Vector2(-150, 0), new Vector2(100, 100));
         coins = ParkLook.Text(pill.Node, "Amount", "", ParkLook.Number, new Vector2(40, 0), new Vector2(300, 90));
-        collect = ParkLook.Button(panel, Tone.Go, "attack_collect", new Vector2(0, -370), new Vector2(460, 170));
+        collect = ParkLook.Button(panel, Tone.Go, "attack_collect", new Vector2(0, -375), new Vector2(460, 170));
         panel.SetActive(false);
         return panel;
     }

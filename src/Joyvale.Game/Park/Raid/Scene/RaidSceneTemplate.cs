@@ -375,7 +375,7 @@ public static class RaidSceneTemplate
         var value = Kit.Box(amount, "Value", new Vector2(110, 0), new Vector2(420, 120));
         var valueLabel = Kit.Text(value, "", Theme.Title with { FontSize = 96, Color = Theme.Gold.ToVector4(), Alignment = TextAlignment.Left }, inset: 0);
         var collect = Kit.Button(window, Tone.Go, "raid_collect", new Vector2(440, 150));
-        collect.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -370);
+        collect.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -350);
         return overlay.AddComponent(new RaidResultController
         {
             resultsRoot = root,
