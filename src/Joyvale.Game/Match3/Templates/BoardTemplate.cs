@@ -109,7 +109,7 @@ public static class BoardTemplate
 
     /// <summary>
     /// Every effect pool carries a burst of the sprite its name suggests, but for the drops' carrier, its
-    /// flame trail and the flash where a dropped powerup lands.
+    /// flame trail, the flash where a dropped powerup lands and the charge of two colour orbs.
     /// </summary>
     static ParticlePools EffectPools(Node node, int scale)
     {
@@ -121,6 +121,7 @@ public static class BoardTemplate
                 nameof(ParticlePools.preLevelPowerupPool) => PowerupCarrierTemplate.Carrier(field.Name),
                 nameof(ParticlePools.preLevelPowerupTrailPool) => PowerupCarrierTemplate.Trail(field.Name),
                 nameof(ParticlePools.preLevelPowerupSpawn) or nameof(ParticlePools.butlerPowerupSpawn) => PowerupCarrierTemplate.Landing(field.Name),
+                nameof(ParticlePools.colorOrbComboExplosion) => ComboEffectTemplates.TwoColorOrbCharge(field.Name),
                 _ => EffectTemplates.Burst(field.Name, FlightTemplates.ShardFor(field.Name)),
             };
             field.SetValue(pools, Pool(node, new ParticlePool { Prefab = template, InitialSize = scale }, field.Name));

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Motor;
 using Motor.Animation;
+using Motor.Drawing;
 
 namespace Joyvale.Source.Match3;
 
 /// <summary>
-/// The two combo effects that are objects of their own. The TNT with its rockets strapped round it
+/// The combo effects that are more than a burst. The TNT with its rockets strapped round it
 /// trembles harder and harder while its fuse burns, then bursts as the rockets leave; the board
 /// returns it when the combo ends. Two winged bombs whirl up three small bombs in a gust of wind and
-/// feathers; that one returns itself when its clip ends.
+/// feathers; that one returns itself when its clip ends. Two colour orbs circle each other in a
+/// swelling glow for the whole of their charge and flash as the board goes off; a pooled effect,
+/// it returns itself once its last sparks have fallen.
 /// </summary>
 public static class ComboEffectTemplates
 {
@@ -102,6 +105,54 @@ public static class ComboEffectTemplates
         // The pooling component has a ReturnObject of its own: the clip's end goes to the effect alone.
         animator.OnEvent(nameof(TwoWingedBombComboEffect.ReturnObject), _ => effect.ReturnObject());
         return effect;
+    });
+
+    /// <summary>The charge of two colour orbs, <see cref="TwoColorOrbCombo.Charge"/> seconds long, then the flash that sets the board off.</summary>
+    public static Template<PooledParticle> TwoColorOrbCharge(string name) => new(name, () =>
+    {
+        var root = new Node(name);
+        var glow = EffectParts.Sprite(root, "Glow", "board/fx/glow", 2f, LayerConstants.ColorOrbComboParticle1);
+        glow.Color = new Color(1f, 0.92f, 0.7f, 1f);
+        EffectParts.Sprite(root, "Swirl", "board/fx/swirl", 2.2f, LayerConstants.ColorOrbComboParticle2);
+        var pair = new Node("Pair", root);
+        EffectParts.Sprite(pair, "OrbA", PieceArt.Powerup(PowerupType.ColorOrb), 0.95f, LayerConstants.ColorOrbComboModel, at: Outward(0f, 0.5f));
+        EffectParts.Sprite(pair, "OrbB", PieceArt.Powerup(PowerupType.ColorOrb), 0.95f, LayerConstants.ColorOrbComboModel, at: Outward(180f, 0.5f));
+        var flash = EffectParts.Sprite(root, "Flash", "board/fx/blast", 2.4f, LayerConstants.ColorOrbComboParticle5);
+        var ring = EffectParts.Sprite(root, "Ring", "board/fx/ring", 1.8f, LayerConstants.ColorOrbComboParticle6);
+        flash.Node.SetActive(false);
+        ring.Node.SetActive(false);
+        EffectParts.Sparkle(root, "Gather", "board/fx/spark", LayerConstants.ColorOrbComboParticle3, 0f, count: 10, speed: 3f, size: 0.4f, radius: 0.9f, gravity: 0f);
+        EffectParts.Sparkle(root, "Stars", "board/fx/star", LayerConstants.ColorOrbComboParticle4, TwoColorOrbCombo.Charge, count: 18, speed: 8f, size: 0.5f, radius: 0.4f);
+
+        const float charge = TwoColorOrbCombo.Charge;
+        const float apart = 0.5f * GameBoard.CellSize;
+        const float close = 0.12f * GameBoard.CellSize;
+        var clip = new AnimationClip("Charge", charge + 0.6f)
+            // The orbs spin about their middle, faster and closer as the charge runs out.
+            .Keys("Pair", Animated.Angle, (0f, 0f), (1f, -220f), (2f, -600f), (charge, -1260f))
+            .Keys("Pair", Animated.ScaleX, (0f, 0.7f), (0.2f, 1.15f), (0.4f, 1f), (charge - 0.4f, 1.1f), (charge, 0.4f))
+            .Keys("Pair", Animated.ScaleY, (0f, 0.7f), (0.2f, 1.15f), (0.4f, 1f), (charge - 0.4f, 1.1f), (charge, 0.4f))
+            .Keys("Pair/OrbA", Animated.PositionX, (0f, apart), (charge - 0.3f, close), (charge, 0f))
+            .Keys("Pair/OrbB", Animated.PositionX, (0f, -apart), (charge - 0.3f, -close), (charge, 0f))
+            .Shown("Pair", 0f, charge)
+            // A glow that breathes and grows until it fills the cells around.
+            .Keys("Glow", Animated.ScaleX, (0f, 0.5f), (0.8f, 1.1f), (1.4f, 0.95f), (2.1f, 1.35f), (2.6f, 1.2f), (charge, 2f))
+            .Keys("Glow", Animated.ScaleY, (0f, 0.5f), (0.8f, 1.1f), (1.4f, 0.95f), (2.1f, 1.35f), (2.6f, 1.2f), (charge, 2f))
+            .Linear("Glow", Animated.Alpha, (0f, 0f), (0.3f, 0.85f), (charge, 1f), (charge + 0.3f, 0f))
+            .Keys("Swirl", Animated.Angle, (0f, 0f), (charge, 900f))
+            .Linear("Swirl", Animated.Alpha, (0f, 0f), (0.4f, 0.6f), (charge - 0.2f, 0.9f), (charge, 0f))
+            .Shown("Swirl", 0f, charge)
+            // The flash and the ring as the whole board goes.
+            .Shown("Flash", charge, charge + 0.45f)
+            .Keys("Flash", Animated.ScaleX, (charge, 0.4f), (charge + 0.15f, 1.6f), (charge + 0.45f, 2f))
+            .Keys("Flash", Animated.ScaleY, (charge, 0.4f), (charge + 0.15f, 1.6f), (charge + 0.45f, 2f))
+            .Linear("Flash", Animated.Alpha, (charge, 1f), (charge + 0.15f, 1f), (charge + 0.45f, 0f))
+            .Shown("Ring", charge, charge + 0.6f)
+            .Keys("Ring", Animated.ScaleX, (charge, 0.3f), (charge + 0.6f, 4f))
+            .Keys("Ring", Animated.ScaleY, (charge, 0.3f), (charge + 0.6f, 4f))
+            .Linear("Ring", Animated.Alpha, (charge, 1f), (charge + 0.6f, 0f));
+        EffectParts.Play(root, clip);
+        return root.AddComponent<PooledParticle>();
     });
 
     static Vector3 Outward(float degrees, float cells)

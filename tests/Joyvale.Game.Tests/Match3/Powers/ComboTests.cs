@@ -14,6 +14,9 @@ public class ComboTests
     static int Shown(PlayTable table, string effect) =>
         table.Board.Node.GetComponentsInChildren<Joyvale.Source.PooledGameObject>().Count(p => p.Node.Name == effect && p.Node.ActiveInHierarchy);
 
+    static int ShownParticles(PlayTable table, string effect) =>
+        table.Board.Node.GetComponentsInChildren<Joyvale.Source.PooledParticle>().Count(p => p.Node.Name == effect && p.Node.ActiveInHierarchy);
+
     static Tile Put(PlayTable table, int x, int y, PowerupType type)
     {
         table.Board.RemoveTile(table.Board.GetTile(x, y));
@@ -224,11 +227,14 @@ public class ComboTests
         table.Host.StepSeconds(2.5);
         Assert.All(corners, gone => Assert.False(gone()));
         Assert.True(table.Board.inputLockedByExplosion);
+        // The charge is seen all along, not only as a burst when the two meet.
+        Assert.Equal(1, ShownParticles(table, nameof(ParticlePools.colorOrbComboExplosion)));
         table.Host.StepSeconds(1.2);
 
         Assert.All(corners, gone => Assert.True(gone()));
         Assert.Equal(1, table.Board.comboTwoColorBombCounter);
         table.SettleDown();
+        Assert.Equal(0, ShownParticles(table, nameof(ParticlePools.colorOrbComboExplosion)));
         RestChecks.AssertSound(table.Board);
     }
 
