@@ -16,11 +16,13 @@ static class ContactSheetBuilder
         var camera = new Node("Camera") { LocalPosition = new Vector3(CanvasFit.CanvasWidth / 2, CanvasFit.CanvasHeight / 2, -10) };
         camera.AddComponent<Camera>().Background = Color.FromHex("#F3EAD8");
         var (columns, cell) = Grid(names.Count);
+        // The grid is centred across the sheet; it rarely fills the width exactly when the height decides the cell.
+        var left = (CanvasFit.CanvasWidth - columns * cell) / 2;
         for (var i = 0; i < names.Count; i++)
         {
             var column = i % columns;
             var row = i / columns;
-            var center = new Vector2(Margin + cell * (column + 0.5f), CanvasFit.CanvasHeight - Margin - cell * (row + 0.5f));
+            var center = new Vector2(left + cell * (column + 0.5f), CanvasFit.CanvasHeight - Margin - cell * (row + 0.5f));
             AddCell(drawing, names[i], center, cell, captions);
         }
     }
