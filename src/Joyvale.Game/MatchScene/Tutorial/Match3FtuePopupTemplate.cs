@@ -17,12 +17,15 @@ public static class Match3FtuePopupTemplate
     public const string OverlayLayer = "Overlay";
     static readonly Vector2 BubbleSize = new(960, 360);
 
-    /// <summary>The level ribbon's centre above the bubble's centre, and its height.</summary>
-    const float RibbonAt = 195f;
+    /// <summary>A bubble with a button is taller, so that three or four lines of words fit between its frame and the button.</summary>
+    static readonly Vector2 ButtonBubbleSize = new(960, 390);
+
+    /// <summary>The level ribbon's centre above the bubble's top edge, and its height.</summary>
+    const float RibbonAbove = 15f;
     const float RibbonHeight = 130f;
 
-    /// <summary>The height of a bet selector tutorial's bubble at the top: under the selector's ribbon, clear of its powerups and bets.</summary>
-    const float BetSelectorTop = 347f;
+    /// <summary>The height of a bet selector tutorial's bubble's top edge: under the selector's ribbon, clear of its powerups and bets.</summary>
+    const float BetSelectorTop = 562f;
 
     /// <summary>Makes the tutorial under <paramref name="parent"/>; it wakes there and opens its first page on its first frame.</summary>
     public static Match3FtuePopupWithPages Build(FtueDefinition definition, Node parent)
@@ -81,10 +84,11 @@ public static class Match3FtuePopupTemplate
         page.AllowedSwaps = definition.swap?.Select(cell => new Coord(cell[0], cell[1])).ToList() ?? [];
 
         if (definition.hand) node.AddComponent<FtueHand>().page = page;
-        var bubble = Bubble(node, definition, kind, out var next);
+        var size = definition.next == FtueAdvance.Button ? ButtonBubbleSize : BubbleSize;
+        var bubble = Bubble(node, definition, kind, size, out var next);
         if (kind == FtueKind.BetSelector && definition.place == FtuePlacement.Top && popup is Match3FtuePopupWithPagesBetSelector selector)
             selector.topBubbles = [.. selector.topBubbles, bubble.GetComponent<UiRect>()!];
-        if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble);
+        if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble, size.Y / 2 + RibbonAbove);
         if (kind != FtueKind.BetSelector)
         {
             node.AddComponent(new FtueBoardFocus
@@ -93,8 +97,8 @@ public static class Match3FtuePopupTemplate
                 bubble = bubble,
                 place = definition.place,
                 cells = focusCells,
-                reachUp = definition.showLevel ? RibbonAt + RibbonHeight / 2 : BubbleSize.Y / 2,
-                reachDown = BubbleSize.Y / 2,
+                reachUp = size.Y / 2 + (definition.showLevel ? RibbonAbove + RibbonHeight / 2 : 0),
+                reachDown = size.Y / 2,
                 underTopBar = definition.showLevel,
             });
         }
@@ -108,25 +112,27 @@ public static class Match3FtuePopupTemplate
         return page;
     }
 
-    static Node Bubble(Node page, FtuePageDefinition definition, FtueKind kind, out Button? next)
+    static Node Bubble(Node page, FtuePageDefinition definition, FtueKind kind, Vector2 size, out Button? next)
     {
         var y = definition.place switch
         {
             // Over the bet selector the top of the screen is its ribbon: the bubble sits under it, over the win
             // streak; the tutorial follows the selector's height once it is shown.
-            FtuePlacement.Top when kind == FtueKind.BetSelector => BetSelectorTop,
+            FtuePlacement.Top when kind == FtueKind.BetSelector => BetSelectorTop - size.Y / 2,
             FtuePlacement.Top => 560f,
             FtuePlacement.Middle => 0f,
             _ => -520f,
         };
-        var bubble = Kit.Box(page, "Bubble", new Vector2(10, y), BubbleSize);
+        var bubble = Kit.Box(page, "Bubble", new Vector2(10, y), size);
         bubble.AddComponent<AlphaGroup>();
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.RaycastTarget = false;
-        // Above the button, when the page has one; the words shrink to fit, as a longer language needs.
+        // Above the button, when the page has one, and clear of the frame; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;
-        var words = Kit.Box(bubble, "Words", new Vector2(100, withButton ? 62 : 0), new Vector2(640, withButton ? 220 : 280));
+        var words = withButton
+            ? Kit.Box(bubble, "Words", new Vector2(100, 46), new Vector2(640, size.Y - 152))
+            : Kit.Box(bubble, "Words", new Vector2(100, 0), new Vector2(640, 280));
         Kit.Text(words, definition.text, Theme.Body with { AutoSize = true }, inset: 0);
         var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -150, 0) };
         mascot.LocalScale = new Vector3(0.9f, 0.9f, 1);
@@ -136,14 +142,14 @@ public static class Match3FtuePopupTemplate
         if (definition.next == FtueAdvance.Button)
         {
             next = Kit.Button(bubble, Tone.Go, "m3_ok", new Vector2(300, 120));
-            next.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(220, -118);
+            next.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(220, 62 - size.Y / 2);
         }
         return bubble;
     }
 
-    static Label LevelBadge(Node bubble)
+    static Label LevelBadge(Node bubble, float at)
     {
-        var ribbon = Kit.Box(bubble, "Ribbon", new Vector2(0, RibbonAt), new Vector2(560, RibbonHeight));
+        var ribbon = Kit.Box(bubble, "Ribbon", new Vector2(0, at), new Vector2(560, RibbonHeight));
         Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         return Kit.Text(ribbon, "", Theme.Title, inset: 80);
     }

@@ -9,8 +9,8 @@ namespace Joyvale.Source;
 /// </summary>
 public sealed class Match3FtuePopupWithPagesBetSelector : Match3FtuePopupWithPages
 {
-    /// <summary>From the selector window's top edge down to a top bubble's centre: clear of the ribbon, over the streak panel.</summary>
-    public const float UnderRibbon = 340f;
+    /// <summary>From the selector window's top edge down to a top bubble's top edge: clear of the ribbon, over the streak panel.</summary>
+    public const float UnderRibbon = 125f;
 
     public Label? betCostText;
 
@@ -25,7 +25,7 @@ public sealed class Match3FtuePopupWithPagesBetSelector : Match3FtuePopupWithPag
     protected override void LateUpdate()
     {
         if (selectorWindow is null) return;
-        var y = selectorWindow.AnchoredPosition.Y + selectorWindow.SizeDelta.Y / 2 - UnderRibbon;
-        foreach (var bubble in topBubbles) bubble.AnchoredPosition = bubble.AnchoredPosition with { Y = y };
+        var top = selectorWindow.AnchoredPosition.Y + selectorWindow.SizeDelta.Y / 2 - UnderRibbon;
+        foreach (var bubble in topBubbles) bubble.AnchoredPosition = bubble.AnchoredPosition with { Y = top - bubble.SizeDelta.Y / 2 };
     }
 }
