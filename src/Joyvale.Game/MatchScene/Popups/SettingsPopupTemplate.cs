@@ -37,8 +37,8 @@ public static class SettingsPopupTemplate
         Kit.Picture(state, "ui/button/toggle_on").RaycastTarget = false;
         var off = Kit.Box(row, "Off", new Vector2(280, 0), new Vector2(180, 96));
         Kit.Picture(off, "ui/button/toggle_off").RaycastTarget = false;
-        // The banner sits in the empty end of the track, clear of the row's frame.
-        Line(off, "Text", "m3_off", Theme.Caption with { FontSize = 34, MinSize = 20, OutlineWidth = 3 }, new Vector2(36, 0), new Vector2(90, 64));
+        // The banner sits in the empty end of the track, between the knob and the rounded end.
+        Line(off, "Text", "m3_off", Theme.Caption with { FontSize = 34, MinSize = 20, OutlineWidth = 3 }, new Vector2(40, 0), new Vector2(72, 64));
         off.SetActive(false);
         row.AddComponent<Button>().OnClick.AddListener(pressed);
         return row.AddComponent(new SettingsButton { InactiveBanner = off });
