@@ -48,9 +48,10 @@ public static class BoosterActiveMenuTemplate
         var back = Kit.Picture(panel, Theme.PanelSprite);
         back.DrawMode = SpriteDrawMode.Sliced;
         back.RaycastTarget = false;
-        var icon = Icon(panel, "Icon", "board/booster/dart", new Vector2(-360, 0), 200);
+        // The icon keeps clear of the frame as it rocks; the words keep clear of its bottom edge.
+        var icon = Icon(panel, "Icon", "board/booster/dart", new Vector2(-335, 0), 180);
         var title = Line(panel, "Title", "", SmallTitle, new Vector2(100, 70), new Vector2(680, 90));
-        var description = Line(panel, "Description", "", Caption, new Vector2(100, -50), new Vector2(680, 140));
+        var description = Line(panel, "Description", "", Caption, new Vector2(100, -40), new Vector2(680, 130));
 
         // The fly-out's last event switches the root off; the animator keeps its state through that.
         var animator = root.AddComponent<Animator>();
