@@ -81,11 +81,12 @@ public static class BarkerTemplate
     static (Node, Label) SpeechBubble(Node stage)
     {
         // Low enough that the first attraction, the gate at the top of the path, stays in sight above it.
-        var bubble = Kit.Box(stage, Bubble, new Vector2(450, 415), new Vector2(640, 320));
+        var bubble = Kit.Box(stage, Bubble, new Vector2(450, 415), new Vector2(680, 350));
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.RaycastTarget = false;
-        var lines = Kit.Box(bubble, "Lines", Vector2.Zero, new Vector2(580, 250));
+        // Inside the frame's rim with a margin, so the longest tips never touch it.
+        var lines = Kit.Box(bubble, "Lines", Vector2.Zero, new Vector2(570, 260));
         var style = Theme.Body with { FontSize = 46 };
         foreach (var tip in Tips)
         {
