@@ -32,7 +32,7 @@ public static class HourlyBonusTemplate
 
         HudParts.Sprite(card, "Picture", "ui/picture/tickets_collect", new Vector2(0, 250), new Vector2(480, 360));
         // Above the pile's top right corner and wide enough for the longest language's words, so it never hides a ticket.
-        var badge = Kit.Box(card, "ParkBonusBadge", new Vector2(240, 405), new Vector2(300, 96));
+        var badge = Kit.Box(card, "ParkBonusBadge", new Vector2(230, 405), new Vector2(340, 96));
         Kit.Picture(badge, "ui/button/stop").DrawMode = SpriteDrawMode.Sliced;
         var parkBonusFace = HudParts.Text(badge, "Text", Theme.OnButton with { FontSize = 36, OutlineWidth = 4, AutoSize = true }, new Vector2(0, 5), new Vector2(270, 70));
         badge.LocalAngle = 8;
