@@ -84,12 +84,13 @@ public static class FriendsTemplates
         var code = Kit.Text(codeNode, "", Theme.Body with { FontSize = 56, RichText = true }, inset: 36);
         code.Text = Localizer.Localize("your_code", "").Text;
 
+        // As wide as the code's box, so the longest caption keeps its size.
         var buttons = new Node("Buttons");
-        buttons.AddComponent<UiRect>().SetSize(new Vector2(700, 3 * 130 + 2 * 20));
+        buttons.AddComponent<UiRect>().SetSize(new Vector2(780, 3 * 130 + 2 * 20));
         buttons.AddComponent<ColumnLayout>(c => { c.Spacing = 20; c.ChildAlignment = UiAlignment.MiddleCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
-        var enterCode = Kit.Button(buttons, Tone.Accent, "friends_enter_code", new Vector2(620, 130));
-        var share = Kit.Button(buttons, Tone.Go, "friends_share_code", new Vector2(620, 130));
-        var social = Kit.Button(buttons, Tone.Accent, "connect", new Vector2(620, 130));
+        var enterCode = Kit.Button(buttons, Tone.Accent, "friends_enter_code", new Vector2(780, 130));
+        var share = Kit.Button(buttons, Tone.Go, "friends_share_code", new Vector2(780, 130));
+        var social = Kit.Button(buttons, Tone.Accent, "connect", new Vector2(780, 130));
         var facebook = social.Node.AddComponent(new GenericButtonBase
         {
             button = social,
@@ -98,8 +99,11 @@ public static class FriendsTemplates
         });
         social.Node.FindInDescendants("Text")?.GetComponent<LocalizedText>()?.Destroy();
 
-        var popup = Dialog.Titled("friends_invite", new Vector2(920, 1480))
-            .With(PopupMotion.Sway(Kit.Picture("ui/picture/friends", 300)), codeNode, buttons)
+        // Its buttons stand in the content, so the window has no action row and ends below them.
+        Node[] parts = [PopupMotion.Sway(Kit.Picture("ui/picture/friends", 300)), codeNode, buttons];
+        var height = parts.Sum(p => p.GetComponent<UiRect>()!.Size.Y) + (parts.Length - 1) * Dialog.ContentSpacing;
+        var popup = Dialog.Titled("friends_invite", new Vector2(920, Dialog.ContentTop + height + Dialog.ContentBottomWithoutActions), actionRow: false)
+            .With(parts)
             .Closable(out var close)
             .Attach(new FriendsInviteFriendsPopup
             {
