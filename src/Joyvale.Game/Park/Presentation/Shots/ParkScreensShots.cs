@@ -70,9 +70,8 @@ public sealed class ParkScreensShots : IShotSource
     {
         var stage = ParkShotStage.Build(engine, language);
         var trail = stage.Global.starProgressionTrail;
-        var stars = trail.GetStarProgressionTrailStateCards().unlocked.Count > 0 ? 0 : 0;
         var reached = Milestones(trail).Skip(3).FirstOrDefault()?.stars ?? 40;
-        stage.Global.playerData.stars.Set(reached + 3 + stars);
+        stage.Global.playerData.stars.Set(reached + 3);
         stage.Global.playerData.maxStars.Set(reached + 3);
         trail.SetMaxStarsAmount(reached + 3);
         var menu = StarTrailTemplates.Menu.Instantiate(stage.Canvas);
@@ -104,12 +103,15 @@ public sealed class ParkScreensShots : IShotSource
         return list;
     }
 
+    /// <summary>The celebration over the finished area, its bars cleared away as the finale begins.</summary>
     static void Finale(Engine engine, string language)
     {
-        var stage = ParkShotStage.Build(engine, language);
-        var finale = SectionCompleteTemplate.Template.Instantiate(stage.Canvas);
-        finale.Node.SetActive(true);
-        finale.sectionCompleteChest!.celebrationAnimator!.Play();
+        var scene = ParkSceneShots.Stage(engine, language, 0, 0, 1f);
+        scene.StartRoutine(ParkHudShots.AfterStart(scene, s =>
+        {
+            s.sectionCompleteScript!.TriggerSectionComplete();
+            s.sectionCompleteScript.sectionCompleteChest!.celebrationAnimator!.Play();
+        }));
     }
 
     /// <summary>Back from the first level with the first attraction built: the bins fill, then the barker points at the free tickets.</summary>

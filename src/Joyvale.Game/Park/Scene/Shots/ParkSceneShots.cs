@@ -34,7 +34,7 @@ public sealed class ParkSceneShots : IShotSource
         });
 
     /// <summary>A player at rest in the park, every item built to the given share of its levels.</summary>
-    static BusinessScene Stage(Engine engine, string language, int park, int section, float built)
+    internal static BusinessScene Stage(Engine engine, string language, int park, int section, float built)
     {
         Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
         var player = GlobalManager.Instance.playerData;
