@@ -13,6 +13,7 @@ public static class NewsFeedPopupTemplate
     public const string AttackIcon = "ui/icon/attack";
     public const string BlockedIcon = "ui/icon/shield";
     static readonly Vector2 RowSize = new(820, 190);
+    static readonly Vector2 ListSize = new(860, 1060);
 
     public static readonly Template<NewsFeedPopup> Template = new("NewsFeedPopup", Build);
 
@@ -23,14 +24,14 @@ public static class NewsFeedPopupTemplate
     static NewsFeedPopup Build()
     {
         var list = new Node("List");
-        list.AddComponent<UiRect>().SetSize(new Vector2(860, 1060));
-        var grid = PopupList.Build(list, "Entries", new Vector2(860, 1060));
+        list.AddComponent<UiRect>().SetSize(ListSize);
+        var grid = PopupList.Build(list, "Entries", ListSize);
         var quiet = Kit.Box(list, "Empty", Vector2.Zero, new Vector2(760, 520));
         var picture = Kit.Box(quiet, "Picture", new Vector2(0, 90), new Vector2(320, 320));
         Kit.Picture(picture, "ui/picture/news").PreserveAspect = true;
         var words = Kit.Box(quiet, "Words", new Vector2(0, -160), new Vector2(720, 160));
         Kit.Text(words, "news_feed_empty", Theme.Body, inset: 0);
-        var dialog = Dialog.Titled("news_feed_title", new Vector2(960, 1520)).With(list).Closable(out var close);
+        var dialog = Dialog.Titled("news_feed_title", new Vector2(960, ListSize.Y + Dialog.ContentTop + Dialog.ContentBottomWithoutActions), actionRow: false).With(list).Closable(out var close);
         var popup = dialog.Attach(new NewsFeedPopup { gridRoot = grid, newsFeedElementTemplate = ElementTemplate, emptyPlaceholder = quiet });
         popup.openSfxKey = "sfx_ui_community_message_in";
         popup.closeSfxKey = "sfx_ui_community_message_out";

@@ -10,6 +10,7 @@ namespace Joyvale.Source.Popups;
 public static class RevengeFriendsPopupTemplate
 {
     static readonly Vector2 ListSize = new(860, 1000);
+    static readonly Vector2 BodySize = new(860, 1140);
     static readonly Vector2 RowSize = new(820, 180);
 
     public static readonly Template<RevengeFriendsPopup> Template = new("RevengeFriendsPopup", Build);
@@ -21,7 +22,7 @@ public static class RevengeFriendsPopupTemplate
     static RevengeFriendsPopup Build()
     {
         var body = new Node("Body");
-        body.AddComponent<UiRect>().SetSize(new Vector2(860, 1140));
+        body.AddComponent<UiRect>().SetSize(BodySize);
         var tabs = Kit.Tabs(body, "Tabs", new Vector2(860, 110), "revenge_tab", "revenge_friends_tab");
         tabs.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 510);
         var (revengeTab, friendsTab) = (tabs.Buttons[0], tabs.Buttons[1]);
@@ -34,7 +35,7 @@ public static class RevengeFriendsPopupTemplate
         Kit.Picture(picture, "ui/picture/friends").PreserveAspect = true;
         var words = Kit.Box(none, "Words", new Vector2(0, -120), new Vector2(700, 110));
         var placeholder = Kit.Text(words, "revenge_no_friends", Theme.Body, inset: 0);
-        var dialog = Dialog.Titled("revenge_title", new Vector2(960, 1560)).With(body).Closable(out var close);
+        var dialog = Dialog.Titled("revenge_title", new Vector2(960, BodySize.Y + Dialog.ContentTop + Dialog.ContentBottomWithoutActions), actionRow: false).With(body).Closable(out var close);
         var popup = dialog.Attach(new RevengeFriendsPopup
         {
             cellTemplate = CellTemplate,
