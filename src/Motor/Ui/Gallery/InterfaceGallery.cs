@@ -107,7 +107,7 @@ public static class InterfaceGallery
         var group = root.AddComponent<ToggleGroup>();
         for (var i = 0; i < 2; i++)
         {
-            var tab = Box(root, $"Tab {i}", new Vector2(170 + 320 * i, 840), new Vector2(300, 120));
+            var tab = Box(root, $"Tab {i}", new Vector2(200 + 320 * i, 840), new Vector2(300, 120));
             Picture(tab, "ui/panel/tab_off");
             var on = new Node("On", tab);
             on.AddComponent<UiRect>().Stretch();
@@ -147,6 +147,7 @@ public static class InterfaceGallery
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, content.SizeDelta.Y);
         var column = content.Node.AddComponent<ColumnLayout>();
         column.Padding = Padding.All(10);
         column.Spacing = 10;
