@@ -110,6 +110,7 @@ public sealed class ParkScreensShots : IShotSource
         scene.StartRoutine(ParkHudShots.AfterStart(scene, s =>
         {
             s.sectionCompleteScript!.TriggerSectionComplete();
+            s.scrim?.SetScrim(ScrimSetting.AllBarsOnBottom);
             s.sectionCompleteScript.sectionCompleteChest!.celebrationAnimator!.Play();
         }));
     }
