@@ -6,7 +6,7 @@ using static Joyvale.Source.Popups.LevelPopupParts;
 
 namespace Joyvale.Source.Popups;
 
-/// <summary>The last offer before a loss: what is lost (the tickets paid and the win streak) and one more chance to continue.</summary>
+/// <summary>The last offer before a loss: the sad mascot, what is lost (the tickets paid and the win streak) and one more chance to continue.</summary>
 public static class ConfirmLosePopupTemplate
 {
     public static readonly Template<ConfirmLosePopup> Template = new("ConfirmLosePopup", Build);
@@ -19,22 +19,24 @@ public static class ConfirmLosePopupTemplate
         var popup = new ConfirmLosePopup();
         dialog.Attach(popup);
         var window = Window(popup);
-        Line(window, "Warning", "m3_lose_warning", Theme.Body, new Vector2(0, 360), new Vector2(780, 140));
+        Icon(window, "Picture", "ui/picture/game_over", new Vector2(0, 345), 380);
+        Line(window, "Warning", "m3_lose_warning", Theme.Body, new Vector2(0, 130), new Vector2(780, 140));
 
-        var fee = Kit.Box(window, "EntryFee", new Vector2(0, 0), new Vector2(800, 170));
+        var fee = Kit.Box(window, "EntryFee", new Vector2(0, -40), new Vector2(800, 170));
         popup.entryFeeSection = fee.GetComponent<UiRect>();
         Back(fee);
         Line(fee, "Label", "m3_you_lose_tickets", Caption, new Vector2(-150, 0), new Vector2(440, 140));
         Icon(fee, "Ticket", "ui/icon/ticket", new Vector2(130, 0), 100);
         popup.entryFeeText = Line(fee, "Fee", "", Number, new Vector2(280, 0), new Vector2(200, 100));
 
-        var streak = Kit.Box(window, "Streak", new Vector2(0, -190), new Vector2(800, 170));
+        var streak = Kit.Box(window, "Streak", new Vector2(0, -230), new Vector2(800, 170));
         popup.streakInfoSection = streak.GetComponent<UiRect>();
         Back(streak);
         popup.streakIcons = [.. Enumerable.Range(1, 3).Select(level => Flames(streak, level))];
         popup.streakLevelText = Line(streak, "Level", "", Caption, new Vector2(120, 0), new Vector2(480, 140));
-        popup.EntryFeeSectionPositionWithStreak = 91;
-        popup.EntryFeeSectionPositionWithoutStreak = -40;
+        // Alone, the tickets line sits halfway between the words and the button.
+        popup.EntryFeeSectionPositionWithStreak = -40;
+        popup.EntryFeeSectionPositionWithoutStreak = -150;
 
         popup.continueCostText = OfferButton(buy, "m3_keep_playing").Price;
         buy.OnClick.AddListener(popup.OnContinuePressed);

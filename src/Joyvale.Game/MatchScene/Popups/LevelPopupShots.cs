@@ -27,6 +27,7 @@ public sealed class LevelPopupShots : IShotSource
         ("you-lose", 50, (_, scene) => scene.OpenPopup(M3EndGamePopupTemplate.YouLose)),
         ("no-moves", 40, (_, scene) => scene.OpenPopup(NoMovesPopupTemplate.Template)),
         ("confirm-lose", 40, (_, scene) => { Streak(2); scene.OpenPopup(ConfirmLosePopupTemplate.Template); }),
+        ("confirm-lose-first", 40, (_, scene) => { Player.butlerStreak.Set(0); scene.OpenPopup(ConfirmLosePopupTemplate.Template); }),
         ("quit-level", 40, (_, scene) => { Streak(1); scene.OpenPopup(QuitLevelPopupTemplate.Template); }),
         ("quit-level-first", 40, (_, scene) => { Player.butlerStreak.Set(0); scene.OpenPopup(QuitLevelPopupTemplate.Template); }),
         ("settings", 40, (_, scene) => { Player.musicSetting.Set(0); scene.OpenPopup(SettingsPopupTemplate.Template).Init(null); }),
