@@ -10,6 +10,11 @@ namespace Joyvale.Source;
 public static class CustomProfilePopupTemplate
 {
     static readonly Vector2 CellSize = new(150, 150);
+    const int Columns = 5;
+    const float Spacing = 16;
+
+    /// <summary>Air shared above the name and below the grid, so neither crowds the ribbon or the save button.</summary>
+    const float BreathingRoom = 80;
 
     public static readonly Template<Popup> Template = new("CustomProfilePopup", () => Build());
 
@@ -28,11 +33,15 @@ public static class CustomProfilePopupTemplate
         var field = box.AddComponent<TextField>(f => { f.TextLabel = typed; f.CharacterLimit = 16; });
         HudParts.Sprite(box, "Pencil", "ui/icon/build", new Vector2(310, 0), new Vector2(64, 64));
 
+        // As many rows as the grid will hold pictures: a fourth only for the social network's picture.
+        var cells = CustomProfilePopup.StockPictures + (AccountRecoveryWrapper.IsFacebookLoggedIn() ? 1 : 0);
+        var rows = (cells + Columns - 1) / Columns;
         var portraits = new Node("Portraits");
-        portraits.AddComponent<UiRect>().SetSize(new Vector2(5 * CellSize.X + 4 * 16, 4 * CellSize.Y + 3 * 16));
-        portraits.AddComponent<GridLayout>(g => { g.CellSize = CellSize; g.CellSpacing = new Vector2(16, 16); g.Constraint = GridConstraint.FixedColumnCount; g.ConstraintCount = 5; g.ChildAlignment = UiAlignment.UpperCenter; });
+        portraits.AddComponent<UiRect>().SetSize(new Vector2(Columns * CellSize.X + (Columns - 1) * Spacing, rows * CellSize.Y + (rows - 1) * Spacing));
+        portraits.AddComponent<GridLayout>(g => { g.CellSize = CellSize; g.CellSpacing = new Vector2(Spacing, Spacing); g.Constraint = GridConstraint.FixedColumnCount; g.ConstraintCount = Columns; g.ChildAlignment = UiAlignment.UpperCenter; });
 
-        var popup = Dialog.Titled("profile_title", new Vector2(940, 1420))
+        var height = nameRow.GetComponent<UiRect>()!.Size.Y + Dialog.ContentSpacing + portraits.GetComponent<UiRect>()!.Size.Y;
+        var popup = Dialog.Titled("profile_title", new Vector2(940, Dialog.ContentTop + height + BreathingRoom + Dialog.ContentBottom))
             .With(nameRow, portraits)
             .Action(Tone.Go, "profile_save", out var save)
             .Closable(out var close)
