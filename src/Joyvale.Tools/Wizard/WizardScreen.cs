@@ -86,6 +86,18 @@ public sealed class WizardScreen : Component
                 s.FontSize = 42;
                 s.Color = DesignSystemStyles.Ink;
             })
+            // Each step's mark wears the kit's button art: blue while it runs, green once done, greyed ahead.
+            .Rule("#step-icon", s =>
+            {
+                s.BackgroundSprite = Theme.ButtonSprite(Tone.Accent);
+                s.BackgroundColor = Color.White;
+            })
+            .Rule(".step-done #step-icon", s =>
+            {
+                s.BackgroundSprite = Theme.ButtonSprite(Tone.Go);
+                s.BackgroundColor = Color.White;
+            })
+            .Rule(".step-inactive #step-icon", s => s.BackgroundColor = DesignSystemStyles.Waiting)
             // The spinner: a square turning in the middle of the page area.
             .Rule(".loading", s => s.Padding = 310)
             .Rule("#rotator", s =>

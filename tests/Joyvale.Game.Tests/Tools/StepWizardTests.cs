@@ -4,6 +4,8 @@ using Motor.Hosting;
 using Motor.Ui;
 using Motor.Ui.Elements;
 using Quillmar.DesignSystem;
+using Theme = Joyvale.Source.Theme;
+using Tone = Joyvale.Source.Tone;
 
 namespace Joyvale.Game.Tests.Tools;
 
@@ -233,7 +235,7 @@ public sealed class StepWizardTests
         // The closing page stands past the progress bar: every item is done.
         Assert.All(screen.wizard.ProgressBar.Items, i => Assert.Equal(StepState.Completed, i.state));
         var doneIcon = screen.panel.NodeOf(screen.wizard.ProgressBar.Items[0].Q("step-icon")!)!.GetComponent<Image>()!;
-        Assert.Equal(DesignSystemStyles.Done, doneIcon.Color);
+        Assert.Equal(Theme.ButtonSprite(Tone.Go), doneIcon.SpriteName);
         Tap(Button());
         Assert.Equal(0, screen.wizard.index);
         Assert.Empty(host.UnexpectedErrors());

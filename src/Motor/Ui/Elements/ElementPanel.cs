@@ -129,7 +129,11 @@ public sealed class ElementPanel : Component, IRectListener
         {
             image ??= node.AddComponent<Image>();
             if (style.BackgroundSprite is { } sprite && image.SpriteName != sprite)
+            {
                 image.SpriteName = sprite;
+                // Art with borders, as a button or a panel has, keeps its corners at any size.
+                image.DrawMode = image.Sprite is { Border: var border } && border != default ? SpriteDrawMode.Sliced : SpriteDrawMode.Simple;
+            }
             image.Color = style.BackgroundColor ?? (style.BackgroundSprite is null ? Color.Clear : Color.White);
         }
         if (element is LabelElement text)
