@@ -58,8 +58,8 @@ public partial class GiftWrap : MultiElement
     /// <summary>The sprite of its colour and size (the first size's when its size has no art of its own), and the counter.</summary>
     public override void UpdateSprite()
     {
-        var size = giftWrapSizes.IndexOf(new Coord(sizeX, sizeY));
-        if (size < 0) size = 0;
+        var listed = giftWrapSizes.IndexOf(new Coord(sizeX, sizeY));
+        var size = Math.Max(0, listed);
         if (giftWrapSpriteData.TryGetValue(Color, out var sprites) && size < sprites.Count && GetSpriteRenderer() is { } renderer)
         {
             renderer.SpriteName = sprites[size];
@@ -68,7 +68,17 @@ public partial class GiftWrap : MultiElement
         }
         if (AmountRemainingText is not null) AmountRemainingText.Text = HP.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (AmountRemainingTextRoot is null) return;
+        if (listed < 0)
+        {
+            // Borrowed from the first size, the counter would stand below a shorter wrap, over other cells.
+            (AmountRemainingTextRoot.LocalPosition, AmountRemainingTextRoot.LocalScale) = CounterPlacement(new Coord(sizeX, sizeY));
+            return;
+        }
         if (size < AmountRemainingTextScales.Count) AmountRemainingTextRoot.LocalScale = AmountRemainingTextScales[size];
         if (size < AmountRemainingTextPositions.Count) AmountRemainingTextRoot.LocalPosition = AmountRemainingTextPositions[size];
     }
+
+    /// <summary>The counter's place for a wrap of this size: below the bow, on the ribbon, growing with the wrap.</summary>
+    public static (Vector3 Position, Vector3 Scale) CounterPlacement(Coord size) =>
+        (new Vector3(0f, -size.Y * GameBoard.CellSize * 0.26f, -0.1f), Vector3.One * MathF.Min(1.6f, 0.8f + 0.1f * MathF.Min(size.X, size.Y)));
 }

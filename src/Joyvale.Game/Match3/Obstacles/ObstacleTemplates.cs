@@ -232,9 +232,8 @@ public static class ObstacleTemplates
         wrap.purpleGiftWrapSprites = Sizes(wrap, CandyColor.Purple);
         wrap.redGiftWrapSprites = Sizes(wrap, CandyColor.Red);
         wrap.yellowGiftWrapSprites = Sizes(wrap, CandyColor.Yellow);
-        // The counter sits below the bow, on the ribbon, and grows with the wrap.
-        wrap.AmountRemainingTextPositions = [.. wrap.giftWrapSizes.Select(s => new Vector3(0f, -s.Y * GameBoard.CellSize * 0.26f, -0.1f))];
-        wrap.AmountRemainingTextScales = [.. wrap.giftWrapSizes.Select(s => Vector3.One * MathF.Min(1.6f, 0.8f + 0.1f * MathF.Min(s.X, s.Y)))];
+        wrap.AmountRemainingTextPositions = [.. wrap.giftWrapSizes.Select(s => GiftWrap.CounterPlacement(s).Position)];
+        wrap.AmountRemainingTextScales = [.. wrap.giftWrapSizes.Select(s => GiftWrap.CounterPlacement(s).Scale)];
         var root = new Node("AmountRemaining", wrap.Node);
         wrap.AmountRemainingTextRoot = root;
         // Glyphs are drawn at the size the label names, so the label works in small units of its own and

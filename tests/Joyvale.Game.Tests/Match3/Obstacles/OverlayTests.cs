@@ -77,7 +77,7 @@ public class OverlayTests
     }
 
     [Fact]
-    public void A_gift_wrap_of_an_unlisted_size_uses_the_first_art_and_shows_its_health()
+    public void A_gift_wrap_of_an_unlisted_size_uses_the_first_art_and_shows_its_health_on_itself()
     {
         using var harness = new BoardHarness("test_obstacles");
         var wrap = Assert.IsType<GiftWrap>(harness.Board.GetElementOnTop(4, 3));
@@ -85,12 +85,15 @@ public class OverlayTests
         Assert.Equal(CandyColor.Blue, wrap.Color);
         Assert.Equal("board/overlay/gift_wrap_blue_2x8", Sprite(wrap));
         Assert.Equal("3", wrap.AmountRemainingText!.Text);
-        Assert.Equal(wrap.AmountRemainingTextPositions[0], wrap.AmountRemainingTextRoot!.LocalPosition);
+        // The first size's counter would stand below this shorter wrap, over the next piece.
+        var counter = wrap.AmountRemainingTextRoot!;
+        Assert.InRange(counter.LocalPosition.Y, -wrap.sizeY * GameBoard.CellSize / 2, 0f);
+        Assert.Equal(GiftWrap.CounterPlacement(new Coord(wrap.sizeX, wrap.sizeY)), (counter.LocalPosition, counter.LocalScale));
 
         wrap.sizeX = wrap.sizeY = 4;
         wrap.UpdateSprite();
         Assert.Equal("board/overlay/gift_wrap_blue_4x4", Sprite(wrap));
-        Assert.Equal(wrap.AmountRemainingTextScales[4], wrap.AmountRemainingTextRoot.LocalScale);
+        Assert.Equal((wrap.AmountRemainingTextPositions[4], wrap.AmountRemainingTextScales[4]), (counter.LocalPosition, counter.LocalScale));
     }
 
     [Fact]
