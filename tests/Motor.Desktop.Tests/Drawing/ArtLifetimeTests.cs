@@ -69,6 +69,38 @@ public class ArtLifetimeTests
     }
 
     [Fact]
+    public void A_folder_kept_by_the_scene_between_keeps_its_pixels_until_it_is_let_go()
+    {
+        using var host = new HeadlessHost();
+        var rasterizer = new FlatRasterizer();
+        DrawSystem.Install(host.Engine, rasterizer);
+        host.Engine.Scenes.Register("park", _ => Show("park/common/balloon_red"));
+        host.Engine.Scenes.Register("raid", _ =>
+        {
+            Show("ui/button/go").Node.AddComponent(new KeepsArt { Groups = ["park"] });
+        });
+        host.Engine.Scenes.Register("match", _ => Show("board/candy/red"));
+        host.Engine.Scenes.Load("park");
+        Settle(host);
+        var balloon = host.Engine.Scenes.FindObjectOfType<SpriteRenderer>()!.Sprite!;
+        var parkPage = balloon.Page!;
+
+        host.Engine.Scenes.Load("raid");
+        Settle(host);
+        Assert.False(parkPage.IsReleased);
+
+        host.Engine.Scenes.Load("park");
+        Settle(host);
+        Assert.Same(parkPage, host.Engine.Scenes.FindObjectOfType<SpriteRenderer>()!.Sprite!.Page);
+        Assert.Equal(2, rasterizer.Calls);
+
+        // Once the raid is gone nothing keeps the park's art: a scene without it frees it.
+        host.Engine.Scenes.Load("match");
+        Settle(host);
+        Assert.True(parkPage.IsReleased);
+    }
+
+    [Fact]
     public void Art_drawn_larger_than_its_pixels_is_rasterised_again_in_quarter_octaves()
     {
         using var host = new HeadlessHost();

@@ -21,6 +21,7 @@ public sealed class SpriteStore : IDisposable
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly HashSet<Sprite> queued = [];
     readonly List<(string Group, AtlasGroup Atlas)> retiring = [];
+    readonly Dictionary<string, int> kept = new(StringComparer.Ordinal);
     readonly BlockingCollection<RasterJob> jobs = new();
     readonly CancellationTokenSource stopping = new();
     Dictionary<string, string>? files;
@@ -149,12 +150,22 @@ public sealed class SpriteStore : IDisposable
         if (sprite.Page is null && !queued.Contains(sprite)) Queue(sprite);
     }
 
-    /// <summary>Frees every folder's pages that none of these pages belong to and that waits for no pixels.</summary>
+    /// <summary>Keeps a folder's pages through sweeps that find it unused, until it is let go as often as it was kept.</summary>
+    public void Keep(string group) => kept[group] = kept.GetValueOrDefault(group) + 1;
+
+    public void LetGo(string group)
+    {
+        if (!kept.TryGetValue(group, out var count)) return;
+        if (count > 1) kept[group] = count - 1;
+        else kept.Remove(group);
+    }
+
+    /// <summary>Frees every folder's pages that none of these pages belong to, that waits for no pixels and that nothing keeps.</summary>
     public void ReleaseUnused(IReadOnlySet<TexturePage> inUse)
     {
         foreach (var (group, atlas) in groups.ToList())
         {
-            if (atlas.Pages.Any(inUse.Contains) || queued.Any(s => s.Group == group)) continue;
+            if (kept.ContainsKey(group) || atlas.Pages.Any(inUse.Contains) || queued.Any(s => s.Group == group)) continue;
             Release(group);
         }
     }

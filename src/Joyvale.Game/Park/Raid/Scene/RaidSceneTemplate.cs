@@ -28,6 +28,9 @@ public static class RaidSceneTemplate
     public const string Point = "ui/raid/point";
     public const string PointSlot = "ui/raid/point_slot";
 
+    /// <summary>The folder of every park's art.</summary>
+    const string ParkArt = "park";
+
     static readonly Vector2 CardSize = new(190, 242);
     const float ColumnStep = 280;
     const float RowStep = 252;
@@ -41,6 +44,9 @@ public static class RaidSceneTemplate
         var camera = new Node("Camera") { LocalPosition = new Vector3(540, 960, -10) };
         camera.AddComponent<Camera>();
         var root = new Node(SceneName);
+        // A raid is a detour from the park and back: the park's art stays ready, so the park returns
+        // whole at once rather than as an empty sky while all its art is drawn again.
+        root.AddComponent(new KeepsArt { Groups = [ParkArt] });
         var canvas = ParkLook.Layer(root, "Canvas", 0);
         Backdrop(canvas);
 
