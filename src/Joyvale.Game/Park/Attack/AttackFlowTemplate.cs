@@ -101,7 +101,8 @@ public static class AttackFlowTemplate
     {
         var card = ParkLook.Box(root, "Card", new Vector2(0, 120), new Vector2(860, 820));
         card.AddComponent<AlphaGroup>();
-        ParkLook.Panel(card, "Back", Theme.PanelSprite, Vector2.Zero, new Vector2(860, 760)).RaycastTarget = false;
+        // Deeper than the ribbon's half alone would give, so the line under the name keeps off the rim.
+        ParkLook.Panel(card, "Back", Theme.PanelSprite, new Vector2(0, -20), new Vector2(860, 800)).RaycastTarget = false;
         var ribbon = ParkLook.Panel(card, "Ribbon", Theme.RibbonSprite, new Vector2(0, 380), new Vector2(Kit.RibbonWidthOver(860), 190));
         ribbon.RaycastTarget = false;
         ribbon.Color = Theme.Stop;

@@ -19,7 +19,7 @@ public sealed class BinAwardShots : IShotSource
         foreach (var language in Languages)
         {
             Add(shots, "award-shield-tip-" + language, 170, engine => Park(engine, language, p => ShieldBin(p, shields: 0, bins: 1, tip: true)));
-            Add(shots, "award-shield-earned-" + language, 110, engine => Park(engine, language, p => ShieldBin(p, shields: 0, bins: 1, tip: false)));
+            Add(shots, "award-shield-earned-" + language, 150, engine => Park(engine, language, p => ShieldBin(p, shields: 0, bins: 1, tip: false)));
             Add(shots, "award-shield-reel-" + language, 200, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)),
                 engine => Reel(engine, ReelState.IsSpinning, ReelState.IsWaitingToStop));
             Add(shots, "award-shield-reel-stopped-" + language, 238, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)),
