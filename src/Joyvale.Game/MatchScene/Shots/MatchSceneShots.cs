@@ -29,8 +29,9 @@ public sealed class MatchSceneShots : IShotSource
             if (language == "en")
             {
                 // A double-orb combo part way through: its charge, the blast ring by ring and the candies flying to the goals.
+                // Drawn in English only, so its names carry the language as the others' do.
                 foreach (var frame in new[] { 30, 120, 185, 195, 210, 240 })
-                    Add(shots, $"match-scene-orb-combo-f{frame:D3}", language, "20", OrbComboStart + frame, null, null, TwoOrbs);
+                    Add(shots, $"match-scene-orb-combo-f{frame:D3}-{language}", language, "20", OrbComboStart + frame, null, null, TwoOrbs);
             }
             Add(shots, "match-out-of-tickets-" + language, language, "20", 150, scene => scene.OpenOutOfTicketsMenu());
             Add(shots, "match-streak-info-" + language, language, "20", 150, scene => scene.OpenStreakInfoPopup());
