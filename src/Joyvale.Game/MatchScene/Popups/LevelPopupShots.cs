@@ -68,8 +68,10 @@ public sealed class LevelPopupShots : IShotSource
         var root = new Node("Scene");
         root.AddComponent<Canvas>().SortingLayer = "UI";
         root.AddComponent<UiRect>();
+        // Drawn beneath everything, as the level's backdrop is, so the armed booster's shroud darkens it.
         var backdrop = new Node("Backdrop", root);
         backdrop.AddComponent<UiRect>().Stretch();
+        backdrop.AddComponent<Canvas>(c => { c.OverrideSorting = true; c.SortingLayer = "Background"; });
         Kit.Picture(backdrop, "park/first_park/fairground_gate/backdrop");
         var scene = root.AddComponent<BaseScene>(s => { s.uiCanvas = root; s.canvas = root; s.popupBackgroundPanelTemplate = BlockingPanelTemplate.Template; });
         open(engine, scene);
