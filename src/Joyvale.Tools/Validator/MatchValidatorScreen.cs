@@ -65,9 +65,9 @@ public sealed class MatchValidatorScreen : Component
         // One strip between the board and the booster bar, so that boosters can be recorded too.
         screen.recordingMenu = At(root, "RecordingMenu", 10, 1558, 1060, 100);
         Fill(screen.recordingMenu, Color.White, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        TextAt(screen.recordingMenu, "validator_recording", 40, 10, 314, 80, Heading with { FontSize = 38 });
-        Button(screen.recordingMenu, "validator_save_swaps", 360, 10, 250, 80, ui.SaveLiveSwaps, Tone.Go);
-        Button(screen.recordingMenu, "validator_save_board", 620, 10, 250, 80, ui.SaveBoardState, Tone.Accent);
+        TextAt(screen.recordingMenu, "validator_recording", 36, 10, 220, 80, Heading with { FontSize = 38 });
+        Button(screen.recordingMenu, "validator_save_swaps", 262, 10, 300, 80, ui.SaveLiveSwaps, Tone.Go);
+        Button(screen.recordingMenu, "validator_save_board", 570, 10, 300, 80, ui.SaveBoardState, Tone.Accent);
         Button(screen.recordingMenu, "validator_back", 880, 10, 160, 80, home, Tone.Accent);
 
         // Between the goal display and the board, so that the run's progress covers neither.
