@@ -23,7 +23,7 @@ sealed class ShotsCommand : Command<ShotsCommand.Settings>
         public string? Size { get; init; }
 
         [CommandOption("--language <ID>")]
-        [Description("Language of the screens that name none of their own, e.g. en or pt-BR")]
+        [Description("Language of the screens that name none of their own, e.g. en or pt-BR (default en)")]
         public string? Language { get; init; }
 
         public override ValidationResult Validate() =>
@@ -52,7 +52,7 @@ sealed class ShotsCommand : Command<ShotsCommand.Settings>
         }
         Directory.CreateDirectory(settings.Folder);
         var failed = new List<string>();
-        using var taker = new ShotTaker(settings.Language);
+        using var taker = new ShotTaker(settings.Language ?? "en");
         for (var i = 0; i < shots.Count; i++)
         {
             var problem = taker.Take(shots[i], settings.Folder);

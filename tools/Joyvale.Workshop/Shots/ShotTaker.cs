@@ -9,8 +9,11 @@ using Quillmar.Localization;
 
 namespace Joyvale.Workshop.Shots;
 
-/// <summary>Takes shots through the real renderer into PNG files; each in a fresh engine, so none leaks into the next.</summary>
-sealed class ShotTaker(string? language = null) : IDisposable
+/// <summary>
+/// Takes shots through the real renderer into PNG files; each in a fresh engine and with the string tables
+/// of the given language selected again, so none leaks into the next.
+/// </summary>
+sealed class ShotTaker(string language) : IDisposable
 {
     static readonly TimeSpan ArtTimeout = TimeSpan.FromSeconds(60);
 
@@ -35,7 +38,7 @@ sealed class ShotTaker(string? language = null) : IDisposable
         drawing.Backdrop = new StageBackdrop();
         try
         {
-            if (language is not null) Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
+            Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
             if (shot.IsContactSheet) ContactSheetBuilder.Build(engine, shot.SheetSprites!, captions);
             else shot.Build?.Invoke(engine);
             for (var i = 0; i < shot.Frames; i++) engine.Step();
