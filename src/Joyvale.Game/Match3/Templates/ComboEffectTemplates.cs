@@ -136,20 +136,20 @@ public static class ComboEffectTemplates
             .Keys("Pair/OrbB", Animated.PositionX, (0f, -apart), (charge - 0.3f, -close), (charge, 0f))
             .Shown("Pair", 0f, charge)
             // A glow that breathes and grows until it fills the cells around.
-            .Keys("Glow", Animated.ScaleX, (0f, 0.5f), (0.8f, 1.1f), (1.4f, 0.95f), (2.1f, 1.35f), (2.6f, 1.2f), (charge, 2f))
-            .Keys("Glow", Animated.ScaleY, (0f, 0.5f), (0.8f, 1.1f), (1.4f, 0.95f), (2.1f, 1.35f), (2.6f, 1.2f), (charge, 2f))
+            .Keys("Glow", Animated.ScaleX, (0f, 0.5f), (0.8f, 1.1f), (1.4f, 0.95f), (2.1f, 1.3f), (2.6f, 1.2f), (charge, 1.45f))
+            .Keys("Glow", Animated.ScaleY, (0f, 0.5f), (0.8f, 1.1f), (1.4f, 0.95f), (2.1f, 1.3f), (2.6f, 1.2f), (charge, 1.45f))
             .Linear("Glow", Animated.Alpha, (0f, 0f), (0.3f, 0.85f), (charge, 1f), (charge + 0.3f, 0f))
             .Keys("Swirl", Animated.Angle, (0f, 0f), (charge, 900f))
             .Linear("Swirl", Animated.Alpha, (0f, 0f), (0.4f, 0.6f), (charge - 0.2f, 0.9f), (charge, 0f))
             .Shown("Swirl", 0f, charge)
             // The flash and the ring as the whole board goes.
             .Shown("Flash", charge, charge + 0.45f)
-            .Keys("Flash", Animated.ScaleX, (charge, 0.4f), (charge + 0.15f, 1.6f), (charge + 0.45f, 2f))
-            .Keys("Flash", Animated.ScaleY, (charge, 0.4f), (charge + 0.15f, 1.6f), (charge + 0.45f, 2f))
+            .Keys("Flash", Animated.ScaleX, (charge, 0.4f), (charge + 0.15f, 1.2f), (charge + 0.45f, 1.4f))
+            .Keys("Flash", Animated.ScaleY, (charge, 0.4f), (charge + 0.15f, 1.2f), (charge + 0.45f, 1.4f))
             .Linear("Flash", Animated.Alpha, (charge, 1f), (charge + 0.15f, 1f), (charge + 0.45f, 0f))
             .Shown("Ring", charge, charge + 0.6f)
-            .Keys("Ring", Animated.ScaleX, (charge, 0.3f), (charge + 0.6f, 4f))
-            .Keys("Ring", Animated.ScaleY, (charge, 0.3f), (charge + 0.6f, 4f))
+            .Keys("Ring", Animated.ScaleX, (charge, 0.3f), (charge + 0.6f, 2.4f))
+            .Keys("Ring", Animated.ScaleY, (charge, 0.3f), (charge + 0.6f, 2.4f))
             .Linear("Ring", Animated.Alpha, (charge, 1f), (charge + 0.6f, 0f));
         EffectParts.Play(root, clip);
         return root.AddComponent<PooledParticle>();
