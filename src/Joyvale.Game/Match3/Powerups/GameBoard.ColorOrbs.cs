@@ -260,9 +260,14 @@ public partial class GameBoard
     public void DamageViaColorbomb(ColorOrb origin, List<Tile> providedTiles, bool instant, Candy? otherAsCandy) =>
         StartRoutine(ColorbombDamage(origin, providedTiles, instant, otherAsCandy));
 
+    /// <remarks>
+    /// The blast empties its cells first and reports them once it is over, so the whole sequence is a
+    /// timed step: a landing meanwhile must leave those cells to it rather than sweep them as holes.
+    /// </remarks>
     IEnumerator ColorbombDamage(ColorOrb origin, List<Tile> provided, bool instant, Candy? otherAsCandy)
     {
         inputLockedByExplosion = true;
+        BeginTimedStep();
         var exploded = new List<Coord>();
         var extraBombs = new List<TNT>();
         yield return null;
@@ -309,6 +314,8 @@ public partial class GameBoard
                 {
                     PlaceBoardEffect(fxPool?.wingedBombExplosionSingle, piece.Node.Position);
                     SpawnWingedBomb(piece.Node.Position, 0);
+                    // The bomb flies off to land elsewhere; its own cell refills now, as a firework's rockets refill theirs.
+                    if (GetTile(piece.x, piece.y) is null) OnTileExit(piece.x, piece.y, 0);
                 }
                 else if (piece is Firework firework) firework.OnDestroyed(GameState);
                 else exploded.Add(piece.Coord());
@@ -330,7 +337,7 @@ public partial class GameBoard
         }
         activeColorbombData.Remove(origin);
         inputLockedByExplosion = false;
-        OnMotionEnded();
+        EndTimedStep();
     }
 
     /// <summary>

@@ -1,0 +1,67 @@
+using Joyvale.Game.Tests.Match3.Play;
+using Joyvale.Source.Match3;
+
+namespace Joyvale.Game.Tests.Match3.Powers;
+
+/// <summary>An orb's blast refills the cells it empties itself: the board-stop sweep never finds them as holes.</summary>
+public class ColorOrbRefillTests
+{
+    static void AssertRefilledWithoutHoles(PlayTable table)
+    {
+        var holes = table.Host.Log.Where(r => r.Text.Contains("Empty space found after board stop")).Select(r => r.Text).ToList();
+        Assert.True(holes.Count == 0, $"{holes.Count} holes swept:\n{string.Join("\n", holes.Take(5))}");
+        RestChecks.AssertSound(table.Board);
+    }
+
+    [Fact]
+    public void A_last_landing_while_the_blast_waits_to_refill_its_cells_leaves_them_to_the_blast()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        board.Level!.goals = [];
+        table.Host.Do(() =>
+        {
+            board.RemoveTile(board.GetTile(3, 4));
+            board.CreatePowerupTile(3, 4, PowerupType.ColorOrb, false);
+        });
+        var color = ((Candy)board.GetTile(4, 4)!).color;
+        var cleared = board.GetCandies(color).Select(c => (c.x, c.y)).ToList();
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepUntil(() => board.inputLockedByExplosion && cleared.Any(c => board.GetTile(c.x, c.y) is null), 600, "the blast to empty its cells");
+        // A piece elsewhere ends the last fall while the emptied cells wait for the blast to report them.
+        table.Host.Do(() =>
+        {
+            var piece = board.GetTile(0, 10)!;
+            board.FlagTileFalling(piece, true, false);
+            board.FlagTileFalling(piece, false, true);
+        });
+        table.SettleDown(3000);
+
+        AssertRefilledWithoutHoles(table);
+    }
+
+    [Theory]
+    [InlineData(PowerupType.WingedBomb)]
+    [InlineData(PowerupType.VerticalFirework)]
+    [InlineData(PowerupType.TNT)]
+    public void An_orb_with_a_powerup_refills_every_cell_its_blast_empties(PowerupType partner)
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        board.Level!.goals = [];
+        table.Host.Do(() =>
+        {
+            board.RemoveTile(board.GetTile(3, 4));
+            board.CreatePowerupTile(3, 4, PowerupType.ColorOrb, false);
+            board.RemoveTile(board.GetTile(4, 4));
+            board.CreatePowerupTile(4, 4, partner, false);
+        });
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepUntil(() => board.activeColorbombData.Count == 0, 1800, "the orb to finish");
+        table.SettleDown(3000);
+
+        AssertRefilledWithoutHoles(table);
+    }
+}
