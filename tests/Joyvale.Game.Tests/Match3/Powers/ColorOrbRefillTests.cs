@@ -6,6 +6,20 @@ namespace Joyvale.Game.Tests.Match3.Powers;
 /// <summary>An orb's blast refills the cells it empties itself: the board-stop sweep never finds them as holes.</summary>
 public class ColorOrbRefillTests
 {
+    /// <summary>A board with no goals to end it and a colour orb in place of the candy at the cell.</summary>
+    static PlayTable TableWithOrbAt(int x, int y)
+    {
+        var table = new PlayTable();
+        var board = table.Board;
+        board.Level!.goals = [];
+        table.Host.Do(() =>
+        {
+            board.RemoveTile(board.GetTile(x, y));
+            board.CreatePowerupTile(x, y, PowerupType.ColorOrb, false);
+        });
+        return table;
+    }
+
     static void AssertRefilledWithoutHoles(PlayTable table)
     {
         var holes = table.Host.Log.Where(r => r.Text.Contains("Empty space found after board stop")).Select(r => r.Text).ToList();
@@ -16,14 +30,8 @@ public class ColorOrbRefillTests
     [Fact]
     public void A_last_landing_while_the_blast_waits_to_refill_its_cells_leaves_them_to_the_blast()
     {
-        using var table = new PlayTable();
+        using var table = TableWithOrbAt(3, 4);
         var board = table.Board;
-        board.Level!.goals = [];
-        table.Host.Do(() =>
-        {
-            board.RemoveTile(board.GetTile(3, 4));
-            board.CreatePowerupTile(3, 4, PowerupType.ColorOrb, false);
-        });
         var color = ((Candy)board.GetTile(4, 4)!).color;
         var cleared = board.GetCandies(color).Select(c => (c.x, c.y)).ToList();
 
@@ -47,13 +55,10 @@ public class ColorOrbRefillTests
     [InlineData(PowerupType.TNT)]
     public void An_orb_with_a_powerup_refills_every_cell_its_blast_empties(PowerupType partner)
     {
-        using var table = new PlayTable();
+        using var table = TableWithOrbAt(3, 4);
         var board = table.Board;
-        board.Level!.goals = [];
         table.Host.Do(() =>
         {
-            board.RemoveTile(board.GetTile(3, 4));
-            board.CreatePowerupTile(3, 4, PowerupType.ColorOrb, false);
             board.RemoveTile(board.GetTile(4, 4));
             board.CreatePowerupTile(4, 4, partner, false);
         });
