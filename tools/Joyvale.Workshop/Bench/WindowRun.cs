@@ -40,6 +40,7 @@ sealed class WindowRun
     readonly Engine engine;
     readonly List<(double Step, double Draw, int Calls, long Allocated, long Frames)> pictures = [];
     readonly CultureInfo c = CultureInfo.InvariantCulture;
+    bool levelMode;
     GameScene? level;
     bool goalsRaised;
     bool combos;
@@ -77,7 +78,7 @@ sealed class WindowRun
             GameScenes.Register(engine, new Dictionary<string, string>());
             GameScenes.Start(engine);
         }
-        else run.level = OpenLevel();
+        else run.OpenLevel();
         window.Attach(engine);
         window.Presented += run.OnPresented;
         window.Ticked += run.OnTicked;
@@ -89,15 +90,21 @@ sealed class WindowRun
 
     static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
-    /// <summary>The level screen as a player opens it: the board flies in, then the level takes input.</summary>
-    static GameScene OpenLevel()
+    /// <summary>
+    /// The level screen as a player opens it: loaded as a scene, as the change from the park loads it, so the
+    /// collection after loading follows as in play; the board flies in, then the level takes input.
+    /// </summary>
+    void OpenLevel()
     {
+        levelMode = true;
         Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult();
         var player = GlobalManager.Instance.playerData;
         player.debugOverrideMatchLevel.StoreString(ComboLevel);
         player.matchFtueLevelIndex.Set(1000);
         player.matchLevel.Set(int.Parse(ComboLevel, CultureInfo.InvariantCulture));
-        return GameSceneTemplate.Build();
+        GameSceneTemplate.Register(engine);
+        engine.Scenes.Loaded += (_, _) => level ??= engine.Scenes.FindObjectOfType<GameScene>();
+        engine.Scenes.LoadAsync(GameScene.SceneName);
     }
 
     /// <summary>
@@ -137,7 +144,7 @@ sealed class WindowRun
             pictureSeen = true;
             Say(string.Create(c, $"picture {SinceProcessStart():0.000}"));
         }
-        if (level is null) WatchThePark(w, frames);
+        if (!levelMode) WatchThePark(w, frames);
         if (greeting) Greet(w);
         if (sampleWanted <= 0 || frames == 0) return;
         pictures.Add((w.LastStepSeconds, w.LastDrawSeconds, w.LastDrawCalls, w.LastAllocatedBytes, frames));
