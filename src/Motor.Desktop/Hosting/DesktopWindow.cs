@@ -38,6 +38,7 @@ public sealed partial class DesktopWindow : Game
     readonly FramePacer pacer = new();
     readonly List<PosixSignalRegistration> signals = [];
     SdlEventWatch? watch;
+    Task<byte[]>? iconDrawing;
     DrawListRenderer? renderer;
     Engine? engine;
     volatile bool quitRequested;
@@ -52,7 +53,8 @@ public sealed partial class DesktopWindow : Game
 
     public DesktopWindow(DesktopOptions options)
     {
-        // The system's fonts are found while SDL, the window and the GL context come up.
+        // The icon is drawn and the system's fonts are found while SDL, the window and the GL context come up.
+        if (options.IconSvg is { } icon) iconDrawing = WindowIcon.DrawAsync(icon);
         FontLibrary.WarmShared();
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
@@ -140,7 +142,6 @@ public sealed partial class DesktopWindow : Game
     protected override void Initialize()
     {
         ChooseSize();
-        if (options.IconSvg is { } icon) WindowIcon.Set(Window.Handle, icon);
         Window.ClientSizeChanged += (_, _) => MatchBackBufferToWindow();
         watch = new SdlEventWatch(WindowToCanvas, e => engine?.Input.Enqueue(e), OnWindowChange);
         watch.Install();
@@ -160,6 +161,11 @@ public sealed partial class DesktopWindow : Game
             ShutDown();
             Exit();
             return;
+        }
+        if (iconDrawing is { IsCompleted: true })
+        {
+            WindowIcon.Set(Window.Handle, iconDrawing, options.IconSvg!);
+            iconDrawing = null;
         }
         if (inBackground)
         {

@@ -4,25 +4,37 @@ using Motor.Desktop.Native;
 
 namespace Motor.Desktop.Hosting;
 
-/// <summary>Draws an SVG into the window's icon; an icon that cannot be drawn is logged and the window keeps its own.</summary>
+/// <summary>
+/// Draws an SVG into the window's icon; an icon that cannot be drawn is logged and the window keeps its own.
+/// The drawing runs on a worker from the moment the window is made: besides keeping it off the main thread,
+/// it brings the rasteriser's code up while SDL and the GL context start, so the first scene's art comes sooner.
+/// </summary>
 static class WindowIcon
 {
     // Larger icons overflow what some X servers take in one request, and then nothing shows.
     const int Size = 128;
 
-    public static void Set(IntPtr window, string svgPath)
+    /// <summary>The icon's straight-alpha pixels, drawn on a worker.</summary>
+    public static Task<byte[]> DrawAsync(string svgPath) => Task.Run(() =>
+    {
+        var pixels = new SkiaArtRasterizer().Rasterize(svgPath, Size, Size);
+        Unpremultiply(pixels);
+        return pixels;
+    });
+
+    /// <summary>Gives the window the drawn icon; on the main thread, once <paramref name="drawing"/> has ended.</summary>
+    public static void Set(IntPtr window, Task<byte[]> drawing, string svgPath)
     {
         byte[] pixels;
         try
         {
-            pixels = new SkiaArtRasterizer().Rasterize(svgPath, Size, Size);
+            pixels = drawing.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Warning($"the window icon {svgPath} could not be drawn: {e.Message}");
             return;
         }
-        Unpremultiply(pixels);
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {

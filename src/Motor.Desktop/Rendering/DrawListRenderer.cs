@@ -27,6 +27,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Page rows to texture rows for the batch being filled: a page's texture may be shorter than the page.</summary>
     float vScale = 1f;
     int batched;
+    bool warmedUp;
 
     readonly bool keepsPagePixels;
 
@@ -65,6 +66,7 @@ public sealed class DrawListRenderer : IDisposable
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         var clear = canvasFillsTarget ? new XnaColor { PackedValue = CanvasColor(list) } : ToXna(list.Backdrop);
         device.Clear(ClearOptions.Target | ClearOptions.Stencil, clear, 1f, 0);
+        if (!warmedUp) WarmUp(list, fit, targetWidth, targetHeight);
         // Every page is uploaded before anything is drawn: an upload binds its texture without the device
         // knowing, and a plain quad drawn next with the blank texture already set would sample the page.
         UploadPages(list.Surround);
@@ -97,6 +99,27 @@ public sealed class DrawListRenderer : IDisposable
         vScale = 1f;
         Append(fill);
         Flush(list, fit, fill, canvasArea);
+    }
+
+    /// <summary>
+    /// In the first picture, while the list is still empty (the first scene's art is being drawn), an invisible
+    /// quad goes through the path every quad takes, and a block of bytes is written into a texture as a page's
+    /// are: the driver builds its shaders and the upload's code is compiled then, not in the first frame with art.
+    /// </summary>
+    void WarmUp(DrawList list, CanvasFit fit, int targetWidth, int targetHeight)
+    {
+        warmedUp = true;
+        if (list.Count > 0) return;
+        white.SetData(0, new Rectangle(0, 0, 1, 1), new byte[] { 255, 255, 255, 255 }, 0, 4);
+        var invisible = new DrawQuad { Clip = -1, Color = 0 };
+        invisible.SetRect(list.View.Bounds.Min, list.View.Bounds.Max, UvRect.Full);
+        device.RasterizerState = states.Clipped;
+        SetProjection(list.View.Bounds);
+        batched = 0;
+        vScale = 1f;
+        Append(invisible);
+        Flush(list, fit, invisible, new Rectangle(0, 0, targetWidth, targetHeight));
+        LastBatchCount = 0;
     }
 
     static uint CanvasColor(DrawList list) => DrawQuad.PackTint(list.Background with { A = 1 }, BlendMode.Premultiplied);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using static Motor.Desktop.Tests.Window.ProbeProcess;
@@ -118,7 +119,10 @@ public sealed class WindowTests : IDisposable
     {
         var icon = Path.Combine(AppContext.BaseDirectory, "content", "art", "ui", "icon", "window.svg");
         using var window = new ProbeProcess("motor icon test", 270, 480, data, icon);
-        var property = Tool("xprop", "-id", window.WindowId, "_NET_WM_ICON");
+        // The icon is drawn on a worker while the window opens, and set in a frame soon after.
+        var property = "";
+        for (var wait = Stopwatch.StartNew(); wait.Elapsed < TimeSpan.FromSeconds(20) && !property.Contains("Icon (128 x 128)"); Thread.Sleep(50))
+            property = Tool("xprop", "-id", window.WindowId, "_NET_WM_ICON");
         Assert.Contains("Icon (128 x 128)", property);
         window.Send("quit");
         window.Expect("closed");
