@@ -6,6 +6,8 @@ static class Program
 {
     static int Main(string[] args)
     {
+        // The benchmark's window process starts as the game does, without the command line's parser before it.
+        if (args is ["bench-window", var mode, var data]) return new Commands.BenchWindowCommand().Execute(mode, data);
         var app = new CommandApp();
         app.Configure(config =>
         {

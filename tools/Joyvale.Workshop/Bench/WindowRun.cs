@@ -69,9 +69,10 @@ sealed class WindowRun
     public static int Run(string mode, string data)
     {
         StartupProfile.Begin(data);
-        using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = (Width, Height) });
+        var icon = Path.Combine(AppContext.BaseDirectory, "content", "art", "ui", "icon", "window.svg");
+        using var window = new DesktopWindow(new DesktopOptions { Title = "Joyvale", Size = (Width, Height), IconSvg = icon });
         using var engine = new Engine(new EngineOptions { DataFolder = data, Seed = 7, LogToFile = false, CollectAfterLoading = true });
-        DrawSystem.Install(engine, new SkiaArtRasterizer());
+        DrawSystem.Install(engine, new SkiaArtRasterizer()).Backdrop = new Core.Renderer.StageBackdrop();
         var run = new WindowRun(window, engine);
         if (mode == "park")
         {

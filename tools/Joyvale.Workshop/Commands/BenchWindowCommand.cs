@@ -19,5 +19,8 @@ sealed class BenchWindowCommand : Command<BenchWindowCommand.Settings>
     }
 
     public override int Execute(CommandContext context, Settings settings, CancellationToken cancellationToken) =>
-        settings.Mode is "park" or "combo" ? WindowRun.Run(settings.Mode, settings.Data) : throw new ArgumentException($"bench-window wants park or combo, not '{settings.Mode}'");
+        Execute(settings.Mode, settings.Data);
+
+    public int Execute(string mode, string data) =>
+        mode is "park" or "combo" ? WindowRun.Run(mode, data) : throw new ArgumentException($"bench-window wants park or combo, not '{mode}'");
 }
