@@ -105,6 +105,7 @@ public sealed class DrawListRenderer : IDisposable
     /// In the first picture, while the list is still empty (the first scene's art is being drawn), an invisible
     /// quad goes through the path every quad takes, and a block of bytes is written into a texture as a page's
     /// are: the driver builds its shaders and the upload's code is compiled then, not in the first frame with art.
+    /// The quad is not counted as a draw call: the picture still has none.
     /// </summary>
     void WarmUp(DrawList list, CanvasFit fit, int targetWidth, int targetHeight)
     {
