@@ -151,7 +151,15 @@ public sealed partial class DesktopWindow : Game
         clock.Start();
     }
 
-    protected override void LoadContent() => renderer = new DrawListRenderer(GraphicsDevice);
+    protected override void LoadContent()
+    {
+        renderer = new DrawListRenderer(GraphicsDevice);
+        // The window is made at the framework's size and resized to ours, and a software GL drawable takes the
+        // new size only after its first swap: presented then, the first picture filled only the old size's part
+        // of the window, the rest black. That swap is spent here, on a black picture, before the first frame.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
+    }
 
     protected override void Update(XnaGameTime gameTime)
     {
