@@ -67,10 +67,12 @@ public sealed class DrawListRenderer : IDisposable
         var clear = canvasFillsTarget ? new XnaColor { PackedValue = CanvasColor(list) } : ToXna(list.Backdrop);
         device.Clear(ClearOptions.Target | ClearOptions.Stencil, clear, 1f, 0);
         if (!warmedUp) WarmUp(list, fit, targetWidth, targetHeight);
-        // Every page is uploaded before anything is drawn: an upload binds its texture without the device
-        // knowing, and a plain quad drawn next with the blank texture already set would sample the page.
+        // Every page is uploaded before anything is drawn, and then the device forgets which texture it holds:
+        // an upload binds its texture without the device knowing, so a first batch of the texture the device
+        // last set (the blank one, or the last page of the frame before) would sample the uploaded page.
         UploadPages(list.Surround);
         UploadPages(list.Quads);
+        device.Textures[0] = null;
         if (list.SurroundCount > 0 && !canvasFillsTarget)
         {
             device.ScissorRectangle = new Rectangle(0, 0, targetWidth, targetHeight);
