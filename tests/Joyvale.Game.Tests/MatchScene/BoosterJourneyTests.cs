@@ -88,6 +88,32 @@ public sealed class BoosterJourneyTests
         Assert.Contains(HapticKind.LightImpact, GlobalManager.Instance.hapticsPlayed);
     }
 
+    [Theory]
+    [InlineData(BoosterType.WaterGun, 4, 0)]
+    [InlineData(BoosterType.Mallet, 0, 4)]
+    public void ALineBoosterThatMeetsTheGoalWhilePiecesLandEndsTheLevelOnItsRefilledBoard(BoosterType type, int x, int y)
+    {
+        using var table = new LevelTable();
+        table.Paint(WinJourneyTests.BlueOneSwapAway);
+        var board = table.Board;
+        Press(table, type);
+        table.Tap(x, y);
+        // Both start their line at the bottom-left cell, which holds a blue candy of the goal.
+        table.StepUntil(() => board.boosterCoroutine is not null && board.GetTile(0, 0) is null, 600, "the booster to empty its first cell");
+        table.Host.Do(() =>
+        {
+            var piece = board.GetTile(8, 10)!;
+            board.FlagTileFalling(piece, true, false);
+            board.FlagTileFalling(piece, false, true);
+        });
+
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.BonusMode, 900, "the win bonus");
+
+        Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("Empty space found after board stop"));
+        Assert.All(board.grid, cell => Assert.NotNull(cell.Tile));
+        Assert.Equal(0, board.pendingTimedSteps);
+    }
+
     [Fact]
     public void TheTornadoWaitsForTheShuffleButtonAndDealsTheBoardAnew()
     {

@@ -153,8 +153,9 @@ public partial class GameBoard
         unitTestTriggerBoosterFlag = canSkipWinSequence = hasSkippedWinSequence = false;
         currentlySwapping = inputLockedByFtue = inputLockedByExplosion = IsExplosionWaitingForDelay = false;
         needsToDropPreLevelPowerups = needsToDropStreakPowerups = matchesLocked = false;
-        // Delayed steps were dropped with the level: none of them will end.
+        // Delayed steps were dropped with the level, a booster's clear among them: none of them will end.
         pendingTimedSteps = 0;
+        boosterCleared = null;
         tapToSkipBanner?.SetActive(false);
     }
 

@@ -7,6 +7,9 @@ namespace Joyvale.Source.Match3;
 
 public partial class GameBoard
 {
+    /// <summary>The cells the water gun or the mallet has emptied and not yet refilled; null while neither clears.</summary>
+    List<Coord>? boosterCleared;
+
     /// <summary>
     /// An armed booster used on a cell. A dart refuses a piece that boosters cannot hurt before anything
     /// is spent, so the booster stays armed for another press; so does any booster while one still works.
@@ -26,14 +29,15 @@ public partial class GameBoard
     }
 
     /// <summary>
-    /// Starts the effect routine of a booster, stopping one that still runs (its effect object goes back to
-    /// its pool), and shows the bar that the booster is at work.
+    /// Starts the effect routine of a booster, stopping one that still runs (what it emptied is refilled and
+    /// its effect object goes back to its pool), and shows the bar that the booster is at work.
     /// </summary>
     public void PlayBoosterEffect(Tile? tile, Node? effectObj, BoosterType type, int x, int y)
     {
         if (boosterCoroutine is not null)
         {
             StopRoutine(boosterCoroutine);
+            EndBoosterClear();
             if (boosterEffectObj is { } stopped) ReturnObjectToPool(stopped);
         }
         boosterEffectObj = effectObj;
@@ -113,7 +117,7 @@ public partial class GameBoard
         inputLockedByExplosion = true;
         Host.PlaySfx("waterGun");
         yield return Wait.Seconds(1.35);
-        var hit = new List<Coord>();
+        var hit = BeginBoosterClear();
         for (var col = 0; col < Width; col++)
         {
             HitWithBooster("waterGun", col, row, hit);
@@ -121,7 +125,7 @@ public partial class GameBoard
             yield return null;
         }
         yield return Wait.Seconds(0.25);
-        RefillCells(hit);
+        EndBoosterClear();
         Host.DisableBoosterMode();
         EndBooster();
         yield return Wait.Seconds(0.25);
@@ -139,7 +143,7 @@ public partial class GameBoard
         }
         inputLockedByExplosion = true;
         yield return Wait.Seconds(1.5);
-        var hit = new List<Coord>();
+        var hit = BeginBoosterClear();
         for (var row = 0; row < Height; row++)
         {
             HitWithBooster("mallet", column, row, hit);
@@ -149,7 +153,7 @@ public partial class GameBoard
         yield return Wait.Seconds(0.5);
         if (effect is not null) Mover.Move(effect, new Vector3(10, 0, 0), 0.4f, easing: Ease.InCubic);
         yield return Wait.Seconds(0.5);
-        RefillCells(hit);
+        EndBoosterClear();
         yield return Wait.Seconds(0.25);
         Host.DisableBoosterMode();
         EndBooster();
@@ -163,10 +167,28 @@ public partial class GameBoard
         if (Damage(origin, target, true, true, false, true)) hit.Add(cell);
     }
 
-    void RefillCells(List<Coord> cells)
+    /// <summary>
+    /// A line clear begins: its cells stay empty until it refills them at its end, so the clear is a timed
+    /// step, and a landing meanwhile leaves those cells to it rather than sweep them as holes.
+    /// </summary>
+    List<Coord> BeginBoosterClear()
     {
+        boosterCleared = [];
+        BeginTimedStep();
+        return boosterCleared;
+    }
+
+    /// <summary>
+    /// Refills what the line clear emptied and ends its step: once, whether the booster finishes or is
+    /// stopped by the next one, so the board is never left waiting for it.
+    /// </summary>
+    void EndBoosterClear()
+    {
+        if (boosterCleared is not { } cells) return;
+        boosterCleared = null;
         foreach (var cell in cells)
             if (GetTile(cell.X, cell.Y) is null) OnTileExit(cell.X, cell.Y, 0);
+        EndTimedStep();
     }
 
     void EndBooster()
