@@ -1,7 +1,10 @@
 using System.Numerics;
 using Joyvale.Source;
 using Motor;
+using Motor.Drawing;
 using Motor.Hosting;
+using Motor.Text;
+using Motor.Ui;
 
 namespace Joyvale.Game.Tests.Startup;
 
@@ -17,8 +20,11 @@ public sealed class LoadingViewTests : IDisposable
         host.Engine.Scenes.Register(GameScenes.Business, _ => GlobalManager.Instance.sectionFinishedLoading = true);
     }
 
+    HeldArt? art;
+
     public void Dispose()
     {
+        art?.Dispose();
         host.Dispose();
         Directory.Delete(folder, recursive: true);
     }
@@ -52,6 +58,87 @@ public sealed class LoadingViewTests : IDisposable
         Assert.False(view.ShouldShowLoginButtons());
         calendar.Advance(TimeSpan.FromHours(1.01));
         Assert.True(view.ShouldShowLoginButtons());
+    }
+
+    /// <summary>Art drawn as a window's is, but held back until the test lets it go, as on a slow machine.</summary>
+    sealed class HeldArt : IArtRasterizer, IDisposable
+    {
+        readonly ManualResetEventSlim released = new();
+
+        public byte[] Rasterize(string path, int width, int height)
+        {
+            released.Wait();
+            return new byte[width * height * 4];
+        }
+
+        public void Release() => released.Set();
+
+        public void Dispose() => released.Set();
+    }
+
+    /// <summary>Starts with art that is not drawn until released, and waits until the park is built.</summary>
+    LoadingView StartWithHeldArt()
+    {
+        art = new HeldArt();
+        DrawSystem.Install(host.Engine, art);
+        var view = Start();
+        host.StepUntil(() => GlobalManager.Instance.sectionFinishedLoading, 600, "the park is built");
+        Assert.True(host.Engine.Drawing().Sprites.Pending > 0);
+        return view;
+    }
+
+    /// <summary>The screen leaves through its blocker first, then the wipe.</summary>
+    static bool Leaving(LoadingView view) => view.eventSystem is not { IsAlive: true };
+
+    [Fact]
+    public void TheWipeWaitsForTheParksPicturesAndStartsOnceTheyAreDrawn()
+    {
+        var view = StartWithHeldArt();
+        host.StepSeconds(LoadingView.PictureWaitSeconds - 0.5);
+        Assert.False(Leaving(view));
+        Assert.True(view.loading!.ActiveSelf);
+
+        art!.Release();
+        host.StepWhileWaiting(() => host.Engine.Drawing().Sprites.Pending == 0, 60, TimeSpan.FromSeconds(30), "the art is drawn");
+        host.StepWhileWaiting(() => Leaving(view), 60, TimeSpan.FromSeconds(30), "the wipe starts");
+        host.StepSeconds(1);
+        Assert.False(view.loading.ActiveSelf);
+    }
+
+    [Fact]
+    public void PicturesThatNeverArriveHoldTheScreenOnlyUntilTheCap()
+    {
+        var view = StartWithHeldArt();
+        host.StepSeconds(LoadingView.PictureWaitSeconds - 0.25);
+        Assert.False(Leaving(view));
+        host.StepSeconds(0.5);
+        Assert.True(Leaving(view));
+        host.StepSeconds(1);
+        Assert.False(view.loading!.ActiveSelf);
+        Assert.True(host.Engine.Drawing().Sprites.Pending > 0);
+    }
+
+    [Fact]
+    public void TheSignInButtonsShowOnlyOnceThePicturesAndTheirCaptionsAreDrawn()
+    {
+        host.Engine.Preferences.SetInt("newUserFtueComplete", 1);
+        var view = StartWithHeldArt();
+        var shade = view.loginButtons!.GetComponent<CanvasGroup>()!;
+        host.StepSeconds(1);
+        Assert.False(view.loginButtons.ActiveSelf && shade.Alpha > 0);
+
+        art!.Release();
+        var atlas = GlyphAtlas.Of(host.Engine);
+        host.StepWhileWaiting(() => view.loginButtons.ActiveSelf && shade is { Alpha: > 0, BlocksRaycasts: true }, 120, TimeSpan.FromSeconds(30), "the sign-in buttons are offered");
+        Assert.All(view.loginButtons.GetComponentsInChildren<Image>().Where(i => i.Node.ActiveInHierarchy), face => Assert.True(face.Sprite is { IsReady: true }));
+        var captions = view.loginButtons.GetComponentsInChildren<Label>().Where(l => l.Node.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(captions);
+        Assert.All(captions, caption =>
+        {
+            Assert.NotEmpty(caption.Glyphs);
+            Assert.All(caption.Glyphs.Where(g => g.Size > 0), g => Assert.NotNull(atlas.Get(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, false))));
+        });
+        Assert.True(view.loading!.ActiveSelf);
     }
 
     [Fact]

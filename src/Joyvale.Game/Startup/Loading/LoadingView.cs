@@ -3,6 +3,7 @@ using Joyvale.Source.Popups;
 using Motor;
 using Motor.Drawing;
 using Motor.Mathematics;
+using Motor.Text;
 using Motor.Tweening;
 using Motor.Ui;
 
@@ -18,6 +19,9 @@ public sealed partial class LoadingView : Component
     public const string BusinessSceneName = "BusinessScene";
     const float BarSeconds = 0.5f;
     const float RevealSeconds = 0.75f;
+
+    /// <summary>The longest the screen waits for pictures still being drawn, so one slow or broken picture never holds it.</summary>
+    public const double PictureWaitSeconds = 3;
 
     static readonly Loading[] LocalSteps = [Loading.Localization, Loading.RemoteConfig];
 
@@ -115,7 +119,6 @@ public sealed partial class LoadingView : Component
         // A park built from content that could not be read would be wrong or empty: the screen stays and names it.
         if (ContentProblems.All.Count > 0) yield break;
         var offerSignIn = ShouldShowLoginButtons();
-        if (offerSignIn) ShowLoginButtons();
         if (!gameLoaded)
         {
             AnalyticsHandler.Instance.SendEvent("LoadingFinished", null, false);
@@ -130,16 +133,44 @@ public sealed partial class LoadingView : Component
             }
         }
         while (!GlobalManager.Instance.sectionFinishedLoading) yield return null;
-        if (!offerSignIn) HideLoadingScreen();
+        // The park is built, but its art and text are drawn off the main thread: the screen stays until
+        // they are, or the wipe would open on an empty sky.
+        yield return WaitForPictures();
+        if (offerSignIn) yield return ShowLoginButtons();
+        else HideLoadingScreen();
     }
 
-    void ShowLoginButtons()
+    /// <summary>
+    /// The buttons come up once the park is ready beneath them, so whichever the player takes uncovers a
+    /// whole park. They wait unseen and untouchable until their faces and captions are drawn.
+    /// </summary>
+    IEnumerator ShowLoginButtons()
     {
-        loginButtons?.SetActive(true);
+        if (loginButtons is null) yield break;
+        var shade = loginButtons.GetComponent<CanvasGroup>();
+        loginButtons.SetActive(true);
         signInWithAppleButton?.SetActive(Engine.Application.Platform == "ios");
+        if (shade is not null)
+        {
+            shade.Alpha = 0;
+            shade.BlocksRaycasts = false;
+            // The captions ask for their glyphs when they are laid out.
+            UiSystem.Of(Engine).LayoutAll();
+            yield return WaitForPictures();
+            shade.Alpha = 1;
+            shade.BlocksRaycasts = true;
+        }
         loadingBar?.Node.SetActive(false);
         GlobalManager.Instance.lastTimeShownLoginButtons.StoreDateTime(GamePreferences.Now);
     }
+
+    IEnumerator WaitForPictures()
+    {
+        var until = Engine.Time.UnscaledTimeAsDouble + PictureWaitSeconds;
+        while (PicturesPending() && Engine.Time.UnscaledTimeAsDouble < until) yield return null;
+    }
+
+    bool PicturesPending() => Engine.Drawing().Sprites.Pending > 0 || GlyphAtlas.Of(Engine).Pending > 0;
 
     /// <summary>The sign-in buttons are offered at most once a day, after the tutorial, to a player signed in nowhere.</summary>
     public bool ShouldShowLoginButtons()

@@ -111,6 +111,7 @@ public static class LoadingViewTemplate
     static Node SignInButtons(Node screen, out Button facebook, out Button apple, out Button guest)
     {
         var group = Kit.Box(screen, "LoginButtons", new Vector2(0, -520), new Vector2(760, 520));
+        group.AddComponent<CanvasGroup>();
         group.AddComponent<ColumnLayout>(c => { c.Spacing = 30; c.ChildAlignment = UiAlignment.MiddleCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
         facebook = Kit.Button(group, Tone.Accent, "startup_sign_in_facebook", new Vector2(700, 140));
         apple = Kit.Button(group, Tone.Accent, "startup_sign_in_apple", new Vector2(700, 140));
