@@ -60,26 +60,10 @@ public sealed class LoadingViewTests : IDisposable
         Assert.True(view.ShouldShowLoginButtons());
     }
 
-    /// <summary>Art drawn as a window's is, but held back until the test lets it go, as on a slow machine.</summary>
-    sealed class HeldArt : IArtRasterizer, IDisposable
-    {
-        readonly ManualResetEventSlim released = new();
-
-        public byte[] Rasterize(string path, int width, int height)
-        {
-            released.Wait();
-            return new byte[width * height * 4];
-        }
-
-        public void Release() => released.Set();
-
-        public void Dispose() => released.Set();
-    }
-
     /// <summary>Starts with art that is not drawn until released, and waits until the park is built.</summary>
     LoadingView StartWithHeldArt()
     {
-        art = new HeldArt();
+        art = new HeldArt(held: true);
         DrawSystem.Install(host.Engine, art);
         var view = Start();
         host.StepUntil(() => GlobalManager.Instance.sectionFinishedLoading, 600, "the park is built");

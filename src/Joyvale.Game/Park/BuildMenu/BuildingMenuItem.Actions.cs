@@ -71,6 +71,7 @@ public sealed partial class BuildingMenuItem
 
     protected override void Update()
     {
+        if (looksBeingDrawn.Count > 0) WearLooksDrawn();
         if (!isBuildable) return;
         var now = (float)Engine.Time.TimeAsDouble;
         if (now < nextBuildableVFXSeconds) return;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Motor;
+using Motor.Drawing;
 using Motor.Ui;
 
 namespace Joyvale.Source;
@@ -125,26 +126,59 @@ public sealed partial class BuildingMenuItem
         ShowPicture(_upgradeBuildingImage, Math.Min(level + 2, levels), levels);
     }
 
-    /// <summary>The picture of a level; the finished look also wears its moving layers, at rest, as the park shows it.</summary>
+    /// <summary>A level's look: its picture and, for the finished look, its moving layers at rest.</summary>
+    readonly record struct Look(Image Image, Sprite? Picture, Sprite?[] Layers)
+    {
+        public bool IsDrawn => Picture is not { IsReady: false } && Array.TrueForAll(Layers, static l => l is not { IsReady: false });
+    }
+
+    /// <summary>Looks asked for whose pixels are still being drawn; their pictures keep the old look meanwhile.</summary>
+    readonly List<Look> looksBeingDrawn = [];
+
+    /// <summary>
+    /// Shows the look of a level, the finished look wearing its moving layers at rest, as the park shows it.
+    /// A card never shows an empty frame: a picture that had a look keeps it until the new one is drawn.
+    /// </summary>
     void ShowPicture(Image? image, int index, int levels)
     {
         if (image is null || _sectionItemScript is null) return;
-        image.SpriteName = _sectionItemScript.GetItemSprite(index);
+        var sprites = Engine.Drawing().Sprites;
+        var name = _sectionItemScript.GetItemSprite(index);
         IReadOnlyList<string> layers = index == levels ? _sectionItemScript.StillFinishedLayers() : [];
+        var look = new Look(image, name is null ? null : sprites.Get(name), [.. layers.Select(sprites.Get)]);
+        looksBeingDrawn.RemoveAll(l => l.Image == image);
+        if (!sprites.Rasterizes || image.Sprite is not { IsReady: true } || look.IsDrawn) Wear(look);
+        else looksBeingDrawn.Add(look);
+    }
+
+    void Wear(Look look)
+    {
+        var image = look.Image;
+        image.Sprite = look.Picture;
         for (var i = 0; ; i++)
         {
             var name = LayerName + i;
             var layer = image.Node.FindChild(name)?.GetComponent<Image>();
-            if (i >= layers.Count)
+            if (i >= look.Layers.Length)
             {
                 if (layer is null) break;
                 layer.Node.SetActive(false);
                 continue;
             }
-            layer ??= ParkLook.Icon(image.Node, name, layers[i], Vector2.Zero, image.Rect.Size);
-            layer.SpriteName = layers[i];
+            layer ??= ParkLook.Icon(image.Node, name, null, Vector2.Zero, image.Rect.Size);
+            layer.Sprite = look.Layers[i];
             layer.Color = image.Color;
             layer.Node.SetActive(true);
+        }
+    }
+
+    void WearLooksDrawn()
+    {
+        for (var i = looksBeingDrawn.Count - 1; i >= 0; i--)
+        {
+            if (!looksBeingDrawn[i].IsDrawn) continue;
+            Wear(looksBeingDrawn[i]);
+            looksBeingDrawn.RemoveAt(i);
         }
     }
 

@@ -1,5 +1,6 @@
 using Joyvale.Game.Tests.Park.Scene;
 using Joyvale.Source;
+using Motor.Drawing;
 
 namespace Joyvale.Game.Tests.Park.Presentation;
 
@@ -47,6 +48,38 @@ public sealed class BuildMenuJourneyTests
         game.Host.StepUntil(() => stars.CurrentStateName == "Stars1", 60, "the row settles on one star");
         Assert.Equal([true, false], card.starsFill.Take(2).Select(s => s.ActiveSelf));
         Assert.Equal(1f, card.starsContainer.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void ACardKeepsItsNextLookUntilTheOneAfterIsDrawnSoItNeverShowsAnEmptyFrame()
+    {
+        using var game = new ParkGame();
+        using var art = new HeldArt(held: false);
+        var sprites = DrawSystem.Install(game.Host.Engine, art).Sprites;
+        // The castle's attractions have five looks, so the look after next is one that nothing has asked for yet.
+        var scene = game.OpenSettled(5000, p => p.parkLevel.Set(1));
+        game.Tap(scene.BuildButton(), 40);
+        game.Host.StepWhileWaiting(() => sprites.Pending == 0, 60, TimeSpan.FromSeconds(60), "the park's art is drawn");
+        var card = scene.buildMenuController!.buttons[0];
+        var next = card._upgradeBuildingImage!;
+        var shown = next.SpriteName;
+        Assert.True(next.Sprite is { IsReady: true });
+
+        art.Hold();
+        game.Tap(card.Node);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            Assert.True(next.Sprite is { IsReady: true }, $"the next look was empty {frame} frames after the build");
+            game.Host.Step();
+        }
+        Assert.Equal(shown, next.SpriteName);
+
+        var levels = card._sectionItem!.MaxBuildLevel;
+        var after = card._sectionItemScript!.GetItemSprite(Math.Min(game.State(0).buildLevel + 2, levels));
+        Assert.NotEqual(shown, after);
+        art.Release();
+        game.Host.StepWhileWaiting(() => next.SpriteName == after, 60, TimeSpan.FromSeconds(30), "the look after next shows once it is drawn");
+        Assert.True(next.Sprite is { IsReady: true });
     }
 
     [Fact]
