@@ -25,7 +25,7 @@ public sealed class SpriteStore : IDisposable
     readonly BlockingCollection<RasterJob> jobs = new();
     readonly CancellationTokenSource stopping = new();
     Dictionary<string, string>? files;
-    Thread? worker;
+    Thread[]? workers;
     int generation;
 
     public SpriteStore(string artRoot, IArtRasterizer? rasterizer, MainThreadQueue mainThread)
@@ -41,7 +41,7 @@ public sealed class SpriteStore : IDisposable
     /// <summary>Whether this store draws pixels at all (a headless host's does not).</summary>
     public bool Rasterizes => rasterizer is not null;
 
-    /// <summary>Rasterisations handed to the worker and not yet placed.</summary>
+    /// <summary>Rasterisations handed to the workers and not yet placed.</summary>
     public int Pending => queued.Count;
 
     public IEnumerable<string> Names => Files.Keys;
@@ -187,15 +187,21 @@ public sealed class SpriteStore : IDisposable
         var scale = PixelScale * detail / sprite.PixelsPerUnit;
         var w = Math.Clamp((int)MathF.Ceiling(sprite.SourceSize.X * scale), 1, PageSize - Padding * 2);
         var h = Math.Clamp((int)MathF.Ceiling(sprite.SourceSize.Y * scale), 1, PageSize - Padding * 2);
-        EnsureWorker();
+        EnsureWorkers();
         jobs.Add(new RasterJob(sprite, path, w, h, detail, generation));
     }
 
-    void EnsureWorker()
+    void EnsureWorkers()
     {
-        if (worker is not null) return;
-        worker = new Thread(RunWorker) { IsBackground = true, Name = "art rasteriser", Priority = ThreadPriority.BelowNormal };
-        worker.Start();
+        if (workers is not null) return;
+        // A few cores share a scene's art, so its pictures are in soon after it is built; the rest of the
+        // machine is left to the frame loop and the software renderer.
+        workers = new Thread[Math.Clamp(Environment.ProcessorCount / 2, 1, 3)];
+        for (var i = 0; i < workers.Length; i++)
+        {
+            workers[i] = new Thread(RunWorker) { IsBackground = true, Name = "art rasteriser", Priority = ThreadPriority.BelowNormal };
+            workers[i].Start();
+        }
     }
 
     void RunWorker()
