@@ -196,7 +196,7 @@ public sealed class SpriteStore : IDisposable
         if (workers is not null) return;
         // A few cores share a scene's art, so its pictures are in soon after it is built; the rest of the
         // machine is left to the frame loop and the software renderer.
-        workers = new Thread[Math.Clamp(Environment.ProcessorCount / 2, 1, 3)];
+        workers = new Thread[Math.Clamp(Environment.ProcessorCount / 2, 1, 6)];
         for (var i = 0; i < workers.Length; i++)
         {
             workers[i] = new Thread(RunWorker) { IsBackground = true, Name = "art rasteriser", Priority = ThreadPriority.BelowNormal };
