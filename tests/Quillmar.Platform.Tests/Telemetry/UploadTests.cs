@@ -37,14 +37,16 @@ public sealed class UploadTests : IDisposable
         backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    PlatformTelemetry Telemetry(double samplingRate) =>
-        new(new TelemetryOptions { SamplingRate = samplingRate, FlushInterval = 50 }, identification, events, networking, threading, null,
+    PlatformTelemetry Telemetry(double samplingRate, int flushInterval = 50) =>
+        new(new TelemetryOptions { SamplingRate = samplingRate, FlushInterval = flushInterval }, identification, events, networking, threading, null,
             PlatformEnvironment.Production, PlatformType.Android);
 
     [Fact]
     public void ASampledDevicePostsEachFlushAsOneOtlpDocumentWithoutPlatformHeaders()
     {
-        var telemetry = Telemetry(1);
+        // A new instrument leaves with the next flush even before it records, so the loop's first flush must
+        // not fall between the recordings: its interval is long against them, even on a busy machine.
+        var telemetry = Telemetry(1, flushInterval: 1000);
         var counter = telemetry.Metrics.CreateCounter("quillmar.platform.sdk.test.hits", "hits", "");
         var histogram = telemetry.Metrics.CreateHistogram("quillmar.platform.sdk.test.duration", "duration", "ms");
         counter.Add(1);
@@ -72,8 +74,8 @@ public sealed class UploadTests : IDisposable
         Assert.Equal("application/json", request.Header("Content-Type"));
         Assert.Null(request.Header("Quillmar-Platform-Tenant-Id"));
 
-        // Nothing recorded since: the loop keeps flushing and posts nothing.
-        for (var i = 0; i < 30; i++)
+        // Nothing recorded since: the loop keeps flushing, twice at least, and posts nothing.
+        for (var i = 0; i < 250; i++)
         {
             Thread.Sleep(10);
             device.Host.Step();
