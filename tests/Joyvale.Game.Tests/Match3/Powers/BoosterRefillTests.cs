@@ -20,6 +20,18 @@ public class BoosterRefillTests
     /// <summary>The first cell the booster empties: the water gun sweeps row 4 from the left, the mallet column 4 from the bottom.</summary>
     static (int X, int Y) FirstHit(BoosterType type) => type == BoosterType.WaterGun ? (0, 4) : (4, 0);
 
+    /// <summary>A level without goals, the booster used on it and its first cell emptied.</summary>
+    static PlayTable EmptyingItsLine(BoosterType type)
+    {
+        var table = new PlayTable();
+        var board = table.Board;
+        board.Level!.goals = [];
+        var (x, y) = FirstHit(type);
+        Use(table, type);
+        table.Host.StepUntil(() => board.boosterCoroutine is not null && board.GetTile(x, y) is null, 600, "the booster to empty its first cell");
+        return table;
+    }
+
     /// <summary>No hole was swept, the board is sound, and a swap that matches is played and counted.</summary>
     static void AssertRefilledAndPlayable(PlayTable table)
     {
@@ -42,13 +54,8 @@ public class BoosterRefillTests
     [InlineData(BoosterType.Mallet)]
     public void A_last_landing_while_the_booster_empties_its_line_leaves_the_cells_to_it(BoosterType type)
     {
-        using var table = new PlayTable();
+        using var table = EmptyingItsLine(type);
         var board = table.Board;
-        board.Level!.goals = [];
-        var (x, y) = FirstHit(type);
-
-        Use(table, type);
-        table.Host.StepUntil(() => board.boosterCoroutine is not null && board.GetTile(x, y) is null, 600, "the booster to empty its first cell");
         // A piece away from the line ends the last fall while the emptied cells wait for the booster.
         table.Host.Do(() =>
         {
@@ -66,13 +73,8 @@ public class BoosterRefillTests
     [InlineData(BoosterType.Mallet)]
     public void A_booster_stopped_halfway_by_the_next_one_refills_what_it_emptied_and_frees_the_board(BoosterType type)
     {
-        using var table = new PlayTable();
+        using var table = EmptyingItsLine(type);
         var board = table.Board;
-        board.Level!.goals = [];
-        var (x, y) = FirstHit(type);
-
-        Use(table, type);
-        table.Host.StepUntil(() => board.boosterCoroutine is not null && board.GetTile(x, y) is null, 600, "the booster to empty its first cell");
         // The tornado waits for the board to be still before it gathers: a clear left open would hold it for ever.
         table.Scene.currentBoosterType = BoosterType.Tornado;
         table.Scene.gameState = M3GameStates.BoosterUsed;
