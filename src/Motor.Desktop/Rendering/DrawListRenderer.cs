@@ -28,6 +28,7 @@ public sealed class DrawListRenderer : IDisposable
     float vScale = 1f;
     int batched;
     bool warmedUp;
+    bool drewArt;
 
     readonly bool keepsPagePixels;
 
@@ -64,9 +65,15 @@ public sealed class DrawListRenderer : IDisposable
         // A canvas that covers the whole target leaves no backdrop to draw or keep: the clear paints the canvas.
         var canvasFillsTarget = vx <= 0 && vy <= 0 && vw >= targetWidth && vh >= targetHeight;
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        var clear = canvasFillsTarget ? new XnaColor { PackedValue = CanvasColor(list) } : ToXna(list.Backdrop);
+        // Until the first scene's art is in, a picture stays the black of the window's first swap: the canvas's
+        // colour alone, shown for the few frames before the art, read as a flash of flat colour.
+        var beforeArt = !drewArt && list.Count == 0 && list.SurroundCount == 0;
+        var clear = beforeArt ? XnaColor.Black
+            : canvasFillsTarget ? new XnaColor { PackedValue = CanvasColor(list) } : ToXna(list.Backdrop);
         device.Clear(ClearOptions.Target | ClearOptions.Stencil, clear, 1f, 0);
         if (!warmedUp) WarmUp(list, fit, targetWidth, targetHeight);
+        if (beforeArt) return;
+        drewArt = true;
         // Every page is uploaded before anything is drawn, and then the device forgets which texture it holds:
         // an upload binds its texture without the device knowing, so a first batch of the texture the device
         // last set (the blank one, or the last page of the frame before) would sample the uploaded page.

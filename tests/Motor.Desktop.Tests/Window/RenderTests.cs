@@ -237,6 +237,28 @@ public sealed class RenderTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_before_the_first_art_are_black_and_an_empty_one_after_it_shows_the_canvas()
+    {
+        using var host = Host();
+        var drawing = host.Engine.Drawing();
+        drawing.FitWindow(Width, Height);
+        using var renderer = new OffscreenRenderer();
+        (byte[] Pixels, int Width, int Height) Picture()
+        {
+            host.Step();
+            drawing.Build();
+            return (renderer.Render(drawing.List, Width, Height), Width, Height);
+        }
+
+        Near((0, 0, 0), At(Picture(), 540, 960));
+        var plain = Solid("plain", 0, order: 0, at: new Vector2(540, 960), size: 200);
+        plain.Color = Color.FromBytes(250, 250, 0);
+        Near((250, 250, 0), At(Picture(), 540, 960));
+        plain.Node.SetActive(false);
+        Near((10, 20, 30), At(Picture(), 540, 960));
+    }
+
+    [Fact]
     public void Art_that_fills_its_box_shows_no_seam_where_two_copies_abut()
     {
         using var host = Host();
