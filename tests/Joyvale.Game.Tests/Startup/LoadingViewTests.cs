@@ -85,6 +85,10 @@ public sealed class LoadingViewTests : IDisposable
         art!.Release();
         host.StepWhileWaiting(() => host.Engine.Drawing().Sprites.Pending == 0, 60, TimeSpan.FromSeconds(30), "the art is drawn");
         host.StepWhileWaiting(() => Leaving(view), 60, TimeSpan.FromSeconds(30), "the wipe starts");
+        // The logo stands over the park being uncovered: it is gone by the wipe's middle, not at its end.
+        host.StepSeconds(0.45);
+        Assert.True(view.loading.ActiveSelf);
+        Assert.Equal(0f, view.logo!.Alpha);
         host.StepSeconds(1);
         Assert.False(view.loading.ActiveSelf);
     }

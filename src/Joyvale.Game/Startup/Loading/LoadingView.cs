@@ -34,6 +34,10 @@ public sealed partial class LoadingView : Component
     static readonly Loading[] ReconnectSteps = [Loading.PlayerConnected, Loading.PlayerInventory, Loading.PlayerState, Loading.NewsFeed];
 
     public Image? backgroundImage;
+
+    /// <summary>The logo's shade: it fades in the first half of the wipe, which uncovers the park beneath it.</summary>
+    public CanvasGroup? logo;
+
     public Slider? loadingBar;
 
     /// <summary>The words under the bar; hidden until the string tables are in, so the screen never shows a bare key.</summary>
@@ -187,7 +191,11 @@ public sealed partial class LoadingView : Component
     {
         loadingBar?.Node.SetActive(false);
         if (eventSystem is { IsAlive: true }) eventSystem.Destroy();
-        this.Tweens.Value(0f, 1f, RevealSeconds, v => backgroundImage?.Renderer.Material?.SetFloat("_Cutoff", v))
+        this.Tweens.Value(0f, 1f, RevealSeconds, v =>
+            {
+                backgroundImage?.Renderer.Material?.SetFloat("_Cutoff", v);
+                if (logo is not null) logo.Alpha = Math.Max(0f, 1f - v * 2f);
+            })
             .SetOwner(Node)
             .OnComplete(() =>
             {
@@ -201,6 +209,7 @@ public sealed partial class LoadingView : Component
     public void ShowConnectionErrorPopup()
     {
         if (backgroundImage is not null && backgroundMaterial is not null) backgroundImage.Renderer.Material = new Material(backgroundMaterial);
+        if (logo is not null) logo.Alpha = 1;
         _loadingsRequired = [.. ReconnectSteps];
         _loadingsFinished = [];
         loading?.SetActive(true);

@@ -36,6 +36,7 @@ public static class LoadingViewTemplate
         var logo = Kit.Box(screen, "Logo", new Vector2(0, 660), new Vector2(860, 358));
         Kit.Picture(logo, "ui/logo").PreserveAspect = true;
         logo.AddComponent<Breathe>();
+        var logoShade = logo.AddComponent<CanvasGroup>();
         var bar = Bar(screen, out var caption);
         var buttons = SignInButtons(screen, out var facebook, out var apple, out var guest);
         var problems = ContentError(screen);
@@ -45,6 +46,7 @@ public static class LoadingViewTemplate
         var view = root.AddComponent(new LoadingView
         {
             backgroundImage = background,
+            logo = logoShade,
             loadingBar = bar,
             loadingCaption = caption.Node,
             eventSystem = blocker,
