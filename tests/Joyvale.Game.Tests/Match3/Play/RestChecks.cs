@@ -48,4 +48,12 @@ static class RestChecks
         var problems = Problems(board);
         Assert.True(problems.Count == 0, $"{context}\n{string.Join("\n", problems)}");
     }
+
+    /// <summary>No landing swept a cell as a hole (the refill of whatever emptied it came first), and the board is sound.</summary>
+    public static void AssertRefilledWithoutHoles(PlayTable table)
+    {
+        var holes = table.Host.Log.Where(r => r.Text.Contains("Empty space found after board stop")).Select(r => r.Text).ToList();
+        Assert.True(holes.Count == 0, $"{holes.Count} holes swept:\n{string.Join("\n", holes.Take(5))}");
+        AssertSound(table.Board);
+    }
 }

@@ -36,9 +36,7 @@ public class BoosterRefillTests
     static void AssertRefilledAndPlayable(PlayTable table)
     {
         var board = table.Board;
-        var holes = table.Host.Log.Where(r => r.Text.Contains("Empty space found after board stop")).Select(r => r.Text).ToList();
-        Assert.True(holes.Count == 0, $"{holes.Count} holes swept:\n{string.Join("\n", holes.Take(5))}");
-        RestChecks.AssertSound(board);
+        RestChecks.AssertRefilledWithoutHoles(table);
         Assert.Equal(0, board.pendingTimedSteps);
         Assert.Equal(M3GameStates.Playing, table.Scene.gameState);
 

@@ -20,13 +20,6 @@ public class ColorOrbRefillTests
         return table;
     }
 
-    static void AssertRefilledWithoutHoles(PlayTable table)
-    {
-        var holes = table.Host.Log.Where(r => r.Text.Contains("Empty space found after board stop")).Select(r => r.Text).ToList();
-        Assert.True(holes.Count == 0, $"{holes.Count} holes swept:\n{string.Join("\n", holes.Take(5))}");
-        RestChecks.AssertSound(table.Board);
-    }
-
     [Fact]
     public void A_last_landing_while_the_blast_waits_to_refill_its_cells_leaves_them_to_the_blast()
     {
@@ -46,7 +39,7 @@ public class ColorOrbRefillTests
         });
         table.SettleDown(3000);
 
-        AssertRefilledWithoutHoles(table);
+        RestChecks.AssertRefilledWithoutHoles(table);
     }
 
     [Theory]
@@ -67,6 +60,6 @@ public class ColorOrbRefillTests
         table.Host.StepUntil(() => board.activeColorbombData.Count == 0, 1800, "the orb to finish");
         table.SettleDown(3000);
 
-        AssertRefilledWithoutHoles(table);
+        RestChecks.AssertRefilledWithoutHoles(table);
     }
 }
