@@ -75,6 +75,9 @@ public abstract class TargetedArcMotion : ArcMotion
             }
             if (FindTarget(lost) is { } next)
             {
+                // The new arc starts a frame later: the old one must not land on the lost piece meanwhile,
+                // or that landing would relaunch the flight a second time.
+                shouldMove = false;
                 Relaunch(next);
                 heartbeat = null;
                 if (PauseAfterRelaunch > 0f) yield return Wait.Seconds(PauseAfterRelaunch);

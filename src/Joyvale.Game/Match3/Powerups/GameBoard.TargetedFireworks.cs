@@ -38,6 +38,8 @@ public partial class GameBoard
         targetTile.incomingThreats.Add(flyingObject.Node);
         if (!flyingTargetedFireworks.Contains(flyingObject)) flyingTargetedFireworks.Add(flyingObject);
         flyingObject.Node.SetParent(boardCenter, keepWorldPose: true);
+        // A relaunch comes while the last scale pulse still runs: the new flight starts its own.
+        Mover.Cancel(flyingObject.Node);
         flyingObject.Node.LocalScale = Vector3.One;
         After(delay, () => StartTargetedFireworkFlight(flyingObject, targetTile, color));
         return flyingObject;

@@ -104,6 +104,40 @@ public class WingedBombTests
         Assert.DoesNotContain(host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flight_that_loses_its_target_just_before_landing_flies_on_to_the_one_piece_it_chose(bool boxFirework)
+    {
+        using var fixture = new PowersBoard();
+        var host = fixture.Harness.Host;
+        var board = fixture.Board;
+        var lost = fixture[0, 0]!;
+        var pools = board.flyingObjectPools!;
+        var flying = (boxFirework ? pools.targetedFireworkPool! : pools.flyingWingedBombPool!).GetObject();
+        host.Do(() =>
+        {
+            if (boxFirework) board.FlyTargetedFirework(board.GetTilePosition(8, 10), lost, flying, CandyColor.Red, -1, 0);
+            else board.FlyWingedBombObject(board.GetTilePosition(8, 10), lost, flying, 0, -1, null, null);
+        });
+        var arc = Assert.IsAssignableFrom<Joyvale.Source.TargetedArcMotion>(flying.ArcMotionMovement);
+
+        // Less than two steps from the end the target turns unhittable: the search relaunches at once,
+        // and the old arc would have ended before the new one started.
+        host.StepUntil(() => arc.path is { } p && p.position + 1.5 * p.GetSpeed() * Motor.GameTime.FixedStepLength >= 1, 600, "the arc to near its end");
+        lost.SetDamageLock("test", true);
+        host.Step();
+        var chosen = Assert.IsAssignableFrom<Tile>(arc.target);
+        var chosenGone = Gone(chosen);
+        host.StepUntil(() => board.wingedBombs.Count == 0 && board.flyingTargetedFireworks.Count == 0, 600, "the flight to land");
+        host.StepSeconds(0.4);
+
+        Assert.True(chosenGone());
+        Assert.Same(lost, board.GetTile(0, 0));
+        Assert.Empty(lost.incomingThreats);
+        Assert.DoesNotContain(host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Flights_serve_the_most_urgent_goal_and_never_more_than_a_piece_can_take()
     {
