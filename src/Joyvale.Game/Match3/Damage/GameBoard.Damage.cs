@@ -8,6 +8,11 @@ public partial class GameBoard
         public Tile Tile = tile;
         public Coord Coord = coord;
         public int NumHits = 1;
+
+        readonly int foundAs = tile.tileID;
+
+        /// <summary>False once the piece has left the board since it was found: back in its pool, or out again under a new id.</summary>
+        public bool StillOnBoard => Tile.tileID == foundAs && Tile.Node.ActiveSelf;
     }
 
     /// <summary>One hit on one piece; true when it destroyed the piece. A piece under an overlay hits the overlay first.</summary>
@@ -27,7 +32,8 @@ public partial class GameBoard
     /// <summary>
     /// Hits a matched group and the neighbours it damages, each cell once, a multi-hit neighbour as
     /// often as it was found. A neighbour stops taking hits once it is damage-locked or gone, since a
-    /// finished block answers every further hit as a fresh one.
+    /// finished block answers every further hit as a fresh one. A match hits its neighbours a moment
+    /// after it found them: one broken meanwhile, by a booster's line say, is not hit again.
     /// </summary>
     public void DamageGroup(string dmgOrigin, List<Tile> tiles, bool showFx = true, bool onDestroyAllowed = true, bool onTileExit = true,
         Dictionary<Tile, NeighborInfo>? neighbors = null, bool canDamageElement = true)
@@ -43,9 +49,10 @@ public partial class GameBoard
         foreach (Tile? tile in tiles)
         {
             if (tile is null || !tile.CanPowerupDamage()) continue;
+            var neighbor = neighbors is not null && neighbors.TryGetValue(tile, out var found) ? found : null;
+            if (neighbor is { StillOnBoard: false }) continue;
             if (canDamageElement && tile is Candy) DamageElementUnder(dmgOrigin, tile.x, tile.y);
-            if (neighbors is not null && neighbors.TryGetValue(tile, out var info))
-                destroyed.TryAdd(info.Coord, HitNeighbor(dmgOrigin, tile, info.NumHits, onDestroyAllowed));
+            if (neighbor is not null) destroyed.TryAdd(neighbor.Coord, HitNeighbor(dmgOrigin, tile, neighbor.NumHits, onDestroyAllowed));
             else destroyed.TryAdd(tile.Coord(), HitOnce(dmgOrigin, tile, showFx, onDestroyAllowed));
         }
         if (!onTileExit) return;

@@ -118,6 +118,40 @@ public class BoosterTests
     }
 
     [Fact]
+    public void A_water_gun_that_takes_an_overlay_a_cascade_has_just_found_beside_its_match_breaks_it_once()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        var host = table.Host;
+        table.Paint(
+            "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY",
+            "GRGRGRGRG", "RBRGRGRGR", "BGBRGRGRG");
+        var cotton = PowersBoard.AddOverlay(board, 7, 9, ElementType.CottonCandy);
+        table.Swipe(1, 1, 0, -1);
+        host.StepSeconds(0.35);
+        Arm(table, BoosterType.WaterGun);
+        Assert.True(board.IsGameInMotion());
+        host.Click(table.ScreenOf(4, 9));
+        host.Step();
+        Assert.NotNull(board.boosterCoroutine);
+
+        // A landing finds a match under the cotton candy the moment before the gun reaches it: the gun
+        // breaks it first, and the match's hit half a shrink later must find it gone.
+        host.StepUntil(() => board.GetTile(6, 9) is null, 600, "the gun to reach the cell before the overlay");
+        host.Do(() =>
+        {
+            Assert.Same(cotton, board.GetElementOnTop(7, 9));
+            table.Paint("......RRR", "", "", "", "", "", "", "", "");
+            Assert.True(board.HandleMatches(false, null, null));
+        });
+        table.SettleDown(3000);
+
+        Assert.DoesNotContain(host.Log, r => r.Text.StartsWith("Warning! Tried to remove", StringComparison.Ordinal));
+        Assert.Equal(1, board.GameState.collectedElements.GetValueOrDefault(ElementType.CottonCandy));
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
     public void A_water_guns_jet_runs_from_its_nozzle_to_the_far_side_of_the_row_with_the_splash_at_its_end()
     {
         using var table = new PlayTable();

@@ -56,12 +56,14 @@ sealed class PowersBoard : IDisposable
     }
 
     /// <summary>Lays an overlay of the kind in the cell, on top of its piece or under it by the kind's layer.</summary>
-    public Element AddOverlay(int x, int y, ElementType type, int hp = 1)
+    public Element AddOverlay(int x, int y, ElementType type, int hp = 1) => AddOverlay(Board, x, y, type, hp);
+
+    public static Element AddOverlay(GameBoard board, int x, int y, ElementType type, int hp = 1)
     {
-        var element = (Element)Board.tilePools!.GetElementPool(type)!.GetObject();
-        element.Init(Board, hp, Board.fxPool, StartHpData.GetElementLayerByType(type));
-        Board.CreateElementTile(element, x, y);
-        Board.GetGridSpace(x, y)!.Elements.Add(element);
+        var element = (Element)board.tilePools!.GetElementPool(type)!.GetObject();
+        element.Init(board, hp, board.fxPool, StartHpData.GetElementLayerByType(type));
+        board.CreateElementTile(element, x, y);
+        board.GetGridSpace(x, y)!.Elements.Add(element);
         return element;
     }
 
