@@ -123,7 +123,7 @@ public partial class GameBoard
         flyingFreezers.Clear();
         flyingCandies.Clear();
         flyingGoldfish.Clear();
-        flyingRockets.Clear();
+        ForgetFlyingRockets();
         possibleSwaps.Clear();
         flyingColorOrbBall.Clear();
         collectTicketParticles.Clear();

@@ -35,8 +35,10 @@ public partial class FlyingFirework : FlyingObject
         Node.LocalRotation = Quaternion.Identity;
     }
 
+    // A rocket taken back before its refill point (a skipped win bonus) still hands on its lines and ends its step.
     protected override void OnDisable()
     {
+        TriggerGravity();
         Board?.Tweener.Cancel(Node);
         Node.LocalScale = Vector3.One;
         Node.LocalRotation = Quaternion.Identity;
@@ -60,6 +62,7 @@ public partial class FlyingFirework : FlyingObject
         Node.Position = spawnPos;
         if (direction != CardinalDirection.None) Direction = direction;
         shouldTriggerGravity = gravityOverride != 0 ? gravityOverride > 0 : RocketData.ShouldTriggerGravity(Board, Direction);
+        if (shouldTriggerGravity) Board.BeginTimedStep();
         UpdateRotation();
         SetTargets(spawnPos);
         curCoords = coords;
@@ -165,11 +168,16 @@ public partial class FlyingFirework : FlyingObject
         if (shouldTriggerGravity && HasPassed(gravTriggerTarget, Direction)) TriggerGravity();
     }
 
+    /// <remarks>
+    /// The line stays empty behind the rocket until it gets here, so from its launch to this point the refill
+    /// is a timed step: a landing meanwhile leaves the emptied cells to it rather than sweep them as holes.
+    /// </remarks>
     void TriggerGravity()
     {
         if (!shouldTriggerGravity) return;
-        Board?.TriggerRocketOnExit(RocketData);
         shouldTriggerGravity = false;
+        Board?.TriggerRocketOnExit(RocketData);
+        Board?.EndTimedStep();
     }
 
     void RocketComplete()

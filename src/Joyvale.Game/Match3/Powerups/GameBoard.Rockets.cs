@@ -65,6 +65,14 @@ public partial class GameBoard
         Host.PlaySfx(FizzleMoorAudioKeys.RocketActivate);
     }
 
+    /// <summary>The level is dropped with its rockets in flight: their refills and steps go with it, and none of them refills the next one.</summary>
+    void ForgetFlyingRockets()
+    {
+        foreach (var flying in flyingRockets)
+            if (flying is FlyingFirework rocket) rocket.shouldTriggerGravity = false;
+        flyingRockets.Clear();
+    }
+
     /// <summary>Hands the empty cells of the lines an activation's rockets have passed to the refill.</summary>
     public void TriggerRocketOnExit(RocketData rocketData)
     {

@@ -1,0 +1,149 @@
+using Joyvale.Game.Tests.Match3.Play;
+using Joyvale.Game.Tests.MatchScene;
+using Joyvale.Source;
+using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
+
+namespace Joyvale.Game.Tests.Match3.Powers;
+
+/// <summary>
+/// Rockets empty their lines cell by cell, and the rocket that holds the refill hands them on once it is
+/// past the board: a landing meanwhile leaves those cells to it, and every way a flight can end frees the board.
+/// </summary>
+public class RocketRefillTests
+{
+    public enum Launch { Row, Column, ColumnAtTheTop, Pair, RocketRocket, RocketTnt }
+
+    /// <summary>The cell the launch starts from, and the second powerup of a combo beside it.</summary>
+    static (int X, int Y) Origin(Launch launch) => launch == Launch.ColumnAtTheTop ? (4, 9) : (4, 4);
+
+    /// <summary>A level without goals whose powerups are placed and fired: a single firework is hit, a combo swiped, a pair fired from a bare cell.</summary>
+    static PlayTable Firing(Launch launch)
+    {
+        var table = new PlayTable();
+        var board = table.Board;
+        board.Level!.goals = [];
+        var (x, y) = Origin(launch);
+        Tile? Place(int cx, int cy, PowerupType type)
+        {
+            board.RemoveTile(board.GetTile(cx, cy));
+            return board.CreatePowerupTile(cx, cy, type, false);
+        }
+        switch (launch)
+        {
+            case Launch.Row or Launch.Column or Launch.ColumnAtTheTop:
+                table.Host.Do(() =>
+                {
+                    var firework = Place(x, y, launch == Launch.Row ? PowerupType.HorizontalFirework : PowerupType.VerticalFirework)!;
+                    board.Damage("test", firework, true, true, false, true);
+                });
+                break;
+            case Launch.Pair:
+                table.Host.Do(() => board.CreateAndExplodePowerup(x, y, PowerupType.VerticalFirework));
+                break;
+            case Launch.RocketRocket or Launch.RocketTnt:
+                table.Host.Do(() =>
+                {
+                    Place(x, y, PowerupType.HorizontalFirework);
+                    Place(x + 1, y, launch == Launch.RocketRocket ? PowerupType.VerticalFirework : PowerupType.TNT);
+                });
+                table.Swipe(x, y, 1, 0);
+                break;
+        }
+        table.Host.StepUntil(() => board.flyingRockets.Count > 0 && EmptyCells(board) > 0, 600, "the rockets to empty cells");
+        return table;
+    }
+
+    static int EmptyCells(GameBoard board) => board.grid.Count(cell => cell.Tile is null);
+
+    /// <summary>A piece far from every line ends the last fall, while the cells the rockets emptied still wait for their refill.</summary>
+    static void LandElsewhere(PlayTable table) => table.Host.Do(() =>
+    {
+        var piece = table.Board.GetTile(8, 10)!;
+        table.Board.FlagTileFalling(piece, true, false);
+        table.Board.FlagTileFalling(piece, false, true);
+    });
+
+    static void AssertRefilledAndFree(PlayTable table)
+    {
+        RestChecks.AssertRefilledWithoutHoles(table);
+        Assert.Equal(0, table.Board.pendingTimedSteps);
+        Assert.Empty(table.Board.flyingRockets);
+    }
+
+    [Theory]
+    [InlineData(Launch.Row)]
+    [InlineData(Launch.Column)]
+    [InlineData(Launch.ColumnAtTheTop)]
+    [InlineData(Launch.Pair)]
+    [InlineData(Launch.RocketRocket)]
+    [InlineData(Launch.RocketTnt)]
+    public void A_last_landing_while_rockets_fly_leaves_their_emptied_cells_to_the_refill(Launch launch)
+    {
+        using var table = Firing(launch);
+
+        LandElsewhere(table);
+        table.SettleDown(3000);
+
+        AssertRefilledAndFree(table);
+    }
+
+    [Fact]
+    public void A_rocket_taken_back_before_its_refill_point_refills_its_line_and_ends_its_step()
+    {
+        using var table = Firing(Launch.Row);
+        var board = table.Board;
+        // As a skipped win bonus does: every rocket still in flight goes straight back to its pool.
+        table.Host.Do(() =>
+        {
+            foreach (var rocket in board.flyingRockets.ToList())
+            {
+                board.Tweener.Cancel(rocket.Node);
+                board.ReturnFlyingObjectToPool(rocket);
+            }
+        });
+        Assert.Equal(0, board.pendingTimedSteps);
+        table.SettleDown(3000);
+
+        AssertRefilledAndFree(table);
+    }
+
+    [Fact]
+    public void A_level_loaded_while_rockets_fly_drops_their_refill_and_the_next_level_plays_on()
+    {
+        using var table = Firing(Launch.RocketRocket);
+        var board = table.Board;
+
+        table.Host.Do(() => board.LoadLevel("test_random_9x11"));
+        Assert.Equal(0, board.pendingTimedSteps);
+        board.Level!.goals = [];
+        table.SettleDown(3000);
+        RestChecks.AssertSound(board);
+
+        // A step of the new level is not ended by a rocket of the old one.
+        table.Host.Do(() => board.CreateAndExplodePowerup(4, 4, PowerupType.HorizontalFirework));
+        Assert.Equal(1, board.pendingTimedSteps);
+        table.SettleDown(3000);
+        AssertRefilledAndFree(table);
+    }
+
+    [Fact]
+    public void The_win_bonus_fires_its_fireworks_one_after_another_without_sweeping_a_hole()
+    {
+        using var table = new LevelTable();
+        table.Paint(WinJourneyTests.BlueOneSwapAway);
+        // Every move left turns into a firework, so the bonus is rockets alone, fired a tenth of a second apart.
+        var draws = GlobalManager.Instance.movesToTickets;
+        draws.weightedChanceList.chanceList = [.. draws.weightedChanceList.chanceList!.Where(c => c.identifier == "Firework")];
+        draws.SetRanges();
+
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Scene.GameState == M3GameStates.GameOver, 60 * 90, "the win popup");
+
+        var fired = table.Board.GameState.collectedPowerupsBonusMode;
+        Assert.True(fired.GetValueOrDefault(PowerupType.HorizontalFirework) + fired.GetValueOrDefault(PowerupType.VerticalFirework) >= 5, "the bonus fired its fireworks");
+        var holes = table.Host.Log.Where(r => r.Text.Contains("Empty space found after board stop")).Select(r => r.Text).ToList();
+        Assert.True(holes.Count == 0, $"{holes.Count} holes swept:\n{string.Join("\n", holes.Take(5))}");
+        Assert.Equal(0, table.Board.pendingTimedSteps);
+    }
+}
