@@ -16,11 +16,13 @@ namespace Joyvale.Game.Tests.MatchScene;
 /// </summary>
 sealed class LevelTable : IDisposable
 {
-    public LevelTable(string level = "test_random_9x11", long seed = 1, Action<PlayerData>? player = null, Action<LevelTable>? loaded = null)
+    /// <param name="art">Draws the art as a window does, instead of leaving it undrawn as headless.</param>
+    public LevelTable(string level = "test_random_9x11", long seed = 1, Action<PlayerData>? player = null, Action<LevelTable>? loaded = null, IArtRasterizer? art = null)
     {
         Host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = seed });
         Host.Do(() =>
         {
+            if (art is not null) DrawSystem.Install(Host.Engine, art);
             Player.debugOverrideMatchLevel.StoreString(level);
             Player.matchFtueLevelIndex.Set(1000);
             player?.Invoke(Player);

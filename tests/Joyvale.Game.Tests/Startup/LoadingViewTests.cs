@@ -78,7 +78,7 @@ public sealed class LoadingViewTests : IDisposable
     public void TheWipeWaitsForTheParksPicturesAndStartsOnceTheyAreDrawn()
     {
         var view = StartWithHeldArt();
-        host.StepSeconds(LoadingView.PictureWaitSeconds - 0.5);
+        host.StepSeconds(PictureWait.CapSeconds - 0.5);
         Assert.False(Leaving(view));
         Assert.True(view.loading!.ActiveSelf);
 
@@ -97,7 +97,7 @@ public sealed class LoadingViewTests : IDisposable
     public void PicturesThatNeverArriveHoldTheScreenOnlyUntilTheCap()
     {
         var view = StartWithHeldArt();
-        host.StepSeconds(LoadingView.PictureWaitSeconds - 0.25);
+        host.StepSeconds(PictureWait.CapSeconds - 0.25);
         Assert.False(Leaving(view));
         host.StepSeconds(0.5);
         Assert.True(Leaving(view));

@@ -3,7 +3,6 @@ using Joyvale.Source.Popups;
 using Motor;
 using Motor.Drawing;
 using Motor.Mathematics;
-using Motor.Text;
 using Motor.Tweening;
 using Motor.Ui;
 
@@ -19,9 +18,6 @@ public sealed partial class LoadingView : Component
     public const string BusinessSceneName = "BusinessScene";
     const float BarSeconds = 0.5f;
     const float RevealSeconds = 0.75f;
-
-    /// <summary>The longest the screen waits for pictures still being drawn, so one slow or broken picture never holds it.</summary>
-    public const double PictureWaitSeconds = 3;
 
     static readonly Loading[] LocalSteps = [Loading.Localization, Loading.RemoteConfig];
 
@@ -139,7 +135,7 @@ public sealed partial class LoadingView : Component
         while (!GlobalManager.Instance.sectionFinishedLoading) yield return null;
         // The park is built, but its art and text are drawn off the main thread: the screen stays until
         // they are, or the wipe would open on an empty sky.
-        yield return WaitForPictures();
+        yield return PictureWait.For(Engine);
         if (offerSignIn) yield return ShowLoginButtons();
         else HideLoadingScreen();
     }
@@ -160,21 +156,13 @@ public sealed partial class LoadingView : Component
             shade.BlocksRaycasts = false;
             // The captions ask for their glyphs when they are laid out.
             UiSystem.Of(Engine).LayoutAll();
-            yield return WaitForPictures();
+            yield return PictureWait.For(Engine);
             shade.Alpha = 1;
             shade.BlocksRaycasts = true;
         }
         loadingBar?.Node.SetActive(false);
         GlobalManager.Instance.lastTimeShownLoginButtons.StoreDateTime(GamePreferences.Now);
     }
-
-    IEnumerator WaitForPictures()
-    {
-        var until = Engine.Time.UnscaledTimeAsDouble + PictureWaitSeconds;
-        while (PicturesPending() && Engine.Time.UnscaledTimeAsDouble < until) yield return null;
-    }
-
-    bool PicturesPending() => Engine.Drawing().Sprites.Pending > 0 || GlyphAtlas.Of(Engine).Pending > 0;
 
     /// <summary>The sign-in buttons are offered at most once a day, after the tutorial, to a player signed in nowhere.</summary>
     public bool ShouldShowLoginButtons()

@@ -1,0 +1,30 @@
+using System.Collections;
+using Motor;
+using Motor.Drawing;
+using Motor.Text;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// A scene's art and text are drawn off the main thread after it is built and laid out, and a picture not yet
+/// placed draws nothing. A cover over a new scene waits here before it goes, or it would open on a bare scene.
+/// </summary>
+public static class PictureWait
+{
+    /// <summary>The longest a cover waits, so one slow or broken picture never holds it.</summary>
+    public const double CapSeconds = 3;
+
+    /// <summary>Whether art or glyphs asked for are still being drawn.</summary>
+    public static bool Pending(Engine engine) => engine.Drawing().Sprites.Pending > 0 || GlyphAtlas.Of(engine).Pending > 0;
+
+    /// <summary>
+    /// Waits until <paramref name="ready"/> holds (the scene has asked for all it shows) and nothing is pending,
+    /// <see cref="CapSeconds"/> at most. It tests at once, then at the end of each frame, after layout has asked
+    /// for the glyphs of what changed in it.
+    /// </summary>
+    public static IEnumerator For(Engine engine, Func<bool>? ready = null)
+    {
+        var until = engine.Time.UnscaledTimeAsDouble + CapSeconds;
+        while ((ready?.Invoke() == false || Pending(engine)) && engine.Time.UnscaledTimeAsDouble < until) yield return Wait.EndOfFrame;
+    }
+}

@@ -1,0 +1,91 @@
+using Joyvale.Source;
+using Joyvale.Source.Popups;
+using Motor;
+using Motor.Drawing;
+
+namespace Joyvale.Game.Tests.MatchScene;
+
+/// <summary>The way back from a level: the tip stays over the park until the park can draw itself whole.</summary>
+public sealed class LevelExitTests : IDisposable
+{
+    /// <summary>Art of the park that the level never asks for.</summary>
+    const string ParkArt = "park/common/ghost";
+
+    readonly HeldArt art = new(held: false);
+    readonly LevelTable table;
+
+    public LevelExitTests() => table = new LevelTable(art: art);
+
+    public void Dispose()
+    {
+        art.Dispose();
+        table.Dispose();
+    }
+
+    /// <summary>The park's section, which is shown some frames after the park is built and asks for its art then.</summary>
+    sealed class LateSection : Component
+    {
+        public int Frames;
+
+        protected override void Update()
+        {
+            if (--Frames > 0) return;
+            Engine.Drawing().Sprites.Get(ParkArt);
+            GlobalManager.Instance.sectionFinishedLoading = true;
+            Enabled = false;
+        }
+    }
+
+    /// <summary>
+    /// Leaves the level, once its own art is drawn, for a park whose section is shown <paramref name="sectionFrames"/>
+    /// frames after it is built; with <paramref name="held"/> the park's art is held back until released.
+    /// </summary>
+    Node Leave(bool held, int sectionFrames = 1)
+    {
+        var engine = table.Host.Engine;
+        table.Host.StepWhileWaiting(() => !PictureWait.Pending(engine), 60, TimeSpan.FromSeconds(30), "the level's art");
+        if (held) art.Hold();
+        engine.Scenes.Register(LevelExit.ParkSceneName, _ => new Node("Park").AddComponent<LateSection>().Frames = sectionFrames);
+        var tip = table.Scene.toolTipLoader!.Node;
+        table.Host.Do(() => LevelExit.Leave(table.Scene, table.Scene));
+        table.StepUntil(() => engine.Scenes.ActiveScene.Name == LevelExit.ParkSceneName, 600, "the park");
+        Assert.True(tip.ActiveInHierarchy, "the tip is over the park");
+        return tip;
+    }
+
+    [Fact]
+    public void TheTipStaysOverTheParkUntilItsArtIsDrawn()
+    {
+        var tip = Leave(held: true);
+        var sprites = table.Host.Engine.Drawing().Sprites;
+        table.StepUntil(() => sprites.Pending > 0, 10, "the section's art to be asked for");
+        table.Host.StepSeconds(PictureWait.CapSeconds - 0.5);
+        Assert.True(tip.ActiveInHierarchy);
+
+        art.Release();
+        table.Host.StepWhileWaiting(() => !tip.IsAlive, 60, TimeSpan.FromSeconds(30), "the tip to go");
+        Assert.Equal(0, sprites.Pending);
+        Assert.NotNull(table.Host.Engine.Scenes.FindObjectOfType<LateSection>());
+    }
+
+    [Fact]
+    public void ArtThatNeverArrivesHoldsTheTipOnlyUntilTheCap()
+    {
+        var tip = Leave(held: true);
+        table.Host.StepSeconds(PictureWait.CapSeconds - 0.25);
+        Assert.True(tip.ActiveInHierarchy);
+        table.Host.StepSeconds(0.5);
+        Assert.False(tip.IsAlive);
+        Assert.True(table.Host.Engine.Drawing().Sprites.Pending > 0);
+    }
+
+    [Fact]
+    public void TheTipWaitsForTheSectionShownFramesAfterTheParkAndNoLonger()
+    {
+        var tip = Leave(held: false, sectionFrames: 30);
+        table.Host.Step(25);
+        Assert.True(tip.ActiveInHierarchy, "the section is not shown yet");
+        table.StepUntil(() => !tip.IsAlive, 10, "the tip to go once the section is shown");
+        Assert.True(GlobalManager.Instance.sectionFinishedLoading);
+    }
+}
