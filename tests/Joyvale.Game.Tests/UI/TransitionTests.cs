@@ -1,6 +1,7 @@
 using Joyvale.Global.TransitionAnimation;
 using Motor;
 using Motor.Animation;
+using Motor.Drawing;
 using Motor.Hosting;
 using Motor.Threading;
 
@@ -163,6 +164,59 @@ public sealed class TransitionTests : IDisposable
         Assert.InRange(cover.Alpha, tint * 0.8f, tint);
         host.StepSeconds(0.6);
         Assert.False(cover.IsAlive);
+    }
+
+    /// <summary>Art held back, and scenes named by the picture each asks for when it is built.</summary>
+    HeldArt HeldSceneArt(params string[] pictures)
+    {
+        var art = new HeldArt(held: true);
+        DrawSystem.Install(host.Engine, art);
+        foreach (var picture in pictures)
+            host.Engine.Scenes.Register(picture, _ => host.Engine.Drawing().Sprites.Get(picture));
+        return art;
+    }
+
+    [Fact]
+    public void AnAnimatedTransitionUncoversTheNewSceneOnceItsArtIsDrawn()
+    {
+        using var art = HeldSceneArt("park/common/ghost");
+        var registry = host.Do(() => Registry(triggers: true, switchRoot: true, out _));
+        var transition = (AnimatorAnimatedTransitionController)registry.transitionIdToController["RaidTransition"];
+        var running = host.Do(() => registry.TransitionTo("RaidTransition", "park/common/ghost"));
+        host.StepSeconds(1.5);
+        Assert.Equal("park/common/ghost", host.Engine.Scenes.ActiveScene.Name);
+        Assert.False(running.IsCompleted);
+        Assert.True(transition.animatorRoot!.ActiveSelf);
+
+        art.Release();
+        host.StepWhileWaiting(() => running.IsCompleted, 60, TimeSpan.FromSeconds(30), "the outro once the art is drawn");
+        Assert.False(transition.animatorRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFadeStaysWholeUntilTheNewScenesArtIsDrawnAndNoLongerThanTheCap()
+    {
+        using var art = HeldSceneArt("park/common/ghost", "park/common/balloon_red");
+        Motor.Ui.Image Fade(string picture)
+        {
+            host.Do(() => Joyvale.Source.Transition.LoadLevel(picture, 1f, new Motor.Drawing.Color(0, 0, 0, 1)));
+            host.StepSeconds(0.25);
+            return Joyvale.Source.Transition.CurrentCanvas!.FindChild("Overlay")!.GetComponent<Motor.Ui.Image>()!;
+        }
+
+        var cover = Fade("park/common/ghost");
+        host.StepSeconds(1.5);
+        Assert.Equal(1f, cover.Alpha);
+        art.Release();
+        host.StepWhileWaiting(() => !cover.IsAlive, 60, TimeSpan.FromSeconds(30), "the fade to lift once the art is drawn");
+
+        art.Hold();
+        cover = Fade("park/common/balloon_red");
+        host.StepSeconds(0.25 + Joyvale.Source.PictureWait.CapSeconds);
+        Assert.Equal(1f, cover.Alpha);
+        host.StepSeconds(0.75);
+        Assert.False(cover.IsAlive);
+        Assert.True(host.Engine.Drawing().Sprites.Pending > 0);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 using Motor;
 using Motor.Drawing;
 using Motor.Text;
+using Motor.Threading;
 
 namespace Joyvale.Source;
 
@@ -24,7 +25,20 @@ public static class PictureWait
     /// </summary>
     public static IEnumerator For(Engine engine, Func<bool>? ready = null)
     {
+        var done = Done(engine, ready);
+        while (!done()) yield return Wait.EndOfFrame;
+    }
+
+    /// <summary>
+    /// The same wait for a task, tested from the next frame's update, after the new scene's first layout; the
+    /// task goes on in the update, where what it starts (an animation's trigger, say) is seen the same frame.
+    /// </summary>
+    public static Task ForAsync(Engine engine, CancellationToken cancellation = default) =>
+        Frames.WaitUntil(Done(engine, null), FramePhase.Update, cancellation);
+
+    static Func<bool> Done(Engine engine, Func<bool>? ready)
+    {
         var until = engine.Time.UnscaledTimeAsDouble + CapSeconds;
-        while ((ready?.Invoke() == false || Pending(engine)) && engine.Time.UnscaledTimeAsDouble < until) yield return Wait.EndOfFrame;
+        return () => (ready?.Invoke() != false && !Pending(engine)) || engine.Time.UnscaledTimeAsDouble >= until;
     }
 }

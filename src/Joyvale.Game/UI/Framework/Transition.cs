@@ -8,7 +8,7 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// A fade between scenes on an overlay canvas of its own that survives the load, so the cover stays
-/// while the old scene goes and the new one starts. Each transition removes only its own canvas, so
+/// while the old scene goes and the new one starts, and until the new one's pictures are drawn. Each transition removes only its own canvas, so
 /// two that overlap do not cut each other short.
 /// </summary>
 public sealed class Transition : Component
@@ -74,6 +74,10 @@ public sealed class Transition : Component
         yield return Wait.EndOfFrame;
 
         Engine.Scenes.Load(level);
+        // The new scene's art and text are drawn off the main thread once it is laid out: the cover stays
+        // whole until they are, or it would lift from a bare scene.
+        yield return Wait.EndOfFrame;
+        yield return PictureWait.For(Engine);
         time = 0;
         while (time < halfDuration)
         {

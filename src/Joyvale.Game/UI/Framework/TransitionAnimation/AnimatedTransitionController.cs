@@ -1,10 +1,11 @@
+using Joyvale.Source;
 using Motor;
 
 namespace Joyvale.Global.TransitionAnimation;
 
 /// <summary>
 /// A change of scene behind an animation: the intro covers the old scene, the next scene loads, and
-/// the outro uncovers the new one. A step that fails ends the transition there, before the load.
+/// the outro uncovers the new one once its pictures are drawn. A step that fails ends the transition there, before the load.
 /// </summary>
 public abstract class AnimatedTransitionController : Component
 {
@@ -34,6 +35,8 @@ public abstract class AnimatedTransitionController : Component
     {
         var scene = string.IsNullOrEmpty(scenePath) ? nextScene : scenePath;
         await Engine.Scenes.LoadAsync(scene, LoadMode.Single);
+        // The outro waits for the new scene's art and text, drawn off the main thread once it is laid out.
+        await PictureWait.ForAsync(Engine, LifetimeToken);
     }
 
     /// <summary>For animation events.</summary>
