@@ -85,7 +85,20 @@ public sealed class LevelExitTests : IDisposable
         var tip = Leave(held: false, sectionFrames: 30);
         table.Host.Step(25);
         Assert.True(tip.ActiveInHierarchy, "the section is not shown yet");
-        table.StepUntil(() => !tip.IsAlive, 10, "the tip to go once the section is shown");
+        // The section's art is drawn off the loop, so the frames it takes depend on the machine.
+        table.Host.StepWhileWaiting(() => !tip.IsAlive, 10, TimeSpan.FromSeconds(30), "the tip to go once the section is shown");
         Assert.True(GlobalManager.Instance.sectionFinishedLoading);
+    }
+
+    [Fact]
+    public void ATipWhoseParkFailsToBuildGoesWithTheFailure()
+    {
+        var engine = table.Host.Engine;
+        table.Host.StepWhileWaiting(() => !PictureWait.Pending(engine), 60, TimeSpan.FromSeconds(30), "the level's art");
+        engine.Scenes.Register(LevelExit.ParkSceneName, _ => throw new InvalidOperationException("the park is broken"));
+        table.Host.ExpectError("the park is broken");
+        var tip = table.Scene.toolTipLoader!.Node;
+        table.Host.Do(() => LevelExit.Leave(table.Scene, table.Scene));
+        table.StepUntil(() => !tip.IsAlive, 600, "the tip to go with the failed load");
     }
 }

@@ -35,10 +35,8 @@ public partial class FlyingFirework : FlyingObject
         Node.LocalRotation = Quaternion.Identity;
     }
 
-    // A rocket taken back before its refill point (a skipped win bonus) still hands on its lines and ends its step.
     protected override void OnDisable()
     {
-        TriggerGravity();
         Board?.Tweener.Cancel(Node);
         Node.LocalScale = Vector3.One;
         Node.LocalRotation = Quaternion.Identity;
@@ -168,11 +166,12 @@ public partial class FlyingFirework : FlyingObject
         if (shouldTriggerGravity && HasPassed(gravTriggerTarget, Direction)) TriggerGravity();
     }
 
-    /// <remarks>
-    /// The line stays empty behind the rocket until it gets here, so from its launch to this point the refill
-    /// is a timed step: a landing meanwhile leaves the emptied cells to it rather than sweep them as holes.
-    /// </remarks>
-    void TriggerGravity()
+    /// <summary>
+    /// Hands the rocket's lines to the refill, once. The line stays empty behind the rocket until it gets here,
+    /// so from its launch to this point the refill is a timed step: a landing meanwhile leaves the emptied cells
+    /// to it rather than sweep them as holes. A rocket taken back before its refill point calls it too.
+    /// </summary>
+    internal void TriggerGravity()
     {
         if (!shouldTriggerGravity) return;
         shouldTriggerGravity = false;

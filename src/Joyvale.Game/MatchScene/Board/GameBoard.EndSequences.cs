@@ -256,6 +256,8 @@ public partial class GameBoard
         foreach (var flying in flyingColorOrbBall.Concat(wingedBombs).Concat(flyingRockets).ToList())
         {
             Mover.Cancel(flying.Node);
+            // A rocket taken back before its refill point still hands on its lines and ends its step.
+            (flying as FlyingFirework)?.TriggerGravity();
             ReturnFlyingObjectToPool(flying);
         }
     }

@@ -45,10 +45,17 @@ public static class LevelExit
         canvas.DontDestroyOnLoad();
         var toPark = home == ParkSceneName;
         if (toPark) manager.sectionFinishedLoading = false;
-        engine.Scenes.Load(home);
-        // Its labels ask for their glyphs when they are laid out, later in this frame.
-        yield return Wait.EndOfFrame;
-        yield return PictureWait.For(engine, () => !toPark || manager.sectionFinishedLoading);
-        canvas.Destroy();
+        // Kept out of the scenes, the cover would stay over everything after a load that failed.
+        try
+        {
+            engine.Scenes.Load(home);
+            // Its labels ask for their glyphs when they are laid out, later in this frame.
+            yield return Wait.EndOfFrame;
+            yield return PictureWait.For(engine, () => !toPark || manager.sectionFinishedLoading);
+        }
+        finally
+        {
+            canvas.Destroy();
+        }
     }
 }

@@ -30,11 +30,16 @@ public static class PictureWait
     }
 
     /// <summary>
-    /// The same wait for a task, tested from the next frame's update, after the new scene's first layout; the
+    /// The same wait for a task after a scene load, tested from the update of the second frame, once the new
+    /// scene's first routines (a park shows its section there) and layout have asked for what they show. The
     /// task goes on in the update, where what it starts (an animation's trigger, say) is seen the same frame.
     /// </summary>
-    public static Task ForAsync(Engine engine, CancellationToken cancellation = default) =>
-        Frames.WaitUntil(Done(engine, null), FramePhase.Update, cancellation);
+    public static async Task ForAsync(Engine engine, CancellationToken cancellation = default)
+    {
+        var done = Done(engine, null);
+        await Frames.NextFrame(cancellation);
+        await Frames.WaitUntil(done, FramePhase.Update, cancellation);
+    }
 
     static Func<bool> Done(Engine engine, Func<bool>? ready)
     {

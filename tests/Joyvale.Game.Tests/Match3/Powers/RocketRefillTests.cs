@@ -93,16 +93,15 @@ public class RocketRefillTests
     {
         using var table = Firing(Launch.Row);
         var board = table.Board;
-        // As a skipped win bonus does: every rocket still in flight goes straight back to its pool.
+        // A skipped win bonus sends every rocket still in flight straight back to its pool.
         table.Host.Do(() =>
         {
-            foreach (var rocket in board.flyingRockets.ToList())
-            {
-                board.Tweener.Cancel(rocket.Node);
-                board.ReturnFlyingObjectToPool(rocket);
-            }
+            board.hasSkippedWinSequence = true;
+            board.OpenWinPopup();
         });
+        Assert.Empty(board.flyingRockets);
         Assert.Equal(0, board.pendingTimedSteps);
+        board.matchesLocked = false;
         table.SettleDown(3000);
 
         AssertRefilledAndFree(table);
