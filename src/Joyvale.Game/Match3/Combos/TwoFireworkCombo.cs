@@ -10,11 +10,17 @@ public class TwoFireworkCombo : Combo
         board.RemoveTile(b, false, false, false);
         var data = new RocketData();
         data.Init(a, ((Firework)b).direction, RocketData.RocketRocket);
-        var local = b.Node.LocalPosition;
-        var duty = MathF.Abs(local.Y) >= MathF.Abs(local.X) ? CardinalDirection.Up : local.X >= 0 ? CardinalDirection.Left : CardinalDirection.Right;
         var cell = new Coord(a.x, a.y);
+        // The row and the column are handed to the refill by the rocket with the longest way to its refill
+        // point: the four fly alike, so by then none of the others is still clearing cells.
+        FlyingFirework? last = null;
         foreach (var direction in new[] { CardinalDirection.Left, CardinalDirection.Up, CardinalDirection.Right, CardinalDirection.Down })
-            board.SpawnRocketCollision()?.Trigger(cell, b.Node.Position, direction, data, direction == duty ? 1 : -1, false, 0);
+        {
+            if (board.SpawnRocketCollision() is not { } rocket) continue;
+            rocket.Trigger(cell, b.Node.Position, direction, data, -1, false, 0);
+            if (last is null || rocket.WayToRefill > last.WayToRefill) last = rocket;
+        }
+        last?.TakeRefill();
         board.comboTwoRocketCounter++;
         board.Host.PlaySfx(FizzleMoorAudioKeys.twoRocketCombo);
         board.Host.Vibrate(HapticKind.MediumImpact);

@@ -81,6 +81,17 @@ public partial class FlyingFirework : FlyingObject
         Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 
+    /// <summary>How far the rocket flies from its start to its refill point.</summary>
+    public float WayToRefill { get; private set; }
+
+    /// <summary>Gives this rocket, already flying, the refill of its activation's lines.</summary>
+    public void TakeRefill()
+    {
+        if (shouldTriggerGravity || Board is null) return;
+        shouldTriggerGravity = true;
+        Board.BeginTimedStep();
+    }
+
     void SetTargets(Vector3 spawnPos)
     {
         var corner = Board!.ScreenTopRight();
@@ -105,6 +116,7 @@ public partial class FlyingFirework : FlyingObject
                 gravTriggerTarget.Y = -(top - 0.65f);
                 break;
         }
+        WayToRefill = Vector3.Distance(spawnPos, gravTriggerTarget);
     }
 
     // Each step is shorter than the one before: the rocket accelerates as it goes.

@@ -12,10 +12,16 @@ namespace Joyvale.Game.Tests.Match3.Powers;
 /// </summary>
 public class RocketRefillTests
 {
-    public enum Launch { Row, Column, ColumnAtTheTop, Pair, RocketRocket, RocketTnt }
+    public enum Launch { Row, Column, ColumnAtTheTop, Pair, RocketRocket, RocketRocketHigh, RocketTnt }
 
     /// <summary>The cell the launch starts from, and the second powerup of a combo beside it.</summary>
-    static (int X, int Y) Origin(Launch launch) => launch == Launch.ColumnAtTheTop ? (4, 9) : (4, 4);
+    static (int X, int Y) Origin(Launch launch) => launch switch
+    {
+        Launch.ColumnAtTheTop => (4, 9),
+        // High on the board, where the upward rocket is past it long before the sideways ones.
+        Launch.RocketRocketHigh => (4, 8),
+        _ => (4, 4),
+    };
 
     /// <summary>A level without goals whose powerups are placed and fired: a single firework is hit, a combo swiped, a pair fired from a bare cell.</summary>
     static PlayTable Firing(Launch launch)
@@ -41,11 +47,11 @@ public class RocketRefillTests
             case Launch.Pair:
                 table.Host.Do(() => board.CreateAndExplodePowerup(x, y, PowerupType.VerticalFirework));
                 break;
-            case Launch.RocketRocket or Launch.RocketTnt:
+            case Launch.RocketRocket or Launch.RocketRocketHigh or Launch.RocketTnt:
                 table.Host.Do(() =>
                 {
                     Place(x, y, PowerupType.HorizontalFirework);
-                    Place(x + 1, y, launch == Launch.RocketRocket ? PowerupType.VerticalFirework : PowerupType.TNT);
+                    Place(x + 1, y, launch == Launch.RocketTnt ? PowerupType.TNT : PowerupType.VerticalFirework);
                 });
                 table.Swipe(x, y, 1, 0);
                 break;
@@ -77,6 +83,7 @@ public class RocketRefillTests
     [InlineData(Launch.ColumnAtTheTop)]
     [InlineData(Launch.Pair)]
     [InlineData(Launch.RocketRocket)]
+    [InlineData(Launch.RocketRocketHigh)]
     [InlineData(Launch.RocketTnt)]
     public void A_last_landing_while_rockets_fly_leaves_their_emptied_cells_to_the_refill(Launch launch)
     {
