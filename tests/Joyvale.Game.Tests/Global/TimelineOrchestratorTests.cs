@@ -65,6 +65,29 @@ public sealed class TimelineOrchestratorTests : IDisposable
     }
 
     [Fact]
+    public void ANodeHeldShownFromOneTimelineToTheNextIsShownInEveryFrameBetween()
+    {
+        // The cover shows for the whole of the intro and of each round of the wait that loops after it.
+        var cover = new Node("Cover", orchestrator.Node);
+        cover.SetActive(false);
+        foreach (var node in orchestrator._timelineSequence.Take(2))
+        {
+            var asset = node.Director!.Asset!;
+            asset.Activation("Cover").AddClip(0, 0.2);
+            node.Director.SetBinding("Cover", cover);
+        }
+        Begin();
+        var hidden = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            if (!cover.ActiveSelf) hidden++;
+        }
+        Assert.Equal(["intro", "wait"], started);
+        Assert.Equal(0, hidden);
+    }
+
+    [Fact]
     public void AStoppedNodeWithoutAMatchWaitsForAForcedEvaluation()
     {
         orchestrator._timelineSequence[1].ShouldLoop = false;

@@ -63,7 +63,9 @@ public sealed class LevelExitTests : IDisposable
         Assert.True(tip.ActiveInHierarchy);
 
         art.Release();
-        table.Host.StepWhileWaiting(() => !tip.IsAlive, 60, TimeSpan.FromSeconds(30), "the tip to go");
+        table.Host.StepWhileWaiting(() => tip.Parent?.GetComponent<Motor.Ui.CanvasGroup>() is { Alpha: < 1 }, 60, TimeSpan.FromSeconds(30), "the tip to fade");
+        table.Host.StepSeconds(LevelExit.FadeSeconds + 0.05);
+        Assert.False(tip.IsAlive);
         Assert.Equal(0, sprites.Pending);
         Assert.NotNull(table.Host.Engine.Scenes.FindObjectOfType<LateSection>());
     }

@@ -52,7 +52,7 @@ public sealed class TimelineOrchestrator : Component
             return;
         }
         if (!string.IsNullOrEmpty(node.AudioKey)) GlobalManager.PlaySFX(node.AudioKey);
-        node.Director?.Play();
+        Start(node.Director);
         _onTimelineStarted?.Invoke(node.Key);
         if (node.Director is { } director) director.Stopped += OnStop;
     }
@@ -83,7 +83,18 @@ public sealed class TimelineOrchestrator : Component
             return;
         }
         if (!node.ShouldLoop) return;
-        node.Director?.Play();
+        Start(node.Director);
         if (!string.IsNullOrEmpty(node.AudioKey)) GlobalManager.PlaySFX(node.AudioKey);
+    }
+
+    /// <summary>
+    /// Plays a timeline and shows its first pose at once. The one before has just stopped and put back what it
+    /// showed (a cover, a banner), and the new one's first step comes only next frame: the frame between would
+    /// lose them.
+    /// </summary>
+    static void Start(TimelinePlayer? director)
+    {
+        director?.Play();
+        director?.Evaluate();
     }
 }

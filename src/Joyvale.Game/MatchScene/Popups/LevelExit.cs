@@ -1,6 +1,7 @@
 using System.Collections;
 using Joyvale.Source.Scenes;
 using Motor;
+using Motor.Ui;
 
 namespace Joyvale.Source.Popups;
 
@@ -8,7 +9,7 @@ namespace Joyvale.Source.Popups;
 /// The one road out of a level into the park: the match scene's tip for the level, whose own
 /// animation or button says when to go on; then, in server mode, a wait frame by frame and without a
 /// limit for the finish answer the leaving popup asked for; then the park, with the tip kept over it
-/// until the park's art and text are drawn.
+/// until the park's art and text are drawn, and faded out from over it.
 /// </summary>
 public static class LevelExit
 {
@@ -29,6 +30,9 @@ public static class LevelExit
     /// comes a frame later still, so <paramref name="cover"/>'s canvas is kept across the load and stays over
     /// the new scene until they are drawn, or until the wait's cap.
     /// </summary>
+    /// <summary>How long the tip takes to fade from over the park once the park is drawn.</summary>
+    public const float FadeSeconds = 0.2f;
+
     public static IEnumerator LoadPark(GlobalManager manager, Node? cover = null)
     {
         if (manager.UseServer)
@@ -52,10 +56,23 @@ public static class LevelExit
             // Its labels ask for their glyphs when they are laid out, later in this frame.
             yield return Wait.EndOfFrame;
             yield return PictureWait.For(engine, () => !toPark || manager.sectionFinishedLoading);
+            yield return FadeOut(canvas, engine);
         }
         finally
         {
             canvas.Destroy();
+        }
+    }
+
+    /// <summary>Fades the cover out, letting the park's taps through from its first frame.</summary>
+    static IEnumerator FadeOut(Node canvas, Engine engine)
+    {
+        var group = canvas.GetComponent<CanvasGroup>() ?? canvas.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        for (var time = 0f; time < FadeSeconds; time += engine.Time.UnscaledDeltaTime)
+        {
+            group.Alpha = 1 - time / FadeSeconds;
+            yield return null;
         }
     }
 }
