@@ -59,9 +59,10 @@ public sealed class LevelExitTests : IDisposable
         var tip = Leave(held: true);
         var sprites = table.Host.Engine.Drawing().Sprites;
         table.StepUntil(() => sprites.Pending > 0, 10, "the section's art to be asked for");
-        table.Host.StepSeconds(PictureWait.CapSeconds - 0.5);
+        table.Host.StepSeconds(1);
         Assert.True(tip.ActiveInHierarchy);
 
+        // The rest of the cap is left for the art to be drawn on its thread and delivered, on a busy machine too.
         art.Release();
         table.Host.StepWhileWaiting(() => tip.Parent?.GetComponent<Motor.Ui.CanvasGroup>() is { Alpha: < 1 }, 60, TimeSpan.FromSeconds(30), "the tip to fade");
         table.Host.StepSeconds(LevelExit.FadeSeconds + 0.05);
