@@ -31,12 +31,17 @@ public sealed class TweenManager : Component
     public void Cancel(Node target)
     {
         CancelMove(target);
-        if (Scalings.Remove(target, out var scale)) scale.Cancel();
+        CancelScale(target);
     }
 
     public void CancelMove(Node target)
     {
         if (Movements.Remove(target, out var move)) move.Cancel();
+    }
+
+    public void CancelScale(Node target)
+    {
+        if (Scalings.Remove(target, out var scale)) scale.Cancel();
     }
 
     /// <summary>Cancels every tween of the game, also those started elsewhere, and forgets the tracked ones.</summary>

@@ -78,9 +78,12 @@ public partial class GameBoard
         else Host.Vibrate(HapticKind.LightImpact);
     }
 
+    // Blasts close together each settle the camera; the latest settle takes over from the one running.
     void SettleCamera()
     {
-        if (Camera.Main is { } camera) Mover.Scale(camera.Node, Vector3.One, 0.25f, easing: Ease.InOutBack);
+        if (Camera.Main is not { } camera) return;
+        Mover.CancelScale(camera.Node);
+        Mover.Scale(camera.Node, Vector3.One, 0.25f, easing: Ease.InOutBack);
     }
 
     SortedDictionary<double, List<ExplosionInfo>> BuildRings(Dictionary<Tile, ExplosionInfo> area, Coord centre, bool canDestroyOrigin)

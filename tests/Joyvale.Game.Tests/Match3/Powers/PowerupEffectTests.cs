@@ -75,6 +75,24 @@ public class PowerupEffectTests
     }
 
     [Fact]
+    public void Chained_blasts_settle_the_camera_one_after_another_without_a_clash()
+    {
+        using var fixture = new PowersBoard();
+        var host = fixture.Harness.Host;
+        var camera = new Motor.Node("Main Camera").AddComponent<Motor.Drawing.Camera>();
+        Assert.Same(camera, Motor.Drawing.Camera.Main);
+        var first = fixture.Place(2, 5, 'T')!;
+        fixture.Place(4, 5, 'T');
+        fixture.Place(6, 5, 'T');
+
+        host.Do(() => fixture.Board.Damage("powerup", first, true, true, false, true));
+        host.StepSeconds(2);
+
+        Assert.DoesNotContain(host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+        Assert.Equal(Vector3.One, camera.Node.LocalScale);
+    }
+
+    [Fact]
     public void A_delayed_explosion_keeps_the_board_busy_until_it_ends()
     {
         using var fixture = new PowersBoard();

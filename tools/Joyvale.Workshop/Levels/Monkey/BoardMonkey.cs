@@ -15,7 +15,7 @@ readonly record struct MonkeyResult(string Level, long Seed, int Moves, long Fra
 /// Seeded random play on one board through the pointer: mostly swaps that match, some that do not,
 /// taps on powerups and boosters, and now and then a move while the last one still falls. Whenever the
 /// board comes to rest it must be sound: no match standing, no refillable cell empty, no piece in two
-/// cells, no lock left on, input open and a move to make. The first fault ends the game.
+/// cells, no piece shrunk away, no lock left on, input open and a move to make. The first fault ends the game.
 /// </summary>
 sealed class BoardMonkey : IDisposable
 {
@@ -37,6 +37,8 @@ sealed class BoardMonkey : IDisposable
         this.level = level;
         this.seed = seed;
         chance = new Random(GameSeeds.MonkeyHand(level, seed));
+        // A piece given a second move or scale while its first runs is a fault of the board: the monkey reports it.
+        Debugger.escalateTweenWarnings = true;
         host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = GameSeeds.MonkeyBoard(level, seed) });
         stand = new BoardHost { levelName = level };
         play = BoardPlay.Alone(stand, static (_, piece) => piece is Candy or MovingGoal or SpecialBlock);
@@ -203,6 +205,7 @@ sealed class BoardMonkey : IDisposable
                 if (!seen.TryAdd(piece, new Coord(x, y)) && !covers) problems.Add($"{piece} stands in two cells");
                 if ((piece.x != x || piece.y != y) && !covers) problems.Add($"{piece} is filed at ({x}, {y})");
                 if (!piece.Node.ActiveInHierarchy) problems.Add($"{piece} at ({x}, {y}) is back in its pool");
+                if (!covers && piece.Node.LocalScale.X < 0.9f) problems.Add($"{piece} at ({x}, {y}) is shrunk to {piece.Node.LocalScale.X:0.00}");
                 // A broken duck waits for its group, done blocks stay done and a bucket refills after a throw.
                 var keeps = piece is DuckTarget { HP: <= 0 } ? "mortalityLock" : "completed";
                 if (piece.PositionLocks.Any(l => l.Value) || piece.DamageLocks.Any(l => l.Value && l.Key != keeps && l.Key != PopcornBucket.ResettingLock)) problems.Add($"{piece} is still locked");
