@@ -102,16 +102,29 @@ static class GameMonkey
     /// <summary>Plays one round in this process, from a fresh copy of its stage's save.</summary>
     static RoundResult PlayRound(long seed, long frames, string saves, Action<string> print)
     {
-        using var game = CareerGame.From(Save(StageOf(seed), saves, print), seed);
+        // A piece given a second move or scale while its first runs is a fault of the board: it fails the round.
+        Debugger.escalateTweenWarnings = true;
+        var game = CareerGame.From(Save(StageOf(seed), saves, print), seed);
+        string? failure = null;
         try
         {
             game.Monkey(frames);
-            return new RoundResult(seed, game.MonkeyFrames, game.Restarts, game.Kills, null);
         }
         catch (Exception e)
         {
-            return new RoundResult(seed, game.MonkeyFrames, game.Restarts, game.Kills, e.Message);
+            failure = e.Message;
         }
+        // Closing the game throws for the errors it logged: those after the last check fail the round too,
+        // and the round is reported with its seed either way.
+        try
+        {
+            game.Dispose();
+        }
+        catch (InvalidOperationException e)
+        {
+            failure ??= e.Message;
+        }
+        return new RoundResult(seed, game.MonkeyFrames, game.Restarts, game.Kills, failure);
     }
 
     /// <summary>
