@@ -1,3 +1,4 @@
+using Joyvale.Source.Scenes;
 using Motor.Mathematics;
 
 namespace Joyvale.Source.Match3;
@@ -167,9 +168,19 @@ public partial class GameBoard
         Host.OnBoosterClicked();
     }
 
+    /// <summary>
+    /// A booster put away unused. While it was armed the board counted as in motion, so a rest reached
+    /// meanwhile skipped the shuffle test, the hint and the end-of-level check: a still board takes them up now.
+    /// </summary>
+    public void OnBoosterModeDisabled() => OnMotionEnded();
+
+    /// <summary>Leaves booster mode, except during a tutorial; a used booster's routine ends with its own refill.</summary>
     public void DisableBoosterMode()
     {
-        if (!Host.FtueActive) Host.DisableBoosterMode();
+        if (Host.FtueActive) return;
+        var armed = GetBoardState() == M3GameStates.BoosterClicked;
+        Host.DisableBoosterMode();
+        if (armed) OnBoosterModeDisabled();
     }
 
     public void SnapDisableBoosterBar() => Host.OnDisableBoosterBar();

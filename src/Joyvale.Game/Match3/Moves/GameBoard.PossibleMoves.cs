@@ -95,10 +95,14 @@ public partial class GameBoard
     public bool IsThereEnoughTilesToSwap() =>
         fiveCandyColors.Exists(color => candies.TryGetValue(color, out var list) && list.Count(c => GetElementOnTop(c.x, c.y) is null && c.CanFall()) >= 3);
 
-    /// <summary>Level play's shuffle test at rest: shuffles when no swap is left and no uncovered powerup could be used instead.</summary>
+    /// <summary>
+    /// Level play's shuffle test at rest: shuffles when no swap is left and no uncovered powerup could be used
+    /// instead. A swap under way is motion too: its two locked pieces hide the swaps they take part in, and
+    /// the deal would take the pieces its match sends falling. Its end brings the board to rest again.
+    /// </summary>
     public bool CheckShuffleLevel()
     {
-        if (!IsThereEnoughTilesToSwap() || IsGameInMotion()) return false;
+        if (!IsThereEnoughTilesToSwap() || IsGameInMotion() || currentlySwapping) return false;
         ClearSuggestedMatch();
         possibleSwaps = DetectPossibleSwaps();
         if (possibleSwaps.Count > 0 || GetPowerups().Count > 0) return false;

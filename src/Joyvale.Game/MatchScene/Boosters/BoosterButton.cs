@@ -46,6 +46,7 @@ public class BoosterButton : Component
             if (scene.GameState != M3GameStates.BoosterClicked) return;
             GlobalManager.PlaySFX("sfx_ui_btn_booster_off");
             scene.DisableBoosterMode();
+            scene.gameBoard?.OnBoosterModeDisabled();
             return;
         }
         if (GetBoosterData(boosterType) is { } owned && owned != 0)

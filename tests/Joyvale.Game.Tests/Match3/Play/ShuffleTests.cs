@@ -29,6 +29,45 @@ public class ShuffleTests
     }
 
     [Fact]
+    public void A_rest_reached_while_a_swap_runs_leaves_the_shuffle_test_to_the_swap_s_end()
+    {
+        using var table = new PlayTable();
+        // The stripes with one swap left: the red at (2, 0) and the blue above it line up three blues.
+        table.Paint([.. NoMoves[..^1], "BBRGBRGBR"]);
+        var board = table.Board;
+        Assert.Single(board.DetectPossibleSwaps());
+
+        table.Swipe(2, 0, 0, 1);
+        Assert.True(board.currentlySwapping);
+        // A landing elsewhere ends its motion now, while the two locked pieces hide the only swap.
+        table.Host.Do(board.OnMotionEnded);
+        Assert.Null(board.shuffleLevelCoroutine);
+
+        table.SettleDown();
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
+    public void A_booster_put_away_on_a_board_that_came_to_rest_while_it_was_armed_shuffles_it()
+    {
+        using var table = new PlayTable();
+        table.Paint(NoMoves);
+        var board = table.Board;
+        table.Scene.currentBoosterType = BoosterType.WaterGun;
+        table.Scene.gameState = Joyvale.Source.Scenes.M3GameStates.BoosterClicked;
+        table.Host.Do(board.OnMotionEnded);
+        table.Host.Step(60);
+        Assert.Null(board.shuffleLevelCoroutine);
+
+        table.Host.Do(board.DisableBoosterMode);
+        table.SettleDown();
+
+        Assert.Equal(1, board.shuffleCounter);
+        Assert.NotEmpty(board.DetectPossibleSwaps());
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
     public void A_board_no_deal_can_help_is_put_back_as_it_was_and_input_unlocks()
     {
         using var table = new PlayTable();

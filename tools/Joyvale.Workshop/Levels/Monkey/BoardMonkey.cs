@@ -104,8 +104,12 @@ sealed class BoardMonkey : IDisposable
             stand.currentBoosterType = TapBoosters[chance.Next(TapBoosters.Length)];
             stand.gameState = M3GameStates.BoosterClicked;
             Tap(new Coord(chance.Next(size.width), chance.Next(size.height)));
-            // A booster refused by its cell stays armed; the player puts it away.
-            if (stand.gameState == M3GameStates.BoosterClicked) stand.DisableBoosterMode();
+            // A booster refused by its cell stays armed; the player puts it away, as the match scene does it.
+            if (stand.gameState == M3GameStates.BoosterClicked)
+            {
+                stand.DisableBoosterMode();
+                board.OnBoosterModeDisabled();
+            }
         }
         else if (stand.gameState == M3GameStates.Playing && board.boosterCoroutine is null)
         {
