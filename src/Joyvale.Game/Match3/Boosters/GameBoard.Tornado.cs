@@ -19,8 +19,9 @@ public partial class GameBoard
 
     /// <summary>
     /// The tornado draws the free candies and powerups into itself, then lets them fall back into the same
-    /// cells in a new order. They are gathered only once nothing falls, flies, swaps or settles: a falling
-    /// piece taken up would never land, and one about to be destroyed would be written back. While they
+    /// cells in a new order. They are gathered only once nothing falls, flies, swaps, settles or is shuffled:
+    /// a falling piece taken up would never land, one about to be destroyed would be written back, and a
+    /// shuffled candy is still on its way to its new cell. While they
     /// are away they are locked, so that nothing that starts meanwhile matches, hits or moves them.
     /// </summary>
     IEnumerator TornadoRoutine(Node? effect)
@@ -28,7 +29,7 @@ public partial class GameBoard
         inputLockedByExplosion = true;
         Host.PlaySfx("tornado");
         yield return Wait.Seconds(0.35);
-        while (IsBoardMoving() || currentlySwapping || onBoardStoppedMoving is not null) yield return null;
+        while (IsBoardMoving() || currentlySwapping || onBoardStoppedMoving is not null || shuffleLevelCoroutine is not null) yield return null;
         var pieces = GatherTornadoPieces();
         foreach (var piece in pieces) piece.SetPositionAndDamageLock(TornadoLock, true);
         var cells = pieces.ConvertAll(p => p.Coord());

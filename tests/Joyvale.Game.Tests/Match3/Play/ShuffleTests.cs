@@ -1,4 +1,5 @@
 using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
 
 namespace Joyvale.Game.Tests.Match3.Play;
 
@@ -54,7 +55,7 @@ public class ShuffleTests
         table.Paint(NoMoves);
         var board = table.Board;
         table.Scene.currentBoosterType = BoosterType.WaterGun;
-        table.Scene.gameState = Joyvale.Source.Scenes.M3GameStates.BoosterClicked;
+        table.Scene.gameState = M3GameStates.BoosterClicked;
         table.Host.Do(board.OnMotionEnded);
         table.Host.Step(60);
         Assert.Null(board.shuffleLevelCoroutine);
@@ -64,6 +65,26 @@ public class ShuffleTests
 
         Assert.Equal(1, board.shuffleCounter);
         Assert.NotEmpty(board.DetectPossibleSwaps());
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
+    public void A_tornado_called_during_a_shuffle_gathers_the_candies_only_once_they_are_dealt()
+    {
+        using var table = new PlayTable();
+        table.Paint(NoMoves);
+        var board = table.Board;
+        Assert.True(table.Host.Do(() => board.CheckShuffleLevel()));
+        table.Host.StepSeconds(0.6);
+
+        table.Scene.currentBoosterType = BoosterType.Tornado;
+        table.Scene.gameState = M3GameStates.BoosterUsed;
+        table.Host.Do(board.StartTornado);
+        table.Host.StepSeconds(0.5);
+        Assert.DoesNotContain(board.grid, c => c.Tile is { } piece && piece.PositionLocked());
+
+        table.SettleDown();
+        Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
         RestChecks.AssertSound(board);
     }
 
