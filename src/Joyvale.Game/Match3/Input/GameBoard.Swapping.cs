@@ -1,5 +1,7 @@
+using System.Collections;
 using Joyvale.Source.Scenes;
 using Motor.Mathematics;
+using Motor.Tweening;
 
 namespace Joyvale.Source.Match3;
 
@@ -130,19 +132,41 @@ public partial class GameBoard
         if (tileB.Node.ActiveInHierarchy && rowB <= rowA) CheckToFall(tileB, 0);
     }
 
-    /// <summary>A refused target: the selected piece nudges towards it and back; input is free at once.</summary>
+    /// <summary>Holds a piece in its cell while it nudges towards a refused target and back.</summary>
+    public const string JitterLock = "jitter";
+
+    /// <summary>
+    /// A refused target: the selected piece nudges towards it and back; input is free at once. The piece
+    /// keeps its cell meanwhile, so no fall, swap or tornado takes it in mid-nudge; the nudge is a timed
+    /// step, and a cell emptied under it is filled once it is back.
+    /// </summary>
     public void JitterSelectedTile(Tile selected, Tile target)
+    {
+        ClearTileInputs();
+        StartRoutine(JitterRoutine(selected, target));
+    }
+
+    IEnumerator JitterRoutine(Tile selected, Tile target)
     {
         var start = selected.Node.LocalPosition;
         var toward = start + (target.Node.LocalPosition - start) * 0.2f;
         var step = swipeSpeed * 0.2f;
+        selected.SetPositionLock(JitterLock, true);
         selected.SetSortingOrder(LayerConstants.MovingGamePieces);
-        Mover.Move(selected.Node, toward, step, () => Mover.Move(selected.Node, start, step, () =>
+        BeginTimedStep();
+        Tween? back = null;
+        var returned = false;
+        var nudge = Mover.Move(selected.Node, toward, step, () => back = Mover.Move(selected.Node, start, step, () => returned = true), 0f, Ease.InSine);
+        // A piece that leaves the board in mid-nudge has its tweens cancelled: the wait ends all the same.
+        while (nudge.IsActive || back is { IsActive: true }) yield return null;
+        selected.SetPositionLock(JitterLock, false);
+        if (returned)
         {
             selected.SetSortingOrder(LayerConstants.GamePieces);
             target.SetSortingOrder(LayerConstants.GamePieces);
-        }), 0f, Ease.InSine);
-        ClearTileInputs();
+            CheckToFall(selected, 0);
+        }
+        EndTimedStep();
     }
 
     /// <summary>Counts one player move: the hint ends, the limit drops (warning at 5 and 3 left), and pending gifts drop.</summary>

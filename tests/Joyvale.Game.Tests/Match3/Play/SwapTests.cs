@@ -1,3 +1,4 @@
+using System.Numerics;
 using Joyvale.Source.Match3;
 
 namespace Joyvale.Game.Tests.Match3.Play;
@@ -80,6 +81,75 @@ public class SwapTests
         board.spawners[spawner] = feed;
         board.CheckSpawnersAndHoles();
         table.SettleDown();
+        RestChecks.AssertSound(board);
+    }
+
+    // The piece at (4, 1) is dragged onto a held neighbour and nudges towards it; the nudge is slowed
+    // so that what the test does next surely comes while it runs. Its column alternates red and green
+    // among blue and purple, so the column can drop a cell without making a line.
+    static Tile StartNudge(PlayTable table)
+    {
+        table.Paint([.. Enumerable.Range(0, 11).Select(row => row % 2 == 0 ? "BPBPRPBPB" : "PBPBGBPBP")]);
+        var board = table.Board;
+        board.swipeSpeed = 1f;
+        board.GetTile(5, 1)!.SetPositionLock("held", true);
+        var piece = board.GetTile(4, 1)!;
+        var from = table.ScreenOf(4, 1);
+        table.Host.PointerDown(from);
+        table.Host.Step();
+        table.Host.PointerMove(Vector2.Lerp(from, table.ScreenOf(5, 1), 0.6f));
+        table.Host.Step();
+        table.Host.PointerUp(from);
+        table.Host.Step(2);
+        Assert.NotEqual(board.GetTilePosition(4, 1), piece.Node.LocalPosition);
+        return piece;
+    }
+
+    static void AssertNothingOverwritten(PlayTable table) =>
+        Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_nudging_piece_whose_cell_below_empties_falls_once_it_is_back()
+    {
+        using var table = new PlayTable();
+        var piece = StartNudge(table);
+        var board = table.Board;
+
+        board.RemoveTile(board.GetTile(4, 0));
+        table.Host.Step(4);
+        Assert.Same(piece, board.GetTile(4, 1));
+        Assert.True(board.IsGameInMotion(), "the board waits for the nudge to fill the cell under it");
+
+        table.SettleDown();
+        board.GetTile(5, 1)!.SetPositionLock("held", false);
+        Assert.Same(piece, board.GetTile(4, 0));
+        AssertNothingOverwritten(table);
+        RestChecks.AssertSound(board);
+    }
+
+    [Theory]
+    [InlineData(4, -1)]
+    [InlineData(3, 1)]
+    public void A_nudging_piece_takes_no_swap_until_it_is_back(int fromX, int dx)
+    {
+        using var table = new PlayTable();
+        var piece = StartNudge(table);
+        var board = table.Board;
+        var before = table.Cells();
+
+        table.Host.PointerDown(table.ScreenOf(fromX, 1));
+        table.Host.Step();
+        table.Host.PointerMove(Vector2.Lerp(table.ScreenOf(fromX, 1), table.ScreenOf(fromX + dx, 1), 0.6f));
+        table.Host.Step();
+        table.Host.PointerUp(table.ScreenOf(fromX, 1));
+        Assert.False(board.currentlySwapping);
+
+        table.SettleDown();
+        table.Host.Step(30);
+        board.GetTile(5, 1)!.SetPositionLock("held", false);
+        Assert.Equal(before, table.Cells());
+        Assert.Same(piece, board.GetTile(4, 1));
+        AssertNothingOverwritten(table);
         RestChecks.AssertSound(board);
     }
 
