@@ -30,6 +30,8 @@ public partial class GameBoard
         Host.PlaySfx("tornado");
         yield return Wait.Seconds(0.35);
         while (IsBoardMoving() || currentlySwapping || onBoardStoppedMoving is not null || shuffleLevelCoroutine is not null) yield return null;
+        // What the tornado waited for may have unlocked input as it ended (a shuffle does).
+        inputLockedByExplosion = true;
         var pieces = GatherTornadoPieces();
         foreach (var piece in pieces) piece.SetPositionAndDamageLock(TornadoLock, true);
         var cells = pieces.ConvertAll(p => p.Coord());

@@ -69,7 +69,7 @@ public class ShuffleTests
     }
 
     [Fact]
-    public void A_tornado_called_during_a_shuffle_gathers_the_candies_only_once_they_are_dealt()
+    public void A_tornado_called_during_a_shuffle_gathers_the_candies_only_once_they_are_dealt_and_keeps_input_locked()
     {
         using var table = new PlayTable();
         table.Paint(NoMoves);
@@ -82,6 +82,8 @@ public class ShuffleTests
         table.Host.Do(board.StartTornado);
         table.Host.StepSeconds(0.5);
         Assert.DoesNotContain(board.grid, c => c.Tile is { } piece && piece.PositionLocked());
+        table.Host.StepUntil(() => board.grid.Any(c => c.Tile?.PositionLocks.GetValueOrDefault(GameBoard.TornadoLock) == true), 1200, "the tornado to gather");
+        Assert.True(board.inputLockedByExplosion, "input stays locked while the tornado holds pieces");
 
         table.SettleDown();
         Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
