@@ -10,6 +10,9 @@ public partial class GameBoard
     /// <summary>The cells the water gun or the mallet has emptied and not yet refilled; null while neither clears.</summary>
     List<Coord>? boosterCleared;
 
+    /// <summary>The piece that the dart squashes and lets spring back, while it does; null otherwise.</summary>
+    Tile? dartSquashed;
+
     /// <summary>
     /// An armed booster used on a cell. A dart refuses a piece that boosters cannot hurt before anything
     /// is spent, so the booster stays armed for another press; so does any booster while one still works.
@@ -84,15 +87,17 @@ public partial class GameBoard
         Host.PlaySfx("dartImpact");
         yield return Wait.Seconds(0.18);
         dart = KeepDartOn(dart, Still());
-        if (squash && Still())
+        if (squash && Still() && !HeldByMatch(piece))
         {
             if (piece.animator is not null) piece.animator.Enabled = false;
+            dartSquashed = piece;
             Mover.Scale(piece.Node, new Vector3(0.75f), 0.08f);
         }
         yield return Wait.Seconds(0.09);
         dart = KeepDartOn(dart, Still());
-        if (squash && Still()) Mover.Scale(piece.Node, Vector3.One, 0.18f, easing: Ease.InBack);
+        if (dartSquashed == piece && Still()) Mover.Scale(piece.Node, Vector3.One, 0.18f, easing: Ease.InBack);
         yield return Wait.Seconds(0.18);
+        dartSquashed = null;
         dart = KeepDartOn(dart, Still());
         if (piece.animator is not null) piece.animator.Enabled = true;
         yield return Wait.Seconds(0.32);
@@ -101,6 +106,17 @@ public partial class GameBoard
         yield return Wait.Seconds(0.15);
         DisableBoosterMode();
         EndBooster();
+    }
+
+    /// <summary>
+    /// A match that takes the dart's piece while the dart squashes it ends the squash: the piece shrinks
+    /// away with its match instead of springing back.
+    /// </summary>
+    void EndDartSquash(Tile piece)
+    {
+        if (piece != dartSquashed) return;
+        dartSquashed = null;
+        Mover.CancelScale(piece.Node);
     }
 
     /// <summary>The dart stays in its piece while the piece is still the one it was thrown at; otherwise it goes back to its pool.</summary>

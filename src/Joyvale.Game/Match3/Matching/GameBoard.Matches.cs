@@ -111,7 +111,9 @@ public partial class GameBoard
             tile.SetPositionAndDamageLock("match", true);
             involved.Add(tile.Coord());
             AddNeighborTilesToGivenList(tile.x, tile.y, neighbors);
-            if (!goalPieces) Mover.Scale(tile.Node, Vector3.Zero, GameConstants.MatchShrinkDuration, null, 0f, Ease.InSine);
+            if (goalPieces) continue;
+            EndDartSquash(tile);
+            Mover.Scale(tile.Node, Vector3.Zero, GameConstants.MatchShrinkDuration, null, 0f, Ease.InSine);
         }
         foreach (var info in neighbors.Values) involved.Add(info.Coord);
         if (isPlayerMatch) Host.PlaySfx("sfx_gp_tile_match_three");
@@ -135,6 +137,9 @@ public partial class GameBoard
             EndTimedStep();
         });
     }
+
+    /// <summary>True while a match of three holds the piece, from finding it until it is hit.</summary>
+    static bool HeldByMatch(Tile tile) => tile.DamageLocks.GetValueOrDefault("match");
 
     void CountCascade(bool isPlayerMatch)
     {
