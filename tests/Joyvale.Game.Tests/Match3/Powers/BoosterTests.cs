@@ -61,6 +61,32 @@ public class BoosterTests
     }
 
     [Fact]
+    public void A_cascade_that_matches_the_darts_piece_while_it_is_squashed_shrinks_it_away_without_a_clash()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        table.Paint(
+            "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYRBRYP", "YPYPYPYPY",
+            "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP");
+        var aimed = board.GetTile(4, 4)!;
+        var gone = Gone(aimed);
+        Arm(table, BoosterType.Dart);
+        table.Host.Click(table.ScreenOf(4, 4));
+        table.Host.StepUntil(() => aimed.Node.LocalScale.X < 1f, 120, "the dart to squash its piece");
+
+        // A piece lands beside it and completes a line of three through it.
+        board.RemoveTile(board.GetTile(5, 4));
+        board.CreateCandyTile(5, 4, CandyColor.Red, false);
+        Assert.True(board.HandleMatches(false, null, null));
+        table.Host.StepSeconds(0.2);
+
+        Assert.True(gone());
+        Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+        table.SettleDown();
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
     public void A_replayed_booster_press_hits_its_recorded_piece_and_is_spent_in_its_frame()
     {
         using var table = new PlayTable();
