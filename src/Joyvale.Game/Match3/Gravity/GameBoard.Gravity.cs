@@ -23,7 +23,7 @@ public partial class GameBoard
     }
 
     bool CanStartFallFrom(int x, int y) =>
-        y > 0 && GetTile(x, y) is { } tile && tile.IsActiveAndEnabled && tile.CanFall() && tile != selectedTile && tile != hitTile;
+        y > 0 && GetTile(x, y) is { } tile && tile.IsActiveAndEnabled && tile.CanFall() && tile != selectedTile;
 
     /// <summary>
     /// The cell straight below that the piece falls to: the first empty cell, entering a hole only while

@@ -67,6 +67,29 @@ public class GravityTests
         Assert.Equal(board.GetTilePosition(1, 0), candy.Node.LocalPosition);
     }
 
+    [Fact]
+    public void A_piece_pressed_while_it_falls_is_not_held_and_falls_on_to_the_bottom()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        for (var y = 0; y < 3; y++) board.RemoveTile(board.GetTile(4, y));
+        var candy = board.GetTile(4, 3)!;
+        Assert.True(board.CheckToFall(candy, 0));
+
+        // The press lands on the piece during its first hop: a falling piece is not selected, only found.
+        table.Host.PointerDown(table.ScreenOf(4, 2));
+        table.Host.Step();
+        Assert.Same(candy, board.hitTile);
+        Assert.Null(board.selectedTile);
+
+        table.Host.StepUntil(() => !board.IsAnyTileFalling(), 300, "the column to land");
+        Assert.Same(candy, board.GetTile(4, 0));
+        Assert.All(Enumerable.Range(0, 11), y => Assert.NotNull(board.GetTile(4, y)));
+
+        table.Host.PointerUp(table.ScreenOf(4, 2));
+        table.SettleDown();
+    }
+
     [Theory]
     [InlineData(new[] { "R", "o", "B" }, 2)]
     [InlineData(new[] { "R", "o", "." }, 0)]
