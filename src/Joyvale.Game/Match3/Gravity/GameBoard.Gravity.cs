@@ -22,6 +22,10 @@ public partial class GameBoard
         return true;
     }
 
+    /// <summary>
+    /// A held piece stays where it is. Only the selected piece is held: a press refused on a piece that
+    /// is falling or locked finds it without holding it, so it falls on.
+    /// </summary>
     bool CanStartFallFrom(int x, int y) =>
         y > 0 && GetTile(x, y) is { } tile && tile.IsActiveAndEnabled && tile.CanFall() && tile != selectedTile;
 
