@@ -62,12 +62,14 @@ public sealed class LevelExitTests : IDisposable
         table.Host.StepSeconds(1);
         Assert.True(tip.ActiveInHierarchy);
 
-        // The rest of the cap is left for the art to be drawn on its thread and delivered, on a busy machine too.
+        // The art is drawn on its thread and handed to the loop while the clock stands still, so however slow
+        // the machine the cap is still far off when the art is in: the tip goes because the art is drawn.
         art.Release();
-        table.Host.StepWhileWaiting(() => tip.Parent?.GetComponent<Motor.Ui.CanvasGroup>() is { Alpha: < 1 }, 60, TimeSpan.FromSeconds(30), "the tip to fade");
+        var engine = table.Host.Engine;
+        Assert.True(sprites.WaitUntilReady(TimeSpan.FromSeconds(30), () => engine.MainThread.Drain(e => throw e)), "the art is drawn");
+        table.StepUntil(() => tip.Parent?.GetComponent<Motor.Ui.CanvasGroup>() is { Alpha: < 1 }, 3, "the tip to fade once the art is in");
         table.Host.StepSeconds(LevelExit.FadeSeconds + 0.05);
         Assert.False(tip.IsAlive);
-        Assert.Equal(0, sprites.Pending);
         Assert.NotNull(table.Host.Engine.Scenes.FindObjectOfType<LateSection>());
     }
 
