@@ -77,9 +77,16 @@ public sealed class ParkSceneTests
 
         // The calendar stands still, so the free tickets' countdown shows the same text throughout. Two
         // minutes see several balloons rise past, each flyer's first rise among them.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.StepSeconds(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Measured frame by frame, so that a failure names the frames that allocated and how much.
+        var allocating = new List<(int Frame, long Bytes)>(16);
+        for (var frame = 0; frame < 120 * 60; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) allocating.Add((frame, bytes));
+        }
+        Assert.Empty(allocating);
     }
 
     [Fact]
