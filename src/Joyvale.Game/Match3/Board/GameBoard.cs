@@ -60,6 +60,8 @@ public partial class GameBoard : Component
     public MatchDetector? squareShapedMatchDetector = new SquareShapedMatchDetector();
     public ComboDetector comboDetector = new();
     public bool matchesLocked;
+    /// <summary>True while <c>HandleMatches</c> takes the matches it found; an end-of-level check started by one of their hits then waits.</summary>
+    bool takingMatches;
     public int consecutiveCascades;
     public int pendingTimedSteps;
 

@@ -9,10 +9,14 @@ public partial class GameBoard
     /// Turns the matches standing on the board (and a powerup handed in by the input) into effects,
     /// the largest first; true when any match was taken. Three-piece matches finish in timed steps
     /// after this returns; their pieces are damage-locked meanwhile, so later calls skip them.
+    /// A call made while the matches are being taken (a hit completes a goal, and the end-of-level check
+    /// looks for matches) takes nothing: the matches still waiting in the running call are not locked yet
+    /// and would be taken twice. It answers true, since matches are being taken.
     /// </summary>
     public bool HandleMatches(bool isPlayerMatch, Powerup? singlePowerup, List<Candy>? disallowedM3Pieces)
     {
         Debugger.LogBoardUpdate("Handling Matches");
+        if (takingMatches) return true;
         List<Match>[] found =
         [
             Detect(tShapedMatchDetector), Detect(lShapedMatchDetector), Detect(horizontalMatchDetector),
@@ -29,7 +33,15 @@ public partial class GameBoard
         if (accepted.Count == 0) return false;
         var ordered = accepted.OrderBy(m => m.tiles.Count).ToList();
         ordered.Reverse();
-        foreach (var match in ordered) HandleMatch(match, isPlayerMatch, disallowedM3Pieces);
+        takingMatches = true;
+        try
+        {
+            foreach (var match in ordered) HandleMatch(match, isPlayerMatch, disallowedM3Pieces);
+        }
+        finally
+        {
+            takingMatches = false;
+        }
         CountCascade(isPlayerMatch);
         return true;
     }

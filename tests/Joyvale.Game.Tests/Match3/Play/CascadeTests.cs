@@ -57,6 +57,39 @@ public class CascadeTests
     }
 
     [Fact]
+    public void A_goal_met_by_a_hit_while_matches_are_taken_lets_each_match_be_taken_once()
+    {
+        using var table = new PlayTable();
+        table.Paint(
+            "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY",
+            "PYPYPYPYP", "YPYPYPYPY", "RRRRPBBBP");
+        var board = table.Board;
+        // A crate over the four reds breaks as they merge; its goal widget asks for the end-of-level check,
+        // which, the level being decided, looks for matches while the three blues still wait their turn.
+        board.RemoveTile(board.GetTile(0, 1));
+        board.CreateGameTile(board.tilePools!.GetSpecialBlockPool(SpecialBlockType.Crate)!.GetObject(), 0, 1, 1, false);
+        board.GameState.OnSpecialBlockChanged += _ => board.CheckEndGame();
+        var checkedWhileTaking = 0;
+        table.Scene.onCheckEndGame = b =>
+        {
+            checkedWhileTaking++;
+            Assert.True(b.HandleMatches(false, null, null));
+        };
+        var blues = Enumerable.Range(5, 3).Select(x => board.GetTile(x, 0)!).ToList();
+        var cascades = board.consecutiveCascades;
+
+        Assert.True(table.Host.Do(() => board.HandleMatches(false, null, null)));
+        Assert.Equal(1, checkedWhileTaking);
+        Assert.Equal(cascades + 1, board.consecutiveCascades);
+        Assert.All(blues, blue => Assert.True(blue.DamageLocks["match"]));
+
+        table.Scene.onCheckEndGame = null;
+        table.SettleDown();
+        Assert.Equal(3, board.GameState.collectedCandies.GetValueOrDefault(CandyColor.Blue));
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
     public void A_last_landing_while_a_clear_waits_to_refill_its_cells_leaves_them_to_the_clear()
     {
         using var table = new PlayTable();
