@@ -10,8 +10,8 @@ public partial class GameBoard
     /// the largest first; true when any match was taken. Three-piece matches finish in timed steps
     /// after this returns; their pieces are damage-locked meanwhile, so later calls skip them.
     /// A call made while the matches are being taken (a hit completes a goal, and the end-of-level check
-    /// looks for matches) takes nothing: the matches still waiting in the running call are not locked yet
-    /// and would be taken twice. It answers true, since matches are being taken.
+    /// looks for matches) takes nothing: the matches still waiting in the running call are not
+    /// damage-locked yet and would be taken twice. It answers true, since matches are being taken.
     /// </summary>
     public bool HandleMatches(bool isPlayerMatch, Powerup? singlePowerup, List<Candy>? disallowedM3Pieces)
     {
@@ -33,6 +33,13 @@ public partial class GameBoard
         if (accepted.Count == 0) return false;
         var ordered = accepted.OrderBy(m => m.tiles.Count).ToList();
         ordered.Reverse();
+        // A merge hits its neighbours at once, and a block it breaks can report its cells emptied there
+        // and then: every match taken in this pass holds its pieces first, so none falls out of a match
+        // still waiting its turn.
+        foreach (var match in ordered)
+        {
+            if (match.tiles.Count >= 3 && !IsHeldBack(match, disallowedM3Pieces)) SetPositionLocks(match.tiles, MatchLock, true);
+        }
         takingMatches = true;
         try
         {
@@ -83,10 +90,19 @@ public partial class GameBoard
         return false;
     }
 
+    /// <summary>A line of three holding a piece the caller keeps out of lines is left standing.</summary>
+    static bool IsHeldBack(Match match, List<Candy>? disallowedM3Pieces) =>
+        match.tiles.Count == 3 && disallowedM3Pieces is not null && match.tiles.Exists(t => t is Candy c && disallowedM3Pieces.Contains(c));
+
+    static void SetPositionLocks(List<Tile> tiles, string lockName, bool value)
+    {
+        foreach (var tile in tiles) tile.SetPositionLock(lockName, value);
+    }
+
     void HandleMatch(Match match, bool isPlayerMatch, List<Candy>? disallowedM3Pieces)
     {
         var count = match.tiles.Count;
-        if (count == 3 && disallowedM3Pieces is not null && match.tiles.Exists(t => t is Candy c && disallowedM3Pieces.Contains(c))) return;
+        if (IsHeldBack(match, disallowedM3Pieces)) return;
         if (count >= 4) MergeIntoPowerup(match, isPlayerMatch);
         else if (count == 1 && match.tiles[0] is Powerup powerup)
         {

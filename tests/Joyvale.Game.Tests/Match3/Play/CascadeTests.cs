@@ -112,4 +112,29 @@ public class CascadeTests
         Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("Empty space found after board stop"));
         RestChecks.AssertSound(board);
     }
+
+    [Fact]
+    public void Matches_found_together_hold_their_pieces_while_a_merge_before_them_breaks_the_block_they_stand_on()
+    {
+        using var table = new PlayTable("test_blocks");
+        var board = table.Board;
+        var milk = Assert.IsType<MilkBottles>(board.GetTile(0, 0));
+        table.Host.Do(() =>
+        {
+            for (var hit = 0; hit < 5; hit++) board.Damage("explosion", milk);
+        });
+        // The greens beside the crate merge first and pop its last bottle; the blues standing on it wait
+        // their turn to merge and must not fall into the cells it leaves.
+        table.Paint("PRYPRYPR.", "YPRYPRYP.", "BYP..PRY.", "BRY..YPR.", "BPGYPRYP.", "BYGRYPRY.", "..G..Y...", "..G..R...");
+        var blues = Enumerable.Range(2, 4).Select(y => board.GetTile(0, y)!).ToList();
+
+        Assert.True(table.Host.Do(() => board.HandleMatches(false, null, null)));
+
+        Assert.Null(board.GetTile(0, 0));
+        Assert.All(blues, b => Assert.DoesNotContain(b, board.tilesFalling));
+        table.SettleDown();
+        Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+        Assert.Equal(2, table.Cells().OfType<Powerup>().Distinct().Count());
+        RestChecks.AssertSound(board);
+    }
 }
