@@ -84,6 +84,26 @@ public class BoardBuildTests
     }
 
     [Fact]
+    public void A_hole_on_the_top_row_shows_nothing_while_a_hole_under_a_cell_shows_what_falls_through()
+    {
+        // Level 5 has holes in its four corners and a spawner under the top-left one.
+        using var harness = new BoardHarness("5");
+        var board = harness.Board;
+        var top = board.Level!.height - 1;
+        bool Shows(int x, int y)
+        {
+            var at = board.GetTilePosition(x, y);
+            return board.boardCenter!.GetComponentsInChildren<SpriteMask>(includeInactive: true).Any(m =>
+                m.Enabled && m.Bit != CellTemplates.ShapeBit && MathF.Abs(m.Node.Position.X - at.X) < 0.01f && MathF.Abs(m.Node.Position.Y - at.Y) < 0.01f);
+        }
+
+        Assert.True(board.IsHoleTile(0, top) && board.IsHoleTile(0, 0));
+        Assert.False(Shows(0, top));
+        Assert.True(Shows(0, 0));
+        Assert.True(Shows(4, 4));
+    }
+
+    [Fact]
     public void Pieces_stand_at_their_cell_positions_and_backgrounds_make_a_checkerboard()
     {
         using var harness = new BoardHarness("test_random_9x11");

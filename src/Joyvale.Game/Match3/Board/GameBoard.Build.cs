@@ -84,8 +84,11 @@ public partial class GameBoard
             if (hole) holeTileCoords.Add(new Coord(x, y));
             renderer.Color = hole ? new Color(0f, 0f, 0f, 0f) : Color.White;
         }
+        // A hole shows the pieces passing through it from the cell above; a hole on the top row has no cell
+        // above, and a piece spawned under it would show in it, over the frame, before it falls in.
+        var passage = !hole || IsInside(x, y + 1) && !IsFloorTile(x, y + 1);
         foreach (var mask in background.GetComponentsInChildren<SpriteMask>(includeInactive: true))
-            mask.Enabled = mask.Bit == CellTemplates.ShapeBit ? !hole : !hole || !IsFloorTile(x, y + 1);
+            mask.Enabled = mask.Bit == CellTemplates.ShapeBit ? !hole : passage;
     }
 
     void PlaceTouchTargets() => EachCell((x, y, index) =>

@@ -25,14 +25,14 @@ public static class LevelExit
 
     static ToolTipLoader? TipOf(GameScene scene) => scene.toolTipLoader;
 
+    /// <summary>How long the tip takes to fade from over the park once the park is drawn.</summary>
+    public const float FadeSeconds = 0.2f;
+
     /// <summary>
     /// Loads the level's home. The park's pictures can only be asked for once it is built, and its section
     /// comes a frame later still, so <paramref name="cover"/>'s canvas is kept across the load and stays over
     /// the new scene until they are drawn, or until the wait's cap.
     /// </summary>
-    /// <summary>How long the tip takes to fade from over the park once the park is drawn.</summary>
-    public const float FadeSeconds = 0.2f;
-
     public static IEnumerator LoadPark(GlobalManager manager, Node? cover = null)
     {
         if (manager.UseServer)
