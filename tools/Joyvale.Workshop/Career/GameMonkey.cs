@@ -102,10 +102,11 @@ static class GameMonkey
     /// <summary>Plays one round in this process, from a fresh copy of its stage's save.</summary>
     static RoundResult PlayRound(long seed, long frames, string saves, Action<string> print)
     {
-        // A piece given a second move or scale while its first runs is a fault of the board: it fails the round.
-        Debugger.escalateTweenWarnings = true;
         var game = CareerGame.From(Save(StageOf(seed), saves, print), seed);
         string? failure = null;
+        // A piece given a second move or scale while its first runs is a fault of the board: it fails the round.
+        var escalated = Debugger.escalateTweenWarnings;
+        Debugger.escalateTweenWarnings = true;
         try
         {
             game.Monkey(frames);
@@ -113,6 +114,10 @@ static class GameMonkey
         catch (Exception e)
         {
             failure = e.Message;
+        }
+        finally
+        {
+            Debugger.escalateTweenWarnings = escalated;
         }
         // Closing the game throws for the errors it logged: those after the last check fail the round too,
         // and the round is reported with its seed either way.

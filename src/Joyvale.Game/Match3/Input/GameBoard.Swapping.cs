@@ -195,8 +195,12 @@ public partial class GameBoard
     /// <summary>
     /// A booster put away unused. While it was armed the board counted as in motion, so a rest reached
     /// meanwhile skipped the shuffle test, the hint and the end-of-level check: a still board takes them up now.
+    /// A shuffle under way takes them up as it ends; its candies are still sliding to their new cells.
     /// </summary>
-    public void OnBoosterModeDisabled() => OnMotionEnded();
+    public void OnBoosterModeDisabled()
+    {
+        if (shuffleLevelCoroutine is null) OnMotionEnded();
+    }
 
     /// <summary>Leaves booster mode, except during a tutorial; a used booster's routine ends with its own refill.</summary>
     public void DisableBoosterMode()

@@ -14,7 +14,12 @@ public static class PieceTemplates
     public const string SortingLayer = "Game";
 
     public static Template<Tile> Candy(CandyColor color) => Piece($"candy_{color}", () =>
-        With(new Candy { color = color }, PieceSettings.Candy, [PieceArt.Candy(color)]));
+    {
+        var candy = With(new Candy { color = color }, PieceSettings.Candy, [PieceArt.Candy(color)]);
+        candy.animator = candy.Node.AddComponent<Animator>();
+        candy.animator.Controller = PieceAnimations.Candy();
+        return candy;
+    });
 
     public static Template<Tile> Powerup(PowerupType type) => Piece($"powerup_{type}", () =>
     {

@@ -69,6 +69,29 @@ public class ShuffleTests
     }
 
     [Fact]
+    public void A_booster_put_away_while_the_shuffle_deals_leaves_the_rest_to_the_shuffle_s_end()
+    {
+        using var table = new PlayTable();
+        table.Paint(NoMoves);
+        var board = table.Board;
+        Assert.True(table.Host.Do(() => board.CheckShuffleLevel()));
+        var shuffle = board.shuffleLevelCoroutine;
+        // The candies slide to their dealt cells.
+        table.Host.StepSeconds(0.6);
+
+        table.Scene.currentBoosterType = BoosterType.WaterGun;
+        table.Scene.gameState = M3GameStates.BoosterClicked;
+        table.Host.Do(board.DisableBoosterMode);
+        Assert.Null(board.onBoardStoppedMoving);
+        Assert.Same(shuffle, board.shuffleLevelCoroutine);
+
+        table.SettleDown();
+        Assert.Equal(1, board.shuffleCounter);
+        Assert.DoesNotContain(table.Host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+        RestChecks.AssertSound(board);
+    }
+
+    [Fact]
     public void A_tornado_called_during_a_shuffle_gathers_the_candies_only_once_they_are_dealt_and_keeps_input_locked()
     {
         using var table = new PlayTable();
@@ -121,5 +144,23 @@ public class ShuffleTests
         table.Host.Do(board.HighlightRandomMatch);
 
         Assert.Equal([board.GetTile(3, 0)!, board.GetTile(1, 0)!, board.GetTile(0, 0)!], board.suggestedMatch);
+        table.Host.Step(3);
+        Assert.All(board.suggestedMatch, c => Assert.Equal("Hint", c.animator!.CurrentStateName));
+        // It wiggles, rests and wiggles again for as long as the hint stands.
+        var swells = 0;
+        var swollen = false;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            table.Host.Step();
+            var now = board.GetTile(3, 0)!.Node.Find("Sprite")!.LocalScale.X > 1.05f;
+            if (now && !swollen) swells++;
+            swollen = now;
+        }
+        Assert.InRange(swells, 4, 6);
+        Assert.Equal("Hint", board.GetTile(3, 0)!.animator!.CurrentStateName);
+
+        table.Host.Do(board.ClearSuggestedMatch);
+        table.Host.Step(2);
+        Assert.Equal("Idle", board.GetTile(3, 0)!.animator!.CurrentStateName);
     }
 }

@@ -31,6 +31,7 @@ sealed class BoardMonkey : IDisposable
     readonly long seed;
     long frames;
     readonly Queue<string> recent = new();
+    readonly bool escalated;
 
     public BoardMonkey(string level, long seed)
     {
@@ -38,6 +39,7 @@ sealed class BoardMonkey : IDisposable
         this.seed = seed;
         chance = new Random(GameSeeds.MonkeyHand(level, seed));
         // A piece given a second move or scale while its first runs is a fault of the board: the monkey reports it.
+        escalated = Debugger.escalateTweenWarnings;
         Debugger.escalateTweenWarnings = true;
         host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = GameSeeds.MonkeyBoard(level, seed) });
         stand = new BoardHost { levelName = level };
@@ -226,7 +228,11 @@ sealed class BoardMonkey : IDisposable
         return problems;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        Debugger.escalateTweenWarnings = escalated;
+        host.Dispose();
+    }
 }
 
 /// <summary>Runs games of random play one after another on one core and sums up what they found and how fast they ran.</summary>

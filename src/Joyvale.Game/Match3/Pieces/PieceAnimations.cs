@@ -1,0 +1,55 @@
+using Motor.Animation;
+
+namespace Joyvale.Source.Match3;
+
+/// <summary>
+/// The moves every swappable piece shares, played on its sprite: it squashes when it lands and dips when
+/// pressed, settling back to "Idle"; it wiggles every so often while it is part of a hint, until the hint
+/// is reset, and throbs in "Primed" once an effect has picked it, until it goes. A candy has just these; a
+/// powerup adds its own (see <see cref="PowerupAnimations"/>).
+/// </summary>
+public static class PieceAnimations
+{
+    public const string Idle = "Idle";
+    public const string Hint = "Hint";
+    public const string Primed = "Primed";
+    const string SpritePath = "Sprite";
+
+    public static AnimatorController Candy()
+    {
+        var machine = new AnimatorController("Candy");
+        machine.State(Idle);
+        AddShared(machine);
+        machine.EntryState = Idle;
+        return machine;
+    }
+
+    /// <summary>The landing squashes and the press, which settle back to "Idle", the throb, and the hint with its two triggers.</summary>
+    public static void AddShared(AnimatorController machine)
+    {
+        machine.Trigger("Reset").Trigger("SuggestedMatch");
+        machine.State(Primed, Primer());
+        Settling(machine, "ImpactSoft", Squash("ImpactSoft", 0.9f, 0.18f));
+        Settling(machine, "ImpactHard", Squash("ImpactHard", 0.8f, 0.24f));
+        Settling(machine, "Pressed", Squash("Pressed", 0.9f, 0.12f));
+        machine.State(Hint, Wiggle());
+        machine.FromAnyState(Hint).When("SuggestedMatch");
+        machine.FromAnyState(Idle).When("Reset");
+    }
+
+    static void Settling(AnimatorController machine, string name, AnimationClip clip) => machine.State(name, clip).To(Idle).After(1f);
+
+    static AnimationClip Primer() => new AnimationClip(Primed, 0.4f, loop: true)
+        .Keys(SpritePath, Animated.ScaleX, (0f, 1f), (0.2f, 1.18f), (0.4f, 1f))
+        .Keys(SpritePath, Animated.ScaleY, (0f, 1f), (0.2f, 1.18f), (0.4f, 1f));
+
+    // Flattens and widens for a moment, then springs back.
+    static AnimationClip Squash(string name, float low, float seconds) => new AnimationClip(name, seconds)
+        .Keys(SpritePath, Animated.ScaleY, (0f, 1f), (seconds / 3, low), (seconds, 1f))
+        .Keys(SpritePath, Animated.ScaleX, (0f, 1f), (seconds / 3, 2f - low), (seconds, 1f));
+
+    // Two quick swells, then a rest, over and over.
+    static AnimationClip Wiggle() => new AnimationClip(Hint, 1.5f, loop: true)
+        .Keys(SpritePath, Animated.ScaleX, (0f, 1f), (0.15f, 1.1f), (0.3f, 1f), (0.45f, 1.1f), (0.6f, 1f), (1.5f, 1f))
+        .Keys(SpritePath, Animated.ScaleY, (0f, 1f), (0.15f, 1.1f), (0.3f, 1f), (0.45f, 1.1f), (0.6f, 1f), (1.5f, 1f));
+}
