@@ -25,6 +25,9 @@ public partial class FlyingObject : PooledGeneric<FlyingObject>
     public ArcMotion? ArcMotionMovement;
     public CollectMotion? CollectMotionMovement;
 
+    /// <summary>How many flights the board has launched with this object; a delayed start belongs to the latest only.</summary>
+    public int launches;
+
     protected override void Awake()
     {
         sortingGroup ??= GetComponent<SortingGroup>();

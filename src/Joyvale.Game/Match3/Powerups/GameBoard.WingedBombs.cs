@@ -52,7 +52,12 @@ public partial class GameBoard
         // again from its pool, or relaunched, drops what is left of its last pulse before it starts a new one.
         Mover.Cancel(flyingObject.Node);
         flyingObject.Node.LocalScale = Vector3.One;
-        After(delay, () => StartWingedBombFlight(flyingObject, targetTile, t, propBomb, propRocket));
+        // A flight relaunched, or its object taken again, before its delayed start has its new start only.
+        var launch = ++flyingObject.launches;
+        After(delay, () =>
+        {
+            if (flyingObject.launches == launch) StartWingedBombFlight(flyingObject, targetTile, t, propBomb, propRocket);
+        });
         return flyingObject;
     }
 

@@ -82,6 +82,27 @@ public class WingedBombTests
         Assert.InRange(frames / 60f, GameBoard.RetargetGiveUp, GameBoard.RetargetGiveUp + 2.5f);
     }
 
+    [Fact]
+    public void A_flight_relaunched_before_its_delayed_start_flies_once_to_its_new_target()
+    {
+        using var fixture = new PowersBoard();
+        var host = fixture.Harness.Host;
+        var board = fixture.Board;
+        var flying = board.flyingObjectPools!.flyingWingedBombPool!.GetObject();
+        var first = fixture[0, 0]!;
+        var second = fixture[1, 0]!;
+
+        // Four cells off, the new flight's pulse still runs when the first start comes due.
+        host.Do(() => board.FlyWingedBombObject(board.GetTilePosition(1, 4), first, flying, 0.3f, -1, null, null));
+        host.Do(() => board.FlyWingedBombObject(board.GetTilePosition(1, 4), second, flying, 0.01f, -1, null, null));
+        host.StepUntil(() => board.wingedBombs.Count == 0, 600, "the flight to land");
+        host.StepSeconds(0.5);
+
+        Assert.DoesNotContain(host.Log, r => r.Text.Contains("overwritten", StringComparison.Ordinal));
+        Assert.Empty(board.wingedBombs);
+        Assert.False(flying.Node.ActiveSelf, "the object is back in its pool");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
