@@ -136,7 +136,7 @@ public partial class GameBoard
         foreach (var tile in tiles)
         {
             if (tile.animator is not null) tile.animator.Enabled = false;
-            tile.SetPositionAndDamageLock("match", true);
+            tile.SetPositionAndDamageLock(MatchLock, true);
             involved.Add(tile.Coord());
             AddNeighborTilesToGivenList(tile.x, tile.y, neighbors);
             if (goalPieces) continue;
@@ -156,7 +156,7 @@ public partial class GameBoard
         BeginTimedStep();
         After(half, () =>
         {
-            SetDamageLocks(tiles, "match", false);
+            SetDamageLocks(tiles, MatchLock, false);
             DamageGroup(origin, tiles, showFx: false, onDestroyAllowed: true, onTileExit: false, neighbors, canDamageElement: true);
         });
         After(GameConstants.MatchShrinkDuration + 0.1f, () =>
@@ -167,7 +167,7 @@ public partial class GameBoard
     }
 
     /// <summary>True while a match of three holds the piece, from finding it until it is hit.</summary>
-    static bool HeldByMatch(Tile tile) => tile.DamageLocks.GetValueOrDefault("match");
+    static bool HeldByMatch(Tile tile) => tile.DamageLocks.GetValueOrDefault(MatchLock);
 
     void CountCascade(bool isPlayerMatch)
     {
