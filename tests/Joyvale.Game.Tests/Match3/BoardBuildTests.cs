@@ -90,17 +90,31 @@ public class BoardBuildTests
         using var harness = new BoardHarness("5");
         var board = harness.Board;
         var top = board.Level!.height - 1;
-        bool Shows(int x, int y)
-        {
-            var at = board.GetTilePosition(x, y);
-            return board.boardCenter!.GetComponentsInChildren<SpriteMask>(includeInactive: true).Any(m =>
-                m.Enabled && m.Bit != CellTemplates.ShapeBit && MathF.Abs(m.Node.Position.X - at.X) < 0.01f && MathF.Abs(m.Node.Position.Y - at.Y) < 0.01f);
-        }
 
         Assert.True(board.IsHoleTile(0, top) && board.IsHoleTile(0, 0));
-        Assert.False(Shows(0, top));
-        Assert.True(Shows(0, 0));
-        Assert.True(Shows(4, 4));
+        Assert.False(ShowsPassingPieces(board, 0, top));
+        Assert.True(ShowsPassingPieces(board, 0, 0));
+        Assert.True(ShowsPassingPieces(board, 4, 4));
+    }
+
+    [Fact]
+    public void Holes_stacked_up_to_the_top_row_show_nothing()
+    {
+        // Level 101 has two holes at the top of its first column, over a spawner.
+        using var harness = new BoardHarness("101");
+        var board = harness.Board;
+        var top = board.Level!.height - 1;
+
+        Assert.True(board.IsHoleTile(0, top) && board.IsHoleTile(0, top - 1) && board.IsSpawner(0, top - 2));
+        Assert.False(ShowsPassingPieces(board, 0, top));
+        Assert.False(ShowsPassingPieces(board, 0, top - 1));
+    }
+
+    static bool ShowsPassingPieces(GameBoard board, int x, int y)
+    {
+        var at = board.GetTilePosition(x, y);
+        return board.boardCenter!.GetComponentsInChildren<SpriteMask>(includeInactive: true).Any(m =>
+            m.Enabled && m.Bit != CellTemplates.ShapeBit && MathF.Abs(m.Node.Position.X - at.X) < 0.01f && MathF.Abs(m.Node.Position.Y - at.Y) < 0.01f);
     }
 
     [Fact]

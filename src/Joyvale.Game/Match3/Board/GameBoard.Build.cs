@@ -84,11 +84,22 @@ public partial class GameBoard
             if (hole) holeTileCoords.Add(new Coord(x, y));
             renderer.Color = hole ? new Color(0f, 0f, 0f, 0f) : Color.White;
         }
-        // A hole shows the pieces passing through it from the cell above; a hole on the top row has no cell
-        // above, and a piece spawned under it would show in it, over the frame, before it falls in.
-        var passage = !hole || IsInside(x, y + 1) && !IsFloorTile(x, y + 1);
+        var passage = !hole || ShowsPassingPieces(x, y);
         foreach (var mask in background.GetComponentsInChildren<SpriteMask>(includeInactive: true))
             mask.Enabled = mask.Bit == CellTemplates.ShapeBit ? !hole : passage;
+    }
+
+    /// <summary>
+    /// Whether a hole shows the pieces passing through it: one under a floor shows none, and neither do holes
+    /// with nothing but holes above them up to the top row, where a piece spawned under them would show over
+    /// the frame before it falls in.
+    /// </summary>
+    bool ShowsPassingPieces(int x, int y)
+    {
+        if (!IsInside(x, y + 1) || IsFloorTile(x, y + 1)) return false;
+        for (var above = y + 1; IsInside(x, above); above++)
+            if (!IsHoleTile(x, above)) return true;
+        return false;
     }
 
     void PlaceTouchTargets() => EachCell((x, y, index) =>

@@ -40,7 +40,7 @@ public partial class GameBoard
         else suggestedMatch.AddRange(TilesOfSwap(candidates[Engine.Random.Rules.Next(candidates.Count)]));
         foreach (var tile in suggestedMatch)
         {
-            if (tile.Node.ActiveInHierarchy) tile.animator?.SetTrigger("SuggestedMatch");
+            if (tile.animator is { IsActiveAndEnabled: true } animator) animator.SetTrigger("SuggestedMatch");
         }
     }
 
@@ -83,7 +83,8 @@ public partial class GameBoard
         suggestedMatchCoroutine = null;
         foreach (var tile in suggestedMatch)
         {
-            if (tile.IsAlive && tile.Node.ActiveInHierarchy) tile.animator?.SetTrigger("Reset");
+            // A matched piece's animator is already off: a trigger left on it would cut its first move once it is reused.
+            if (tile.IsAlive && tile.animator is { IsActiveAndEnabled: true } animator) animator.SetTrigger("Reset");
         }
         suggestedMatch.Clear();
     }

@@ -18,7 +18,7 @@ public static class PieceAnimations
     public static AnimatorController Candy()
     {
         var machine = new AnimatorController("Candy");
-        machine.State(Idle);
+        machine.State(Idle, Rest());
         AddShared(machine);
         machine.EntryState = Idle;
         return machine;
@@ -36,6 +36,14 @@ public static class PieceAnimations
         machine.FromAnyState(Hint).When("SuggestedMatch");
         machine.FromAnyState(Idle).When("Reset");
     }
+
+    /// <summary>
+    /// The pose at rest, the sprite at its own size: a squash, a press or a hint cut short by a move into
+    /// "Idle" springs back rather than staying half-swollen.
+    /// </summary>
+    public static AnimationClip Rest() => new AnimationClip(Idle)
+        .Keys(SpritePath, Animated.ScaleX, (0f, 1f))
+        .Keys(SpritePath, Animated.ScaleY, (0f, 1f));
 
     static void Settling(AnimatorController machine, string name, AnimationClip clip) => machine.State(name, clip).To(Idle).After(1f);
 

@@ -59,7 +59,8 @@ public partial class Tile
     /// <summary>Plays the landing squash; a primed or just-spawned powerup keeps its own state.</summary>
     public virtual void OnLanded(int recursionCount)
     {
-        if (animator is null) return;
+        // A piece taken by a match as it lands has its animator off already; it must not keep the squash for its next use.
+        if (animator is not { IsActiveAndEnabled: true }) return;
         var state = animator.GetCurrentStateInfo(0).Name;
         if (state is "Primed" or "Spawned") return;
         animator.Play(recursionCount == 1 ? "ImpactSoft" : "ImpactHard");

@@ -21,7 +21,7 @@ public static class PowerupAnimations
         var machine = new AnimatorController("Powerup");
         machine.State(Spawned, Spawn()).To(Idle).After(1f);
         machine.State("SpawnAndPrime", Spawn()).To(Idle).After(1f);
-        machine.State(Idle);
+        machine.State(Idle, PieceAnimations.Rest());
         machine.State(Explode, Swell());
         PieceAnimations.AddShared(machine);
         machine.EntryState = Spawned;

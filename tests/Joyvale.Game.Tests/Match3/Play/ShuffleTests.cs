@@ -1,3 +1,4 @@
+using System.Numerics;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
 
@@ -159,8 +160,33 @@ public class ShuffleTests
         Assert.InRange(swells, 4, 6);
         Assert.Equal("Hint", board.GetTile(3, 0)!.animator!.CurrentStateName);
 
+        // Cleared mid-swell, the candies spring back to their size.
+        var sprite = board.GetTile(3, 0)!.Node.Find("Sprite")!;
+        for (var frame = 0; frame < 90 && sprite.LocalScale.X < 1.05f; frame++) table.Host.Step();
+        Assert.True(sprite.LocalScale.X > 1.05f);
         table.Host.Do(board.ClearSuggestedMatch);
         table.Host.Step(2);
         Assert.Equal("Idle", board.GetTile(3, 0)!.animator!.CurrentStateName);
+        Assert.Equal(Vector3.One, sprite.LocalScale);
+    }
+
+    [Fact]
+    public void A_hinted_candy_whose_animator_went_off_keeps_no_reset_for_its_next_use()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. Enumerable.Repeat("MMMMMMMMM", 10), "RRMRMMMMM"]);
+        var board = table.Board;
+        table.Host.Do(board.HighlightRandomMatch);
+        table.Host.Step(3);
+        var animator = board.GetTile(3, 0)!.animator!;
+
+        // A match switches a candy's animator off before the move clears the hint.
+        animator.Enabled = false;
+        table.Host.Do(board.ClearSuggestedMatch);
+        animator.Enabled = true;
+        table.Host.Do(() => animator.Play("ImpactHard"));
+        table.Host.Step(2);
+
+        Assert.Equal("ImpactHard", animator.CurrentStateName);
     }
 }
