@@ -112,7 +112,7 @@ public partial class GameBoard
         else if (count == 3) ClearMatch(match, isPlayerMatch);
     }
 
-    /// <summary>A match of four or more becomes a powerup; until that behaviour is present it clears like a line.</summary>
+    /// <summary>A match of four or more becomes a powerup; one that makes none clears like a line.</summary>
     void MergeIntoPowerup(Match match, bool isPlayerMatch)
     {
         var created = false;
