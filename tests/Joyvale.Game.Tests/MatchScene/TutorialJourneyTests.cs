@@ -80,6 +80,8 @@ public sealed class TutorialJourneyTests : IDisposable
         return Motor.Ui.UiRect.ScreenSize.Y / 2 + rect.AnchoredPosition.Y - rect.Size.Y / 2;
     }
 
+    static float BubbleTop(Match3FtuePopupPage page) => BubbleBottom(page) + page.Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!.Size.Y;
+
     /// <summary>The canvas height of the top edge of a page's level ribbon, which rises above its bubble.</summary>
     static float RibbonTop(Match3FtuePopupPage page)
     {
@@ -124,8 +126,12 @@ public sealed class TutorialJourneyTests : IDisposable
         host.Click(new Vector2(540, 600));
         WaitForPage(1);
         var second = Ftue.activeFtue!.FtuePages[1];
-        Assert.True(BubbleBottom(second) > topRow);
         var allowed = Ftue.AllowedSwaps!;
+        // A top bubble without the ribbon keeps under the top bar as well, off the swap it teaches and the hand on it.
+        Assert.True(BubbleTop(second) <= barBottom, $"the second bubble reaches up to {BubbleTop(second)}, the top bar down to {barBottom}");
+        var handReach = FtueHand.Size.Y * FtueHand.Fingertip.Y;
+        Assert.All(allowed, c => Assert.True(BubbleBottom(second) >= ScreenOf(c).Y + cell / 2 || BubbleTop(second) <= ScreenOf(c).Y - handReach,
+            $"the second bubble, from {BubbleBottom(second)} to {BubbleTop(second)}, lies over the allowed cell at {ScreenOf(c).Y}"));
         var playable = new List<Coord>();
         for (var x = 0; x < Board.Level.width; x++)
             for (var y = 0; y < Board.Level.height; y++)

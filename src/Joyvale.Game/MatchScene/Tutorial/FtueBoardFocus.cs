@@ -11,10 +11,10 @@ namespace Joyvale.Source;
 /// its frame at "Top", below it at "Bottom", as far as the screen allows. On a page that lets the player
 /// use some cells, every other cell of the board is dimmed and the cells to use glow, so the one move
 /// the page waits for stands out. Cells are found on the board through the camera, as the hand finds them.
-/// A bubble that wears the level's ribbon keeps under the level's top bar, so the ribbon never lies over
-/// the bar's own level label. Where there is no room for it between the bar and the board's cells it
-/// goes below the board, and only where there is none there either does it cover the board's top rows,
-/// never a cell the page lets the player use. Below the board means above the booster bar once the bar
+/// A bubble at the top keeps under the level's top bar, so the moves, the goals and the level label the
+/// page may speak of stay in sight. Where there is no room for it between the bar and the board's cells
+/// it goes below the board, clear of the cells the page lets the player use and of the hand on them, and
+/// only where there is none there either does it cover the board's top rows, never an allowed cell. Below the board means above the booster bar once the bar
 /// offers a booster: a bubble never hides a booster the player could use. A bar of locked boosters
 /// offers nothing yet, and a bubble may cover it rather than the board.
 /// </summary>
@@ -38,9 +38,6 @@ public sealed class FtueBoardFocus : Component
     /// <summary>How far the bubble's picture reaches above its centre, its ribbon included, and below it.</summary>
     public float reachUp;
     public float reachDown;
-
-    /// <summary>Whether the bubble keeps under the top bar rather than covering it (the level ribbon's pages).</summary>
-    public bool underTopBar;
 
     /// <summary>Drawn under the hand and the bubble: one dim square or glow per cell.</summary>
     public Node? cells;
@@ -77,7 +74,7 @@ public sealed class FtueBoardFocus : Component
         var y = place == FtuePlacement.Top
             ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp)
             : MathF.Max(bottom - Margin - reachUp, overBar);
-        if (place == FtuePlacement.Top && underTopBar)
+        if (place == FtuePlacement.Top)
         {
             var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
             var cellsTop = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
@@ -86,7 +83,7 @@ public sealed class FtueBoardFocus : Component
             // Under the bar when the bubble fits between it and the cells; else below the board when it fits
             // there; else under the bar over the top rows, clear of the cells the page lets the player use.
             if (MathF.Min(y, underBar) - reachDown >= cellsTop) y = MathF.Min(y, underBar);
-            else if (belowBoard + reachUp <= cellsBottom) y = belowBoard;
+            else if (belowBoard + reachUp <= MathF.Min(cellsBottom, AllowedBottom(board, camera) - Margin)) y = belowBoard;
             else y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
         }
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
@@ -102,6 +99,21 @@ public sealed class FtueBoardFocus : Component
             highest = MathF.Max(highest, ToCanvas(camera, edge).Y - UiRect.ScreenSize.Y / 2);
         }
         return highest;
+    }
+
+    /// <summary>The canvas height of the lowest allowed cell's glow, or of the hand under it; far above the screen when none is allowed.</summary>
+    float AllowedBottom(GameBoard board, Camera camera)
+    {
+        var reach = GameBoard.CellSize * 0.75f;
+        var handReach = Node.GetComponent<FtueHand>() is null ? 0f : FtueHand.Size.Y * FtueHand.Fingertip.Y;
+        var lowest = float.PositiveInfinity;
+        foreach (var cell in page!.AllowedSwaps)
+        {
+            var edge = ToCanvas(camera, board.GetTilePosition(cell.X, cell.Y) - new Vector3(0, reach, 0)).Y - UiRect.ScreenSize.Y / 2;
+            var centre = ToCanvas(camera, board.GetTilePosition(cell.X, cell.Y)).Y - UiRect.ScreenSize.Y / 2;
+            lowest = MathF.Min(lowest, MathF.Min(edge, centre - handReach));
+        }
+        return lowest;
     }
 
     void Mask(GameBoard board, Level level, Camera camera)

@@ -18,6 +18,9 @@ public sealed class FtueHand : Component
     /// <summary>The fingertip in the hand's picture (fractions of its box, y up); the hand is placed by it.</summary>
     public static readonly Vector2 Fingertip = new(0.5f, 0.92f);
 
+    /// <summary>The hand's picture, in canvas units.</summary>
+    public static readonly Vector2 Size = new(128, 128);
+
     public Match3FtuePopupPage? page;
     Node? hand;
     float time;
@@ -25,7 +28,7 @@ public sealed class FtueHand : Component
     protected override void Awake()
     {
         hand = new Node("Hand", Node);
-        hand.AddComponent<UiRect>().Anchor(Vector2.Zero, new Vector2(128, 128), pivotAt: Fingertip);
+        hand.AddComponent<UiRect>().Anchor(Vector2.Zero, Size, pivotAt: Fingertip);
         var image = hand.AddComponent<Image>();
         image.SpriteName = "ui/icon/hand";
         image.RaycastTarget = false;

@@ -99,7 +99,6 @@ public static class Match3FtuePopupTemplate
                 cells = focusCells,
                 reachUp = size.Y / 2 + (definition.showLevel ? RibbonAbove + RibbonHeight / 2 : 0),
                 reachDown = size.Y / 2,
-                underTopBar = definition.showLevel,
             });
         }
 
