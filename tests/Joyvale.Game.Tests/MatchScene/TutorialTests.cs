@@ -69,6 +69,30 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void APageOpenedUnderASceneChangesCoverWaitsForItToLift()
+    {
+        stage.Host.Engine.Scenes.Register("Match", _ => { });
+        var page = stage.Host.Do(() =>
+        {
+            var tutorial = new Node("Tutorial");
+            tutorial.AddComponent<UiRect>().Stretch();
+            tutorial.DontDestroyOnLoad();
+            return Page(tutorial, animated: false);
+        });
+        stage.Host.Do(() => Transition.LoadLevel("Match", 1f, new Motor.Drawing.Color(0, 0, 0, 1)));
+        stage.Host.StepSeconds(0.55);
+        stage.Host.Do(page.OpenPage);
+        stage.Host.StepSeconds(0.3);
+        Assert.NotNull(Transition.CurrentCanvas);
+        Assert.Equal(FtuePageState.Closed, page.State);
+        Assert.True(page.TotalBlocker!.ActiveSelf);
+
+        stage.Host.StepUntil(() => Transition.CurrentCanvas is null, 300, "the cover to lift");
+        stage.Host.StepSeconds(0.3);
+        Assert.Equal(FtuePageState.Open, page.State);
+    }
+
+    [Fact]
     public void ALevelWithoutAPageFileHasNoTutorialAndAllowsEverySwap()
     {
         Assert.False(stage.Host.Do(() => manager.TriggerFtue(null, null, null, 12)));

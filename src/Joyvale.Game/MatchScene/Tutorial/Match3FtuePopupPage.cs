@@ -42,7 +42,9 @@ public class Match3FtuePopupPage : Component
     protected override void Update()
     {
         if (State == FtuePageState.Open && Engine.Input.PointerWentDown) onTouch.Invoke();
-        if (!loadingPage) return;
+        // The scene change's cover sorts under the tutorial: a page waits for it to lift, or it would open
+        // over the black before the board is seen.
+        if (!loadingPage || Transition.CurrentCanvas is not null) return;
         if (pageOpenDelayTimer >= PageOpenDelay) OpenPageAnim();
         else pageOpenDelayTimer += Engine.Time.DeltaTime;
     }
