@@ -60,6 +60,32 @@ public sealed class LoadingViewTests : IDisposable
         Assert.True(view.ShouldShowLoginButtons());
     }
 
+    /// <summary>The bottom of the backdrop wheel's lowest cabin, as a share of the backdrop's height from its foot.</summary>
+    const float WheelFoot = (960f - 440f) / 1920f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSignInButtonsStandOnTheGrassUnderTheWheel(bool apple)
+    {
+        host.Engine.Preferences.SetInt("newUserFtueComplete", 1);
+        var view = Start();
+        host.StepWhileWaiting(() => view.loginButtons!.ActiveSelf, 300, "the sign-in buttons are offered");
+        view.signInWithAppleButton!.SetActive(apple);
+        host.Step(2);
+
+        var backdrop = view.backgroundImage!.Node.GetComponent<UiRect>()!.WorldBounds;
+        var wheelFoot = backdrop.Y + backdrop.Height * WheelFoot;
+        var shown = view.loginButtons!.Children.Where(b => b.ActiveSelf).ToList();
+        Assert.Equal(apple ? 3 : 2, shown.Count);
+        foreach (var button in shown)
+        {
+            var bounds = button.GetComponent<UiRect>()!.WorldBounds;
+            Assert.True(bounds.YMax < wheelFoot, $"{button.Name} reaches {bounds.YMax}, over the wheel's foot at {wheelFoot}");
+            Assert.True(bounds.Y > backdrop.Y && bounds.X > backdrop.X && bounds.XMax < backdrop.XMax, $"{button.Name} at {bounds} leaves the screen {backdrop}");
+        }
+    }
+
     /// <summary>Starts with art that is not drawn until released, and waits until the park is built.</summary>
     LoadingView StartWithHeldArt()
     {

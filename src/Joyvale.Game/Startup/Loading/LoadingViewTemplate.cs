@@ -110,14 +110,18 @@ public static class LoadingViewTemplate
         return slider;
     }
 
+    /// <summary>
+    /// The sign-in buttons stand on the grass at the foot of the screen and stack upwards from there, so
+    /// that two of them (the usual case) or three leave the wheel and its lowest cabins in view.
+    /// </summary>
     static Node SignInButtons(Node screen, out Button facebook, out Button apple, out Button guest)
     {
-        var group = Kit.Box(screen, "LoginButtons", new Vector2(0, -520), new Vector2(760, 520));
+        var group = Kit.Box(screen, "LoginButtons", new Vector2(0, -660), new Vector2(760, 480));
         group.AddComponent<CanvasGroup>();
-        group.AddComponent<ColumnLayout>(c => { c.Spacing = 30; c.ChildAlignment = UiAlignment.MiddleCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
-        facebook = Kit.Button(group, Tone.Accent, "startup_sign_in_facebook", new Vector2(700, 140));
-        apple = Kit.Button(group, Tone.Accent, "startup_sign_in_apple", new Vector2(700, 140));
-        guest = Kit.Button(group, Tone.Go, "startup_play_as_guest", new Vector2(700, 140));
+        group.AddComponent<ColumnLayout>(c => { c.Spacing = 24; c.ChildAlignment = UiAlignment.LowerCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
+        facebook = Kit.Button(group, Tone.Accent, "startup_sign_in_facebook", new Vector2(700, 130));
+        apple = Kit.Button(group, Tone.Accent, "startup_sign_in_apple", new Vector2(700, 130));
+        guest = Kit.Button(group, Tone.Go, "startup_play_as_guest", new Vector2(700, 130));
         group.SetActive(false);
         return group;
     }

@@ -5,7 +5,7 @@ using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
-/// <summary>The loading screen: filling, offering the sign-in buttons, after a lost connection, and naming unreadable content.</summary>
+/// <summary>The loading screen: filling, offering two or three sign-in buttons, after a lost connection, and naming unreadable content.</summary>
 public sealed class StartupShots : IShotSource
 {
     public void AddShots(ShotList shots)
@@ -29,6 +29,12 @@ public sealed class StartupShots : IShotSource
                 view.ShowConnectionErrorPopup();
             }));
         }
+        // On an iPhone the Apple button joins the other two.
+        shots.Add(Shot("loading-sign-in-three-en", "en", view =>
+        {
+            view.loginButtons!.SetActive(true);
+            view.loadingBar!.Node.SetActive(false);
+        }));
         shots.Add(Shot("loading-content-error-en", "en", _ => ContentProblems.Keep("the balance table ShieldInfo is not valid: Unexpected character at line 3")));
     }
 
