@@ -120,4 +120,34 @@ public sealed class LossJourneyTests
         Assert.Equal(normal, moves.Style.Color);
         Assert.Equal("5", moves.Text);
     }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.25)]
+    public void AMoveRightAfterTheWarningLetsItLeaveOnTime(double delay)
+    {
+        using var table = new LevelTable(loaded: t =>
+        {
+            LevelTable.WithoutBlue(t);
+            t.Board.currentLimit = 6;
+        });
+        var rows = (string[])RedOneSwapAway.Clone();
+        rows[0] = "RGYPRPYPP";
+        table.Paint(rows);
+        var banner = table.Board.movesBannerAnimator!;
+        var moves = table.Ui.limitText!;
+        var normal = moves.Style.Color;
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => banner.CurrentStateName == "LowMoves5", 60, "the warning");
+
+        table.Host.StepSeconds(delay);
+        table.Swipe(6, 10, -1, 0);
+        table.Host.StepSeconds(0.4 - delay);
+        Assert.Equal(4, table.Board.currentLimit);
+        Assert.Equal(Theme.Stop.ToVector4(), moves.Style.Color);
+
+        table.Host.StepSeconds(1.5);
+        Assert.Equal("Idle", banner.CurrentStateName);
+        Assert.Equal(normal, moves.Style.Color);
+    }
 }
