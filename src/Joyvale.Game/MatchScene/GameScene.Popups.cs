@@ -35,9 +35,11 @@ public partial class GameScene
         if (Open(quitLevelPopup) is { } quit) quit.OnLeaveAnalytics = () => SendFinishLevelAnalytic(false, true);
     }
 
+    /// <summary>The offer of more moves; the "you lose" banner leaves as it opens, where it flew up from behind the offer's window later.</summary>
     public void OpenNoMovesPopup()
     {
         Player.extraMovesPopUpCount.Add(1);
+        foreach (var banner in PopupStack?.CurrentPopups.OfType<M3EndGamePopup>().ToList() ?? []) banner.CloseNow();
         Open(noMovesPopup);
     }
 

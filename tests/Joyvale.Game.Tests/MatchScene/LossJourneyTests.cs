@@ -35,8 +35,11 @@ public sealed class LossJourneyTests
         PlayLastMove(table);
         Assert.Equal(M3GameStates.OutOfMoves, table.Scene.GameState);
         Assert.Equal(1, table.Player.extraMovesPopUpCount.balance);
-        Assert.Single(table.OpenPopups.OfType<M3EndGamePopup>());
         Assert.True(table.Board.inputLockedByExplosion);
+        // The banner leaves as the offer opens, rather than flying up from behind it later.
+        table.Host.StepSeconds(1);
+        Assert.Empty(table.OpenPopups.OfType<M3EndGamePopup>());
+        Assert.NotNull(table.Open<NoMovesPopup>());
 
         table.Host.Do(() =>
         {

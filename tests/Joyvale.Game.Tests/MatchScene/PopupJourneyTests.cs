@@ -84,11 +84,11 @@ public sealed class PopupJourneyTests
     {
         using var table = new LevelTable(loaded: LevelTable.Timed(2));
         table.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
+        var banner = Shown<M3EndGamePopup>(table, "the out-of-time banner");
+        Assert.Equal("Out of time!", banner.Node.Find("Banner/Ribbon/Text")!.GetComponent<Motor.Ui.Label>()!.Text);
         var offer = Shown<NoMovesPopup>(table, "the offer of more time");
         Assert.Equal("+15 seconds", offer.continueText!.Text);
         Assert.Equal("Out of time!", offer.Node.Find("Window/Ribbon/Text")!.GetComponent<Motor.Ui.Label>()!.Text);
-        var banner = Assert.Single(table.OpenPopups.OfType<M3EndGamePopup>());
-        Assert.Equal("Out of time!", banner.Node.Find("Banner/Ribbon/Text")!.GetComponent<Motor.Ui.Label>()!.Text);
         Tap(table, offer, "Window/Actions/");
         table.Host.StepSeconds(0.5);
         Assert.Equal(M3GameStates.Playing, table.Scene.GameState);

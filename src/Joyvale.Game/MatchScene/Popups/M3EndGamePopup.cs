@@ -13,18 +13,30 @@ public sealed class M3EndGamePopup : Popup
     public bool PlayLoseSound;
     public TimelinePlayer? TimelineAnimation;
 
+    Routine? closing;
+
     public override bool RequiresBackgroundPanelBlock => false;
 
     protected override void Start()
     {
-        StartRoutine(CloseLater());
+        closing = StartRoutine(CloseLater());
         if (PlayWinSound) GlobalManager.PlaySFX("sfx_celebration_victory");
         else if (PlayLoseSound) GlobalManager.PlaySFX("sfx_celebration_lose");
+    }
+
+    /// <summary>Leaves before its time is up, for a popup that takes its place; once only.</summary>
+    public void CloseNow()
+    {
+        if (closing is null) return;
+        StopRoutine(closing);
+        closing = null;
+        Close();
     }
 
     IEnumerator CloseLater()
     {
         yield return Wait.Seconds(ShownSeconds);
+        closing = null;
         Close();
     }
 }
