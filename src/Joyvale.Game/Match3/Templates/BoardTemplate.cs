@@ -100,6 +100,9 @@ public static class BoardTemplate
                     or nameof(FlyingObjectPools.wingedBombHorizontalFireworkPool) or nameof(FlyingObjectPools.wingedBombVerticalFireworkPool) =>
                     FlightTemplates.WingedBomb(field.Name, FlightTemplates.SpriteFor(field.Name)),
                 nameof(FlyingObjectPools.targetedFireworkPool) => FlightTemplates.TargetedFirework(field.Name),
+                nameof(FlyingObjectPools.blueCollectedPool) or nameof(FlyingObjectPools.greenCollectedPool) or nameof(FlyingObjectPools.purpleCollectedPool)
+                    or nameof(FlyingObjectPools.redCollectedPool) or nameof(FlyingObjectPools.yellowCollectedPool) =>
+                    FlightTemplates.CollectedCandy(field.Name, FlightTemplates.SpriteFor(field.Name)),
                 _ => FlightTemplates.Flying(field.Name, FlightTemplates.SpriteFor(field.Name)),
             };
             field.SetValue(pools, Pool(node, new FlyingObjectPool { prefab = template, InitialSize = 2 * scale }, field.Name));

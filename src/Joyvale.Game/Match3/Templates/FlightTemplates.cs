@@ -22,6 +22,21 @@ public static class FlightTemplates
         return node.AddComponent<FlyingObject>();
     }
 
+    /// <summary>
+    /// A collected candy's copy on its way to the goal display: it swells as it lifts off its cell, so that the
+    /// moment it waits there over the pieces falling in reads as taken, not as a candy left behind.
+    /// </summary>
+    public static Template<FlyingObject> CollectedCandy(string name, string sprite) => new(name, () =>
+    {
+        var flying = BuildFlying(name, sprite);
+        var motion = flying.Node.GetComponent<CollectMotion>() ?? flying.Node.AddComponent<CollectMotion>();
+        motion.maxScaleToValue = CollectedCandySwell;
+        flying.CollectMotionMovement = motion;
+        return flying;
+    });
+
+    public const float CollectedCandySwell = 1.2f;
+
     /// <summary>A winged bomb, or one carrying a piece; it leans its sprite toward its target.</summary>
     public static Template<FlyingObject> WingedBomb(string name, string sprite) => new(name, () =>
     {
