@@ -54,6 +54,44 @@ public sealed class GoalDisplayTests
     }
 
     [Fact]
+    public void PiecesCollectedPastTheGoalBumpTheTickFromItsFullSizeInsteadOfPoppingItFromADot()
+    {
+        using var table = new LevelTable("2", loaded: LevelTable.WithoutBlue);
+        var widget = table.Ui.GetCandyGoalUiObject(CandyColor.Blue)!;
+        var state = table.Board.GameState;
+        var tick = widget.tickImage!.Node;
+        table.Host.Do(() =>
+        {
+            for (var i = 0; i < widget.targetAmount; i++) state.AddCandy(CandyColor.Blue);
+        });
+        table.Host.Step();
+        Assert.True(tick.LocalScale.X < 0.5f, "the tick pops in from a dot");
+        table.Host.StepSeconds(0.5);
+
+        var scales = new List<float>();
+        void Watch(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                table.Host.Step();
+                scales.Add(tick.LocalScale.X);
+            }
+        }
+        table.Host.Do(() => state.AddCandy(CandyColor.Blue));
+        Watch(3);
+        table.Host.Do(() => state.AddCandy(CandyColor.Blue));
+        Watch(30);
+        Assert.InRange(scales.Min(), 1f, 1f);
+        Assert.InRange(scales.Max(), 1.1f, 1.15f);
+        // One swell and settle: the second piece, caught while the bump is under way, does not restart it.
+        var peak = scales.IndexOf(scales.Max());
+        Assert.Equal(scales[..(peak + 1)].Order(), scales[..(peak + 1)]);
+        Assert.Equal(scales[peak..].OrderDescending(), scales[peak..]);
+        Assert.Equal(1f, scales[^1]);
+        Assert.True(widget.tickImage.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void ARestartedLevelShowsTheFullAmountAgainWithNoTick()
     {
         using var table = new LevelTable("2", player: p => p.tickets.Set(10000), loaded: LevelTable.WithoutBlue);

@@ -17,6 +17,12 @@ public class GoalUiElement : Component
 {
     public const string ChocolateSprite = "Match3/Chocolate";
 
+    /// <summary>
+    /// The tick animator's state for a tick already shown: a bump from its full size, not the pop that
+    /// brings it in. A bump or pop still under way is left to finish, so that a stream of pieces does not jitter it.
+    /// </summary>
+    public const string TickBumpState = "TickBump";
+
     public Image? image;
     public Label? amountText;
     public Image? tickImage;
@@ -121,9 +127,14 @@ public class GoalUiElement : Component
         gameBoard?.CheckEndGame();
         if (completed && tickImage is not null)
         {
-            if (!tickImage.Node.ActiveInHierarchy) GlobalManager.PlaySFX("sfx_ui_match_mission_completed");
+            var shown = tickImage.Node.ActiveInHierarchy;
             tickImage.Node.SetActive(true);
-            tickAnimator?.Play("Tick");
+            if (!shown)
+            {
+                GlobalManager.PlaySFX("sfx_ui_match_mission_completed");
+                tickAnimator?.Play("Tick");
+            }
+            else if (tickAnimator is { } animator && animator.GetCurrentStateInfo().NormalizedTime >= 1f) animator.Play(TickBumpState);
         }
         else if (!completed && crossImage is not null) crossImage.Node.SetActive(true);
     }

@@ -127,14 +127,21 @@ public static class GoalDisplayTemplate
         return machine;
     }
 
-    /// <summary>The tick pops in past its size and settles.</summary>
+    /// <summary>
+    /// The tick pops in past its size and settles; a tick already shown, hit again by pieces collected
+    /// past the goal, bumps from its full size instead of popping from a dot.
+    /// </summary>
     static AnimatorController Pop()
     {
         var tick = new AnimationClip("Tick", 0.35f)
             .Keys("", Animated.ScaleX, (0f, 0.2f), (0.2f, 1.3f), (0.35f, 1f))
             .Keys("", Animated.ScaleY, (0f, 0.2f), (0.2f, 1.3f), (0.35f, 1f));
+        var bump = new AnimationClip(GoalUiElement.TickBumpState, 0.25f)
+            .Keys("", Animated.ScaleX, (0f, 1f), (0.1f, 1.15f), (0.25f, 1f))
+            .Keys("", Animated.ScaleY, (0f, 1f), (0.1f, 1.15f), (0.25f, 1f));
         var machine = new AnimatorController("GoalTick");
         machine.State("Tick", tick);
+        machine.State(GoalUiElement.TickBumpState, bump);
         machine.EntryState = "Tick";
         return machine;
     }
