@@ -54,6 +54,20 @@ public sealed class LevelExitTests : IDisposable
     }
 
     [Fact]
+    public void TheTipsCardFadesInWithItsSceneryOverWhatIsLeftBehind()
+    {
+        var tip = table.Scene.toolTipLoader!;
+        table.Host.Do(() => tip.Init(2));
+        float Alpha(string part) => tip.Node.FindChild(part)!.GetComponent<AlphaGroup>()!.Alpha;
+
+        table.Host.Step();
+        Assert.InRange(Alpha("Shade"), 0.01f, 0.5f);
+        Assert.Equal(Alpha("Shade"), Alpha("Card"));
+        table.Host.StepSeconds(0.25);
+        Assert.Equal((1f, 1f), (Alpha("Shade"), Alpha("Card")));
+    }
+
+    [Fact]
     public void TheTipStaysOverTheParkUntilItsArtIsDrawn()
     {
         var tip = Leave(held: true);

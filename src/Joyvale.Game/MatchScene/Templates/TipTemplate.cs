@@ -35,6 +35,7 @@ public static class TipTemplate
         var scenery = TravelScenery.Build(shade, "Scenery", birdsLift: 330).Node;
         scenery.GetComponent<UiRect>()!.Stretch(400, 400, 400, 400);
         var card = Kit.Box(root, "Card", new Vector2(0, 230), new Vector2(960, 720));
+        card.AddComponent<AlphaGroup>();
         var picture = Kit.Picture(card, "ui/tip/general_combo");
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
@@ -58,11 +59,12 @@ public static class TipTemplate
         return loader;
     }
 
-    /// <summary>The scenery fades in, the card swells in past its size and settles, the ribbon follows it; at the end the next scene loads.</summary>
+    /// <summary>The scenery fades in, the card fades with it as it swells in past its size and settles, the ribbon follows it; at the end the next scene loads.</summary>
     static AnimatorController Motion()
     {
         var show = new AnimationClip("Show", ShowSeconds)
             .Keys("Shade", Animated.Alpha, (0f, 0f), (0.2f, 1f))
+            .Keys("Card", Animated.Alpha, (0f, 0f), (0.2f, 1f))
             .Keys("Card", Animated.ScaleX, (0f, 0.5f), (0.25f, 1.05f), (0.4f, 1f))
             .Keys("Card", Animated.ScaleY, (0f, 0.5f), (0.25f, 1.05f), (0.4f, 1f))
             .Keys("Ribbon", Animated.ScaleX, (0f, 0.2f), (0.15f, 0.2f), (0.35f, 1.1f), (0.5f, 1f))
