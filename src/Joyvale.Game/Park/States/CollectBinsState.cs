@@ -31,7 +31,7 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
         raidBinComplete = Start(pd.raidBinLevelDelta, sectionScene.binAwardRaid, () => Fill(sectionScene.businessUi?.RaidBinUI, pd.raidBinLevel, Global.raidState.GetBinSize(), pd.raidBinLevelDelta, () => raidBinComplete = true), ref any);
         if (pd.chanceBinLevelDelta >= 1 && sectionScene.businessUi?.chanceBinUI is { } chance)
         {
-            chance.SetBinMeter(pd.chanceBinLevel, ChanceBinSize);
+            ShowChance(chance, pd.chanceBinLevel);
             chance.ShowUp();
         }
         chanceBinComplete = Start(pd.chanceBinLevelDelta, sectionScene.binAwardChance, FillChance, ref any);
@@ -85,11 +85,17 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
             chanceBinComplete = true;
             return;
         }
-        chance.SetBinMeter(pd.chanceBinLevel + pd.chanceBinLevelDelta, ChanceBinSize);
+        ShowChance(chance, pd.chanceBinLevel + pd.chanceBinLevelDelta);
         chance.ImpactScale(null);
         chance.AnimateBinMeter(pd.chanceBinLevel, ChanceBinSize, pd.chanceBinLevelDelta, () => chanceBinComplete = true);
         chance.HideAfter(ChanceShownSeconds);
     }
+
+    /// <summary>
+    /// A level can bring more blue candies than the chance bin holds; the bin empties after the
+    /// collection anyway, so its meter shows it full rather than past 100%.
+    /// </summary>
+    static void ShowChance(BinScriptUI chance, int level) => chance.SetBinMeter(Math.Min(level, ChanceBinSize), ChanceBinSize);
 
     void BinFtue() => sectionScene.newUserFtueScript?.TriggerBinFtue();
 

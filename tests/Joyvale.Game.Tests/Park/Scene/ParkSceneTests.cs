@@ -144,6 +144,33 @@ public sealed class ChanceBinTests
     }
 
     [Fact]
+    public void MoreBlueCandiesThanTheBinHoldsShowItFullNeverPastAHundred()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+            p.binFtueComplete.Set(1);
+            p.chanceBinLevelDelta.Set(108);
+        });
+        var meter = scene.businessUi!.chanceBinUI!;
+        var shown = new HashSet<string>();
+        bool Seen(bool done)
+        {
+            shown.Add(meter.pctLabel!.Text);
+            return done;
+        }
+        game.Host.StepUntil(() => meter.Node.ActiveSelf, 300, "the chance meter in sight");
+        game.Host.StepUntil(() => Seen(meter.pctLabel!.Text == "100%"), 300, "the blue candies landing");
+        Assert.Equal(108, game.Player.chanceBinLevelDelta.balance);
+
+        game.Host.StepUntil(() => Seen(!meter.Node.ActiveSelf), 180, "the chance meter gone again");
+        Assert.Equal(["0%", "100%"], shown.Order());
+        Assert.Equal((0, 0), (game.Player.chanceBinLevel.balance, game.Player.chanceBinLevelDelta.balance));
+    }
+
+    [Fact]
     public void WithoutBlueCandiesTheChanceMeterStaysAway()
     {
         using var game = new ParkGame();
