@@ -28,10 +28,6 @@ public sealed partial class DesktopWindow : Game
 {
     const int BackgroundSleepMilliseconds = 100;
 
-    // Field initialisers run before the framework's constructor starts SDL: the display is checked before SDL
-    // probes for one (and complains on the console before quietly settling for its offscreen driver), and the
-    // hints that only count at start-up are given.
-    readonly bool sdlPrepared = PrepareSdl();
     readonly GraphicsDeviceManager graphics;
     readonly DesktopOptions options;
     readonly Stopwatch clock = new();
@@ -51,8 +47,17 @@ public sealed partial class DesktopWindow : Game
     long drawStarted;
     long drawAllocatedBefore;
 
+    // A chained constructor's argument is worked out before the framework's constructor starts SDL: the display
+    // is checked before SDL probes for one (and complains on the console before quietly settling for its
+    // offscreen driver), and the hints that only count at start-up are given.
     public DesktopWindow(DesktopOptions options)
+        : this(PrepareSdl(options))
     {
+    }
+
+    DesktopWindow(SdlPrepared prepared)
+    {
+        var options = prepared.Options;
         // The icon is drawn and the system's fonts are found while SDL, the window and the GL context come up.
         if (options.IconSvg is { } icon) iconDrawing = WindowIcon.DrawAsync(icon);
         FontLibrary.WarmShared();
@@ -73,7 +78,9 @@ public sealed partial class DesktopWindow : Game
         Exiting += (_, _) => ShutDown();
     }
 
-    static bool PrepareSdl()
+    readonly record struct SdlPrepared(DesktopOptions Options);
+
+    static SdlPrepared PrepareSdl(DesktopOptions options)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -83,7 +90,10 @@ public sealed partial class DesktopWindow : Game
         Sdl.SetHint("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
         // The click that brings the window to the front is a click too.
         Sdl.SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
-        return true;
+        // The desktop groups and names the window by its class, which would otherwise be the runtime's.
+        Sdl.SetHint("SDL_VIDEO_X11_WMCLASS", options.Title);
+        Sdl.SetHint("SDL_VIDEO_WAYLAND_WMCLASS", options.Title);
+        return new SdlPrepared(options);
     }
 
     /// <summary>The engine being shown; set before <see cref="Game.Run()"/>.</summary>

@@ -1,3 +1,5 @@
+using Joyvale.Source.Match3;
+
 namespace Joyvale.Game.Tests.MatchScene;
 
 public sealed class LevelAtRestTests
@@ -12,6 +14,8 @@ public sealed class LevelAtRestTests
         // not the level at rest, so the measure begins after it.
         var rendered = Motor.Audio.SoundEngine.Of(table.Host.Engine).Samples.WhenAllRendered();
         table.Host.StepWhileWaiting(() => rendered.IsCompleted, 6000, "the sounds to be rendered");
+        // So does the hint that a level left alone shows after a few seconds, once.
+        table.Host.StepUntil(() => table.Board.suggestedMatch.Count > 0, 600, "the first hint");
         table.Host.Step();
         table.Host.Do(() => (table.Board.barkerIdleChecker, table.Board.randomBarkerIdleTime) = (0, 300));
 
@@ -26,5 +30,15 @@ public sealed class LevelAtRestTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(fidgeted);
         Assert.Equal(Joyvale.Source.Scenes.M3GameStates.Playing, table.Scene.GameState);
+    }
+
+    [Fact]
+    public void ALevelLeftUntouchedFromItsStartShowsAHint()
+    {
+        using var table = new LevelTable();
+        table.Host.StepSeconds(GameBoard.HintDelay - 0.5);
+        Assert.Empty(table.Board.suggestedMatch);
+        table.Host.StepSeconds(1);
+        Assert.NotEmpty(table.Board.suggestedMatch);
     }
 }

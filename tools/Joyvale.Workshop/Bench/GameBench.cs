@@ -162,6 +162,8 @@ sealed class GameBench
             using var run = new WindowProcess("combo", data);
             run.Expect("picture");
             run.Expect("playing");
+            // A level left alone shows a hint after a few seconds: a one-off, and part of a level at rest.
+            run.Expect("hinted");
             say($"the level at rest, {samples} pictures");
             Settle();
             var rest = Sample(run, "a resting level");

@@ -17,7 +17,7 @@ namespace Joyvale.Workshop.Bench;
 /// The game in a real window, in a process of its own, reporting its frames to the benchmark that started it.
 /// "park" starts the whole game on a data folder as a player's start does; "combo" opens a level's screen (the
 /// board with its top bar, goals and booster bar), at rest until it is told to set off one double-orb combo
-/// after another, and says "playing" once the level takes input. It reads "sample N" (report the next N
+/// after another, and says "playing" once the level takes input and "hinted" once its first hint shows. It reads "sample N" (report the next N
 /// pictures), "combos", "greet" (answer the day's offer, popups, attack and raid; "attacked" once an attack's
 /// outcome is collected, "raided" once a raid's prize is, "greeted" at rest in the park after it all), "batches" (the runs of equal state in the
 /// draw list), "rss", "status" and "quit" on standard input, and answers one line each.
@@ -43,6 +43,7 @@ sealed class WindowRun
     bool levelMode;
     GameScene? level;
     bool goalsRaised;
+    bool hinted;
     bool combos;
     long lastFrames;
     long nextCombo;
@@ -122,6 +123,11 @@ sealed class WindowRun
                 if (goal is AmountGoal amount) amount.amount = UnreachedGoal;
             level.SetGoals(board, board.Level.goals!);
             Say("playing");
+        }
+        if (!hinted && board.suggestedMatch.Count > 0)
+        {
+            hinted = true;
+            Say("hinted");
         }
         if (!combos || w.FramesStepped < nextCombo || board.IsGameInMotion() || board.inputLockedByExplosion) return;
         nextCombo = w.FramesStepped + ComboFrames;

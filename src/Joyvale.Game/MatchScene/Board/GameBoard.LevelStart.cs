@@ -113,7 +113,9 @@ public partial class GameBoard
         if (!CheckPreMatchGifts())
         {
             StartGameTimer();
-            CheckShuffleLevel();
+            // A board that starts at rest never comes to rest, which is where the hint is scheduled: a player
+            // stuck before the first move gets one too.
+            if (!CheckShuffleLevel()) SuggestNextMatch();
         }
         return false;
     }
