@@ -90,9 +90,10 @@ public sealed partial class DesktopWindow : Game
         Sdl.SetHint("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
         // The click that brings the window to the front is a click too.
         Sdl.SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
-        // The desktop groups and names the window by its class, which would otherwise be the runtime's.
-        Sdl.SetHint("SDL_VIDEO_X11_WMCLASS", options.Title);
-        Sdl.SetHint("SDL_VIDEO_WAYLAND_WMCLASS", options.Title);
+        // The desktop groups and names the window by its class, which would otherwise be the runtime's. SDL reads
+        // it from the environment, and a player's own setting there is left as it is.
+        Sdl.SetEnvironment("SDL_VIDEO_X11_WMCLASS", options.Title, overwrite: 0);
+        Sdl.SetEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", options.Title, overwrite: 0);
         return new SdlPrepared(options);
     }
 
