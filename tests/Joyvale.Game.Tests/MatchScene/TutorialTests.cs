@@ -1,5 +1,6 @@
 using System.Numerics;
 using Joyvale.Source;
+using Joyvale.Source.Match3;
 using Motor;
 using Motor.Animation;
 using Motor.Ui;
@@ -137,6 +138,47 @@ public sealed class TutorialTests : IDisposable
         stage.Host.StepSeconds(1);
         Assert.False(popup.IsAlive);
         Assert.Equal(1, (int)stage.Player.matchFtueLevelIndex);
+    }
+
+    [Fact]
+    public void APageThatWaitsForRestAfterItsMoveIgnoresEarlierRestsAndTakesNoOtherMoveMeanwhile()
+    {
+        var definition = FtueDefinition.Parse("""
+            { "pages": [
+                { "text": "a", "next": "BoardStopped", "swap": [[3, 4], [3, 3]], "hand": true },
+                { "text": "b", "next": "BoardStopped" },
+                { "text": "c", "next": "Swipe", "swap": [[3, 3]] } ] }
+            """);
+        var popup = stage.Host.Do(() =>
+        {
+            var made = Match3FtuePopupTemplate.Build(definition, manager.Node);
+            made.Init(manager, null, null, 2, null);
+            manager.activeFtue = made;
+            return made;
+        });
+        stage.Host.StepSeconds(1);
+        Assert.Equal(FtuePageState.Open, popup.FtuePages[0].State);
+
+        // The board rests before the move it teaches is made: the page stays.
+        stage.Host.Do(manager.OnBoardStopped);
+        stage.Host.StepSeconds(0.5);
+        Assert.Equal(0, popup.pageIndex);
+        Assert.Equal([new Coord(3, 4), new Coord(3, 3)], manager.AllowedSwaps!);
+
+        // The move spends the page's cells: the board takes no other touch while it settles.
+        stage.Host.Do(manager.OnMoveMade);
+        Assert.Equal(0, popup.pageIndex);
+        Assert.Empty(manager.AllowedSwaps!);
+        stage.Host.StepSeconds(0.5);
+        Assert.Equal(0, popup.pageIndex);
+
+        stage.Host.Do(manager.OnBoardStopped);
+        Assert.Equal(1, popup.pageIndex);
+        // A page that allows nothing ends at the first rest.
+        stage.Host.StepSeconds(1);
+        stage.Host.Do(manager.OnBoardStopped);
+        Assert.Equal(2, popup.pageIndex);
+        Assert.Equal([new Coord(3, 3)], manager.AllowedSwaps!);
     }
 
     [Theory]

@@ -31,8 +31,10 @@ public class TutorialScriptTests
         var allowed = pages.Where(p => p.swap is { Count: > 0 }).Select(p => p.swap!.Select(c => new Coord(c[0], c[1])).ToList()).ToList();
         var scripted = sketch.Script.Select(s => s.To == CoordHelper.Negative ? new List<Coord> { s.From } : [s.From, s.To]).ToList();
         Assert.Equal(scripted, allowed);
-        // The pages that allow cells end on the move made with them.
-        Assert.All(pages.Where(p => p.swap is { Count: > 0 }), p => Assert.Equal(Joyvale.Source.FtueAdvance.Swipe, p.next));
+        // A page that allows cells and has another after it ends at the rest after the move made with them, so the
+        // next page opens on a still board; the last ends on its move.
+        Assert.All(pages.Where(p => p.swap is { Count: > 0 }), p =>
+            Assert.Equal(p == pages[^1] ? Joyvale.Source.FtueAdvance.Swipe : Joyvale.Source.FtueAdvance.BoardStopped, p.next));
     }
 
     /// <summary>

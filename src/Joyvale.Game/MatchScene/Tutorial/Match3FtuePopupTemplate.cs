@@ -160,7 +160,15 @@ public static class Match3FtuePopupTemplate
         {
             case FtueAdvance.Touch: page.onTouch.AddListener(popup.OpenNextPage); break;
             case FtueAdvance.Swipe: page.onSwipe.AddListener(popup.OpenNextPage); break;
-            case FtueAdvance.BoardStopped: page.onBoardStopped.AddListener(popup.OpenNextPage); break;
+            case FtueAdvance.BoardStopped:
+                // A page that allows a move ends at the rest after it: the move spends the page's cells, so its falls
+                // and matches play out on a lit board that takes no other touch. The rests before the move do not count.
+                page.onSwipe.AddListener(() => page.AllowedSwaps = []);
+                page.onBoardStopped.AddListener(() =>
+                {
+                    if (page.AllowedSwaps.Count == 0) popup.OpenNextPage();
+                });
+                break;
             case FtueAdvance.BoosterClicked when page is Match3FtueBoosterPopupPage booster: booster.onBoosterClicked.AddListener(popup.OpenNextPage); break;
             case FtueAdvance.BoosterUsed when page is Match3FtueBoosterPopupPage booster: booster.onBoosterUsed.AddListener(popup.OpenNextPage); break;
             case FtueAdvance.Button: button?.OnClick.AddListener(popup.OpenNextPage); break;
