@@ -26,8 +26,11 @@ public partial class GameBoard
     }
 
     /// <summary>
-    /// A firework's two rockets. The refill of its line goes to the rocket with the longer way: for a
-    /// row that depends on the side of the board the firework stands on; a column always refills upward.
+    /// A firework's two rockets. The refill of its line goes to the rocket with the longer way to its
+    /// refill point, so that the other has cleared its half of the line by then: for a row that is the
+    /// side of the board the firework stands on, for a column its height, the middle row refilling
+    /// upward. Refilled as the upward rocket left the board, a column still being cleared below would
+    /// keep the cells cleared after that empty under a blocker, where nothing falls in on its own.
     /// </summary>
     public void FireFirework(Firework firework)
     {
@@ -37,13 +40,14 @@ public partial class GameBoard
         if (first is null || second is null) return;
         var horizontal = firework.direction == FireworkDirection.Horizontal;
         var (one, two) = horizontal ? (CardinalDirection.Left, CardinalDirection.Right) : (CardinalDirection.Down, CardinalDirection.Up);
-        var duty = horizontal ? (firework.Node.LocalPosition.X >= 0 ? one : two) : CardinalDirection.Up;
         var data = new RocketData();
         data.Init(firework, firework.direction, "");
         var cell = new Coord(firework.x, firework.y);
         var start = GetTilePosition(cell.X, cell.Y);
-        first.Trigger(cell, start, one, data, duty == one ? 1 : -1, false, 0);
-        second.Trigger(cell, start, two, data, duty == two ? 1 : -1, false, 0);
+        first.Trigger(cell, start, one, data, -1, false, 0);
+        second.Trigger(cell, start, two, data, -1, false, 0);
+        var refill = horizontal ? (firework.Node.LocalPosition.X >= 0 ? first : second) : (first.WayToRefill > second.WayToRefill ? first : second);
+        refill.TakeRefill();
     }
 
     /// <summary>A rocket pair from a cell without a firework: the cell's own piece is hit, then both rockets leave it.</summary>

@@ -12,12 +12,17 @@ namespace Joyvale.Game.Tests.Match3.Powers;
 /// </summary>
 public class RocketRefillTests
 {
-    public enum Launch { Row, Column, ColumnAtTheTop, Pair, RocketRocket, RocketRocketHigh, RocketTnt }
+    public enum Launch { Row, Column, ColumnAtTheTop, ColumnOverABlock, Pair, RocketRocket, RocketRocketHigh, RocketTnt }
+
+    /// <summary>The block low in the column of <see cref="Launch.ColumnOverABlock"/>: only a slide from beside it fills the cell under it.</summary>
+    static readonly (int X, int Y) Block = (4, 1);
 
     /// <summary>The cell the launch starts from, and the second powerup of a combo beside it.</summary>
     static (int X, int Y) Origin(Launch launch) => launch switch
     {
         Launch.ColumnAtTheTop => (4, 9),
+        // The upward rocket leaves the board while the downward one still has most of the column to clear.
+        Launch.ColumnOverABlock => (4, 8),
         // High on the board, where the upward rocket is past it long before the sideways ones.
         Launch.RocketRocketHigh => (4, 8),
         _ => (4, 4),
@@ -37,9 +42,14 @@ public class RocketRefillTests
         }
         switch (launch)
         {
-            case Launch.Row or Launch.Column or Launch.ColumnAtTheTop:
+            case Launch.Row or Launch.Column or Launch.ColumnAtTheTop or Launch.ColumnOverABlock:
                 table.Host.Do(() =>
                 {
+                    if (launch == Launch.ColumnOverABlock)
+                    {
+                        board.RemoveTile(board.GetTile(Block.X, Block.Y));
+                        Assert.NotNull(board.CreateTileFromLevel(new SpecialBlockTile { type = SpecialBlockType.Unbreakable, startHP = 1 }, Block.X, Block.Y));
+                    }
                     var firework = Place(x, y, launch == Launch.Row ? PowerupType.HorizontalFirework : PowerupType.VerticalFirework)!;
                     board.Damage("test", firework, true, true, false, true);
                 });
@@ -92,6 +102,21 @@ public class RocketRefillTests
         LandElsewhere(table);
         table.SettleDown(3000);
 
+        AssertRefilledAndFree(table);
+    }
+
+    /// <summary>
+    /// The column is handed to the refill only once both rockets have cleared their halves: the cell under
+    /// the block, cleared last, is filled by a slide from beside it as the pieces fall, not found empty at the stop.
+    /// </summary>
+    [Fact]
+    public void A_column_fired_high_over_a_block_fills_the_cell_under_it_as_the_pieces_fall()
+    {
+        using var table = Firing(Launch.ColumnOverABlock);
+
+        table.SettleDown(3000);
+
+        Assert.IsType<SpecialBlock>(table.Board.GetTile(Block.X, Block.Y), exactMatch: false);
         AssertRefilledAndFree(table);
     }
 
