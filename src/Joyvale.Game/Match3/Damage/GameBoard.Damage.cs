@@ -9,6 +9,12 @@ public partial class GameBoard
         public Coord Coord = coord;
         public int NumHits = 1;
 
+        /// <summary>
+        /// The cells the neighbour stands on, taken when it is found: all of a multi-cell block's, which it
+        /// leaves at once when it breaks, though it was found from one of them.
+        /// </summary>
+        public readonly IReadOnlyList<Coord> Cells = tile is MultiSpecialBlock block ? [.. block.Coords] : [coord];
+
         readonly int foundAs = tile.tileID;
 
         /// <summary>False once the piece has left the board since it was found: back in its pool, or out again under a new id.</summary>

@@ -143,7 +143,7 @@ public partial class GameBoard
             EndDartSquash(tile);
             Mover.Scale(tile.Node, Vector3.Zero, GameConstants.MatchShrinkDuration, null, 0f, Ease.InSine);
         }
-        foreach (var info in neighbors.Values) involved.Add(info.Coord);
+        foreach (var info in neighbors.Values) involved.AddRange(info.Cells);
         if (isPlayerMatch) Host.PlaySfx("sfx_gp_tile_match_three");
         var origin = "m3" + ((tiles[0] as Candy)?.color ?? CandyColor.Green);
         var half = GameConstants.MatchShrinkDuration * 0.5f;

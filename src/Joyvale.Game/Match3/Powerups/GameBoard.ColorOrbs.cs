@@ -290,7 +290,7 @@ public partial class GameBoard
                 if (piece is Firework firework) firework.OnDestroyed(GameState);
                 else exploded.Add(piece.Coord());
             }
-            exploded.AddRange(neighbors.Values.Select(n => n.Coord));
+            exploded.AddRange(neighbors.Values.SelectMany(n => n.Cells));
             Host.Vibrate(HapticKind.HeavyImpact);
             ShakeCamera(0.07f);
             yield return Wait.Seconds(0.35);

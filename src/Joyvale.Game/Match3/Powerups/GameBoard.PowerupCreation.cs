@@ -49,7 +49,7 @@ public partial class GameBoard
             matchCoords.Add(new Coord(tile.x, tile.y));
             DamageElement(origin, tile.x, tile.y);
             AddNeighborTilesToGivenList(tile.x, tile.y, neighbors);
-            neighborCoords.AddRange(neighbors.Values.Select(n => n.Coord));
+            neighborCoords.AddRange(neighbors.Values.SelectMany(n => n.Cells));
             Mover.Move(tile.Node, meetingPoint, GameConstants.CreatePowerupDuration, easing: Ease.InSine);
             SendMergedCandyToGoal(tile, i);
         }

@@ -216,6 +216,26 @@ public class MultiCellBlockTests
         RestChecks.AssertSound(board);
     }
     [Fact]
+    public void A_castle_broken_by_a_line_beside_one_of_its_columns_is_refilled_down_both_as_the_pieces_fall()
+    {
+        using var table = new PlayTable("test_blocks");
+        var board = table.Board;
+        var castle = Block<SandCastle>(board, 3, 4);
+        table.Host.Do(() =>
+        {
+            for (var hit = 0; hit < 4; hit++) board.Damage("explosion", castle);
+        });
+        // A red line up column 5, beside the castle's right-hand column only, with a swap at (6, 3).
+        table.Paint("GYBPGYBP.", "BPGYBPGY.", "YGP..RYG.", "PBY..RPB.", "GYRPYGRY.", "RRGBPYBP.", "..Y..B...", "..B..R...");
+
+        table.Swipe(6, 3, -1, 0);
+        table.SettleDown();
+
+        Assert.Equal(1, board.GameState.collectedSpecialBlocks[SpecialBlockType.SandCastle]);
+        RestChecks.AssertRefilledWithoutHoles(table);
+    }
+
+    [Fact]
     public void A_line_beside_the_machine_shreds_one_segment_and_a_line_under_the_castle_chips_it_once()
     {
         using var table = new PlayTable("test_blocks");
