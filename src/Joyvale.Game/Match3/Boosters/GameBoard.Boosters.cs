@@ -179,8 +179,8 @@ public partial class GameBoard
     void HitWithBooster(string origin, int x, int y, List<Coord> hit)
     {
         if (GetTileOrElementOnTop(x, y) is not { } target || !target.CanBoosterDamage()) return;
-        var cell = new Coord(target.x, target.y);
-        if (Damage(origin, target, true, true, false, true)) hit.Add(cell);
+        var cells = CellsOf(target);
+        if (Damage(origin, target, true, true, false, true)) hit.AddRange(cells);
     }
 
     /// <summary>

@@ -13,13 +13,20 @@ public partial class GameBoard
         /// The cells the neighbour stands on, taken when it is found: all of a multi-cell block's, which it
         /// leaves at once when it breaks, though it was found from one of them.
         /// </summary>
-        public readonly IReadOnlyList<Coord> Cells = tile is MultiSpecialBlock block ? [.. block.Coords] : [coord];
+        public readonly IReadOnlyList<Coord> Cells = tile is MultiSpecialBlock block ? CellsOf(block) : [coord];
 
         readonly int foundAs = tile.tileID;
 
         /// <summary>False once the piece has left the board since it was found: back in its pool, or out again under a new id.</summary>
         public bool StillOnBoard => Tile.tileID == foundAs && Tile.Node.ActiveSelf;
     }
+
+    /// <summary>
+    /// The cells a piece stands on, to be reported once it is hit away: every cell of a multi-cell block,
+    /// which leaves them all at once, else its own. Taken before the hit, since a block gone back to its
+    /// pool no longer knows them.
+    /// </summary>
+    public static IReadOnlyList<Coord> CellsOf(Tile tile) => tile is MultiSpecialBlock block ? [.. block.Coords] : [tile.Coord()];
 
     /// <summary>One hit on one piece; true when it destroyed the piece. A piece under an overlay hits the overlay first.</summary>
     public bool Damage(string dmgOrigin, Tile? tile, bool showFx = true, bool onDestroyAllowed = true, bool onTileExit = true, bool allowDmgElement = true)

@@ -114,9 +114,9 @@ public partial class GameBoard
                 continue;
             }
             tile.SetPositionLock(ExplosionLock, false);
-            var cell = new Coord(tile.x, tile.y);
+            var cells = CellsOf(tile);
             for (var hit = 0; hit < info.NumHits; hit++) Damage(ExplosionOrigin, tile, true, true, false);
-            exploded.Add(cell);
+            exploded.AddRange(cells);
         }
     }
 

@@ -1,5 +1,6 @@
 using Joyvale.Game.Tests.Match3.Play;
 using Joyvale.Source.Match3;
+using Joyvale.Source.Scenes;
 
 namespace Joyvale.Game.Tests.Match3.Obstacles;
 
@@ -215,21 +216,44 @@ public class MultiCellBlockTests
         Assert.Equal(1, board.GameState.collectedSpecialBlocks[SpecialBlockType.SandCastle]);
         RestChecks.AssertSound(board);
     }
-    [Fact]
-    public void A_castle_broken_by_a_line_beside_one_of_its_columns_is_refilled_down_both_as_the_pieces_fall()
+    public enum CastleBreak { MatchBeside, Mallet, Explosion }
+
+    /// <summary>
+    /// The castle, one hit from breaking, is broken from one of its two columns; the cells it leaves in
+    /// the other are filled as the pieces fall, not found empty when the board stops.
+    /// </summary>
+    [Theory]
+    [InlineData(CastleBreak.MatchBeside)]
+    [InlineData(CastleBreak.Mallet)]
+    [InlineData(CastleBreak.Explosion)]
+    public void A_castle_broken_from_one_of_its_columns_is_refilled_down_both_as_the_pieces_fall(CastleBreak how)
     {
         using var table = new PlayTable("test_blocks");
         var board = table.Board;
+        board.Level!.goals = [];
         var castle = Block<SandCastle>(board, 3, 4);
         table.Host.Do(() =>
         {
             for (var hit = 0; hit < 4; hit++) board.Damage("explosion", castle);
         });
-        // A red line up column 5, beside the castle's right-hand column only, with a swap at (6, 3).
-        table.Paint("GYBPGYBP.", "BPGYBPGY.", "YGP..RYG.", "PBY..RPB.", "GYRPYGRY.", "RRGBPYBP.", "..Y..B...", "..B..R...");
-
-        table.Swipe(6, 3, -1, 0);
-        table.SettleDown();
+        switch (how)
+        {
+            case CastleBreak.MatchBeside:
+                // A red line up column 5, beside the castle's right-hand column only, with a swap at (6, 3).
+                table.Paint("GYBPGYBP.", "BPGYBPGY.", "YGP..RYG.", "PBY..RPB.", "GYRPYGRY.", "RRGBPYBP.", "..Y..B...", "..B..R...");
+                table.Swipe(6, 3, -1, 0);
+                break;
+            case CastleBreak.Mallet:
+                table.Scene.currentBoosterType = BoosterType.Mallet;
+                table.Scene.gameState = M3GameStates.BoosterClicked;
+                table.Host.Click(table.ScreenOf(3, 2));
+                break;
+            case CastleBreak.Explosion:
+                // Two cells from column 1, the blast reaches the castle's left-hand column only.
+                table.Host.Do(() => board.Explosion(1, 5, canDestroyOrigin: false));
+                break;
+        }
+        table.SettleDown(3000);
 
         Assert.Equal(1, board.GameState.collectedSpecialBlocks[SpecialBlockType.SandCastle]);
         RestChecks.AssertRefilledWithoutHoles(table);
