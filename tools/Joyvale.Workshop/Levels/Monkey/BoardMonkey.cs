@@ -15,11 +15,13 @@ readonly record struct MonkeyResult(string Level, long Seed, int Moves, long Fra
 /// Seeded random play on one board through the pointer: mostly swaps that match, some that do not,
 /// taps on powerups and boosters, and now and then a move while the last one still falls. Whenever the
 /// board comes to rest it must be sound: no match standing, no refillable cell empty, no piece in two
-/// cells, no piece shrunk away, no lock left on, input open and a move to make. The first fault ends the game.
+/// cells, no piece shrunk away, no lock left on, input open and a move to make, and no hole that was found
+/// only once the board stopped. The first fault ends the game.
 /// </summary>
 sealed class BoardMonkey : IDisposable
 {
     const int FramesToSettle = 4000;
+    const string LateFallWarning = "Empty space found after board stop!";
     static readonly BoosterType[] TapBoosters = [BoosterType.Dart, BoosterType.WaterGun, BoosterType.Mallet];
 
     readonly HeadlessHost host;
@@ -32,6 +34,7 @@ sealed class BoardMonkey : IDisposable
     long frames;
     readonly Queue<string> recent = new();
     readonly bool escalated;
+    int logRead;
 
     public BoardMonkey(string level, long seed)
     {
@@ -224,6 +227,11 @@ sealed class BoardMonkey : IDisposable
         ];
         foreach (var match in detectors.SelectMany(d => d!.DetectMatches(board))) problems.Add($"a {match.type} match of {match.tiles.Count} stands");
         if (board.currentlySwapping || board.inputLockedByExplosion) problems.Add("input is still locked");
+        // The check at rest mends a hole that the falls left behind, but the player saw the gap and the late lurch.
+        for (var log = host.Log; logRead < log.Count; logRead++)
+        {
+            if (log[logRead].Text.StartsWith(LateFallWarning, StringComparison.Ordinal)) problems.Add($"logged: {log[logRead].Text}");
+        }
         if (board.DetectPossibleSwaps().Count == 0 && board.GetPowerups().Count == 0) problems.Add("no move is left");
         return problems;
     }
