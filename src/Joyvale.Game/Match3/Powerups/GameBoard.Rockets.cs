@@ -27,10 +27,10 @@ public partial class GameBoard
 
     /// <summary>
     /// A firework's two rockets. The refill of its line goes to the rocket with the longer way to its
-    /// refill point, so that the other has cleared its half of the line by then: for a row that is the
-    /// side of the board the firework stands on, for a column its height, the middle row refilling
-    /// upward. Refilled as the upward rocket left the board, a column still being cleared below would
-    /// keep the cells cleared after that empty under a blocker, where nothing falls in on its own.
+    /// refill point, so that the other has cleared its part of the line by then: along a row the side of
+    /// the board the firework stands on decides, along a column its height, the middle row refilling
+    /// upward. A column refilled by the upward rocket of a firework high on the board would leave the
+    /// cells cleared after that empty under a blocker, where nothing falls in on its own.
     /// </summary>
     public void FireFirework(Firework firework)
     {
