@@ -76,7 +76,8 @@ public partial class FlyingFirework
             board.CreateAndExplodePowerup(x, y, firework.direction == FireworkDirection.Horizontal ? PowerupType.VerticalFirework : PowerupType.HorizontalFirework);
             return;
         }
-        board.Damage(FireworkOrigin, tile, true, true, false, ownCell);
+        var cells = tile is MultiSpecialBlock ? GameBoard.CellsOf(tile) : null;
+        if (board.Damage(FireworkOrigin, tile, true, true, false, ownCell) && cells is not null) RocketData.BrokenBlockCells.AddRange(cells);
     }
 
     bool LiesAlong(Firework firework) => firework.direction == FireworkDirection.Horizontal

@@ -92,7 +92,11 @@ public partial class GameBoard
                 for (var i = -1; i <= 1; i++) ExitEmptyColumn(origin.X + i);
                 for (var i = -1; i <= 1; i++) ExitEmptyRow(origin.Y + i);
                 break;
+            default:
+                return;
         }
+        foreach (var cell in rocketData.BrokenBlockCells)
+            if (GetTile(cell.X, cell.Y) is null) OnTileExit(cell.X, cell.Y, 0);
     }
 
     void ExitEmptyRow(int row)

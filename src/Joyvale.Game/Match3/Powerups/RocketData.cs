@@ -11,6 +11,9 @@ public class RocketData
     public FireworkDirection direction;
     public List<int> TileIDsHit = [];
     public Coord Origin;
+
+    /// <summary>The cells of the multi-cell blocks the rockets broke, which reach past their lines; the refill reports them with the lines.</summary>
+    public List<Coord> BrokenBlockCells = [];
     public string comboType = "";
     public Action? onComplete;
 
@@ -18,6 +21,7 @@ public class RocketData
     {
         direction = dir;
         TileIDsHit.Clear();
+        BrokenBlockCells.Clear();
         this.comboType = comboType;
         if (tile is null) return;
         TileIDsHit.Add(tile.tileID);
@@ -28,6 +32,7 @@ public class RocketData
     {
         direction = dir;
         TileIDsHit.Clear();
+        BrokenBlockCells.Clear();
         Origin = origin;
     }
 

@@ -216,7 +216,7 @@ public class MultiCellBlockTests
         Assert.Equal(1, board.GameState.collectedSpecialBlocks[SpecialBlockType.SandCastle]);
         RestChecks.AssertSound(board);
     }
-    public enum CastleBreak { MatchBeside, Mallet, Explosion }
+    public enum CastleBreak { MatchBeside, Mallet, Explosion, Rocket }
 
     /// <summary>
     /// The castle, one hit from breaking, is broken from one of its two columns; the cells it leaves in
@@ -226,6 +226,7 @@ public class MultiCellBlockTests
     [InlineData(CastleBreak.MatchBeside)]
     [InlineData(CastleBreak.Mallet)]
     [InlineData(CastleBreak.Explosion)]
+    [InlineData(CastleBreak.Rocket)]
     public void A_castle_broken_from_one_of_its_columns_is_refilled_down_both_as_the_pieces_fall(CastleBreak how)
     {
         using var table = new PlayTable("test_blocks");
@@ -251,6 +252,14 @@ public class MultiCellBlockTests
             case CastleBreak.Explosion:
                 // Two cells from column 1, the blast reaches the castle's left-hand column only.
                 table.Host.Do(() => board.Explosion(1, 5, canDestroyOrigin: false));
+                break;
+            case CastleBreak.Rocket:
+                // A firework at the top of column 4 sends its rockets down the castle's right-hand column.
+                table.Host.Do(() =>
+                {
+                    board.RemoveTile(board.GetTile(4, 7));
+                    board.Damage("test", board.CreatePowerupTile(4, 7, PowerupType.VerticalFirework, false), true, true, false, true);
+                });
                 break;
         }
         table.SettleDown(3000);
