@@ -16,7 +16,13 @@ public sealed partial class Node
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkTransformDirty(); }
+        set
+        {
+            // Writing the pose a node already has (an animation holding a rest pose) leaves the caches of its pictures valid.
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkTransformDirty();
+        }
     }
 
     public Quaternion LocalRotation
@@ -28,7 +34,12 @@ public sealed partial class Node
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkTransformDirty(); }
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkTransformDirty();
+        }
     }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise with y up: the one a 2D game turns.</summary>
