@@ -127,6 +127,13 @@ public sealed class TutorialJourneyTests : IDisposable
         WaitForPage(1);
         var second = Ftue.activeFtue!.FtuePages[1];
         var allowed = Ftue.AllowedSwaps!;
+        // Over a bar that offers nothing, it goes below the board and below the hand that reaches out of its
+        // bottom row, rather than over the board's top rows.
+        foreach (var button in buttons) button.ToggleVisibility(false);
+        host.Step();
+        Assert.True(BubbleTop(second) <= bottomRow, $"the second bubble reaches up to {BubbleTop(second)}, the board's cells down to {bottomRow}");
+        foreach (var button in buttons) button.ToggleVisibility(true);
+        host.Step();
         // A top bubble without the ribbon keeps under the top bar as well, off the swap it teaches and the hand on it.
         Assert.True(BubbleTop(second) <= barBottom, $"the second bubble reaches up to {BubbleTop(second)}, the top bar down to {barBottom}");
         var handReach = FtueHand.Size.Y * FtueHand.Fingertip.Y;

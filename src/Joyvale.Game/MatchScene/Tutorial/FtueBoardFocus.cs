@@ -79,7 +79,8 @@ public sealed class FtueBoardFocus : Component
             var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
             var cellsTop = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
             var cellsBottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
-            var belowBoard = MathF.Max(bottom - Margin - reachUp, overBar);
+            // Below the board means below the hand too, where it reaches past the frame from the bottom row.
+            var belowBoard = MathF.Max(MathF.Min(bottom, AllowedBottom(board, camera) - Margin) - Margin - reachUp, overBar);
             // Under the bar when the bubble fits between it and the cells; else below the board when it fits
             // there; else under the bar over the top rows, clear of the cells the page lets the player use.
             if (MathF.Min(y, underBar) - reachDown >= cellsTop) y = MathF.Min(y, underBar);
