@@ -79,12 +79,13 @@ public sealed class FtueBoardFocus : Component
             var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
             var cellsTop = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
             var cellsBottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
+            var allowedBottom = AllowedBottom(board, camera);
             // Below the board means below the hand too, where it reaches past the frame from the bottom row.
-            var belowBoard = MathF.Max(MathF.Min(bottom, AllowedBottom(board, camera) - Margin) - Margin - reachUp, overBar);
+            var belowBoard = MathF.Max(MathF.Min(bottom, allowedBottom - Margin) - Margin - reachUp, overBar);
             // Under the bar when the bubble fits between it and the cells; else below the board when it fits
             // there; else under the bar over the top rows, clear of the cells the page lets the player use.
             if (MathF.Min(y, underBar) - reachDown >= cellsTop) y = MathF.Min(y, underBar);
-            else if (belowBoard + reachUp <= MathF.Min(cellsBottom, AllowedBottom(board, camera) - Margin)) y = belowBoard;
+            else if (belowBoard + reachUp <= MathF.Min(cellsBottom, allowedBottom - Margin)) y = belowBoard;
             else y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
         }
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
