@@ -54,8 +54,8 @@ public sealed class KitShots : IShotSource
             Localizer.Localize("connection_error_title").ToUpper().Text,
             Localizer.Localize("connection_error_body").Text,
             10, null,
-            Localizer.Localize("retry").ToUpper().Text, GenericButtonBase.ButtonColor.Green, null,
-            Localizer.Localize("later").ToUpper().Text, GenericButtonBase.ButtonColor.Blue, null);
+            Localizer.Localize("retry").Text, GenericButtonBase.ButtonColor.Green, null,
+            Localizer.Localize("later").Text, GenericButtonBase.ButtonColor.Blue, null);
     }
 
     /// <summary>A message without buttons: the social sign-in's failure, as the loading screen shows it.</summary>
