@@ -15,10 +15,10 @@ public sealed class ParkSceneShots : IShotSource
             Add(shots, "park-scene-fresh-" + language, language, 0, 0, 0f);
             Add(shots, "park-out-of-coins-" + language, language, 0, 0, 0.3f, scene => scene.OpenOutOfCoinsPopup());
         }
-        Add(shots, "park-scene-half-built", "en", 0, 0, 0.5f);
-        Add(shots, "park-scene-finished", "en", 0, 0, 1f);
-        Add(shots, "park-scene-castle", "en", 1, 2, 0.6f);
-        Add(shots, "park-scene-haunted", "pt-BR", 2, 3, 1f);
+        Add(shots, "park-scene-half-built-en", "en", 0, 0, 0.5f);
+        Add(shots, "park-scene-finished-en", "en", 0, 0, 1f);
+        Add(shots, "park-scene-castle-en", "en", 1, 2, 0.6f);
+        Add(shots, "park-scene-haunted-pt-BR", "pt-BR", 2, 3, 1f);
     }
 
     static void Add(ShotList shots, string name, string language, int park, int section, float built, Action<BusinessScene>? then = null) =>
