@@ -42,9 +42,7 @@ public static class NewUserFtueTemplate
         // on the right in sight: the tips point at both.
         var toast = ParkLook.Panel(panel, "Toast", Theme.ToastSprite, new Vector2(0, 20), new Vector2(470, 128));
         toast.RaycastTarget = false;
-        // The caption may shrink a little below the kit's smallest text, so that a longer translation
-        // still keeps inside the toast's rounded end.
-        ParkLook.Text(toast.Node, "Text", "parkscreens_tap_to_continue", Theme.Title with { FontSize = 46, MinSize = 32 }, new Vector2(38, 4), new Vector2(348, 100));
+        ParkLook.Text(toast.Node, "Text", "parkscreens_tap_to_continue", Theme.Title with { FontSize = 46 }, new Vector2(38, 4), new Vector2(348, 100));
         var hand = ParkLook.Icon(toast.Node, "Hand", "ui/icon/hand", new Vector2(-186, 0), new Vector2(84, 84));
         var pulse = new AnimationClip("Pulse", 0.9f, loop: true)
             .Keys("", Animated.ScaleX, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f)).Keys("", Animated.ScaleY, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f));
