@@ -10,9 +10,6 @@ public sealed partial class Node
     Matrix4x4 world = Matrix4x4.Identity;
     bool worldDirty = true;
 
-    /// <summary>Grows on every change of this node's world pose, so that a cache can tell it is stale.</summary>
-    public int TransformVersion { get; private set; }
-
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -104,12 +101,11 @@ public sealed partial class Node
         MarkTransformDirty();
     }
 
-    // A clean node has clean ancestors, so a dirty one already has a dirty subtree and a bumped version.
+    // A clean node has clean ancestors, so a dirty one already has a dirty subtree.
     void MarkTransformDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
-        TransformVersion++;
         for (var i = 0; i < children.Count; i++) children[i].MarkTransformDirty();
     }
 
