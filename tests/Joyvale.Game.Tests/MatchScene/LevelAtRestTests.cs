@@ -32,10 +32,14 @@ public sealed class LevelAtRestTests
         Assert.Equal(Joyvale.Source.Scenes.M3GameStates.Playing, table.Scene.GameState);
     }
 
-    [Fact]
-    public void ALevelLeftUntouchedFromItsStartShowsAHint()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALevelLeftUntouchedFromItsStartShowsAHint(bool preLevelBomb)
     {
-        using var table = new LevelTable();
+        // A picked powerup drops onto the board before play starts, and the level waits for it.
+        using var table = new LevelTable(player: p => p.usePreLevelBomb.Set(preLevelBomb ? 1 : 0));
+        Assert.Equal(preLevelBomb, table.Board.GetPowerups().Count > 0);
         table.Host.StepSeconds(GameBoard.HintDelay - 0.5);
         Assert.Empty(table.Board.suggestedMatch);
         table.Host.StepSeconds(1);

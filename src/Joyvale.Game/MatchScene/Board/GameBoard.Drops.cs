@@ -76,6 +76,8 @@ public partial class GameBoard
         else yield return Wait.Seconds(0.75);
         inputLockedByExplosion = false;
         StartGameTimer();
+        // The drops change the board in place, so it never comes to rest after them, where a hint is scheduled.
+        SuggestNextMatch();
     }
 
     void DropPreLevelPowerup(TrackableInt selection, TrackableInt stock, Candy candy, PowerupType type, float replaceAfter)
@@ -149,6 +151,7 @@ public partial class GameBoard
         Host.PlaySfx("fireKingExit");
         inputLockedByExplosion = false;
         StartGameTimer();
+        SuggestNextMatch();
         yield return Wait.Seconds(0.25);
         foreach (var trail in trails) trail.ReturnObject();
         fireStreakCoroutine = null;
