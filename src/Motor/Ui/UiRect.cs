@@ -41,7 +41,10 @@ public sealed class UiRect : Component
     public UiRect? ParentRect => Node.Parent?.GetComponent<UiRect>();
 
     /// <summary>The 1080 x 1920 canvas that a root canvas covers.</summary>
-    public static readonly Vector2 ScreenSize = new(1080, 1920);
+    public static readonly Vector2 ScreenSize = new(ScreenWidth, ScreenHeight);
+
+    public const float ScreenWidth = 1080;
+    public const float ScreenHeight = 1920;
 
     /// <summary>A root canvas takes its size and place from the screen rather than from a parent.</summary>
     public bool IsScreenRoot => ParentRect is null && Node.GetComponent<Canvas>() is not null;

@@ -193,6 +193,16 @@ public sealed class TutorialJourneyTests : IDisposable
         host.StepSeconds(0.4);
         Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
         WaitForPage(1);
+        // The armed dart's panel, once in, lies over the whole top bar, and the page's bubble keeps under both.
+        host.StepSeconds(0.5);
+        var panel = scene.boosterActiveMenu!.RootObj!.FindChild("Panel")!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        var bar = scene.gameUi!.Node.FindInDescendants("TopBar")!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        const float Slack = 0.01f;
+        Assert.True(panel.X <= bar.X + Slack && panel.Y <= bar.Y + Slack && panel.XMax >= bar.XMax - Slack && panel.YMax >= bar.YMax - Slack,
+            $"the panel {panel} leaves part of the bar {bar} in sight");
+        var second = Ftue.activeFtue!.FtuePages[1];
+        Assert.True(BubbleTop(second) <= Motor.Ui.UiRect.ScreenSize.Y / 2 + BoosterActiveMenuTemplate.PanelBottom,
+            $"the bubble reaches up to {BubbleTop(second)}, over the dart's panel");
 
         var target = Board.GetCandies()[0].Coord();
         host.Click(ScreenOf(target));

@@ -12,6 +12,7 @@ namespace Joyvale.Source.Scenes;
 /// <summary>The top of the level screen: moves or time on the left, the mascot and the level in the middle, the goals on the right.</summary>
 public static class TopBarTemplate
 {
+    public const float Width = 1060;
     public const float Height = 340;
 
     /// <summary>The gap between the bar and the top of the canvas.</summary>
@@ -25,7 +26,7 @@ public static class TopBarTemplate
     public static (Animator Mascot, SortingGroup MascotGroup) Build(Node root, GameUi ui)
     {
         var bar = new Node("TopBar", root);
-        bar.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 1f), new Vector2(1060, Height), new Vector2(0, -TopGap), new Vector2(0.5f, 1f));
+        bar.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 1f), new Vector2(Width, Height), new Vector2(0, -TopGap), new Vector2(0.5f, 1f));
         var panel = Kit.Picture(bar, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
         panel.RaycastTarget = false;

@@ -27,6 +27,15 @@ public static class BoosterActiveMenuTemplate
     /// <summary>How dark the shroud is at rest.</summary>
     public const float ShroudAlpha = 0.6f;
 
+    /// <summary>
+    /// The panel lies over the level's top bar, edge to edge: half over it, the bar's words showed cut through.
+    /// Heights are from the screen's middle.
+    /// </summary>
+    public const float PanelY = UiRect.ScreenHeight / 2 - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height / 2;
+    public const float PanelBottom = PanelY - Scenes.TopBarTemplate.Height / 2;
+
+    const float OffScreenY = UiRect.ScreenHeight / 2 + Scenes.TopBarTemplate.Height;
+
     public static BoosterActiveMenu Build(Node parent)
     {
         var holder = new Node("BoosterActiveMenu", parent);
@@ -44,7 +53,7 @@ public static class BoosterActiveMenuTemplate
         shroud.Color = Theme.Ink.WithAlpha(ShroudAlpha);
         shroud.RaycastTarget = false;
 
-        var panel = Kit.Box(root, "Panel", new Vector2(0, 700), new Vector2(980, 300));
+        var panel = Kit.Box(root, "Panel", new Vector2(0, PanelY), new Vector2(Scenes.TopBarTemplate.Width, Scenes.TopBarTemplate.Height));
         var back = Kit.Picture(panel, Theme.PanelSprite);
         back.DrawMode = SpriteDrawMode.Sliced;
         back.RaycastTarget = false;
@@ -89,12 +98,12 @@ public static class BoosterActiveMenuTemplate
     static AnimatorController Motion()
     {
         var flyIn = new AnimationClip("FlyIn", 0.35f)
-            .Keys("Panel", Animated.PositionY, (0f, 1150f), (0.25f, 680f), (0.35f, 700f))
+            .Keys("Panel", Animated.PositionY, (0f, OffScreenY), (0.25f, PanelY - 20f), (0.35f, PanelY))
             .Keys("Shroud", Animated.Alpha, (0f, 0f), (0.3f, 1f));
         var idle = new AnimationClip("Idle", 1.4f, loop: true)
             .Keys("Panel/Icon", Animated.Angle, (0f, -6f), (0.7f, 6f), (1.4f, -6f));
         var flyOut = new AnimationClip("FlyOut", 0.25f)
-            .Keys("Panel", Animated.PositionY, (0f, 700f), (0.25f, 1150f))
+            .Keys("Panel", Animated.PositionY, (0f, PanelY), (0.25f, OffScreenY))
             .Keys("Shroud", Animated.Alpha, (0f, 1f), (0.25f, 0f))
             .Event(0.25f, nameof(BoosterActiveMenu.FlyOutComplete));
         var machine = new AnimatorController("BoosterActiveMenu");
