@@ -82,12 +82,18 @@ public partial class GameBoard
         return false;
     }
 
-    /// <summary>An emptied cell without a spawner calls the piece above it, else (below a blocker) one of the pieces diagonally above.</summary>
+    /// <summary>
+    /// An emptied cell without a spawner calls the piece above it, else (below a blocker) one of the pieces
+    /// diagonally above, the left first. The left one may fall down its own column instead, into a cell
+    /// emptied there as well: the cell is still empty then, so the right one is asked too.
+    /// </summary>
     public bool CheckToTriggerTileAbove(int x, int y, int recursionCount)
     {
         if (CheckToFall(GetNextTileAbove(x, y), recursionCount)) return true;
         if (!IsBlockerAbove(x, y)) return false;
-        return CheckToFall(GetTileIfItCanFall(x - 1, y + 1), recursionCount) || CheckToFall(GetTileIfItCanFall(x + 1, y + 1), recursionCount);
+        var left = CheckToFall(GetTileIfItCanFall(x - 1, y + 1), recursionCount);
+        if (left && GridTileExists(x, y)) return true;
+        return CheckToFall(GetTileIfItCanFall(x + 1, y + 1), recursionCount) || left;
     }
 
     /// <summary>

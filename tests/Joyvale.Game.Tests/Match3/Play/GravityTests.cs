@@ -124,6 +124,22 @@ public class GravityTests
     }
 
     [Fact]
+    public void A_cell_under_a_block_whose_left_piece_falls_down_its_own_column_is_filled_from_the_right()
+    {
+        using var harness = Board(["R#G", "..Y", "BPB"]);
+        var board = harness.Board;
+        var (left, right) = (board.GetTile(0, 2)!, board.GetTile(2, 2)!);
+
+        Assert.True(board.CheckToTriggerTileAbove(1, 1, 0));
+
+        // Both falls start at once: the left piece into the empty cell below it, the right one into the cell under the block.
+        Assert.Same(left, board.GetTile(0, 1));
+        Assert.Same(right, board.GetTile(1, 1));
+        FramesToRest(harness);
+        Assert.Same(right, board.GetTile(1, 1));
+    }
+
+    [Fact]
     public void A_spawner_gives_its_queue_first_and_then_never_repeats_its_last_colour()
     {
         var spawner = new LevelSpawner(0, 3) { Items = [], Queue = [Candy(CandyType.RedCandy)] };
