@@ -112,8 +112,11 @@ public partial class FlyingFirework : FlyingObject
                 gravTriggerTarget.Y = top - 0.65f;
                 break;
             case CardinalDirection.Down:
+                // Mirrored from the top of the whole board, not of the column: holes at the column's top
+                // leave its bottom where it is, and a point mirrored from them falls short of the bottom
+                // cell, which the rocket would empty after the refill.
                 target.Y = -1.2f * corner.Y;
-                gravTriggerTarget.Y = -(top - 0.65f);
+                gravTriggerTarget.Y = -(Board.GetTopOfBoard() - 0.65f);
                 break;
         }
         WayToRefill = Vector3.Distance(spawnPos, gravTriggerTarget);

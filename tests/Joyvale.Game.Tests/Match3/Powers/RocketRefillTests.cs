@@ -1,3 +1,4 @@
+using System.Text;
 using Joyvale.Game.Tests.Match3.Play;
 using Joyvale.Game.Tests.MatchScene;
 using Joyvale.Source;
@@ -12,10 +13,25 @@ namespace Joyvale.Game.Tests.Match3.Powers;
 /// </summary>
 public class RocketRefillTests
 {
-    public enum Launch { Row, Column, ColumnAtTheTop, ColumnOverABlock, Pair, RocketRocket, RocketRocketHigh, RocketTnt }
+    public enum Launch { Row, Column, ColumnAtTheTop, ColumnOverABlock, ColumnUnderHoles, Pair, RocketRocket, RocketRocketHigh, RocketTnt }
 
-    /// <summary>The block low in the column of <see cref="Launch.ColumnOverABlock"/>: only a slide from beside it fills the cell under it.</summary>
+    /// <summary>The block low in the column of the launches over a block: only a slide from beside it fills the cell under it.</summary>
     static readonly (int X, int Y) Block = (4, 1);
+
+    /// <summary>The board with the two top cells of the block's column made holes, their spawner moved under them.</summary>
+    static void ShortenBlockColumn(PlayTable table)
+    {
+        const string name = "test_short_column";
+        var level = LevelFile.Read(LevelFixtures.ReadFixture("Levels/test_random_9x11"), name);
+        var (x, width) = (Block.X, level.width);
+        level.tiles![x + 10 * width] = new HoleTile();
+        level.tiles[x + 9 * width] = new HoleTile();
+        level.spawners![x + 10 * width] = null;
+        level.spawners[x + 8 * width] = new LevelSpawner(x, 8);
+        table.Host.Engine.Resources.Provide("Levels/" + name, Encoding.UTF8.GetBytes(LevelFile.Write(level)));
+        table.Host.Do(() => table.Board.LoadLevel(name));
+        Assert.True(table.Board.IsHoleTile(x, 10) && table.Board.IsHoleTile(x, 9) && table.Board.IsSpawner(x, 8));
+    }
 
     /// <summary>The cell the launch starts from, and the second powerup of a combo beside it.</summary>
     static (int X, int Y) Origin(Launch launch) => launch switch
@@ -23,6 +39,8 @@ public class RocketRefillTests
         Launch.ColumnAtTheTop => (4, 9),
         // The upward rocket leaves the board while the downward one still has most of the column to clear.
         Launch.ColumnOverABlock => (4, 8),
+        // The column's top cells are holes: its bottom is as far below the board's centre as on a whole column.
+        Launch.ColumnUnderHoles => (4, 6),
         // High on the board, where the upward rocket is past it long before the sideways ones.
         Launch.RocketRocketHigh => (4, 8),
         _ => (4, 4),
@@ -32,6 +50,7 @@ public class RocketRefillTests
     static PlayTable Firing(Launch launch)
     {
         var table = new PlayTable();
+        if (launch == Launch.ColumnUnderHoles) ShortenBlockColumn(table);
         var board = table.Board;
         board.Level!.goals = [];
         var (x, y) = Origin(launch);
@@ -40,16 +59,19 @@ public class RocketRefillTests
             board.RemoveTile(board.GetTile(cx, cy));
             return board.CreatePowerupTile(cx, cy, type, false);
         }
+        if (launch is Launch.ColumnOverABlock or Launch.ColumnUnderHoles)
+        {
+            table.Host.Do(() =>
+            {
+                board.RemoveTile(board.GetTile(Block.X, Block.Y));
+                Assert.NotNull(board.CreateTileFromLevel(new SpecialBlockTile { type = SpecialBlockType.Unbreakable, startHP = 1 }, Block.X, Block.Y));
+            });
+        }
         switch (launch)
         {
-            case Launch.Row or Launch.Column or Launch.ColumnAtTheTop or Launch.ColumnOverABlock:
+            case Launch.Row or Launch.Column or Launch.ColumnAtTheTop or Launch.ColumnOverABlock or Launch.ColumnUnderHoles:
                 table.Host.Do(() =>
                 {
-                    if (launch == Launch.ColumnOverABlock)
-                    {
-                        board.RemoveTile(board.GetTile(Block.X, Block.Y));
-                        Assert.NotNull(board.CreateTileFromLevel(new SpecialBlockTile { type = SpecialBlockType.Unbreakable, startHP = 1 }, Block.X, Block.Y));
-                    }
                     var firework = Place(x, y, launch == Launch.Row ? PowerupType.HorizontalFirework : PowerupType.VerticalFirework)!;
                     board.Damage("test", firework, true, true, false, true);
                 });
@@ -109,10 +131,12 @@ public class RocketRefillTests
     /// The column is handed to the refill only once both rockets have cleared their halves: the cell under
     /// the block, cleared last, is filled by a slide from beside it as the pieces fall, not found empty at the stop.
     /// </summary>
-    [Fact]
-    public void A_column_fired_high_over_a_block_fills_the_cell_under_it_as_the_pieces_fall()
+    [Theory]
+    [InlineData(Launch.ColumnOverABlock)]
+    [InlineData(Launch.ColumnUnderHoles)]
+    public void A_column_fired_high_over_a_block_fills_the_cell_under_it_as_the_pieces_fall(Launch launch)
     {
-        using var table = Firing(Launch.ColumnOverABlock);
+        using var table = Firing(launch);
 
         table.SettleDown(3000);
 
