@@ -46,11 +46,17 @@ public partial class GameBoard
         var start = GetTilePosition(cell.X, cell.Y);
         first.Trigger(cell, start, one, data, -1, false, 0);
         second.Trigger(cell, start, two, data, -1, false, 0);
-        var refill = horizontal ? (firework.Node.LocalPosition.X >= 0 ? first : second) : (first.WayToRefill > second.WayToRefill ? first : second);
+        var refill = horizontal ? (firework.Node.LocalPosition.X >= 0 ? first : second) : LongerWayToRefill(first, second);
         refill.TakeRefill();
     }
 
-    /// <summary>A rocket pair from a cell without a firework: the cell's own piece is hit, then both rockets leave it.</summary>
+    static FlyingFirework LongerWayToRefill(FlyingFirework down, FlyingFirework up) => down.WayToRefill > up.WayToRefill ? down : up;
+
+    /// <summary>
+    /// A rocket pair from a cell without a firework: the cell's own piece is hit, then both rockets leave it.
+    /// The refill goes as a firework's would: along a row the side of the board decides, along a column the
+    /// longer way, since the board's middle row need not be the column's when holes end it at the top.
+    /// </summary>
     public void SpawnFakeRocket(int x, int y, PowerupType type)
     {
         var vertical = type == PowerupType.VerticalFirework;
@@ -64,8 +70,10 @@ public partial class GameBoard
             Damage(FlyingFirework.FireworkOrigin, hit, true, true, false, true);
         }
         var start = GetTilePosition(x, y);
-        first?.Trigger(new Coord(x, y), start, vertical ? CardinalDirection.Down : CardinalDirection.Left, data, 0, false, 0);
-        second?.Trigger(new Coord(x, y), start, vertical ? CardinalDirection.Up : CardinalDirection.Right, data, 0, false, 0);
+        var duty = vertical ? -1 : 0;
+        first?.Trigger(new Coord(x, y), start, vertical ? CardinalDirection.Down : CardinalDirection.Left, data, duty, false, 0);
+        second?.Trigger(new Coord(x, y), start, vertical ? CardinalDirection.Up : CardinalDirection.Right, data, duty, false, 0);
+        if (vertical) (first is null || second is null ? first ?? second : LongerWayToRefill(first, second))?.TakeRefill();
         Host.PlaySfx(FizzleMoorAudioKeys.RocketActivate);
     }
 

@@ -13,7 +13,7 @@ namespace Joyvale.Game.Tests.Match3.Powers;
 /// </summary>
 public class RocketRefillTests
 {
-    public enum Launch { Row, Column, ColumnAtTheTop, ColumnOverABlock, ColumnUnderHoles, Pair, RocketRocket, RocketRocketHigh, RocketTnt }
+    public enum Launch { Row, Column, ColumnAtTheTop, ColumnOverABlock, ColumnUnderHoles, Pair, PairUnderHoles, RocketRocket, RocketRocketHigh, RocketTnt }
 
     /// <summary>The block low in the column of the launches over a block: only a slide from beside it fills the cell under it.</summary>
     static readonly (int X, int Y) Block = (4, 1);
@@ -41,6 +41,8 @@ public class RocketRefillTests
         Launch.ColumnOverABlock => (4, 8),
         // The column's top cells are holes: its bottom is as far below the board's centre as on a whole column.
         Launch.ColumnUnderHoles => (4, 6),
+        // The board's middle row: on this column the upward rocket is at its refill point a step before the downward one is at the bottom.
+        Launch.PairUnderHoles => (4, 5),
         // High on the board, where the upward rocket is past it long before the sideways ones.
         Launch.RocketRocketHigh => (4, 8),
         _ => (4, 4),
@@ -50,7 +52,7 @@ public class RocketRefillTests
     static PlayTable Firing(Launch launch)
     {
         var table = new PlayTable();
-        if (launch == Launch.ColumnUnderHoles) ShortenBlockColumn(table);
+        if (launch is Launch.ColumnUnderHoles or Launch.PairUnderHoles) ShortenBlockColumn(table);
         var board = table.Board;
         board.Level!.goals = [];
         var (x, y) = Origin(launch);
@@ -59,7 +61,7 @@ public class RocketRefillTests
             board.RemoveTile(board.GetTile(cx, cy));
             return board.CreatePowerupTile(cx, cy, type, false);
         }
-        if (launch is Launch.ColumnOverABlock or Launch.ColumnUnderHoles)
+        if (launch is Launch.ColumnOverABlock or Launch.ColumnUnderHoles or Launch.PairUnderHoles)
         {
             table.Host.Do(() =>
             {
@@ -76,7 +78,7 @@ public class RocketRefillTests
                     board.Damage("test", firework, true, true, false, true);
                 });
                 break;
-            case Launch.Pair:
+            case Launch.Pair or Launch.PairUnderHoles:
                 table.Host.Do(() => board.CreateAndExplodePowerup(x, y, PowerupType.VerticalFirework));
                 break;
             case Launch.RocketRocket or Launch.RocketRocketHigh or Launch.RocketTnt:
@@ -134,6 +136,7 @@ public class RocketRefillTests
     [Theory]
     [InlineData(Launch.ColumnOverABlock)]
     [InlineData(Launch.ColumnUnderHoles)]
+    [InlineData(Launch.PairUnderHoles)]
     public void A_column_fired_high_over_a_block_fills_the_cell_under_it_as_the_pieces_fall(Launch launch)
     {
         using var table = Firing(launch);
