@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Core.Renderer;
 using Motor;
 using Motor.Desktop.Art;
@@ -39,9 +40,11 @@ sealed class ShotTaker(string language) : IDisposable
         try
         {
             Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult();
-            if (shot.IsContactSheet) ContactSheetBuilder.Build(engine, shot.SheetSprites!, captions);
-            else shot.Build?.Invoke(engine);
-            for (var i = 0; i < shot.Frames; i++) engine.Step();
+            Stage(engine, e =>
+            {
+                if (shot.IsContactSheet) ContactSheetBuilder.Build(e, shot.SheetSprites!, captions);
+                else shot.Build?.Invoke(e);
+            }, shot.Frames);
             // Drawing can find art shown larger than it was rasterised, which is then drawn again; a few rounds settle it.
             for (var round = 0; round < 3; round++)
             {
@@ -59,6 +62,24 @@ sealed class ShotTaker(string language) : IDisposable
         }
         var errors = recorder.Errors;
         return errors.Count == 0 ? null : $"{errors.Count} error(s) were logged, the first: {errors[0].Text}";
+    }
+
+    /// <summary>
+    /// Builds the screen in the first frame's posted work, as the game builds its scenes, then steps the
+    /// shot's frames. Built between frames, what the screen starts awaiting would resume on the thread pool
+    /// rather than the frame loop and race the frames: a popup's dim caught half faded, or not yet begun.
+    /// </summary>
+    internal static void Stage(Engine engine, Action<Engine> build, int frames)
+    {
+        ExceptionDispatchInfo? failure = null;
+        engine.MainThread.Post(() =>
+        {
+            try { build(engine); }
+            catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
+        });
+        engine.Step();
+        failure?.Throw();
+        for (var i = 0; i < frames; i++) engine.Step();
     }
 
     public void Dispose() => renderer.Dispose();

@@ -1,8 +1,9 @@
 namespace Motor.Drawing.Shots;
 
 /// <summary>
-/// One picture the screenshot tool takes. A screen builds its scene into a fresh engine, steps
-/// <see cref="Frames"/> frames, waits for the art and draws the frame at the given pixel size. A contact
+/// One picture the screenshot tool takes. A screen builds its scene into a fresh engine within a frame,
+/// as the game builds its scenes, steps <see cref="Frames"/> frames more, waits for the art and draws the
+/// frame at the given pixel size. A contact
 /// sheet lists sprites instead, and the tool lays them out in a grid with their names.
 /// </summary>
 public sealed record Shot(string Name)
