@@ -1,3 +1,4 @@
+using Joyvale.Source;
 using Joyvale.Source.Match3;
 
 namespace Joyvale.Game.Tests.MatchScene;
@@ -43,6 +44,24 @@ public sealed class LevelAtRestTests
         table.Host.StepSeconds(GameBoard.HintDelay - 0.5);
         Assert.Empty(table.Board.suggestedMatch);
         table.Host.StepSeconds(1);
+        Assert.NotEmpty(table.Board.suggestedMatch);
+    }
+
+    [Fact]
+    public void APickedPowerupAndTheStreakDropOnceEachAndTheHintFollows()
+    {
+        var entrances = 0;
+        using var table = new LevelTable(player: p =>
+        {
+            GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
+            p.usePreLevelBomb.Set(1);
+            p.butlerStreak.Set(1);
+            Motor.Audio.SoundEngine.Of(Motor.Engine.Current!).EventPosted += (id, _) => entrances += id == SonvexIds.Events.PLAY_FIREKINGENTER ? 1 : 0;
+        });
+        // The bomb, then the streak's firework and winged bomb.
+        Assert.Equal(3, table.Board.GetPowerups().Count);
+        Assert.Equal(1, entrances);
+        table.Host.StepSeconds(GameBoard.HintDelay + 0.5);
         Assert.NotEmpty(table.Board.suggestedMatch);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Joyvale.Source.Scenes;
 using Motor;
 
 namespace Joyvale.Source.Match3;
@@ -65,6 +66,8 @@ public partial class GameBoard
         if (FireStreakUnlocked && needsToDropStreakPowerups)
         {
             yield return Wait.Seconds(0.25);
+            // The board's rest after a replacement may have started the streak meanwhile: it goes on, and ends play's wait itself.
+            if (fireStreakCoroutine is not null) yield break;
             if (GetCandies().Count >= Player.butlerStreak + 1)
             {
                 StopRoutine(fireStreakCoroutine);
@@ -74,10 +77,19 @@ public partial class GameBoard
             // Too few candies for the streak now: play goes on and the streak stays owed for a later rest.
         }
         else yield return Wait.Seconds(0.75);
+        ResumePlayAfterDrops();
+    }
+
+    /// <summary>
+    /// Touches come back and the timer starts. The drops change the board in place, so it never comes to rest
+    /// after them, where a hint is scheduled: one is scheduled here, unless the level ended meanwhile (a streak
+    /// owed for want of candies drops after a move, which may have been the last).
+    /// </summary>
+    void ResumePlayAfterDrops()
+    {
         inputLockedByExplosion = false;
         StartGameTimer();
-        // The drops change the board in place, so it never comes to rest after them, where a hint is scheduled.
-        SuggestNextMatch();
+        if (GetBoardState() == M3GameStates.Playing) SuggestNextMatch();
     }
 
     void DropPreLevelPowerup(TrackableInt selection, TrackableInt stock, Candy candy, PowerupType type, float replaceAfter)
@@ -149,9 +161,7 @@ public partial class GameBoard
             yield return Wait.Seconds(0.15);
         }
         Host.PlaySfx("fireKingExit");
-        inputLockedByExplosion = false;
-        StartGameTimer();
-        SuggestNextMatch();
+        ResumePlayAfterDrops();
         yield return Wait.Seconds(0.25);
         foreach (var trail in trails) trail.ReturnObject();
         fireStreakCoroutine = null;
