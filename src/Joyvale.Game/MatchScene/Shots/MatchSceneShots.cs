@@ -36,7 +36,7 @@ public sealed class MatchSceneShots : IShotSource
             Add(shots, "match-out-of-tickets-" + language, language, "20", 150, scene => scene.OpenOutOfTicketsMenu());
             Add(shots, "match-streak-info-" + language, language, "20", 150, scene => scene.OpenStreakInfoPopup());
             Add(shots, "match-level-goals-" + language, language, "12", 180, scene => scene.OpenPopup(Popups.LevelGoalsPopupTemplate.Template));
-            Add(shots, "match-low-moves-" + language, language, "12", 130, scene =>
+            Add(shots, "match-low-moves-" + language, language, "12", 100, scene =>
             {
                 scene.gameBoard!.currentLimit = 5;
                 scene.gameBoard.UpdateLimitText();
