@@ -84,6 +84,9 @@ public sealed class EconomyBuildTests : IAsyncLifetime
     public void TheWalletWaitsForASuccessfulAuthenticationAndStartsOnce()
     {
         var told = new List<WalletError?>();
+        // The backend knows no account of this scripted sign-in and would refuse the wallet's start, at a moment
+        // that depends on the machine: held unanswered, the start is counted and nothing else comes of it.
+        backend.Faults.Inject(WalletModule.Base + "/init", new Fault.Stall());
         using var platform = Builder().WithWallet(new WalletOptions { Initialized = (_, error) => told.Add(error) }).Build();
         kit.Host.Step(3);
         Assert.Equal(0, WalletStarts());
