@@ -159,10 +159,15 @@ public partial class GameBoard
     {
         for (var row = Height - 1; row >= 0; row--)
         {
-            if (!IsHoleTile(x, row) && !IsFloorTile(x, row)) return tileH * 0.5f + tileH * row * 0.5f;
+            if (!IsHoleTile(x, row) && !IsFloorTile(x, row)) return TopOfRow(row);
         }
         return 0f;
     }
+
+    /// <summary>The top of a column that reaches the board's top row, as <see cref="GetTopOfBoardByColumn"/> gives it.</summary>
+    public float GetTopOfBoard() => TopOfRow(Height - 1);
+
+    float TopOfRow(int row) => tileH * 0.5f + tileH * row * 0.5f;
 
     /// <summary>The cell's position under the board's centre; only the combined index is tested.</summary>
     public Vector3 GetTilePosition(int x, int y)

@@ -119,9 +119,6 @@ public partial class GameBoard
             if (GetTile(col, row) is null) OnTileExit(col, row, 0);
     }
 
-    /// <summary>The top of a column that reaches the board's top row, as <see cref="GetTopOfBoardByColumn"/> gives it.</summary>
-    public float GetTopOfBoard() => tileH * 0.5f + tileH * (Height - 1) * 0.5f;
-
     /// <summary>The world point of the view's top-right corner; without a camera, a cell beyond the board's corner.</summary>
     public Vector3 ScreenTopRight()
     {
