@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Global.Features.GenericStructures;
 using Joyvale.Global.Features.GenericStructures.PopupSystem;
 using Joyvale.Source;
 using Motor;
@@ -172,6 +173,25 @@ public sealed class PopupStackTests : IDisposable
         host.Click(Centre + new Vector2(-170, -90));
         host.Step(2);
         Assert.Equal(0, clicksBeneath);
+    }
+
+    [Fact]
+    public void AShadedDialogOpenedByPathDimsTheScreenItselfAndTakesTheDimAwayAsItCloses()
+    {
+        LegacyPopupLibrary.Of(host.Engine).Register("Popups/Shaded", new Template<Popup>("Shaded", () => Dialog.Titled("", new Vector2(200, 150)).Shaded().Attach(new Plain())));
+        host.Do(() => scene.OpenPopupLegacy<Plain>("Popups/Shaded", null, true));
+        var popup = Assert.Single(scene.PopupStack!.CurrentPopups);
+        var shade = popup.Node.Find("Shade")!.GetComponent<Image>()!;
+        Assert.True(shade.Alpha < 0.2f);
+        host.StepSeconds(0.5);
+        Assert.Equal(PopupBlockingPanelController.ShownAlpha, shade.Alpha, 2);
+        Assert.False(scene.PopupStack.BackgroundPanel.IsShown);
+
+        host.Do(() => popup.Close());
+        host.StepSeconds(0.15);
+        Assert.InRange(shade.Alpha, 0.05f, PopupBlockingPanelController.ShownAlpha - 0.1f);
+        host.StepSeconds(0.5);
+        Assert.False(popup.IsAlive);
     }
 
     [Fact]

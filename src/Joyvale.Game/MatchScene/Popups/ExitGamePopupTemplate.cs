@@ -26,7 +26,8 @@ public static class ExitGamePopupTemplate
             .With(Kit.Picture("ui/picture/quit", 280), Kit.Body("m3_leave_level_message", height: 200))
             .Action(Tone.Stop, "m3_leave", out var exit)
             .Action(Tone.Go, "m3_keep_playing", out var resume)
-            .Closable(out var close);
+            .Closable(out var close)
+            .Shaded();
         var popup = new ExitGamePopup();
         dialog.Attach(popup);
         popup.Node.AddComponent(new SceneTransition { sceneReference = LevelExit.ParkSceneName });

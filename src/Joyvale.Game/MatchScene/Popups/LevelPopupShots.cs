@@ -33,7 +33,7 @@ public sealed class LevelPopupShots : IShotSource
         ("settings", 40, (_, scene) => { Player.musicSetting.Set(0); scene.OpenPopup(SettingsPopupTemplate.Template).Init(null); }),
         ("buy-boosters", 40, (_, scene) => scene.OpenPopup(BuyBoostersPopupTemplate.Template).SetBooster(BoosterType.WaterGun, null, false)),
         ("in-game-settings", 40, (_, scene) => scene.OpenPopup(InGameSettingsPopupTemplate.Template)),
-        ("exit-level", 40, (_, scene) => scene.OpenPopup(ExitGamePopupTemplate.Template)),
+        ("exit-level", 40, (_, scene) => { ExitGamePopupTemplate.Register(); scene.OpenPopupLegacy<ExitGamePopup>(ExitGamePopupTemplate.Path, null, true); }),
         ("test-level-entry", 40, (_, scene) => scene.OpenPopup(Match3EnterPopupTemplate.Template)),
         ("booster-unlocked-dart", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.Dart, 13)),
         ("booster-unlocked-water-gun", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.WaterGun, 15)),

@@ -131,6 +131,7 @@ public static class SpinWheelTemplates
         Dialog.Titled("spin_wheel_prize_title", new Vector2(900, 980))
             .With(stage)
             .Action(Tone.Go, "spin_wheel_collect", out var collect)
+            .Shaded()
             .Attach(popup);
         collect.OnClick.AddListener(popup.OnButtonPressed);
         return popup;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Joyvale.Global.Features.GenericStructures;
 using Joyvale.Global.Features.GenericStructures.PopupSystem;
 using Motor;
 using Motor.Animation;
@@ -23,6 +24,7 @@ public sealed class Dialog
     readonly Node content;
     readonly Node actions;
     Button? close;
+    bool shaded;
 
     /// <summary>What the window keeps around its content: above it the ribbon, below it the action row.</summary>
     public const float ContentTop = 180;
@@ -83,6 +85,27 @@ public sealed class Dialog
         return this;
     }
 
+    /// <summary>
+    /// Dims the screen around the window as the shared panel does, fading with the window's own motion,
+    /// for a popup opened by path, under which no shared panel is laid.
+    /// </summary>
+    public Dialog Shaded()
+    {
+        var shade = new Node(ShadePath, root);
+        shade.SiblingIndex = 0;
+        shade.AddComponent<UiRect>().Stretch(-400, -400, -400, -400);
+        var image = Kit.Picture(shade, Theme.SolidSprite);
+        image.Color = Theme.Ink.WithAlpha(0);
+        image.RaycastTarget = false;
+        shaded = true;
+        return this;
+    }
+
+    const string ShadePath = "Shade";
+
+    /// <summary>The shared panel's own fade, so that a shaded popup opened as another closes keeps the screen dim.</summary>
+    const float ShadeSeconds = 0.2f;
+
     public Dialog Closable(out Button button)
     {
         var corner = Kit.Box(window, "Close", Vector2.Zero, new Vector2(120, 120), anchor: new Vector2(1, 1));
@@ -100,13 +123,13 @@ public sealed class Dialog
     {
         popup.closeBehavior = closeBehavior;
         root.AddComponent(popup);
-        root.AddComponent<Animator>().Controller = Motion();
+        root.AddComponent<Animator>().Controller = Motion(shaded);
         if (close is not null) close.OnClick.AddListener(popup.Close);
         return popup;
     }
 
-    /// <summary>The panel swells past its size and settles; it closes by shrinking away.</summary>
-    static AnimatorController Motion()
+    /// <summary>The panel swells past its size and settles; it closes by shrinking away. A shade fades in and out with it.</summary>
+    static AnimatorController Motion(bool shaded)
     {
         var open = new AnimationClip("Open", Theme.OpenSeconds)
             .Keys(WindowPath, Animated.ScaleX, (0f, 0.6f), (0.22f, 1.06f), (Theme.OpenSeconds, 1f))
@@ -115,6 +138,11 @@ public sealed class Dialog
             .Keys(WindowPath, Animated.ScaleX, (0f, 1f), (0.08f, 1.05f), (Theme.CloseSeconds, 0.5f))
             .Keys(WindowPath, Animated.ScaleY, (0f, 1f), (0.08f, 1.05f), (Theme.CloseSeconds, 0.5f))
             .Toggle(WindowPath, (0f, true), (Theme.CloseSeconds, false));
+        if (shaded)
+        {
+            open.Keys(ShadePath, Animated.Alpha, (0f, 0f), (ShadeSeconds, PopupBlockingPanelController.ShownAlpha));
+            closing.Keys(ShadePath, Animated.Alpha, (0f, PopupBlockingPanelController.ShownAlpha), (Theme.CloseSeconds, 0f));
+        }
         var machine = new AnimatorController("Dialog");
         machine.State("Open", open);
         machine.State("Close", closing);

@@ -28,7 +28,7 @@ public static class RaidedPopupTemplate
         Kit.Picture(badge, "ui/icon/raid").PreserveAspect = true;
         var words = Kit.Body("", height: 220);
         var label = words.GetComponentInChildren<Label>()!;
-        var dialog = Dialog.Titled("raided_title", new Vector2(900, 860)).With(portrait, words);
+        var dialog = Dialog.Titled("raided_title", new Vector2(900, 860)).With(portrait, words).Shaded();
         return dialog.Attach(new RaidedPopup { raidLabel = label, profileImage = picture });
     }
 }

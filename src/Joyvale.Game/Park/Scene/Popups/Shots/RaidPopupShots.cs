@@ -44,12 +44,12 @@ public sealed class RaidPopupShots : IShotSource
     static void Raided(Engine engine, string language)
     {
         var stage = ParkShotStage.Build(engine, language);
-        stage.Scene.OpenPopup(RaidedPopupTemplate.Template, p =>
+        RaidedPopupTemplate.Register(engine);
+        stage.Scene.OpenPopupLegacy<RaidedPopup>(RaidedPopup.Path, raided =>
         {
-            var raided = (RaidedPopup)p;
             raided.SetRaidLabel("Leo M.", 1_234_567);
             raided.SetProfileSprite(GlobalManager.Avatars[9]);
-        });
+        }, true);
     }
 
     static void Unfinished(Engine engine, string language)
