@@ -14,7 +14,7 @@ public sealed class LevelAtRestTests
         // The level's music starts once its samples are rendered on workers, whenever that is: a sound starting is
         // not the level at rest, so the measure begins after it.
         var rendered = Motor.Audio.SoundEngine.Of(table.Host.Engine).Samples.WhenAllRendered();
-        table.Host.StepWhileWaiting(() => rendered.IsCompleted, 6000, "the sounds to be rendered");
+        table.Host.StepWhileWaiting(() => rendered.IsCompleted, 6000, "the sounds to be rendered", HostExtensions.SoundBankFloor);
         // So does the hint that a level left alone shows after a few seconds, once.
         table.Host.StepUntil(() => table.Board.suggestedMatch.Count > 0, 600, "the first hint");
         table.Host.Step();

@@ -18,7 +18,13 @@ static class HostExtensions
     /// <summary>The least real time a wait on work off the frame loop gives that work before it fails.</summary>
     static readonly TimeSpan RealTimeFloor = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The least real time a wait on the whole sound bank's rendering gives it: two threads render every
+    /// tune of the bank, and in a full run dozens of games render theirs at once on the same cores.
+    /// </summary>
+    public static readonly TimeSpan SoundBankFloor = TimeSpan.FromMinutes(3);
+
     /// <summary>Steps until the condition holds where it waits on work off the frame loop (see <see cref="HeadlessHost.StepWhileWaiting"/>).</summary>
-    public static int StepWhileWaiting(this HeadlessHost host, Func<bool> condition, int maxFrames, string what) =>
-        host.StepWhileWaiting(condition, maxFrames, RealTimeFloor, what);
+    public static int StepWhileWaiting(this HeadlessHost host, Func<bool> condition, int maxFrames, string what, TimeSpan? realTimeFloor = null) =>
+        host.StepWhileWaiting(condition, maxFrames, realTimeFloor ?? RealTimeFloor, what);
 }

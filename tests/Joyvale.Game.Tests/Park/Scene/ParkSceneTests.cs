@@ -70,7 +70,7 @@ public sealed class ParkSceneTests
         // The park's music starts once its samples are rendered on workers, which on a busy machine can be
         // later than the park comes to rest: a sound starting is not the park at rest, so the measure waits.
         var rendered = Motor.Audio.SoundEngine.Of(game.Host.Engine).Samples.WhenAllRendered();
-        game.Host.StepWhileWaiting(() => rendered.IsCompleted, 6000, "the sounds to be rendered");
+        game.Host.StepWhileWaiting(() => rendered.IsCompleted, 6000, "the sounds to be rendered", HostExtensions.SoundBankFloor);
         // What opening set off (the section's entrance, the first coins) ends before the park is measured.
         game.Host.StepSeconds(5);
         Assert.IsType<IdleState>(game.Current);
