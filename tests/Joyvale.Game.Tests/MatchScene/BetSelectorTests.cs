@@ -193,10 +193,12 @@ public sealed class BetSelectorTests : IDisposable
 
     [Theory]
     [InlineData(10, 9)]
+    [InlineData(75, 12)]
     [InlineData(115, 60)]
-    public void ATutorialBubbleAtTheTopLeavesTheRibbonAndTheCloseButtonInSight(int stars, int level)
+    public void ATutorialBubbleAtTheTopLeavesTheRibbonAndTheCloseButtonInSightAndCoversTheStreak(int stars, int level)
     {
-        // The selector without bets is shorter than with them; the bubble keeps under the ribbon of either.
+        // The selector without bets is shorter than with them; the bubble keeps under the ribbon of either,
+        // and covers the streak panel, open or locked, so that no line of it peeks out below.
         stage.Player.matchLevel.Set(level);
         var ftue = stage.Host.Do(() => new Node("Ftue").AddComponent<Match3FtueManager>());
         var popup = OpenFromPark(stars, ftue);
@@ -206,6 +208,9 @@ public sealed class BetSelectorTests : IDisposable
         Assert.True(bubble.Top < Span(window.FindChild("Ribbon")!).Bottom, $"the bubble reaches up to {bubble.Top}");
         Assert.True(bubble.Top < Span(window.FindChild("Close")!).Bottom);
         Assert.True(bubble.Bottom > Span(window.FindInDescendants("Powerups")!).Top, $"the bubble reaches down to {bubble.Bottom}, the powerups up to {Span(window.FindInDescendants("Powerups")!).Top}");
+        var streak = popup.streakUnlockedSection!.ActiveInHierarchy ? popup.streakUnlockedSection : popup.streakLockedSection!;
+        Assert.True(streak.ActiveInHierarchy);
+        Assert.True(bubble.Bottom < Span(streak).Bottom, $"the bubble reaches down to {bubble.Bottom}, the streak panel to {Span(streak).Bottom}");
     }
 
     [Fact]

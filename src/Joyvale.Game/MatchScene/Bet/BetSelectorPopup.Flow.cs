@@ -1,6 +1,7 @@
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
 using Motor;
+using Motor.Ui;
 
 namespace Joyvale.Source.Popups;
 
@@ -78,7 +79,11 @@ public sealed partial class BetSelectorPopup
             SetBetIndex(2);
             Player.betFtueIndex.Set(2);
         }
-        if (m3Ftue.activeFtue is Match3FtuePopupWithPagesBetSelector tutorial) tutorial.selectorWindow = background;
+        if (m3Ftue.activeFtue is Match3FtuePopupWithPagesBetSelector tutorial)
+        {
+            tutorial.selectorWindow = background;
+            tutorial.streakPanels = [.. new[] { streakUnlockedSection, streakLockedSection }.OfType<Node>().Select(n => n.GetComponent<UiRect>()!)];
+        }
     }
 
     public const int Bet2XFtue = 50;

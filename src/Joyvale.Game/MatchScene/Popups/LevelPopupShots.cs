@@ -44,7 +44,7 @@ public sealed class LevelPopupShots : IShotSource
         ("tip-to-level", 50, (_, scene) => TipTemplate.Build(scene.Node, TipTemplate.ToLevelKey).Init(12)),
         ("tutorial-board", 60, (engine, scene) => Tutorial(scene, 1)),
         ("tutorial-booster", 60, (engine, scene) => Tutorial(scene, 14)),
-        ("tutorial-bet", 90, (engine, scene) => { Bet(scene, BetSelectorType.BusinessScene, stars: 75, streak: 0); Tutorial(scene, 50); }),
+        ("tutorial-bet", 90, (engine, scene) => BetTutorial(scene)),
     ];
 
     static PlayerData Player => GlobalManager.Instance.playerData;
@@ -84,13 +84,22 @@ public sealed class LevelPopupShots : IShotSource
         Player.butlerStreak.Set(streak);
     }
 
-    static void Bet(BaseScene scene, BetSelectorType type, int stars, int streak)
+    static void Bet(BaseScene scene, BetSelectorType type, int stars, int streak, Match3FtueManager? tutorials = null)
     {
         GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(stars);
         Player.butlerStreak.Set(streak);
-        Player.lastBet.Set(stars >= 75 ? 2 : 1);
+        // A player who is only now being shown the bets still has the single bet picked.
+        Player.lastBet.Set(stars >= 75 && tutorials is null ? 2 : 1);
         Player.preLevelBombs.Set(0);
-        scene.OpenPopup(BetSelectorPopupTemplate.Template).Init(scene, null, type, null, null);
+        scene.OpenPopup(BetSelectorPopupTemplate.Template).Init(scene, null, type, tutorials, null);
+    }
+
+    /// <summary>The selector as the park opens it once bets unlock: once it has opened, its own check starts the bet tutorial over it.</summary>
+    static void BetTutorial(BaseScene scene)
+    {
+        Player.preLevelPowerUpFTUEComplete.Set(1);
+        Player.betFtueIndex.Set(0);
+        Bet(scene, BetSelectorType.BusinessScene, stars: 75, streak: 0, new Node("Ftue", scene.Node).AddComponent<Match3FtueManager>());
     }
 
     static void Win(BaseScene scene)

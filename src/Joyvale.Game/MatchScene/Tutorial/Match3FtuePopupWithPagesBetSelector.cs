@@ -17,8 +17,14 @@ public sealed class Match3FtuePopupWithPagesBetSelector : Match3FtuePopupWithPag
     /// <summary>The selector's window, handed over when the selector opens the tutorial.</summary>
     public UiRect? selectorWindow;
 
+    /// <summary>The selector's win-streak panels, open and locked: a top bubble covers whichever shows, to its foot.</summary>
+    public UiRect[] streakPanels = [];
+
     /// <summary>The pages' bubbles that sit at the top; the others keep their own place.</summary>
     public UiRect[] topBubbles = [];
+
+    /// <summary>How far a top bubble reaches past the streak panel's foot, so that none of its frame peeks out.</summary>
+    public const float StreakOverlap = 12f;
 
     public void UpdateCostText() { }
 
@@ -26,6 +32,16 @@ public sealed class Match3FtuePopupWithPagesBetSelector : Match3FtuePopupWithPag
     {
         if (selectorWindow is null) return;
         var top = selectorWindow.AnchoredPosition.Y + selectorWindow.SizeDelta.Y / 2 - UnderRibbon;
-        foreach (var bubble in topBubbles) bubble.AnchoredPosition = bubble.AnchoredPosition with { Y = top - bubble.SizeDelta.Y / 2 };
+        // The streak panel's foot in the window's own space, so the window's opening swell does not move it.
+        float? streakFoot = null;
+        foreach (var panel in streakPanels)
+            if (panel.Node.ActiveInHierarchy)
+                streakFoot = selectorWindow.AnchoredPosition.Y + selectorWindow.ToLocal(panel.WorldBounds.Min).Y - StreakOverlap;
+        foreach (var bubble in topBubbles)
+        {
+            var height = bubble.SizeDelta.Y;
+            var bubbleTop = streakFoot is { } foot ? MathF.Min(top, foot + height) : top;
+            bubble.AnchoredPosition = bubble.AnchoredPosition with { Y = bubbleTop - height / 2 };
+        }
     }
 }
