@@ -59,6 +59,7 @@ public partial class GameBoard
         onBoardStoppedMoving = checkSpawnersAndHoles = boosterCoroutine = preLevelPowerupCoroutine = null;
         fireStreakCoroutine = unitTestCoroutine = rocketTntCombo = null;
         rocketTntComboEffect = null;
+        rocketTntFuseBurning = false;
     }
 
     /// <summary>Reads the level and builds the board from it.</summary>

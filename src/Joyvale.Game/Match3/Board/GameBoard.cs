@@ -90,6 +90,8 @@ public partial class GameBoard : Component
     public Routine? unitTestCoroutine;
     public Routine? rocketTntCombo;
     Node? rocketTntComboEffect;
+    /// <summary>True while a rocket-and-TNT combo burns its fuse: a timed step from the swap until its rockets are away.</summary>
+    bool rocketTntFuseBurning;
 
     // Moves, hints and shuffles.
     public List<Swap> possibleSwaps = [];

@@ -60,9 +60,17 @@ public partial class GameBoard
             if (rocketTntComboEffect is { } stopped) ReturnObjectToPool(stopped);
         }
         rocketTntComboEffect = null;
+        // A combo stopped in its fuse will fire no rockets: its step ends here, and its cells go to the next sweep.
+        if (rocketTntFuseBurning) EndTimedStep();
+        rocketTntFuseBurning = false;
         rocketTntCombo = StartRoutine(RocketTntComboRoutine(tileA, tileB, data));
     }
 
+    /// <summary>
+    /// The pair left its two cells empty, and its effect stands there for the fuse. The fuse is a timed step:
+    /// a landing elsewhere meanwhile must not sweep those cells as holes and drop pieces into the blast. The
+    /// rockets' own refill takes over from it once they are away.
+    /// </summary>
     IEnumerator RocketTntComboRoutine(Tile tileA, Tile tileB, RocketData data)
     {
         const float startDelay = 0f;
@@ -73,6 +81,8 @@ public partial class GameBoard
         var effect = rocketTntComboEffect = SpawnTntFireworkCombo();
         if (effect is not null) effect.Position = bPosition;
         inputLockedByExplosion = true;
+        BeginTimedStep();
+        rocketTntFuseBurning = true;
         yield return Wait.Seconds(RocketTntFuse);
         ShakeCamera(0.25f);
         Host.Vibrate(HapticKind.HeavyImpact);
@@ -80,6 +90,8 @@ public partial class GameBoard
         for (var dx = -1; dx <= 1; dx++)
             for (var dy = -1; dy <= 1; dy++)
                 if (dx != 0 || dy != 0) LaunchRingRockets(centre, dx, dy, duty, data, startDelay);
+        rocketTntFuseBurning = false;
+        EndTimedStep();
         yield return Wait.Seconds(1);
         inputLockedByExplosion = false;
         yield return Wait.Seconds(1);

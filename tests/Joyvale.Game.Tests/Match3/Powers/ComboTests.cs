@@ -160,6 +160,36 @@ public class ComboTests
         RestChecks.AssertSound(table.Board);
     }
 
+    /// <summary>
+    /// Another effect that ends may open input while a fuse still burns; a second combo then stops the first
+    /// before its rockets, and the board must still come to rest with no step of the stopped one left over.
+    /// </summary>
+    [Fact]
+    public void A_rocket_and_tnt_combo_stopped_in_its_fuse_leaves_no_step_behind()
+    {
+        using var table = new PlayTable();
+        table.Board.Level!.goals = [];
+        Put(table, 3, 4, PowerupType.TNT);
+        Put(table, 4, 4, PowerupType.VerticalFirework);
+        var tnt = Put(table, 0, 9, PowerupType.TNT);
+        Put(table, 1, 9, PowerupType.HorizontalFirework);
+
+        table.Swipe(3, 4, 1, 0);
+        table.Host.StepSeconds(0.8);
+        var first = table.Board.rocketTntCombo;
+        Assert.NotNull(first);
+        Assert.Empty(table.Board.flyingRockets);
+        table.Board.inputLockedByExplosion = false;
+        table.Swipe(tnt.x, tnt.y, 1, 0);
+        table.Host.StepSeconds(0.5);
+        Assert.False(first.IsRunning);
+
+        table.SettleDown(3000);
+        Assert.Equal(0, table.Board.pendingTimedSteps);
+        Assert.Equal(2, table.Board.comboRocketTNTCounter);
+        RestChecks.AssertSound(table.Board);
+    }
+
     /// <summary>A board with no line anywhere; purple, the goal's colour, only where the rows give it.</summary>
     static PlayTable GoalTable(params string[] rows)
     {

@@ -130,6 +130,42 @@ public class RocketRefillTests
     }
 
     /// <summary>
+    /// A TNT swapped onto a firework leaves both cells empty for the fuse, before any rocket flies. A last
+    /// landing elsewhere then must not sweep them as holes and drop the pieces above into the coming blast:
+    /// the combo's rockets refill them.
+    /// </summary>
+    [Fact]
+    public void A_last_landing_in_the_rocket_and_tnt_fuse_leaves_the_pair_s_cells_to_its_rockets()
+    {
+        using var table = new PlayTable();
+        var board = table.Board;
+        board.Level!.goals = [];
+        table.Host.Do(() =>
+        {
+            foreach (var (x, type) in new[] { (4, PowerupType.TNT), (5, PowerupType.HorizontalFirework) })
+            {
+                board.RemoveTile(board.GetTile(x, 4));
+                board.CreatePowerupTile(x, 4, type, false);
+            }
+        });
+        table.Swipe(4, 4, 1, 0);
+        table.Host.StepUntil(() => board.rocketTntCombo is not null, 120, "the combo's fuse");
+        table.Host.StepSeconds(0.5);
+        Assert.True(board.GetTile(4, 4) is null && board.GetTile(5, 4) is null, "the pair has left its cells");
+        Assert.Empty(board.flyingRockets);
+        var above = (board.GetTile(4, 5), board.GetTile(5, 5));
+
+        LandElsewhere(table);
+        table.Host.StepSeconds(0.3);
+
+        Assert.True(board.GetTile(4, 4) is null && board.GetTile(5, 4) is null, "nothing fell into the fuse's cells");
+        Assert.Equal(above, (board.GetTile(4, 5), board.GetTile(5, 5)));
+        table.SettleDown(3000);
+        AssertRefilledAndFree(table);
+        Assert.Null(board.rocketTntCombo);
+    }
+
+    /// <summary>
     /// The column is handed to the refill only once both rockets have cleared their halves: the cell under
     /// the block, cleared last, is filled by a slide from beside it as the pieces fall, not found empty at the stop.
     /// </summary>
