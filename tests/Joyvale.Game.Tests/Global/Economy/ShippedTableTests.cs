@@ -41,6 +41,9 @@ public sealed class ShippedTableTests
         Assert.Equal(0, calendar.rewardsCalendarInfo.initialEvent.id);
         Assert.True(game.Trail.GetMatch3CoinsBaseReward() > 0 && game.Trail.GetShutDownBaseReward(true) > 0 && game.Trail.GetShutDownBaseReward(false) > 0);
         Assert.True(game.Trail.GetRaidBaseReward() > 0);
+        // The trail's screen lists its cards in table order, so the table keeps them in the order they unlock.
+        var unlocks = game.Trail.GetStarProgressionTrailCards().Select(c => c.upgrades.First(u => u.level == 1).stars).ToList();
+        Assert.Equal(unlocks.Order(), unlocks);
         Assert.Empty(game.Host.Errors);
     }
 }
