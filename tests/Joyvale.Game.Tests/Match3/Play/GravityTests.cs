@@ -7,7 +7,7 @@ public class GravityTests
 {
     /// <summary>
     /// A board built from rows of text, top row first: R G B Y P candies, '#' an unbreakable block,
-    /// 'o' a hole, '_' a floor, '.' a cell without a piece. No cell has a spawner unless one is given.
+    /// 'C' a crate of one hit, 'o' a hole, '_' a floor, '.' a cell without a piece. No cell has a spawner unless one is given.
     /// </summary>
     static BoardHarness Board(string[] rows, params LevelSpawner[] spawners) => Board(rows, [CandyColor.Red, CandyColor.Blue], spawners);
 
@@ -27,6 +27,7 @@ public class GravityTests
                     'Y' => Candy(CandyType.YellowCandy),
                     'P' => Candy(CandyType.PurpleCandy),
                     '#' => new SpecialBlockTile { type = SpecialBlockType.Unbreakable, startHP = 1 },
+                    'C' => new SpecialBlockTile { type = SpecialBlockType.Crate, startHP = 1 },
                     'o' => new HoleTile(),
                     '_' => new FloorTile(),
                     _ => new EmptyTile(),
@@ -137,6 +138,27 @@ public class GravityTests
         Assert.Same(right, board.GetTile(1, 1));
         FramesToRest(harness);
         Assert.Same(right, board.GetTile(1, 1));
+    }
+
+    [Fact]
+    public void A_cell_under_a_crate_whose_diagonal_cells_are_crates_waits_for_the_crate_to_break()
+    {
+        // Nothing slides in from the side: a cell is fed only from its own column and the two cells diagonally above it.
+        using var harness = Board(["RBR", "CCC", "Y.G", "BPB"]);
+        var board = harness.Board;
+        var (left, right, above) = (board.GetTile(0, 1), board.GetTile(2, 1), board.GetTile(1, 3)!);
+
+        Assert.False(board.CheckToTriggerTileAbove(1, 1, 0));
+        Assert.False(board.CheckForHoles());
+        harness.Host.Step(30);
+        Assert.Null(board.GetTile(1, 1));
+        Assert.Equal((left, right), (board.GetTile(0, 1), board.GetTile(2, 1)));
+
+        Assert.True(harness.Host.Do(() => board.Damage("explosion", board.GetTile(1, 2))));
+        FramesToRest(harness);
+
+        Assert.Same(above, board.GetTile(1, 1));
+        Assert.Null(board.GetTile(1, 2));
     }
 
     [Fact]
