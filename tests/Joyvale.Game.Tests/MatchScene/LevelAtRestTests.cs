@@ -21,14 +21,18 @@ public sealed class LevelAtRestTests
         table.Host.Do(() => (table.Board.barkerIdleChecker, table.Board.randomBarkerIdleTime) = (0, 300));
 
         // Ten seconds see the safety loop that refills stuck cells (every two seconds) several times, and the fidget.
+        // Measured frame by frame, so that a failure names the frames that allocated and how much.
         var fidgeted = false;
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var allocating = new List<(int Frame, long Bytes)>(16);
         for (var frame = 0; frame < 600; frame++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             table.Host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) allocating.Add((frame, bytes));
             fidgeted |= table.Board.barkerAnimator?.CurrentStateName == "Idle2";
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(allocating);
         Assert.True(fidgeted);
         Assert.Equal(Joyvale.Source.Scenes.M3GameStates.Playing, table.Scene.GameState);
     }
