@@ -14,6 +14,9 @@ public sealed class WinJourneyTests
         "RGYPRGYPR", "YPRGYPRGY", "RGYPRGYPR", "YPRGYPRGY", "BBRBRGYPR",
     ];
 
+    /// <summary>The same with the blue match in the top row: the candies that fill in after it have a short way to fall.</summary>
+    static readonly string[] BlueOneSwapAwayAtTheTop = ["BBRBRGYPR", .. BlueOneSwapAway[1..^1], "RGYPRGYPR"];
+
     [Fact]
     public void AWinPlaysItsBonusThenShowsTheWinPopupOnceAndPaysThePendingRewards()
     {
@@ -40,6 +43,28 @@ public sealed class WinJourneyTests
         Assert.Equal(m * state.collectedCandies[CandyColor.Green], player.shieldsBinLevelDelta.balance);
         Assert.Equal(m * state.collectedCandies[CandyColor.Red], player.raidBinLevelDelta.balance);
         Assert.Equal(1, player.matchLevel.balance);
+    }
+
+    /// <summary>
+    /// The move that wins with five left still sends the warning across, but the win sends it off: by the
+    /// time "You win!" drops in, the ribbon has left and the moves left are back to their own colour.
+    /// </summary>
+    [Fact]
+    public void AWinningMoveThatLeavesFiveHasTheWarningGoneBeforeTheWinBanner()
+    {
+        using var table = new LevelTable(loaded: t => t.Board.currentLimit = 6);
+        var banner = table.Board.movesBannerAnimator!;
+        var moves = table.Ui.limitText!;
+        var normal = moves.Style.Color;
+        table.Paint(BlueOneSwapAwayAtTheTop);
+
+        table.Swipe(3, 10, -1, 0);
+        table.StepUntil(() => banner.CurrentStateName == "LowMoves5", 60, "the warning");
+        table.StepUntil(() => table.Open<M3EndGamePopup>() is not null, 900, "the win banner");
+
+        Assert.Equal(5, table.Board.movesOnMatchEnded);
+        Assert.Equal("Idle", banner.CurrentStateName);
+        Assert.Equal(normal, moves.Style.Color);
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public partial class GameBoard
         barkerAnimator?.ResetTrigger("Nervous");
         barkerAnimator?.ResetTrigger("Concerned");
         barkerAnimator?.SetTrigger("Victory");
+        GameSceneTemplate.SendOffLowMovesBanner(movesBannerAnimator);
         yield return Wait.Seconds(0.05);
         yield return Settle();
         TakeEndSnapshot();

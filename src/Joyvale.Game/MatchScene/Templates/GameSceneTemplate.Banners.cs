@@ -45,21 +45,40 @@ public static partial class GameSceneTemplate
         });
     }
 
+    /// <summary>When, in a sweep, the ribbon starts to leave the board.</summary>
+    const float SweepOutAt = 1.35f;
+
     /// <summary>The ribbon sweeps in from the left, holds while the mascot frets, and sweeps out to the right.</summary>
     static AnimatorController BannerMotion()
     {
         AnimationClip Sweep(string name, bool five) => new AnimationClip(name, 1.8f)
             .Toggle("Ribbon/Five", (0f, five))
             .Toggle("Ribbon/Three", (0f, !five))
-            .Keys("Ribbon", BoosterBarTemplate.AnchoredX, (0f, -1400f), (0.3f, 30f), (0.45f, 0f), (1.35f, 0f), (1.8f, 1400f))
+            .Keys("Ribbon", BoosterBarTemplate.AnchoredX, (0f, -1400f), (0.3f, 30f), (0.45f, 0f), (SweepOutAt, 0f), (1.8f, 1400f))
             .Event(0.3f, nameof(LowMovesAnimHelper.SetLowMovesTextColor))
             .Event(1.7f, nameof(LowMovesAnimHelper.SetDefaultTextColor));
+        var leave = new AnimationClip("Leave", 0.25f)
+            .Keys("Ribbon", BoosterBarTemplate.AnchoredX, (0f, 0f), (0.25f, 1400f))
+            .Event(0f, nameof(LowMovesAnimHelper.SetDefaultTextColor));
         var machine = new AnimatorController("MovesBanner");
         machine.State("Idle", new AnimationClip("Idle", 0.01f).Keys("Ribbon", BoosterBarTemplate.AnchoredX, (0f, -1400f)));
         machine.State("LowMoves5", Sweep("LowMoves5", true)).To("Idle").After(1f);
         machine.State("LowMoves3", Sweep("LowMoves3", false)).To("Idle").After(1f);
+        machine.State("Leave", leave).To("Idle").After(1f);
         machine.EntryState = "Idle";
         return machine;
+    }
+
+    /// <summary>
+    /// A won level needs no warning: a ribbon still coming in or holding goes off at once, and the moves
+    /// left take their own colour again, before the win banner drops in. One already leaving goes its way.
+    /// </summary>
+    public static void SendOffLowMovesBanner(Animator? banner)
+    {
+        if (banner is null) return;
+        var state = banner.GetCurrentStateInfo();
+        if ((state.IsName("LowMoves5") || state.IsName("LowMoves3")) && state.NormalizedTime * state.Length < SweepOutAt)
+            banner.Play("Leave");
     }
 
     static AnimatorController Pulse()
