@@ -56,8 +56,9 @@ public static class PieceAnimations
         .Keys(SpritePath, Animated.ScaleY, (0f, 1f), (seconds / 3, low), (seconds, 1f))
         .Keys(SpritePath, Animated.ScaleX, (0f, 1f), (seconds / 3, 2f - low), (seconds, 1f));
 
-    // Two quick swells, then a rest, over and over.
-    static AnimationClip Wiggle() => new AnimationClip(Hint, 1.5f, loop: true)
-        .Keys(SpritePath, Animated.ScaleX, (0f, 1f), (0.15f, 1.1f), (0.3f, 1f), (0.45f, 1.1f), (0.6f, 1f), (1.5f, 1f))
-        .Keys(SpritePath, Animated.ScaleY, (0f, 1f), (0.15f, 1.1f), (0.3f, 1f), (0.45f, 1.1f), (0.6f, 1f), (1.5f, 1f));
+    // Two quick swells, a quarter larger, then a short rest, over and over: big enough to catch an idle eye
+    // across the board, and unlike the even throb of a picked piece.
+    static AnimationClip Wiggle() => new AnimationClip(Hint, 1.2f, loop: true)
+        .Keys(SpritePath, Animated.ScaleX, (0f, 1f), (0.14f, 1.25f), (0.28f, 0.96f), (0.42f, 1.25f), (0.58f, 1f), (1.2f, 1f))
+        .Keys(SpritePath, Animated.ScaleY, (0f, 1f), (0.14f, 1.25f), (0.28f, 0.96f), (0.42f, 1.25f), (0.58f, 1f), (1.2f, 1f));
 }

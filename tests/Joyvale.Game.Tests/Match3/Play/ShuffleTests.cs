@@ -147,17 +147,22 @@ public class ShuffleTests
         Assert.Equal([board.GetTile(3, 0)!, board.GetTile(1, 0)!, board.GetTile(0, 0)!], board.suggestedMatch);
         table.Host.Step(3);
         Assert.All(board.suggestedMatch, c => Assert.Equal("Hint", c.animator!.CurrentStateName));
-        // It wiggles, rests and wiggles again for as long as the hint stands.
+        // It wiggles, rests and wiggles again for as long as the hint stands, swelling enough to be seen
+        // from across the board.
         var swells = 0;
         var swollen = false;
+        var largest = 0f;
         for (var frame = 0; frame < 150; frame++)
         {
             table.Host.Step();
-            var now = board.GetTile(3, 0)!.Node.Find("Sprite")!.LocalScale.X > 1.05f;
+            var scale = board.GetTile(3, 0)!.Node.Find("Sprite")!.LocalScale.X;
+            largest = Math.Max(largest, scale);
+            var now = scale > 1.05f;
             if (now && !swollen) swells++;
             swollen = now;
         }
         Assert.InRange(swells, 4, 6);
+        Assert.InRange(largest, 1.2f, 1.3f);
         Assert.Equal("Hint", board.GetTile(3, 0)!.animator!.CurrentStateName);
 
         // Cleared mid-swell, the candies spring back to their size.
