@@ -86,22 +86,37 @@ public sealed partial class ParkMapScreen
         ShowHideTopBottomButtons();
     }
 
-    /// <summary>The park whose header is the highest one at or below the middle of the screen.</summary>
+    /// <summary>
+    /// The park in view is the one whose part of the list crosses the middle of the screen: the park of the
+    /// last header or area, in list order, that stands at or above the middle. A list scrolled so far that
+    /// nothing is above the middle shows its first park.
+    /// </summary>
     void CheckSelectedPark()
     {
-        ParkData? best = null;
-        var bestHeight = float.NegativeInfinity;
-        foreach (var (parkData, header) in parkIconElements)
-        {
-            var height = header.Node.Position.Y;
-            if (height <= 0 && height > bestHeight)
-            {
-                best = parkData;
-                bestHeight = height;
-            }
-        }
+        if (!GlobalManager.DoesInstanceExist()) return;
+        var best = ParkInView(GlobalManager.Instance.parkCollectionData.parkDatas.Select(park => (park, Heights(park))));
         if (best is null || best == selectedParkData) return;
         SelectPark(best);
+    }
+
+    /// <summary>The heights of a park's shown header and of its areas, in list order.</summary>
+    IEnumerable<float> Heights(ParkData park)
+    {
+        if (parkIconElements.TryGetValue(park, out var header) && header.Node.ActiveSelf) yield return header.Node.Position.Y;
+        foreach (var section in park.ParkSectionDatas)
+            if (sectionIconElements.TryGetValue(section, out var entry)) yield return entry.Node.Position.Y;
+    }
+
+    /// <summary>The last park with a part at or above height 0, else the first park.</summary>
+    public static ParkData? ParkInView(IEnumerable<(ParkData Park, IEnumerable<float> Heights)> parks)
+    {
+        ParkData? first = null, inView = null;
+        foreach (var (park, heights) in parks)
+        {
+            first ??= park;
+            if (heights.Any(h => h >= 0)) inView = park;
+        }
+        return inView ?? first;
     }
 
     public void SelectPark(ParkData parkData)
@@ -117,6 +132,7 @@ public sealed partial class ParkMapScreen
         }
         if (sliderProgressionLabel is not null) sliderProgressionLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", completed, total);
         sliderContainer?.SetActive(completed != total);
+        parkDoneMark?.SetActive(completed == total);
     }
 
     void ShowHideTopBottomButtons()

@@ -22,6 +22,9 @@ public sealed partial class ParkMapScreen : Component
     public ScrollView? scrollRect;
     public Label? screenTitle;
     public Node? sliderContainer;
+
+    /// <summary>The check that stands in the progress bar's place once every area of the park in view is finished.</summary>
+    public Node? parkDoneMark;
     public Slider? progressionSlider;
     public Label? sliderProgressionLabel;
     public UiRect? topButton;

@@ -30,7 +30,8 @@ public static class ParkMapTemplate
         var title = ParkLook.Text(header.Node, "Title", "", Theme.Title, new Vector2(0, 50), new Vector2(680, 100));
         var sliderContainer = ParkLook.Box(header.Node, "ParkProgress", new Vector2(0, -50), new Vector2(720, 80));
         var slider = ParkLook.Meter(sliderContainer, "Meter", Vector2.Zero, new Vector2(620, 64));
-        ParkLook.Icon(sliderContainer, "Check", "ui/icon/check", new Vector2(-360, 0), new Vector2(80, 80));
+        var parkDone = ParkLook.Icon(header.Node, "ParkDone", "ui/icon/check", new Vector2(0, -50), new Vector2(80, 80));
+        parkDone.Node.SetActive(false);
         var sliderLabel = ParkLook.Text(slider.Node, "Label", "", ParkLook.SmallNumber, Vector2.Zero, new Vector2(300, 60));
         var close = ParkLook.CloseButton(header.Node, new Vector2(-40, -40));
         var info = ParkLook.Box(header.Node, "Info", new Vector2(40, -40), new Vector2(110, 110), new Vector2(0, 1));
@@ -66,6 +67,7 @@ public static class ParkMapTemplate
             m.scrollRect = scroll;
             m.screenTitle = title;
             m.sliderContainer = sliderContainer;
+            m.parkDoneMark = parkDone.Node;
             m.progressionSlider = slider;
             m.sliderProgressionLabel = sliderLabel;
             m.topButton = top.Node.GetComponent<UiRect>();

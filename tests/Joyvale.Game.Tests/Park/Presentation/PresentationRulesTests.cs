@@ -183,4 +183,39 @@ public sealed class PresentationRulesTests
         game.Host.Do(() => map.ClickSectionElement(Entry(2, 0)));
         Assert.NotNull(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
     }
+
+    [Fact]
+    public void TheMapsHeaderFollowsTheParkInViewBothWaysAndMarksOnlyAFinishedParkDone()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0);
+        game.Host.Do(() =>
+        {
+            game.Player.parkLevel.Set(1);
+            game.Player.sectionLevel.Set(1);
+            game.Global.park = new Source.Park("Castle");
+            game.Player.currentSection = new Section(SectionOwner.IsPlayer, game.Global);
+            scene.OnParkMapClicked();
+        });
+        game.Host.Step(3);
+        var map = scene.parkMapInstance!;
+        var parks = game.Global.parkCollectionData.parkDatas;
+
+        void ScrollTo(float y)
+        {
+            game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, y));
+            game.Host.Step(3);
+        }
+
+        ScrollTo(0);
+        Assert.Same(parks[^1], map.selectedParkData);
+        Assert.Equal((true, false), (map.sliderContainer!.ActiveSelf, map.parkDoneMark!.ActiveSelf));
+        ScrollTo(1);
+        Assert.NotSame(parks[^1], map.selectedParkData);
+        Assert.Contains(map.selectedParkData, parks[..2]);
+        Assert.Equal(Quillmar.Localization.Localizer.Localize(map.selectedParkData!.ParkNameLocalizationKey).Text, map.screenTitle!.Text);
+
+        game.Host.Do(() => map.SelectPark(parks[0]));
+        Assert.Equal((false, true), (map.sliderContainer.ActiveSelf, map.parkDoneMark.ActiveSelf));
+    }
 }
