@@ -20,5 +20,10 @@ public sealed partial class BuildMenuController
 
     partial void InitialZoom() => Section?.InitialZoom();
 
+    partial void LiftZoom(float lift)
+    {
+        if (Section is { } section) section.zoomLift = lift;
+    }
+
     partial void FindSectionViewCore(ref Node? view) => view = Section?.Node;
 }

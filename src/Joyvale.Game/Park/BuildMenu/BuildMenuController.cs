@@ -34,6 +34,9 @@ public sealed partial class BuildMenuController : Component
     public bool waitingSliderAnimation;
     public bool menuClosed = true;
 
+    /// <summary>How far the open sheet raises a zoom on an attraction, so that the build is seen above it.</summary>
+    public float sectionZoomLift;
+
     protected override void Awake()
     {
         animator ??= GetComponent<Animator>();
@@ -53,6 +56,7 @@ public sealed partial class BuildMenuController : Component
         CheckFtue();
         UpdateSlider();
         AnimateSectionZoom(OpenZoom);
+        if (!menuClosed) LiftZoom(sectionZoomLift);
         foreach (var entry in buttons) entry.OnMenuOpened();
         GlobalManager.PlaySFX("sfx_ui_menu_build_open");
     }
@@ -61,6 +65,7 @@ public sealed partial class BuildMenuController : Component
     {
         ShowBins();
         menuClosed = true;
+        LiftZoom(0);
         if (taps is not null) taps.BlocksRaycasts = false;
         animator?.SetTrigger(Out);
         if (shouldZoomIn) AnimateSectionZoom(Vector3.One);
@@ -77,6 +82,7 @@ public sealed partial class BuildMenuController : Component
     public void HideMenu()
     {
         AnimateSectionZoom(Vector3.One);
+        LiftZoom(0);
         ShowBins();
         animator?.ResetTrigger(In);
         animator?.ResetTrigger(Out);
@@ -90,6 +96,7 @@ public sealed partial class BuildMenuController : Component
     public void LeaveForTutorial()
     {
         menuClosed = true;
+        LiftZoom(0);
         if (taps is not null) taps.BlocksRaycasts = false;
         animator?.Play(Out);
     }
@@ -208,6 +215,8 @@ public sealed partial class BuildMenuController : Component
     partial void ShowBins();
 
     partial void InitialZoom();
+
+    partial void LiftZoom(float lift);
 
     /// <summary>The node of the section on show, which the menu zooms.</summary>
     Node? SectionView => FindSectionView();

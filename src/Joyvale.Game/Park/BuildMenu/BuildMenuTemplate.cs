@@ -22,6 +22,12 @@ public static class BuildMenuTemplate
     const float Closed = -PanelHeight / 2 - 60;
     const string PanelPath = "Canvas/Panel";
 
+    /// <summary>
+    /// The open sheet covers the screen's lower half: a zoom raised by half the screen lands the attraction
+    /// between the sheet's ribbon and the top bar.
+    /// </summary>
+    const float ZoomLift = 960;
+
     public static readonly Template<BuildMenuController> Template = new("BuildMenu", Build);
 
     static BuildMenuController Build()
@@ -71,6 +77,7 @@ public static class BuildMenuTemplate
             m.buttons = entries;
             m.arrowAnimator = arrowAnimator;
             m.parkNameLabel = nameLabel;
+            m.sectionZoomLift = ZoomLift;
         });
         close.OnClick.AddListener(menu.OnCloseClicked);
         return menu;

@@ -29,6 +29,13 @@ public sealed class SectionScript : Component
 
     public Tween zoomInMap, zoomInBuilding, zoomOutMap, zoomOutBuilding;
 
+    /// <summary>
+    /// How far above its usual place a zoom lands the item, in the manager's space. The build menu's sheet
+    /// covers the lower half of the screen while it is open and raises the zoom by this much, so that the
+    /// attraction being built goes up in the part of the park left in view; 0 otherwise.
+    /// </summary>
+    public float zoomLift;
+
     /// <summary>Binds item object p to item p and, when the menu has one, menu entry p to it; objects beyond the items are hidden.</summary>
     public void SetSectionItems(IReadOnlyList<SectionItem> items, SectionOwner sectionOwner, IReadOnlyList<BuildingMenuItem> buildingMenuItems)
     {
@@ -75,7 +82,7 @@ public sealed class SectionScript : Component
         CancelZoom();
         var tweens = this.Tweens;
         zoomInMap = tweens.Scale(Node, ZoomScale, ZoomSeconds);
-        zoomInBuilding = tweens.MoveLocal(Node, new Vector3(-1.25f * position.X, -1.25f * position.Y + 620, 0), ZoomSeconds);
+        zoomInBuilding = tweens.MoveLocal(Node, new Vector3(-1.25f * position.X, -1.25f * position.Y + 620 + zoomLift, 0), ZoomSeconds);
         if (!shouldZoomOut) return;
         zoomOutMap = tweens.Scale(Node, ZoomOutScale, ZoomSeconds).SetDelay(ZoomOutDelay);
         zoomOutBuilding = tweens.MoveLocal(Node, RestPosition, ZoomSeconds).SetDelay(ZoomOutDelay);

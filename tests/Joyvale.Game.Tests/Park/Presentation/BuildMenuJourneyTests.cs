@@ -33,6 +33,33 @@ public sealed class BuildMenuJourneyTests
     }
 
     [Fact]
+    public void ABuildsZoomLandsTheAttractionAboveTheOpenSheetAndAClosedMenuLeavesTheZoomWhereItWas()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(5000);
+        var menu = scene.buildMenuController!;
+        var section = scene.sectionManager!.sectionScript!;
+        var sheet = menu.Node.FindChild("Canvas")!.FindChild("Panel")!.GetComponent<Motor.Ui.UiRect>()!;
+        game.Tap(scene.BuildButton(), 40);
+
+        // The lowest attraction of the section, the one the sheet would hide the most.
+        var item = section.businessItemScripts.Where(s => s.Node.ActiveSelf).MinBy(s => s.Node.LocalPosition.Y)!;
+        game.Tap(menu.buttons[Array.IndexOf(section.businessItemScripts, item)].Node, 0);
+        game.Host.StepUntil(() => section.zoomInBuilding.IsActive, 30, "the zoom on the attraction starts");
+        game.Host.StepUntil(() => !section.zoomInBuilding.IsActive, 60, "the zoom on the attraction ends");
+        Assert.True(item.Node.Position.Y > sheet.WorldBounds.Max.Y, $"the attraction at {item.Node.Position.Y} stays under the sheet, whose top is at {sheet.WorldBounds.Max.Y}");
+
+        game.Host.StepUntil(() => !section.zoomOutBuilding.IsActive, 90, "the section steps back");
+        game.Host.Do(() => menu.OnCloseClicked());
+        game.Host.Step(30);
+        var at = item.Node.LocalPosition;
+        game.Host.Do(() => section.Zoom(at, false));
+        game.Host.StepUntil(() => section.zoomInBuilding.IsActive, 30, "the zoom without the menu starts");
+        game.Host.StepUntil(() => !section.zoomInBuilding.IsActive, 60, "the zoom without the menu ends");
+        Assert.Equal(new System.Numerics.Vector3(-1.25f * at.X, -1.25f * at.Y + 620, 0), section.Node.LocalPosition);
+    }
+
+    [Fact]
     public void ABuildPopsTheCardsStarRowBeforeItShowsTheNewCount()
     {
         using var game = new ParkGame();
