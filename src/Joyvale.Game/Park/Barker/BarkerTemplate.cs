@@ -28,13 +28,18 @@ public static class BarkerTemplate
     static readonly string[] Arms = ["arm_right", "arm_point", "arm_cheer"];
     static readonly string[] Mouths = ["mouth_smile", "mouth_open", "mouth_o", "mouth_grin"];
 
-    /// <summary>A tip: its state, the line in the bubble (the reminder's is written by code), and the arm he uses.</summary>
-    sealed record Tip(string State, string? Line, string Arm);
+    /// <summary>
+    /// A tip: its state, the line in the bubble (the reminder's is written by code), and the arm he uses.
+    /// A tip that carries on from the one before finds him already on with his bubble open, so he stays
+    /// where he stands and only the line changes.
+    /// </summary>
+    sealed record Tip(string State, string? Line, string Arm, bool CarriesOn = false);
 
     static readonly Tip[] Tips =
     [
         new("Welcome", "hud_barker_welcome", "arm_cheer"),
-        new("CoinGrant", "hud_barker_coin_grant", "arm_point"),
+        // The coin grant follows the welcome straight on.
+        new("CoinGrant", "hud_barker_coin_grant", "arm_point", CarriesOn: true),
         new("BuildTip", "hud_barker_build_tip", "arm_point"),
         new("BuildItemTip", "hud_barker_build_item_tip", "arm_point"),
         new("ProfileNameTip", "hud_barker_profile_name", "arm_right"),
@@ -135,17 +140,25 @@ public static class BarkerTemplate
         return HudMotion.Machine("Barker", "Hidden", clips.ToArray());
     }
 
-    /// <summary>He steps in from the left, the bubble pops, he talks, and the tip is told as complete.</summary>
+    /// <summary>
+    /// He steps in from the left, the bubble pops, he talks, and the tip is told as complete. A tip that
+    /// carries on skips the entrance: the open bubble gives a small bounce as its line changes.
+    /// </summary>
     static AnimationClip Speak(Tip tip, bool rigged)
     {
-        var length = InSeconds + TalkSeconds;
-        var clip = new AnimationClip(tip.State, length)
-            .Toggle(Character, (0f, true))
-            .Keys(Character, Animated.PositionX, (0f, Offstage), (InSeconds * 0.8f, 20f), (InSeconds, 0f))
-            .Toggle(Bubble, (0f, false), (InSeconds, true))
-            .Event(InSeconds, nameof(BarkerFtueScript.BubbleIn))
-            .Keys(Bubble, Animated.ScaleX, (InSeconds, 0.3f), (InSeconds + 0.15f, 1.06f), (InSeconds + 0.25f, 1f))
-            .Keys(Bubble, Animated.ScaleY, (InSeconds, 0.3f), (InSeconds + 0.15f, 1.06f), (InSeconds + 0.25f, 1f));
+        var entrance = tip.CarriesOn ? 0f : InSeconds;
+        var length = entrance + TalkSeconds;
+        var clip = new AnimationClip(tip.State, length).Toggle(Character, (0f, true));
+        clip = tip.CarriesOn
+            ? clip.Keys(Character, Animated.PositionX, (0f, 0f))
+                .Toggle(Bubble, (0f, true))
+                .Keys(Bubble, Animated.ScaleX, (0f, 0.94f), (0.12f, 1.03f), (0.2f, 1f))
+                .Keys(Bubble, Animated.ScaleY, (0f, 0.94f), (0.12f, 1.03f), (0.2f, 1f))
+            : clip.Keys(Character, Animated.PositionX, (0f, Offstage), (InSeconds * 0.8f, 20f), (InSeconds, 0f))
+                .Toggle(Bubble, (0f, false), (InSeconds, true))
+                .Keys(Bubble, Animated.ScaleX, (InSeconds, 0.3f), (InSeconds + 0.15f, 1.06f), (InSeconds + 0.25f, 1f))
+                .Keys(Bubble, Animated.ScaleY, (InSeconds, 0.3f), (InSeconds + 0.15f, 1.06f), (InSeconds + 0.25f, 1f));
+        clip = clip.Event(entrance, nameof(BarkerFtueScript.BubbleIn));
         foreach (var other in Tips)
         {
             var path = Lines + "/" + (other.Line is null ? Reminder : other.State);
@@ -154,7 +167,7 @@ public static class BarkerTemplate
         if (rigged)
         {
             foreach (var arm in Arms) clip = clip.Toggle(Character + "/" + arm, (0f, arm == tip.Arm));
-            clip = Talk(clip, InSeconds, length - 0.2f);
+            clip = Talk(clip, entrance, length - 0.2f);
         }
         // The build-button tip is played without a callback, so it raises no completion event.
         var step = BarkerFtueScript.Steps.FirstOrDefault(s => s.State == tip.State);

@@ -6,6 +6,30 @@ namespace Joyvale.Game.Tests.Park.Presentation;
 public sealed class NewUserTutorialJourneyTests
 {
     [Fact]
+    public void TheBarkerKeepsTalkingFromTheWelcomeIntoTheCoinGrant()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open();
+        var barker = scene.newUserFtueScript!.barkerFtueScript!.Node;
+        var bubble = barker.FindInDescendants("Bubble")!;
+        var character = barker.FindInDescendants("Character")!;
+        string Line() => bubble.FindInDescendants("Lines")!.Children.FirstOrDefault(c => c.ActiveSelf)?.Name ?? "";
+
+        game.Host.StepUntil(() => bubble.ActiveInHierarchy, 120, "the welcome's bubble pops");
+        Assert.Equal("Welcome", Line());
+        // From the welcome to the coin grant's tap he stays where he stands and his bubble stays open.
+        var seen = new List<string>();
+        for (var frame = 0; frame < 60 * 3 && !scene.newUserFtueScript.fullScreenButton!.Node.ActiveInHierarchy; frame++)
+        {
+            game.Host.Step();
+            Assert.True(bubble.ActiveInHierarchy, "the bubble folded at " + Line());
+            Assert.Equal(0f, character.LocalPosition.X, 1);
+            if (seen.LastOrDefault() != Line()) seen.Add(Line());
+        }
+        Assert.Equal(["Welcome", "CoinGrant"], seen);
+    }
+
+    [Fact]
     public void ANewPlayerIsWelcomedGrantedCoinsLedToABuildAndHandedBackToThePark()
     {
         using var game = new ParkGame();
