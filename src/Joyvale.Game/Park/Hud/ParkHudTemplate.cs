@@ -18,8 +18,13 @@ public static class ParkHudTemplate
 
     /// <summary>Above the barker: a reward he talks about, such as the bins' candies, stands in front of him.</summary>
     public const int AwardOrder = 7;
-    public const int HourlyBonusOrder = 8;
     public const int TicketPathOrder = 9;
+
+    /// <summary>The order of the scene's canvas of presentations, the free-ticket path among them.</summary>
+    public const int PresentationCanvasOrder = 10;
+
+    /// <summary>Above the presentations: the free-ticket path's collect button starts it while the path stays open.</summary>
+    public const int HourlyBonusOrder = PresentationCanvasOrder + 1;
 
     /// <summary>The order the scene's popup canvas takes, above every bar and below a ticket meter brought forward.</summary>
     public const int PopupCanvasOrder = 20;

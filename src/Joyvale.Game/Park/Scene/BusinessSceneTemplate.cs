@@ -38,7 +38,7 @@ public static class BusinessSceneTemplate
         var root = new Node(BusinessScene.SceneName);
         var ui = Canvas(root, "Canvas", 0);
         var popups = Canvas(root, "PopupCanvas", ParkHudTemplate.PopupCanvasOrder);
-        var presentations = Canvas(root, "PresentationCanvas", 10);
+        var presentations = Canvas(root, "PresentationCanvas", ParkHudTemplate.PresentationCanvasOrder);
         var controller = new BusinessScene
         {
             uiCanvas = popups,
