@@ -27,6 +27,13 @@ public static class TicketCollectTemplate
     // From ring to ring: the rings' centres lie 375 apart and each ring reaches about 100 out.
     const float PathLength = 185;
 
+    // The path rests at its bottom; its window is as tall as this many places, so none is cut at its top
+    // edge, and the path from the place above still leads the eye up into the rest.
+    const int PlacesAtRest = 4;
+    const float ViewInset = 20;
+    static readonly float ViewHeight = PlacesAtRest * PlacePitch + 2 * ViewInset;
+    const float ViewBottom = -740;
+
     /// <summary>Each place's picture: the sections in the order a player finishes them.</summary>
     static readonly string[] Places =
     [
@@ -96,12 +103,12 @@ public static class TicketCollectTemplate
 
     static (ScrollView, GridLayout, UiRect) PathView(Node panel)
     {
-        var view = Kit.Box(panel, "Path", new Vector2(0, -180), new Vector2(900, 1120));
+        var view = Kit.Box(panel, "Path", new Vector2(0, ViewBottom + ViewHeight / 2), new Vector2(900, ViewHeight));
         var back = Kit.Picture(view, Theme.InnerPanelSprite);
         back.DrawMode = SpriteDrawMode.Sliced;
         var viewport = new Node("Viewport", view);
         var viewportRect = viewport.AddComponent<UiRect>();
-        viewportRect.Stretch(20, 20, 20, 20);
+        viewportRect.Stretch(ViewInset, ViewInset, ViewInset, ViewInset);
         var content = new Node("Content", viewport);
         var contentRect = content.AddComponent<UiRect>();
         contentRect.Anchor(new Vector2(0.5f, 1), new Vector2(Cell.X, Cell.Y), Vector2.Zero, new Vector2(0.5f, 1));

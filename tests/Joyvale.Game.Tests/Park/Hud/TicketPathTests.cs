@@ -44,6 +44,28 @@ public sealed class TicketPathTests : IDisposable
         Assert.True(park.Ui.ticketMeterUI!.meterCanvas!.OverrideSorting);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void AtRestThePathShowsWholePlacesFromTheHqUp(int finished)
+    {
+        for (var i = 0; i < finished; i++) park.Player.completedSections.Add(new CompletedSectionInfo { name = "Section " + i, ticketHarvest = 10 });
+        var path = Open();
+        park.Host.Step(30);
+        var view = path.scrollRect!.Viewport!.WorldBounds;
+        var shown = new List<string>();
+        foreach (var place in Places(path))
+        {
+            var box = place.positioner!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+            var inside = box.Y >= view.Y - 0.5f && box.YMax <= view.YMax + 0.5f;
+            var outside = box.YMax <= view.Y + 0.5f || box.Y >= view.YMax - 0.5f;
+            Assert.True(inside || outside, $"{place.worldLabel!.Text} is cut by the view's edge: {box} in {view}");
+            if (inside) shown.Add(place.worldLabel!.Text);
+        }
+        Assert.True(shown.Count >= 3, $"only {shown.Count} places at rest");
+        Assert.Equal("HQ", shown[^1]);
+    }
+
     [Fact]
     public void AFinishedSectionIsNamedAsItsRecordNamesItNotByItsFileName()
     {
