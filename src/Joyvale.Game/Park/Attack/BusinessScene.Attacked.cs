@@ -4,4 +4,13 @@ namespace Joyvale.Source;
 public sealed partial class BusinessScene
 {
     public AttackedInSessionScript? attackedInSessionScript;
+
+    /// <summary>
+    /// An attack during play can be shown: it hits an attraction on the screen, so a park opened anew
+    /// must show its section; the build menu or a popup (the level's bet selector among them) would
+    /// cover the card and its continue button; and a level on its way would take the player out of the
+    /// park before the card is read, the shield it spends gone unseen. Until then the attack waits.
+    /// </summary>
+    public bool AttackedInSessionCanShow =>
+        sectionManager?.sectionScript is not null && buildMenuController is not { menuClosed: false } && PopupStack is not { AnyPopupOpen: true } && !levelStartPending;
 }

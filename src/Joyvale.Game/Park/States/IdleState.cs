@@ -16,10 +16,7 @@ public sealed class IdleState : SectionState
     [
         (() => pd.newUserFtueComplete == 0, () => scene.newUserFtueState),
         (() => NewsFeedState.ShouldShowNewsFeed, () => scene.newsFeedState),
-        // An attack hits an attraction on the screen, so it waits for a park opened anew to show its section,
-        // and for the build menu to close: the menu would cover its continue button.
-        (() => InSessionAttackState.IsAttackEligible(false) && scene.sectionManager?.sectionScript is not null && scene.buildMenuController is not { menuClosed: false },
-            () => scene.inSessionAttackState),
+        (() => InSessionAttackState.IsAttackEligible(false) && scene.AttackedInSessionCanShow, () => scene.inSessionAttackState),
         (() => InSessionRaidState.IsRaidEligible(false), () => scene.inSessionRaidState),
         (() => pd.coinDelta >= 1 && RaidState.IsLastRaidUnfinished, () => scene.unfinishedRaidState),
         (AnyCurrencyPending, () => scene.collectCurrencyState),

@@ -117,6 +117,39 @@ public sealed class AttackedInParkJourneyTests
     }
 
     [Fact]
+    public void AnAttackDueWhileTheBetSelectorIsOpenSpendsNoShieldUntilItIsShownBackFromTheLevel()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, analytics, shields: 1);
+        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
+        game.Tap(scene.businessUi!.levelButton!, 30);
+        var selector = scene.PopupStack!.CurrentPopups.OfType<Joyvale.Source.Popups.BetSelectorPopup>().Single();
+
+        game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromMinutes(30)));
+        game.Host.StepSeconds(3);
+        Assert.IsType<IdleState>(game.Current);
+        Assert.Equal(1, game.Player.shields.balance);
+
+        // The level is taken from the selector with the attack still waiting: it waits through the level too.
+        game.Tap(selector.playButtonGroup!.Node.FindInDescendants("Fee")!.Parent!, 2);
+        game.Host.StepSeconds(3);
+        Assert.Equal(1, game.Player.shields.balance);
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.GetScene(BusinessScene.GameSceneName) is not null, 300, "the level opens");
+        Assert.Equal(1, game.Player.shields.balance);
+        Assert.DoesNotContain(game.Global.newsFeed.newsFeedActions.elements, n => n.type == NewsFeedActionType.ATTACK_FAILED);
+
+        game.Host.Do(() => game.Host.Engine.Scenes.Load(BusinessScene.SceneName));
+        game.Host.StepUntil(() => game.Current is InSessionAttackState, 60 * 10, "the attack back in the park");
+        var presentation = game.Scene!.attackedInSessionScript!;
+        Assert.False(presentation._attackResult!.success);
+        Assert.Equal(0, game.Player.shields.balance);
+        Continue(game, presentation);
+        Assert.Equal(NewsFeedActionType.ATTACK_FAILED, game.Global.newsFeed.newsFeedActions.elements.Last().type);
+        Assert.NotEqual(0, game.Player.firstTimeAttacked.balance);
+    }
+
+    [Fact]
     public void AnAttackDueAsTheParkOpensAgainWaitsForItsSectionAndHitsTheAttractionShown()
     {
         var analytics = new RecordingAnalytics();
