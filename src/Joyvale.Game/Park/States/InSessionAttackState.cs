@@ -1,5 +1,6 @@
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
+using Joyvale.Global.Scripts.UI.Inventory;
 using Joyvale.Server.Routes;
 
 namespace Joyvale.Source;
@@ -61,6 +62,9 @@ public sealed class InSessionAttackState(BusinessScene scene) : SectionState(sce
     /// </summary>
     void Present(BotRecord attacker, SectionItemScript itemScript)
     {
+        // The bars stay still until the player continues: a level opened while the card comes down would
+        // leave the park with the shield spent and the attack never told.
+        sectionScene.InteractionStack.Lock(this, BusinessUILock.All);
         Global.attackedInSession.SetActionActive(true);
         var started = false;
         Global.LoadProfileImageAsync(attacker.prefabName, picture =>
@@ -87,6 +91,7 @@ public sealed class InSessionAttackState(BusinessScene scene) : SectionState(sce
     public override void Exit()
     {
         base.Exit();
+        sectionScene.InteractionStack.Unlock(this);
         sectionScene.SetPlayerShieldMeter();
     }
 

@@ -94,26 +94,71 @@ public sealed class AttackedInParkJourneyTests
         Assert.Equal(coins - cost, game.Player.coins.balance);
     }
 
-    [Fact]
-    public void AnAttackDueWhileTheBuildMenuIsOpenWaitsUntilItCloses()
+    /// <summary>Opens a screen over the park as the player does and gives back how the player closes it.</summary>
+    static Action Cover(ParkGame game, BusinessScene scene, string screen)
+    {
+        switch (screen)
+        {
+            case "build menu":
+                game.Tap(scene.BuildButton(), 40);
+                Assert.False(scene.buildMenuController!.menuClosed);
+                return () => scene.buildMenuController.OnCloseClicked();
+            case "ticket path":
+                game.Tap(scene.businessUi!.ticketMeterUI!.Node, 10);
+                var path = scene.energyCollectRoot!.GetComponentInChildren<TicketCollect>()!;
+                return path.OnCloseClicked;
+            case "park map":
+                game.Host.Do(scene.OnParkMapClicked);
+                game.Host.Step(10);
+                Assert.True(scene.parkMapInstance!.Node.ActiveInHierarchy);
+                return scene.parkMapInstance.OnCloseButtonPressed;
+            default:
+                throw new ArgumentException(screen);
+        }
+    }
+
+    [Theory]
+    [InlineData("build menu")]
+    [InlineData("ticket path")]
+    [InlineData("park map")]
+    public void AnAttackDueWhileAScreenCoversTheParkWaitsUntilItCloses(string screen)
     {
         var analytics = new RecordingAnalytics();
         using var game = new ParkGame();
         var scene = BuiltPark(game, analytics, shields: 2);
         game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
-        game.Tap(scene.BuildButton(), 40);
-        var menu = scene.buildMenuController!;
-        Assert.False(menu.menuClosed);
+        var close = Cover(game, scene, screen);
 
         game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromMinutes(30)));
-        game.Host.StepSeconds(3);
+        game.Host.StepSeconds(2);
         Assert.IsType<IdleState>(game.Current);
         Assert.Equal(2, game.Player.shields.balance);
 
-        game.Host.Do(() => menu.OnCloseClicked());
-        game.Host.StepUntil(() => game.Current is InSessionAttackState, 120, "the attack once the menu is closed");
+        game.Host.Do(close);
+        game.Host.StepUntil(() => game.Current is InSessionAttackState, 120, "the attack once the screen is closed");
         Continue(game, scene.attackedInSessionScript!);
         Assert.Equal(1, game.Player.shields.balance);
+    }
+
+    [Fact]
+    public void TheBarsAreStillWhileTheAttackIsShownSoNoLevelCutsItShort()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, analytics, shields: 1);
+        var presentation = SufferAnAttack(game, scene);
+
+        // The buttons are still on the screen in the first frames, as the bars begin to fly out.
+        game.Tap(scene.businessUi!.levelButton!, 10);
+        game.Tap(scene.businessUi.ticketMeterUI!.Node, 10);
+        Assert.Empty(scene.PopupStack!.CurrentPopups);
+        Assert.Null(scene.energyCollectRoot!.GetComponentInChildren<TicketCollect>());
+        Assert.False(scene.LevelStartPending);
+
+        Continue(game, presentation);
+        Assert.Equal(NewsFeedActionType.ATTACK_FAILED, game.Global.newsFeed.newsFeedActions.elements.Last().type);
+        game.Tap(scene.businessUi.levelButton!, 30);
+        Assert.IsType<Joyvale.Source.Popups.BetSelectorPopup>(Assert.Single(scene.PopupStack.CurrentPopups));
     }
 
     [Fact]
