@@ -82,7 +82,7 @@ public sealed partial class BetSelectorPopup
         if (m3Ftue.activeFtue is Match3FtuePopupWithPagesBetSelector tutorial)
         {
             tutorial.selectorWindow = background;
-            tutorial.streakPanels = [.. new[] { streakUnlockedSection, streakLockedSection }.OfType<Node>().Select(n => n.GetComponent<UiRect>()!)];
+            tutorial.streakPanels = [.. new[] { streakUnlockedSection, streakLockedSection }.OfType<Node>().Select(n => n.GetComponent<UiRect>()).OfType<UiRect>()];
         }
     }
 

@@ -8,12 +8,13 @@ public sealed partial class BusinessScene
     /// <summary>
     /// An attack during play can be shown: it hits an attraction on the screen, so a park opened anew
     /// must show its section; the build menu, a popup (the level's bet selector among them), the
-    /// free-ticket path or the park map would cover the card and its continue button; and a level on
-    /// its way would take the player out of the park before the card is read, the shield it spends gone
-    /// unseen. Until then the attack waits.
+    /// free-ticket path, the park map, the star trail or the shop would cover the card and its continue
+    /// button; and a level on its way would take the player out of the park before the card is read, the
+    /// shield it spends gone unseen. Until then the attack waits.
     /// </summary>
     public bool AttackedInSessionCanShow =>
         sectionManager?.sectionScript is not null && buildMenuController is not { menuClosed: false } && PopupStack is not { AnyPopupOpen: true }
-        && energyCollectRoot?.GetComponentInChildren<TicketCollect>() is null && parkMapInstance is not { IsAlive: true, Node.ActiveSelf: true }
+        && !TicketPathOpen && parkMapInstance is not { IsAlive: true, Node.ActiveSelf: true }
+        && starProgressionTrailMenu is not { IsAlive: true, Node.ActiveSelf: true } && storeController is not { IsAlive: true, IsOpen: true }
         && !levelStartPending;
 }

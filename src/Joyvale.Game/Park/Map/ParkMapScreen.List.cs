@@ -94,29 +94,24 @@ public sealed partial class ParkMapScreen
     void CheckSelectedPark()
     {
         if (!GlobalManager.DoesInstanceExist()) return;
-        var best = ParkInView(GlobalManager.Instance.parkCollectionData.parkDatas.Select(park => (park, Heights(park))));
+        ParkData? first = null, inView = null;
+        foreach (var park in GlobalManager.Instance.parkCollectionData.parkDatas)
+        {
+            first ??= park;
+            if (ReachesTheMiddle(park)) inView = park;
+        }
+        var best = inView ?? first;
         if (best is null || best == selectedParkData) return;
         SelectPark(best);
     }
 
-    /// <summary>The heights of a park's shown header and of its areas, in list order.</summary>
-    IEnumerable<float> Heights(ParkData park)
+    /// <summary>Whether the park's shown header or one of its areas stands at or above the middle of the screen.</summary>
+    bool ReachesTheMiddle(ParkData park)
     {
-        if (parkIconElements.TryGetValue(park, out var header) && header.Node.ActiveSelf) yield return header.Node.Position.Y;
+        if (parkIconElements.TryGetValue(park, out var header) && header.Node.ActiveSelf && header.Node.Position.Y >= 0) return true;
         foreach (var section in park.ParkSectionDatas)
-            if (sectionIconElements.TryGetValue(section, out var entry)) yield return entry.Node.Position.Y;
-    }
-
-    /// <summary>The last park with a part at or above height 0, else the first park.</summary>
-    public static ParkData? ParkInView(IEnumerable<(ParkData Park, IEnumerable<float> Heights)> parks)
-    {
-        ParkData? first = null, inView = null;
-        foreach (var (park, heights) in parks)
-        {
-            first ??= park;
-            if (heights.Any(h => h >= 0)) inView = park;
-        }
-        return inView ?? first;
+            if (sectionIconElements.TryGetValue(section, out var entry) && entry.Node.Position.Y >= 0) return true;
+        return false;
     }
 
     public void SelectPark(ParkData parkData)

@@ -48,9 +48,12 @@ public sealed partial class BusinessScene
     public void OnTicketMeterClicked()
     {
         if (BusinessUIInteractionStack.Of(Engine).HasLock(BusinessUILock.Wallet)) return;
-        if (energyCollectRoot?.GetComponentInChildren<TicketCollect>() is not null) return;
+        if (TicketPathOpen) return;
         OpenFreeTicketMapPopup();
     }
+
+    /// <summary>Whether the free-ticket path is open over the park.</summary>
+    public bool TicketPathOpen => energyCollectRoot?.GetComponentInChildren<TicketCollect>() is not null;
 
     public void OpenFreeTicketMapPopup()
     {

@@ -13,10 +13,13 @@ public sealed class PopupBlockingPanelController : Component
 {
     public const float ShownAlpha = 0.86f;
 
+    /// <summary>How long the shade takes to fade in or out.</summary>
+    public const float FadeSeconds = 0.2f;
+
     public Node? blockingObject;
     public Image? blockingImage;
     public Canvas? sortingOverrideCanvas;
-    public float fadeTime = 0.2f;
+    public float fadeTime = FadeSeconds;
     public bool disabled;
 
     CancellationTokenSource? running;

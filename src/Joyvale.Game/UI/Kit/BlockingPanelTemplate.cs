@@ -13,10 +13,17 @@ public static class BlockingPanelTemplate
     {
         var root = new Node("PopupBlockingPanel");
         root.AddComponent<UiRect>().Stretch();
-        var shade = new Node("Shade", root);
+        var image = Shade(root);
+        return root.AddComponent(new PopupBlockingPanelController { blockingObject = image.Node, blockingImage = image });
+    }
+
+    /// <summary>A clear sheet of the shade's ink under <paramref name="parent"/>, past the screen's edges on every side, to fade in.</summary>
+    public static Image Shade(Node parent)
+    {
+        var shade = new Node("Shade", parent);
         shade.AddComponent<UiRect>().Stretch(-400, -400, -400, -400);
         var image = Kit.Picture(shade, Theme.SolidSprite);
         image.Color = Theme.Ink.WithAlpha(0);
-        return root.AddComponent(new PopupBlockingPanelController { blockingObject = shade, blockingImage = image });
+        return image;
     }
 }

@@ -25,6 +25,7 @@ public sealed class Dialog
     readonly Node actions;
     Button? close;
     bool shaded;
+    bool attached;
 
     /// <summary>What the window keeps around its content: above it the ribbon, below it the action row.</summary>
     public const float ContentTop = 180;
@@ -91,20 +92,15 @@ public sealed class Dialog
     /// </summary>
     public Dialog Shaded()
     {
-        var shade = new Node(ShadePath, root);
-        shade.SiblingIndex = 0;
-        shade.AddComponent<UiRect>().Stretch(-400, -400, -400, -400);
-        var image = Kit.Picture(shade, Theme.SolidSprite);
-        image.Color = Theme.Ink.WithAlpha(0);
-        image.RaycastTarget = false;
+        if (attached) throw new InvalidOperationException("a dialog is shaded before its behaviour is attached");
+        var shade = BlockingPanelTemplate.Shade(root);
+        shade.Node.SiblingIndex = 0;
+        shade.RaycastTarget = false;
         shaded = true;
         return this;
     }
 
     const string ShadePath = "Shade";
-
-    /// <summary>The shared panel's own fade, so that a shaded popup opened as another closes keeps the screen dim.</summary>
-    const float ShadeSeconds = 0.2f;
 
     public Dialog Closable(out Button button)
     {
@@ -122,6 +118,7 @@ public sealed class Dialog
     public T Attach<T>(T popup, PopupCloseBehavior closeBehavior = PopupCloseBehavior.Destroy) where T : Popup
     {
         popup.closeBehavior = closeBehavior;
+        attached = true;
         root.AddComponent(popup);
         root.AddComponent<Animator>().Controller = Motion(shaded);
         if (close is not null) close.OnClick.AddListener(popup.Close);
@@ -140,7 +137,7 @@ public sealed class Dialog
             .Toggle(WindowPath, (0f, true), (Theme.CloseSeconds, false));
         if (shaded)
         {
-            open.Keys(ShadePath, Animated.Alpha, (0f, 0f), (ShadeSeconds, PopupBlockingPanelController.ShownAlpha));
+            open.Keys(ShadePath, Animated.Alpha, (0f, 0f), (PopupBlockingPanelController.FadeSeconds, PopupBlockingPanelController.ShownAlpha));
             closing.Keys(ShadePath, Animated.Alpha, (0f, PopupBlockingPanelController.ShownAlpha), (Theme.CloseSeconds, 0f));
         }
         var machine = new AnimatorController("Dialog");

@@ -112,6 +112,11 @@ public sealed class AttackedInParkJourneyTests
                 game.Host.Step(10);
                 Assert.True(scene.parkMapInstance!.Node.ActiveInHierarchy);
                 return scene.parkMapInstance.OnCloseButtonPressed;
+            case "star trail":
+                game.Host.Do(scene.OpenStarTrailPopup);
+                game.Host.Step(10);
+                Assert.True(scene.starProgressionTrailMenu!.Node.ActiveInHierarchy);
+                return scene.starProgressionTrailMenu.HideMenu;
             default:
                 throw new ArgumentException(screen);
         }
@@ -121,6 +126,7 @@ public sealed class AttackedInParkJourneyTests
     [InlineData("build menu")]
     [InlineData("ticket path")]
     [InlineData("park map")]
+    [InlineData("star trail")]
     public void AnAttackDueWhileAScreenCoversTheParkWaitsUntilItCloses(string screen)
     {
         var analytics = new RecordingAnalytics();

@@ -7,6 +7,7 @@ public sealed class MenuCaptionTests
     /// <summary>Each menu entry and the title of the screen it opens.</summary>
     public static TheoryData<string, string> EntriesAndTitles => new()
     {
+        { "hud_menu_map", "parkscreens_map_title" },
         { "hud_menu_star_trail", "parkscreens_star_trail" },
         { "hud_menu_news", "news_feed_title" },
         { "hud_menu_friends", "friends_title" },
