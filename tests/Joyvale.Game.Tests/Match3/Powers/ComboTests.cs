@@ -139,10 +139,7 @@ public class ComboTests
     public void A_second_rocket_and_tnt_combo_stops_the_first_and_no_effect_is_left_on_the_board()
     {
         using var table = new PlayTable();
-        Put(table, 3, 4, PowerupType.TNT);
-        Put(table, 4, 4, PowerupType.VerticalFirework);
-        var tnt = Put(table, 0, 9, PowerupType.TNT);
-        Put(table, 1, 9, PowerupType.HorizontalFirework);
+        var tnt = TwoRocketAndTntPairs(table);
 
         table.Swipe(3, 4, 1, 0);
         table.Host.StepSeconds(3.1);
@@ -169,10 +166,7 @@ public class ComboTests
     {
         using var table = new PlayTable();
         table.Board.Level!.goals = [];
-        Put(table, 3, 4, PowerupType.TNT);
-        Put(table, 4, 4, PowerupType.VerticalFirework);
-        var tnt = Put(table, 0, 9, PowerupType.TNT);
-        Put(table, 1, 9, PowerupType.HorizontalFirework);
+        var tnt = TwoRocketAndTntPairs(table);
 
         table.Swipe(3, 4, 1, 0);
         table.Host.StepSeconds(0.8);
@@ -188,6 +182,16 @@ public class ComboTests
         Assert.Equal(0, table.Board.pendingTimedSteps);
         Assert.Equal(2, table.Board.comboRocketTNTCounter);
         RestChecks.AssertSound(table.Board);
+    }
+
+    /// <summary>A TNT beside a firework at (3, 4) and another pair at the top; gives the second pair's TNT.</summary>
+    static Tile TwoRocketAndTntPairs(PlayTable table)
+    {
+        Put(table, 3, 4, PowerupType.TNT);
+        Put(table, 4, 4, PowerupType.VerticalFirework);
+        var tnt = Put(table, 0, 9, PowerupType.TNT);
+        Put(table, 1, 9, PowerupType.HorizontalFirework);
+        return tnt;
     }
 
     /// <summary>A board with no line anywhere; purple, the goal's colour, only where the rows give it.</summary>

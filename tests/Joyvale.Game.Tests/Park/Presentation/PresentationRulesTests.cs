@@ -155,18 +155,8 @@ public sealed class PresentationRulesTests
     public void TheMapCountsAreasBehindThePlayerAsBuiltAndAreasAheadAsEmptyAndTellsOfLockedOnesOnly()
     {
         using var game = new ParkGame();
-        var scene = game.OpenSettled(0);
-        game.Host.Do(() =>
-        {
-            game.Player.parkLevel.Set(1);
-            game.Player.sectionLevel.Set(1);
-            game.Global.park = new Source.Park("Castle");
-            game.Player.currentSection = new Section(SectionOwner.IsPlayer, game.Global);
-            game.Player.currentSection.buildStates!.elements[0].Set(3, BuildState.BUILDABLE);
-            scene.OnParkMapClicked();
-        });
-        game.Host.Step(3);
-        var map = scene.parkMapInstance!;
+        var map = OpenMapInTheCastle(game, section => section.buildStates!.elements[0].Set(3, BuildState.BUILDABLE));
+        var scene = game.Scene!;
         var entries = map.sectionIconElements;
         var parks = game.Global.parkCollectionData.parkDatas;
         SectionIconElement Entry(int park, int section) => entries[parks[park].ParkSectionDatas[section]];
@@ -188,17 +178,7 @@ public sealed class PresentationRulesTests
     public void TheMapsHeaderFollowsTheParkInViewBothWaysAndMarksOnlyAFinishedParkDone()
     {
         using var game = new ParkGame();
-        var scene = game.OpenSettled(0);
-        game.Host.Do(() =>
-        {
-            game.Player.parkLevel.Set(1);
-            game.Player.sectionLevel.Set(1);
-            game.Global.park = new Source.Park("Castle");
-            game.Player.currentSection = new Section(SectionOwner.IsPlayer, game.Global);
-            scene.OnParkMapClicked();
-        });
-        game.Host.Step(3);
-        var map = scene.parkMapInstance!;
+        var map = OpenMapInTheCastle(game);
         var parks = game.Global.parkCollectionData.parkDatas;
 
         void ScrollTo(float y)
@@ -217,5 +197,22 @@ public sealed class PresentationRulesTests
 
         game.Host.Do(() => map.SelectPark(parks[0]));
         Assert.Equal((false, true), (map.sliderContainer.ActiveSelf, map.parkDoneMark.ActiveSelf));
+    }
+
+    /// <summary>Opens the map from a park settled in the second park's first area, set up as <paramref name="setUp"/> says.</summary>
+    static ParkMapScreen OpenMapInTheCastle(ParkGame game, Action<Section>? setUp = null)
+    {
+        var scene = game.OpenSettled(0);
+        game.Host.Do(() =>
+        {
+            game.Player.parkLevel.Set(1);
+            game.Player.sectionLevel.Set(1);
+            game.Global.park = new Source.Park("Castle");
+            game.Player.currentSection = new Section(SectionOwner.IsPlayer, game.Global);
+            setUp?.Invoke(game.Player.currentSection);
+            scene.OnParkMapClicked();
+        });
+        game.Host.Step(3);
+        return scene.parkMapInstance!;
     }
 }
