@@ -124,6 +124,23 @@ public sealed class LossJourneyTests
         Assert.Equal("5", moves.Text);
     }
 
+    [Fact]
+    public void TheWarningRibbonStandsStillInTheMiddleThroughItsHold()
+    {
+        using var table = new LevelTable();
+        table.Host.Do(() => table.Scene.PlayLowMovesWarning("LowMoves5", "Concerned"));
+        var ribbon = table.Board.movesBannerAnimator!.Node.FindChild("Ribbon")!.GetComponent<Motor.Ui.UiRect>()!;
+        var seen = new List<float>();
+        table.Host.StepSeconds(GameSceneTemplate.SweepHoldsAt);
+        while (table.Board.movesBannerAnimator.GetCurrentStateInfo() is { } state && state.NormalizedTime * state.Length < GameSceneTemplate.SweepOutAt - 0.02f)
+        {
+            seen.Add(ribbon.AnchoredPosition.X);
+            table.Host.Step();
+        }
+        Assert.True(seen.Count > 40, $"the hold lasted {seen.Count} frames");
+        Assert.All(seen, x => Assert.InRange(x, -1f, 1f));
+    }
+
     [Theory]
     [InlineData(0.1)]
     [InlineData(0.25)]

@@ -36,12 +36,7 @@ public sealed class MatchSceneShots : IShotSource
             Add(shots, "match-out-of-tickets-" + language, language, "20", 150, scene => scene.OpenOutOfTicketsMenu());
             Add(shots, "match-streak-info-" + language, language, "20", 150, scene => scene.OpenStreakInfoPopup());
             Add(shots, "match-level-goals-" + language, language, "12", 180, scene => scene.OpenPopup(Popups.LevelGoalsPopupTemplate.Template));
-            Add(shots, "match-low-moves-" + language, language, "12", 100, scene =>
-            {
-                scene.gameBoard!.currentLimit = 5;
-                scene.gameBoard.UpdateLimitText();
-                scene.PlayLowMovesWarning("LowMoves5", "Concerned");
-            });
+            AddLowMoves(shots, "match-low-moves-" + language, language);
         }
     }
 
@@ -59,6 +54,52 @@ public sealed class MatchSceneShots : IShotSource
             Frames = frames,
             Check = InterfaceShots.WaitForGlyphs,
         });
+
+    /// <summary>The frame the low-moves warning is set off on, once the level has long taken input.</summary>
+    const int LowMovesStart = 150;
+
+    /// <summary>
+    /// The low-moves warning with its ribbon at rest in the middle of its hold, however long the level took
+    /// to take input: the warning goes off on a set frame and the picture is taken halfway through the hold.
+    /// </summary>
+    static void AddLowMoves(ShotList shots, string name, string language)
+    {
+        GameScene? scene = null;
+        var holdMiddle = (GameSceneTemplate.SweepHoldsAt + GameSceneTemplate.SweepOutAt) / 2;
+        shots.Add(new Shot(name)
+        {
+            Build = _ =>
+            {
+                scene = Build(language, "12", null, null);
+                var shown = scene;
+                scene.Node.AddComponent(new OnFrame
+                {
+                    frame = LowMovesStart,
+                    act = () =>
+                    {
+                        shown.gameBoard!.currentLimit = 5;
+                        shown.gameBoard.UpdateLimitText();
+                        shown.PlayLowMovesWarning("LowMoves5", "Concerned");
+                    },
+                });
+            },
+            Frames = LowMovesStart + (int)MathF.Round(holdMiddle * 60),
+            Check = engine => InterfaceShots.WaitForGlyphs(engine) ?? LowMovesRibbonHolds(scene),
+        });
+    }
+
+    /// <summary>A message unless the low-moves ribbon is holding still in the middle of the board.</summary>
+    static string? LowMovesRibbonHolds(GameScene? scene)
+    {
+        if (scene?.GameState != M3GameStates.Playing) return "the level did not take input before the warning";
+        var banner = scene.gameBoard!.movesBannerAnimator!;
+        var state = banner.GetCurrentStateInfo();
+        var elapsed = state.NormalizedTime * state.Length;
+        var x = banner.Node.FindChild("Ribbon")!.GetComponent<UiRect>()!.AnchoredPosition.X;
+        return state.IsName("LowMoves5") && elapsed >= GameSceneTemplate.SweepHoldsAt && elapsed < GameSceneTemplate.SweepOutAt && MathF.Abs(x) < 1
+            ? null
+            : $"the low-moves ribbon is not at rest: {state.Name} at {elapsed:0.00} s, {x:0} from the middle";
+    }
 
     /// <summary>Two colour orbs side by side in the middle of the board, resolved as their combo.</summary>
     static void TwoOrbs(GameScene scene)

@@ -45,16 +45,29 @@ public static partial class GameSceneTemplate
         });
     }
 
-    /// <summary>When, in a sweep, the ribbon starts to leave the board.</summary>
-    const float SweepOutAt = 1.35f;
+    /// <summary>When, in a sweep, the ribbon has come to rest in the middle of the board.</summary>
+    public const float SweepHoldsAt = 0.45f;
 
-    /// <summary>The ribbon sweeps in from the left, holds while the mascot frets, and sweeps out to the right.</summary>
+    /// <summary>When, in a sweep, the ribbon starts to leave the board.</summary>
+    public const float SweepOutAt = 1.35f;
+
+    /// <summary>
+    /// The ribbon sweeps in from the left past the middle, settles back, holds while the mascot frets, and
+    /// sweeps out to the right. Both ends of the hold are flat: a smooth curve through them would carry
+    /// the ribbon's speed into the hold and swing it far to the left and back while it should stand still.
+    /// </summary>
     static AnimatorController BannerMotion()
     {
+        var sweepX = new Motor.Mathematics.AnimationCurve(
+            new Motor.Mathematics.Keyframe(0f, -1400f),
+            new Motor.Mathematics.Keyframe(0.3f, 30f, 1400f / SweepHoldsAt, 1400f / SweepHoldsAt),
+            new Motor.Mathematics.Keyframe(SweepHoldsAt, 0f),
+            new Motor.Mathematics.Keyframe(SweepOutAt, 0f),
+            new Motor.Mathematics.Keyframe(1.8f, 1400f));
         AnimationClip Sweep(string name, bool five) => new AnimationClip(name, 1.8f)
             .Toggle("Ribbon/Five", (0f, five))
             .Toggle("Ribbon/Three", (0f, !five))
-            .Keys("Ribbon", BoosterBarTemplate.AnchoredX, (0f, -1400f), (0.3f, 30f), (0.45f, 0f), (SweepOutAt, 0f), (1.8f, 1400f))
+            .Curve("Ribbon", BoosterBarTemplate.AnchoredX, sweepX)
             .Event(0.3f, nameof(LowMovesAnimHelper.SetLowMovesTextColor))
             .Event(1.7f, nameof(LowMovesAnimHelper.SetDefaultTextColor));
         var leave = new AnimationClip("Leave", 0.25f)
