@@ -41,4 +41,37 @@ public sealed class LevelPopupTemplateTests
         Assert.False(popup.IsAlive);
         Assert.Empty(stage.Host.UnexpectedErrors());
     }
+
+    [Theory]
+    [InlineData("no moves", "en")]
+    [InlineData("confirm lose", "en")]
+    [InlineData("confirm lose", "pt-BR")]
+    public void TheTallBuyButtonKeepsItsOfferOnItsFaceAndClearsTheWindowsRim(string name, string language)
+    {
+        using var stage = new PopupStage(language: language);
+        var popup = All[name](stage);
+        stage.Host.StepSeconds(1);
+        var window = LevelPopupParts.Window(popup).GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        var button = popup.Node.FindInDescendants("Offer")!.Parent!;
+        var face = button.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        var faceTop = face.YMax - face.Height * Theme.ButtonFaceTop;
+        var faceBottom = face.YMax - face.Height * Theme.ButtonFaceBottom;
+        foreach (var path in new[] { "Offer", "Price", "Price/Cost" })
+        {
+            var part = button.Find(path)!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+            Assert.True(part.Y >= faceBottom && part.YMax <= faceTop, $"{path} spans {part.Y}..{part.YMax}, the face {faceBottom}..{faceTop}");
+        }
+        // Neither line is squeezed to fit its place.
+        foreach (var path in new[] { "Offer", "Price/Cost" })
+        {
+            var label = button.Find(path)!.GetComponentInChildren<Motor.Ui.Label>()!;
+            Assert.NotEmpty(label.Text);
+            Assert.Equal(label.Style.FontSize, label.ShownFontSize);
+        }
+
+        // A shorter kit button in the action row stands this far over the window's foot.
+        var unit = window.Height / popup.Node.Find(Dialog.WindowPath)!.GetComponent<Motor.Ui.UiRect>()!.SizeDelta.Y;
+        var clearance = (Dialog.ActionRowMiddle - 70) * unit;
+        Assert.True(face.Y - window.Y >= clearance - 0.01f, $"the button's foot is {(face.Y - window.Y) / unit} over the window's foot");
+    }
 }

@@ -27,6 +27,12 @@ public static class Theme
     public const string AccentButton = "ui/button/accent";
     public const string CloseButton = "ui/button/round_stop";
 
+    /// <summary>
+    /// Where the face of the kit's push buttons lies, as shares of their height from the top: their
+    /// light face ends at the bright bevel line, and the dark bevel under it is the button's side.
+    /// </summary>
+    public const float ButtonFaceTop = 4f / 168, ButtonFaceBottom = 130f / 168;
+
     /// <summary>The smallest height text may shrink to, in canvas units.</summary>
     public const float MinTextSize = 34;
 
