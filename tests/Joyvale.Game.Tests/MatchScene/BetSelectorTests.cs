@@ -214,6 +214,23 @@ public sealed class BetSelectorTests : IDisposable
     }
 
     [Fact]
+    public void TheBetTutorialsWordsKeepClearOfTheBubblesFrameAndOfItsButton()
+    {
+        stage.Player.matchLevel.Set(12);
+        var ftue = stage.Host.Do(() => new Node("Ftue").AddComponent<Match3FtueManager>());
+        OpenFromPark(75, ftue);
+        stage.Host.StepSeconds(1);
+        var bubbleNode = ftue.activeFtue!.Node.FindInDescendants("Bubble")!;
+        var bubble = bubbleNode.GetComponent<UiRect>()!;
+        var unit = bubble.WorldBounds.Height / bubble.SizeDelta.Y;
+        var words = bubbleNode.FindChild("Words")!.GetComponent<UiRect>()!.WorldBounds;
+        var button = bubbleNode.FindInDescendants("m3_ok")!.GetComponent<UiRect>()!.WorldBounds;
+        // The frame's rim is some 26 units deep; the words keep as much again from its cream edge.
+        Assert.True(bubble.WorldBounds.YMax - words.YMax >= 40 * unit, $"the words come within {(bubble.WorldBounds.YMax - words.YMax) / unit} of the bubble's top");
+        Assert.True(words.Y - button.YMax >= 10 * unit, $"the words come within {(words.Y - button.YMax) / unit} of the button");
+    }
+
+    [Fact]
     public void PlayHandsBackToTheParkWithoutClosing()
     {
         var popup = OpenFromPark(0);

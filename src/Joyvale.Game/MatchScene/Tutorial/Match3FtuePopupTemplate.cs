@@ -17,8 +17,18 @@ public static class Match3FtuePopupTemplate
     public const string OverlayLayer = "Overlay";
     static readonly Vector2 BubbleSize = new(960, 360);
 
-    /// <summary>A bubble with a button is taller, so that three or four lines of words fit between its frame and the button.</summary>
+    /// <summary>
+    /// A bubble with a button is taller, so that four lines of words, as the longer language needs, fit
+    /// between its frame and the button. It is no taller: over the bet selector it must end above the powerups.
+    /// </summary>
     static readonly Vector2 ButtonBubbleSize = new(960, 390);
+
+    /// <summary>The room kept between a button bubble's words and its frame's outer edge above them, and the button below them.</summary>
+    const float WordsUnderFrame = 42, WordsOverButton = 14;
+
+    /// <summary>The bubble's button, on the frame's lower rim: its size, and its middle's height over the bubble's foot.</summary>
+    static readonly Vector2 NextButtonSize = new(260, 100);
+    const float NextButtonMiddle = 54;
 
     /// <summary>The level ribbon's centre above the bubble's top edge, and its height.</summary>
     const float RibbonAbove = 15f;
@@ -129,8 +139,10 @@ public static class Match3FtuePopupTemplate
         panel.RaycastTarget = false;
         // Above the button, when the page has one, and clear of the frame; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;
+        var wordsTop = size.Y / 2 - WordsUnderFrame;
+        var wordsBottom = -size.Y / 2 + NextButtonMiddle + NextButtonSize.Y / 2 + WordsOverButton;
         var words = withButton
-            ? Kit.Box(bubble, "Words", new Vector2(100, 46), new Vector2(640, size.Y - 152))
+            ? Kit.Box(bubble, "Words", new Vector2(100, (wordsTop + wordsBottom) / 2), new Vector2(640, wordsTop - wordsBottom))
             : Kit.Box(bubble, "Words", new Vector2(100, 0), new Vector2(640, 280));
         Kit.Text(words, definition.text, Theme.Body with { AutoSize = true }, inset: 0);
         var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -150, 0) };
@@ -140,8 +152,8 @@ public static class Match3FtuePopupTemplate
         next = null;
         if (definition.next == FtueAdvance.Button)
         {
-            next = Kit.Button(bubble, Tone.Go, "m3_ok", new Vector2(300, 120));
-            next.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(220, 62 - size.Y / 2);
+            next = Kit.Button(bubble, Tone.Go, "m3_ok", NextButtonSize);
+            next.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(220, NextButtonMiddle - size.Y / 2);
         }
         return bubble;
     }
