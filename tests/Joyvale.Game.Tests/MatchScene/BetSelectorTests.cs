@@ -231,6 +231,22 @@ public sealed class BetSelectorTests : IDisposable
     }
 
     [Fact]
+    public void TheStreakPanelsWordsKeepClearOfItsBorder()
+    {
+        stage.Player.butlerStreak.Set(2);
+        var popup = OpenFromPark(75);
+        var panel = popup.streakUnlockedSection!.GetComponent<UiRect>()!;
+        var edge = panel.WorldBounds;
+        var unit = edge.Width / panel.SizeDelta.X;
+        foreach (var name in new[] { "Label", "Gift", "Info" })
+        {
+            var part = popup.streakUnlockedSection.FindChild(name)!.GetComponent<UiRect>()!.WorldBounds;
+            var room = MathF.Min(part.X - edge.X, edge.XMax - part.XMax) / unit;
+            Assert.True(room >= (name == "Info" ? 12 : 36), $"{name} keeps {room} from the panel's side");
+        }
+    }
+
+    [Fact]
     public void PlayHandsBackToTheParkWithoutClosing()
     {
         var popup = OpenFromPark(0);

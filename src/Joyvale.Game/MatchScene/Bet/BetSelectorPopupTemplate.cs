@@ -115,13 +115,16 @@ public static class BetSelectorPopupTemplate
         return badge;
     }
 
+    /// <summary>The streak panel's size: as wide as the window's cream allows, so that its words keep clear of its border.</summary>
+    static readonly Vector2 StreakPanelSize = new(840, 200);
+
     static void Streak(Node top, BetSelectorPopup popup)
     {
-        var unlocked = Kit.Box(top, "Streak", Vector2.Zero, new Vector2(800, 200));
+        var unlocked = Kit.Box(top, "Streak", Vector2.Zero, StreakPanelSize);
         var back = Kit.Picture(unlocked, Theme.InnerPanelSprite);
         back.DrawMode = SpriteDrawMode.Sliced;
         back.RaycastTarget = false;
-        Line(unlocked, "Label", "m3_win_streak", Caption, new Vector2(-170, 50), new Vector2(420, 60));
+        Line(unlocked, "Label", "m3_win_streak", Caption, new Vector2(-180, 50), new Vector2(400, 60));
         for (var i = 0; i < 3; i++)
         {
             var slot = Kit.Box(unlocked, "Torch" + (i + 1), new Vector2(-290 + i * 120, -30), new Vector2(110, 110));
@@ -130,8 +133,8 @@ public static class BetSelectorPopupTemplate
             Kit.Picture(lit, "ui/streak/flame").RaycastTarget = false;
             lit.SetActive(false);
         }
-        Line(unlocked, "Gift", "m3_streak_gift_hint", Caption with { FontSize = 36 }, new Vector2(190, -30), new Vector2(300, 120));
-        var info = Kit.Box(unlocked, "Info", new Vector2(350, 60), new Vector2(84, 84));
+        Line(unlocked, "Gift", "m3_streak_gift_hint", Caption with { FontSize = 36 }, new Vector2(200, -34), new Vector2(300, 116));
+        var info = Kit.Box(unlocked, "Info", new Vector2(360, 56), new Vector2(84, 84));
         Kit.Picture(info, "ui/button/round_accent");
         Icon(info, "Glyph", "ui/icon/info", Vector2.Zero, 56);
         info.AddComponent<Button>().OnClick.AddListener(popup.OnStreakInfoPressed);
@@ -139,7 +142,7 @@ public static class BetSelectorPopupTemplate
         popup.streakAnimator = unlocked.AddComponent<Animator>();
         popup.streakAnimator.Controller = StreakMotion();
 
-        var locked = Kit.Box(top, "StreakLocked", Vector2.Zero, new Vector2(800, 200));
+        var locked = Kit.Box(top, "StreakLocked", Vector2.Zero, StreakPanelSize);
         var lockedBack = Kit.Picture(locked, Theme.InnerPanelSprite);
         lockedBack.DrawMode = SpriteDrawMode.Sliced;
         lockedBack.RaycastTarget = false;
