@@ -64,6 +64,28 @@ public sealed class KitTests : IDisposable
     }
 
     [Fact]
+    public void TabsShareTheStripEquallyUntilACaptionNeedsMoreAndThenNoCaptionIsShrunk()
+    {
+        var tabs = Kit.Tabs(root, "Tabs", new Vector2(840, 116), "kit_sheet_tab_friends", "kit_sheet_tab_requests");
+        host.Step(2);
+        var rects = tabs.Buttons.Select(b => b.Node.GetComponent<UiRect>()!).ToArray();
+        var captions = tabs.Buttons.Select(b => b.Node.GetComponentInChildren<Label>()!).ToArray();
+        host.Do(() => (captions[0].Text, captions[1].Text) = ("Friends", "Requests"));
+        host.Step(2);
+        Assert.Equal(rects[0].Size.X, rects[1].Size.X);
+
+        host.Do(() => captions[0].Text = "Meus amigos (12)");
+        host.Step(2);
+        Assert.True(rects[0].Size.X > rects[1].Size.X);
+        Assert.Equal(840, rects[0].Size.X + rects[1].Size.X + KitTabs.Spacing, 2);
+        Assert.All(captions, c => Assert.Equal(c.Style.FontSize, c.ShownFontSize));
+
+        host.Do(() => captions[0].Text = "Friends");
+        host.Step(2);
+        Assert.Equal(rects[0].Size.X, rects[1].Size.X);
+    }
+
+    [Fact]
     public void AKitButtonSquashesWhilePressedAndShowsItsPressedFace()
     {
         var button = Kit.Button(root, Tone.Go, "ok", new Vector2(300, 140));

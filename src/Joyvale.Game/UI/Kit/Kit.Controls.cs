@@ -39,16 +39,17 @@ public static partial class Kit
     public static KitTabs Tabs(Node parent, string name, Vector2 size, params string[] captionKeys)
     {
         var strip = Box(parent, name, Vector2.Zero, size);
-        strip.AddComponent<RowLayout>(r => { r.Spacing = 12; r.ChildAlignment = UiAlignment.MiddleCenter; r.ControlChildWidth = false; r.ControlChildHeight = false; });
-        var tabWidth = (size.X - 12 * (captionKeys.Length - 1)) / captionKeys.Length;
+        strip.AddComponent<RowLayout>(r => { r.Spacing = KitTabs.Spacing; r.ChildAlignment = UiAlignment.MiddleCenter; r.ControlChildWidth = false; r.ControlChildHeight = false; });
+        var tabWidth = (size.X - KitTabs.Spacing * (captionKeys.Length - 1)) / captionKeys.Length;
         var tabs = strip.AddComponent<KitTabs>();
+        tabs.Width = size.X;
         foreach (var key in captionKeys)
         {
             var tab = new Node(key, strip);
             tab.AddComponent<UiRect>().SetSize(new Vector2(tabWidth, size.Y));
             var face = Picture(tab, Theme.TabOther);
             face.DrawMode = SpriteDrawMode.Sliced;
-            var caption = Text(tab, key, Theme.Caption, inset: 28);
+            var caption = Text(tab, key, Theme.Caption, inset: KitTabs.CaptionInset);
             var button = tab.AddComponent<Button>();
             button.Transition = new KitPress(face);
             tabs.Add(button, face, caption);

@@ -5,11 +5,20 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// A strip of tabs of which one is chosen: the chosen tab wears the panel's colour with an accent
-/// caption, the others the frame's colour with white captions.
+/// caption, the others the frame's colour with white captions. The tabs share the strip's width
+/// equally while every caption fits its share; when one does not, each tab takes what its caption
+/// needs and the rest is shared out, so that a long caption is not shrunk far below its neighbours'.
 /// </summary>
 public sealed class KitTabs : Component
 {
     readonly List<(Button Button, Image Face, Label Caption)> tabs = [];
+    string?[] fitted = [];
+
+    /// <summary>The strip's width, the gap between two tabs and the room a caption keeps from its tab's sides.</summary>
+    public float Width { get; set; }
+
+    public const float Spacing = 12;
+    public const float CaptionInset = 28;
 
     public int Selected { get; private set; } = -1;
 
@@ -26,6 +35,38 @@ public sealed class KitTabs : Component
             GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
             Select(index);
         });
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Width <= 0) return;
+        var same = fitted.Length == tabs.Count;
+        for (var i = 0; same && i < tabs.Count; i++) same = ReferenceEquals(fitted[i], tabs[i].Caption.Text);
+        if (!same) FitWidths();
+    }
+
+    void FitWidths()
+    {
+        if (fitted.Length != tabs.Count) fitted = new string?[tabs.Count];
+        var room = Width - Spacing * (tabs.Count - 1);
+        var share = room / tabs.Count;
+        Span<float> need = stackalloc float[tabs.Count];
+        var total = 0f;
+        var everyOneFits = true;
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            var caption = tabs[i].Caption;
+            fitted[i] = caption.Text;
+            need[i] = caption.LayoutSize(float.PositiveInfinity).Preferred.X + 2 * CaptionInset;
+            total += need[i];
+            everyOneFits &= need[i] <= share;
+        }
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            var width = everyOneFits ? share : total <= room ? need[i] + (room - total) / tabs.Count : room * need[i] / total;
+            var rect = tabs[i].Button.Node.GetComponent<UiRect>()!;
+            rect.SetSize(rect.Size with { X = width });
+        }
     }
 
     public void Select(int index)
