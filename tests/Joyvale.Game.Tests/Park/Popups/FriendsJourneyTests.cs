@@ -154,6 +154,19 @@ public sealed class FriendsJourneyTests : IDisposable
         Assert.NotNull(Shown<FriendsInvitationCodePopup>());
     }
 
+    [Fact]
+    public void TheInviteScreensCaptionsKeepClearOfTheButtonsRoundedEnds()
+    {
+        var popup = Open<FriendsInviteFriendsPopup>(park.Scene.OnInviteFriendsClicked);
+        foreach (var button in new[] { popup.invitationCodeButton!, popup.shareCodeButton!, popup.facebookButton!.button! })
+        {
+            var face = button.Node.GetComponent<UiRect>()!.WorldBounds;
+            var caption = button.Node.FindInDescendants("Text")!.GetComponent<UiRect>()!.WorldBounds;
+            // The ends are rounded about half the button's height deep.
+            Assert.True(caption.X - face.X >= face.Height / 2 && face.XMax - caption.XMax >= face.Height / 2, $"{button.Node.Name}'s caption comes within {caption.X - face.X} of its side, the button is {face.Height} high");
+        }
+    }
+
     static FriendsPopupElement Row(FriendsPopup popup, string name) =>
         popup.gridRootRequests!.Children.Select(c => c.GetComponent<FriendsPopupElement>()).Single(r => r?._friend?.Name == name)!;
 

@@ -14,6 +14,12 @@ namespace Joyvale.Source.Popups;
 public static class FriendsTemplates
 {
     const float ListWidth = 840;
+
+    /// <summary>The invite screen's code box and buttons; its window is as wide as the friends list's.</summary>
+    const float InviteWidth = 840;
+
+    /// <summary>How far the invite buttons' captions keep from the buttons' sides: about the depth of their rounded ends.</summary>
+    public const float InviteCaptionInset = 80;
     const float RowHeight = 170;
 
     public static readonly Template<Popup> Friends = new("FriendsPopup", () => BuildFriends());
@@ -77,20 +83,23 @@ public static class FriendsTemplates
     public static FriendsInviteFriendsPopup BuildInviteFriends()
     {
         var codeNode = new Node("Code");
-        codeNode.AddComponent<UiRect>().SetSize(new Vector2(780, 260));
+        codeNode.AddComponent<UiRect>().SetSize(new Vector2(InviteWidth, 260));
         var back = Kit.Picture(codeNode, Theme.InnerPanelSprite);
         back.DrawMode = SpriteDrawMode.Sliced;
         back.RaycastTarget = false;
         var code = Kit.Text(codeNode, "", Theme.Body with { FontSize = 56, RichText = true }, inset: 36);
         code.Text = Localizer.Localize("your_code", "").Text;
 
-        // As wide as the code's box, so the longest caption keeps its size.
+        // As wide as the code's box, so the longest caption keeps its size clear of the buttons' rounded ends.
         var buttons = new Node("Buttons");
-        buttons.AddComponent<UiRect>().SetSize(new Vector2(780, 3 * 130 + 2 * 20));
+        buttons.AddComponent<UiRect>().SetSize(new Vector2(InviteWidth, 3 * 130 + 2 * 20));
         buttons.AddComponent<ColumnLayout>(c => { c.Spacing = 20; c.ChildAlignment = UiAlignment.MiddleCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
-        var enterCode = Kit.Button(buttons, Tone.Accent, "friends_enter_code", new Vector2(780, 130));
-        var share = Kit.Button(buttons, Tone.Go, "friends_share_code", new Vector2(780, 130));
-        var social = Kit.Button(buttons, Tone.Accent, "connect", new Vector2(780, 130));
+        var enterCode = Kit.Button(buttons, Tone.Accent, "friends_enter_code", new Vector2(InviteWidth, 130));
+        var share = Kit.Button(buttons, Tone.Go, "friends_share_code", new Vector2(InviteWidth, 130));
+        var social = Kit.Button(buttons, Tone.Accent, "connect", new Vector2(InviteWidth, 130));
+        // The captions keep clear of the buttons' rounded ends, which the kit's usual margin does not on a long caption.
+        foreach (var button in new[] { enterCode, share, social })
+            button.Node.FindInDescendants("Text")!.GetComponent<UiRect>()!.Stretch(InviteCaptionInset, 15, InviteCaptionInset, 15);
         var facebook = social.Node.AddComponent(new GenericButtonBase
         {
             button = social,
@@ -102,7 +111,7 @@ public static class FriendsTemplates
         // Its buttons stand in the content, so the window has no action row and ends below them.
         Node[] parts = [PopupMotion.Sway(Kit.Picture("ui/picture/friends", 300)), codeNode, buttons];
         var height = parts.Sum(p => p.GetComponent<UiRect>()!.Size.Y) + (parts.Length - 1) * Dialog.ContentSpacing;
-        var popup = Dialog.Titled("friends_invite", new Vector2(920, Dialog.ContentTop + height + Dialog.ContentBottomWithoutActions), actionRow: false)
+        var popup = Dialog.Titled("friends_invite", new Vector2(InviteWidth + 120, Dialog.ContentTop + height + Dialog.ContentBottomWithoutActions), actionRow: false)
             .With(parts)
             .Closable(out var close)
             .Attach(new FriendsInviteFriendsPopup
