@@ -7,7 +7,8 @@ namespace Joyvale.Source;
 /// <summary>
 /// The bins' row under the wallet: the shield, attack and raid bins sit centred in it; while the chance
 /// bin is in sight they glide apart to make room for it at the row's right end, and close up again once
-/// it has gone, so the bins always stand in one row.
+/// it has gone, so the bins always stand in one row. A bin put out of sight, as the shield bin is during
+/// an area's finale, leaves no gap: the others close up around the row's middle, in their order.
 /// </summary>
 public sealed class BinRow : Component
 {
@@ -20,25 +21,32 @@ public sealed class BinRow : Component
     public InventoryUIController? panel;
     public BinScriptUI? chance;
 
-    /// <summary>Where the bin in <paramref name="slot"/> (shield 0, attack 1, raid 2, chance 3) stands, with the chance bin in sight or not.</summary>
+    /// <summary>Where the bin in <paramref name="slot"/> (shield 0, attack 1, raid 2, chance 3) stands, with the chance bin in sight or not, and every other bin in sight.</summary>
     public static float SlotX(int slot, bool withChance) => (slot - (withChance ? 1.5f : 1f)) * Spacing;
 
-    bool ChanceInSight => chance is not null && chance.Node.ActiveSelf;
+    /// <summary>Where the bin at <paramref name="place"/> of the <paramref name="inSight"/> bins in sight stands.</summary>
+    public static float PlaceX(int place, int inSight) => (place - (inSight - 1) / 2f) * Spacing;
+
+    static bool InSight(Component? bin) => bin is not null && bin.Node.ActiveSelf;
 
     protected override void LateUpdate()
     {
         if (panel is null) return;
-        var withChance = ChanceInSight;
+        var inSight = (InSight(panel.shieldInventoryBin) ? 1 : 0) + (InSight(panel.attackInventoryBin) ? 1 : 0)
+            + (InSight(panel.raidInventoryBin) ? 1 : 0) + (InSight(chance) ? 1 : 0);
         var step = MathF.Min(1f, Engine.Time.DeltaTime * GlideRate);
-        Glide(panel.shieldInventoryBin, 0, withChance, step);
-        Glide(panel.attackInventoryBin, 1, withChance, step);
-        Glide(panel.raidInventoryBin, 2, withChance, step);
+        var place = 0;
+        Glide(panel.shieldInventoryBin, ref place, inSight, step);
+        Glide(panel.attackInventoryBin, ref place, inSight, step);
+        Glide(panel.raidInventoryBin, ref place, inSight, step);
+        Glide(chance, ref place, inSight, step);
     }
 
-    static void Glide(Component? bin, int slot, bool withChance, float step)
+    /// <summary>Moves a bin in sight a step towards its place; one out of sight keeps where it was and takes no place.</summary>
+    static void Glide(Component? bin, ref int place, int inSight, float step)
     {
-        if (bin?.Node.GetComponent<UiRect>() is not { } rect) return;
-        var target = SlotX(slot, withChance);
+        if (!InSight(bin) || bin!.Node.GetComponent<UiRect>() is not { } rect) return;
+        var target = PlaceX(place++, inSight);
         var x = rect.AnchoredPosition.X;
         if (x == target) return;
         x = MathF.Abs(target - x) < 0.5f ? target : x + (target - x) * step;

@@ -185,3 +185,29 @@ public sealed class ChanceBinTests
         Assert.False(meter.Node.ActiveSelf);
     }
 }
+
+public sealed class BinRowTests
+{
+    [Fact]
+    public void ABinPutOutOfSightLeavesNoGapAndTheRowOpensAgainWhenItReturns()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+        });
+        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
+        var bins = scene.businessUi!.inventoryUIController!;
+        Motor.Ui.UiRect[] row = [.. new Motor.Component[] { bins.shieldInventoryBin!, bins.attackInventoryBin!, bins.raidInventoryBin! }.Select(b => b.Node.GetComponent<Motor.Ui.UiRect>()!)];
+
+        // An area's finale puts the shield bin away.
+        game.Host.Do(() => scene.businessUi.ShieldBinUI!.Node.SetActive(false));
+        game.Host.StepSeconds(1);
+        Assert.Equal([-130f, 130f], row.Skip(1).Select(r => r.AnchoredPosition.X));
+
+        game.Host.Do(() => scene.businessUi.ShieldBinUI!.Node.SetActive(true));
+        game.Host.StepSeconds(1);
+        Assert.Equal([-260f, 0f, 260f], row.Select(r => r.AnchoredPosition.X));
+    }
+}
