@@ -76,19 +76,22 @@ public sealed class StarTrailJourneyTests
         Directory.Delete(saved, recursive: true);
     }
 
-    [Fact]
-    public void TheMenusStarTrailEntryOpensTheTrailWithItsCardsBuiltOnFirstOpening()
+    [Theory]
+    [InlineData(12, "3", "parkscreens_stars_to_go")]
+    [InlineData(14, "1", "parkscreens_star_to_go")]
+    public void TheMenusStarTrailEntryOpensTheTrailWithItsCardsBuiltOnFirstOpening(int stars, string missing, string toGo)
     {
         using var game = new ParkGame();
-        var scene = game.OpenSettled(0, p => { p.stars.Set(12); p.maxStars.Set(12); GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(12); });
+        var scene = game.OpenSettled(0, p => { p.stars.Set(stars); p.maxStars.Set(stars); GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(stars); });
         var menu = scene.starProgressionTrailMenu!;
         game.Tap(scene.businessUi!.menuButton!, 30);
         game.Tap(FindEntry(scene), 30);
 
         Assert.True(menu.Node.ActiveInHierarchy);
-        Assert.Equal("12", menu._currentStars!.Text);
+        Assert.Equal(stars.ToString(), menu._currentStars!.Text);
         Assert.Equal("15", menu._nextUpgradeStars!.Text);
-        Assert.Equal("3", menu._nextUpgradeGeneralStars!.Text);
+        Assert.Equal(missing, menu._nextUpgradeGeneralStars!.Text);
+        Assert.Equal(toGo, menu._starsToGoCaption!.Key);
         Assert.NotEmpty(menu._unlockCardsContainer!.Children);
         Assert.NotEmpty(menu._lockCardsContainer!.Children);
         game.Tap(menu.Node.FindInDescendants("Close")!);

@@ -33,7 +33,9 @@ public sealed partial class StarProgressionTrailMenu
         if (next is null) return;
         if (_nextUpgradeIcon is not null) _nextUpgradeIcon.SpriteName = _assets.GetRewardSprite(next.reward);
         if (_nextUpgradeStars is not null) _nextUpgradeStars.Text = Number(next.stars);
-        if (_nextUpgradeGeneralStars is not null) _nextUpgradeGeneralStars.Text = Number(next.stars - _starsAmount);
+        var missing = next.stars - _starsAmount;
+        if (_nextUpgradeGeneralStars is not null) _nextUpgradeGeneralStars.Text = Number(missing);
+        if (_starsToGoCaption is not null) _starsToGoCaption.Key = missing == 1 ? "parkscreens_star_to_go" : "parkscreens_stars_to_go";
     }
 
     public void LoadCards()

@@ -1,5 +1,6 @@
 using Motor;
 using Motor.Ui;
+using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
@@ -16,6 +17,9 @@ public sealed partial class StarProgressionTrailMenu : Component
     public Image? _nextUpgradeIcon;
     public Label? _nextUpgradeStars;
     public Label? _nextUpgradeGeneralStars;
+
+    /// <summary>The words after the missing stars, singular for one star and plural otherwise.</summary>
+    public LocalizedText? _starsToGoCaption;
     public Node? _nextUpgradePanel;
     public Node? _trailCompleteLabel;
     public StarProgressionTrail? _starProgressionTrail;

@@ -4,6 +4,7 @@ using Motor.Animation;
 using Motor.Drawing;
 using Motor.Text;
 using Motor.Ui;
+using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
@@ -94,7 +95,7 @@ public static class StarTrailTemplates
         ParkLook.Icon(next, "Star", "ui/icon/star", new Vector2(40, 10), new Vector2(70, 70));
         var nextStars = ParkLook.Text(next, "Stars", "", ParkLook.Number, new Vector2(140, 10), new Vector2(140, 80));
         var missing = ParkLook.Text(next, "Missing", "", ParkLook.SmallNumber with { Color = Theme.Gold.ToVector4() }, new Vector2(-10, -90), new Vector2(120, 56));
-        ParkLook.Text(next, "ToGo", "parkscreens_stars_to_go", ParkLook.Caption with { FontSize = 36, Alignment = TextAlignment.Left }, new Vector2(130, -90), new Vector2(240, 50));
+        var toGo = ParkLook.Text(next, "ToGo", "parkscreens_stars_to_go", ParkLook.Caption with { FontSize = 36, Alignment = TextAlignment.Left }, new Vector2(130, -90), new Vector2(240, 50));
         var done = ParkLook.Text(header.Node, "TrailDone", "parkscreens_trail_complete", ParkLook.Caption, new Vector2(190, 0), new Vector2(460, 200));
 
         // The list scrolls inside the panel's frame, clear of its rim.
@@ -125,6 +126,7 @@ public static class StarTrailTemplates
             m._nextUpgradeIcon = nextIcon;
             m._nextUpgradeStars = nextStars;
             m._nextUpgradeGeneralStars = missing;
+            m._starsToGoCaption = toGo.Node.GetComponent<LocalizedText>();
             m._nextUpgradePanel = next;
             m._trailCompleteLabel = done.Node.Parent;
         });
