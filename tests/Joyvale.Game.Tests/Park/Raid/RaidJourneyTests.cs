@@ -37,6 +37,13 @@ public sealed class RaidJourneyTests
         p.raidBinLevel.Set(25);
     });
 
+    static (float low, float high) Span(Node node)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        node.GetComponent<Motor.Ui.UiRect>()!.GetWorldCorners(corners);
+        return (corners.Min(c => c.Y), corners.Max(c => c.Y));
+    }
+
     static void TapCardsToTheResult(ParkGame game, RaidMinigameController raid)
     {
         foreach (var card in raid.raidButtons)
@@ -63,6 +70,14 @@ public sealed class RaidJourneyTests
         Assert.Equal((5, 0), (game.Player.raidBinLevel.balance, game.Player.raidBinLevelDelta.balance));
 
         TapCardsToTheResult(game, raid);
+        // The result lies below the points, so the row it pays stays in sight above its ribbon.
+        var ribbon = Span(raid.raidResultController!.resultsRoot!.FindInDescendants("Ribbon")!);
+        var points = raid.raidPointsPanel!;
+        foreach (var row in new[] { points.topPrizeRow!, points.middlePrizeRow!, points.lowPrizeRow! })
+        {
+            var span = Span(row.Node);
+            Assert.True(span.high <= ribbon.low || ribbon.high <= span.low, $"{row.Node.Name} {span} under the ribbon {ribbon}");
+        }
         game.Tap(raid.raidResultController!.collectPrizeButton!.Node);
         game.Host.StepUntil(() => game.Scene is { } back && back != park && back.sectionManager?.sectionScript is not null, 600, "the park again");
         game.Host.StepUntil(() => game.Current is IdleState && game.Player.coinDelta == 0, 60 * 20, "the prize collected");

@@ -353,7 +353,8 @@ public static class RaidSceneTemplate
         dimmer.AddComponent<UiRect>().Stretch();
         var dim = Kit.Picture(dimmer, Theme.SolidSprite);
         dim.Color = new Color(0.17f, 0.1f, 0.35f, DimAlpha);
-        var window = Kit.Box(root, "Window", new Vector2(0, -40), new Vector2(900, 980));
+        // The panel sits on the table below the points, so the row it pays stays in sight above its ribbon.
+        var window = Kit.Box(root, "Window", new Vector2(0, -280), new Vector2(900, 980));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
         var ribbon = Kit.Box(window, "Ribbon", new Vector2(0, 480), new Vector2(Kit.RibbonWidthOver(900), 200));
         Kit.Picture(ribbon, Theme.RibbonSprite).DrawMode = SpriteDrawMode.Sliced;
