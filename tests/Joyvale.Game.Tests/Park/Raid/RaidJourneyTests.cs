@@ -78,6 +78,11 @@ public sealed class RaidJourneyTests
             var span = Span(row.Node);
             Assert.True(span.high <= ribbon.low || ribbon.high <= span.low, $"{row.Node.Name} {span} under the ribbon {ribbon}");
         }
+        // A bot's name ends in its initial's full stop, which closes the title too.
+        var title = raid.raidResultController.prizeTitleText!.Text;
+        Assert.StartsWith("You raided ", title);
+        Assert.EndsWith(".", title);
+        Assert.DoesNotContain(".!", title);
         game.Tap(raid.raidResultController!.collectPrizeButton!.Node);
         game.Host.StepUntil(() => game.Scene is { } back && back != park && back.sectionManager?.sectionScript is not null, 600, "the park again");
         game.Host.StepUntil(() => game.Current is IdleState && game.Player.coinDelta == 0, 60 * 20, "the prize collected");

@@ -203,7 +203,7 @@ public sealed class RaidMinigameTests
         Assert.Equal(("Nina", 9000L), (stage.Global.raidState.CurrentTarget.name, stage.Global.raidState.CurrentMaxReward));
         Assert.Equal((2, binSize, 6600), (stage.Player.raidBinLevel.balance, stage.Player.raidBinSize.balance, stage.Player.coinDelta.balance));
         stage.PlayOut(raid);
-        Assert.Equal("You raided Omar!", raid.raidResultController!.prizeTitleText!.Text);
+        Assert.Equal("You raided Omar", raid.raidResultController!.prizeTitleText!.Text);
         Assert.Equal("6,600", raid.raidResultController.prizeCurrencyText!.Text);
     }
 }
