@@ -221,9 +221,10 @@ public static class StarTrailTemplates
         var nextBig = ParkLook.Icon(nextPanel.Node, "BigIcon", null, new Vector2(-260, -20), new Vector2(170, 190));
         ParkLook.Icon(nextPanel.Node, "Star", "ui/icon/star", new Vector2(-60, -20), new Vector2(80, 80));
         var nextStars = ParkLook.Text(nextPanel.Node, "Stars", "", ParkLook.Number, new Vector2(40, -20), new Vector2(140, 80));
-        ParkLook.Icon(nextPanel.Node, "Arrow", "ui/icon/arrow_right", new Vector2(140, -20), new Vector2(60, 60));
-        var nextImage = ParkLook.Icon(nextPanel.Node, "Icon", null, new Vector2(230, -20), new Vector2(90, 100));
-        var nextRewardStars = ParkLook.Text(nextPanel.Node, "RewardStars", "", ParkLook.Number, new Vector2(330, -20), new Vector2(130, 80));
+        ParkLook.Icon(nextPanel.Node, "Arrow", "ui/icon/arrow_right", new Vector2(130, -20), new Vector2(60, 60));
+        // The card beside its stars is large enough to tell which one it is.
+        var nextImage = ParkLook.Icon(nextPanel.Node, "Icon", null, new Vector2(225, -20), new Vector2(120, 144));
+        var nextRewardStars = ParkLook.Text(nextPanel.Node, "RewardStars", "", ParkLook.Number, new Vector2(345, -20), new Vector2(130, 80));
 
         var timeline = root.AddComponent<TimelinePlayer>(t =>
         {
