@@ -88,6 +88,7 @@ public static class ParkMapTemplate
         Kit.Picture(node, "ui/button/round_go");
         ParkLook.Icon(node, "Arrow", "ui/icon/arrow_right", Vector2.Zero, new Vector2(80, 80)).Node.LocalAngle = angle;
         node.SetActive(false);
+        node.AddComponent<SfxButtonComponent>();
         return node.AddComponent<Button>();
     }
 
@@ -130,6 +131,7 @@ public static class ParkMapTemplate
         card.AddComponent<UiRect>().Stretch();
         var background = Kit.Picture(card, "ui/panel/list_row");
         background.DrawMode = SpriteDrawMode.Sliced;
+        node.AddComponent<SfxButtonComponent>();
         var button = node.AddComponent<Button>();
         var icon = ParkLook.Icon(card, "Icon", null, new Vector2(-320, 0), new Vector2(200, 200));
         var number = ParkLook.Text(card, "Number", "", ParkLook.Caption with { Alignment = TextAlignment.Left }, new Vector2(90, 68), new Vector2(560, 56));
