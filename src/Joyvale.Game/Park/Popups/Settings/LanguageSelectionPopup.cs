@@ -43,10 +43,12 @@ public sealed class LanguageSelectionPopup : Popup
         Mark(ptCheckImage, ptButtonImage, languageId == ParkSettingsPopup.Portuguese);
     }
 
-    /// <summary>The switch finishes on its own; the buttons show the choice at once.</summary>
+    /// <summary>
+    /// The switch finishes on its own; the buttons show the choice at once. The buttons click as they
+    /// are pressed, so the choice itself makes no second click.
+    /// </summary>
     public void OnChangeLanguage(string languageId)
     {
-        GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
         Localization.SetPreferredLanguageAsync(languageId).Forget();
         UpdateLanguageButtons(languageId);
     }
