@@ -116,7 +116,7 @@ public static partial class GameSceneTemplate
     /// <summary>The tornado's button, shown while the tornado is armed, above the shroud that darkens the board then.</summary>
     static Node ShuffleButton(Node hud, GameScene scene)
     {
-        var button = Kit.Button(hud, Tone.Go, "match_shuffle", new Vector2(420, 150));
+        var button = Kit.Button(hud, Tone.Go, "match_shuffle", new Vector2(420, 150)).WithSound();
         button.Node.AddComponent<Canvas>(c =>
         {
             c.OverrideSorting = true;
@@ -124,11 +124,7 @@ public static partial class GameSceneTemplate
             c.SortingOrder = LayerConstants.BoosterHighlighted;
         });
         button.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, BoosterBarTemplate.Height + 40), new Vector2(0.5f, 0f));
-        button.OnClick.AddListener(() =>
-        {
-            GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
-            scene.ConsumeShuffleBooster();
-        });
+        button.OnClick.AddListener(scene.ConsumeShuffleBooster);
         button.Node.SetActive(false);
         return button.Node;
     }

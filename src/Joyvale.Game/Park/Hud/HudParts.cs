@@ -56,10 +56,9 @@ static class HudParts
     public static Button Press(Node node, Image face, SfxBtnTypes sound = SfxBtnTypes.Default)
     {
         face.RaycastTarget = true;
-        if (sound != SfxBtnTypes.None) node.AddComponent<SfxButtonComponent>(s => s.btnType = sound);
         var button = node.AddComponent<Button>();
         button.Transition = new KitPress(face);
-        return button;
+        return sound == SfxBtnTypes.None ? button : button.WithSound(sound);
     }
 
     /// <summary>A thin meter: the fill stretches over the back as the value grows.</summary>

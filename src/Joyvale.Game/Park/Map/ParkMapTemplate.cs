@@ -88,8 +88,7 @@ public static class ParkMapTemplate
         Kit.Picture(node, "ui/button/round_go");
         ParkLook.Icon(node, "Arrow", "ui/icon/arrow_right", Vector2.Zero, new Vector2(80, 80)).Node.LocalAngle = angle;
         node.SetActive(false);
-        node.AddComponent<SfxButtonComponent>();
-        return node.AddComponent<Button>();
+        return node.AddComponent<Button>().WithSound();
     }
 
     static AnimatorController Motion()
@@ -131,8 +130,7 @@ public static class ParkMapTemplate
         card.AddComponent<UiRect>().Stretch();
         var background = Kit.Picture(card, "ui/panel/list_row");
         background.DrawMode = SpriteDrawMode.Sliced;
-        node.AddComponent<SfxButtonComponent>();
-        var button = node.AddComponent<Button>();
+        var button = node.AddComponent<Button>().WithSound();
         var icon = ParkLook.Icon(card, "Icon", null, new Vector2(-320, 0), new Vector2(200, 200));
         var number = ParkLook.Text(card, "Number", "", ParkLook.Caption with { Alignment = TextAlignment.Left }, new Vector2(90, 68), new Vector2(560, 56));
         var name = ParkLook.Text(card, "Name", "", Theme.Title with { FontSize = 56, Alignment = TextAlignment.Left }, new Vector2(90, 8), new Vector2(560, 80));

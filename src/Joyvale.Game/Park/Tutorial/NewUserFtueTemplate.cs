@@ -19,9 +19,8 @@ public static class NewUserFtueTemplate
     static NewUserFtueScript Build()
     {
         var root = ParkLook.Layer(null, "NewUserFtue", SortingOrder);
-        var catcher = ParkLook.FullScreenButton(root);
         // The tap that moves the tutorial on is heard, as every other tap is.
-        catcher.Node.AddComponent<SfxButtonComponent>();
+        var catcher = ParkLook.FullScreenButton(root).WithSound();
         catcher.Node.SetActive(false);
         var gold = GoldFlyupTemplate.Build(root, new Vector2(0, 560));
         var panel = TapPanel(root);

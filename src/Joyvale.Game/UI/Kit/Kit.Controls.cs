@@ -50,7 +50,7 @@ public static partial class Kit
             var face = Picture(tab, Theme.TabOther);
             face.DrawMode = SpriteDrawMode.Sliced;
             var caption = Text(tab, key, Theme.Caption, inset: KitTabs.CaptionInset);
-            var button = tab.AddComponent<Button>();
+            var button = tab.AddComponent<Button>().WithSound();
             button.Transition = new KitPress(face);
             tabs.Add(button, face, caption);
         }

@@ -78,6 +78,16 @@ public static partial class Kit
     const float RibbonWidth = 860;
     const float RibbonOverhang = 80;
 
+    /// <summary>
+    /// Gives a button the kit's sound, heard as it is pressed: the standard click, or the cancel sound
+    /// for a close button. A button whose press makes no sound of its own takes its sound from here.
+    /// </summary>
+    public static Button WithSound(this Button button, SfxBtnTypes sound = SfxBtnTypes.Default)
+    {
+        button.Node.AddComponent<SfxButtonComponent>(s => s.btnType = sound);
+        return button;
+    }
+
     public static Button Button(Node parent, Tone tone, string captionKey, Vector2 size)
     {
         var node = new Node(captionKey, parent);

@@ -30,11 +30,7 @@ public sealed class KitTabs : Component
     {
         var index = tabs.Count;
         tabs.Add((button, face, caption));
-        button.OnClick.AddListener(() =>
-        {
-            GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
-            Select(index);
-        });
+        button.OnClick.AddListener(() => Select(index));
     }
 
     protected override void LateUpdate()
