@@ -72,6 +72,40 @@ public sealed class ButtonSoundTests
         return scene;
     }
 
+    /// <summary>The loading screen of a player past the park's tutorial, whose data folder goes with it.</summary>
+    sealed class LoadingScreen : IDisposable
+    {
+        readonly string folder = Directory.CreateTempSubdirectory("joyvale-sounds").FullName;
+
+        public LoadingScreen()
+        {
+            Host = new HeadlessHost(new EngineOptions { DataFolder = folder, Calendar = new FixedCalendar(ParkGame.Start), LogToConsole = false, LogToFile = false });
+            Host.Engine.Scenes.Register(GameScenes.Business, _ => GlobalManager.Instance.sectionFinishedLoading = true);
+            Host.Engine.Preferences.SetInt("newUserFtueComplete", 1);
+            // With no sign-in service here, the social buttons' sign-in fails once the tap is heard.
+            Host.ExpectError("Failed to associate player");
+            GameScenes.RegisterLoading(Host.Engine);
+            GameScenes.Start(Host.Engine);
+            Host.StepUntil(() => View is not null, 10, "the loading screen");
+        }
+
+        public HeadlessHost Host { get; }
+
+        public LoadingView? View => Host.Engine.Scenes.FindObjectOfType<LoadingView>();
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static Func<Stage> Loading(Action<LoadingScreen> reach) => () =>
+    {
+        var screen = new LoadingScreen();
+        return new Stage(screen, screen.Host, () => reach(screen));
+    };
+
     static Func<Stage> Raid() => () =>
     {
         var stage = new RaidStage();
@@ -136,6 +170,8 @@ public sealed class ButtonSoundTests
 
     static readonly (string Screen, Func<Stage> Start)[] Screens =
     [
+        ("sign-in", Loading(l => l.Host.StepWhileWaiting(() => l.View!.loginButtons!.ActiveSelf, 300, "the sign-in buttons"))),
+        ("connection error", Loading(l => l.Host.Do(() => l.View!.ShowConnectionErrorPopup()))),
         ("park", Park((_, _) => { })),
         ("menu", Park((g, s) => g.Tap(s.businessUi!.menuButton!, 30))),
         ("settings", Park((g, s) => g.TapMenu(s, "settings"))),
