@@ -90,6 +90,9 @@ public sealed class TutorialJourneyTests : IDisposable
             + ribbon.AnchoredPosition.Y + ribbon.Size.Y / 2;
     }
 
+    static float RibbonBottom(Match3FtuePopupPage page) =>
+        RibbonTop(page) - page.Node.FindInDescendants("Ribbon")!.GetComponent<Motor.Ui.UiRect>()!.Size.Y;
+
     /// <summary>The images of a page's board focus that are shown, dims or glows, by their centres.</summary>
     static List<Vector2> Shown(Match3FtuePopupPage page, string layer) =>
         [.. page.Node.FindInDescendants(layer)!.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<Motor.Ui.UiRect>()!.AnchoredPosition)];
@@ -121,7 +124,13 @@ public sealed class TutorialJourneyTests : IDisposable
         host.Step();
         var barBottom = Motor.Ui.UiRect.ScreenSize.Y - Joyvale.Source.Scenes.TopBarTemplate.TopGap - Joyvale.Source.Scenes.TopBarTemplate.Height;
         Assert.True(RibbonTop(first) <= barBottom, $"the ribbon reaches up to {RibbonTop(first)}, the top bar down to {barBottom}");
+        Assert.True(RibbonBottom(first) >= BubbleTop(first), $"the ribbon reaches down to {RibbonBottom(first)}, over the bubble's top edge at {BubbleTop(first)}");
         Assert.False(first.Node.FindChild("Focus")!.ActiveSelf);
+        // A page that a touch moves on says so; one that waits for a swipe does not.
+        var cue = first.Node.FindInDescendants("TapCue")!;
+        Assert.True(cue.ActiveInHierarchy);
+        Assert.Equal("m3_ftue_tap_to_continue", cue.GetComponentInChildren<Quillmar.Localization.LocalizedText>()!.Key);
+        Assert.Null(Ftue.activeFtue!.FtuePages[1].Node.FindInDescendants("TapCue"));
 
         host.Click(new Vector2(540, 600));
         WaitForPage(1);

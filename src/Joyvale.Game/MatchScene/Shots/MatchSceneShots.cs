@@ -24,7 +24,9 @@ public sealed class MatchSceneShots : IShotSource
             Add(shots, "match-scene-tornado-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button4!, true));
             Add(shots, "match-scene-drop-" + language, language, "20", 112, null, SelectEveryPreLevelPowerup);
             Add(shots, "match-scene-streak-" + language, language, "20", 130, null, OweAStreakOfThree);
+            AddTutorial(shots, "match-tutorial-welcome-" + language, language, 1, 0);
             AddTutorial(shots, "match-tutorial-swap-" + language, language, 1, 1);
+            AddTutorial(shots, "match-tutorial-sand-" + language, language, 21, 0);
             AddTutorial(shots, "match-tutorial-dart-" + language, language, 14, 0);
             if (language == "en")
             {

@@ -30,9 +30,12 @@ public static class Match3FtuePopupTemplate
     static readonly Vector2 NextButtonSize = new(260, 100);
     const float NextButtonMiddle = 54;
 
-    /// <summary>The level ribbon's centre above the bubble's top edge, and its height.</summary>
-    const float RibbonAbove = 15f;
-    const float RibbonHeight = 130f;
+    /// <summary>A bubble under the level ribbon is lower, so that the two together still fit between a 9 by 11 board and the screen's foot.</summary>
+    static readonly Vector2 RibbonBubbleSize = new(960, 320);
+
+    /// <summary>The gap between the bubble's top edge and the level ribbon above it, and the ribbon's height: the ribbon lies clear of the bubble.</summary>
+    const float RibbonGap = 8f;
+    const float RibbonHeight = 104f;
 
     /// <summary>The height of a bet selector tutorial's bubble's top edge: under the selector's ribbon, clear of its powerups and bets.</summary>
     const float BetSelectorTop = 562f;
@@ -94,11 +97,11 @@ public static class Match3FtuePopupTemplate
         page.AllowedSwaps = definition.swap?.Select(cell => new Coord(cell[0], cell[1])).ToList() ?? [];
 
         if (definition.hand) node.AddComponent<FtueHand>().page = page;
-        var size = definition.next == FtueAdvance.Button ? ButtonBubbleSize : BubbleSize;
+        var size = definition.next == FtueAdvance.Button ? ButtonBubbleSize : definition.showLevel ? RibbonBubbleSize : BubbleSize;
         var bubble = Bubble(node, definition, kind, size, out var next);
         if (kind == FtueKind.BetSelector && definition.place == FtuePlacement.Top && popup is Match3FtuePopupWithPagesBetSelector selector)
             selector.topBubbles = [.. selector.topBubbles, bubble.GetComponent<UiRect>()!];
-        if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble, size.Y / 2 + RibbonAbove);
+        if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble, size.Y / 2 + RibbonGap + RibbonHeight / 2);
         if (kind != FtueKind.BetSelector)
         {
             node.AddComponent(new FtueBoardFocus
@@ -107,7 +110,7 @@ public static class Match3FtuePopupTemplate
                 bubble = bubble,
                 place = definition.place,
                 cells = focusCells,
-                reachUp = size.Y / 2 + (definition.showLevel ? RibbonAbove + RibbonHeight / 2 : 0),
+                reachUp = size.Y / 2 + (definition.showLevel ? RibbonGap + RibbonHeight : 0),
                 reachDown = size.Y / 2,
             });
         }
@@ -139,17 +142,21 @@ public static class Match3FtuePopupTemplate
         panel.RaycastTarget = false;
         // Above the button, when the page has one, and clear of the frame; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;
+        var onTouch = definition.next == FtueAdvance.Touch;
         var wordsTop = size.Y / 2 - WordsUnderFrame;
         var wordsBottom = -size.Y / 2 + NextButtonMiddle + NextButtonSize.Y / 2 + WordsOverButton;
         var words = withButton
             ? Kit.Box(bubble, "Words", new Vector2(100, (wordsTop + wordsBottom) / 2), new Vector2(640, wordsTop - wordsBottom))
-            : Kit.Box(bubble, "Words", new Vector2(100, 0), new Vector2(640, 280));
+            : onTouch
+                ? Kit.Box(bubble, "Words", new Vector2(100, TapCueHeight / 2), new Vector2(640, size.Y - 84 - TapCueHeight))
+                : Kit.Box(bubble, "Words", new Vector2(100, 0), new Vector2(640, size.Y - 80));
         Kit.Text(words, definition.text, Theme.Body with { AutoSize = true }, inset: 0);
         var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -150, 0) };
         mascot.LocalScale = new Vector3(0.9f, 0.9f, 1);
         if (RigDefinition.Load(Engine.Current!, "characters/mascot") is { } rig)
             Rig.Build(mascot, rig, "arm_left_up", "arm_right_up", "arm_right", "eyes_closed", "mouth_open", "mouth_sad", "mouth_grin");
         next = null;
+        if (onTouch) TapCue(bubble, size);
         if (definition.next == FtueAdvance.Button)
         {
             next = Kit.Button(bubble, Tone.Go, "m3_ok", NextButtonSize);
@@ -158,11 +165,30 @@ public static class Match3FtuePopupTemplate
         return bubble;
     }
 
+    const float TapCueHeight = 72f;
+
+    /// <summary>A page that a touch moves on says so, as the park's tutorial does: a pill with a pulsing hand in the bubble's lower right corner.</summary>
+    static void TapCue(Node bubble, Vector2 size)
+    {
+        var cue = Kit.Box(bubble, "TapCue", new Vector2(size.X / 2 - 40 - 190, 24 + TapCueHeight / 2 - size.Y / 2), new Vector2(380, TapCueHeight));
+        Kit.Picture(cue, Theme.ToastSprite).RaycastTarget = false;
+        var text = Kit.Box(cue, "Words", new Vector2(30, 2), new Vector2(290, TapCueHeight - 14));
+        Kit.Text(text, "m3_ftue_tap_to_continue", Theme.Title with { FontSize = 32, OutlineWidth = 4, AutoSize = true }, inset: 0);
+        var hand = Kit.Box(cue, "Hand", new Vector2(-150, 0), new Vector2(52, 52));
+        Kit.Picture(hand, "ui/icon/hand").RaycastTarget = false;
+        var pulse = new AnimationClip("Pulse", 0.9f, loop: true)
+            .Keys("", Animated.ScaleX, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f)).Keys("", Animated.ScaleY, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f));
+        var machine = new AnimatorController("TapHand");
+        machine.State("Pulse", pulse);
+        machine.EntryState = "Pulse";
+        hand.AddComponent<Animator>().Controller = machine;
+    }
+
     static Label LevelBadge(Node bubble, float at)
     {
         var ribbon = Kit.Box(bubble, "Ribbon", new Vector2(0, at), new Vector2(560, RibbonHeight));
         Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        return Kit.Text(ribbon, "", Theme.Title, inset: 80);
+        return Kit.Text(ribbon, "", Theme.Title with { FontSize = 60 }, inset: 80);
     }
 
     /// <summary>What the page's file says ends it becomes the listener that opens the next page.</summary>
