@@ -188,6 +188,29 @@ public sealed class PopupJourneyTests
         Assert.Equal(1, parkLoads());
     }
 
+    /// <summary>The faces and words of a switch that show, from the back to the front.</summary>
+    static (List<string> Faces, List<string> Words) Showing(Node row) =>
+        ([.. row.GetComponentsInChildren<Motor.Ui.Image>().Where(i => i.Node.ActiveInHierarchy && i.Node.Name is "Switch" or "Off").Select(i => i.SpriteName!)],
+         [.. row.GetComponentsInChildren<Quillmar.Localization.LocalizedText>().Where(t => t.Node.ActiveInHierarchy && t.Key != "m3_settings_sound").Select(t => t.Key!)]);
+
+    [Fact]
+    public void TheLevelsSettingsSwitchesShowOnAndOffAsTheParksDo()
+    {
+        using var table = new LevelTable();
+        table.Click(table.Scene.boosterBar!.Node.FindInDescendants("Settings")!);
+        var settings = Shown<SettingsPopup>(table, "the settings");
+        var sound = settings.Node.FindInDescendants("Sound")!;
+        var park = Kit.Toggle(new Node("Park"), "Sound", "m3_settings_sound", true);
+
+        Assert.Equal([park.toggleImage!.SpriteName!], Showing(sound).Faces);
+        Assert.Equal(["kit_on"], Showing(sound).Words);
+        table.Click(sound);
+        Assert.Equal(0, table.Player.soundSetting.balance);
+        // Off, the park's off face lies over the on one, with its word.
+        Assert.Equal([Theme.ToggleOn, park.offMat], Showing(sound).Faces);
+        Assert.Equal(["kit_on", "m3_off"], Showing(sound).Words);
+    }
+
     [Fact]
     public void TheSmallSettingsPanelsWayOutAsksOnceAndLeavesOnce()
     {

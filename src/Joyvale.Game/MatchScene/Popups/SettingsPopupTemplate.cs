@@ -33,12 +33,13 @@ public static class SettingsPopupTemplate
         back.DrawMode = Motor.Drawing.SpriteDrawMode.Sliced;
         Icon(row, "Icon", icon, new Vector2(-300, 0), 120);
         Line(row, "Label", key, Theme.Body, new Vector2(20, 0), new Vector2(420, 120));
-        var state = Kit.Box(row, "Switch", new Vector2(280, 0), new Vector2(180, 96));
-        Kit.Picture(state, "ui/button/toggle_on").RaycastTarget = false;
-        var off = Kit.Box(row, "Off", new Vector2(280, 0), new Vector2(180, 96));
-        Kit.Picture(off, "ui/button/toggle_off").RaycastTarget = false;
-        // The banner sits in the empty end of the track, between the knob and the rounded end.
-        Line(off, "Text", "m3_off", Theme.Caption with { FontSize = 34, MinSize = 20, OutlineWidth = 3 }, new Vector2(40, 0), new Vector2(72, 64));
+        // The same switch as the park's settings: its word beside the knob, the off face laid over the on one.
+        var state = Kit.Box(row, "Switch", new Vector2(280, 0), Kit.SwitchSize);
+        Kit.Picture(state, Theme.ToggleOn).RaycastTarget = false;
+        Kit.SwitchCaption(state, "On", "kit_on", -36);
+        var off = Kit.Box(row, "Off", new Vector2(280, 0), Kit.SwitchSize);
+        Kit.Picture(off, Theme.ToggleOff).RaycastTarget = false;
+        Kit.SwitchCaption(off, "Text", "m3_off", 36);
         off.SetActive(false);
         row.AddComponent<Button>().OnClick.AddListener(pressed);
         return row.AddComponent(new SettingsButton { InactiveBanner = off });

@@ -9,7 +9,7 @@ namespace Joyvale.Source;
 
 public static partial class Kit
 {
-    static readonly Vector2 SwitchSize = new(180, 96);
+    public static readonly Vector2 SwitchSize = new(180, 96);
 
     /// <summary>A labelled on/off switch: the caption on the left, the switch that shows its state on the right.</summary>
     public static GenericToggle Toggle(Node parent, string name, string captionKey, bool on, float width = 760)
@@ -28,7 +28,8 @@ public static partial class Kit
         return toggle;
     }
 
-    static Node SwitchCaption(Node knob, string name, string key, float x)
+    /// <summary>A switch's word, in the empty end of its track beside the knob.</summary>
+    public static Node SwitchCaption(Node knob, string name, string key, float x)
     {
         var node = Box(knob, name, new Vector2(x, 0), new Vector2(90, 64));
         Text(node, key, Theme.Caption with { FontSize = 34, MinSize = 20, OutlineWidth = 3 }, inset: 0);
