@@ -117,6 +117,16 @@ public sealed class BetSelectorTests : IDisposable
         Assert.Equal(-500, popup.playButtonGroup!.AnchoredPosition.Y);
     }
 
+    static string PowerupsLabel(BetSelectorPopup popup) => popup.Node.FindInDescendants("Powerups")!.FindChild("Label")!.GetComponentInChildren<Motor.Ui.Label>()!.Text;
+
+    [Fact]
+    public void OnceTheTrailOpensThePowerupsTheirWordsSayWhatTheyAre()
+    {
+        var popup = OpenFromPark(10);
+        Assert.False(popup.rocketPowerup!.isLocked);
+        Assert.Equal("Start with a powerup", PowerupsLabel(popup));
+    }
+
     [Fact]
     public void TheParkShowsTheLevelTheCloseButtonAndThePowerupsLockedUntilTheTrailOpensThem()
     {
@@ -134,6 +144,8 @@ public sealed class BetSelectorTests : IDisposable
             Assert.False(p.Button!.Interactable);
             Assert.True(p.LockImage!.ActiveSelf);
         });
+        // The words over the padlocks say how they open, as the streak's do.
+        Assert.Equal("Reach 10 stars to unlock powerups!", PowerupsLabel(popup));
         Assert.True(popup.streakLockedSection!.ActiveSelf);
         Assert.Contains("30", popup.streakUnlockInfoText!.Text);
 

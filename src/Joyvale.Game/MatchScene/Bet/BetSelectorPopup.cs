@@ -29,6 +29,8 @@ public sealed partial class BetSelectorPopup : Popup
     public PreLevelPowerup? rocketPowerup;
     public PreLevelPowerup? bombPowerup;
     public PreLevelPowerup? colorbombPowerup;
+    /// <summary>The words over the three powerups: what they are, or, while the trail keeps them locked, how to open them.</summary>
+    public Quillmar.Localization.LocalizedText? powerupsLabel;
     public UiRect? background;
     public UiRect? topSectionGroup;
     public UiRect? playButtonGroup;
@@ -108,10 +110,16 @@ public sealed partial class BetSelectorPopup : Popup
         UpdateLayout();
         UpdateTitles();
         UpdateStreak();
+        var powerupsOpen = Trail.IsFeatureUnlock(StarProgressionTrailRewardType.UnlockPreLevelPowerUps);
         foreach (var powerup in Powerups)
         {
-            if (Trail.IsFeatureUnlock(StarProgressionTrailRewardType.UnlockPreLevelPowerUps)) powerup?.Unlock();
+            if (powerupsOpen) powerup?.Unlock();
             else powerup?.Lock();
+        }
+        if (powerupsLabel is not null)
+        {
+            powerupsLabel.Tokens = powerupsOpen ? [] : [StarsToUnlock(StarProgressionTrailRewardType.UnlockPreLevelPowerUps)];
+            powerupsLabel.Key = powerupsOpen ? PowerupsKey : PowerupsLockedKey;
         }
         UpdateDifficulty();
     }
@@ -169,12 +177,16 @@ public sealed partial class BetSelectorPopup : Popup
         streakLockedSection?.SetActive(true);
         streakUnlockedSection?.SetActive(false);
         if (streakUnlockInfoText is not null)
-            streakUnlockInfoText.Text = Localizer.Localize("streak_unlock_level", StarsToUnlockStreak()).Text;
+            streakUnlockInfoText.Text = Localizer.Localize("streak_unlock_level", StarsToUnlock(StarProgressionTrailRewardType.UnlockFireStreak)).Text;
     }
 
-    int StarsToUnlockStreak() =>
+    public const string PowerupsKey = "m3_pre_level_powerups";
+    public const string PowerupsLockedKey = "m3_pre_level_powerups_locked";
+
+    /// <summary>The stars at which the trail opens a feature: the first step of its card.</summary>
+    int StarsToUnlock(StarProgressionTrailRewardType feature) =>
         Trail.GetStarProgressionTrailCards()
-            .FirstOrDefault(card => card.id == StarProgressionTrailRewardType.UnlockFireStreak)?
+            .FirstOrDefault(card => card.id == feature)?
             .upgrades.FirstOrDefault()?.stars ?? 0;
 
     void UpdateDifficulty()

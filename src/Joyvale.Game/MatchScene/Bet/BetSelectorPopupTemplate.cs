@@ -154,7 +154,7 @@ public static class BetSelectorPopupTemplate
     static void Powerups(Node content, BetSelectorPopup popup)
     {
         var row = Kit.Box(content, "Powerups", Vector2.Zero, new Vector2(860, 300));
-        Line(row, "Label", "m3_pre_level_powerups", Caption, new Vector2(0, 125), new Vector2(760, 56));
+        popup.powerupsLabel = Line(row, "Label", BetSelectorPopup.PowerupsKey, Caption, new Vector2(0, 125), new Vector2(760, 56)).Node.GetComponent<Quillmar.Localization.LocalizedText>();
         popup.rocketPowerup = PreLevelPowerupTemplate.Build(row, Match3.PowerupType.HorizontalFirework, new Vector2(-270, -30));
         popup.bombPowerup = PreLevelPowerupTemplate.Build(row, Match3.PowerupType.TNT, new Vector2(0, -30));
         popup.colorbombPowerup = PreLevelPowerupTemplate.Build(row, Match3.PowerupType.ColorOrb, new Vector2(270, -30));
