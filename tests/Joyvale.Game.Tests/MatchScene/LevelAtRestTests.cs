@@ -51,6 +51,31 @@ public sealed class LevelAtRestTests
         Assert.NotEmpty(table.Board.suggestedMatch);
     }
 
+    /// <summary>The hint is plain to see: its pieces keep swelling and rocking as long as it shows, and settle once it ends.</summary>
+    [Fact]
+    public void TheHintedPiecesSwellAndRockUntilTheHintEnds()
+    {
+        using var table = new LevelTable();
+        table.Host.StepUntil(() => table.Board.suggestedMatch.Count > 0, 600, "the first hint");
+        var sprites = table.Board.suggestedMatch.Select(t => t.Node.FindChild("Sprite")!).ToList();
+        float most = 0, rock = 0, least = float.MaxValue;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            table.Host.Step();
+            foreach (var sprite in sprites)
+            {
+                most = MathF.Max(most, sprite.LocalScale.X);
+                least = MathF.Min(least, sprite.LocalScale.X);
+                rock = MathF.Max(rock, MathF.Abs(sprite.LocalAngle));
+            }
+        }
+        Assert.InRange(most, 1.25f, 1.5f);
+        Assert.InRange(rock, 8f, 30f);
+        table.Host.Do(() => table.Board.ClearSuggestedMatch());
+        table.Host.Step(3);
+        Assert.All(sprites, s => Assert.Equal((1f, 0f), (s.LocalScale.X, s.LocalAngle)));
+    }
+
     [Fact]
     public void APickedPowerupAndTheStreakDropOnceEachAndTheHintFollows()
     {
