@@ -92,6 +92,39 @@ public sealed class WinJourneyTests
         Assert.Equal(table.Board.postMatchEnergyCollected, table.Player.ticketDelta.balance);
     }
 
+    /// <summary>
+    /// The press that skips the bonus comes before the win popup does: released over the popup's Continue,
+    /// whether where it rests or on its way in, it does not leave the level, and the rewards stay in sight.
+    /// </summary>
+    [Fact]
+    public void TheTapThatSkipsTheBonusDoesNotAlsoPressContinue()
+    {
+        using var table = new LevelTable(player: p => p.matchLevel.Set(10));
+        var parkLoads = 0;
+        table.Host.Engine.Scenes.Register(LevelExit.ParkSceneName, _ => parkLoads++);
+        table.Paint(BlueOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Board.canSkipWinSequence, 900, "the bonus to become skippable");
+        table.Host.StepSeconds(0.2);
+
+        table.Host.PointerDown(table.ScreenOf(table.Board.tapToSkipBanner!));
+        table.Host.Step();
+        var popup = table.Open<WinPopup>();
+        Assert.NotNull(popup);
+        table.Host.StepSeconds(0.6);
+        var next = popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single(b => b.Node.Name == "m3_continue");
+        table.Host.PointerUp(table.ScreenOf(next.Node));
+        table.Host.StepSeconds(3);
+
+        Assert.True(popup.Node.IsAlive);
+        Assert.Same(popup, table.Open<WinPopup>());
+        Assert.Equal(0, parkLoads);
+        // A tap of its own then leaves.
+        table.Click(next.Node);
+        table.Host.StepSeconds(3);
+        Assert.Equal(1, parkLoads);
+    }
+
     [Fact]
     public void LevelsBelowSixCannotBeSkipped()
     {
