@@ -94,8 +94,9 @@ public static class StarTrailTemplates
         var nextIcon = ParkLook.Icon(next, "Icon", null, new Vector2(-120, -10), new Vector2(140, 140));
         ParkLook.Icon(next, "Star", "ui/icon/star", new Vector2(40, 10), new Vector2(70, 70));
         var nextStars = ParkLook.Text(next, "Stars", "", ParkLook.Number, new Vector2(140, 10), new Vector2(140, 80));
-        var missing = ParkLook.Text(next, "Missing", "", ParkLook.SmallNumber with { Color = Theme.Gold.ToVector4() }, new Vector2(-10, -90), new Vector2(120, 56));
-        var toGo = ParkLook.Text(next, "ToGo", "parkscreens_stars_to_go", ParkLook.Caption with { FontSize = 36, Alignment = TextAlignment.Left }, new Vector2(130, -90), new Vector2(240, 50));
+        // The count ends where its words begin, a small gap apart, however many digits it has.
+        var missing = ParkLook.Text(next, "Missing", "", ParkLook.SmallNumber with { Color = Theme.Gold.ToVector4(), Alignment = TextAlignment.Right }, new Vector2(-60, -90), new Vector2(120, 56));
+        var toGo = ParkLook.Text(next, "ToGo", "parkscreens_stars_to_go", ParkLook.Caption with { FontSize = 36, Alignment = TextAlignment.Left }, new Vector2(136, -90), new Vector2(240, 50));
         var done = ParkLook.Text(header.Node, "TrailDone", "parkscreens_trail_complete", ParkLook.Caption, new Vector2(190, 0), new Vector2(460, 200));
 
         // The list scrolls inside the panel's frame, clear of its rim.
