@@ -31,7 +31,7 @@ public static class ExitGamePopupTemplate
         var popup = new ExitGamePopup();
         dialog.Attach(popup);
         popup.Node.AddComponent(new SceneTransition { sceneReference = LevelExit.ParkSceneName });
-        exit.OnClick.AddListener(popup.OnExitButtonPressed);
+        exit.WithSound().OnClick.AddListener(popup.OnExitButtonPressed);
         resume.OnClick.AddListener(popup.OnResumeButtonPressed);
         close.OnClick.RemoveAllListeners();
         close.OnClick.AddListener(popup.OnCloseButtonPressed);

@@ -38,7 +38,7 @@ public static class QuitLevelPopupTemplate
         popup.EntryFeeSectionPositionWithoutStreak = -180;
         popup.EntryFeeSectionPositionWithStreak = -40;
 
-        leave.OnClick.AddListener(popup.OnLeaveLevelPressed);
+        leave.WithSound().OnClick.AddListener(popup.OnLeaveLevelPressed);
         stay.OnClick.AddListener(popup.Close);
         return popup;
     }

@@ -40,7 +40,7 @@ public static class WinPopupTemplate
         popup.chanceBinText = Bin(bins, "Chance", "board/candy/blue", "ui/icon/star", 315);
 
         popup.encouragementManager = popup.Node.AddComponent(new EncouragementManager { FileName = EncouragementManager.DefaultFile });
-        next.OnClick.AddListener(popup.OnContinueClicked);
+        next.WithSound().OnClick.AddListener(popup.OnContinueClicked);
         return popup;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Joyvale.Game.Tests.MatchScene;
 using Joyvale.Game.Tests.Park.Hud;
 using Joyvale.Game.Tests.Park.Popups;
@@ -10,6 +11,7 @@ using Joyvale.Source.Popups;
 using Joyvale.Source.Store;
 using Motor;
 using Motor.Audio;
+using Motor.Drawing;
 using Motor.Hosting;
 using Motor.Ui;
 using Protos;
@@ -224,8 +226,32 @@ public sealed class ButtonSoundTests
     /// <summary>Screens that come up by themselves, or replace the park: every button they show is theirs.</summary>
     static readonly string[] Whole = ["park", "level", "daily rewards", "first-run tutorial", "attack", "raid"];
 
-    /// <summary>The taps the game keeps silent on purpose: the sound switch turned off makes no sound.</summary>
-    static readonly string[] Silent = ["Rows/1:Sound/1:Switch"];
+    /// <summary>
+    /// The taps the game keeps silent on purpose, by screen: a sound switch turned off makes no sound, in
+    /// the park's settings as in the level's. The level's small settings panel shows Sound and Music
+    /// buttons that change nothing there, so there is nothing for them to be heard for.
+    /// </summary>
+    static readonly (string Screen, string Path)[] Silent =
+    [
+        ("settings", "Rows/1:Sound/1:Switch"),
+        ("level settings", "m3_settings/0:Window/4:Sound"),
+        ("settings panel", "m3_settings/0:Window/4:Sound"),
+        ("settings panel", "m3_settings/0:Window/5:Music"),
+    ];
+
+    static bool KeptSilent(string screen, string path) =>
+        Silent.Any(s => s.Screen == screen && path.EndsWith(s.Path, StringComparison.Ordinal));
+
+    /// <summary>
+    /// The sounds of the interface: its buttons, menus and popups, not a stop or the scene's own sounds.
+    /// A raid's card answers its pick with the shuffle of the cards, its own click.
+    /// </summary>
+    static bool IsInterfaceSound(string name) =>
+        name.StartsWith("play_sfx_ui_", StringComparison.Ordinal) || name.StartsWith("play_popup", StringComparison.Ordinal) || name == "play_sfx_mot_raid_treasure_shuffle";
+
+    /// <summary>Where a node of the interface is on the screen: canvases follow the camera, so through it.</summary>
+    static Vector2 OnScreen(HeadlessHost host, Node node) =>
+        (host.Engine.GetService<DrawSystem>()?.View ?? CameraView.Canvas).WorldToCanvas(ParkScreensGame.Centre(node));
 
     static readonly Dictionary<uint, string> SoundNames =
         typeof(SonvexIds.Events).GetFields().ToDictionary(f => (uint)f.GetRawConstantValue()!, f => f.Name.ToLowerInvariant());
@@ -260,6 +286,7 @@ public sealed class ButtonSoundTests
         var heard = 0;
         foreach (var (screen, start) in Screens)
         {
+            var tapped = 0;
             List<string> paths;
             var first = start();
             using (first.Game)
@@ -270,7 +297,7 @@ public sealed class ButtonSoundTests
                 paths = [.. Reachable(first.Host).Keys.Where(p => Whole.Contains(screen) || !before.Contains(p))];
             }
             Assert.True(paths.Count > 0, "no button was found on the " + screen);
-            foreach (var path in paths.Where(p => !Silent.Any(p.EndsWith)))
+            foreach (var path in paths.Where(p => !KeptSilent(screen, p)))
             {
                 var stage = start();
                 using var game = stage.Game;
@@ -281,17 +308,19 @@ public sealed class ButtonSoundTests
                 button.OnClick(() => clicked = true);
                 var sounds = new List<string>();
                 SoundEngine.Of(stage.Host.Engine).EventPosted += (id, _) => sounds.Add(SoundNames.GetValueOrDefault(id, id.ToString()));
-                stage.Host.Click(ParkScreensGame.Centre(button.Node));
+                stage.Host.Click(OnScreen(stage.Host, button.Node));
                 // An animated button reports its click once its press has played.
                 for (var frame = 0; frame < 60 && !clicked; frame++) stage.Host.Step();
                 stage.Host.Step(3);
                 // A button under another one, or off the screen, is not the player's to tap.
                 if (!clicked) continue;
                 heard++;
-                if (sounds.Count == 0) faults.Add($"{screen}: {path} is silent");
+                tapped++;
+                if (!sounds.Any(IsInterfaceSound)) faults.Add($"{screen}: {path} is silent");
                 foreach (var twice in sounds.Where(s => s.Contains("_btn_")).GroupBy(s => s).Where(g => g.Count() > 1))
                     faults.Add($"{screen}: {path} posts {twice.Key} twice");
             }
+            if (tapped == 0) faults.Add($"{screen}: none of its {paths.Count} buttons could be tapped");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.True(heard > 40, $"only {heard} buttons were tapped");
