@@ -129,7 +129,7 @@ public sealed class TutorialJourneyTests : IDisposable
         // A page that a touch moves on says so; one that waits for a swipe does not.
         var cue = first.Node.FindInDescendants("TapCue")!;
         Assert.True(cue.ActiveInHierarchy);
-        Assert.Equal("m3_ftue_tap_to_continue", cue.GetComponentInChildren<Quillmar.Localization.LocalizedText>()!.Key);
+        Assert.Equal("parkscreens_tap_to_continue", cue.GetComponentInChildren<Quillmar.Localization.LocalizedText>()!.Key);
         Assert.Null(Ftue.activeFtue!.FtuePages[1].Node.FindInDescendants("TapCue"));
 
         host.Click(new Vector2(540, 600));

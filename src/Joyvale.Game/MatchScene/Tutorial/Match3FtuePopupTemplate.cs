@@ -173,15 +173,10 @@ public static class Match3FtuePopupTemplate
         var cue = Kit.Box(bubble, "TapCue", new Vector2(size.X / 2 - 40 - 190, 24 + TapCueHeight / 2 - size.Y / 2), new Vector2(380, TapCueHeight));
         Kit.Picture(cue, Theme.ToastSprite).RaycastTarget = false;
         var text = Kit.Box(cue, "Words", new Vector2(30, 2), new Vector2(290, TapCueHeight - 14));
-        Kit.Text(text, "m3_ftue_tap_to_continue", Theme.Title with { FontSize = 32, OutlineWidth = 4, AutoSize = true }, inset: 0);
+        Kit.Text(text, "parkscreens_tap_to_continue", Theme.Title with { FontSize = 32, OutlineWidth = 4, AutoSize = true }, inset: 0);
         var hand = Kit.Box(cue, "Hand", new Vector2(-150, 0), new Vector2(52, 52));
         Kit.Picture(hand, "ui/icon/hand").RaycastTarget = false;
-        var pulse = new AnimationClip("Pulse", 0.9f, loop: true)
-            .Keys("", Animated.ScaleX, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f)).Keys("", Animated.ScaleY, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f));
-        var machine = new AnimatorController("TapHand");
-        machine.State("Pulse", pulse);
-        machine.EntryState = "Pulse";
-        hand.AddComponent<Animator>().Controller = machine;
+        Kit.PulseAsTapHand(hand);
     }
 
     static Label LevelBadge(Node bubble, float at)

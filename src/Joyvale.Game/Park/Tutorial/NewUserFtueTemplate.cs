@@ -45,12 +45,7 @@ public static class NewUserFtueTemplate
         toast.RaycastTarget = false;
         ParkLook.Text(toast.Node, "Text", "parkscreens_tap_to_continue", Theme.Title with { FontSize = 46 }, new Vector2(38, 4), new Vector2(348, 100));
         var hand = ParkLook.Icon(toast.Node, "Hand", "ui/icon/hand", new Vector2(-186, 0), new Vector2(84, 84));
-        var pulse = new AnimationClip("Pulse", 0.9f, loop: true)
-            .Keys("", Animated.ScaleX, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f)).Keys("", Animated.ScaleY, (0f, 1f), (0.45f, 0.86f), (0.9f, 1f));
-        var machine = new AnimatorController("TapHand");
-        machine.State("Pulse", pulse);
-        machine.EntryState = "Pulse";
-        hand.Node.AddComponent<Animator>().Controller = machine;
+        Kit.PulseAsTapHand(hand.Node);
         return panel.AddComponent<TapScreenNotification>();
     }
 }
