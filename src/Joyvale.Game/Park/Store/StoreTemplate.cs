@@ -36,8 +36,7 @@ public static class StoreTemplate
         var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 800), new Vector2(Kit.RibbonWidthOver(980), 200));
         ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         ParkLook.Text(ribbon, "Title", "store_title", Theme.Title, new Vector2(0, 20), new Vector2(560, 100));
-        var close = ParkLook.CloseButton(window, new Vector2(-20, -20));
-        close.Node.AddComponent<SfxButtonComponent>(s => s.btnType = SfxBtnTypes.Cancel);
+        var close = ParkLook.CloseButton(window, new Vector2(-20, -20)).WithSound(SfxBtnTypes.Cancel);
 
         var wallet = ParkLook.Box(window, "Tickets", new Vector2(0, 610), new Vector2(320, 96));
         ParkLook.Panel(wallet, "Pill", "ui/panel/counter", new Vector2(20, 0), new Vector2(270, 80)).RaycastTarget = false;
@@ -125,8 +124,7 @@ public static class StoreTemplate
         var specialDisplay = special.AddComponent<SpecialBundleDisplay>(d => { d.boosterDisplay = specialBoosters; d.preBoosterDisplay = specialPre; d.extraCurrency = extra; });
         special.SetActive(false);
 
-        var collect = ParkLook.Button(card, Tone.Go, "store_collect", new Vector2(0, -400), new Vector2(440, 150));
-        collect.Node.AddComponent<SfxButtonComponent>();
+        var collect = ParkLook.Button(card, Tone.Go, "store_collect", new Vector2(0, -400), new Vector2(440, 150)).WithSound();
         var popup = layer.AddComponent<PurchasePopup>(p =>
         {
             p.mainCurrencyDisplay = main;
@@ -194,8 +192,7 @@ public static class StoreTemplate
         var face = Kit.Picture(node, Theme.AccentButton);
         face.DrawMode = SpriteDrawMode.Sliced;
         Kit.Text(node, "store_more_offers", Theme.OnButton, inset: 30);
-        node.AddComponent<SfxButtonComponent>();
-        var button = node.AddComponent<Button>();
+        var button = node.AddComponent<Button>().WithSound();
         button.Transition = new KitPress(face);
         return button;
     }
@@ -267,7 +264,7 @@ public static class StoreTemplate
     {
         button = ParkLook.Button(parent, Tone.Go, "", position, new Vector2(300, 120));
         button.Node.Name = "Buy";
-        button.Node.AddComponent<SfxButtonComponent>();
+        button.WithSound();
         var label = button.Node.GetComponentInChildren<Label>()!;
         label.Style = Price;
         return label;
