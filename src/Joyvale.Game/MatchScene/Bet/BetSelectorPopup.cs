@@ -118,8 +118,9 @@ public sealed partial class BetSelectorPopup : Popup
         }
         if (powerupsLabel is not null)
         {
-            powerupsLabel.Tokens = powerupsOpen ? [] : [StarsToUnlock(StarProgressionTrailRewardType.UnlockPreLevelPowerUps)];
-            powerupsLabel.Key = powerupsOpen ? PowerupsKey : PowerupsLockedKey;
+            powerupsLabel.Arguments = powerupsOpen
+                ? new(PowerupsKey)
+                : new(PowerupsLockedKey, [StarsToUnlock(StarProgressionTrailRewardType.UnlockPreLevelPowerUps)]);
         }
         UpdateDifficulty();
     }
