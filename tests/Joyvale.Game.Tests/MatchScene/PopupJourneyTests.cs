@@ -208,7 +208,7 @@ public sealed class PopupJourneyTests
         Assert.Equal(0, table.Player.soundSetting.balance);
         // Off, the park's off face lies over the on one, with its word.
         Assert.Equal([Theme.ToggleOn, park.offMat], Showing(sound).Faces);
-        Assert.Equal(["kit_on", "m3_off"], Showing(sound).Words);
+        Assert.Equal(["kit_on", "kit_off"], Showing(sound).Words);
     }
 
     [Fact]

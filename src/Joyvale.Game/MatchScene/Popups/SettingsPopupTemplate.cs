@@ -5,7 +5,7 @@ using static Joyvale.Source.Popups.LevelPopupParts;
 
 namespace Joyvale.Source.Popups;
 
-/// <summary>The level's settings: three switches, each crossed by an "m3_off" banner while off, and the way out of the level.</summary>
+/// <summary>The level's settings: three switches, each showing its off face while off, and the way out of the level.</summary>
 public static class SettingsPopupTemplate
 {
     public static readonly Template<SettingsPopup> Template = new("SettingsPopup", Build);
@@ -39,7 +39,7 @@ public static class SettingsPopupTemplate
         Kit.SwitchCaption(state, "On", "kit_on", -36);
         var off = Kit.Box(row, "Off", new Vector2(280, 0), Kit.SwitchSize);
         Kit.Picture(off, Theme.ToggleOff).RaycastTarget = false;
-        Kit.SwitchCaption(off, "Text", "m3_off", 36);
+        Kit.SwitchCaption(off, "Text", "kit_off", 36);
         off.SetActive(false);
         row.AddComponent<Button>().OnClick.AddListener(pressed);
         return row.AddComponent(new SettingsButton { InactiveBanner = off });

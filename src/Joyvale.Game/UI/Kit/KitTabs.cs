@@ -14,10 +14,13 @@ public sealed class KitTabs : Component
     readonly List<(Button Button, Image Face, Label Caption)> tabs = [];
     string?[] fitted = [];
 
-    /// <summary>The strip's width, the gap between two tabs and the room a caption keeps from its tab's sides.</summary>
+    /// <summary>The strip's width, which its tabs share out.</summary>
     public float Width { get; set; }
 
+    /// <summary>The gap between two tabs.</summary>
     public const float Spacing = 12;
+
+    /// <summary>The room a caption keeps from its tab's sides.</summary>
     public const float CaptionInset = 28;
 
     public int Selected { get; private set; } = -1;
