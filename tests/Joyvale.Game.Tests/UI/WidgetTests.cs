@@ -177,4 +177,20 @@ public sealed class WidgetTests : IDisposable
         Assert.False(openWhenRetried);
         Assert.False(panel.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void ARowOfTallBuyButtonsIsRaisedOnceForThemAll()
+    {
+        host.Do(() =>
+        {
+            Dialog.Titled("", new Vector2(900, 900)).Action(Tone.Go, "", out var one).Action(Tone.Go, "", out var two);
+            var row = one.Node.Parent!.GetComponent<UiRect>()!;
+            var start = row.AnchoredPosition.Y;
+            LevelPopupParts.OfferButton(one, "");
+            var raised = row.AnchoredPosition.Y;
+            Assert.True(raised > start, "one tall button leaves its row where it was");
+            LevelPopupParts.OfferButton(two, "");
+            Assert.Equal(raised, row.AnchoredPosition.Y);
+        });
+    }
 }

@@ -50,20 +50,26 @@ public static class LevelPopupParts
     /// <summary>The height of a tall buy button.</summary>
     public const float OfferButtonHeight = 190;
 
+    /// <summary>The name of a tall buy button's offer line, by which its row knows it holds one.</summary>
+    const string OfferName = "Offer";
+
     /// <summary>
     /// A tall buy button: what it gives on top, the ticket price under it, both on the button's face above
     /// its bevel; both labels are returned. The dialog's action row is raised by the button's extra height,
-    /// so that its foot keeps the same clearance over the window's rim as the kit's shorter buttons.
+    /// so that its foot keeps the same clearance over the window's rim as the kit's shorter buttons; a row
+    /// that already holds a tall buy button stands raised, and a second one leaves it where it is.
     /// </summary>
     public static (Label Caption, Label Price) OfferButton(Button button, string captionKey)
     {
         var rect = button.Node.GetComponent<UiRect>()!;
         var extra = OfferButtonHeight - rect.SizeDelta.Y;
         rect.SetSize(new Vector2(600, OfferButtonHeight));
-        if (button.Node.Parent?.GetComponent<UiRect>() is { } row) row.AnchoredPosition += new Vector2(0, extra / 2);
+        if (button.Node.Parent is { } parent && parent.GetComponent<UiRect>() is { } row
+            && !parent.Children.Any(sibling => sibling != button.Node && sibling.FindChild(OfferName) is not null))
+            row.AnchoredPosition += new Vector2(0, extra / 2);
         button.Node.GetComponentInChildren<Label>()!.Node.SetActive(false);
         var face = OfferButtonHeight * (0.5f - (Theme.ButtonFaceTop + Theme.ButtonFaceBottom) / 2);
-        var caption = Line(button.Node, "Offer", captionKey, Theme.OnButton with { FontSize = 48 }, new Vector2(0, face + 34), new Vector2(520, 70));
+        var caption = Line(button.Node, OfferName, captionKey, Theme.OnButton with { FontSize = 48 }, new Vector2(0, face + 34), new Vector2(520, 70));
         var price = Kit.Box(button.Node, "Price", new Vector2(0, face - 28), new Vector2(360, 84));
         Icon(price, "Ticket", "ui/icon/ticket", new Vector2(-100, 0), 84);
         var cost = Line(price, "Cost", "", Number with { FontSize = 56 }, new Vector2(50, 0), new Vector2(240, 84));
