@@ -105,19 +105,20 @@ public sealed class TutorialJourneyTests : IDisposable
         var first = Ftue.activeFtue!.FtuePages[0];
         var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
         var topRow = ScreenOf(new Coord(0, Board.Level!.height - 1)).Y + cell / 2;
-        // The level's ribbon keeps the first bubble off the top bar and its level label. With no room between
-        // the bar and the board, nor below the board above the booster bar, it covers the board's top rows, as
-        // the page points at no cell: it stays off the bar even while the bar offers nothing.
+        // The level's ribbon keeps the first bubble off the top bar and its level label, and off the board's cells:
+        // with no room between the bar and the board, it sits below the board, over a booster bar that offers
+        // nothing yet.
         var bottomRow = ScreenOf(new Coord(0, 0)).Y - cell / 2;
-        var boosterBarTop = Joyvale.Source.Scenes.BoosterBarTemplate.RestTop;
         // A level whose boosters are all locked: the bar offers nothing.
         var bar = scene.boosterBar!;
         Joyvale.Source.UI.BoosterButton[] buttons = [bar.button1!, bar.button2!, bar.button3!, bar.button4!];
         foreach (var button in buttons) button.ToggleVisibility(false);
         host.Step();
-        Assert.True(BubbleBottom(first) >= boosterBarTop, $"over a locked bar, the first bubble reaches down to {BubbleBottom(first)}, the booster bar up to {boosterBarTop}");
+        Assert.True(RibbonTop(first) <= bottomRow || BubbleBottom(first) >= topRow, $"the first bubble lies over the cells between {bottomRow} and {topRow}");
+        // Once the bar offers a booster the bubble keeps above it instead, over the board's top rows if it must.
         buttons[0].ToggleVisibility(true);
         host.Step();
+        var boosterBarTop = Joyvale.Source.Scenes.BoosterBarTemplate.RestTop;
         Assert.True(BubbleBottom(first) >= boosterBarTop, $"the first bubble reaches down to {BubbleBottom(first)}, the booster bar up to {boosterBarTop}");
         foreach (var button in buttons) button.ToggleVisibility(true);
         host.Step();

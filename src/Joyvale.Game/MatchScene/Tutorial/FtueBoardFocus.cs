@@ -14,10 +14,9 @@ namespace Joyvale.Source;
 /// A bubble at the top keeps under the level's top bar, so the moves, the goals and the level label the
 /// page may speak of stay in sight. Where there is no room for it between the bar and the board's cells
 /// it goes below the board, clear of the cells the page lets the player use and of the hand on them, and
-/// only where there is none there either does it cover the board's top rows, never an allowed cell. Below
-/// the board means above the booster bar: the bubble stands clear of the bar's frame and buttons. Only a
-/// bar of locked boosters, which offers nothing yet, may be covered, and only as far as it takes to keep
-/// the cells the page points at in sight.
+/// only where there is none there either does it cover the board's top rows, never an allowed cell. Below the board means above the booster bar once the bar
+/// offers a booster: a bubble never hides a booster the player could use. A bar of locked boosters
+/// offers nothing yet, and a bubble may cover it rather than the board.
 /// </summary>
 public sealed class FtueBoardFocus : Component
 {
@@ -71,11 +70,7 @@ public sealed class FtueBoardFocus : Component
         var half = UiRect.ScreenSize.Y / 2;
         var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
         var bottom = FrameBottom(board, camera);
-        var overFoot = -half + Margin + reachDown;
-        var bar = page?.gameScene?.boosterBar;
-        var overBar = overFoot + (bar is null ? 0 : Scenes.BoosterBarTemplate.RestTop);
-        if (bar is { OffersABooster: false })
-            overBar = MathF.Max(overFoot, MathF.Min(overBar, AllowedBottom(board, camera) - Margin - reachUp));
+        var overBar = -half + (page?.gameScene?.boosterBar is { OffersABooster: true } ? Scenes.BoosterBarTemplate.RestTop : 0) + Margin + reachDown;
         var y = place == FtuePlacement.Top
             ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp)
             : MathF.Max(bottom - Margin - reachUp, overBar);

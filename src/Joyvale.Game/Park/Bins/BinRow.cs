@@ -29,52 +29,24 @@ public sealed class BinRow : Component
 
     static bool InSight(Component? bin) => bin is not null && bin.Node.ActiveSelf;
 
-    /// <summary>The bins in the row's order: shield, attack, raid, chance.</summary>
-    Component? BinAt(int index) => index switch
-    {
-        0 => panel?.shieldInventoryBin,
-        1 => panel?.attackInventoryBin,
-        2 => panel?.raidInventoryBin,
-        _ => chance,
-    };
-
-    const int Bins = 4;
-
-    bool Shown(Component? bin, bool chanceComing) => InSight(bin) || (chanceComing && bin is not null && bin == chance);
-
-    /// <summary>
-    /// Where <paramref name="bin"/> stands once the row has closed up around the bins in sight; none for a
-    /// bin out of sight. With <paramref name="chanceComing"/> the chance bin counts as in sight already, for
-    /// what is lined up with the bins just before it shows.
-    /// </summary>
-    public float? PlaceOf(Component bin, bool chanceComing = false)
-    {
-        var inSight = 0;
-        for (var i = 0; i < Bins; i++)
-            if (Shown(BinAt(i), chanceComing)) inSight++;
-        var place = 0;
-        for (var i = 0; i < Bins; i++)
-        {
-            var b = BinAt(i);
-            if (!Shown(b, chanceComing)) continue;
-            if (b == bin) return PlaceX(place, inSight);
-            place++;
-        }
-        return null;
-    }
-
     protected override void LateUpdate()
     {
         if (panel is null) return;
+        var inSight = (InSight(panel.shieldInventoryBin) ? 1 : 0) + (InSight(panel.attackInventoryBin) ? 1 : 0)
+            + (InSight(panel.raidInventoryBin) ? 1 : 0) + (InSight(chance) ? 1 : 0);
         var step = MathF.Min(1f, Engine.Time.DeltaTime * GlideRate);
-        for (var i = 0; i < Bins; i++)
-            if (BinAt(i) is { } bin && PlaceOf(bin) is { } target) Glide(bin, target, step);
+        var place = 0;
+        Glide(panel.shieldInventoryBin, ref place, inSight, step);
+        Glide(panel.attackInventoryBin, ref place, inSight, step);
+        Glide(panel.raidInventoryBin, ref place, inSight, step);
+        Glide(chance, ref place, inSight, step);
     }
 
     /// <summary>Moves a bin in sight a step towards its place; one out of sight keeps where it was and takes no place.</summary>
-    static void Glide(Component bin, float target, float step)
+    static void Glide(Component? bin, ref int place, int inSight, float step)
     {
-        if (bin.Node.GetComponent<UiRect>() is not { } rect) return;
+        if (!InSight(bin) || bin!.Node.GetComponent<UiRect>() is not { } rect) return;
+        var target = PlaceX(place++, inSight);
         var x = rect.AnchoredPosition.X;
         if (x == target) return;
         x = MathF.Abs(target - x) < 0.5f ? target : x + (target - x) * step;
