@@ -29,6 +29,29 @@ public sealed class BinRow : Component
 
     static bool InSight(Component? bin) => bin is not null && bin.Node.ActiveSelf;
 
+    /// <summary>
+    /// Where <paramref name="bin"/> stands once the row has closed up around the bins in sight; none for a
+    /// bin out of sight. With <paramref name="chanceComing"/> the chance bin counts as in sight already, for
+    /// what lines up with the bins just before it shows.
+    /// </summary>
+    public float? PlaceOf(Component bin, bool chanceComing = false)
+    {
+        if (panel is null) return null;
+        int inSight = 0, place = -1;
+        Count(panel.shieldInventoryBin);
+        Count(panel.attackInventoryBin);
+        Count(panel.raidInventoryBin);
+        Count(chance);
+        return place < 0 ? null : PlaceX(place, inSight);
+
+        void Count(Component? b)
+        {
+            if (!InSight(b) && !(chanceComing && b is not null && b == chance)) return;
+            if (b == bin) place = inSight;
+            inSight++;
+        }
+    }
+
     protected override void LateUpdate()
     {
         if (panel is null) return;

@@ -23,9 +23,11 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
         Debugger.Log("delta:" + pd.shieldsBinLevelDelta);
         var shieldPending = pd.shieldsBinLevelDelta >= 1;
         var chanceInSight = pd.chanceBinLevelDelta >= 1 && sectionScene.businessUi?.chanceBinUI is not null;
-        LineUp(sectionScene.binAwardShield, 0, chanceInSight);
-        LineUp(sectionScene.binAwardAttack, 1, chanceInSight);
-        LineUp(sectionScene.binAwardRaid, 2, chanceInSight);
+        var ui = sectionScene.businessUi;
+        var row = ui?.inventoryUIController?.Node.GetComponent<BinRow>();
+        LineUp(row, sectionScene.binAwardShield, ui?.ShieldBinUI, chanceInSight);
+        LineUp(row, sectionScene.binAwardAttack, ui?.AttackBinUI, chanceInSight);
+        LineUp(row, sectionScene.binAwardRaid, ui?.RaidBinUI, chanceInSight);
         shieldBinComplete = Start(pd.shieldsBinLevelDelta, sectionScene.binAwardShield, () => Fill(sectionScene.businessUi?.ShieldBinUI, pd.shieldsBinLevel, Global.shields.GetBinSize(), pd.shieldsBinLevelDelta, () => shieldBinComplete = true), ref any);
         attackBinComplete = Start(pd.attackBinLevelDelta, sectionScene.binAwardAttack, () => Fill(sectionScene.businessUi?.AttackBinUI, pd.attackBinLevel, Global.attack.GetBinSize(), pd.attackBinLevelDelta, () => attackBinComplete = true), ref any);
         raidBinComplete = Start(pd.raidBinLevelDelta, sectionScene.binAwardRaid, () => Fill(sectionScene.businessUi?.RaidBinUI, pd.raidBinLevel, Global.raidState.GetBinSize(), pd.raidBinLevelDelta, () => raidBinComplete = true), ref any);
@@ -47,10 +49,14 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
         GlobalManager.PlaySFX("sfx_mot_collect_awards_start");
     }
 
-    /// <summary>A bin's candies stand over their bin: three bins sit centred, and make room for the chance bin when it comes.</summary>
-    static void LineUp(CurrencyAwardScript? award, int slot, bool chanceInSight)
+    /// <summary>
+    /// A bin's candies stand over their bin, where the row places it among the bins in sight, the chance
+    /// bin counted once it comes; the candies of a bin out of sight keep their place.
+    /// </summary>
+    static void LineUp(BinRow? row, CurrencyAwardScript? award, Motor.Component? bin, bool chanceInSight)
     {
-        if (award is not null) award.initialPosition = award.initialPosition with { X = BinRow.SlotX(slot, chanceInSight) };
+        if (award is null || bin is null || row?.PlaceOf(bin, chanceInSight) is not { } x) return;
+        award.initialPosition = award.initialPosition with { X = x };
     }
 
     bool Start(int pending, CurrencyAwardScript? award, Action arrived, ref bool any)

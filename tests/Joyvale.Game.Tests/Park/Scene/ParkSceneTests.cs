@@ -205,6 +205,12 @@ public sealed class BinRowTests
         game.Host.Do(() => scene.businessUi.ShieldBinUI!.Node.SetActive(false));
         game.Host.StepSeconds(1);
         Assert.Equal([-130f, 130f], row.Skip(1).Select(r => r.AnchoredPosition.X));
+        // What lines up with the bins, as the candies flying to them do, takes the same places, and makes room
+        // for the chance bin that is about to come.
+        var binRow = bins.Node.GetComponent<BinRow>()!;
+        Assert.Null(binRow.PlaceOf(bins.shieldInventoryBin!));
+        Assert.Equal([-130f, 130f], new[] { bins.attackInventoryBin!, (Motor.Component)bins.raidInventoryBin! }.Select(b => binRow.PlaceOf(b)));
+        Assert.Equal([-260f, 0f, 260f], new[] { bins.attackInventoryBin!, (Motor.Component)bins.raidInventoryBin!, scene.businessUi.chanceBinUI! }.Select(b => binRow.PlaceOf(b, chanceComing: true)));
 
         game.Host.Do(() => scene.businessUi.ShieldBinUI!.Node.SetActive(true));
         game.Host.StepSeconds(1);
