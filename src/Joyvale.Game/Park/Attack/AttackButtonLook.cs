@@ -8,7 +8,7 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// The target button over an attraction of the opponent's park: a red round button with the attack
-/// emblem that pops in when the park is shown, swells on the chosen target and fades on the others.
+/// emblem that pops in when the park is shown, swells on the chosen target and fades away on the others.
 /// It rests hidden, so the player's own park never shows it.
 /// </summary>
 public static class AttackButtonLook
@@ -51,9 +51,10 @@ public static class AttackButtonLook
         machine.State("Selected", new AnimationClip("Selected", 1.8f)
             .Keys("", Animated.ScaleX, (0f, 1f), (0.2f, 1.4f), (0.35f, 1.25f), (1.5f, 1.25f), (1.8f, 0f))
             .Keys("", Animated.ScaleY, (0f, 1f), (0.2f, 1.4f), (0.35f, 1.25f), (1.5f, 1.25f), (1.8f, 0f)));
+        // The targets not picked leave play: they shrink and fade away, so that none is left over the zoom or the outcome.
         machine.State("Faded", new AnimationClip("Faded", 0.3f)
-            .Keys("", Animated.ScaleX, (0f, 1f), (0.3f, 0.8f)).Keys("", Animated.ScaleY, (0f, 1f), (0.3f, 0.8f))
-            .Keys("", Animated.Alpha, (0f, 1f), (0.3f, 0.3f)));
+            .Keys("", Animated.ScaleX, (0f, 1f), (0.3f, 0f)).Keys("", Animated.ScaleY, (0f, 1f), (0.3f, 0f))
+            .Keys("", Animated.Alpha, (0f, 1f), (0.3f, 0f)));
         machine.FromAnyState("In").When(SectionItemScript.AttackButtonIn);
         machine.FromAnyState("Selected").When(SectionItemScript.AttackButtonSelect, ConditionMode.Equals, 1);
         machine.FromAnyState("Faded").When(SectionItemScript.AttackButtonSelect, ConditionMode.Equals, 2);

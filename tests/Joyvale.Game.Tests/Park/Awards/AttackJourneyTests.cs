@@ -3,6 +3,7 @@ using Joyvale.Game.Tests.Park.Presentation;
 using Joyvale.Game.Tests.Park.Scene;
 using Joyvale.Source;
 using Motor;
+using Motor.Tweening;
 using Motor.Ui;
 
 namespace Joyvale.Game.Tests.Park.Awards;
@@ -75,6 +76,10 @@ public sealed class AttackJourneyTests
             if (collect.Node.ActiveInHierarchy) shown = frame;
         }
         Assert.InRange(credited, 60 * 3, 60 * 3 + 6);
+        // The targets not picked are gone by the outcome: none stays see-through over the zoom or the result.
+        var others = opponent.sectionManager!.sectionScript!.businessItemScripts.Where(i => i.IsAttackable() && i != target).ToList();
+        Assert.NotEmpty(others);
+        Assert.All(others, i => Assert.Equal((0f, 0f), (Tints.GetAlpha(Tints.FindFadeable(i.attackButton!)!), i.attackButton!.LocalScale.X)));
         Assert.Equal(GlobalManager.Avatars[4], target.attackerImage!.SpriteName);
         Assert.True(shown >= credited, $"the collect button came at frame {shown}, before the coins at {credited}");
         Assert.Equal(award.coinAward, game.Player.coinDelta.balance);
