@@ -22,11 +22,11 @@ public sealed class TutorialJourneyTests : IDisposable
 
     Match3FtueManager Ftue => scene.ftueManager!;
 
-    void StartLevel(int level)
+    void StartLevel(int level, string file = "test_random_9x11")
     {
         host.Do(() =>
         {
-            Player.debugOverrideMatchLevel.StoreString("test_random_9x11");
+            Player.debugOverrideMatchLevel.StoreString(file);
             Player.matchLevel.Set(level);
             Player.matchFtueLevelIndex.Set(0);
             scene = GameSceneTemplate.Build(prewarm: false);
@@ -245,5 +245,46 @@ public sealed class TutorialJourneyTests : IDisposable
         host.StepUntil(() => scene.GameState == M3GameStates.Playing, 600, "the level to start");
         Assert.False(Ftue.FtueActive);
         Assert.Equal(20, Player.matchFtueLevelIndex.balance);
+    }
+
+    /// <summary>
+    /// The crates of these levels take two hits: the tutorial's free use cracks every crate of its line
+    /// (one hit each, like any use), and the same booster from the bar breaks them and moves the goal.
+    /// </summary>
+    [Theory]
+    [InlineData(16, BoosterType.WaterGun)]
+    [InlineData(18, BoosterType.Mallet)]
+    public void TheLineTutorialsFreeUseCracksItsLinesCratesAndASecondUseBreaksThem(int level, BoosterType type)
+    {
+        StartLevel(level, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        int Owned() => scene.boosterBar!.GetBoosterButton(type)!.GetBoosterData(type)!.balance;
+        var owned = Owned();
+        WaitForPage(0);
+        var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
+        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.StepSeconds(0.4);
+        WaitForPage(1);
+        var target = Board.specialBlocks[SpecialBlockType.Crate][0].Coord();
+        bool OnLine(Tile crate) => type == BoosterType.WaterGun ? crate.y == target.Y : crate.x == target.X;
+        var line = Board.specialBlocks[SpecialBlockType.Crate].Where(OnLine).ToList();
+        Assert.True(line.Count > 1 && line.All(c => c.HP == 2), "the line holds crates of two hits");
+
+        host.Click(ScreenOf(target));
+        host.StepUntil(() => scene.GameState == M3GameStates.Playing && !Board.inputLockedByExplosion && !Board.IsGameInMotion(), 900, "the level to start");
+        Assert.False(Ftue.FtueActive);
+        Assert.Equal(owned, Owned());
+        var left = Board.specialBlocks[SpecialBlockType.Crate].Where(OnLine).ToList();
+        Assert.All(left, crate => Assert.Equal(1, crate.HP));
+        Assert.Equal(line.Count - left.Count, Board.GameState.collectedSpecialBlocks[SpecialBlockType.Crate]);
+
+        var bar = scene.boosterBar!.GetBoosterButton(type)!.Node.GetComponent<Motor.Ui.UiRect>()!;
+        host.Click(Camera.Main!.WorldToScreen(bar.WorldBounds.Center));
+        host.StepSeconds(0.4);
+        Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
+        host.Click(ScreenOf(target));
+        host.StepUntil(() => scene.GameState == M3GameStates.Playing && !Board.inputLockedByExplosion && !Board.IsGameInMotion(), 900, "play to resume");
+        Assert.DoesNotContain(Board.specialBlocks[SpecialBlockType.Crate], OnLine);
+        Assert.Equal(line.Count, Board.GameState.collectedSpecialBlocks[SpecialBlockType.Crate]);
+        Assert.Equal(owned - 1, Owned());
     }
 }
