@@ -248,13 +248,13 @@ public sealed class TutorialJourneyTests : IDisposable
     }
 
     /// <summary>
-    /// The crates of these levels take two hits: the tutorial's free use cracks every crate of its line
-    /// (one hit each, like any use), and the same booster from the bar breaks them and moves the goal.
+    /// The tutorial's free use sweeps its line clean: the line's crates take one hit and break, the goal
+    /// moves by them all, and the booster's count stays. The stronger crates off the line are left whole.
     /// </summary>
     [Theory]
     [InlineData(16, BoosterType.WaterGun)]
     [InlineData(18, BoosterType.Mallet)]
-    public void TheLineTutorialsFreeUseCracksItsLinesCratesAndASecondUseBreaksThem(int level, BoosterType type)
+    public void TheLineTutorialsFreeUseSweepsItsLineClean(int level, BoosterType type)
     {
         StartLevel(level, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         int Owned() => scene.boosterBar!.GetBoosterButton(type)!.GetBoosterData(type)!.balance;
@@ -264,27 +264,20 @@ public sealed class TutorialJourneyTests : IDisposable
         host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
         host.StepSeconds(0.4);
         WaitForPage(1);
-        var target = Board.specialBlocks[SpecialBlockType.Crate][0].Coord();
+        var crates = Board.specialBlocks[SpecialBlockType.Crate];
+        var target = crates.First(c => c.HP == 1).Coord();
         bool OnLine(Tile crate) => type == BoosterType.WaterGun ? crate.y == target.Y : crate.x == target.X;
-        var line = Board.specialBlocks[SpecialBlockType.Crate].Where(OnLine).ToList();
-        Assert.True(line.Count > 1 && line.All(c => c.HP == 2), "the line holds crates of two hits");
+        var line = crates.Where(OnLine).ToList();
+        var off = crates.Where(c => !OnLine(c)).ToList();
+        Assert.True(line.Count > 1 && line.All(c => c.HP == 1), "the line holds crates of one hit");
+        Assert.True(off.Count > 0 && off.All(c => c.HP == 2), "crates of two hits stand off the line");
 
         host.Click(ScreenOf(target));
         host.StepUntil(() => scene.GameState == M3GameStates.Playing && !Board.inputLockedByExplosion && !Board.IsGameInMotion(), 900, "the level to start");
         Assert.False(Ftue.FtueActive);
         Assert.Equal(owned, Owned());
-        var left = Board.specialBlocks[SpecialBlockType.Crate].Where(OnLine).ToList();
-        Assert.All(left, crate => Assert.Equal(1, crate.HP));
-        Assert.Equal(line.Count - left.Count, Board.GameState.collectedSpecialBlocks[SpecialBlockType.Crate]);
-
-        var bar = scene.boosterBar!.GetBoosterButton(type)!.Node.GetComponent<Motor.Ui.UiRect>()!;
-        host.Click(Camera.Main!.WorldToScreen(bar.WorldBounds.Center));
-        host.StepSeconds(0.4);
-        Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
-        host.Click(ScreenOf(target));
-        host.StepUntil(() => scene.GameState == M3GameStates.Playing && !Board.inputLockedByExplosion && !Board.IsGameInMotion(), 900, "play to resume");
         Assert.DoesNotContain(Board.specialBlocks[SpecialBlockType.Crate], OnLine);
-        Assert.Equal(line.Count, Board.GameState.collectedSpecialBlocks[SpecialBlockType.Crate]);
-        Assert.Equal(owned - 1, Owned());
+        Assert.True(Board.GameState.collectedSpecialBlocks[SpecialBlockType.Crate] >= line.Count, "the goal counts the line's crates");
+        Assert.NotEmpty(Board.specialBlocks[SpecialBlockType.Crate]);
     }
 }

@@ -367,16 +367,18 @@ static class HandLevels
         {
             Number = 16,
             Idea = "the water gun sweeps a row",
+            // The tutorial's free shot sweeps the middle row clean; the stronger crates above and below are
+            // left for the player's own shots.
             Rows =
             [
                 ".........",
+                "..22.22..",
                 ".........",
                 ".........",
-                ".........",
-                "2222.2222",
-                ".........",
+                "1111.1111",
                 ".........",
                 ".........",
+                "..22.22..",
                 ".........",
             ],
             Limit = 20,
@@ -420,16 +422,18 @@ static class HandLevels
         {
             Number = 18,
             Idea = "the mallet drives down a column",
+            // The tutorial's free blow smashes the middle column clean; the stronger crates at the sides are
+            // left for the player.
             Rows =
             [
                 "x.......x",
-                "....2....",
-                ".I..2..I.",
-                "..I.2.I..",
-                "....2....",
-                "....2....",
-                "..I.2.I..",
-                ".I..2..I.",
+                "....1....",
+                ".I..1..I.",
+                "..I.1.I..",
+                "2...1...2",
+                "2...1...2",
+                "..I.1.I..",
+                ".I..1..I.",
                 "x.......x",
             ],
             Limit = 22,
