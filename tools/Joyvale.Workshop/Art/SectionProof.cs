@@ -55,24 +55,69 @@ sealed class SectionProof
         using (var backdrop = new SpriteRaster(Sprite("backdrop")))
             backdrop.DrawFitted(canvas, new SKRect(0, 0, Canvas, CanvasHeight));
         foreach (var place in layout.Attractions.OrderBy(p => p.Y))
-        {
-            var top = TopLevel(place.Name);
-            var level = stage switch
-            {
-                Stage.Empty => 0,
-                Stage.Half => (top + 1) / 2,
-                _ => top,
-            };
-            var box = new SKRect(place.X - Box / 2 * place.Scale, place.Y - Ground * place.Scale, 0, 0);
-            box.Right = box.Left + Box * place.Scale;
-            box.Bottom = box.Top + Box * place.Scale;
-            foreach (var path in Pictures(place.Name, level, top))
-            {
-                using var raster = new SpriteRaster(path);
-                raster.DrawFitted(canvas, box);
-            }
-        }
+            DrawAttraction(canvas, place, stage);
         return bitmap;
+    }
+
+    /// <summary>
+    /// For each attraction at the build level the stage picks, the share of its solid pixels that the
+    /// attractions drawn in front of it cover, by name. An attraction hidden for the most part cannot be
+    /// made out, nor tapped.
+    /// </summary>
+    public IReadOnlyDictionary<string, float> Hidden(Stage stage, float scale = 0.25f)
+    {
+        var order = layout.Attractions.OrderBy(p => p.Y).ToList();
+        var masks = order.Select(p => Solid(p, stage, scale)).ToList();
+        var hidden = new Dictionary<string, float>();
+        for (var i = 0; i < order.Count; i++)
+        {
+            int own = 0, covered = 0;
+            for (var pixel = 0; pixel < masks[i].Length; pixel++)
+            {
+                if (!masks[i][pixel])
+                    continue;
+                own++;
+                if (masks.Skip(i + 1).Any(m => m[pixel]))
+                    covered++;
+            }
+            hidden[order[i].Name] = own == 0 ? 0 : (float)covered / own;
+        }
+        return hidden;
+    }
+
+    bool[] Solid(Placement place, Stage stage, float scale)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo((int)(Canvas * scale), (int)(CanvasHeight * scale), SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(scale);
+            DrawAttraction(canvas, place, stage);
+        }
+        var pixels = bitmap.Bytes;
+        var solid = new bool[pixels.Length / 4];
+        for (var i = 0; i < solid.Length; i++)
+            solid[i] = pixels[i * 4 + 3] >= 128;
+        return solid;
+    }
+
+    void DrawAttraction(SKCanvas canvas, Placement place, Stage stage)
+    {
+        var top = TopLevel(place.Name);
+        var level = stage switch
+        {
+            Stage.Empty => 0,
+            Stage.Half => (top + 1) / 2,
+            _ => top,
+        };
+        var box = new SKRect(place.X - Box / 2 * place.Scale, place.Y - Ground * place.Scale, 0, 0);
+        box.Right = box.Left + Box * place.Scale;
+        box.Bottom = box.Top + Box * place.Scale;
+        foreach (var path in Pictures(place.Name, level, top))
+        {
+            using var raster = new SpriteRaster(path);
+            raster.DrawFitted(canvas, box);
+        }
     }
 
     IEnumerable<string> Pictures(string name, int level, int top)
