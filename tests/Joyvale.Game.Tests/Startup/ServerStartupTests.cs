@@ -148,6 +148,9 @@ public sealed class ServerStartupTests : IDisposable
         Assert.Equal(1, platform.Events.Events.Count(e => e.Id == "ConnectionErrorMessageShown"));
 
         host.StepSeconds(0.5);
+        // Opened, its title ribbon stays below the logo and its window above the loading bar.
+        Assert.True(Top(panel.Node.Find("Window/Ribbon")!) <= Bottom(view.Node.Find("Screen/Logo")!));
+        Assert.True(Bottom(panel.Node.Find("Window")!) >= Top(view.Node.Find("Screen/Bar")!));
         host.Click(new Vector2(540, 960 - 390));
         host.Step(3);
         Assert.False(panel.Node.ActiveSelf);
@@ -179,5 +182,16 @@ public sealed class ServerStartupTests : IDisposable
         Assert.NotSame(sectionBefore, gm.playerData.currentSection);
         Assert.Equal((99, 5, 2), (gm.playerData.coins.balance, gm.playerData.tickets.balance, gm.playerData.darts.balance));
         Assert.Equal(completedBefore, gm.playerData.completedSections.elements.Count);
+    }
+
+    static float Top(Node node) => Corners(node).Max(c => c.Y);
+
+    static float Bottom(Node node) => Corners(node).Min(c => c.Y);
+
+    static Vector2[] Corners(Node node)
+    {
+        var corners = new Vector2[4];
+        node.GetComponent<Motor.Ui.UiRect>()!.GetWorldCorners(corners);
+        return corners;
     }
 }

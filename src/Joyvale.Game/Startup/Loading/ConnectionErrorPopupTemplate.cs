@@ -8,7 +8,8 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// The loading screen's connection-error panel over a dimmed screen: a ribbon title, a broken
-/// shield, what happened, and one way on. It stays on the loading screen, hidden between uses.
+/// shield, what happened, and one way on. It stays on the loading screen, hidden between uses. The
+/// panel sits between the logo and the loading bar, so its title never cuts across the logo.
 /// </summary>
 public static class ConnectionErrorPopupTemplate
 {
@@ -23,15 +24,15 @@ public static class ConnectionErrorPopupTemplate
         var shade = new Node("Shade", root);
         shade.AddComponent<UiRect>().Stretch(-400, -400, -400, -400);
         Kit.Picture(shade, Theme.SolidSprite).Color = Theme.Ink.WithAlpha(0.6f);
-        var window = Kit.Box(root, WindowPath, Vector2.Zero, new Vector2(920, 1000));
+        var window = Kit.Box(root, WindowPath, new Vector2(0, -60), new Vector2(920, 880));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
-        Kit.TitleRibbon(window, "connection_error_title", 920, 490);
-        var picture = Kit.Box(window, "Picture", new Vector2(0, 170), new Vector2(300, 300));
+        Kit.TitleRibbon(window, "connection_error_title", 920, 430);
+        var picture = Kit.Box(window, "Picture", new Vector2(0, 150), new Vector2(260, 260));
         Kit.Picture(picture, "ui/icon/shield_broken").PreserveAspect = true;
-        var body = Kit.Box(window, "Body", new Vector2(0, -150), new Vector2(780, 280));
+        var body = Kit.Box(window, "Body", new Vector2(0, -130), new Vector2(780, 240));
         Kit.Text(body, "connection_error_body", Theme.Body, inset: 0);
         var retry = Kit.Button(window, Tone.Go, "retry", new Vector2(420, 140)).WithSound();
-        retry.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f), new Vector2(420, 140), new Vector2(0, -390));
+        retry.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f), new Vector2(420, 140), new Vector2(0, -330));
         var popup = root.AddComponent<ConnectionErrorPopup>();
         retry.OnClick.AddListener(popup.RetryConnection);
         root.SetActive(false);
