@@ -33,6 +33,10 @@ public sealed class ProfileJourneyTests
             Assert.Equal("LuckyPlayer", profile.profileName!.Text);
             Assert.Equal(4, Marked(profile));
             Assert.False(game.Global.profileSaveAttemptedFromDialog);
+            // The name field is marked as editable by a pencil, not by the build hammer.
+            var mark = profile.Node.FindInDescendants("Pencil")!.GetComponent<Motor.Ui.Image>()!.SpriteName;
+            Assert.Equal("ui/icon/pencil", mark);
+            Assert.True(Motor.Drawing.DrawingExtensions.Drawing(game.Host.Engine).Sprites.Exists(mark!));
 
             game.Tap(profile.profileName.Node);
             game.Host.PressKey(Key.A, KeyModifiers.Control);

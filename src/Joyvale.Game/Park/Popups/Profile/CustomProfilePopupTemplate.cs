@@ -31,7 +31,7 @@ public static class CustomProfilePopupTemplate
         back.DrawMode = SpriteDrawMode.Sliced;
         var typed = Kit.Text(box, "", Theme.Body with { FontSize = 52, Alignment = TextAlignment.Left, Wrap = false, AutoSize = false }, inset: 40);
         var field = box.AddComponent<TextField>(f => { f.TextLabel = typed; f.CharacterLimit = 16; });
-        HudParts.Sprite(box, "Pencil", "ui/icon/build", new Vector2(310, 0), new Vector2(64, 64));
+        HudParts.Sprite(box, "Pencil", "ui/icon/pencil", new Vector2(310, 0), new Vector2(64, 64));
 
         // As many rows as the grid will hold pictures: a fourth only for the social network's picture.
         var cells = CustomProfilePopup.StockPictures + (AccountRecoveryWrapper.IsFacebookLoggedIn() ? 1 : 0);
