@@ -44,6 +44,24 @@ public sealed class BetSelectorTests : IDisposable
         Assert.Equal("5,500", popup.overTopTicketMeterUI.valueText.Text);
     }
 
+    [Fact]
+    public void AnEmptyPowerupsPlusWhollyCoversItsCount()
+    {
+        stage.Player.preLevelBombs.Set(0);
+        var bomb = OpenFromPark(115).bombPowerup!;
+        var (count, plus) = (bomb.ValueCircle!, bomb.PlusCircle!);
+        Assert.True(count.ActiveInHierarchy && plus.ActiveInHierarchy);
+        Assert.Equal("0", bomb.ValueText!.Text);
+
+        // Drawn over the count and centred on it, the plus's round face reaches past the count's round-ended pill.
+        Assert.True(plus.SiblingIndex > count.SiblingIndex);
+        var (countRect, plusRect) = (count.GetComponent<UiRect>()!, plus.GetComponent<UiRect>()!);
+        Assert.Equal(countRect.AnchoredPosition, plusRect.AnchoredPosition);
+        Assert.InRange(countRect.Size.Y, 0, countRect.Size.X);
+        Assert.InRange(countRect.Size.X, 0, plusRect.Size.X * PreLevelPowerupTemplate.RoundFace);
+        Assert.Equal(Motor.Drawing.SpriteDrawMode.Sliced, count.GetComponent<Image>()!.DrawMode);
+    }
+
     /// <summary>
     /// Whatever the level shows, its parts hang between the ribbon and the play button, apart, with no
     /// more room above the first of them than between two: a missing subtitle or badge leaves no hole.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Joyvale.Source.Match3;
 using Motor;
+using Motor.Drawing;
 using Motor.Ui;
 using static Joyvale.Source.Popups.LevelPopupParts;
 
@@ -22,11 +23,13 @@ public static class PreLevelPowerupTemplate
         var icon = Icon(node, "Icon", Sprite(type), new Vector2(0, 6), 150);
         var lockImage = Icon(node, "Lock", "ui/icon/lock", Vector2.Zero, 110).Node;
         lockImage.SetActive(false);
-        var value = Badge(node, "Value", "ui/panel/counter");
+        var value = Badge(node, "Value", "ui/panel/counter", CountSize);
+        value.GetComponent<Image>()!.DrawMode = SpriteDrawMode.Sliced;
         var valueText = Kit.Text(value, "", Number with { FontSize = 44 }, inset: 6);
-        var check = Badge(node, "Check", "ui/button/round_go");
+        var check = Badge(node, "Check", "ui/button/round_go", RoundSize);
         Icon(check, "Tick", "ui/icon/check", Vector2.Zero, 56);
-        var plus = Badge(node, "Plus", "ui/button/round_stop");
+        // Drawn after the count and on the same spot: an empty powerup shows the plus alone.
+        var plus = Badge(node, "Plus", "ui/button/round_stop", RoundSize);
         Icon(plus, "Glyph", "ui/icon/plus", Vector2.Zero, 56);
         var button = node.AddComponent<AnimatedButton>();
         var toggle = node.AddComponent(new PreLevelPowerup
@@ -48,9 +51,18 @@ public static class PreLevelPowerupTemplate
         return toggle;
     }
 
-    static Node Badge(Node parent, string name, string sprite)
+    /// <summary>The stock's dark pill, short enough for the round badges' faces to cover it whole.</summary>
+    public static readonly Vector2 CountSize = new(80, 56);
+
+    /// <summary>The box of the tick and the plus.</summary>
+    public static readonly Vector2 RoundSize = new(96, 96);
+
+    /// <summary>The share of a round badge's box that its face fills: the rest is its shadow.</summary>
+    public const float RoundFace = 0.84f;
+
+    static Node Badge(Node parent, string name, string sprite, Vector2 size)
     {
-        var badge = Kit.Box(parent, name, new Vector2(72, -72), new Vector2(92, 92));
+        var badge = Kit.Box(parent, name, new Vector2(72, -72), size);
         Kit.Picture(badge, sprite).RaycastTarget = false;
         badge.SetActive(false);
         return badge;
