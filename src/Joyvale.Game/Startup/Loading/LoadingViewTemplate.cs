@@ -114,14 +114,19 @@ public static class LoadingViewTemplate
     /// The sign-in buttons stand on the grass at the foot of the screen and stack upwards from there, so
     /// that two of them (the usual case) or three leave the wheel and its lowest cabins in view.
     /// </summary>
+    /// <summary>Wide enough that every language's captions stay clear of the buttons' rounded ends.</summary>
+    static readonly Vector2 SignInSize = new(860, 130);
+
+    const float SignInWidth = 900;
+
     static Node SignInButtons(Node screen, out Button facebook, out Button apple, out Button guest)
     {
-        var group = Kit.Box(screen, "LoginButtons", new Vector2(0, -660), new Vector2(760, 480));
+        var group = Kit.Box(screen, "LoginButtons", new Vector2(0, -660), new Vector2(SignInWidth, 480));
         group.AddComponent<CanvasGroup>();
         group.AddComponent<ColumnLayout>(c => { c.Spacing = 24; c.ChildAlignment = UiAlignment.LowerCenter; c.ControlChildWidth = false; c.ControlChildHeight = false; });
-        facebook = Kit.Button(group, Tone.Accent, "startup_sign_in_facebook", new Vector2(700, 130));
-        apple = Kit.Button(group, Tone.Accent, "startup_sign_in_apple", new Vector2(700, 130));
-        guest = Kit.Button(group, Tone.Go, "startup_play_as_guest", new Vector2(700, 130));
+        facebook = Kit.Button(group, Tone.Accent, "startup_sign_in_facebook", SignInSize);
+        apple = Kit.Button(group, Tone.Accent, "startup_sign_in_apple", SignInSize);
+        guest = Kit.Button(group, Tone.Go, "startup_play_as_guest", SignInSize);
         group.SetActive(false);
         return group;
     }
