@@ -171,8 +171,8 @@ public static class FriendsTemplates
         panel.RaycastTarget = false;
         var portrait = HudParts.Sprite(row, "Portrait", GlobalManager.DefaultAvatar, new Vector2(90, 0), new Vector2(108, 108), anchor: new Vector2(0, 0.5f));
         HudParts.Sprite(row, "Frame", "ui/panel/avatar_frame", new Vector2(90, 0), new Vector2(130, 130), anchor: new Vector2(0, 0.5f));
-        var name = HudParts.Text(row, "Name", Theme.Body with { Alignment = TextAlignment.Left, Wrap = false }, new Vector2(350, 30), new Vector2(300, 60), anchor: new Vector2(0, 0.5f));
-        var detail = Kit.Box(row, "Detail", new Vector2(350, -34), new Vector2(300, 54), anchor: new Vector2(0, 0.5f));
+        var name = HudParts.Text(row, "Name", Theme.Body with { Alignment = TextAlignment.Left, Wrap = false }, new Vector2(310, 30), new Vector2(280, 60), anchor: new Vector2(0, 0.5f));
+        var detail = Kit.Box(row, "Detail", new Vector2(310, -34), new Vector2(300, 54), anchor: new Vector2(0, 0.5f));
         var levelLabel = Kit.Box(detail, "LevelCaption", new Vector2(-92, 0), new Vector2(116, 50));
         Kit.Text(levelLabel, "hud_level", Theme.Body with { FontSize = 36, Alignment = TextAlignment.Left, Wrap = false, Color = Theme.Frame.ToVector4() }, inset: 0);
         var level = HudParts.Text(detail, "Level", Theme.Body with { FontSize = 38, Alignment = TextAlignment.Left, Wrap = false }, new Vector2(14, 0), new Vector2(80, 50));
@@ -182,7 +182,9 @@ public static class FriendsTemplates
         var friend = Panel(row, "FriendPanel");
         HudParts.Sprite(friend, "Friends", "ui/picture/friends", Vector2.Zero, new Vector2(120, 100));
         var suggestion = Panel(row, "SuggestionPanel");
-        var invite = Kit.Button(suggestion, Tone.Accent, "friends_add", new Vector2(220, 104));
+        // Wide enough for the longest language's word, and its caption kept clear of the round ends.
+        var invite = Kit.Button(suggestion, Tone.Accent, "friends_add", new Vector2(320, 92));
+        invite.Node.FindChild("Text")!.GetComponent<UiRect>()!.Stretch(46, 15, 46, 15);
         var sent = Panel(row, "SentPanel");
         Note(sent, "friends_request_sent");
         var request = Panel(row, "RequestPanel");
@@ -240,7 +242,7 @@ public static class FriendsTemplates
 
     static Node Panel(Node row, string name)
     {
-        var node = Kit.Box(row, name, new Vector2(-140, 0), new Vector2(250, 130), anchor: new Vector2(1, 0.5f));
+        var node = Kit.Box(row, name, new Vector2(-170, 0), new Vector2(320, 130), anchor: new Vector2(1, 0.5f));
         node.SetActive(false);
         return node;
     }
