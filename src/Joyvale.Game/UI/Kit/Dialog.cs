@@ -104,15 +104,36 @@ public sealed class Dialog
 
     public Dialog Closable(out Button button)
     {
-        var corner = Kit.Box(window, "Close", Vector2.Zero, new Vector2(120, 120), anchor: new Vector2(1, 1));
-        corner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-30, -30);
+        var corner = Kit.Box(window, "Close", Vector2.Zero, new Vector2(CloseSize, CloseSize), anchor: new Vector2(1, 1));
+        corner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-CloseInset, -CloseInset);
         var face = Kit.Picture(corner, Theme.CloseButton);
         var cross = Kit.Box(corner, "Cross", Vector2.Zero, new Vector2(60, 60), anchor: new Vector2(0.5f));
         Kit.Picture(cross, "ui/icon/close").RaycastTarget = false;
         close = button = corner.AddComponent<Button>();
         button.Transition = new KitPress(face);
+        KeepTitleClearOfClose();
         return this;
     }
+
+    /// <summary>Room kept between the title's text and the close button.</summary>
+    const float TitleGap = 40;
+
+    /// <summary>
+    /// The close button sits on the ribbon's right end: the title's text box shrinks on both sides, so
+    /// that a long title stays centred over the window and ends short of the button.
+    /// </summary>
+    void KeepTitleClearOfClose()
+    {
+        if (window.Find("Ribbon/Text")?.GetComponent<UiRect>() is not { } title) return;
+        var ribbon = title.Node.Parent!.GetComponent<UiRect>()!;
+        var windowWidth = window.GetComponent<UiRect>()!.SizeDelta.X;
+        // The button is centred on its corner point, so it reaches past the window onto the ribbon.
+        var closeLeft = windowWidth / 2 - CloseInset - CloseSize / 2;
+        var inset = ribbon.SizeDelta.X / 2 - closeLeft + TitleGap;
+        title.SizeDelta = title.SizeDelta with { X = -2 * inset };
+    }
+
+    const float CloseSize = 120, CloseInset = 30;
 
     /// <summary>Puts the behaviour on the dialog with the theme's animation, and returns it for the template.</summary>
     public T Attach<T>(T popup, PopupCloseBehavior closeBehavior = PopupCloseBehavior.Destroy) where T : Popup
