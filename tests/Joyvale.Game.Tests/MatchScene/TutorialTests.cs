@@ -165,15 +165,20 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(0, popup.pageIndex);
         Assert.Equal([new Coord(3, 4), new Coord(3, 3)], manager.AllowedSwaps!);
 
-        // The move spends the page's cells: the board takes no other touch while it settles.
+        // The move spends the page's cells: the board takes no other touch while it settles, and the page's
+        // bubble leaves with the move rather than linger over the falling pieces.
         stage.Host.Do(manager.OnMoveMade);
         Assert.Equal(0, popup.pageIndex);
         Assert.Empty(manager.AllowedSwaps!);
         stage.Host.StepSeconds(0.5);
         Assert.Equal(0, popup.pageIndex);
+        Assert.Equal(FtuePageState.Closed, popup.FtuePages[0].State);
+        Assert.False(popup.FtuePages[0].Node.ActiveSelf);
 
         stage.Host.Do(manager.OnBoardStopped);
         Assert.Equal(1, popup.pageIndex);
+        Assert.False(popup.FtuePages[0].Node.ActiveSelf);
+        Assert.True(popup.FtuePages[1].Node.ActiveSelf);
         // A page that allows nothing ends at the first rest.
         stage.Host.StepSeconds(1);
         stage.Host.Do(manager.OnBoardStopped);

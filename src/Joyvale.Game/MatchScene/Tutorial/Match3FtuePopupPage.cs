@@ -66,9 +66,10 @@ public class Match3FtuePopupPage : Component
         pageOpenDelayTimer = 0;
     }
 
+    /// <summary>Nothing when the page is already on its way out or gone, as a page whose bubble left with its move is when the next one comes.</summary>
     public void ClosePage()
     {
-        if (State == FtuePageState.FlyOut) return;
+        if (State == FtuePageState.FlyOut || !Node.ActiveSelf) return;
         ToggleBlocker(true);
         if (Animator is null || ForceSnapOut)
         {

@@ -195,8 +195,14 @@ public static class Match3FtuePopupTemplate
             case FtueAdvance.Swipe: page.onSwipe.AddListener(popup.OpenNextPage); break;
             case FtueAdvance.BoardStopped:
                 // A page that allows a move ends at the rest after it: the move spends the page's cells, so its falls
-                // and matches play out on a lit board that takes no other touch. The rests before the move do not count.
-                page.onSwipe.AddListener(() => page.AllowedSwaps = []);
+                // and matches play out on a lit board that takes no other touch. Its bubble has said its piece and
+                // leaves with the move; the next page comes in once the board has settled. The rests before the
+                // move do not count.
+                page.onSwipe.AddListener(() =>
+                {
+                    page.AllowedSwaps = [];
+                    page.ClosePage();
+                });
                 page.onBoardStopped.AddListener(() =>
                 {
                     if (page.AllowedSwaps.Count == 0) popup.OpenNextPage();
