@@ -26,6 +26,9 @@ public sealed class Template<T> where T : Component
         try
         {
             var root = build();
+            // A copy whose builder gave its root no name of its own goes by the template's, so logs and
+            // lookups can tell it from its siblings.
+            if (string.IsNullOrEmpty(root.Node.Name)) root.Node.Name = Name;
             if (parent is not null) root.Node.SetParent(parent, keepWorldPose: false);
             return root;
         }

@@ -79,14 +79,22 @@ public partial class GameScene
         LaunchGameOverSequence();
     }
 
+    /// <summary>
+    /// The goal last named as holding the level back. The end check runs after every match, so the line
+    /// is written when that goal changes, not each time the same goal is found unmet.
+    /// </summary>
+    Goal? loggedIncompleteGoal;
+
     public bool AreGoalsComplete()
     {
         foreach (var goal in level?.goals ?? [])
         {
             if (goal.IsComplete(Board.GameState)) continue;
-            Debugger.Log("Goal not complete: " + goal);
+            if (!ReferenceEquals(goal, loggedIncompleteGoal)) Debugger.Log("Goal not complete: " + goal);
+            loggedIncompleteGoal = goal;
             return false;
         }
+        loggedIncompleteGoal = null;
         return true;
     }
 

@@ -22,6 +22,8 @@ public sealed class BoosterUnlockedTests
         var gift = Assert.IsType<Match3FtuePopupWithPagesBoosterPopup>(manager.activeFtue);
         Assert.Contains(gift, park.PopupStack!.CurrentPopups);
         Assert.Equal(Source.Match3.BoosterType.Dart, gift.boosterType);
+        // The gift's window has no title of its own to be named after; the crash trail still names it.
+        Assert.Contains("OpenPopup:BoosterUnlockedDart", game.Host.Do(() => CrashReporter.Breadcrumbs));
         game.Host.StepSeconds(0.6);
 
         var claim = gift.Node.Find("Window/Actions/m3_claim")!;

@@ -54,6 +54,18 @@ public sealed class GoalDisplayTests
     }
 
     [Fact]
+    public void TheUnmetGoalIsLoggedWhenTheGoalHoldingTheLevelBackChangesNotOnEveryCheck()
+    {
+        using var table = new LevelTable("2", loaded: LevelTable.WithoutBlue);
+        int Lines() => table.Host.Log.Count(r => r.Text.StartsWith("Goal not complete: ", StringComparison.Ordinal));
+        table.Host.Do(() =>
+        {
+            for (var i = 0; i < 5; i++) Assert.False(table.Scene.AreGoalsComplete());
+        });
+        Assert.Equal(1, Lines());
+    }
+
+    [Fact]
     public void PiecesCollectedPastTheGoalBumpTheTickFromItsFullSizeInsteadOfPoppingItFromADot()
     {
         using var table = new LevelTable("2", loaded: LevelTable.WithoutBlue);
