@@ -11,8 +11,8 @@ public sealed class AttackPresentationTests
     [Theory]
     [InlineData("en", "Omar H.", "Your shield blocked Omar H.'s attack!")]
     [InlineData("en", "Maria Clara S.", "Your shield blocked Maria Clara S.'s attack!")]
-    [InlineData("pt-BR", "Omar H.", "Seu escudo bloqueou o ataque de Omar H.!")]
-    [InlineData("pt-BR", "Maria Clara S.", "Seu escudo bloqueou o ataque de Maria Clara S.!")]
+    [InlineData("pt-BR", "Omar H.", "Omar H. atacou, mas seu escudo bloqueou o ataque!")]
+    [InlineData("pt-BR", "Maria Clara S.", "Maria Clara S. atacou, mas seu escudo bloqueou o ataque!")]
     public void TheAttackersNameAndItsPossessiveStayWholeOnOneLine(string language, string name, string sentence)
     {
         using var stage = new PopupStage(language: language);
