@@ -207,7 +207,7 @@ public sealed class PopupJourneyTests
         table.Click(sound);
         Assert.Equal(0, table.Player.soundSetting.balance);
         // Off, the park's off face lies over the on one, with its word.
-        Assert.Equal([Theme.ToggleOn, park.offMat], Showing(sound).Faces);
+        Assert.Equal([park.onMat, park.offMat], Showing(sound).Faces);
         Assert.Equal(["kit_on", "kit_off"], Showing(sound).Words);
     }
 

@@ -36,7 +36,7 @@ public sealed class KitTests : IDisposable
         host.Step(2);
         Assert.False(toggle.isOn);
         Assert.Equal(1, flips);
-        Assert.Equal(Theme.ToggleOff, toggle.toggleImage!.SpriteName);
+        Assert.Equal(Theme.SwitchTrackOff, toggle.toggleImage!.SpriteName);
         Assert.True(toggle.offText!.ActiveSelf);
         Assert.False(toggle.onText!.ActiveSelf);
 

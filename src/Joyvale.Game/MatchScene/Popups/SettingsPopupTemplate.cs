@@ -35,11 +35,13 @@ public static class SettingsPopupTemplate
         Line(row, "Label", key, Theme.Body, new Vector2(20, 0), new Vector2(420, 120));
         // The same switch as the park's settings: its word beside the knob, the off face laid over the on one.
         var state = Kit.Box(row, "Switch", new Vector2(280, 0), Kit.SwitchSize);
-        Kit.Picture(state, Theme.ToggleOn).RaycastTarget = false;
+        Kit.Picture(state, Theme.SwitchTrackOn).RaycastTarget = false;
         Kit.SwitchCaption(state, "On", "kit_on", -36);
+        Kit.SwitchKnob(state, on: true);
         var off = Kit.Box(row, "Off", new Vector2(280, 0), Kit.SwitchSize);
-        Kit.Picture(off, Theme.ToggleOff).RaycastTarget = false;
+        Kit.Picture(off, Theme.SwitchTrackOff).RaycastTarget = false;
         Kit.SwitchCaption(off, "Text", "kit_off", 36);
+        Kit.SwitchKnob(off, on: false);
         off.SetActive(false);
         row.AddComponent<Button>().OnClick.AddListener(pressed);
         return row.AddComponent(new SettingsButton { InactiveBanner = off });

@@ -11,6 +11,9 @@ public static partial class Kit
 {
     public static readonly Vector2 SwitchSize = new(180, 96);
 
+    /// <summary>How far a switch's knob rests from the middle of its track.</summary>
+    const float SwitchKnobReach = 40;
+
     /// <summary>A labelled on/off switch: the caption on the left, the switch that shows its state on the right.</summary>
     public static GenericToggle Toggle(Node parent, string name, string captionKey, bool on, float width = 760)
     {
@@ -18,14 +21,33 @@ public static partial class Kit
         var caption = Box(row, "Caption", new Vector2(-SwitchSize.X / 2 - 20, 0), new Vector2(width - SwitchSize.X - 40, 110));
         Text(caption, captionKey, Theme.Body with { Alignment = TextAlignment.Left }, inset: 0);
         var knob = Box(row, "Switch", new Vector2(-SwitchSize.X / 2, 0), SwitchSize, anchor: new Vector2(1, 0.5f));
-        var face = Picture(knob, on ? Theme.ToggleOn : Theme.ToggleOff);
+        var face = Picture(knob, on ? Theme.SwitchTrackOn : Theme.SwitchTrackOff);
         var onText = SwitchCaption(knob, "On", "kit_on", -36);
         var offText = SwitchCaption(knob, "Off", "kit_off", 36);
-        var toggle = row.AddComponent(new GenericToggle { onText = onText, offText = offText, toggleImage = face, onMat = Theme.ToggleOn, offMat = Theme.ToggleOff, isOn = on });
+        var slider = SwitchKnob(knob, on);
+        var toggle = row.AddComponent(new GenericToggle
+        {
+            onText = onText,
+            offText = offText,
+            toggleImage = face,
+            onMat = Theme.SwitchTrackOn,
+            offMat = Theme.SwitchTrackOff,
+            isOn = on,
+            knob = slider.GetComponent<UiRect>(),
+            knobReach = SwitchKnobReach,
+        });
         var press = knob.AddComponent<Button>();
         press.Transition = new KitPress(face);
         press.OnClick.AddListener(toggle.OnClick);
         return toggle;
+    }
+
+    /// <summary>A switch's knob, resting at the right end of its track when on and at the left when off.</summary>
+    public static Node SwitchKnob(Node track, bool on)
+    {
+        var knob = Box(track, "Knob", new Vector2(on ? SwitchKnobReach : -SwitchKnobReach, 0), new Vector2(84, 88));
+        Picture(knob, Theme.SwitchKnob).RaycastTarget = false;
+        return knob;
     }
 
     /// <summary>A switch's word, in the empty end of its track beside the knob.</summary>

@@ -77,9 +77,14 @@ public static class Theme
         VerticalAlignment = VerticalAlignment.Middle,
     };
 
-    /// <summary>The switch of the kit's toggle: it wears its caption, so its track carries no check mark.</summary>
-    public const string ToggleOn = "ui/button/switch_on";
-    public const string ToggleOff = "ui/button/toggle_off";
+    /// <summary>
+    /// The kit switch's track in each state, and the knob that slides along it. The switch wears its
+    /// caption, so its track carries no check mark.
+    /// </summary>
+    public const string SwitchTrackOn = "ui/button/switch_track_on";
+    public const string SwitchTrackOff = "ui/button/switch_track_off";
+    public const string SwitchKnob = "ui/button/switch_knob";
+
     public const string TabOn = "ui/panel/tab_on";
     public const string TabOff = "ui/panel/tab_off";
 

@@ -40,9 +40,15 @@ public sealed class SettingsJourneyTests
             Assert.InRange(last.bottom - window.bottom, 0, window.height * 0.1f);
             var sounds = game.ListenToSounds();
 
-            TapSwitch(game, settings.musicToggle!);
+            var knob = settings.musicToggle!.knob!;
+            Assert.Equal(40, knob.AnchoredPosition.X);
+            game.Tap(settings.musicToggle!.Child("Switch"), 2);
             Assert.Equal((0, false), (game.Player.musicSetting.balance, settings.musicToggle!.isOn));
             Assert.Contains("play_sfx_ui_btn_generic_close", sounds);
+            // The knob slides to the off end rather than jumping there.
+            Assert.InRange(knob.AnchoredPosition.X, -39, 39);
+            game.Host.StepSeconds(0.3);
+            Assert.Equal(-40, knob.AnchoredPosition.X);
 
             sounds.Clear();
             TapSwitch(game, settings.soundToggle!);
@@ -80,6 +86,7 @@ public sealed class SettingsJourneyTests
         var reopened = again.WaitFor<ParkSettingsPopup>("the settings open again");
         Assert.Equal("Português", reopened.languageLabel!.Text);
         Assert.Equal([false, false, false, true], new[] { reopened.musicToggle, reopened.soundToggle, reopened.vibrationToggle, reopened.notificationToggle }.Select(t => t!.isOn));
+        Assert.Equal([-40f, -40f, -40f, 40f], new[] { reopened.musicToggle, reopened.soundToggle, reopened.vibrationToggle, reopened.notificationToggle }.Select(t => t!.knob!.AnchoredPosition.X));
 
         TapSwitch(again, reopened.vibrationToggle!);
         Assert.True(again.Global.HapticsEnabled);
