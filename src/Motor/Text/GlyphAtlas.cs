@@ -80,6 +80,17 @@ public sealed class GlyphAtlas : IDisposable
         });
     }
 
+    /// <summary>
+    /// Makes and places the glyph on this thread at once, for a text that must not come late: a
+    /// glyph already on its way from the pool is made again here and the late copy is dropped.
+    /// </summary>
+    public void RasterizeNow(GlyphKey key)
+    {
+        if (!Rasterizes || placed.ContainsKey(key))
+            return;
+        Store(key, Rasterize(key));
+    }
+
     static int Quantize(float pixels)
     {
         if (pixels <= 24)
@@ -122,8 +133,13 @@ public sealed class GlyphAtlas : IDisposable
     {
         Interlocked.Decrement(ref inFlight);
         requested.Remove(key);
-        if (disposed)
+        if (disposed || placed.ContainsKey(key))
             return;
+        Store(key, bitmap);
+    }
+
+    void Store(GlyphKey key, Bitmap bitmap)
+    {
         var (page, x, y) = Allocate(bitmap.Width + Gutter, bitmap.Height + Gutter);
         page.Write(x, y, bitmap.Width, bitmap.Height, bitmap.Rgba);
         var uv = new UvRect(x / (float)page.Width, y / (float)page.Height, (x + bitmap.Width) / (float)page.Width, (y + bitmap.Height) / (float)page.Height);

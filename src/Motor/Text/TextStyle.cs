@@ -46,6 +46,12 @@ public sealed record TextStyle
     /// <summary>Lays each line out from its right end: the first character is the rightmost.</summary>
     public bool RightToLeft { get; init; }
 
+    /// <summary>
+    /// A new text is drawn from its first frame: a label makes the glyphs it lacks on the frame loop at
+    /// once rather than waiting for the pool. For short texts that must not come late, such as titles.
+    /// </summary>
+    public bool ShowsAtOnce { get; init; }
+
     /// <summary>Extra colour names for <c>&lt;color=name&gt;</c>, such as a theme's palette.</summary>
     public IReadOnlyDictionary<string, Vector4>? ColorNames { get; init; }
 

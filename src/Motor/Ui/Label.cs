@@ -77,6 +77,8 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
 
     public bool RaycastTarget { get; set; } = true;
 
+    public bool ShowsAtOnce { get => style.ShowsAtOnce; set => Change(style with { ShowsAtOnce = value }); }
+
     void Change(TextStyle changed)
     {
         style = changed;
@@ -198,6 +200,8 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
         // counter going from 24 to 23 never reads "2" in between.
         if (!ReferenceEquals(laid, shown))
         {
+            if (ShowsAtOnce)
+                PlaceNow(atlas, laid);
             if (AllPlaced(atlas, laid))
                 shown = laid;
             else if (shown is null)
@@ -260,6 +264,18 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
         }
         quadsAlpha = alpha;
         quadsBlend = Blend;
+    }
+
+    static void PlaceNow(GlyphAtlas atlas, TextLayout laid)
+    {
+        foreach (ref readonly var g in laid.Glyphs.AsSpan())
+        {
+            if (g.Size <= 0)
+                continue;
+            if (g.OutlineWidth > 0)
+                atlas.RasterizeNow(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, true));
+            atlas.RasterizeNow(atlas.KeyFor(g.Face, g.Glyph, g.Size, g.OutlineWidth, false));
+        }
     }
 
     bool AllPlaced(GlyphAtlas atlas, TextLayout laid)

@@ -49,6 +49,30 @@ public class LabelDrawingTests
     }
 
     [Fact]
+    public void ALabelThatShowsAtOnceDrawsANewTextOnItsFirstFrameAndTheLateGlyphsAreNotPlacedTwice()
+    {
+        using var engine = new Engine(new EngineOptions { LogToConsole = false });
+        var drawing = DrawSystem.Install(engine, new BlankArt());
+        var atlas = GlyphAtlas.Of(engine);
+        var label = OnCanvas("Title");
+        label.Style = new TextStyle { FontSize = 80, OutlineWidth = 6 };
+        label.ShowsAtOnce = true;
+        label.Text = "TORNADO CHEGOU!";
+        int Drawn()
+        {
+            drawing.Build();
+            return drawing.List.Quads.ToArray().Count(q => q.Page is not null && atlas.Pages.Contains(q.Page));
+        }
+
+        // Two passes, outline and fill, of the fourteen letters and the mark; the space draws nothing.
+        Assert.Equal(28, Drawn());
+        var pages = atlas.Pages[0].Pixels!.ToArray();
+        Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(60), () => engine.MainThread.Drain(e => throw e)));
+        Assert.Equal(28, Drawn());
+        Assert.Equal(pages, atlas.Pages[0].Pixels!.ToArray());
+    }
+
+    [Fact]
     public void ANewTextShowsWholeOrNotAtAllWhileItsGlyphsAreMade()
     {
         using var engine = new Engine(new EngineOptions { LogToConsole = false });

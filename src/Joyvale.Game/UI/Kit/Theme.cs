@@ -50,6 +50,8 @@ public static class Theme
         AutoSize = true,
         MinSize = MinTextSize,
         Alignment = TextAlignment.Center,
+        // A popup scales in under its title: the words are there from its first frame, not a moment later.
+        ShowsAtOnce = true,
     };
 
     public static readonly TextStyle Body = new()
