@@ -28,6 +28,7 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
         LineUp(row, sectionScene.binAwardShield, ui?.ShieldBinUI, chanceInSight);
         LineUp(row, sectionScene.binAwardAttack, ui?.AttackBinUI, chanceInSight);
         LineUp(row, sectionScene.binAwardRaid, ui?.RaidBinUI, chanceInSight);
+        LineUp(row, sectionScene.binAwardChance, ui?.chanceBinUI, chanceInSight);
         shieldBinComplete = Start(pd.shieldsBinLevelDelta, sectionScene.binAwardShield, () => Fill(sectionScene.businessUi?.ShieldBinUI, pd.shieldsBinLevel, Global.shields.GetBinSize(), pd.shieldsBinLevelDelta, () => shieldBinComplete = true), ref any);
         attackBinComplete = Start(pd.attackBinLevelDelta, sectionScene.binAwardAttack, () => Fill(sectionScene.businessUi?.AttackBinUI, pd.attackBinLevel, Global.attack.GetBinSize(), pd.attackBinLevelDelta, () => attackBinComplete = true), ref any);
         raidBinComplete = Start(pd.raidBinLevelDelta, sectionScene.binAwardRaid, () => Fill(sectionScene.businessUi?.RaidBinUI, pd.raidBinLevel, Global.raidState.GetBinSize(), pd.raidBinLevelDelta, () => raidBinComplete = true), ref any);

@@ -216,4 +216,30 @@ public sealed class BinRowTests
         game.Host.StepSeconds(1);
         Assert.Equal([-260f, 0f, 260f], row.Select(r => r.AnchoredPosition.X));
     }
+
+    [Fact]
+    public void TheCandiesOfAHiddenBinsRowFlyToWhereTheRowPlacesEachBin()
+    {
+        using var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+        });
+        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
+        game.Host.Do(() => scene.businessUi!.ShieldBinUI!.Node.SetActive(false));
+        game.Host.StepSeconds(1);
+
+        // The attack, raid and chance bins have candies coming; the chance bin shows as they fly, so the
+        // three share the row that the shield bin has left.
+        game.Host.Do(() =>
+        {
+            var player = GlobalManager.Instance.playerData;
+            player.attackBinLevelDelta.Set(5);
+            player.raidBinLevelDelta.Set(5);
+            player.chanceBinLevelDelta.Set(5);
+            scene.stateMachine.ChangeState(scene.collectBinsState);
+        });
+        Assert.Equal([-260f, 0f, 260f], new[] { scene.binAwardAttack!, scene.binAwardRaid!, scene.binAwardChance! }.Select(a => a.initialPosition.X));
+    }
 }
