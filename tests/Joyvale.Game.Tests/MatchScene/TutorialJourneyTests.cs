@@ -212,6 +212,11 @@ public sealed class TutorialJourneyTests : IDisposable
         var second = Ftue.activeFtue!.FtuePages[1];
         Assert.True(BubbleTop(second) <= Motor.Ui.UiRect.ScreenSize.Y / 2 + BoosterActiveMenuTemplate.PanelBottom,
             $"the bubble reaches up to {BubbleTop(second)}, over the dart's panel");
+        // The panel says what the dart does, as in play, and the bubble what to do now: neither repeats the other.
+        var said = scene.boosterActiveMenu.boosterClickedMenuDesc!.Text;
+        var asked = second.Node.FindChild("Bubble")!.FindChild("Words")!.GetComponentInChildren<Motor.Ui.Label>()!.Text;
+        Assert.Equal(Quillmar.Localization.Localizer.Localize(BoosterBarTemplate.DescriptionKey(BoosterType.Dart)).Text, said);
+        Assert.DoesNotContain(said.TrimEnd('.'), asked, StringComparison.OrdinalIgnoreCase);
 
         var target = Board.GetCandies()[0].Coord();
         host.Click(ScreenOf(target));

@@ -129,7 +129,7 @@ public sealed class LevelPopupShots : IShotSource
             boosterType = BoosterType.Dart,
             Icon = "board/booster/dart",
             name_key = "dart_booster_name",
-            desc_key = "m3_ftue_booster_use_dart",
+            desc_key = BoosterBarTemplate.DescriptionKey(BoosterType.Dart),
         });
         menu.Toggle(true, button, null);
     }

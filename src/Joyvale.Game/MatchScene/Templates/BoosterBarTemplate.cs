@@ -39,6 +39,9 @@ public static class BoosterBarTemplate
         (BoosterType.Tornado, "board/booster/tornado", "match_booster_tornado"),
     ];
 
+    /// <summary>The key of what a booster does, shown in the armed booster's panel.</summary>
+    public static string DescriptionKey(BoosterType type) => Array.Find(Boosters, b => b.Type == type).Key + "_desc";
+
     public static BoosterBar Build(Node root, GameScene scene, out Button settings)
     {
         var node = new Node("BoosterBar", root);

@@ -28,7 +28,8 @@ public static class FtueBoosterButtonTemplate
             AnimatedBoosterButton = button,
             Icon = BoosterSprite(type),
             name_key = offer?.NameKey ?? "",
-            desc_key = "m3_ftue_booster_use_" + type.ToString().ToLowerInvariant(),
+            // The panel says what the booster does, as in play; the tutorial's bubble says what to do with it.
+            desc_key = Scenes.BoosterBarTemplate.DescriptionKey(type),
         });
         node.AddComponent<Animator>().Controller = Motion();
         booster.animator = node.GetComponent<Animator>();
