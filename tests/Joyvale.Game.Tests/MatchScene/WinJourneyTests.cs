@@ -77,6 +77,10 @@ public sealed class WinJourneyTests
         table.Host.StepSeconds(0.2);
         var movesLeft = table.Board.currentLimit;
         Assert.InRange(movesLeft, 1, 18);
+        // This board has eleven rows: the pill keeps below its frame, clear of the bottom row.
+        var pill = table.Board.tapToSkipBanner!.GetComponent<Motor.Ui.UiRect>()!;
+        var frame = FtueBoardFocus.FrameBottom(table.Board, Motor.Drawing.Camera.Main!);
+        Assert.True(pill.AnchoredPosition.Y + pill.Size.Y / 2 <= frame, $"the pill reaches up to {pill.AnchoredPosition.Y + pill.Size.Y / 2}, over the frame at {frame}");
 
         table.Host.Click(table.ScreenOf(4, 5));
         table.Host.Step(2);

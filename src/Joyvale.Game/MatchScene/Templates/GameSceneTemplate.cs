@@ -61,6 +61,7 @@ public static partial class GameSceneTemplate
         board.barkerAnimator = barker;
         board.movesBannerAnimator = movesBanner;
         board.tapToSkipBanner = tapToSkip;
+        tapToSkip.AddComponent(new TapToSkipPlacement { board = board });
         scene.gameBoard = board;
         scene.gameUi = ui;
         scene.fxPool = board.fxPool;
