@@ -155,10 +155,11 @@ public sealed partial class ShieldInventoryBin : InventoryBin
     /// </summary>
     async Task DoCoinAwardSequence(int totalCoinAward)
     {
+        var ui = businessUI ??= Scene?.businessUi;
+        if (shieldSlot is not null) shieldSlot.coinTarget = ui?.GoldIcon;
         shieldSlot?.ShieldSlotOutro();
         Player.coinDelta.Add(totalCoinAward);
         coinRollupFinished = false;
-        var ui = businessUI ??= Scene?.businessUi;
         if (totalCoinAward <= 0 || ui is null) CoinRollupCallback(false);
         else ui.RollupCoins(Player.coins + (long)Player.coinDelta, CoinRollupCallback, 2.0f);
         await Frames.WaitUntil(() => coinRollupFinished, cancellation: LifetimeToken);

@@ -59,7 +59,20 @@ public sealed class ShieldAwardJourneyTests
         var reel = park.businessUi!.ShieldBinUI!.shieldSlot!;
         game.Host.StepUntil(() => reel.state == ReelState.IsSpinning, 60 * 3, "the reel spins");
         Assert.Equal(coins, game.Player.coins.balance);
+        // The reel says what it is: the shields are full, and the jar's extra spins for coins.
+        string KeyOf(string name) => reel.Node.FindChild(name)!.GetComponentInChildren<Quillmar.Localization.LocalizedText>()!.Key;
+        Assert.Equal(("shield_bin_extra_shields", "shield_reel_for_coins"), (KeyOf("Title"), KeyOf("Words")));
+        // Stopped, the reel holds its result a moment; then the coins it won pop up and fly to the meter.
+        game.Host.StepUntil(() => reel.state == ReelState.IsStopped, 60 * 5, "the reel stops");
+        game.Host.StepSeconds(0.15 + ShieldSlot.ResultHoldSeconds * 0.9);
+        Assert.True(reel.Node.ActiveInHierarchy);
+        Assert.Equal(1f, reel.Node.LocalScale.X, 0.01f);
+        var won = reel.wonCoins!;
+        Assert.False(won.Node.ActiveInHierarchy);
+        game.Host.StepUntil(() => won.Node.ActiveInHierarchy, 30, "the won coins");
+        Assert.Equal(award.coinAwardBase.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo("en")), won.amountLabel!.Text);
         game.Host.StepUntil(() => game.Current is IdleState, 60 * 12, "back at the hub");
+        Assert.False(won.Node.ActiveInHierarchy);
 
         var p = game.Player;
         Assert.Equal(award.slotStop, reel.reelInfo.ReelStop);

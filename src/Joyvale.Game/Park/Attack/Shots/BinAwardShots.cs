@@ -24,6 +24,7 @@ public sealed class BinAwardShots : IShotSource
                 engine => Reel(engine, ReelState.IsSpinning, ReelState.IsWaitingToStop));
             Add(shots, "award-shield-reel-stopped-" + language, 238, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)),
                 engine => Reel(engine, ReelState.IsStopped));
+            Add(shots, "award-shield-reel-coins-" + language, 310, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)), WonCoins);
             Add(shots, "award-attack-tip-" + language, 150, engine => Attack(engine, language, bins: 1, tip: true));
             Add(shots, "attack-intro-" + language, 110, engine => Attack(engine, language, bins: 3, tip: false));
             Add(shots, "attack-on-the-way-" + language, 170, engine => Attack(engine, language, bins: 3, tip: false));
@@ -40,6 +41,10 @@ public sealed class BinAwardShots : IShotSource
 
     static void Add(ShotList shots, string name, int frames, Action<Engine> build, Func<Engine, string?>? moment = null) =>
         shots.Add(new Shot(name) { Build = build, Frames = frames, Check = engine => moment?.Invoke(engine) ?? InterfaceShots.WaitForGlyphs(engine) });
+
+    /// <summary>The shot is taken while the coins the reel won are on their way to the meter.</summary>
+    static string? WonCoins(Engine engine) =>
+        engine.Scenes.FindObjectOfType<BusinessScene>()?.businessUi?.ShieldBinUI?.shieldSlot?.wonCoins is { Node.ActiveInHierarchy: true } ? null : "the reel's coins are not on screen";
 
     /// <summary>The shot is taken while the shield reel is on screen in one of these states, or it falls short.</summary>
     static string? Reel(Engine engine, params ReelState[] states)
