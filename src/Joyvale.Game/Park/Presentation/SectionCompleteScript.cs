@@ -36,7 +36,28 @@ public sealed class SectionCompleteScript : Component
     {
         yield return Wait.Seconds(2);
         if (pd is { CurrentSectionChestPaid: true }) MoveOnAfterRestart();
-        else sectionScene?.GrantChest(ChestType.Bronze, IntroType.AreaCompleted, SectionCompleted, MarkChestPaid);
+        else
+        {
+            HoldTheDimPastTheChest();
+            sectionScene?.GrantChest(ChestType.Bronze, IntroType.AreaCompleted, SectionCompleted, MarkChestPaid);
+        }
+    }
+
+    /// <summary>
+    /// The chest dims the park with a veil of its own, which goes with it; the celebration dims the park
+    /// again a moment after the rewards are in. The park's dimmer comes up beneath the chest as its rewards
+    /// leave, the wallet above it to take them in, so the park stays dim from the chest to the celebration.
+    /// </summary>
+    void HoldTheDimPastTheChest()
+    {
+        if (sectionScene?.chestManager?.chestPresentationHandler is not { } handler) return;
+        var scene = sectionScene;
+        void RewardsOut()
+        {
+            handler.OnChestOut -= RewardsOut;
+            scene.scrim?.SetScrim(ScrimSetting.WalletOnTop);
+        }
+        handler.OnChestOut += RewardsOut;
     }
 
     /// <summary>Recorded in the frame the chest's rewards are added, so that both are saved or neither.</summary>

@@ -59,6 +59,24 @@ public sealed class SectionEndJourneyTests
         Assert.Equal(Coins - cost + 1000, game.Player.coins.balance);
     }
 
+    /// <summary>From the chest's rewards to the celebration the park stays dim: the chest's veil gives way to the park's own.</summary>
+    [Fact]
+    public void TheParkStaysDimFromTheChestToTheCelebration()
+    {
+        using var game = new ParkGame();
+        var scene = NearlyFinished(game);
+        var (_, chest) = FinishAndOpenTheChest(game, scene);
+        var celebration = scene.sectionCompleteScript!.sectionCompleteChest!.celebrationAnimator!;
+        var veil = scene.scrim!.scrimBlockerImage!;
+        game.Tap(chest.Node);
+        for (var frame = 0; !celebration.IsPlaying; frame++)
+        {
+            Assert.True(frame < 60 * 8, "the celebration did not start");
+            Assert.True(chest.Node.ActiveSelf || veil.Alpha >= ScrimVeil.ShownAlpha * 0.9f, $"the park is bright {frame} frames after the rewards went out");
+            game.Host.Step();
+        }
+    }
+
     [Fact]
     public void AGameClosedOnTheMapAfterTheChestPaidMovesOnWithoutPayingAgain()
     {
