@@ -19,6 +19,7 @@ public sealed class MatchSceneShots : IShotSource
             Add(shots, "match-scene-" + language, language, "1", 150, null);
             Add(shots, "match-scene-goals-" + language, language, "12", 150, null);
             Add(shots, "match-scene-bonus-" + language, language, "20", 420, MeetEveryGoal);
+            Add(shots, "match-scene-bonus-tall-" + language, language, "12", 420, MeetEveryGoal);
             Add(shots, "match-scene-booster-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button3!, true));
             Add(shots, "match-scene-booster-shaped-" + language, language, "40", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button3!, true));
             Add(shots, "match-scene-tornado-" + language, language, "20", 180, scene => scene.EnableBoosterMode(scene.boosterBar!.button4!, true));
@@ -162,8 +163,16 @@ public sealed class MatchSceneShots : IShotSource
         var board = scene.gameBoard!;
         foreach (var goal in board.Level!.goals!)
         {
-            if (goal is not CollectCandyGoal candy) continue;
-            for (var i = 0; i < candy.amount; i++) board.GameState.AddCandy(candy.candyType);
+            Action? meet = goal switch
+            {
+                CollectCandyGoal candy => () => board.GameState.AddCandy(candy.candyType),
+                CollectElementGoal element => () => board.GameState.AddElement(element.elementType),
+                CollectSpecialBlockGoal block => () => board.GameState.AddSpecialBlock(block.specialBlockType),
+                CollectMovingGoal moving => () => board.GameState.AddMovingGoal(moving.movingGoalType),
+                _ => null,
+            };
+            if (meet is null || goal is not AmountGoal counted) continue;
+            for (var i = 0; i < counted.amount; i++) meet();
         }
     }
 
