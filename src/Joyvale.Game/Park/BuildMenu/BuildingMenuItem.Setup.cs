@@ -104,16 +104,12 @@ public sealed partial class BuildingMenuItem
     /// <summary>A price in the selected language's number format.</summary>
     public static string FormatCost(int cost) => FormatCost(cost, Utils.NumberLocalizationExtensions.Culture());
 
-    /// <summary>
-    /// Below a thousand the number itself; above, thousands with a "K", one decimal when they are not whole.
-    /// Whole is judged on the tenths shown, so 1,040 reads "1K" like 1,000 beside it, not "1.0K".
-    /// </summary>
+    /// <summary>Below a thousand the number itself; above, thousands with a "K", one decimal when they are not whole.</summary>
     public static string FormatCost(int cost, CultureInfo culture)
     {
         if (cost < 1000) return cost.ToString("n0", culture);
-        var tenths = (int)Math.Round(cost / 100.0, MidpointRounding.AwayFromZero);
-        if (tenths % 10 == 0) return string.Format(culture, "{0:n0}K", tenths / 10);
-        return string.Format(culture, "{0:n1}K", tenths / 10.0);
+        if (cost % 1000 == 0) return string.Format(culture, "{0:n0}K", cost / 1000);
+        return string.Format(culture, "{0:n1}K", cost / 1000.0);
     }
 
     void SetBuildingCost(int cost)

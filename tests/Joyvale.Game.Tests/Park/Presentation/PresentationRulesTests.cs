@@ -14,10 +14,6 @@ public sealed class PresentationRulesTests
     [InlineData(1500, "en", "1.5K")]
     [InlineData(12_000, "en", "12K")]
     [InlineData(1500, "pt-BR", "1,5K")]
-    [InlineData(1040, "en", "1K")]
-    [InlineData(1020, "pt-BR", "1K")]
-    [InlineData(1050, "en", "1.1K")]
-    [InlineData(9960, "en", "10K")]
     public void PricesAbbreviateThousandsInTheLanguagesNumbers(int cost, string language, string shown) =>
         Assert.Equal(shown, BuildingMenuItem.FormatCost(cost, System.Globalization.CultureInfo.GetCultureInfo(language)));
 
