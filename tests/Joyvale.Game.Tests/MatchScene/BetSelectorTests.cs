@@ -53,13 +53,23 @@ public sealed class BetSelectorTests : IDisposable
         Assert.True(count.ActiveInHierarchy && plus.ActiveInHierarchy);
         Assert.Equal("0", bomb.ValueText!.Text);
 
-        // Drawn over the count and centred on it, the plus's round face reaches past the count's round-ended pill.
+        // The counter art is laid out no smaller than its end slices, so they keep their size and the pill its
+        // round ends, as on the other counters.
+        var pill = count.FindChild("Pill")!;
+        var (pillImage, pillRect) = (pill.GetComponent<Image>()!, pill.GetComponent<UiRect>()!);
+        Assert.Equal(Motor.Drawing.SpriteDrawMode.Sliced, pillImage.DrawMode);
+        var ends = pillImage.Sprite!.Border;
+        Assert.InRange(ends.Top + ends.Bottom, 1, pillRect.Size.Y);
+        Assert.InRange(ends.Left + ends.Right, 1, pillRect.Size.X);
+
+        // Drawn over the count and centred on it, the plus's round face reaches past the pill as it shows: a
+        // pill no taller than it is wide reaches farthest from its centre at the ends of its length.
         Assert.True(plus.SiblingIndex > count.SiblingIndex);
-        var (countRect, plusRect) = (count.GetComponent<UiRect>()!, plus.GetComponent<UiRect>()!);
-        Assert.Equal(countRect.AnchoredPosition, plusRect.AnchoredPosition);
-        Assert.InRange(countRect.Size.Y, 0, countRect.Size.X);
-        Assert.InRange(countRect.Size.X, 0, plusRect.Size.X * PreLevelPowerupTemplate.RoundFace);
-        Assert.Equal(Motor.Drawing.SpriteDrawMode.Sliced, count.GetComponent<Image>()!.DrawMode);
+        var (drawn, face) = (pillRect.WorldBounds, plus.GetComponent<UiRect>()!.WorldBounds);
+        Assert.Equal(face.Center.X, drawn.Center.X, 0.01f);
+        Assert.Equal(face.Center.Y, drawn.Center.Y, 0.01f);
+        Assert.InRange(drawn.Height, 1, drawn.Width);
+        Assert.InRange(drawn.Width, 1, face.Width * PreLevelPowerupTemplate.RoundFace + 0.01f);
     }
 
     /// <summary>

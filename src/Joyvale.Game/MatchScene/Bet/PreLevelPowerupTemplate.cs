@@ -23,8 +23,7 @@ public static class PreLevelPowerupTemplate
         var icon = Icon(node, "Icon", Sprite(type), new Vector2(0, 6), 150);
         var lockImage = Icon(node, "Lock", "ui/icon/lock", Vector2.Zero, 110).Node;
         lockImage.SetActive(false);
-        var value = Badge(node, "Value", "ui/panel/counter", CountSize);
-        value.GetComponent<Image>()!.DrawMode = SpriteDrawMode.Sliced;
+        var value = CountBadge(node);
         var valueText = Kit.Text(value, "", Number with { FontSize = 44 }, inset: 6);
         var check = Badge(node, "Check", "ui/button/round_go", RoundSize);
         Icon(check, "Tick", "ui/icon/check", Vector2.Zero, 56);
@@ -51,19 +50,45 @@ public static class PreLevelPowerupTemplate
         return toggle;
     }
 
-    /// <summary>The stock's dark pill, short enough for the round badges' faces to cover it whole.</summary>
-    public static readonly Vector2 CountSize = new(80, 56);
-
     /// <summary>The box of the tick and the plus.</summary>
     public static readonly Vector2 RoundSize = new(96, 96);
 
     /// <summary>The share of a round badge's box that its face fills: the rest is its shadow.</summary>
     public const float RoundFace = 0.84f;
 
+    /// <summary>
+    /// The stock's dark pill as it shows: no wider than the round badges' faces, so the plus drawn on the
+    /// same spot covers it whole, and short enough that its round ends stay inside that face.
+    /// </summary>
+    public static readonly Vector2 CountSize = new(MathF.Floor(RoundSize.X * RoundFace), 56);
+
+    /// <summary>The counter art's height at which its end slices, each half of it, meet as whole half-circles.</summary>
+    public const float CounterHeight = 96;
+
     static Node Badge(Node parent, string name, string sprite, Vector2 size)
     {
-        var badge = Kit.Box(parent, name, new Vector2(72, -72), size);
+        var badge = Kit.Box(parent, name, BadgePosition, size);
         Kit.Picture(badge, sprite).RaycastTarget = false;
+        badge.SetActive(false);
+        return badge;
+    }
+
+    static readonly Vector2 BadgePosition = new(72, -72);
+
+    /// <summary>
+    /// The count's badge: the counter art is laid out at its own height, where its end slices keep their
+    /// size, and the whole pill is scaled down to <see cref="CountSize"/>, so it keeps the counters' round
+    /// ends instead of the squeezed slices of a small box. The count's text sits on the badge, unscaled.
+    /// </summary>
+    static Node CountBadge(Node parent)
+    {
+        var badge = Kit.Box(parent, "Value", BadgePosition, CountSize);
+        var scale = CountSize.Y / CounterHeight;
+        var pill = Kit.Box(badge, "Pill", Vector2.Zero, CountSize / scale);
+        pill.LocalScale = new Vector3(scale, scale, 1);
+        var image = Kit.Picture(pill, "ui/panel/counter");
+        image.DrawMode = SpriteDrawMode.Sliced;
+        image.RaycastTarget = false;
         badge.SetActive(false);
         return badge;
     }
