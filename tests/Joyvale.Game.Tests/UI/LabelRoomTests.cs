@@ -111,4 +111,27 @@ public sealed class LabelRoomTests
         Assert.True(end <= close.X - TitleRoom, $"\"{title.Text}\" ends at {end}, the close button starts at {close.X}");
         Assert.True(title.ShownFontSize > Theme.Body.FontSize, $"\"{title.Text}\" shrunk to {title.ShownFontSize}");
     }
+
+    /// <summary>
+    /// A window that moves its close button keeps the same room before it: the title's box follows the
+    /// button's place, stays centred over the ribbon, and does not shift while the button is pressed.
+    /// </summary>
+    [Theory]
+    [InlineData("prize booth")]
+    [InlineData("bet selector")]
+    public void AWindowsTitleBoxEndsTheGapShortOfWhereItsCloseButtonSits(string name)
+    {
+        using var stage = new PopupStage();
+        var popup = name == "bet selector" ? stage.Open(BetSelectorPopupTemplate.Template) : Closable[name](stage);
+        stage.Host.StepSeconds(1);
+        var (title, ribbon) = (Bounds(popup.Node.Find("Window/Ribbon/Text")!), Bounds(popup.Node.Find("Window/Ribbon")!));
+        var closeNode = popup.Node.Find("Window/Close")!;
+        var close = Bounds(closeNode);
+        Assert.Equal(close.X - Dialog.TitleGap, title.XMax, 0.5f);
+        Assert.Equal(ribbon.Center.X, title.Center.X, 0.5f);
+
+        stage.Host.Do(() => closeNode.LocalScale = new Vector3(0.9f, 0.9f, 1));
+        stage.Host.Step(2);
+        Assert.Equal(title.XMax, Bounds(popup.Node.Find("Window/Ribbon/Text")!).XMax, 0.01f);
+    }
 }

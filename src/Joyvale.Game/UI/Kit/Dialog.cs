@@ -111,26 +111,34 @@ public sealed class Dialog
         Kit.Picture(cross, "ui/icon/close").RaycastTarget = false;
         close = button = corner.AddComponent<Button>();
         button.Transition = new KitPress(face);
-        KeepTitleClearOfClose();
+        window.AddComponent<TitleClearOfClose>().close = corner.GetComponent<UiRect>();
         return this;
     }
 
-    /// <summary>Room kept between the title's text and the close button.</summary>
-    const float TitleGap = 40;
+    /// <summary>Room kept between the title's text box and the close button.</summary>
+    public const float TitleGap = 40;
 
     /// <summary>
     /// The close button sits on the ribbon's right end: the title's text box shrinks on both sides, so
-    /// that a long title stays centred over the window and ends short of the button.
+    /// that a long title stays centred over the ribbon and ends short of the button. It follows the
+    /// button wherever the popup places it, measured at rest: a press's squash does not move the title.
     /// </summary>
-    void KeepTitleClearOfClose()
+    sealed class TitleClearOfClose : Component
     {
-        if (window.Find("Ribbon/Text")?.GetComponent<UiRect>() is not { } title) return;
-        var ribbon = title.Node.Parent!.GetComponent<UiRect>()!;
-        var windowWidth = window.GetComponent<UiRect>()!.SizeDelta.X;
-        // The button is centred on its corner point, so it reaches past the window onto the ribbon.
-        var closeLeft = windowWidth / 2 - CloseInset - CloseSize / 2;
-        var inset = ribbon.SizeDelta.X / 2 - closeLeft + TitleGap;
-        title.SizeDelta = title.SizeDelta with { X = -2 * inset };
+        public UiRect? close;
+        UiRect? title;
+
+        protected override void LateUpdate()
+        {
+            if (close is null || !close.IsAlive) return;
+            title ??= Node.Find("Ribbon/Text")?.GetComponent<UiRect>();
+            if (title?.Node.Parent?.GetComponent<UiRect>() is not { } ribbon) return;
+            var closeLeft = close.Node.LocalPosition.X + close.LocalRect.X;
+            var ribbonMiddle = ribbon.Node.LocalPosition.X + ribbon.LocalRect.Center.X;
+            var inset = ribbon.Size.X / 2 - (closeLeft - ribbonMiddle) + TitleGap;
+            var width = -2 * inset;
+            if (title.SizeDelta.X != width) title.SizeDelta = title.SizeDelta with { X = width };
+        }
     }
 
     const float CloseSize = 120, CloseInset = 30;
