@@ -110,15 +110,16 @@ public static class LoadingViewTemplate
         return slider;
     }
 
+    /// <summary>Wide enough that every language's captions stay clear of the buttons' rounded ends.</summary>
+    static readonly Vector2 SignInSize = new(860, 130);
+
+    /// <summary>The width of the sign-in buttons' column, a little over the buttons themselves.</summary>
+    const float SignInWidth = 900;
+
     /// <summary>
     /// The sign-in buttons stand on the grass at the foot of the screen and stack upwards from there, so
     /// that two of them (the usual case) or three leave the wheel and its lowest cabins in view.
     /// </summary>
-    /// <summary>Wide enough that every language's captions stay clear of the buttons' rounded ends.</summary>
-    static readonly Vector2 SignInSize = new(860, 130);
-
-    const float SignInWidth = 900;
-
     static Node SignInButtons(Node screen, out Button facebook, out Button apple, out Button guest)
     {
         var group = Kit.Box(screen, "LoginButtons", new Vector2(0, -660), new Vector2(SignInWidth, 480));
