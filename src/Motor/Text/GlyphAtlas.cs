@@ -81,8 +81,9 @@ public sealed class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// Makes and places the glyph on this thread at once, for a text that must not come late: a
-    /// glyph already on its way from the pool is made again here and the late copy is dropped.
+    /// Makes and places the glyph on this thread at once, for a text that must not come late. A label
+    /// that shows at once does not hand its glyphs to the pool, but another label may have asked for the
+    /// same glyph: that one is made again here, and the pool's copy, when it comes, is dropped unplaced.
     /// </summary>
     public void RasterizeNow(GlyphKey key)
     {

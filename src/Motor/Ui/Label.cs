@@ -131,7 +131,9 @@ public sealed class Label : Renderer, IRaycastTarget, IRectListener, ILayoutSour
         var tinted = style with { Color = laidOutColor.ToVector4() };
         layout = layouter.Layout(text, tinted, laidOutBox);
         dirty = false;
-        RequestGlyphs(layout);
+        // A label that shows at once makes its glyphs itself when it is drawn; the pool's copies would be dropped.
+        if (!ShowsAtOnce)
+            RequestGlyphs(layout);
     }
 
     public void RectLaidOut(UiRect rect)

@@ -54,6 +54,14 @@ public class LabelDrawingTests
         using var engine = new Engine(new EngineOptions { LogToConsole = false });
         var drawing = DrawSystem.Install(engine, new BlankArt());
         var atlas = GlyphAtlas.Of(engine);
+        // A plain label, laid out and then hidden, has sent the first word's glyphs to the pool.
+        var plain = OnCanvas("Plain");
+        plain.Style = new TextStyle { FontSize = 80, OutlineWidth = 6 };
+        plain.Text = "TORNADO";
+        plain.ForceLayout();
+        plain.Node.SetActive(false);
+        var asked = atlas.Pending;
+        Assert.True(asked > 0);
         var label = OnCanvas("Title");
         label.Style = new TextStyle { FontSize = 80, OutlineWidth = 6 };
         label.ShowsAtOnce = true;
@@ -64,8 +72,10 @@ public class LabelDrawingTests
             return drawing.List.Quads.ToArray().Count(q => q.Page is not null && atlas.Pages.Contains(q.Page));
         }
 
-        // Two passes, outline and fill, of the fourteen letters and the mark; the space draws nothing.
+        // Two passes, outline and fill, of the thirteen letters and the mark; the space draws nothing.
         Assert.Equal(28, Drawn());
+        // The label made its glyphs itself and sent none of the second word's to the pool.
+        Assert.Equal(asked, atlas.Pending);
         var pages = atlas.Pages[0].Pixels!.ToArray();
         Assert.True(atlas.WaitUntilReady(TimeSpan.FromSeconds(60), () => engine.MainThread.Drain(e => throw e)));
         Assert.Equal(28, Drawn());
