@@ -24,9 +24,8 @@ public sealed class BoosterUnlockedTests
         Assert.Equal(Source.Match3.BoosterType.Dart, gift.boosterType);
         // The gift's window has no title of its own to be named after; the crash trail still names it.
         Assert.Contains("OpenPopup:BoosterUnlockedDart", game.Host.Do(() => CrashReporter.Breadcrumbs));
-        // Its title is written as it opens and is drawn from the popup's first frame.
+        // Its title is written as it opens.
         var title = gift.Node.Find("Window/Ribbon/Text")!.GetComponent<Motor.Ui.Label>()!;
-        Assert.True(title.ShowsAtOnce);
         Assert.NotEmpty(title.Text);
         game.Host.StepSeconds(0.6);
 

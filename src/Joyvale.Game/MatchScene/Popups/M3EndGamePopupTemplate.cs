@@ -20,7 +20,7 @@ public static class M3EndGamePopupTemplate
         Icon(banner, "Picture", picture, new Vector2(0, 110), 420);
         var ribbon = Kit.Box(banner, "Ribbon", new Vector2(0, -170), new Vector2(980, 230));
         Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        var title = Kit.Text(ribbon, titleKey, Theme.Title with { FontSize = 96 }, inset: 120);
+        var title = Kit.Text(ribbon, titleKey, Theme.RibbonTitle with { FontSize = 96 }, inset: 120);
         title.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 24);
         if (won)
         {

@@ -9,7 +9,7 @@ namespace Joyvale.Source.Scenes;
 
 public static partial class GameSceneTemplate
 {
-    static readonly TextStyle BannerText = Theme.Title with { FontSize = 64 };
+    static readonly TextStyle BannerText = Theme.RibbonTitle with { FontSize = 64 };
 
     /// <summary>The low-moves banner across the board, and the "tap to skip" hint of the win bonus; both above the board.</summary>
     static (Animator MovesBanner, Node TapToSkip) Banners(Node hud)

@@ -43,7 +43,7 @@ public static class TipTemplate
         ribbon.RaycastTarget = false;
         ribbon.Color = Theme.Stop;
         ribbon.Node.AddComponent<AlphaGroup>();
-        ParkLook.Text(ribbon.Node, "Words", headingKey, Theme.Title with { FontSize = 72 }, new Vector2(0, 18), new Vector2(600, 116));
+        ParkLook.Text(ribbon.Node, "Words", headingKey, Theme.RibbonTitle with { FontSize = 72 }, new Vector2(0, 18), new Vector2(600, 116));
         var sprites = canvas.Engine.Drawing().Sprites;
         var loader = root.AddComponent(new ToolTipLoader
         {

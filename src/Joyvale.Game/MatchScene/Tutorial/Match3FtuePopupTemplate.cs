@@ -183,7 +183,7 @@ public static class Match3FtuePopupTemplate
     {
         var ribbon = Kit.Box(bubble, "Ribbon", new Vector2(0, at), new Vector2(560, RibbonHeight));
         Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        return Kit.Text(ribbon, "", Theme.Title with { FontSize = 60 }, inset: 80);
+        return Kit.Text(ribbon, "", Theme.RibbonTitle with { FontSize = 60 }, inset: 80);
     }
 
     /// <summary>What the page's file says ends it becomes the listener that opens the next page.</summary>

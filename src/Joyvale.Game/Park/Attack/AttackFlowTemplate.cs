@@ -106,7 +106,7 @@ public static class AttackFlowTemplate
         var ribbon = ParkLook.Panel(card, "Ribbon", Theme.RibbonSprite, new Vector2(0, 380), new Vector2(Kit.RibbonWidthOver(860), 190));
         ribbon.RaycastTarget = false;
         ribbon.Color = Theme.Stop;
-        ParkLook.Text(ribbon.Node, "Title", "attack_title", Theme.Title with { FontSize = 84 }, new Vector2(0, 18), new Vector2(600, 120));
+        ParkLook.Text(ribbon.Node, "Title", "attack_title", Theme.RibbonTitle with { FontSize = 84 }, new Vector2(0, 18), new Vector2(600, 120));
         var frame = ParkLook.Icon(card, "Frame", "ui/panel/avatar_frame", new Vector2(0, 60), new Vector2(360, 360));
         handler._attackedPlayerProfileImage = ParkLook.Icon(frame.Node, "Picture", AvatarPictures.Sprite(0), Vector2.Zero, new Vector2(300, 300));
         frame.Node.FindChild("Picture")!.SetAsFirstSibling();
@@ -141,7 +141,7 @@ public static class AttackFlowTemplate
         var ribbon = ParkLook.Panel(curtain, "Ribbon", Theme.RibbonSprite, new Vector2(0, -200), new Vector2(Kit.RibbonWidthOver(760), 190));
         ribbon.RaycastTarget = false;
         ribbon.Color = Theme.Stop;
-        ParkLook.Text(ribbon.Node, "Line", "attack_on_the_way", Theme.Title with { FontSize = 72 }, new Vector2(0, 18), new Vector2(600, 116));
+        ParkLook.Text(ribbon.Node, "Line", "attack_on_the_way", Theme.RibbonTitle with { FontSize = 72 }, new Vector2(0, 18), new Vector2(600, 116));
         curtain.SetActive(false);
         return curtain;
     }
@@ -172,7 +172,7 @@ public static class AttackFlowTemplate
         var ribbon = ParkLook.Panel(panel, "Ribbon", tone == Tone.Go ? Theme.RibbonSprite : Theme.AccentRibbonSprite, new Vector2(0, 410), new Vector2(Kit.RibbonWidthOver(900), 190));
         ribbon.RaycastTarget = false;
         if (tone == Tone.Go) ribbon.Color = Theme.Stop;
-        ParkLook.Text(ribbon.Node, "Title", titleKey, Theme.Title with { FontSize = 80 }, new Vector2(0, 18), new Vector2(640, 120));
+        ParkLook.Text(ribbon.Node, "Title", titleKey, Theme.RibbonTitle with { FontSize = 80 }, new Vector2(0, 18), new Vector2(640, 120));
         ParkLook.Icon(panel, "Glow", "board/fx/glow", new Vector2(0, 190), new Vector2(420, 420));
         ParkLook.Icon(panel, "Emblem", emblem, new Vector2(0, 190), new Vector2(230, 230));
         var plate = ParkLook.Panel(panel, "Plate", "ui/panel/counter", new Vector2(0, -30), new Vector2(800, 200));

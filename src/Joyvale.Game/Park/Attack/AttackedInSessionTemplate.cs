@@ -41,7 +41,7 @@ public static class AttackedInSessionTemplate
         ParkLook.Panel(card, "Back", Theme.PanelSprite, new Vector2(0, -20), new Vector2(960, 540)).RaycastTarget = false;
         var ribbon = ParkLook.Panel(card, "Ribbon", ribbonSprite, new Vector2(0, 250), new Vector2(Kit.RibbonWidthOver(960), 180));
         ribbon.RaycastTarget = false;
-        ParkLook.Text(ribbon.Node, "Title", titleKey, Theme.Title with { FontSize = 76 }, new Vector2(0, 16), new Vector2(600, 116));
+        ParkLook.Text(ribbon.Node, "Title", titleKey, Theme.RibbonTitle with { FontSize = 76 }, new Vector2(0, 16), new Vector2(600, 116));
         var frame = ParkLook.Icon(card, "Frame", "ui/panel/avatar_frame", new Vector2(-300, -20), new Vector2(260, 260));
         picture = ParkLook.Icon(frame.Node, "Picture", AvatarPictures.Sprite(0), Vector2.Zero, new Vector2(218, 218));
         frame.Node.FindChild("Picture")!.SetAsFirstSibling();

@@ -19,7 +19,7 @@ public static class StoreTemplate
     static readonly TextStyle Amount = ParkLook.Number with { Alignment = TextAlignment.Left };
     static readonly TextStyle Count = ParkLook.SmallNumber with { FontSize = 38, OutlineWidth = 4 };
     static readonly TextStyle Price = Theme.OnButton with { FontSize = 54 };
-    static readonly TextStyle RibbonTitle = Theme.Title with { FontSize = 48, OutlineWidth = 4 };
+    static readonly TextStyle BandTitle = Theme.Title with { FontSize = 48, OutlineWidth = 4 };
 
     public static readonly Template<SpecialBundleOffer> SpecialBundle = new("SpecialBundleOffer", BuildSpecialBundle);
     public static readonly Template<BundleOffer> Bundle = new("BundleOffer", BuildBundle);
@@ -35,7 +35,7 @@ public static class StoreTemplate
         var window = ParkLook.Panel(root, StoreMotion.Window, Theme.PanelSprite, new Vector2(0, -30), new Vector2(980, 1640)).Node;
         var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 800), new Vector2(Kit.RibbonWidthOver(980), 200));
         ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        ParkLook.Text(ribbon, "Title", "store_title", Theme.Title, new Vector2(0, 20), new Vector2(560, 100));
+        ParkLook.Text(ribbon, "Title", "store_title", Theme.RibbonTitle, new Vector2(0, 20), new Vector2(560, 100));
         var close = ParkLook.CloseButton(window, new Vector2(-20, -20)).WithSound(SfxBtnTypes.Cancel);
 
         var wallet = ParkLook.Box(window, "Tickets", new Vector2(0, 610), new Vector2(320, 96));
@@ -104,7 +104,7 @@ public static class StoreTemplate
         var card = ParkLook.Panel(layer, "Card", Theme.PanelSprite, new Vector2(0, 0), new Vector2(900, 1000)).Node;
         var ribbon = ParkLook.Box(card, "Ribbon", new Vector2(0, 480), new Vector2(Kit.RibbonWidthOver(900), 190));
         ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        ParkLook.Text(ribbon, "Title", "store_purchase_title", Theme.Title, new Vector2(0, 20), new Vector2(520, 96));
+        ParkLook.Text(ribbon, "Title", "store_purchase_title", Theme.RibbonTitle, new Vector2(0, 20), new Vector2(520, 96));
         ParkLook.Text(card, "Subtitle", "store_purchase_body", Theme.Body, new Vector2(0, 310), new Vector2(760, 70));
 
         var glow = ParkLook.Box(card, "CurrencyOfferDisplay", new Vector2(0, 190), new Vector2(420, 260));
@@ -216,7 +216,7 @@ public static class StoreTemplate
         var header = ParkLook.Panel(card, "Band", Theme.RibbonSprite, new Vector2(0, -52), new Vector2(620, 110), new Vector2(0.5f, 1));
         header.Color = band;
         header.RaycastTarget = false;
-        ParkLook.Text(header.Node, "Title", titleKey, RibbonTitle, new Vector2(0, 8), new Vector2(420, 70));
+        ParkLook.Text(header.Node, "Title", titleKey, BandTitle, new Vector2(0, 8), new Vector2(420, 70));
         return card;
     }
 

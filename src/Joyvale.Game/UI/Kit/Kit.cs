@@ -68,7 +68,7 @@ public static partial class Kit
     {
         var ribbon = Box(window, "Ribbon", new Vector2(0, y), new Vector2(RibbonWidthOver(windowWidth), 200), anchor: new Vector2(0.5f));
         Picture(ribbon, Theme.RibbonSprite).DrawMode = Motor.Drawing.SpriteDrawMode.Sliced;
-        Text(ribbon, titleKey, Theme.Title, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        Text(ribbon, titleKey, Theme.RibbonTitle, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
         return ribbon;
     }
 

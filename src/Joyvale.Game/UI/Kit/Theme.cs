@@ -50,9 +50,14 @@ public static class Theme
         AutoSize = true,
         MinSize = MinTextSize,
         Alignment = TextAlignment.Center,
-        // A popup scales in under its title: the words are there from its first frame, not a moment later.
-        ShowsAtOnce = true,
     };
+
+    /// <summary>
+    /// The title on a popup's or banner's ribbon. The ribbon scales or slides in under it, so its letters
+    /// are made on the frame loop as it first draws rather than a moment later. Only ribbon titles do:
+    /// each such label costs its letters' making in the first frame of a scene.
+    /// </summary>
+    public static readonly TextStyle RibbonTitle = Title with { ShowsAtOnce = true };
 
     public static readonly TextStyle Body = new()
     {

@@ -27,7 +27,7 @@ public static class SectionCompleteTemplate
         celebration.AddComponent<UiRect>().Stretch();
         var banner = ParkLook.Box(celebration, "Banner", new Vector2(0, 520), new Vector2(940, 220));
         Kit.Picture(banner, Theme.RibbonSprite).RaycastTarget = false;
-        ParkLook.Text(banner, "Title", "parkscreens_area_complete", Theme.Title with { FontSize = 80 }, new Vector2(0, 24), new Vector2(680, 130));
+        ParkLook.Text(banner, "Title", "parkscreens_area_complete", Theme.RibbonTitle with { FontSize = 80 }, new Vector2(0, 24), new Vector2(680, 130));
         banner.SetActive(false);
         var confetti = new Node("Confetti", celebration);
         confetti.AddComponent<UiRect>().Stretch();

@@ -78,7 +78,7 @@ public static class StarTrailTemplates
         var window = ParkLook.Panel(main, Window, Theme.PanelSprite, new Vector2(0, -40), new Vector2(980, 1640)).Node;
         var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 800), new Vector2(Kit.RibbonWidthOver(980), 200));
         ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        ParkLook.Text(ribbon, "Title", "parkscreens_star_trail", Theme.Title, new Vector2(0, 22), new Vector2(640, 120));
+        ParkLook.Text(ribbon, "Title", "parkscreens_star_trail", Theme.RibbonTitle, new Vector2(0, 22), new Vector2(640, 120));
         var close = ParkLook.CloseButton(window, new Vector2(-30, -30));
         var infoBox = ParkLook.Box(window, "InfoButton", new Vector2(40, -40), new Vector2(110, 110), new Vector2(0, 1));
         Kit.Picture(infoBox, "ui/button/round_accent");
@@ -168,7 +168,7 @@ public static class StarTrailTemplates
         var window = ParkLook.Panel(panel, "Window", Theme.PanelSprite, Vector2.Zero, new Vector2(880, 820)).Node;
         var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 400), new Vector2(Kit.RibbonWidthOver(880), 190));
         ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        ParkLook.Text(ribbon, "Title", "parkscreens_info_title", Theme.Title, new Vector2(0, 22), new Vector2(580, 110));
+        ParkLook.Text(ribbon, "Title", "parkscreens_info_title", Theme.RibbonTitle, new Vector2(0, 22), new Vector2(580, 110));
         // The trail runs on stars: its explanation shows them, not one card of the trail.
         ParkLook.Icon(window, "Picture", "ui/reward/stars", new Vector2(0, 130), new Vector2(240, 240));
         ParkLook.Text(window, "Body", "parkscreens_info_body", Theme.Body, new Vector2(0, -190), new Vector2(760, 330));
@@ -186,7 +186,7 @@ public static class StarTrailTemplates
         var window = ParkLook.Panel(root, Window, Theme.PanelSprite, new Vector2(0, 40), new Vector2(940, 1280)).Node;
         var ribbon = ParkLook.Box(window, "Ribbon", new Vector2(0, 620), new Vector2(Kit.RibbonWidthOver(940), 200));
         ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        ParkLook.Text(ribbon, "Title", "parkscreens_milestone", Theme.Title, new Vector2(0, 22), new Vector2(620, 120));
+        ParkLook.Text(ribbon, "Title", "parkscreens_milestone", Theme.RibbonTitle, new Vector2(0, 22), new Vector2(620, 120));
 
         var reached = ParkLook.Box(window, "Reached", new Vector2(0, 430), new Vector2(820, 130));
         ParkLook.Icon(reached, "Star", "ui/icon/star", new Vector2(-300, 0), new Vector2(110, 110));

@@ -359,7 +359,7 @@ public static class RaidSceneTemplate
         var ribbon = Kit.Box(window, "Ribbon", new Vector2(0, 480), new Vector2(Kit.RibbonWidthOver(900), 200));
         Kit.Picture(ribbon, Theme.RibbonSprite).DrawMode = SpriteDrawMode.Sliced;
         var title = Kit.Box(ribbon, "Title", new Vector2(0, 20), new Vector2(680, 110));
-        var titleLabel = Kit.Text(title, "", Theme.Title, inset: 0);
+        var titleLabel = Kit.Text(title, "", Theme.RibbonTitle, inset: 0);
         var prize = Kit.Box(window, "Prize", new Vector2(0, 120), new Vector2(300, 380));
         var shine = Kit.Box(prize, "Shine", Vector2.Zero, new Vector2(560, 560));
         var shineImage = Kit.Picture(shine, Glow);
