@@ -194,21 +194,28 @@ public sealed class PopupJourneyTests
          [.. row.GetComponentsInChildren<Quillmar.Localization.LocalizedText>().Where(t => t.Node.ActiveInHierarchy && t.Key != "m3_settings_sound").Select(t => t.Key!)]);
 
     [Fact]
-    public void TheLevelsSettingsSwitchesShowOnAndOffAsTheParksDo()
+    public void TheLevelsSettingsSwitchesShowOnAndOffAndSlideTheirKnobAsTheParksDo()
     {
         using var table = new LevelTable();
         table.Click(table.Scene.boosterBar!.Node.FindInDescendants("Settings")!);
         var settings = Shown<SettingsPopup>(table, "the settings");
         var sound = settings.Node.FindInDescendants("Sound")!;
         var park = Kit.Toggle(new Node("Park"), "Sound", "m3_settings_sound", true);
+        var knob = sound.FindInDescendants("Knob")!.GetComponent<Motor.Ui.UiRect>()!;
 
-        Assert.Equal([park.toggleImage!.SpriteName!], Showing(sound).Faces);
+        Assert.Equal([park.onMat], Showing(sound).Faces);
         Assert.Equal(["kit_on"], Showing(sound).Words);
+        Assert.Equal(Kit.SwitchKnobReach, knob.AnchoredPosition.X);
+        Assert.Single(sound.GetComponentsInChildren<Motor.Ui.UiRect>(), r => r.Node.Name == "Knob");
         table.Click(sound);
         Assert.Equal(0, table.Player.soundSetting.balance);
-        // Off, the park's off face lies over the on one, with its word.
-        Assert.Equal([park.onMat, park.offMat], Showing(sound).Faces);
-        Assert.Equal(["kit_on", "kit_off"], Showing(sound).Words);
+        // Off, the one switch shows the park's off face and word, and its knob is on its way to the off end.
+        Assert.Equal([park.offMat], Showing(sound).Faces);
+        Assert.Equal(["kit_off"], Showing(sound).Words);
+        Assert.True(settings.soundButton!.InactiveBanner!.ActiveInHierarchy);
+        Assert.InRange(knob.AnchoredPosition.X, 1 - Kit.SwitchKnobReach, Kit.SwitchKnobReach - 1);
+        table.Host.StepSeconds(0.3);
+        Assert.Equal(-Kit.SwitchKnobReach, knob.AnchoredPosition.X);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using static Joyvale.Source.Popups.LevelPopupParts;
 
 namespace Joyvale.Source.Popups;
 
-/// <summary>The level's settings: three switches, each showing its off face while off, and the way out of the level.</summary>
+/// <summary>The level's settings: three switches whose knob slides between on and off, and the way out of the level.</summary>
 public static class SettingsPopupTemplate
 {
     public static readonly Template<SettingsPopup> Template = new("SettingsPopup", Build);
@@ -33,17 +33,25 @@ public static class SettingsPopupTemplate
         back.DrawMode = Motor.Drawing.SpriteDrawMode.Sliced;
         Icon(row, "Icon", icon, new Vector2(-300, 0), 120);
         Line(row, "Label", key, Theme.Body, new Vector2(20, 0), new Vector2(420, 120));
-        // The same switch as the park's settings: its word beside the knob, the off face laid over the on one.
-        var state = Kit.Box(row, "Switch", new Vector2(280, 0), Kit.SwitchSize);
-        Kit.Picture(state, Theme.SwitchTrackOn).RaycastTarget = false;
-        Kit.SwitchCaption(state, "On", "kit_on", -36);
-        Kit.SwitchKnob(state, on: true);
-        var off = Kit.Box(row, "Off", new Vector2(280, 0), Kit.SwitchSize);
-        Kit.Picture(off, Theme.SwitchTrackOff).RaycastTarget = false;
-        Kit.SwitchCaption(off, "Text", "kit_off", 36);
-        Kit.SwitchKnob(off, on: false);
-        off.SetActive(false);
+        // The same switch as the park's settings: its word beside the knob, which slides to the other end when
+        // the setting changes. The off word is the switch's banner, shown while the setting is off.
+        var track = Kit.Box(row, "Switch", new Vector2(280, 0), Kit.SwitchSize);
+        var face = Kit.Picture(track, Theme.SwitchTrackOn);
+        face.RaycastTarget = false;
+        var onWord = Kit.SwitchCaption(track, "On", "kit_on", -36);
+        var offWord = Kit.SwitchCaption(track, "Off", "kit_off", 36);
+        var knob = Kit.SwitchKnob(track, on: true);
+        var toggle = row.AddComponent(new GenericToggle
+        {
+            onText = onWord,
+            offText = offWord,
+            toggleImage = face,
+            onMat = Theme.SwitchTrackOn,
+            offMat = Theme.SwitchTrackOff,
+            knob = knob.GetComponent<UiRect>(),
+            knobReach = Kit.SwitchKnobReach,
+        });
         row.AddComponent<Button>().OnClick.AddListener(pressed);
-        return row.AddComponent(new SettingsButton { InactiveBanner = off });
+        return row.AddComponent(new SettingsButton { InactiveBanner = offWord, toggle = toggle });
     }
 }

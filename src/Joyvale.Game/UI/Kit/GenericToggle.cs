@@ -46,14 +46,21 @@ public sealed class GenericToggle : Component
 
     public void OnClick()
     {
-        isOn = !isOn;
+        SlideTo(!isOn);
+        updateCallback?.Invoke();
+    }
+
+    /// <summary>Shows the state it is given, sliding the knob there as a press does; the callback is not run.</summary>
+    public void SlideTo(bool on)
+    {
+        if (isOn == on) return;
+        isOn = on;
         RefreshStatus();
         if (knob is not null)
         {
             slideFrom = knob.AnchoredPosition.X;
             slideElapsed = 0;
         }
-        updateCallback?.Invoke();
     }
 
     protected override void Start()

@@ -12,7 +12,7 @@ public static partial class Kit
     public static readonly Vector2 SwitchSize = new(180, 96);
 
     /// <summary>How far a switch's knob rests from the middle of its track.</summary>
-    const float SwitchKnobReach = 40;
+    public const float SwitchKnobReach = 40;
 
     /// <summary>A labelled on/off switch: the caption on the left, the switch that shows its state on the right.</summary>
     public static GenericToggle Toggle(Node parent, string name, string captionKey, bool on, float width = 760)
