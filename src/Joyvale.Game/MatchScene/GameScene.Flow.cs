@@ -79,22 +79,15 @@ public partial class GameScene
         LaunchGameOverSequence();
     }
 
-    /// <summary>
-    /// The goal last named as holding the level back. The end check runs after every match, so the line
-    /// is written when that goal changes, not each time the same goal is found unmet.
-    /// </summary>
-    Goal? loggedIncompleteGoal;
-
+    /// <summary>True when every goal is met; each check that finds one unmet logs the first such goal.</summary>
     public bool AreGoalsComplete()
     {
         foreach (var goal in level?.goals ?? [])
         {
             if (goal.IsComplete(Board.GameState)) continue;
-            if (!ReferenceEquals(goal, loggedIncompleteGoal)) Debugger.Log("Goal not complete: " + goal);
-            loggedIncompleteGoal = goal;
+            Debugger.Log("Goal not complete: " + goal);
             return false;
         }
-        loggedIncompleteGoal = null;
         return true;
     }
 

@@ -54,15 +54,26 @@ public sealed class GoalDisplayTests
     }
 
     [Fact]
-    public void TheUnmetGoalIsLoggedWhenTheGoalHoldingTheLevelBackChangesNotOnEveryCheck()
+    public void EveryCheckThatFindsAGoalUnmetLogsTheFirstSuchGoalAlsoTheLostLevelsLastCheck()
     {
         using var table = new LevelTable("2", loaded: LevelTable.WithoutBlue);
-        int Lines() => table.Host.Log.Count(r => r.Text.StartsWith("Goal not complete: ", StringComparison.Ordinal));
+        var before = table.Host.Log.Count;
+        List<string> Lines() => [.. table.Host.Log.Skip(before).Select(r => r.Text).Where(t => t.StartsWith("Goal not complete: ", StringComparison.Ordinal))];
+        var unmet = table.Host.Do(() =>
+        {
+            for (var i = 0; i < 3; i++) Assert.False(table.Scene.AreGoalsComplete());
+            return table.Scene.level!.goals!.First(g => !g.IsComplete(table.Board.GameState));
+        });
+        Assert.Equal(Enumerable.Repeat("Goal not complete: " + unmet, 3), Lines());
+
+        // Out of moves with the goal unmet: the decision between a win and a loss checks once more.
         table.Host.Do(() =>
         {
-            for (var i = 0; i < 5; i++) Assert.False(table.Scene.AreGoalsComplete());
+            table.Board.currentLimit = 0;
+            table.Scene.gameState = M3GameStates.WaitingForBoard;
+            table.Scene.LaunchGameOverSequence();
         });
-        Assert.Equal(1, Lines());
+        Assert.Equal(Enumerable.Repeat("Goal not complete: " + unmet, 4), Lines());
     }
 
     [Fact]
