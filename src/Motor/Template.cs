@@ -27,7 +27,7 @@ public sealed class Template<T> where T : Component
         {
             var root = build();
             // A copy whose builder gave its root no name of its own goes by the template's, so logs and
-            // lookups can tell it from its siblings.
+            // lookups can tell what it was made from (copies of one template share that name).
             if (string.IsNullOrEmpty(root.Node.Name)) root.Node.Name = Name;
             if (parent is not null) root.Node.SetParent(parent, keepWorldPose: false);
             return root;
