@@ -202,6 +202,7 @@ sealed partial class CareerGame : IDisposable
             Pace();
             if (Park is { } scene && scene.sectionManager?.sectionScript is not null && scene.stateMachine.currentState is IdleState
                 && scene.PopupStack?.AnyPopupOpen != true && scene.buildMenuController?.menuClosed != false
+                && scene.parkMapInstance?.Node.ActiveInHierarchy != true
                 && scene.newUserFtueScript?.fullScreenButton?.Node.ActiveInHierarchy != true && Player.coinDelta == 0 && Player.ticketDelta == 0)
             {
                 if (++idle >= 3) return scene;
@@ -336,9 +337,11 @@ sealed partial class CareerGame : IDisposable
             Tap(onward.Node, 30);
             return;
         }
-        // The barker's free-ticket step points at the ticket button and waits for its tap.
+        // The barker's free-ticket step points at the ticket button and waits for its tap. Once the tickets are in,
+        // the button shows its countdown and a tap there opens the park map instead.
         if (scene.stateMachine.currentState is TicketsFtueState && scene.barkerFtueScript is { } barker && barker.Node.ActiveInHierarchy
-            && scene.businessUi?.ticketCollectButton?.ticketMapCollectButton is { IsInteractable: true } ready && ready.Node.ActiveInHierarchy)
+            && scene.businessUi?.ticketCollectButton is { state: FreeTicketCollectController.State.Collect } collect
+            && collect.ticketMapCollectButton is { IsInteractable: true } ready && ready.Node.ActiveInHierarchy)
         {
             Tap(ready.Node, 30);
             return;
