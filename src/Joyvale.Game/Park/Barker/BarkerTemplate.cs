@@ -47,7 +47,9 @@ public static class BarkerTemplate
         new("PlayLevelTip", "hud_barker_play_level", "arm_point"),
         new("FillBinTip", "hud_barker_fill_bin", "arm_point"),
         new("TicketsReady", "hud_barker_tickets_ready", "arm_point"),
-        new("TicketsReminder", "hud_barker_tickets_reminder", "arm_cheer"),
+        // He is still standing from the tickets-ready tip when the tickets are in: walking off and in
+        // again would leave the dimmed park empty for a moment.
+        new("TicketsReminder", "hud_barker_tickets_reminder", "arm_cheer", CarriesOn: true),
         new("BuildButtonTip", "hud_barker_build_button", "arm_point"),
         new("ShieldAction", "hud_barker_shield_action", "arm_point"),
         new("AttackAction", "hud_barker_attack_action", "arm_cheer"),

@@ -38,6 +38,17 @@ public sealed class BarkerTests : IDisposable
 
         park.Tap(park.Ui.ticketCollectButton!.Node);
         Assert.Equal("BobOutro", Barker.ticketCollectArrowAnimator.CurrentStateName);
+        park.Host.StepUntil(() => Barker.animator!.CurrentStateName == "TicketsReminder", 60 * 10, "the reminder");
+        // From the reminder until its exit he stands where the tip left him with his bubble open, also
+        // through the wait after his line: the dimmed park is never left with no one on it.
+        var (character, bubble) = (Barker.Node.Find("Character")!, Barker.Node.Find("Bubble")!);
+        while (Barker.animator!.CurrentStateName == "TicketsReminder")
+        {
+            Assert.True(character.ActiveInHierarchy && MathF.Abs(character.LocalPosition.X) < 30 && bubble.ActiveInHierarchy,
+                $"at {character.LocalPosition.X:0}, bubble {bubble.ActiveInHierarchy}");
+            park.Host.Step();
+        }
+        Assert.Equal("TicketsReminderExit", Barker.animator.CurrentStateName);
         park.Host.StepUntil(() => park.Player.ticketsReadyFtueComplete == 1, 60 * 16, "the tutorial completes");
         Assert.False(Barker.waitingToCollectTickets);
         Assert.Equal(1, (int)park.Player.coinIconFtueAttempted);
