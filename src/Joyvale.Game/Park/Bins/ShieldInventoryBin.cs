@@ -150,14 +150,15 @@ public sealed partial class ShieldInventoryBin : InventoryBin
 
     /// <summary>
     /// The reel's coins go to the pending balance and roll up the coin meter, which then takes them in.
-    /// Nothing to pay, or no meter to roll, takes the coins in at once rather than wait for a roll-up
-    /// that will not come.
+    /// The amount paid flies to the meter as the roll-up starts, so it lands while the count is still
+    /// low. Nothing to pay, or no meter to roll, takes the coins in at once rather than wait for a
+    /// roll-up that will not come.
     /// </summary>
     async Task DoCoinAwardSequence(int totalCoinAward)
     {
         var ui = businessUI ??= Scene?.businessUi;
-        if (shieldSlot is not null) shieldSlot.coinTarget = ui?.GoldIcon;
         shieldSlot?.ShieldSlotOutro();
+        SendCoinsToMeter(totalCoinAward, ui?.GoldIcon);
         Player.coinDelta.Add(totalCoinAward);
         coinRollupFinished = false;
         if (totalCoinAward <= 0 || ui is null) CoinRollupCallback(false);
@@ -165,6 +166,14 @@ public sealed partial class ShieldInventoryBin : InventoryBin
         await Frames.WaitUntil(() => coinRollupFinished, cancellation: LifetimeToken);
         await Frames.Delay(0.35, cancellation: LifetimeToken);
         shieldSlot?.Node.SetActive(false);
+    }
+
+    /// <summary>The amount pops up over the reel, which holds behind it, and flies to the coin meter's icon.</summary>
+    void SendCoinsToMeter(int amount, Node? meterIcon)
+    {
+        if (amount <= 0 || meterIcon is null || shieldSlot?.wonCoins is not { } coins) return;
+        coins.target = meterIcon;
+        coins.TriggerScaleIn(amount, () => coins.TriggerFlyup());
     }
 
     /// <summary>The shield-earned timeline, with the count before the award and after one more shield.</summary>

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using Joyvale.Source.Utils;
-using Motor;
 using Motor.Animation;
 using Motor.Ui;
 
@@ -16,17 +14,14 @@ public sealed class ShieldSlot : SingleReelSlot
     public const string IntroState = "ShieldReelIn";
     public const string OutroState = "ShieldReelOut";
 
-    /// <summary>How long the stopped reel holds its result before it shrinks away and its coins fly off.</summary>
+    /// <summary>How long the stopped reel holds its result, behind its flying coins, before it shrinks away.</summary>
     public const double ResultHoldSeconds = 0.8;
 
     public Animator? animator;
     public List<int> coinAwards = [];
 
-    /// <summary>The won amount, which pops up where the reel was and flies to <see cref="coinTarget"/>.</summary>
+    /// <summary>The amount paid, which pops up over the reel and flies to the coin meter.</summary>
     public GoldFlyupScript? wonCoins;
-
-    /// <summary>The coin meter's icon, where the won coins land.</summary>
-    public Node? coinTarget;
 
     protected override void Awake()
     {
@@ -87,20 +82,5 @@ public sealed class ShieldSlot : SingleReelSlot
 
     public void ShieldSlotIntro() => animator?.Play(IntroState);
 
-    /// <summary>The reel holds its result a moment, then shrinks away while the amount it stopped on flies to the coin meter.</summary>
-    public void ShieldSlotOutro()
-    {
-        animator?.Play(OutroState);
-        if (wonCoins is not null) StartRoutine(SendWonCoins(wonCoins));
-    }
-
-    IEnumerator SendWonCoins(GoldFlyupScript coins)
-    {
-        var stop = reelInfo.ReelStop;
-        var won = stop >= 0 && stop < coinAwards.Count ? coinAwards[stop] : 0;
-        yield return Wait.Seconds(ResultHoldSeconds);
-        if (won <= 0) yield break;
-        coins.target = coinTarget;
-        coins.TriggerScaleIn(won, () => coins.TriggerFlyup());
-    }
+    public void ShieldSlotOutro() => animator?.Play(OutroState);
 }

@@ -62,15 +62,17 @@ public sealed class ShieldAwardJourneyTests
         // The reel says what it is: the shields are full, and the jar's extra spins for coins.
         string KeyOf(string name) => reel.Node.FindChild(name)!.GetComponentInChildren<Quillmar.Localization.LocalizedText>()!.Key;
         Assert.Equal(("shield_bin_extra_shields", "shield_reel_for_coins"), (KeyOf("Title"), KeyOf("Words")));
-        // Stopped, the reel holds its result a moment; then the coins it won pop up and fly to the meter.
-        game.Host.StepUntil(() => reel.state == ReelState.IsStopped, 60 * 5, "the reel stops");
-        game.Host.StepSeconds(0.15 + ShieldSlot.ResultHoldSeconds * 0.9);
-        Assert.True(reel.Node.ActiveInHierarchy);
-        Assert.Equal(1f, reel.Node.LocalScale.X, 0.01f);
+        // Stopped, the reel sends the coins it paid to the meter as the roll-up starts, and holds its
+        // result behind them; they land while the meter is still counting up to them.
         var won = reel.wonCoins!;
+        game.Host.StepUntil(() => reel.state == ReelState.IsStopped, 60 * 5, "the reel stops");
         Assert.False(won.Node.ActiveInHierarchy);
         game.Host.StepUntil(() => won.Node.ActiveInHierarchy, 30, "the won coins");
         Assert.Equal(award.coinAwardBase.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo("en")), won.amountLabel!.Text);
+        Assert.True(reel.Node.ActiveInHierarchy);
+        Assert.Equal(1f, reel.Node.LocalScale.X, 0.01f);
+        game.Host.StepUntil(() => !won.Node.ActiveInHierarchy, 60, "the won coins land");
+        Assert.InRange(park.businessUi.coinMeterUI!.currentValue - coins, 1, award.coinAwardBase / 2);
         game.Host.StepUntil(() => game.Current is IdleState, 60 * 12, "back at the hub");
         Assert.False(won.Node.ActiveInHierarchy);
 

@@ -24,7 +24,7 @@ public sealed class BinAwardShots : IShotSource
                 engine => Reel(engine, ReelState.IsSpinning, ReelState.IsWaitingToStop));
             Add(shots, "award-shield-reel-stopped-" + language, 238, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)),
                 engine => Reel(engine, ReelState.IsStopped));
-            Add(shots, "award-shield-reel-coins-" + language, 310, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)), WonCoins);
+            Add(shots, "award-shield-reel-coins-" + language, 266, engine => Park(engine, language, p => ShieldBin(p, shields: 1, bins: 2, tip: false)), WonCoins);
             Add(shots, "award-attack-tip-" + language, 150, engine => Attack(engine, language, bins: 1, tip: true));
             Add(shots, "attack-intro-" + language, 110, engine => Attack(engine, language, bins: 3, tip: false));
             Add(shots, "attack-on-the-way-" + language, 170, engine => Attack(engine, language, bins: 3, tip: false));
