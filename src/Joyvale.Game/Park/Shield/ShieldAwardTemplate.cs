@@ -176,7 +176,6 @@ public static class ShieldAwardTemplate
         slot.animator = machine.AddComponent<Animator>(a => a.Controller = ReelMotion());
         var won = GoldFlyupTemplate.Build(layer, new Vector2(0, 80));
         won.Node.Name = "ShieldReelCoins";
-        won.Node.LocalScale = new System.Numerics.Vector3(0.7f);
         slot.wonCoins = won;
         machine.SetActive(false);
         return slot;
