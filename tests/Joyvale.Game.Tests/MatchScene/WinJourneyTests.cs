@@ -73,14 +73,16 @@ public sealed class WinJourneyTests
         using var table = new LevelTable(player: p => p.matchLevel.Set(10));
         table.Paint(BlueOneSwapAway);
         table.Swipe(3, 0, -1, 0);
+        // This board has eleven rows: from the first frame it shows, the pill keeps below its frame, clear of the bottom row.
+        var skip = table.Board.tapToSkipBanner!;
+        table.StepUntil(() => skip.ActiveInHierarchy, 900, "the pill");
+        var pill = skip.GetComponent<Motor.Ui.UiRect>()!;
+        var frame = FtueBoardFocus.FrameBottom(table.Board, Motor.Drawing.Camera.Main!);
+        Assert.True(pill.AnchoredPosition.Y + pill.Size.Y / 2 <= frame, $"the pill reaches up to {pill.AnchoredPosition.Y + pill.Size.Y / 2}, over the frame at {frame}");
         table.StepUntil(() => table.Board.canSkipWinSequence, 900, "the bonus to become skippable");
         table.Host.StepSeconds(0.2);
         var movesLeft = table.Board.currentLimit;
         Assert.InRange(movesLeft, 1, 18);
-        // This board has eleven rows: the pill keeps below its frame, clear of the bottom row.
-        var pill = table.Board.tapToSkipBanner!.GetComponent<Motor.Ui.UiRect>()!;
-        var frame = FtueBoardFocus.FrameBottom(table.Board, Motor.Drawing.Camera.Main!);
-        Assert.True(pill.AnchoredPosition.Y + pill.Size.Y / 2 <= frame, $"the pill reaches up to {pill.AnchoredPosition.Y + pill.Size.Y / 2}, over the frame at {frame}");
 
         table.Host.Click(table.ScreenOf(4, 5));
         table.Host.Step(2);

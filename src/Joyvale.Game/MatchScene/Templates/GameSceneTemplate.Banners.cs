@@ -23,7 +23,7 @@ public static partial class GameSceneTemplate
         Kit.Text(three, "match_low_moves_3", BannerText, inset: 0);
         var animator = banner.AddComponent<Animator>();
         animator.Controller = BannerMotion();
-        var skip = Kit.Box(hud, "TapToSkip", new Vector2(0, TapToSkipPlacement.RestY), new Vector2(640, 110));
+        var skip = Kit.Box(hud, "TapToSkip", new Vector2(0, BelowBoard.RestY), new Vector2(640, 110));
         var pill = Kit.Picture(skip, Theme.ToastSprite);
         pill.DrawMode = SpriteDrawMode.Sliced;
         pill.RaycastTarget = false;

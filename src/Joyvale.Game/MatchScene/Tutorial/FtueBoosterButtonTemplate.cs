@@ -12,7 +12,7 @@ public static class FtueBoosterButtonTemplate
 {
     public static Match3FtueBoosterButton Build(Node parent, BoosterType type)
     {
-        var node = Kit.Box(parent, "FtueBooster", new Vector2(0, Match3FtueBoosterButton.RestY), new Vector2(220, 220));
+        var node = Kit.Box(parent, "FtueBooster", new Vector2(0, BelowBoard.RestY), new Vector2(220, 220));
         // The glow, the face and the icon each in a node of their own, in that order, so that the glow
         // lies behind the face instead of washing over it.
         var glow = Kit.Box(node, "Glow", Vector2.Zero, new Vector2(300, 300));

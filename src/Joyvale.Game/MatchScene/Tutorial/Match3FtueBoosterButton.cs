@@ -22,18 +22,14 @@ public sealed class Match3FtueBoosterButton : BoosterButton
         else if (AnimatedBoosterButton?.buttonImage is { } face) face.RaycastTarget = false;
     }
 
-    /// <summary>Where the button stands below a board of ordinary height, from the screen's middle.</summary>
-    public const float RestY = -560;
-
-    /// <summary>How far the button's glow reaches round its centre, and the gap it keeps from the board's frame.</summary>
+    /// <summary>How far the button's glow reaches round its centre.</summary>
     const float Reach = 150;
-    const float Margin = 12;
 
     /// <summary>A tall board reaches down to where the button stands: the button then keeps below its frame.</summary>
     protected override void LateUpdate()
     {
         if (gameScene?.gameBoard is not { Level.width: > 0 } board || Camera.Main is not { } camera || Node.GetComponent<UiRect>() is not { } rect) return;
-        var y = MathF.Min(RestY, FtueBoardFocus.FrameBottom(board, camera) - Margin - Reach);
+        var y = BelowBoard.Place(FtueBoardFocus.FrameBottom(board, camera), Reach);
         if (rect.AnchoredPosition.Y != y) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
     }
 
