@@ -215,7 +215,7 @@ public sealed class TutorialJourneyTests : IDisposable
         // The panel says what the dart does, as in play, and the bubble what to do now: neither repeats the other.
         var said = scene.boosterActiveMenu.boosterClickedMenuDesc!.Text;
         var asked = second.Node.FindChild("Bubble")!.FindChild("Words")!.GetComponentInChildren<Motor.Ui.Label>()!.Text;
-        Assert.Equal(Quillmar.Localization.Localizer.Localize(BoosterBarTemplate.DescriptionKey(BoosterType.Dart)).Text, said);
+        Assert.Equal(Quillmar.Localization.Localizer.Localize("match_booster_dart_desc").Text, said);
         Assert.DoesNotContain(said.TrimEnd('.'), asked, StringComparison.OrdinalIgnoreCase);
 
         var target = Board.GetCandies()[0].Coord();

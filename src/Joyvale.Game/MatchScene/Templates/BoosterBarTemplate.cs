@@ -105,7 +105,7 @@ public static class BoosterBarTemplate
             boosterType = booster.Type,
             Icon = booster.Sprite,
             name_key = booster.Key + "_name",
-            desc_key = booster.Key + "_desc",
+            desc_key = DescriptionKey(booster.Type),
             gameScene = scene,
             buttonGroup = group,
             amountGroup = amount,
