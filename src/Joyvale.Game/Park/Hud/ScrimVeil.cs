@@ -10,7 +10,8 @@ namespace Joyvale.Source;
 public sealed class ScrimVeil : Component
 {
     public const float ShownAlpha = 0.62f;
-    const float FadePerSecond = 4f;
+    /// <summary>How fast the veil eases: from hidden to shown in a quarter of a second.</summary>
+    public const float FadePerSecond = 4f;
 
     public Image? veil;
 

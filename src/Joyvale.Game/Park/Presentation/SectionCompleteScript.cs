@@ -46,7 +46,8 @@ public sealed class SectionCompleteScript : Component
     /// <summary>
     /// The chest dims the park with a veil of its own, which goes with it; the celebration dims the park
     /// again a moment after the rewards are in. The park's dimmer comes up beneath the chest as its rewards
-    /// leave, the wallet above it to take them in, so the park stays dim from the chest to the celebration.
+    /// leave, the wallet above it to take them in, while the chest's veil thins: the park stays evenly dim
+    /// from the chest to the celebration.
     /// </summary>
     void HoldTheDimPastTheChest()
     {

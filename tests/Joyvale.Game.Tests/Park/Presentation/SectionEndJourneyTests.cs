@@ -59,20 +59,29 @@ public sealed class SectionEndJourneyTests
         Assert.Equal(Coins - cost + 1000, game.Player.coins.balance);
     }
 
-    /// <summary>From the chest's rewards to the celebration the park stays dim: the chest's veil gives way to the park's own.</summary>
+    /// <summary>
+    /// From the chest's rewards to the celebration the park stays dim, and no darker than the chest made
+    /// it: the chest's veil gives way to the park's own as that one comes up.
+    /// </summary>
     [Fact]
-    public void TheParkStaysDimFromTheChestToTheCelebration()
+    public void TheParkStaysEvenlyDimFromTheChestToTheCelebration()
     {
         using var game = new ParkGame();
         var scene = NearlyFinished(game);
         var (_, chest) = FinishAndOpenTheChest(game, scene);
         var celebration = scene.sectionCompleteScript!.sectionCompleteChest!.celebrationAnimator!;
         var veil = scene.scrim!.scrimBlockerImage!;
+        var chestVeil = chest.chestPresentationHandler!.Node.GetComponent<Motor.Ui.Image>()!;
         game.Tap(chest.Node);
         for (var frame = 0; !celebration.IsPlaying; frame++)
         {
             Assert.True(frame < 60 * 8, "the celebration did not start");
+            var parkDark = veil.Node.ActiveInHierarchy && veil.Enabled ? veil.Alpha : 0f;
+            var chestDark = chest.Node.ActiveSelf && chestVeil.Node.ActiveInHierarchy ? chestVeil.Alpha : 0f;
+            var dark = 1 - (1 - parkDark) * (1 - chestDark);
             Assert.True(chest.Node.ActiveSelf || veil.Alpha >= ScrimVeil.ShownAlpha * 0.9f, $"the park is bright {frame} frames after the rewards went out");
+            Assert.True(dark <= ChestTemplate.DimAlpha + 0.02f, $"the park is {dark:0.00} dark {frame} frames after the tap, darker than the chest made it");
+            Assert.True(dark >= ScrimVeil.ShownAlpha - 0.06f, $"the park lightens to {dark:0.00} {frame} frames after the tap");
             game.Host.Step();
         }
     }

@@ -21,6 +21,12 @@ public static class ChestTemplate
     const string OpenHint = "Hint/OpenHint";
     const string CollectHint = "Hint/CollectHint";
 
+    /// <summary>How dark the chest's own veil is.</summary>
+    public const float DimAlpha = 0.72f;
+
+    /// <summary>When, in the collect clip, the rewards go out.</summary>
+    const float OutSeconds = 0.1f;
+
     public static readonly Template<ChestManager> Template = new("Chest", Build);
 
     static ChestManager Build()
@@ -32,7 +38,7 @@ public static class ChestTemplate
         presentation.AddComponent<UiRect>().Stretch();
         var dim = presentation.AddComponent<Image>();
         dim.SpriteName = Theme.SolidSprite;
-        dim.Color = new Color(0.13f, 0.08f, 0.3f, 0.72f);
+        dim.Color = new Color(0.13f, 0.08f, 0.3f, DimAlpha);
 
         var glow = ParkLook.Icon(presentation, "Glow", "board/fx/glow", new Vector2(0, -60), new Vector2(900, 900));
         glow.Color = new Color(1f, 0.9f, 0.5f, 0.8f);
@@ -144,6 +150,7 @@ public static class ChestTemplate
         .Keys(Chest, Animated.ScaleX, (0f, 0.8f), (0.35f, 1.2f), (0.5f, 0.95f), (0.7f, 1f))
         .Keys(Chest, Animated.ScaleY, (0f, 1.2f), (0.35f, 0.75f), (0.5f, 1.05f), (0.7f, 1f))
         .Keys("Glow", Animated.Alpha, (0f, 0f), (0.6f, 0.8f))
+        .Keys("", Animated.Alpha, (0f, DimAlpha))
         .Event(0f, nameof(ChestPresentationHandler.ChangePresentationState), nameof(ChestPresentationState.Intro))
         .Event(0.7f, nameof(ChestPresentationHandler.ChangePresentationState), nameof(ChestPresentationState.Idle));
 
@@ -171,6 +178,28 @@ public static class ChestTemplate
         .Toggle(CollectHint, (0f, false)).Toggle("Banner", (0.5f, false))
         .Keys(Chest, Animated.ScaleX, (0f, 1f), (0.15f, 1.1f), (0.6f, 0f)).Keys(Chest, Animated.ScaleY, (0f, 1f), (0.15f, 1.1f), (0.6f, 0f))
         .Keys("Glow", Animated.Alpha, (0f, 0.8f), (0.6f, 0f))
-        .Event(0.1f, nameof(ChestPresentationHandler.ChangePresentationState), nameof(ChestPresentationState.Out))
+        .Linear("", Animated.Alpha, DimGivesWay())
+        .Event(OutSeconds, nameof(ChestPresentationHandler.ChangePresentationState), nameof(ChestPresentationState.Out))
         .Event(0.2f + FlightSeconds + 0.15f, nameof(ChestPresentationHandler.ChangePresentationState), nameof(ChestPresentationState.Finished));
+
+    /// <summary>
+    /// The chest's veil as the rewards go out: the park's dimmer fades in beneath it then (at the area's
+    /// finale), so the veil thins as that one thickens, and the two together ease from the chest's
+    /// darkness to the park's without ever growing darker. Without the park's dimmer the veil simply lifts.
+    /// </summary>
+    static (float Time, float Value)[] DimGivesWay()
+    {
+        // The park's dimmer starts rising on the frame after the rewards go out.
+        var start = OutSeconds + 1f / 60;
+        var fade = 1f / ScrimVeil.FadePerSecond;
+        var points = new List<(float, float)> { (0f, DimAlpha) };
+        for (var i = 0; i <= 4; i++)
+        {
+            var done = i / 4f;
+            var park = ScrimVeil.ShownAlpha * done;
+            var dark = DimAlpha + (ScrimVeil.ShownAlpha - DimAlpha) * done;
+            points.Add((start + fade * done, MathF.Max(0f, 1 - (1 - dark) / (1 - park))));
+        }
+        return [.. points];
+    }
 }
