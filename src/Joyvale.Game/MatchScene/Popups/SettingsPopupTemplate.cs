@@ -36,22 +36,10 @@ public static class SettingsPopupTemplate
         // The same switch as the park's settings: its word beside the knob, which slides to the other end when
         // the setting changes. The off word is the switch's banner, shown while the setting is off.
         var track = Kit.Box(row, "Switch", new Vector2(280, 0), Kit.SwitchSize);
-        var face = Kit.Picture(track, Theme.SwitchTrackOn);
-        face.RaycastTarget = false;
-        var onWord = Kit.SwitchCaption(track, "On", "kit_on", -36);
-        var offWord = Kit.SwitchCaption(track, "Off", "kit_off", 36);
-        var knob = Kit.SwitchKnob(track, on: true);
-        var toggle = row.AddComponent(new GenericToggle
-        {
-            onText = onWord,
-            offText = offWord,
-            toggleImage = face,
-            onMat = Theme.SwitchTrackOn,
-            offMat = Theme.SwitchTrackOff,
-            knob = knob.GetComponent<UiRect>(),
-            knobReach = Kit.SwitchKnobReach,
-        });
+        // The whole row takes the tap.
+        var toggle = Kit.Switch(row, track, on: true);
+        toggle.toggleImage!.RaycastTarget = false;
         row.AddComponent<Button>().OnClick.AddListener(pressed);
-        return row.AddComponent(new SettingsButton { InactiveBanner = offWord, toggle = toggle });
+        return row.AddComponent(new SettingsButton { InactiveBanner = toggle.offText, toggle = toggle });
     }
 }

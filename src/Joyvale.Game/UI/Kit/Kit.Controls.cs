@@ -21,11 +21,24 @@ public static partial class Kit
         var caption = Box(row, "Caption", new Vector2(-SwitchSize.X / 2 - 20, 0), new Vector2(width - SwitchSize.X - 40, 110));
         Text(caption, captionKey, Theme.Body with { Alignment = TextAlignment.Left }, inset: 0);
         var knob = Box(row, "Switch", new Vector2(-SwitchSize.X / 2, 0), SwitchSize, anchor: new Vector2(1, 0.5f));
-        var face = Picture(knob, on ? Theme.SwitchTrackOn : Theme.SwitchTrackOff);
-        var onText = SwitchCaption(knob, "On", "kit_on", -36);
-        var offText = SwitchCaption(knob, "Off", "kit_off", 36);
-        var slider = SwitchKnob(knob, on);
-        var toggle = row.AddComponent(new GenericToggle
+        var toggle = Switch(row, knob, on);
+        var press = knob.AddComponent<Button>();
+        press.Transition = new KitPress(toggle.toggleImage!);
+        press.OnClick.AddListener(toggle.OnClick);
+        return toggle;
+    }
+
+    /// <summary>
+    /// Dresses <paramref name="track"/> as a switch: its face, its on and off words and its knob, driven by a
+    /// toggle added to <paramref name="owner"/>. The caller decides what takes the taps.
+    /// </summary>
+    public static GenericToggle Switch(Node owner, Node track, bool on)
+    {
+        var face = Picture(track, on ? Theme.SwitchTrackOn : Theme.SwitchTrackOff);
+        var onText = SwitchCaption(track, "On", "kit_on", -36);
+        var offText = SwitchCaption(track, "Off", "kit_off", 36);
+        var slider = SwitchKnob(track, on);
+        return owner.AddComponent(new GenericToggle
         {
             onText = onText,
             offText = offText,
@@ -36,10 +49,6 @@ public static partial class Kit
             knob = slider.GetComponent<UiRect>(),
             knobReach = SwitchKnobReach,
         });
-        var press = knob.AddComponent<Button>();
-        press.Transition = new KitPress(face);
-        press.OnClick.AddListener(toggle.OnClick);
-        return toggle;
     }
 
     /// <summary>A switch's knob, resting at the right end of its track when on and at the left when off.</summary>
