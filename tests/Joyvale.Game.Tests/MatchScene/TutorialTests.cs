@@ -132,8 +132,13 @@ public sealed class TutorialTests : IDisposable
         stage.Host.StepSeconds(1);
         Assert.Equal(1, popup.pageIndex);
         Assert.False(popup.FtuePages[0].Node.ActiveSelf);
+        // The move page's bubble leaves with the move; the last page waits until the board has settled.
         popup.FtuePages[1].onSwipe.Invoke();
         stage.Host.StepSeconds(1);
+        Assert.Equal(1, popup.pageIndex);
+        stage.Host.Do(manager.OnBoardStopped);
+        stage.Host.StepSeconds(1);
+        Assert.Equal(2, popup.pageIndex);
         stage.Host.Click(new Vector2(540, 300));
         stage.Host.StepSeconds(1);
         Assert.False(popup.IsAlive);
