@@ -45,8 +45,8 @@ public static class AttackedInSessionTemplate
         var frame = ParkLook.Icon(card, "Frame", "ui/panel/avatar_frame", new Vector2(-300, -20), new Vector2(260, 260));
         picture = ParkLook.Icon(frame.Node, "Picture", AvatarPictures.Sprite(0), Vector2.Zero, new Vector2(218, 218));
         frame.Node.FindChild("Picture")!.SetAsFirstSibling();
-        nameLabel = ParkLook.Text(card, "Name", "", Theme.Body with { FontSize = 58 }, new Vector2(130, 60), new Vector2(560, 90));
-        message = ParkLook.Text(card, "Message", "", Theme.Body with { FontSize = 42, Wrap = true }, new Vector2(130, -70), new Vector2(560, 170));
+        nameLabel = ParkLook.Text(card, "Name", "", Theme.Body with { FontSize = 58 }, new Vector2(160, 60), new Vector2(520, 90));
+        message = ParkLook.Text(card, "Message", "", Theme.Body with { FontSize = 42, Wrap = true }, new Vector2(160, -70), new Vector2(520, 170));
         var mark = ParkLook.Box(card, "Emblem", new Vector2(-190, -150), new Vector2(160, 160));
         ParkLook.Icon(mark, "Glow", "board/fx/glow", Vector2.Zero, new Vector2(260, 260));
         ParkLook.Icon(mark, "Icon", emblem, Vector2.Zero, new Vector2(150, 150));
