@@ -41,6 +41,8 @@ public static class SpinWheelTemplates
     {
         var stage = new Node("WheelStage");
         stage.AddComponent<UiRect>().SetSize(new Vector2(WheelSize + 40, WheelSize + 120));
+        // The shadow stays on the ground while the wheel turns above it.
+        ParkLook.Icon(stage, "Shadow", "ui/spin/shadow", new Vector2(0, 20 - WheelSize * 286 / 600), new Vector2(WheelSize * 0.8f, WheelSize * 0.1f));
         var turning = ParkLook.Box(stage, "Wheel", new Vector2(0, 20), new Vector2(WheelSize, WheelSize));
         Kit.Picture(turning, "ui/spin/wheel").RaycastTarget = false;
         var widgets = new SpinWheelWidget[SpinWheelPopup.Positions];
