@@ -69,23 +69,21 @@ public sealed class FtueBoardFocus : Component
         if (bubble?.GetComponent<UiRect>() is not { } rect || place == FtuePlacement.Middle) return;
         var half = UiRect.ScreenSize.Y / 2;
         var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
-        var bottom = FrameBottom(board, camera);
+        // Below the board a bubble rests on the screen's foot, over a bar of locked boosters, which it hides
+        // whole rather than leave its buttons peeping out beneath; on a bar that offers a booster it rests on the bar.
         var overBar = -half + (page?.gameScene?.boosterBar is { OffersABooster: true } ? Scenes.BoosterBarTemplate.RestTop : 0) + Margin + reachDown;
-        var y = place == FtuePlacement.Top
-            ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp)
-            : MathF.Max(bottom - Margin - reachUp, overBar);
+        var y = place == FtuePlacement.Top ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp) : overBar;
         if (place == FtuePlacement.Top)
         {
             var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
             var cellsTop = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
             var cellsBottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
             var allowedBottom = AllowedBottom(board, camera);
-            // Below the board means below the hand too, where it reaches past the frame from the bottom row.
-            var belowBoard = MathF.Max(MathF.Min(bottom, allowedBottom - Margin) - Margin - reachUp, overBar);
             // Under the bar when the bubble fits between it and the cells; else below the board when it fits
-            // there; else under the bar over the top rows, clear of the cells the page lets the player use.
+            // there, below the hand too, where it reaches past the frame from the bottom row; else under the bar
+            // over the top rows, clear of the cells the page lets the player use.
             if (MathF.Min(y, underBar) - reachDown >= cellsTop) y = MathF.Min(y, underBar);
-            else if (belowBoard + reachUp <= MathF.Min(cellsBottom, allowedBottom - Margin)) y = belowBoard;
+            else if (overBar + reachUp <= MathF.Min(cellsBottom, allowedBottom - Margin)) y = overBar;
             else y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
         }
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
