@@ -231,10 +231,14 @@ public sealed class TutorialJourneyTests : IDisposable
     public void TheTornadoTutorialArmsItsTornadoAndTheShuffleButtonFiresIt()
     {
         StartLevel(20);
-        WaitForPage(0);
-        var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
-        // On this tall board the tutorial's own button keeps below the board's lowest row.
+        // On this tall board the tutorial's own button keeps below the board's lowest row, from the frame it shows on.
+        Node? shown = null;
+        host.StepUntil(() => (shown = Ftue.activeFtue?.Node.FindInDescendants("FtueBooster")) is { ActiveInHierarchy: true }, 300, "the tutorial's button");
+        var button = shown!;
         var rect = button.GetComponent<Motor.Ui.UiRect>()!;
+        var placed = rect.AnchoredPosition.Y;
+        WaitForPage(0);
+        Assert.Equal(rect.AnchoredPosition.Y, placed);
         var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
         var buttonTop = Motor.Ui.UiRect.ScreenSize.Y / 2 + rect.AnchoredPosition.Y + rect.Size.Y / 2;
         Assert.True(buttonTop <= ScreenOf(new Coord(0, 0)).Y - cell / 2, $"the button reaches up to {buttonTop}, over the lowest row");

@@ -26,7 +26,10 @@ public sealed class Match3FtueBoosterButton : BoosterButton
     const float Reach = 150;
 
     /// <summary>A tall board reaches down to where the button stands: the button then keeps below its frame.</summary>
-    protected override void LateUpdate()
+    protected override void LateUpdate() => PlaceUnderBoard();
+
+    /// <summary>Also called as the tutorial learns its scene, so that the button's first frame is already in its place.</summary>
+    public void PlaceUnderBoard()
     {
         if (gameScene?.gameBoard is not { Level.width: > 0 } board || Camera.Main is not { } camera || Node.GetComponent<UiRect>() is not { } rect) return;
         var y = BelowBoard.Place(FtueBoardFocus.FrameBottom(board, camera), Reach);

@@ -12,7 +12,9 @@ public sealed class Match3FtuePopupWithPagesBooster : Match3FtuePopupWithPages
     public override void Init(Match3FtueManager ftueManager, GameBoard? gameBoard, GameScene? gameScene, int levelNumber, Camera? camera)
     {
         base.Init(ftueManager, gameBoard, gameScene, levelNumber, camera);
-        if (boosterButton is not null) boosterButton.gameScene = gameScene;
+        if (boosterButton is null) return;
+        boosterButton.gameScene = gameScene;
+        boosterButton.PlaceUnderBoard();
     }
 
     public void ConsumeShuffleBooster() => manager?.ConsumeShuffleBooster();
