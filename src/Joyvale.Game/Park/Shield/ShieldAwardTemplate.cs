@@ -168,13 +168,16 @@ public static class ShieldAwardTemplate
         }
         // What the reel is for: the shields are full, so the jar's extra turns into coins.
         ParkLook.Text(machine, "Title", "shield_bin_extra_shields", Theme.Title with { FontSize = 84 }, new Vector2(0, frameSize.Y / 2 + 80), new Vector2(900, 130));
-        var words = ParkLook.Box(machine, "Words", new Vector2(0, -frameSize.Y / 2 - 95), new Vector2(900, 150));
+        var wordsAt = new Vector2(0, -frameSize.Y / 2 - 95);
+        var words = ParkLook.Box(machine, "Words", wordsAt, new Vector2(900, 150));
+        words.AddComponent<AlphaGroup>();
         var pill = Kit.Picture(words, Theme.ToastSprite);
         pill.DrawMode = SpriteDrawMode.Sliced;
         pill.RaycastTarget = false;
         Kit.Text(words, "shield_reel_for_coins", Theme.Caption with { FontSize = 42, Wrap = true }, inset: 36);
         slot.animator = machine.AddComponent<Animator>(a => a.Controller = ReelMotion());
-        var won = GoldFlyupTemplate.Build(layer, new Vector2(0, 80));
+        // The won coins pop up where the words were, which fade as the reel holds its result: the result stays in sight.
+        var won = GoldFlyupTemplate.Build(layer, machine.GetComponent<UiRect>()!.AnchoredPosition + wordsAt);
         won.Node.Name = "ShieldReelCoins";
         slot.wonCoins = won;
         machine.SetActive(false);
@@ -191,11 +194,13 @@ public static class ShieldAwardTemplate
         machine.State("Rest", new AnimationClip("Rest", 0.1f));
         machine.State(ShieldSlot.IntroState, new AnimationClip(ShieldSlot.IntroState, 0.45f)
             .Keys("", Animated.ScaleX, (0f, 0.3f), (0.3f, 1.08f), (0.45f, 1f)).Keys("", Animated.ScaleY, (0f, 0.3f), (0.3f, 1.08f), (0.45f, 1f))
-            .Keys("", Animated.Alpha, (0f, 0f), (0.2f, 1f)));
+            .Keys("", Animated.Alpha, (0f, 0f), (0.2f, 1f))
+            .Keys("Words", Animated.Alpha, (0f, 1f), (0.45f, 1f)));
         // The result holds, its line glowing, before the reel shrinks away.
         var hold = (float)ShieldSlot.ResultHoldSeconds;
         machine.State(ShieldSlot.OutroState, new AnimationClip(ShieldSlot.OutroState, hold + 0.35f)
             .Keys("Window/StopLine", Animated.Alpha, (0f, 0.35f), (hold / 4, 1f), (hold / 2, 0.35f), (hold * 3 / 4, 1f), (hold, 0.35f))
+            .Keys("Words", Animated.Alpha, (0f, 1f), (0.2f, 0f))
             .Curve("", Animated.ScaleX, Held(hold, 0.4f)).Curve("", Animated.ScaleY, Held(hold, 0.4f))
             .Curve("", Animated.Alpha, Held(hold, 0f)));
         machine.EntryState = "Rest";
