@@ -3,6 +3,7 @@ using Joyvale.Source.Match3;
 
 namespace Joyvale.Game.Tests.MatchScene;
 
+[Collection(nameof(AtRestCollection))]
 public sealed class LevelAtRestTests
 {
     [Fact]
