@@ -5,6 +5,7 @@ using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Drawing;
 using Motor.Hosting;
+using Quillmar.Localization;
 
 namespace Joyvale.Game.Tests.MatchScene;
 
@@ -17,6 +18,11 @@ public sealed class TutorialJourneyTests : IDisposable
     public void Dispose() => host.Dispose();
 
     PlayerData Player => GlobalManager.Instance.playerData;
+
+    /// <summary>The game's texts in each of its languages.</summary>
+    static IEnumerable<Dictionary<string, string>> Tables() =>
+        from file in new[] { "en.json", "pt-BR.json" }
+        select System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Localization", file)))!;
 
     GameBoard Board => scene.gameBoard!;
 
@@ -214,9 +220,10 @@ public sealed class TutorialJourneyTests : IDisposable
             $"the bubble reaches up to {BubbleTop(second)}, over the dart's panel");
         // The panel says what the dart does, as in play, and the bubble what to do now: neither repeats the other.
         var said = scene.boosterActiveMenu.boosterClickedMenuDesc!.Text;
-        var asked = second.Node.FindChild("Bubble")!.FindChild("Words")!.GetComponentInChildren<Motor.Ui.Label>()!.Text;
         Assert.Equal(Quillmar.Localization.Localizer.Localize("match_booster_dart_desc").Text, said);
-        Assert.DoesNotContain(said.TrimEnd('.'), asked, StringComparison.OrdinalIgnoreCase);
+        var asked = second.Node.FindChild("Bubble")!.FindChild("Words")!.GetComponentInChildren<LocalizedText>()!.Key;
+        foreach (var table in Tables())
+            Assert.DoesNotContain(table["match_booster_dart_desc"].TrimEnd('.'), table[asked], StringComparison.OrdinalIgnoreCase);
 
         var target = Board.GetCandies()[0].Coord();
         host.Click(ScreenOf(target));
@@ -246,6 +253,17 @@ public sealed class TutorialJourneyTests : IDisposable
         host.StepSeconds(0.4);
         Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
         WaitForPage(1);
+        // As with the dart, the panel says what the tornado does and the bubble what to do now: only the bubble
+        // names the shuffle button, in every language.
+        var said = scene.boosterActiveMenu!.boosterClickedMenuDesc!.Text;
+        Assert.Equal(Quillmar.Localization.Localizer.Localize("match_booster_tornado_desc").Text, said);
+        var asked = Ftue.activeFtue!.FtuePages[1].Node.FindChild("Bubble")!.FindChild("Words")!.GetComponentInChildren<LocalizedText>()!.Key;
+        foreach (var table in Tables())
+        {
+            var caption = table["match_shuffle"].TrimEnd('!');
+            Assert.Contains(caption, table[asked], StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(caption, table["match_booster_tornado_desc"], StringComparison.OrdinalIgnoreCase);
+        }
 
         var shuffle = scene.shuffleBoosterButton!;
         Assert.True(shuffle.ActiveInHierarchy);
