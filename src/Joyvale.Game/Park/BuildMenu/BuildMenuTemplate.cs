@@ -42,7 +42,7 @@ public static class BuildMenuTemplate
 
         var ribbon = ParkLook.Box(panelNode, "Ribbon", new Vector2(0, PanelHeight / 2 - 20), new Vector2(820, 180));
         Kit.Picture(ribbon, Theme.RibbonSprite).RaycastTarget = false;
-        var parkName = ParkLook.Text(ribbon, "ParkName", "", Theme.Title, new Vector2(0, 20), new Vector2(580, 110));
+        var parkName = ParkLook.Text(ribbon, "ParkName", "", Theme.RibbonTitle, new Vector2(0, 20), new Vector2(580, 110));
         var nameLabel = ribbon.AddComponent<ParkNameLabel>(l => l.label = parkName);
 
         var progress = ParkLook.Meter(panelNode, "Progress", new Vector2(20, PanelHeight / 2 - 160), new Vector2(640, 64));

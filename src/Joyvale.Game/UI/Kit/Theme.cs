@@ -55,7 +55,7 @@ public static class Theme
     /// <summary>
     /// The title on a popup's or banner's ribbon. The ribbon scales or slides in under it, so its letters
     /// are made on the frame loop as it first draws rather than a moment later. Only ribbon titles do:
-    /// each such label costs its letters' making in the first frame of a scene.
+    /// each such label costs its letters' making in the first frame it is drawn.
     /// </summary>
     public static readonly TextStyle RibbonTitle = Title with { ShowsAtOnce = true };
 
