@@ -127,11 +127,13 @@ public sealed class Dialog
     {
         public UiRect? close;
         UiRect? title;
+        bool searched;
 
         protected override void LateUpdate()
         {
             if (close is null || !close.IsAlive) return;
-            title ??= Node.Find("Ribbon/Text")?.GetComponent<UiRect>();
+            // The template has built the title by the first frame: a dialog without one is looked through once.
+            if (!searched) (title, searched) = (Node.Find("Ribbon/Text")?.GetComponent<UiRect>(), true);
             if (title?.Node.Parent?.GetComponent<UiRect>() is not { } ribbon) return;
             var closeLeft = close.Node.LocalPosition.X + close.LocalRect.X;
             var ribbonMiddle = ribbon.Node.LocalPosition.X + ribbon.LocalRect.Center.X;
