@@ -35,8 +35,8 @@ public static partial class Kit
     public static GenericToggle Switch(Node owner, Node track, bool on)
     {
         var face = Picture(track, on ? Theme.SwitchTrackOn : Theme.SwitchTrackOff);
-        var onText = SwitchCaption(track, "On", "kit_on", -36);
-        var offText = SwitchCaption(track, "Off", "kit_off", 36);
+        var onText = SwitchCaption(track, "On", "kit_on", -42);
+        var offText = SwitchCaption(track, "Off", "kit_off", 42);
         var slider = SwitchKnob(track, on);
         return owner.AddComponent(new GenericToggle
         {
@@ -62,7 +62,7 @@ public static partial class Kit
     /// <summary>A switch's word, in the empty end of its track beside the knob.</summary>
     public static Node SwitchCaption(Node knob, string name, string key, float x)
     {
-        var node = Box(knob, name, new Vector2(x, 0), new Vector2(90, 64));
+        var node = Box(knob, name, new Vector2(x, 0), new Vector2(68, 64));
         Text(node, key, Theme.Caption with { FontSize = 34, MinSize = 20, OutlineWidth = 3 }, inset: 0);
         return node;
     }
