@@ -49,7 +49,9 @@ public static class TransitionRegistryTemplate
         Kit.Picture(icon, "ui/icon/raid").PreserveAspect = true;
         var ribbon = Kit.Box(badge, "Ribbon", new Vector2(0, -190), new Vector2(860, 200));
         Kit.Picture(ribbon, Theme.RibbonSprite);
-        Kit.Text(ribbon, "kit_raid", Theme.RibbonTitle, inset: 110).Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 20);
+        // The curtain's one line, as large as its ribbon carries.
+        var words = Kit.Box(ribbon, "Words", new Vector2(0, 20), new Vector2(560, 130));
+        Kit.Text(words, "kit_raid", Theme.RibbonTitle with { FontSize = 104 }, inset: 0);
         var into = new AnimationClip("RaidIn", InSeconds)
             .Keys("Curtain", Animated.PositionX, (0f, Offscreen), (0.4f, -40f), (InSeconds, 0f))
             .Keys("Curtain/Badge", Animated.ScaleX, (0f, 0.3f), (0.35f, 0.3f), (0.5f, 1.15f), (InSeconds, 1f))
