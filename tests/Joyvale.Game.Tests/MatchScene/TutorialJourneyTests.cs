@@ -121,6 +121,9 @@ public sealed class TutorialJourneyTests : IDisposable
         foreach (var button in buttons) button.ToggleVisibility(false);
         host.Step();
         Assert.True(RibbonTop(first) <= bottomRow || BubbleBottom(first) >= topRow, $"the first bubble lies over the cells between {bottomRow} and {topRow}");
+        // There it rests on the screen's foot, over the locked bar's buttons rather than above them.
+        Assert.InRange(BubbleBottom(first), 0, 20);
+        Assert.True(BubbleTop(first) >= Joyvale.Source.Scenes.BoosterBarTemplate.RestTop, $"the bubble reaches up to {BubbleTop(first)}, under the bar's top");
         // Once the bar offers a booster the bubble keeps above it instead, over the board's top rows if it must.
         buttons[0].ToggleVisibility(true);
         host.Step();

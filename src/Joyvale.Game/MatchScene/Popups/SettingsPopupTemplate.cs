@@ -35,7 +35,7 @@ public static class SettingsPopupTemplate
         Line(row, "Label", key, Theme.Body, new Vector2(20, 0), new Vector2(420, 120));
         // The same switch as the park's settings: its word beside the knob, which slides to the other end when
         // the setting changes. The off word is the switch's banner, shown while the setting is off.
-        var track = Kit.Box(row, "Switch", new Vector2(280, 0), Kit.SwitchSize);
+        var track = Kit.Box(row, "Switch", new Vector2(265, 0), Kit.SwitchSize);
         // The whole row takes the tap.
         var toggle = Kit.Switch(row, track, on: true);
         toggle.toggleImage!.RaycastTarget = false;

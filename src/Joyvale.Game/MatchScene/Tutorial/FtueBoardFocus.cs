@@ -69,8 +69,8 @@ public sealed class FtueBoardFocus : Component
         if (bubble?.GetComponent<UiRect>() is not { } rect || place == FtuePlacement.Middle) return;
         var half = UiRect.ScreenSize.Y / 2;
         var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
-        // Below the board a bubble rests on the screen's foot, over a bar of locked boosters, which it hides
-        // whole rather than leave its buttons peeping out beneath; on a bar that offers a booster it rests on the bar.
+        // Below the board a bubble rests on the screen's foot, over a bar of locked boosters, whose buttons it
+        // covers rather than leave them peeping out beneath; on a bar that offers a booster it rests on the bar.
         var overBar = -half + (page?.gameScene?.boosterBar is { OffersABooster: true } ? Scenes.BoosterBarTemplate.RestTop : 0) + Margin + reachDown;
         var y = place == FtuePlacement.Top ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp) : overBar;
         if (place == FtuePlacement.Top)

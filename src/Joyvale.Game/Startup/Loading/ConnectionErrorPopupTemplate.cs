@@ -31,8 +31,9 @@ public static class ConnectionErrorPopupTemplate
         Kit.Picture(picture, "ui/icon/shield_broken").PreserveAspect = true;
         var body = Kit.Box(window, "Body", new Vector2(0, -130), new Vector2(780, 240));
         Kit.Text(body, "connection_error_body", Theme.Body, inset: 0);
-        var retry = Kit.Button(window, Tone.Go, "retry", new Vector2(520, 140)).WithSound();
-        retry.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f), new Vector2(520, 140), new Vector2(0, -330));
+        var retrySize = new Vector2(520, 140);
+        var retry = Kit.Button(window, Tone.Go, "retry", retrySize).WithSound();
+        retry.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f), retrySize, new Vector2(0, -330));
         var popup = root.AddComponent<ConnectionErrorPopup>();
         retry.OnClick.AddListener(popup.RetryConnection);
         root.SetActive(false);

@@ -9,10 +9,10 @@ namespace Joyvale.Source;
 
 public static partial class Kit
 {
-    public static readonly Vector2 SwitchSize = new(180, 96);
+    public static readonly Vector2 SwitchSize = new(210, 96);
 
     /// <summary>How far a switch's knob rests from the middle of its track.</summary>
-    public const float SwitchKnobReach = 40;
+    public const float SwitchKnobReach = 55;
 
     /// <summary>A labelled on/off switch: the caption on the left, the switch that shows its state on the right.</summary>
     public static GenericToggle Toggle(Node parent, string name, string captionKey, bool on, float width = 760)
@@ -35,8 +35,8 @@ public static partial class Kit
     public static GenericToggle Switch(Node owner, Node track, bool on)
     {
         var face = Picture(track, on ? Theme.SwitchTrackOn : Theme.SwitchTrackOff);
-        var onText = SwitchCaption(track, "On", "kit_on", -42);
-        var offText = SwitchCaption(track, "Off", "kit_off", 42);
+        var onText = SwitchCaption(track, "On", "kit_on", -47);
+        var offText = SwitchCaption(track, "Off", "kit_off", 47);
         var slider = SwitchKnob(track, on);
         return owner.AddComponent(new GenericToggle
         {
@@ -62,7 +62,7 @@ public static partial class Kit
     /// <summary>A switch's word, in the empty end of its track beside the knob.</summary>
     public static Node SwitchCaption(Node knob, string name, string key, float x)
     {
-        var node = Box(knob, name, new Vector2(x, 0), new Vector2(68, 64));
+        var node = Box(knob, name, new Vector2(x, 0), new Vector2(90, 64));
         Text(node, key, Theme.Caption with { FontSize = 34, MinSize = 20, OutlineWidth = 3 }, inset: 0);
         return node;
     }

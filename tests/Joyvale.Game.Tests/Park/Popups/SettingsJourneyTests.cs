@@ -41,14 +41,14 @@ public sealed class SettingsJourneyTests
             var sounds = game.ListenToSounds();
 
             var knob = settings.musicToggle!.knob!;
-            Assert.Equal(40, knob.AnchoredPosition.X);
+            Assert.Equal(Kit.SwitchKnobReach, knob.AnchoredPosition.X);
             game.Tap(settings.musicToggle!.Child("Switch"), 2);
             Assert.Equal((0, false), (game.Player.musicSetting.balance, settings.musicToggle!.isOn));
             Assert.Contains("play_sfx_ui_btn_generic_close", sounds);
             // The knob slides to the off end rather than jumping there.
-            Assert.InRange(knob.AnchoredPosition.X, -39, 39);
+            Assert.InRange(knob.AnchoredPosition.X, 1 - Kit.SwitchKnobReach, Kit.SwitchKnobReach - 1);
             game.Host.StepSeconds(0.3);
-            Assert.Equal(-40, knob.AnchoredPosition.X);
+            Assert.Equal(-Kit.SwitchKnobReach, knob.AnchoredPosition.X);
 
             sounds.Clear();
             TapSwitch(game, settings.soundToggle!);
@@ -86,7 +86,7 @@ public sealed class SettingsJourneyTests
         var reopened = again.WaitFor<ParkSettingsPopup>("the settings open again");
         Assert.Equal("Português", reopened.languageLabel!.Text);
         Assert.Equal([false, false, false, true], new[] { reopened.musicToggle, reopened.soundToggle, reopened.vibrationToggle, reopened.notificationToggle }.Select(t => t!.isOn));
-        Assert.Equal([-40f, -40f, -40f, 40f], new[] { reopened.musicToggle, reopened.soundToggle, reopened.vibrationToggle, reopened.notificationToggle }.Select(t => t!.knob!.AnchoredPosition.X));
+        Assert.Equal([-Kit.SwitchKnobReach, -Kit.SwitchKnobReach, -Kit.SwitchKnobReach, Kit.SwitchKnobReach], new[] { reopened.musicToggle, reopened.soundToggle, reopened.vibrationToggle, reopened.notificationToggle }.Select(t => t!.knob!.AnchoredPosition.X));
 
         TapSwitch(again, reopened.vibrationToggle!);
         Assert.True(again.Global.HapticsEnabled);
