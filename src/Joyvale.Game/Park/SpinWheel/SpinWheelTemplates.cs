@@ -47,6 +47,8 @@ public static class SpinWheelTemplates
         Kit.Picture(turning, "ui/spin/wheel").RaycastTarget = false;
         var widgets = new SpinWheelWidget[SpinWheelPopup.Positions];
         for (var i = 0; i < widgets.Length; i++) widgets[i] = Widget(turning, i);
+        // The light falls from the upper left whatever the wheel's angle: its gloss stays still over it.
+        ParkLook.Icon(stage, "Gloss", "ui/spin/gloss", new Vector2(0, 20), new Vector2(WheelSize, WheelSize));
         var pointer = ParkLook.Icon(stage, "Pointer", "ui/spin/pointer", new Vector2(0, WheelSize / 2 + 10), new Vector2(120, 150));
         pointer.Node.AddComponent<Animator>(a => a.Controller = HudMotion.Machine("Pointer", "Rest", new AnimationClip("Rest", 0.1f)));
         ParkLook.Icon(stage, "Hub", "ui/spin/hub", new Vector2(0, 20), new Vector2(180, 180));
