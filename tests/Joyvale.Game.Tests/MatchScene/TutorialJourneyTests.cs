@@ -28,13 +28,14 @@ public sealed class TutorialJourneyTests : IDisposable
 
     Match3FtueManager Ftue => scene.ftueManager!;
 
-    void StartLevel(int level, string file = "test_random_9x11")
+    void StartLevel(int level, string file = "test_random_9x11", Action<PlayerData>? player = null)
     {
         host.Do(() =>
         {
             Player.debugOverrideMatchLevel.StoreString(file);
             Player.matchLevel.Set(level);
             Player.matchFtueLevelIndex.Set(0);
+            player?.Invoke(Player);
             scene = GameSceneTemplate.Build(prewarm: false);
         });
         host.StepUntil(() => scene.GameState == M3GameStates.Ftue && Ftue.FtueActive, 900, "the tutorial to start");
@@ -275,6 +276,46 @@ public sealed class TutorialJourneyTests : IDisposable
         host.StepUntil(() => scene.GameState == M3GameStates.Playing, 600, "the level to start");
         Assert.False(Ftue.FtueActive);
         Assert.Equal(20, Player.matchFtueLevelIndex.balance);
+    }
+
+    /// <summary>
+    /// The tutorial ends as the shuffle button fires the tornado; the win streak's powerups wait until the
+    /// tornado has dealt the board and it is at rest, then land on it, one more than the streak.
+    /// </summary>
+    [Fact]
+    public void TheStreaksPowerupsWaitForTheTutorialsTornadoToDealTheBoard()
+    {
+        StartLevel(20, "20", p =>
+        {
+            GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
+            p.butlerStreak.Set(2);
+        });
+        Node? shown = null;
+        host.StepUntil(() => (shown = Ftue.activeFtue?.Node.FindInDescendants("FtueBooster")) is { ActiveInHierarchy: true }, 300, "the tutorial's button");
+        var button = shown!;
+        WaitForPage(0);
+        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.StepSeconds(0.4);
+        WaitForPage(1);
+        host.Click(Camera.Main!.WorldToScreen(scene.shuffleBoosterButton!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center));
+        int Count(PowerupType type) => Board.powerups.GetValueOrDefault(type)?.Count ?? 0;
+        (int Rockets, int Winged, int Bombs) Powerups() => (Count(PowerupType.VerticalFirework), Count(PowerupType.WingedBomb), Count(PowerupType.TNT));
+        var tornadoSeen = false;
+        (int, int, int)? before = null;
+        host.StepUntil(() =>
+        {
+            if (Board.boosterCoroutine is not null)
+            {
+                tornadoSeen = true;
+                Assert.True(Board.fireStreakCoroutine is null, "the streak's powerups set off while the tornado was at work");
+            }
+            if (Board.fireStreakCoroutine is not null) before ??= Powerups();
+            return before is not null && Board.fireStreakCoroutine is null && !Board.inputLockedByExplosion && !Board.IsGameInMotion();
+        }, 60 * 20, "the streak's powerups to land");
+        Assert.True(tornadoSeen);
+        var (rockets, winged, bombs) = before!.Value;
+        Assert.Equal((rockets + 1, winged + 1, bombs + 1), Powerups());
+        Assert.Equal(M3GameStates.Playing, scene.GameState);
     }
 
     /// <summary>

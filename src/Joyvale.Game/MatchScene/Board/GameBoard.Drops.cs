@@ -22,6 +22,7 @@ public partial class GameBoard
     /// <summary>Starts an owed drop when the board has enough free candies for it; true when one started.</summary>
     public bool CheckPreMatchGifts()
     {
+        if (DropsWaitForRest) return false;
         if (needsToDropPreLevelPowerups)
         {
             var candiesFree = GetCandies();
@@ -37,6 +38,15 @@ public partial class GameBoard
         fireStreakCoroutine = Run(ActivateButlerSequence());
         return true;
     }
+
+    /// <summary>
+    /// Owed drops wait while the board still moves or a booster works on it: a booster tutorial ends as its
+    /// booster is used, and a powerup dropped onto candies the tornado is about to take up, or onto candies
+    /// on their way down, would land on an emptied board. The board's next rest drops them.
+    /// </summary>
+    bool DropsWaitForRest =>
+        (needsToDropPreLevelPowerups || needsToDropStreakPowerups)
+        && (IsGameInMotion() || boosterCoroutine is not null || shuffleLevelCoroutine is not null || currentlySwapping);
 
     int SelectedPreLevelCount() =>
         (Player.usePreLevelRocket == 1 ? 1 : 0) + (Player.usePreLevelBomb == 1 ? 1 : 0) + (Player.usePreLevelColorbomb == 1 ? 1 : 0);

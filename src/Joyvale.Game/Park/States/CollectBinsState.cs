@@ -4,8 +4,8 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// Presents the pending bin amounts: each flies to its bin, which fills and animates its meter; then
-/// the amounts are added to the bins, except where a bin is full, whose award takes level and pending
-/// amount together. The chance bin empties after every collection.
+/// the amounts are added to the bins; a full bin's award follows, and takes what the bin holds. The chance
+/// bin empties after every collection.
 /// </summary>
 public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
 {
@@ -110,17 +110,17 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
     {
         if (!(shieldBinComplete && attackBinComplete && raidBinComplete && chanceBinComplete)) return;
         sectionScene.InteractionStack.Unlock(this);
-        if (!ShieldAwardState.BinFull()) Fold(pd.shieldsBinLevel, pd.shieldsBinLevelDelta);
-        if (!AttackAwardState.BinFull())
-        {
-            Fold(pd.attackBinLevel, pd.attackBinLevelDelta);
-            pd.lastAttackBinLevel.Set(pd.attackBinLevel);
-        }
-        if (!RaidAwardState.IsBinFull())
-        {
-            Fold(pd.raidBinLevel, pd.raidBinLevelDelta);
-            pd.lastRaidBinLevel.Set(pd.raidBinLevel);
-        }
+        // A full bin's candies are folded in too: its award reads level and pending amount together, so it
+        // is the same, and a bin whose award waits behind another's (which may leave the park and come back)
+        // no longer counts as pending, which would fly its candies in a second time. Only the levels of bins
+        // that are not full are copied as the last known ones; a full bin's award sets that.
+        var attackFull = AttackAwardState.BinFull();
+        var raidFull = RaidAwardState.IsBinFull();
+        Fold(pd.shieldsBinLevel, pd.shieldsBinLevelDelta);
+        Fold(pd.attackBinLevel, pd.attackBinLevelDelta);
+        if (!attackFull) pd.lastAttackBinLevel.Set(pd.attackBinLevel);
+        Fold(pd.raidBinLevel, pd.raidBinLevelDelta);
+        if (!raidFull) pd.lastRaidBinLevel.Set(pd.raidBinLevel);
         pd.chanceBinLevel.Set(0);
         pd.chanceBinLevelDelta.Set(0);
         if (pd.ticketsReadyFtueComplete == 0) ChangeState(sectionScene.ticketsFtueState);

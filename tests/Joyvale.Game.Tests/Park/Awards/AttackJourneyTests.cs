@@ -44,6 +44,46 @@ public sealed class AttackJourneyTests
         game.Host.StepUntil(() => game.Scene?.sectionManager?.sectionScript is not null && game.Current is IdleState && game.Player.coinDelta == 0, 60 * 15, "home with the coins collected");
     }
 
+    /// <summary>
+    /// One level fills the attack and the raid bin: the hearts fly into the raid bin once, before the attack,
+    /// and after the attack the park does not present them again; they stay in the bin for its raid.
+    /// </summary>
+    [Fact]
+    public void HeartsThatFillTheRaidBinBehindTheAttackFlyInOnceNotAgainAfterTheAttack()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        OpponentSceneTemplate.Register(game.Host.Engine);
+        var raidFull = 0;
+        game.OpenRecorded(analytics, p =>
+        {
+            p.attackFtueComplete.Set(1);
+            p.attackBinLevelDelta.Set(p.attackBinSize);
+            raidFull = p.raidBinSize;
+            p.raidBinLevel.Set(raidFull - 5);
+            p.raidBinLevelDelta.Set(12);
+            var weights = GlobalManager.Instance.attack.botAttackWeights;
+            weights.weightedChanceList.chanceList = [new WeightChanceElement { identifier = "hit", weight = 1, value = 1 }];
+            weights.SetRanges();
+        });
+        var opponent = ReachTheOpponent(game);
+        game.Tap(TargetButton(opponent), 2);
+        var collect = opponent._attackFlowHandler!._collectButtonSuccess!;
+        game.Host.StepUntil(() => collect.Node.ActiveInHierarchy, 60 * 6, "the collect button");
+        game.Tap(collect.Node);
+        var heartsAgain = false;
+        game.Host.StepUntil(() =>
+        {
+            heartsAgain |= game.Current is CollectBinsState { raidBinComplete: false };
+            return game.Scene?.sectionManager?.sectionScript is not null && game.Current is IdleState && game.Player.coinDelta == 0;
+        }, 60 * 15, "home with the coins collected");
+        game.Host.Step(60);
+
+        Assert.False(heartsAgain || game.Current is not IdleState, "the raid bin's hearts flew in again");
+        Assert.Equal((raidFull + 7, 0), (game.Player.raidBinLevel.balance, game.Player.raidBinLevelDelta.balance));
+        Assert.True(RaidAwardState.IsBinFull());
+    }
+
     [Fact]
     public void AnAttackWorthThreeBinsHitsItsTargetAndPaysThreeAttacksOnceTheCoinsAreIn()
     {
