@@ -318,6 +318,33 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.Equal(M3GameStates.Playing, scene.GameState);
     }
 
+    /// <summary>A booster tutorial that ends as its booster works on a cell: the streak's powerups still come, once the board rests.</summary>
+    [Theory]
+    [InlineData(14)]
+    [InlineData(16)]
+    [InlineData(18)]
+    public void TheStreaksPowerupsComeAfterABoosterTutorialsFreeUse(int level)
+    {
+        StartLevel(level, level.ToString(System.Globalization.CultureInfo.InvariantCulture), p =>
+        {
+            GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
+            p.butlerStreak.Set(2);
+        });
+        WaitForPage(0);
+        var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
+        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.StepSeconds(0.4);
+        WaitForPage(1);
+        host.Click(ScreenOf(Board.specialBlocks[SpecialBlockType.Crate][0].Coord()));
+        var dropped = false;
+        host.StepUntil(() =>
+        {
+            dropped |= Board.fireStreakCoroutine is not null;
+            return dropped && Board.fireStreakCoroutine is null && !Board.inputLockedByExplosion && !Board.IsGameInMotion();
+        }, 60 * 20, "the streak's powerups to land");
+        Assert.Equal(M3GameStates.Playing, scene.GameState);
+    }
+
     /// <summary>
     /// The tutorial's free use sweeps its line clean: the line's crates take one hit and break, the goal
     /// moves by them all, and the booster's count stays. The stronger crates off the line are left whole.
