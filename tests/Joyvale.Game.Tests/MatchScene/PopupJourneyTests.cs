@@ -297,6 +297,30 @@ public sealed class PopupJourneyTests
         Assert.Equal(felt + 1, manager.hapticsPlayed.Count);
     }
 
+    /// <summary>The win popup's counts start with its opening, so their figures show at once and count up from there.</summary>
+    [Fact]
+    public void TheWinPopupsCountsShowTheirFiguresAsItOpens()
+    {
+        using var table = new LevelTable(player: p => p.matchLevel.Set(10));
+        table.Paint(WinJourneyTests.BlueOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Board.canSkipWinSequence, 900, "the bonus to become skippable");
+        table.Host.Click(table.ScreenOf(4, 5));
+        table.StepUntil(() => table.Open<WinPopup>() is not null, 300, "the win popup");
+        var win = table.Open<WinPopup>()!;
+        var counts = new[] { win.energyText!, win.goldText!, win.shieldBinText!, win.attackBinText!, win.raidBinText!, win.chanceBinText! };
+        var blank = new List<int>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            if (counts.Any(count => count.text!.Text == "")) blank.Add(frame);
+            table.Host.Step();
+        }
+        // A count clears its text when given its number and shows its first figure once it runs: only the
+        // opening frame and the next go without one.
+        Assert.True(blank.All(frame => frame < 2), "blank on frames " + string.Join(", ", blank));
+        Assert.Equal(table.Player.ticketDelta.balance.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), win.energyText!.text!.Text);
+    }
+
     [Fact]
     public void TheWinsContinueLeavesOnceAfterTheFinishAnswer()
     {

@@ -96,13 +96,16 @@ public static class LevelPopupParts
     /// The theme's swell-in and shrink-away; the opening can end with events for the popup's own
     /// components, such as the kit's "OnAnimFinished".
     /// </summary>
-    public static AnimatorController Motion(params string[] openEvents)
+    public static AnimatorController Motion(params string[] openEvents) => Motion(Theme.OpenSeconds, openEvents);
+
+    /// <summary>The same, with the events fired <paramref name="eventsAt"/> seconds into the opening.</summary>
+    public static AnimatorController Motion(float eventsAt, params string[] openEvents)
     {
         const string window = Dialog.WindowPath;
         var open = new AnimationClip("Open", Theme.OpenSeconds)
             .Keys(window, Animated.ScaleX, (0f, 0.6f), (0.22f, 1.06f), (Theme.OpenSeconds, 1f))
             .Keys(window, Animated.ScaleY, (0f, 0.6f), (0.22f, 1.06f), (Theme.OpenSeconds, 1f));
-        foreach (var name in openEvents) open.Event(Theme.OpenSeconds, name);
+        foreach (var name in openEvents) open.Event(eventsAt, name);
         var closing = new AnimationClip("Close", Theme.CloseSeconds)
             .Keys(window, Animated.ScaleX, (0f, 1f), (0.08f, 1.05f), (Theme.CloseSeconds, 0.5f))
             .Keys(window, Animated.ScaleY, (0f, 1f), (0.08f, 1.05f), (Theme.CloseSeconds, 0.5f))

@@ -8,7 +8,7 @@ namespace Joyvale.Source.Popups;
 
 /// <summary>
 /// The win's reward screen: the level under the ribbon, a word of praise, the trophy, the tickets and
-/// coins won counting up, and the candies each bin receives. The opening ends by starting the counts.
+/// coins won counting up, and the candies each bin receives. The counts start with the opening.
 /// </summary>
 public static class WinPopupTemplate
 {
@@ -19,7 +19,8 @@ public static class WinPopupTemplate
         var dialog = Dialog.Titled("", new Vector2(960, 1480)).Action(Tone.Go, "m3_continue", out var next);
         var popup = new WinPopup { closeBehavior = Global.Features.GenericStructures.PopupSystem.PopupCloseBehavior.Destroy, openSfxKey = "sfx_ui_star_collect_start" };
         dialog.Attach(popup);
-        popup.Node.GetComponent<Motor.Animation.Animator>()!.Controller = Motion(nameof(WinPopup.CountBins));
+        // The counts start as the popup opens, so that each shows a figure from the first frame on.
+        popup.Node.GetComponent<Motor.Animation.Animator>()!.Controller = Motion(0f, nameof(WinPopup.CountBins));
         var window = Window(popup);
         popup.levelText = popup.Node.Find("Window/Ribbon/Text")!.GetComponent<Label>();
         popup.encouragementText = Line(window, "Praise", "", Theme.Title with { FontSize = 80, Color = Theme.Gold.ToVector4() }, new Vector2(0, 500), new Vector2(820, 120));
@@ -46,7 +47,7 @@ public static class WinPopupTemplate
 
     static CountToValue Count(Label label)
     {
-        var count = label.Node.AddComponent(new CountToValue { Duration = 1.2f, Delay = 0.1f });
+        var count = label.Node.AddComponent(new CountToValue { Duration = 1.2f });
         count.text = label;
         return count;
     }
