@@ -50,6 +50,23 @@ public sealed partial class ParkMapScreen
     public static int Place(int park, int section, int currentPark, int currentSection) =>
         park != currentPark ? Math.Sign(park - currentPark) : Math.Sign(section - currentSection);
 
+    /// <summary>
+    /// The map's pictures and words are drawn off the frame loop, and the many it asks for at once take a frame
+    /// or two: the map holds its opening, unseen, until they are drawn, so that it never shows empty cards.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (animator is null) return;
+        animator.Speed = 0;
+        StartRoutine(OpenOnceDrawn(animator));
+    }
+
+    IEnumerator OpenOnceDrawn(Motor.Animation.Animator opening)
+    {
+        yield return PictureWait.For(Engine);
+        opening.Speed = 1;
+    }
+
     protected override void Start()
     {
         started = true;

@@ -199,6 +199,31 @@ public sealed class PresentationRulesTests
         Assert.Equal((false, true), (map.sliderContainer.ActiveSelf, map.parkDoneMark.ActiveSelf));
     }
 
+    /// <summary>A map whose pictures and words are still being drawn holds its opening unseen until they are, so it never opens on empty cards.</summary>
+    [Fact]
+    public void TheMapOpensOnlyOnceItsPicturesAndWordsAreDrawn()
+    {
+        using var game = new ParkGame();
+        using var art = new HeldArt(held: false);
+        var sprites = Motor.Drawing.DrawSystem.Install(game.Host.Engine, art).Sprites;
+        var scene = game.OpenSettled(0);
+        game.Host.StepWhileWaiting(() => sprites.Pending == 0, 60, TimeSpan.FromSeconds(60), "the park's art is drawn");
+
+        art.Hold();
+        game.Host.Do(scene.OnParkMapClicked);
+        var map = scene.parkMapInstance!;
+        var page = Motor.Tweening.Tints.FindFadeable(map.Node.FindChild("Page")!)!;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Host.Step();
+            Assert.True(Motor.Tweening.Tints.GetAlpha(page) == 0, $"the map showed {frame} frames after it was asked for, with its art still pending");
+        }
+        art.Release();
+        game.Host.StepWhileWaiting(() => Motor.Tweening.Tints.GetAlpha(page) == 1, 60, TimeSpan.FromSeconds(30), "the map to open");
+        Assert.Equal(0, sprites.Pending);
+        Assert.NotEqual("", map.screenTitle!.Text);
+    }
+
     /// <summary>Opens the map from a park settled in the second park's first area, set up as <paramref name="setUp"/> says.</summary>
     static ParkMapScreen OpenMapInTheCastle(ParkGame game, Action<Section>? setUp = null)
     {
