@@ -33,10 +33,11 @@ public sealed class LastMoveTests
         Assert.Empty(table.Board.powerupAwards);
     }
 
+    /// <summary>The player's last dart, used on the last move left, meets the goal: the level is won once and the dart is spent all the same.</summary>
     [Fact]
-    public void AGoalMetByABoosterOnTheLastMoveIsOneWin()
+    public void AGoalMetByABoosterOnTheLastMoveIsOneWinAndSpendsTheBooster()
     {
-        using var table = new LevelTable(loaded: t =>
+        using var table = new LevelTable(player: p => p.darts.Set(1), loaded: t =>
         {
             LevelTable.WithoutBlue(t);
             t.Board.currentLimit = 1;
@@ -49,5 +50,7 @@ public sealed class LastMoveTests
         table.Tap(4, 5);
         WinOnce(table);
         Assert.Equal(1, table.Board.movesOnMatchEnded);
+        Assert.Equal(0, table.Player.darts.balance);
+        Assert.True(table.Scene.boosterBar.button1.moreGroup!.ActiveSelf, "the dart's button offers to buy more");
     }
 }
