@@ -339,6 +339,8 @@ public sealed class TutorialJourneyTests : IDisposable
         var dropped = false;
         host.StepUntil(() =>
         {
+            if (!dropped && (Board.boosterCoroutine is not null || Board.IsBoardMoving()))
+                Assert.True(Board.fireStreakCoroutine is null, "the streak's powerups set off while the booster was at work");
             dropped |= Board.fireStreakCoroutine is not null;
             return dropped && Board.fireStreakCoroutine is null && !Board.inputLockedByExplosion && !Board.IsGameInMotion();
         }, 60 * 20, "the streak's powerups to land");

@@ -169,7 +169,7 @@ public partial class GameBoard
         EndTimedStep();
     }
 
-    /// <summary>Counts one player move: the hint ends, the limit drops (warning at 5 and 3 left), and pending gifts drop.</summary>
+    /// <summary>Counts one player move: the hint ends, the limit drops (warning at 5 and 3 left), and pending gifts are offered their drop, which waits for the board's next rest while the move's pieces are on the move.</summary>
     public void PerformMove()
     {
         ClearSuggestedMatch();

@@ -110,8 +110,9 @@ public partial class GameBoard
         }
         needsToDropPreLevelPowerups = Player.usePreLevelColorbomb == 1 || Player.usePreLevelRocket == 1 || Player.usePreLevelBomb == 1;
         needsToDropStreakPowerups = Player.butlerStreak >= 1 && FireStreakUnlocked;
-        // Drops that wait for the board's rest start the timer themselves when they are over.
-        if (!CheckPreMatchGifts() && !DropsWaitForRest)
+        // Drops that wait for the board's rest come at that rest; the timer and the hint start now, as
+        // whenever no drop starts.
+        if (!CheckPreMatchGifts())
         {
             StartGameTimer();
             // A board that starts at rest never comes to rest, which is where the hint is scheduled: a player

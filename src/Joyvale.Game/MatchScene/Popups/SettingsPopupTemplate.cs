@@ -32,7 +32,7 @@ public static class SettingsPopupTemplate
         var back = Kit.Picture(row, "ui/panel/list_row");
         back.DrawMode = Motor.Drawing.SpriteDrawMode.Sliced;
         Icon(row, "Icon", icon, new Vector2(-300, 0), 120);
-        Line(row, "Label", key, Theme.Body, new Vector2(20, 0), new Vector2(420, 120));
+        Line(row, "Label", key, Theme.Body, new Vector2(-10, 0), new Vector2(330, 120));
         // The same switch as the park's settings: its word beside the knob, which slides to the other end when
         // the setting changes. The off word is the switch's banner, shown while the setting is off.
         var track = Kit.Box(row, "Switch", new Vector2(265, 0), Kit.SwitchSize);
