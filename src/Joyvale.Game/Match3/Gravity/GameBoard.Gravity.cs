@@ -45,13 +45,20 @@ public partial class GameBoard
         return -1;
     }
 
+    /// <summary>
+    /// Whether the column under a hole has more empty normal cells than pieces waiting in holes. The count
+    /// ends at the first piece that cannot fall now: one that never moves, and also one held where it is
+    /// (claimed by a colour orb, in a match, in a swap). A cell under a held piece is not this hole's to
+    /// fill until the hold ends, and that piece's own fall or removal then calls the column down; a piece
+    /// let into the hole meanwhile would only drop into the gap and wait there, found by the sweep at rest.
+    /// </summary>
     bool HoleColumnNeedsMore(int x, int hole)
     {
         int waiting = 0, empty = 0;
         for (var row = hole - 1; row >= 0; row--)
         {
             var piece = GetTile(x, row);
-            if (piece is not null && !piece.moveable) break;
+            if (piece is not null && (!piece.moveable || !piece.CanFall())) break;
             if (piece is not null && IsHoleTile(x, row)) waiting++;
             else if (piece is null && !IsHoleTile(x, row) && !IsFloorTile(x, row)) empty++;
         }

@@ -110,6 +110,27 @@ public class GravityTests
     }
 
     [Fact]
+    public void A_piece_above_holes_waits_while_a_claimed_piece_below_them_holds_the_column()
+    {
+        // A colour orb's claimed candy stands over an empty cell: the cell is not the holes' to fill until the claim ends.
+        using var harness = Board(["R", "o", "o", "B", "."]);
+        var board = harness.Board;
+        var (candy, claimed) = (board.GetTile(0, 4)!, board.GetTile(0, 1)!);
+        claimed.SetPositionAndDamageLock(GameBoard.ColorbombLock, true);
+
+        Assert.False(board.CheckToFall(candy, 0));
+        Assert.False(board.CheckForHoles());
+        Assert.Same(candy, board.GetTile(0, 4));
+
+        // The orb's blast takes the claimed candy: its emptied cell calls the column down through the holes.
+        harness.Host.Do(() => board.RemoveTile(claimed, onTileExit: true));
+        FramesToRest(harness);
+
+        Assert.Same(candy, board.GetTile(0, 0));
+        Assert.All(Enumerable.Range(1, 3), y => Assert.Null(board.GetTile(0, y)));
+    }
+
+    [Fact]
     public void A_cell_under_a_block_is_filled_diagonally_from_the_left_first()
     {
         using var harness = Board(["R#G", "B.Y", "YPB"]);
