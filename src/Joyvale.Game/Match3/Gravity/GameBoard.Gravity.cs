@@ -58,7 +58,7 @@ public partial class GameBoard
         for (var row = hole - 1; row >= 0; row--)
         {
             var piece = GetTile(x, row);
-            if (piece is not null && (!piece.moveable || !piece.CanFall())) break;
+            if (piece is not null && !piece.CanFall()) break;
             if (piece is not null && IsHoleTile(x, row)) waiting++;
             else if (piece is null && !IsHoleTile(x, row) && !IsFloorTile(x, row)) empty++;
         }
