@@ -97,11 +97,7 @@ public sealed class SwapListPanelView
         list.ToggleSwapsMenu(true);
     }
 
-    static string BoosterKey(BoosterType booster) => booster switch
-    {
-        BoosterType.WaterGun => "match_booster_water_gun_name",
-        _ => "match_booster_" + booster.ToString().ToLowerInvariant() + "_name",
-    };
+    static string BoosterKey(BoosterType booster) => Joyvale.Source.Scenes.BoosterBarTemplate.NameKey(booster);
 
     /// <summary>One move: its number, the four coordinates and the booster it used, if any.</summary>
     sealed class SwapRowView

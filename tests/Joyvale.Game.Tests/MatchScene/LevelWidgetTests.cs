@@ -37,7 +37,7 @@ public sealed class LevelWidgetTests : IDisposable
         var menu = stage.Host.Do(() => BoosterActiveMenuTemplate.Build(stage.Scene.Node));
         var material = new Material(stage.Host.Engine.Drawing().Shaders.Default);
         menu.shroudMat = material;
-        var button = stage.Host.Do(() => new Node("Booster").AddComponent(new BoosterButton { boosterType = type, Icon = "board/booster/mallet", name_key = "mallet_booster_name", desc_key = "match_booster_mallet_desc" }));
+        var button = stage.Host.Do(() => new Node("Booster").AddComponent(new BoosterButton { boosterType = type, Icon = "board/booster/mallet", name_key = "mallet_booster_name", desc_key = "mallet_booster_description" }));
         stage.Host.Do(() => menu.Toggle(true, button, null));
         stage.Host.StepSeconds(0.5);
         Assert.True(menu.RootObj!.ActiveSelf);

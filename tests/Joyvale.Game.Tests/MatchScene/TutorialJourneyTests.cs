@@ -224,10 +224,10 @@ public sealed class TutorialJourneyTests : IDisposable
             $"the bubble reaches up to {BubbleTop(second)}, over the dart's panel");
         // The panel says what the dart does, as in play, and the bubble what to do now: neither repeats the other.
         var said = scene.boosterActiveMenu.boosterClickedMenuDesc!.Text;
-        Assert.Equal(Quillmar.Localization.Localizer.Localize("match_booster_dart_desc").Text, said);
+        Assert.Equal(Quillmar.Localization.Localizer.Localize("dart_booster_description").Text, said);
         var asked = second.Node.FindChild("Bubble")!.FindChild("Words")!.GetComponentInChildren<LocalizedText>()!.Key;
         foreach (var table in Tables())
-            Assert.DoesNotContain(table["match_booster_dart_desc"].TrimEnd('.'), table[asked], StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(table["dart_booster_description"].TrimEnd('.'), table[asked], StringComparison.OrdinalIgnoreCase);
 
         var target = Board.GetCandies()[0].Coord();
         host.Click(ScreenOf(target));
@@ -260,13 +260,13 @@ public sealed class TutorialJourneyTests : IDisposable
         // As with the dart, the panel says what the tornado does and the bubble what to do now: only the bubble
         // names the shuffle button, in every language.
         var said = scene.boosterActiveMenu!.boosterClickedMenuDesc!.Text;
-        Assert.Equal(Quillmar.Localization.Localizer.Localize("match_booster_tornado_desc").Text, said);
+        Assert.Equal(Quillmar.Localization.Localizer.Localize("tornado_booster_description").Text, said);
         var asked = Ftue.activeFtue!.FtuePages[1].Node.FindChild("Bubble")!.FindChild("Words")!.GetComponentInChildren<LocalizedText>()!.Key;
         foreach (var table in Tables())
         {
             var caption = table["match_shuffle"].TrimEnd('!');
             Assert.Contains(caption, table[asked], StringComparison.OrdinalIgnoreCase);
-            Assert.DoesNotContain(caption, table["match_booster_tornado_desc"], StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(caption, table["tornado_booster_description"], StringComparison.OrdinalIgnoreCase);
         }
 
         var shuffle = scene.shuffleBoosterButton!;

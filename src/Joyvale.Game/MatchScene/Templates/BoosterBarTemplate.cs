@@ -1,5 +1,6 @@
 using System.Numerics;
 using Joyvale.Source.Match3;
+using Joyvale.Source.Popups;
 using Joyvale.Source.UI;
 using Motor;
 using Motor.Animation;
@@ -31,16 +32,19 @@ public static class BoosterBarTemplate
 
     static readonly TextStyle Count = Theme.Title with { FontSize = 44, OutlineWidth = 4 };
 
-    static readonly (BoosterType Type, string Sprite, string Key)[] Boosters =
+    static readonly (BoosterType Type, string Sprite)[] Boosters =
     [
-        (BoosterType.Dart, "board/booster/dart", "match_booster_dart"),
-        (BoosterType.WaterGun, "board/booster/water_gun", "match_booster_water_gun"),
-        (BoosterType.Mallet, "board/booster/mallet", "match_booster_mallet"),
-        (BoosterType.Tornado, "board/booster/tornado", "match_booster_tornado"),
+        (BoosterType.Dart, "board/booster/dart"),
+        (BoosterType.WaterGun, "board/booster/water_gun"),
+        (BoosterType.Mallet, "board/booster/mallet"),
+        (BoosterType.Tornado, "board/booster/tornado"),
     ];
 
-    /// <summary>The key of what a booster does, shown in the armed booster's panel.</summary>
-    public static string DescriptionKey(BoosterType type) => Array.Find(Boosters, b => b.Type == type).Key + "_desc";
+    /// <summary>The key of what a booster does, shown in the armed booster's panel: the words of its offer in the shop.</summary>
+    public static string DescriptionKey(BoosterType type) => BuyBoostersPopup.Offer(type)?.DescriptionKey ?? "";
+
+    /// <summary>The key of a booster's name, the same as its offer's in the shop.</summary>
+    public static string NameKey(BoosterType type) => BuyBoostersPopup.Offer(type)?.NameKey ?? "";
 
     public static BoosterBar Build(Node root, GameScene scene, out Button settings)
     {
@@ -70,7 +74,7 @@ public static class BoosterBarTemplate
         });
     }
 
-    static BoosterButton Button(Node bar, GameScene scene, (BoosterType Type, string Sprite, string Key) booster, Vector2 position)
+    static BoosterButton Button(Node bar, GameScene scene, (BoosterType Type, string Sprite) booster, Vector2 position)
     {
         var node = Kit.Box(bar, booster.Type.ToString(), position, new Vector2(180, 180));
         // While armed the button sorts with the shroud's layer, above it, with a glow behind it.
@@ -104,7 +108,7 @@ public static class BoosterBarTemplate
             AnimatedBoosterButton = press,
             boosterType = booster.Type,
             Icon = booster.Sprite,
-            name_key = booster.Key + "_name",
+            name_key = NameKey(booster.Type),
             desc_key = DescriptionKey(booster.Type),
             gameScene = scene,
             buttonGroup = group,

@@ -21,13 +21,12 @@ public static class FtueBoosterButtonTemplate
         var icon = Kit.Box(node, "Icon", new Vector2(0, 6), new Vector2(150, 150));
         Kit.Picture(icon, BoosterSprite(type)).RaycastTarget = false;
         var button = node.AddComponent(new AnimatedButton { buttonImage = face });
-        var offer = BuyBoostersPopup.Offer(type);
         var booster = node.AddComponent(new Match3FtueBoosterButton
         {
             boosterType = type,
             AnimatedBoosterButton = button,
             Icon = BoosterSprite(type),
-            name_key = offer?.NameKey ?? "",
+            name_key = Scenes.BoosterBarTemplate.NameKey(type),
             // The panel says what the booster does, as in play; the tutorial's bubble says what to do with it.
             desc_key = Scenes.BoosterBarTemplate.DescriptionKey(type),
         });
