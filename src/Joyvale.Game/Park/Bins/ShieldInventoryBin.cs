@@ -168,7 +168,7 @@ public sealed partial class ShieldInventoryBin : InventoryBin
         shieldSlot?.Node.SetActive(false);
     }
 
-    /// <summary>The amount pops up over the reel, which holds behind it, and flies to the coin meter's icon.</summary>
+    /// <summary>The amount pops up below the reel, where its words were, and flies to the coin meter's icon.</summary>
     void SendCoinsToMeter(int amount, Node? meterIcon)
     {
         if (amount <= 0 || meterIcon is null || shieldSlot?.wonCoins is not { } coins) return;

@@ -20,7 +20,7 @@ public sealed class ShieldSlot : SingleReelSlot
     public Animator? animator;
     public List<int> coinAwards = [];
 
-    /// <summary>The amount paid, which pops up over the reel and flies to the coin meter.</summary>
+    /// <summary>The amount paid, which pops up below the reel and flies to the coin meter.</summary>
     public GoldFlyupScript? wonCoins;
 
     protected override void Awake()
