@@ -100,6 +100,14 @@ public sealed class TutorialJourneyTests : IDisposable
     static float RibbonBottom(Match3FtuePopupPage page) =>
         RibbonTop(page) - page.Node.FindInDescendants("Ribbon")!.GetComponent<Motor.Ui.UiRect>()!.Size.Y;
 
+    /// <summary>The lower left and upper right corners of a node's rectangle on the canvas.</summary>
+    static (Vector2 Min, Vector2 Max) Corners(Node node)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetComponent<Motor.Ui.UiRect>()!.GetWorldCorners(corners);
+        return (corners[0], corners[2]);
+    }
+
     /// <summary>The images of a page's board focus that are shown, dims or glows, by their centres.</summary>
     static List<Vector2> Shown(Match3FtuePopupPage page, string layer) =>
         [.. page.Node.FindInDescendants(layer)!.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<Motor.Ui.UiRect>()!.AnchoredPosition)];
@@ -125,11 +133,16 @@ public sealed class TutorialJourneyTests : IDisposable
         // There it rests on the screen's foot, over the locked bar's buttons rather than above them.
         Assert.InRange(BubbleBottom(first), 0, 20);
         Assert.True(BubbleTop(first) >= Joyvale.Source.Scenes.BoosterBarTemplate.RestTop, $"the bubble reaches up to {BubbleTop(first)}, under the bar's top");
+        // And it hides the bar whole: none of the bar's ends peeps out beside it.
+        var (barMin, barMax) = Corners(bar.Node);
+        var (bubbleMin, bubbleMax) = Corners(first.Node.FindChild("Bubble")!);
+        Assert.True(bubbleMin.X <= barMin.X && bubbleMax.X >= barMax.X, $"the bubble spans {bubbleMin.X} to {bubbleMax.X}, the bar {barMin.X} to {barMax.X}");
         // Once the bar offers a booster the bubble keeps above it instead, over the board's top rows if it must.
         buttons[0].ToggleVisibility(true);
         host.Step();
         var boosterBarTop = Joyvale.Source.Scenes.BoosterBarTemplate.RestTop;
         Assert.True(BubbleBottom(first) >= boosterBarTop, $"the first bubble reaches down to {BubbleBottom(first)}, the booster bar up to {boosterBarTop}");
+        Assert.True(Corners(first.Node.FindChild("Bubble")!).Max.X - Corners(first.Node.FindChild("Bubble")!).Min.X < barMax.X - barMin.X, "the bubble keeps the bar's width away from the bar");
         foreach (var button in buttons) button.ToggleVisibility(true);
         host.Step();
         var barBottom = Motor.Ui.UiRect.ScreenSize.Y - Joyvale.Source.Scenes.TopBarTemplate.TopGap - Joyvale.Source.Scenes.TopBarTemplate.Height;

@@ -16,7 +16,7 @@ namespace Joyvale.Source;
 /// it goes below the board, clear of the cells the page lets the player use and of the hand on them, and
 /// only where there is none there either does it cover the board's top rows, never an allowed cell. Below the board means above the booster bar once the bar
 /// offers a booster: a bubble never hides a booster the player could use. A bar of locked boosters
-/// offers nothing yet, and a bubble may cover it rather than the board.
+/// offers nothing yet, and a bubble may cover it rather than the board: it then hides the bar whole.
 /// </summary>
 public sealed class FtueBoardFocus : Component
 {
@@ -47,6 +47,9 @@ public sealed class FtueBoardFocus : Component
     Node? dimLayer;
     Node? glowLayer;
 
+    /// <summary>The bubble's width and place across the screen as it was built.</summary>
+    (float Width, float X)? own;
+
     protected override void Update()
     {
         if (page?.board is not { Level: { width: > 0 } level } board || Camera.Main is not { } camera)
@@ -71,7 +74,8 @@ public sealed class FtueBoardFocus : Component
         var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
         // Below the board a bubble rests on the screen's foot, over a bar of locked boosters, whose buttons it
         // covers rather than leave them peeping out beneath; on a bar that offers a booster it rests on the bar.
-        var overBar = -half + (page?.gameScene?.boosterBar is { OffersABooster: true } ? Scenes.BoosterBarTemplate.RestTop : 0) + Margin + reachDown;
+        var bar = page?.gameScene?.boosterBar;
+        var overBar = -half + (bar is { OffersABooster: true } ? Scenes.BoosterBarTemplate.RestTop : 0) + Margin + reachDown;
         var y = place == FtuePlacement.Top ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp) : overBar;
         if (place == FtuePlacement.Top)
         {
@@ -87,6 +91,20 @@ public sealed class FtueBoardFocus : Component
             else y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
         }
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+        Cover(rect, y == overBar && bar is { OffersABooster: false } ? bar.Node.GetComponent<UiRect>() : null);
+    }
+
+    /// <summary>
+    /// Resting on a bar of locked boosters, the bubble takes the bar's width and place across the screen, so
+    /// that it hides the bar whole instead of leaving its rounded ends peeping out on either side; elsewhere
+    /// it has its own width and place again.
+    /// </summary>
+    void Cover(UiRect rect, UiRect? bar)
+    {
+        own ??= (rect.SizeDelta.X, rect.AnchoredPosition.X);
+        var (width, x) = bar is null ? own.Value : (MathF.Max(own.Value.Width, bar.Size.X), bar.AnchoredPosition.X);
+        if (rect.SizeDelta.X != width) rect.SizeDelta = rect.SizeDelta with { X = width };
+        if (rect.AnchoredPosition.X != x) rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
     }
 
     /// <summary>The canvas height of the highest allowed cell's top edge, with room for its glow; far below the screen when none is allowed.</summary>
