@@ -137,6 +137,13 @@ public sealed class TutorialJourneyTests : IDisposable
         var (barMin, barMax) = Corners(bar.Node);
         var (bubbleMin, bubbleMax) = Corners(first.Node.FindChild("Bubble")!);
         Assert.True(bubbleMin.X <= barMin.X && bubbleMax.X >= barMax.X, $"the bubble spans {bubbleMin.X} to {bubbleMax.X}, the bar {barMin.X} to {barMax.X}");
+        // The tap cue lies on the bubble's light face, with room between it and the frame, however wide the bubble.
+        // Corners are in the world's units: the bubble's canvas width gives the scale.
+        var (cueMin, cueMax) = Corners(first.Node.FindInDescendants("TapCue")!);
+        var unit = (bubbleMax.X - bubbleMin.X) / first.Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!.Size.X;
+        var sideRoom = (bubbleMax.X - cueMax.X) / unit - Match3FtuePopupTemplate.FrameSide;
+        var footRoom = (cueMin.Y - bubbleMin.Y) / unit - Match3FtuePopupTemplate.FrameFoot;
+        Assert.True(sideRoom >= 10 && footRoom >= 10, $"the tap cue keeps {sideRoom} from the frame at the side and {footRoom} at the foot");
         // Once the bar offers a booster the bubble keeps above it instead, over the board's top rows if it must.
         buttons[0].ToggleVisibility(true);
         host.Step();

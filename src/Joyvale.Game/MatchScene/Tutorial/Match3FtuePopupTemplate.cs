@@ -148,7 +148,7 @@ public static class Match3FtuePopupTemplate
         var words = withButton
             ? Kit.Box(bubble, "Words", new Vector2(100, (wordsTop + wordsBottom) / 2), new Vector2(640, wordsTop - wordsBottom))
             : onTouch
-                ? Kit.Box(bubble, "Words", new Vector2(100, TapCueHeight / 2), new Vector2(640, size.Y - 84 - TapCueHeight))
+                ? Kit.Box(bubble, "Words", new Vector2(100, (wordsTop + TapCueTop - size.Y / 2) / 2), new Vector2(640, wordsTop - TapCueTop + size.Y / 2))
                 : Kit.Box(bubble, "Words", new Vector2(100, 0), new Vector2(640, size.Y - 80));
         Kit.Text(words, definition.text, Theme.Body with { AutoSize = true }, inset: 0);
         var mascot = new Node("Mascot", bubble) { LocalPosition = new Vector3(-400, -150, 0) };
@@ -156,7 +156,7 @@ public static class Match3FtuePopupTemplate
         if (RigDefinition.Load(Engine.Current!, "characters/mascot") is { } rig)
             Rig.Build(mascot, rig, "arm_left_up", "arm_right_up", "arm_right", "eyes_closed", "mouth_open", "mouth_sad", "mouth_grin");
         next = null;
-        if (onTouch) TapCue(bubble, size);
+        if (onTouch) TapCue(bubble);
         if (definition.next == FtueAdvance.Button)
         {
             next = Kit.Button(bubble, Tone.Go, "m3_ok", NextButtonSize);
@@ -165,15 +165,33 @@ public static class Match3FtuePopupTemplate
         return bubble;
     }
 
-    const float TapCueHeight = 72f;
+    /// <summary>
+    /// How thick the bubble's frame is at its sides and at its foot, where its shadow adds to it: the light
+    /// face of the panel lies within.
+    /// </summary>
+    public const float FrameSide = 26, FrameFoot = 36;
 
-    /// <summary>A page that a touch moves on says so, as the park's tutorial does: a pill with a pulsing hand in the bubble's lower right corner.</summary>
-    static void TapCue(Node bubble, Vector2 size)
+    /// <summary>The tap cue's room on the bubble's light face, from the frame's inner edge at the side and at the foot.</summary>
+    public const float TapCueRoomSide = 18, TapCueRoomFoot = 12;
+
+    const float TapCueHeight = 60;
+    static readonly Vector2 TapCueSize = new(380, TapCueHeight);
+
+    /// <summary>The height of the tap cue's top edge over the bubble's foot; the words keep above it, a small gap apart.</summary>
+    const float TapCueTop = FrameFoot + TapCueRoomFoot + TapCueHeight + 6;
+
+    /// <summary>
+    /// A page that a touch moves on says so, as the park's tutorial does: a pill with a pulsing hand in the
+    /// bubble's lower right corner, on its light face clear of the frame. It keeps to that corner when the
+    /// bubble widens over the booster bar.
+    /// </summary>
+    static void TapCue(Node bubble)
     {
-        var cue = Kit.Box(bubble, "TapCue", new Vector2(size.X / 2 - 40 - 190, 24 + TapCueHeight / 2 - size.Y / 2), new Vector2(380, TapCueHeight));
+        var corner = new Vector2(-FrameSide - TapCueRoomSide - TapCueSize.X / 2, FrameFoot + TapCueRoomFoot + TapCueSize.Y / 2);
+        var cue = Kit.Box(bubble, "TapCue", corner, TapCueSize, anchor: new Vector2(1, 0));
         Kit.Picture(cue, Theme.ToastSprite).RaycastTarget = false;
-        var text = Kit.Box(cue, "Words", new Vector2(30, 2), new Vector2(290, TapCueHeight - 14));
-        Kit.Text(text, "parkscreens_tap_to_continue", Theme.Title with { FontSize = 32, OutlineWidth = 4, AutoSize = true }, inset: 0);
+        var text = Kit.Box(cue, "Words", new Vector2(30, 2), new Vector2(290, TapCueSize.Y - 12));
+        Kit.Text(text, "parkscreens_tap_to_continue", Theme.Title with { FontSize = 30, OutlineWidth = 4, AutoSize = true }, inset: 0);
         var hand = Kit.Box(cue, "Hand", new Vector2(-150, 0), new Vector2(52, 52));
         Kit.Picture(hand, "ui/icon/hand").RaycastTarget = false;
         Kit.PulseAsTapHand(hand);
