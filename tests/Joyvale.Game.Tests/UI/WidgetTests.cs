@@ -1,6 +1,7 @@
 using System.Numerics;
 using Joyvale.Source;
 using Joyvale.Source.Popups;
+using Joyvale.Source.Store;
 using Motor;
 using Motor.Animation;
 using Motor.Drawing;
@@ -163,6 +164,32 @@ public sealed class WidgetTests : IDisposable
         host.Step();
         Assert.True(float.IsFinite(curve.xMin) && float.IsFinite(curve.xMax));
         Assert.All(label.Glyphs, g => Assert.True(float.IsFinite(g.Origin.Y)));
+    }
+
+    /// <summary>Message windows that lay out their own button, as against a dialog's action row: the window and its button.</summary>
+    static (UiRect Window, UiRect Button) OwnButton(string name, Node parent) => name switch
+    {
+        "connection lost" => Parts(ConnectionErrorPopupTemplate.Template.Instantiate(parent).Node.Find(ConnectionErrorPopupTemplate.WindowPath)!, "retry"),
+        _ => Parts(StoreTemplate.Build(parent).Node.FindInDescendants(StoreMotion.Popup)!.Find("Card")!, "store_collect"),
+    };
+
+    static (UiRect, UiRect) Parts(Node window, string button) =>
+        (window.GetComponent<UiRect>()!, window.Find(button)!.GetComponent<UiRect>()!);
+
+    [Theory]
+    [InlineData("connection lost")]
+    [InlineData("shop thanks")]
+    public void AWindowsOwnButtonStandsAsHighOverItsFootAsADialogsActionRow(string name)
+    {
+        host.Do(() =>
+        {
+            var (window, button) = OwnButton(name, root);
+            var foot = window.SizeDelta.Y / 2 + button.AnchoredPosition.Y - button.SizeDelta.Y / 2;
+            Assert.True(foot >= Dialog.ActionRowMiddle - 70, $"the button's foot is {foot} over the window's foot");
+            var content = window.Node.Children.Where(c => c != button.Node && c.Name is not ("Ribbon" or "Close") && c.ActiveSelf)
+                .Select(c => c.GetComponent<UiRect>()!).Where(r => r.AnchoredPosition.Y < 0);
+            Assert.All(content, c => Assert.True(c.AnchoredPosition.Y - c.SizeDelta.Y / 2 >= button.AnchoredPosition.Y + button.SizeDelta.Y / 2 - 0.01f, $"{c.Node.Name} runs into the button"));
+        });
     }
 
     [Fact]

@@ -93,6 +93,8 @@ public static class StoreTemplate
         return notice;
     }
 
+    const float PopupHeight = 1000;
+
     sealed record PopupParts(PurchasePopup Popup, Button Collect);
 
     static PopupParts PurchasePopupTemplate(Node root)
@@ -101,7 +103,7 @@ public static class StoreTemplate
         var veil = Kit.Picture(layer, Theme.SolidSprite);
         veil.Color = Theme.Ink.WithAlpha(0.55f);
         veil.RaycastTarget = true;
-        var card = ParkLook.Panel(layer, "Card", Theme.PanelSprite, new Vector2(0, 0), new Vector2(900, 1000)).Node;
+        var card = ParkLook.Panel(layer, "Card", Theme.PanelSprite, new Vector2(0, 0), new Vector2(900, PopupHeight)).Node;
         var ribbon = ParkLook.Box(card, "Ribbon", new Vector2(0, 480), new Vector2(Kit.RibbonWidthOver(900), 190));
         ParkLook.Sliced(ribbon, Theme.RibbonSprite).RaycastTarget = false;
         ParkLook.Text(ribbon, "Title", "store_purchase_title", Theme.RibbonTitle, new Vector2(0, 20), new Vector2(520, 96));
@@ -124,7 +126,8 @@ public static class StoreTemplate
         var specialDisplay = special.AddComponent<SpecialBundleDisplay>(d => { d.boosterDisplay = specialBoosters; d.preBoosterDisplay = specialPre; d.extraCurrency = extra; });
         special.SetActive(false);
 
-        var collect = ParkLook.Button(card, Tone.Go, "store_collect", new Vector2(0, -400), new Vector2(440, 150)).WithSound();
+        // The button stands over the card's foot as a dialog's action row does, clear of the frame's rim.
+        var collect = ParkLook.Button(card, Tone.Go, "store_collect", new Vector2(0, -PopupHeight / 2 + Dialog.ActionRowMiddle), new Vector2(440, 140)).WithSound();
         var popup = layer.AddComponent<PurchasePopup>(p =>
         {
             p.mainCurrencyDisplay = main;

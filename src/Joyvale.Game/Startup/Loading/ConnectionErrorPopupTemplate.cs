@@ -17,6 +17,8 @@ public static class ConnectionErrorPopupTemplate
 
     public static readonly Template<ConnectionErrorPopup> Template = new("ConnectionErrorPopup", Build);
 
+    const float Height = 880;
+
     static ConnectionErrorPopup Build()
     {
         var root = new Node("ConnectionErrorPopup");
@@ -24,16 +26,17 @@ public static class ConnectionErrorPopupTemplate
         var shade = new Node("Shade", root);
         shade.AddComponent<UiRect>().Stretch(-400, -400, -400, -400);
         Kit.Picture(shade, Theme.SolidSprite).Color = Theme.Ink.WithAlpha(0.6f);
-        var window = Kit.Box(root, WindowPath, new Vector2(0, -60), new Vector2(920, 880));
+        var window = Kit.Box(root, WindowPath, new Vector2(0, -60), new Vector2(920, Height));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
         Kit.TitleRibbon(window, "connection_error_title", 920, 430);
-        var picture = Kit.Box(window, "Picture", new Vector2(0, 150), new Vector2(260, 260));
+        var picture = Kit.Box(window, "Picture", new Vector2(0, 170), new Vector2(220, 220));
         Kit.Picture(picture, "ui/icon/shield_broken").PreserveAspect = true;
-        var body = Kit.Box(window, "Body", new Vector2(0, -130), new Vector2(780, 240));
+        var body = Kit.Box(window, "Body", new Vector2(0, -90), new Vector2(780, 220));
         Kit.Text(body, "connection_error_body", Theme.Body, inset: 0);
         var retrySize = new Vector2(520, 140);
         var retry = Kit.Button(window, Tone.Go, "retry", retrySize).WithSound();
-        retry.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f), retrySize, new Vector2(0, -330));
+        // The button keeps the margins of a dialog's action row: clear of the text and of the frame's rim.
+        retry.Node.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f), retrySize, new Vector2(0, -Height / 2 + Dialog.ActionRowMiddle));
         var popup = root.AddComponent<ConnectionErrorPopup>();
         retry.OnClick.AddListener(popup.RetryConnection);
         root.SetActive(false);
