@@ -32,6 +32,14 @@ public sealed class StarTrailJourneyTests
         Assert.True(scene.buildMenuController.menuClosed);
         Assert.Equal(Reward.ToString(), presentation._commonRewardAmount!.Text);
         Assert.Equal((Milestone - 1).ToString(), presentation._currentStarAmount!.Text);
+        // Both rows show a milestone's target as stars: a star stands just before each target's count.
+        foreach (var target in new[] { presentation._currentRewardStarAmount!, presentation._nextRewardStarAmount! })
+        {
+            var box = target.Node.Parent!;
+            var siblings = box.Parent!.Children.ToList();
+            var before = siblings[siblings.IndexOf(box) - 1].GetComponent<Motor.Ui.Image>();
+            Assert.Equal("ui/icon/star", before?.SpriteName);
+        }
         var coins = game.Player.coins.balance;
 
         // The window and its shade fade in and out rather than appearing and vanishing at once.

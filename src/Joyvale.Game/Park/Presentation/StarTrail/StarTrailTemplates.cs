@@ -219,13 +219,15 @@ public static class StarTrailTemplates
 
         var nextPanel = ParkLook.Panel(window, "Next", Theme.InnerPanelSprite, new Vector2(0, -420), new Vector2(820, 300));
         ParkLook.Text(nextPanel.Node, "Caption", "parkscreens_next_milestone", ParkLook.Caption, new Vector2(0, 100), new Vector2(700, 56));
-        var nextBig = ParkLook.Icon(nextPanel.Node, "BigIcon", null, new Vector2(-260, -20), new Vector2(170, 190));
-        ParkLook.Icon(nextPanel.Node, "Star", "ui/icon/star", new Vector2(-60, -20), new Vector2(80, 80));
-        var nextStars = ParkLook.Text(nextPanel.Node, "Stars", "", ParkLook.Number, new Vector2(40, -20), new Vector2(140, 80));
-        ParkLook.Icon(nextPanel.Node, "Arrow", "ui/icon/arrow_right", new Vector2(130, -20), new Vector2(60, 60));
-        // The card beside its stars is large enough to tell which one it is.
-        var nextImage = ParkLook.Icon(nextPanel.Node, "Icon", null, new Vector2(225, -20), new Vector2(120, 144));
-        var nextRewardStars = ParkLook.Text(nextPanel.Node, "RewardStars", "", ParkLook.Number, new Vector2(345, -20), new Vector2(130, 80));
+        var nextBig = ParkLook.Icon(nextPanel.Node, "BigIcon", null, new Vector2(-290, -20), new Vector2(170, 190));
+        ParkLook.Icon(nextPanel.Node, "Star", "ui/icon/star", new Vector2(-155, -20), new Vector2(76, 76));
+        var nextStars = ParkLook.Text(nextPanel.Node, "Stars", "", ParkLook.Number, new Vector2(-60, -20), new Vector2(120, 80));
+        ParkLook.Icon(nextPanel.Node, "Arrow", "ui/icon/arrow_right", new Vector2(30, -20), new Vector2(60, 60));
+        // The card beside its stars is large enough to tell which one it is; its target is a star count
+        // under a star, as in the row of the milestone just reached.
+        var nextImage = ParkLook.Icon(nextPanel.Node, "Icon", null, new Vector2(125, -20), new Vector2(120, 144));
+        ParkLook.Icon(nextPanel.Node, "Star2", "ui/icon/star", new Vector2(225, -20), new Vector2(64, 64));
+        var nextRewardStars = ParkLook.Text(nextPanel.Node, "RewardStars", "", ParkLook.Number, new Vector2(320, -20), new Vector2(120, 80));
 
         var timeline = root.AddComponent<TimelinePlayer>(t =>
         {
