@@ -30,6 +30,9 @@ public sealed class SpinWheelPopup : Popup
     public bool isFreeSpin;
     public int spinCost;
 
+    /// <summary>The spin and close buttons, shown inactive while the wheel turns.</summary>
+    public Button? spinButton, closeButton;
+
     SpinWheelWidget?[] Widgets => [blueDarkItem, greenItem, yellowItem, orangeItem, pinkItem, redItem, purpleItem, blueLightItem];
 
     public void SetInfo(List<SpinWheelItem> items, int cost)
@@ -62,6 +65,9 @@ public sealed class SpinWheelPopup : Popup
             return;
         }
         isSpinning = true;
+        // A turning wheel is seen through to its prize: neither spinning again nor closing is on offer.
+        if (spinButton is not null) spinButton.Interactable = false;
+        if (closeButton is not null) closeButton.Interactable = false;
         selectedItem = RandomExtensions.Rules.Range(0, Positions);
         GlobalManager.PlaySFX("sfx_mot_shield_max_spin_start");
         wheelAnimator?.SetTrigger(Triggers[selectedItem]);

@@ -78,9 +78,11 @@ public static class SpinWheelTemplates
         Dialog.Titled("spin_wheel_title", new Vector2(960, 1240))
             .With(stage)
             .Action(Tone.Go, "spin_wheel_spin", out var spin)
-            .Closable(out _)
+            .Closable(out var close)
             .Attach(popup);
         spin.OnClick.AddListener(popup.OnSpinButtonPressed);
+        popup.spinButton = spin;
+        popup.closeButton = close;
         return popup;
     }
 

@@ -58,6 +58,13 @@ public sealed class SpinWheelTests : IDisposable
         Assert.True(popup.isSpinning);
         Tap(SpinButton(popup));
         Assert.Equal(drawn, popup.selectedItem);
+        // While the wheel turns both its buttons show inactive, and the close button does not cut the spin short.
+        var close = popup.Node.FindInDescendants("Close")!;
+        Assert.False(SpinButton(popup).GetComponent<Button>()!.Interactable);
+        Assert.False(close.GetComponent<Button>()!.Interactable);
+        Tap(close);
+        host.Step(30);
+        Assert.Contains(popup, scene.PopupStack!.CurrentPopups);
 
         host.StepUntil(() => scene.PopupStack!.CurrentPopups.OfType<SpinWheelPrizePopup>().Any(), 60 * 6, "the prize");
         var prize = scene.PopupStack!.CurrentPopups.OfType<SpinWheelPrizePopup>().Single();
