@@ -33,10 +33,10 @@ public sealed class RaidPopupShots : IShotSource
         {
             var news = stage.Global.newsFeed;
             var now = engine.Clock.UtcNow;
-            news.AddNewsFeedActionTime("Ana S.", "ProfilePics/pic12", null, NewsFeedActionType.ATTACK_FAILED, now.AddDays(-2), 0);
-            news.AddNewsFeedActionTime("Leo M.", "ProfilePics/pic09", null, NewsFeedActionType.ATTACK_SUCCEEDED, now.AddHours(-3), 0);
-            news.AddNewsFeedActionTime("Bia R.", "ProfilePics/pic04", null, NewsFeedActionType.RAID, now.AddMinutes(-12), 1_234_567);
-            news.AddNewsFeedActionTime("Caio T.", "ProfilePics/pic06", null, NewsFeedActionType.RAID, now.AddSeconds(-40), 8_400);
+            news.AddNewsFeedActionTime("Ana S.", Portrait("Ana S.", 12), null, NewsFeedActionType.ATTACK_FAILED, now.AddDays(-2), 0);
+            news.AddNewsFeedActionTime("Leo M.", Portrait("Leo M.", 9), null, NewsFeedActionType.ATTACK_SUCCEEDED, now.AddHours(-3), 0);
+            news.AddNewsFeedActionTime("Bia R.", Portrait("Bia R.", 4), null, NewsFeedActionType.RAID, now.AddMinutes(-12), 1_234_567);
+            news.AddNewsFeedActionTime("Caio T.", Portrait("Caio T.", 6), null, NewsFeedActionType.RAID, now.AddSeconds(-40), 8_400);
         }
         stage.Scene.OpenPopup(NewsFeedPopupTemplate.Template);
     }
@@ -48,7 +48,7 @@ public sealed class RaidPopupShots : IShotSource
         stage.Scene.OpenPopupLegacy<RaidedPopup>(RaidedPopup.Path, raided =>
         {
             raided.SetRaidLabel("Leo M.", 1_234_567);
-            raided.SetProfileSprite(GlobalManager.Avatars[9]);
+            stage.Global.LoadProfileImageAsync(Portrait("Leo M."), raided.SetProfileSprite, null);
         }, true);
     }
 
@@ -70,6 +70,14 @@ public sealed class RaidPopupShots : IShotSource
 
     static OpponentInfo Opponent(string name, int picture) => new()
     {
-        PublicProfile = new PublicProfile { Name = name, Avatar = "ProfilePics/pic" + picture.ToString("00", System.Globalization.CultureInfo.InvariantCulture) },
+        PublicProfile = new PublicProfile { Name = name, Avatar = Portrait(name, picture) },
     };
+
+    /// <summary>
+    /// The picture of a player of these scenes: a bot's own avatar when one of the bots has that name, as
+    /// the raid scene shows it, so one opponent wears one face on every screen; else the stock portrait given.
+    /// </summary>
+    static string Portrait(string name, int picture = 0) =>
+        GlobalManager.Instance.bots.botRecords.FirstOrDefault(b => b.name == name)?.prefabName
+        ?? "ProfilePics/pic" + picture.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 }
