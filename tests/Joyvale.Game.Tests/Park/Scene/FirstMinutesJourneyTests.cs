@@ -49,6 +49,8 @@ public sealed class FirstMinutesJourneyTests
         var ftue = park.newUserFtueScript!;
         game.Host.StepUntil(() => game.Current is CollectBinsState, Patience, $"the bins fill ({game.Current})");
         game.Host.StepUntil(() => ftue.Node.ActiveInHierarchy, 120, "the bin tip");
+        // The level's coins were collected under the dimmed park, and the bins are raised above it for their tip.
+        Assert.True(park.LastScrimSetting.HasFlag(ScrimSetting.InventoryOnTop) && !park.LastScrimSetting.HasFlag(ScrimSetting.Off), $"the scrim is {park.LastScrimSetting}");
         game.Host.StepUntil(() => game.Player.binFtueComplete == 1, 60 * 5, "the bin tip ends");
 
         // Then the barker points at the free tickets, which a first day can collect at once.

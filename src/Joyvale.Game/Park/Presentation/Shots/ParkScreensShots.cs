@@ -22,7 +22,7 @@ public sealed class ParkScreensShots : IShotSource
             Add(shots, "park-tutorial-coins-" + language, engine => InPark(engine, language, fresh: true), 250);
             Add(shots, "park-attractions-" + language, engine => InPark(engine, language, fresh: false), 90);
             Add(shots, "park-tutorial-tickets-" + language, engine => TicketsTip(engine, language), 420);
-            Add(shots, "park-tutorial-bins-" + language, engine => BinsTip(engine, language), 150);
+            Add(shots, "park-tutorial-bins-" + language, engine => BinsTip(engine, language), 330);
             Add(shots, "park-chance-bin-" + language, engine => InPark(engine, language, fresh: false, chance: 40), 205);
             Add(shots, "park-chest-closed-" + language, engine => Chest(engine, language, open: false), 90);
             Add(shots, "park-chest-open-" + language, engine => Chest(engine, language, open: true), 150);
@@ -122,9 +122,15 @@ public sealed class ParkScreensShots : IShotSource
         pd.attackBinLevelDelta.Set(3);
     });
 
-    /// <summary>Back from the first level: the four bins' candies, blue among them, stand over their bins while the barker explains the jars.</summary>
+    /// <summary>
+    /// Back from the first level: its coins and tickets are collected first, under the dimmed park as after
+    /// any level, then the four bins' candies, blue among them, stand over their bins while the barker
+    /// explains the jars.
+    /// </summary>
     static void BinsTip(Engine engine, string language) => BackFromTheFirstLevel(engine, language, pd =>
     {
+        pd.coinDelta.Set(120);
+        pd.ticketDelta.Set(150);
         pd.shieldsBinLevelDelta.Set(21);
         pd.attackBinLevelDelta.Set(28);
         pd.raidBinLevelDelta.Set(27);
