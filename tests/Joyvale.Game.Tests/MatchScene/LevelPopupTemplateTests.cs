@@ -42,6 +42,18 @@ public sealed class LevelPopupTemplateTests
         Assert.Empty(stage.Host.UnexpectedErrors());
     }
 
+    [Fact]
+    public void TheTestEntryHasNoEmptyBandAroundItsHint()
+    {
+        using var stage = new PopupStage();
+        var popup = All["test entry"](stage);
+        stage.Host.StepSeconds(1);
+        var content = popup.Node.FindInDescendants("Content")!;
+        var room = content.GetComponent<Motor.Ui.UiRect>()!.SizeDelta.Y;
+        var used = content.Children.Where(c => c.ActiveSelf).Sum(c => c.GetComponent<Motor.Ui.UiRect>()!.SizeDelta.Y);
+        Assert.True(room - used <= Dialog.ContentSpacing, $"the content has {room} of room for {used} of hint");
+    }
+
     [Theory]
     [InlineData("no moves", "en")]
     [InlineData("confirm lose", "en")]

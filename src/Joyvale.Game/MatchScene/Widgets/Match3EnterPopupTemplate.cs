@@ -12,10 +12,13 @@ public static class Match3EnterPopupTemplate
     /// <summary>The same popup for scenes that keep their templates as plain popups.</summary>
     public static readonly Template<Popup> AsPopup = new("Match3EnterPopup", () => Build());
 
+    const float HintHeight = 180;
+
     static Match3EnterPopup Build()
     {
-        var dialog = Dialog.Titled("m3_test_level_entry", new Vector2(900, 800))
-            .With(Kit.Body("m3_test_level_entry_hint", height: 180))
+        // No picture goes with the hint: the window is only as tall as the hint, its ribbon and its buttons.
+        var dialog = Dialog.Titled("m3_test_level_entry", new Vector2(900, Dialog.ContentTop + HintHeight + Dialog.ContentBottom))
+            .With(Kit.Body("m3_test_level_entry_hint", height: HintHeight))
             .Action(Tone.Go, "m3_bet_x1", out var one)
             .Action(Tone.Accent, "m3_bet_x2", out var two)
             .Action(Tone.Accent, "m3_bet_x4", out var four)
