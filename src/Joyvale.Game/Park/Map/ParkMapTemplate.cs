@@ -16,6 +16,7 @@ public static class ParkMapTemplate
 {
     public const int SortingOrder = 18;
     const string Page = "Page";
+    const float ViewportY = -150, ViewportHeight = 1560;
 
     public static readonly Template<ParkMapScreen> Template = new("ParkMap", Build);
 
@@ -39,7 +40,7 @@ public static class ParkMapTemplate
         ParkLook.Icon(info, "Icon", "ui/icon/info", Vector2.Zero, new Vector2(70, 70));
         var infoButton = info.AddComponent<Button>();
 
-        var viewport = ParkLook.Box(page, "Viewport", new Vector2(0, -150), new Vector2(1080, 1560));
+        var viewport = ParkLook.Box(page, "Viewport", new Vector2(0, ViewportY), new Vector2(1080, ViewportHeight));
         viewport.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         var content = new Node("Content", viewport).AddComponent<UiRect>();
         content.AnchorMin = new Vector2(0, 1);
@@ -54,6 +55,10 @@ public static class ParkMapTemplate
         });
         content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = viewport.AddComponent<ScrollView>(v => v.Content = content);
+        // A rail along each edge of the list, so the cards scroll out of sight under a finished edge
+        // rather than at a bare straight cut.
+        foreach (var (name, y) in new[] { ("TopEdge", ViewportY + ViewportHeight / 2), ("BottomEdge", ViewportY - ViewportHeight / 2) })
+            ParkLook.Icon(page, name, "ui/map/edge", new Vector2(0, y), new Vector2(1000, 48)).PreserveAspect = false;
 
         var top = ScrollButton(page, "TopButton", new Vector2(440, 560), 90);
         var bottom = ScrollButton(page, "BottomButton", new Vector2(440, -820), -90);

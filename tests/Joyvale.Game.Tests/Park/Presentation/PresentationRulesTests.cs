@@ -224,6 +224,22 @@ public sealed class PresentationRulesTests
         Assert.NotEqual("", map.screenTitle!.Text);
     }
 
+    [Fact]
+    public void TheMapsListEndsUnderAFinishedEdgeAtTopAndBottom()
+    {
+        using var game = new ParkGame();
+        var map = OpenMapInTheCastle(game);
+        game.Host.Step(30);
+        var list = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        var cards = map.scrollViewContent!.WorldBounds;
+        // Some picture drawn over the list, as wide as its cards, lies across each of its two edges.
+        var over = map.Node.FindChild("Page")!.Children.SkipWhile(c => c != map.scrollRect.Node).Skip(1)
+            .Where(c => c.ActiveSelf && c.GetComponent<Motor.Ui.Image>() is not null)
+            .Select(c => c.GetComponent<Motor.Ui.UiRect>()!.WorldBounds).ToList();
+        foreach (var edge in new[] { list.Y, list.YMax })
+            Assert.Contains(over, r => r.Y <= edge && r.YMax >= edge && r.Width >= cards.Width * 0.8f);
+    }
+
     /// <summary>Opens the map from a park settled in the second park's first area, set up as <paramref name="setUp"/> says.</summary>
     static ParkMapScreen OpenMapInTheCastle(ParkGame game, Action<Section>? setUp = null)
     {
