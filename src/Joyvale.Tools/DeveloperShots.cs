@@ -101,6 +101,7 @@ public sealed class DeveloperShots : IShotSource
         sim.inputFieldShields.SetTextWithoutNotify("5");
         sim.inputFieldAttack.SetTextWithoutNotify("3");
         sim.inputFieldRaid.SetTextWithoutNotify("2");
+        sim.inputFieldChance.SetTextWithoutNotify("7");
         sim.inputFieldExtraTickets.SetTextWithoutNotify("50");
     }
 

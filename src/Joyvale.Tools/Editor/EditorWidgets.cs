@@ -87,7 +87,9 @@ public static class EditorWidgets
         var node = At(parent, key, x, y, width, height);
         var face = Kit.Picture(node, Theme.ButtonSprite(tone));
         face.DrawMode = SpriteDrawMode.Sliced;
-        Caption(node, key, caption ?? OnButton, 14);
+        // The lozenge's ends are half circles: the caption keeps off them as well as off the rim.
+        var side = MathF.Max(14, height * 0.32f);
+        Caption(node, key, caption ?? OnButton, 14).Node.GetComponent<UiRect>()!.Stretch(side, 7, side, 7);
         var button = node.AddComponent<Button>();
         button.Transition = new KitPress(face);
         button.OnClick.AddListener(action);

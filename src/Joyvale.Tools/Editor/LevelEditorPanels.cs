@@ -46,7 +46,7 @@ public sealed class ObjectiveRowView
         {
             detailKind = row.KindValue;
             detail.Options.Clear();
-            detail.Options.AddRange(LevelEditorObjective.DetailOptions[detailKind]);
+            detail.Options.AddRange(LevelEditorObjective.DetailOptions[detailKind].Select(LevelEditorTemplate.NameText));
             detail.RefreshShownValue();
         }
         Show(detail, row.DetailValue(row.KindValue));
@@ -167,7 +167,7 @@ public sealed class SpawnerPanelView
             {
                 detailType = item.TypeValue;
                 detail.Options.Clear();
-                detail.Options.AddRange(LevelEditorSpawnerItem.DetailOptions[detailType]);
+                detail.Options.AddRange(LevelEditorSpawnerItem.DetailOptions[detailType].Select(LevelEditorTemplate.NameText));
                 detail.RefreshShownValue();
             }
             Show(detail, item.DetailValue(item.TypeValue));

@@ -162,8 +162,8 @@ public static class LevelEditorTemplate
         });
         screen.saveGroupButton = Button(palette, "editor_save_group", 750, 318, 320, 60, editor.OnSaveGroupPressed, Tone.Go);
         screen.giftWrapSize = Choice(palette, "GiftWrapSize", 750, 318, 150, 60, editor.giftWrapSizes.Select(s => s.X.ToString(CultureInfo.InvariantCulture) + "x" + s.Y.ToString(CultureInfo.InvariantCulture)), editor.OnGiftWrapSizeChanged);
-        screen.giftWrapColor = Choice(palette, "GiftWrapColour", 905, 318, 170, 60, Enum.GetNames<CandyColor>()[..5], editor.OnGiftWrapColorChanged);
-        screen.confettiDirection = Choice(palette, "ConfettiDirection", 750, 318, 320, 60, Enum.GetNames<CardinalDirection>(), editor.OnConfettiMachineDirectionChanged);
+        screen.giftWrapColor = Choice(palette, "GiftWrapColour", 905, 318, 170, 60, Enum.GetNames<CandyColor>()[..5].Select(NameText), editor.OnGiftWrapColorChanged);
+        screen.confettiDirection = Choice(palette, "ConfettiDirection", 750, 318, 320, 60, Enum.GetNames<CardinalDirection>().Select(NameText), editor.OnConfettiMachineDirectionChanged);
     }
 
     static void Goals(Node root, LevelEditorScreen screen, LevelEditorDeluxe editor)
@@ -229,5 +229,22 @@ public static class LevelEditorTemplate
 
     /// <summary>The name shown under the palette for the chosen detail.</summary>
     public static string DetailText(int list, int value) =>
-        list == 5 ? Text("editor_spawner_" + LevelEditorDeluxe.DetailOptions[list][value].ToLowerInvariant()) : LevelEditorDeluxe.DetailOptions[list][value];
+        list == 5 ? Text("editor_spawner_" + LevelEditorDeluxe.DetailOptions[list][value].ToLowerInvariant()) : NameText(LevelEditorDeluxe.DetailOptions[list][value]);
+
+    /// <summary>
+    /// The designer's name of a piece, overlay, colour or direction, from its kind's member name:
+    /// BlueCandy reads its text from editor_name_blue_candy and TNT from editor_name_tnt.
+    /// </summary>
+    public static string NameText(string member)
+    {
+        var key = new System.Text.StringBuilder("editor_name_");
+        for (var i = 0; i < member.Length; i++)
+        {
+            var c = member[i];
+            var wordStarts = i > 0 && char.IsUpper(c) && (char.IsLower(member[i - 1]) || (i + 1 < member.Length && char.IsLower(member[i + 1])));
+            if (wordStarts) key.Append('_');
+            key.Append(char.ToLowerInvariant(c));
+        }
+        return Text(key.ToString());
+    }
 }

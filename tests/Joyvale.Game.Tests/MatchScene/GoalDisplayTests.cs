@@ -21,6 +21,25 @@ public sealed class GoalDisplayTests
     }
 
     [Fact]
+    public void TheLevelLabelAboveTheGoalsKeepsClearOfThePanelsRim()
+    {
+        using var table = new LevelTable("12");
+        var label = Bounds(table.Ui.levelNumberText!.Node.Parent!);
+        var goals = Bounds(table.Ui.Node.FindInDescendants("Goals")!);
+        // The inner panel's rim takes 24 of its 520 canvas pixels on either side.
+        var rim = (goals.Max - goals.Min) * 24 / 520;
+        Assert.InRange(label.Min, goals.Min + rim, goals.Max - rim);
+        Assert.InRange(label.Max, goals.Min + rim, goals.Max - rim);
+    }
+
+    static (float Min, float Max) Bounds(Motor.Node node)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        node.GetComponent<Motor.Ui.UiRect>()!.GetWorldCorners(corners);
+        return (corners.Min(c => c.X), corners.Max(c => c.X));
+    }
+
+    [Fact]
     public void ALevelWithMoreGoalsThanAnyLayoutShowsNone()
     {
         using var table = new LevelTable("test_every_kind");

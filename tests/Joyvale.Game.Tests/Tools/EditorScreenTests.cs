@@ -22,6 +22,53 @@ public sealed class EditorScreenTests
     }
 
     [Fact]
+    public void EveryButtonsCaptionKeepsOffTheRoundEndsOfItsLozenge()
+    {
+        using var bench = new EditorBench(true, "12");
+        static (float Left, float Right, float Height) Box(Motor.Node node)
+        {
+            var corners = new System.Numerics.Vector2[4];
+            node.GetComponent<Motor.Ui.UiRect>()!.GetWorldCorners(corners);
+            return (corners.Min(c => c.X), corners.Max(c => c.X), corners.Max(c => c.Y) - corners.Min(c => c.Y));
+        }
+        var captioned = (
+            from button in bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Button>()
+            let caption = button.Node.GetComponentInChildren<Motor.Ui.Label>()
+            where caption is not null && button.Node.Name.StartsWith("editor_", StringComparison.Ordinal) && button.Node.ActiveInHierarchy
+            select (button.Node.Name, Outer: Box(button.Node), Inner: Box(caption.Node))).ToList();
+        Assert.True(captioned.Count >= 12, $"{captioned.Count} captioned buttons");
+        var crowded = captioned.Where(b => b.Inner.Left - b.Outer.Left < b.Outer.Height * 0.3f || b.Outer.Right - b.Inner.Right < b.Outer.Height * 0.3f);
+        Assert.Empty(crowded.Select(b => b.Name));
+    }
+
+    [Theory]
+    [InlineData("en", "Blue candy", "Grass", "Crate")]
+    [InlineData("pt-BR", "Doce azul", "Grama", "Caixote")]
+    public void PiecesColoursAndDirectionsShowTheirNamesInTheDesignersLanguage(string language, string candy, string grass, string crate)
+    {
+        using var bench = new EditorBench(true, "12");
+        var screen = bench.Screen!;
+        bench.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync(language).GetAwaiter().GetResult());
+        bench.Host.Step(2);
+        bench.Host.Do(() => bench.Editor.LoadLevel("12"));
+        bench.Host.Step();
+
+        bench.Click(screen.brushTypes[(int)BrushType.Candy].Button);
+        bench.Click(screen.details[(int)CandyType.BlueCandy].Button);
+        Assert.Equal(candy, screen.detailName.Text);
+        var details = bench.Host.Engine.Scenes.FindObjectsOfType<Motor.Ui.Dropdown>().Where(d => d.Node.Name == "Detail" && d.Node.ActiveInHierarchy);
+        Assert.Equal([grass, crate], details.Select(d => d.Caption!.Text).Take(2));
+
+        // Every name any list of the editor offers has its own text.
+        string[] members =
+        [
+            .. Enum.GetNames<CandyType>(), .. Enum.GetNames<CandyColor>(), .. Enum.GetNames<ElementType>(), .. Enum.GetNames<PowerupType>(),
+            .. Enum.GetNames<SpecialBlockType>(), .. Enum.GetNames<MovingGoalType>(), .. Enum.GetNames<CardinalDirection>(),
+        ];
+        Assert.DoesNotContain(members, m => LevelEditorTemplate.NameText(m).StartsWith("editor_name_", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ANewLevelPaintedByPointerWithEveryBrushSavesLoadsBackUnchangedAndPlays()
     {
         using var bench = new EditorBench(true, "12");

@@ -52,7 +52,8 @@ public static class BuildingMenuItemTemplate
         ParkLook.Icon(price.Node, "Coin", "ui/icon/coin", new Vector2(-82, 6), new Vector2(64, 64));
         var cost = ParkLook.Text(price.Node, "Cost", "", ParkLook.SmallNumber, new Vector2(32, 6), new Vector2(150, 70));
 
-        var fix = ParkLook.Icon(anim, "FixBadge", "park/common/caution_tape", new Vector2(0, 150), new Vector2(280, 70));
+        // Across the attraction and clear of the preview card in the corner, whichever way it rocks.
+        var fix = ParkLook.Icon(anim, "FixBadge", "park/common/caution_tape", new Vector2(0, 44), new Vector2(280, 70));
         fix.Node.SetActive(false);
         var done = ParkLook.Icon(anim, "Done", "ui/icon/check", new Vector2(0, -150), new Vector2(110, 110));
         done.Node.SetActive(false);

@@ -149,6 +149,36 @@ public sealed class BuildMenuJourneyTests
     }
 
     [Fact]
+    public void ADamagedCardsCautionTapeRocksClearOfTheNextLooksPreview()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(5000);
+        var menu = scene.buildMenuController!;
+        game.State(0).buildLevel = 1;
+        game.State(0).buildState = BuildState.DAMAGED;
+        scene.sectionManager!.SetUI(game.Player.currentSection!.SectionInfo, SectionOwner.IsPlayer);
+        game.Tap(scene.BuildButton(), 40);
+
+        var card = menu.buttons[0].Node;
+        var (tape, preview) = (card.FindInDescendants("FixBadge")!, card.FindInDescendants("NextCard")!);
+        game.Host.StepUntil(() => tape.ActiveInHierarchy, 60, "the caution tape shows");
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var (a, b) = (Bounds(tape), Bounds(preview));
+            var overlaps = a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+            Assert.False(overlaps, $"the tape {a} crosses the preview {b} at frame {frame}");
+            game.Host.Step();
+        }
+    }
+
+    static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Bounds(Motor.Node node)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        node.GetComponent<Motor.Ui.UiRect>()!.GetWorldCorners(corners);
+        return (new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
+    }
+
+    [Fact]
     public void AFinishedAttractionShowsItsWholeLookOnItsCard()
     {
         using var game = new ParkGame();

@@ -3,6 +3,8 @@ using Joyvale.Source.Match3;
 using Motor;
 using Motor.Drawing;
 using Motor.Drawing.Shots;
+using Motor.Text;
+using Motor.Ui;
 
 namespace Joyvale.Workshop.Levels.Shots;
 
@@ -45,7 +47,30 @@ public sealed class LevelShots : IShotSource
             var (column, row) = ((n - from) % columns, (n - from) / columns);
             var at = new Vector3(-width / 2 + (column + 0.5f) * width / columns, camera.HalfHeight - (row + 0.5f) * RowPitch, 0);
             Build(n.ToString(), at);
+            Number(n, at + new Vector3(0, RowPitch / 2 - 0.45f * GameBoard.CellSize, 0));
         }
+    }
+
+    /// <summary>Units of a number label to one board unit: glyphs drawn at one board unit would blur.</summary>
+    const float LabelDetail = 100f;
+
+    /// <summary>The level's number over the top of its board, so that a board on the sheet can be found by its level.</summary>
+    static void Number(int level, Vector3 at)
+    {
+        var node = new Node("Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Position = at, LocalScale = new Vector3(1f / LabelDetail) };
+        node.AddComponent<UiRect>(rect => rect.SizeDelta = new Vector2(4f, 0.9f) * GameBoard.CellSize * LabelDetail);
+        node.AddComponent<Label>(label =>
+        {
+            label.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.SortingLayer = PieceTemplates.SortingLayer;
+            label.SortingOrder = LayerConstants.BoardElementOnTop + 2;
+            label.FontSize = 0.8f * GameBoard.CellSize * LabelDetail;
+            label.OutlineWidth = 0.1f * GameBoard.CellSize * LabelDetail;
+            label.OutlineColor = Joyvale.Source.Theme.Ink;
+            label.RaycastTarget = false;
+            label.Alignment = TextAlignment.Center;
+            label.VerticalAlignment = VerticalAlignment.Middle;
+        });
     }
 
     static GameBoard Build(string level, Vector3 at)
