@@ -64,8 +64,10 @@ public partial class GameScene : IBoardHost
 
     public void OnDisableBoosterBar() => boosterBar?.OnDisableBoosterMode();
 
+    /// <summary>A move made as the goals were met, whose pieces still settle, warns of nothing: the level is won.</summary>
     public void PlayLowMovesWarning(string bannerState, string barkerTrigger)
     {
+        if (gameState == M3GameStates.WaitingForBoard && AreGoalsComplete()) return;
         Board.movesBannerAnimator?.Play(bannerState);
         Board.barkerAnimator?.SetTrigger(barkerTrigger);
     }

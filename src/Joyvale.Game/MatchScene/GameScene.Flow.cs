@@ -69,9 +69,11 @@ public partial class GameScene
     {
         if (gameState == M3GameStates.Playing)
         {
-            if (!AreGoalsComplete() && Board.currentLimit != 0) return;
+            var goalsComplete = AreGoalsComplete();
+            if (!goalsComplete && Board.currentLimit != 0) return;
             Debugger.LogBoardUpdate("Game Finished");
             gameState = M3GameStates.WaitingForBoard;
+            if (goalsComplete) Board.CalmLowMovesWarning();
         }
         if (gameState != M3GameStates.WaitingForBoard) return;
         if (Board.HandleMatches(false, null, null)) return;

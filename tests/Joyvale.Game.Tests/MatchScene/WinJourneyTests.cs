@@ -46,23 +46,31 @@ public sealed class WinJourneyTests
     }
 
     /// <summary>
-    /// The move that wins with five left still sends the warning across, but the win sends it off: by the
-    /// time "You win!" drops in, the ribbon has left and the moves left are back to their own colour.
+    /// A warning is for a level still to be won: once the winning move's goals are met, while the board
+    /// still settles, the ribbon is gone and the mascot no longer frets, and by the time "You win!" drops
+    /// in the moves left are back to their own colour.
     /// </summary>
-    [Fact]
-    public void AWinningMoveThatLeavesFiveHasTheWarningGoneBeforeTheWinBanner()
+    [Theory]
+    [InlineData(6, 5)]
+    [InlineData(4, 3)]
+    public void AWinningMoveThatLeavesFewMovesShowsNoWarningOnceItsGoalsAreMet(int movesBefore, int movesLeft)
     {
-        using var table = new LevelTable(loaded: t => t.Board.currentLimit = 6);
+        using var table = new LevelTable(loaded: t => t.Board.currentLimit = movesBefore);
         var banner = table.Board.movesBannerAnimator!;
+        var mascot = table.Board.barkerAnimator!;
         var moves = table.Ui.limitText!;
         var normal = moves.Style.Color;
         table.Paint(BlueOneSwapAwayAtTheTop);
 
         table.Swipe(3, 10, -1, 0);
-        table.StepUntil(() => banner.CurrentStateName == "LowMoves5", 60, "the warning");
+        table.StepUntil(() => table.Scene.AreGoalsComplete(), 600, "the goals to be met");
+        Assert.Equal(M3GameStates.WaitingForBoard, table.Scene.GameState);
+        table.Host.Step(2);
+        Assert.DoesNotContain("LowMoves", banner.CurrentStateName);
+        Assert.True(mascot.CurrentStateName is not ("Concerned" or "Nervous"), $"the mascot is {mascot.CurrentStateName}");
         table.StepUntil(() => table.Open<M3EndGamePopup>() is not null, 900, "the win banner");
 
-        Assert.Equal(5, table.Board.movesOnMatchEnded);
+        Assert.Equal(movesLeft, table.Board.movesOnMatchEnded);
         Assert.Equal("Idle", banner.CurrentStateName);
         Assert.Equal(normal, moves.Style.Color);
     }

@@ -56,13 +56,24 @@ public partial class GameBoard
         outOfMovesSequence = Run(OutOfMovesSequence());
     }
 
+    /// <summary>
+    /// A level whose goals are met needs no warning of its moves running out: the ribbon goes off, and the
+    /// mascot stops fretting and goes back to its idle look while the board settles into the win.
+    /// </summary>
+    public void CalmLowMovesWarning()
+    {
+        GameSceneTemplate.SendOffLowMovesBanner(movesBannerAnimator);
+        if (barkerAnimator is not { } mascot) return;
+        mascot.ResetTrigger("Nervous");
+        mascot.ResetTrigger("Concerned");
+        if (mascot.CurrentStateName is "Nervous" or "Concerned") mascot.Play("Idle");
+    }
+
     IEnumerator YouWinSequence()
     {
         inputLockedByExplosion = true;
-        barkerAnimator?.ResetTrigger("Nervous");
-        barkerAnimator?.ResetTrigger("Concerned");
+        CalmLowMovesWarning();
         barkerAnimator?.SetTrigger("Victory");
-        GameSceneTemplate.SendOffLowMovesBanner(movesBannerAnimator);
         yield return Wait.Seconds(0.05);
         yield return Settle();
         TakeEndSnapshot();
