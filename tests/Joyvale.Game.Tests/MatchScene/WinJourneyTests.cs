@@ -100,6 +100,7 @@ public sealed class WinJourneyTests
         Assert.False(table.Board.tapToSkipBanner!.ActiveSelf);
         Assert.Equal(movesLeft, table.Board.powerupAwards.Count);
         Assert.Equal(table.Board.postMatchEnergyCollected, table.Player.ticketDelta.balance);
+        Assert.Equal(table.Board.postMatchEnergyCollected.ToString(System.Globalization.CultureInfo.InvariantCulture), table.Ui.postMatchEnergyText!.Text);
         table.Host.StepSeconds(20);
         Assert.Single(table.OpenPopups.OfType<WinPopup>());
         Assert.Equal(1, table.Player.butlerStreak.balance);
