@@ -68,16 +68,15 @@ public sealed class ShieldSlot : SingleReelSlot
         label.Text = coinAwards[index].LocalizeIntegralNoDecimals();
     }
 
-    /// <summary>A bigger pile of coins for a bigger amount; the largest amount of the strip shines as a star.</summary>
+    /// <summary>
+    /// Every symbol is a pile of coins, since the reel only ever pays coins: the smallest third of the
+    /// amounts shows one coin, the middle third a small pile and the largest third the big pile.
+    /// </summary>
     public override void SetSymbolBackground(Image? image, int index)
     {
         if (image is null || index < 0 || index >= coinAwards.Count) return;
         var rank = coinAwards.Count(c => c < coinAwards[index]);
-        var top = coinAwards.Count - 1;
-        image.SpriteName = rank == top && top > 0 ? "ui/reel/symbol_star"
-            : rank * 3 >= top * 2 ? "ui/reel/symbol_coins_3"
-            : rank * 3 >= top ? "ui/reel/symbol_coins_2"
-            : "ui/reel/symbol_coins_1";
+        image.SpriteName = "ui/reel/symbol_coins_" + (1 + rank * 3 / coinAwards.Count).ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShieldSlotIntro() => animator?.Play(IntroState);

@@ -89,6 +89,28 @@ public sealed class ShieldRulesTests
         }
     }
 
+    /// <summary>The reel pays only coins, so even its largest amount shows a pile of coins, never a star.</summary>
+    [Fact]
+    public void EverySymbolOfTheShippedStripIsACoinPileGrowingWithTheAmount()
+    {
+        using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false });
+        var pictures = host.Do(() =>
+        {
+            var slot = new Node("Reel").AddComponent<ShieldSlot>();
+            slot.SetCoinAwards(GlobalManager.Instance.shields.shieldsToCoins);
+            Assert.Equal(6, slot.coinAwards.Count);
+            return Enumerable.Range(0, slot.coinAwards.Count).Select(i =>
+            {
+                var image = new Node("Picture").AddComponent<Motor.Ui.Image>();
+                slot.SetSymbolBackground(image, i);
+                return (slot.coinAwards[i], image.SpriteName);
+            }).OrderBy(p => p.Item1).Select(p => p.SpriteName).ToList();
+        });
+        Assert.Equal(
+            ["ui/reel/symbol_coins_1", "ui/reel/symbol_coins_1", "ui/reel/symbol_coins_2", "ui/reel/symbol_coins_2", "ui/reel/symbol_coins_3", "ui/reel/symbol_coins_3"],
+            pictures);
+    }
+
     [Fact]
     public void AStopOffTheStripIsLoggedAndSpinsToTheFirstIndex()
     {
