@@ -86,6 +86,26 @@ public sealed class SectionEndJourneyTests
         }
     }
 
+    /// <summary>The awards leave the park's chest; the celebration after them brings no second chest in.</summary>
+    [Fact]
+    public void OnceThePaidChestHasGoneNoOtherChestShowsBeforeTheMap()
+    {
+        using var game = new ParkGame();
+        var scene = NearlyFinished(game);
+        var (_, chest) = FinishAndOpenTheChest(game, scene);
+        var celebration = scene.sectionCompleteScript!.sectionCompleteChest!;
+        game.Tap(chest.Node);
+        var celebrated = false;
+        for (var frame = 0; scene.parkMapInstance is not { IsAlive: true }; frame++)
+        {
+            Assert.True(frame < 60 * 9, "the map did not open");
+            celebrated |= celebration.celebrationAnimator!.IsPlaying;
+            Assert.False(celebration.Node.ActiveInHierarchy, $"a second chest is up {frame} frames after the rewards went out");
+            game.Host.Step();
+        }
+        Assert.True(celebrated);
+    }
+
     [Fact]
     public void AGameClosedOnTheMapAfterTheChestPaidMovesOnWithoutPayingAgain()
     {

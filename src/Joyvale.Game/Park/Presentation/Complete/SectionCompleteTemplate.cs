@@ -10,7 +10,9 @@ namespace Joyvale.Source;
 
 /// <summary>
 /// The finale of an area: the chest of the section's awards, then a celebration of confetti and
-/// fireworks under a ribbon while a little chest hops across and away.
+/// fireworks under a ribbon. The awards come out of the park's chest, which has left by the time the
+/// celebration starts, so the celebration brings no chest of its own: the section's chest presentation
+/// is built, with its slots and awards, but stays hidden.
 /// </summary>
 public static class SectionCompleteTemplate
 {
@@ -55,6 +57,7 @@ public static class SectionCompleteTemplate
             c.waterGunAward = Award(chestNode, "WaterGunAward", "ui/reward/water_guns");
             c.tornadoAward = Award(chestNode, "TornadoAward", "ui/reward/tornadoes");
         });
+        chestNode.SetActive(false);
         var timeline = celebration.AddComponent<TimelinePlayer>(t =>
         {
             t.PlayOnEnable = false;
@@ -62,7 +65,6 @@ public static class SectionCompleteTemplate
             t.SetBinding("Banner", banner);
             t.SetBinding("Confetti", confetti);
             t.SetBinding("BannerPop", banner);
-            t.SetBinding("Chest", chestNode);
         });
         chest.celebrationAnimator = timeline;
         var script = root.AddComponent<SectionCompleteScript>(s => s.sectionCompleteChest = chest);
@@ -137,11 +139,10 @@ public static class SectionCompleteTemplate
         timeline.Activation("Confetti").AddClip(0, CelebrationSeconds);
         timeline.Animation("BannerPop").AddClip(0.1, new AnimationClip("BannerPop", 0.5f)
             .Keys("", Animated.ScaleX, (0f, 0.2f), (0.3f, 1.12f), (0.5f, 1f)).Keys("", Animated.ScaleY, (0f, 0.2f), (0.3f, 1.12f), (0.5f, 1f)));
-        timeline.Signals("Chest").Signal(0.4, nameof(SectionCompleteChest.PlayMoveIn)).Signal(3.4, nameof(SectionCompleteChest.PlayChestExit));
         return timeline;
     }
 
-    /// <summary>The little chest hops in from the left, bobs in the middle and hops off to the right.</summary>
+    /// <summary>The section chest's motions: it hops in from the left, bobs in the middle and hops off to the right.</summary>
     static AnimatorController ChestMotion()
     {
         var machine = new AnimatorController("SectionCompleteChest");
