@@ -56,4 +56,22 @@ public sealed class ShippedParkTests
             Assert.Equal(Places(section["items"]!), Places(layout["attractions"]!));
         });
     }
+
+    /// <summary>
+    /// The park is not dragged sideways, so every attraction's 480 x 480 box, its ground line 40 above
+    /// the box's foot, must lie whole on the 1080 x 1920 canvas, which every window shows whole.
+    /// </summary>
+    [Fact]
+    public void EveryAttractionOfEverySectionStandsWholeOnTheCanvas()
+    {
+        using var game = new EconomyHost();
+        var files = Directory.GetFiles(Path.Combine(game.Host.Engine.ContentFolder, "Resources", "Sections"), "*.json", SearchOption.AllDirectories);
+        var outside = files.SelectMany(file => Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file))["items"]!.Select(i =>
+        {
+            var (x, y, scale) = ((float)i["x"]!, (float)i["y"]!, (float)i["scale"]!);
+            var whole = x - 240 * scale >= 0 && x + 240 * scale <= 1080 && y - 440 * scale >= 0 && y + 40 * scale <= 1920;
+            return whole ? null : $"{Path.GetFileName(Path.GetDirectoryName(file))}/{Path.GetFileName(file)} {i["name"]} at {x},{y}";
+        })).OfType<string>().ToList();
+        Assert.Empty(outside);
+    }
 }
