@@ -44,8 +44,26 @@ public sealed class InLevelPopupTests : IDisposable
         Assert.Equal("x3", offer.boosterAmountText!.Text);
 
         stage.Host.Do(() => offer.SetBooster(BoosterType.Dart, null, true));
-        Assert.Equal("DART UNLOCKED", offer.boosterNameText.Text);
+        Assert.Equal("DART IS HERE!", offer.boosterNameText.Text);
         Assert.Equal("2000", offer.boosterCostText!.Text);
+    }
+
+    /// <summary>Every booster's gift is titled alike in each language: its name and that it has arrived.</summary>
+    [Theory]
+    [InlineData("en", BoosterType.Dart, "DART IS HERE!")]
+    [InlineData("en", BoosterType.WaterGun, "SQUIRT GUN IS HERE!")]
+    [InlineData("en", BoosterType.Mallet, "MALLET IS HERE!")]
+    [InlineData("en", BoosterType.Tornado, "TORNADO IS HERE!")]
+    [InlineData("pt-BR", BoosterType.Dart, "DARDO CHEGOU!")]
+    [InlineData("pt-BR", BoosterType.WaterGun, "PISTOLA D'ÁGUA CHEGOU!")]
+    [InlineData("pt-BR", BoosterType.Mallet, "MARRETA CHEGOU!")]
+    [InlineData("pt-BR", BoosterType.Tornado, "TORNADO CHEGOU!")]
+    public void TheGiftOfEachBoosterIsTitledAlikeInEachLanguage(string language, BoosterType type, string title)
+    {
+        using var inLanguage = new PopupStage(language: language);
+        var offer = inLanguage.Open(BuyBoostersPopupTemplate.Template);
+        inLanguage.Host.Do(() => offer.SetBooster(type, null, true));
+        Assert.Equal(title, offer.boosterNameText!.Text);
     }
 
     /// <summary>While the star trail keeps the fire streak locked no gift rides on it, so neither popup warns of losing it.</summary>

@@ -104,7 +104,8 @@ public sealed class LoadingViewTests : IDisposable
     public void TheWipeWaitsForTheParksPicturesAndStartsOnceTheyAreDrawn()
     {
         var view = StartWithHeldArt();
-        host.StepSeconds(PictureWait.CapSeconds - 0.5);
+        // Well past what a cover in play would wait: a busy device may take that long for the park's backdrop.
+        host.StepSeconds(PictureWait.CapSeconds + 2);
         Assert.False(Leaving(view));
         Assert.True(view.loading!.ActiveSelf);
 
@@ -123,7 +124,7 @@ public sealed class LoadingViewTests : IDisposable
     public void PicturesThatNeverArriveHoldTheScreenOnlyUntilTheCap()
     {
         var view = StartWithHeldArt();
-        host.StepSeconds(PictureWait.CapSeconds - 0.25);
+        host.StepSeconds(LoadingView.PictureCapSeconds - 0.25);
         Assert.False(Leaving(view));
         host.StepSeconds(0.5);
         Assert.True(Leaving(view));

@@ -150,30 +150,41 @@ public sealed partial class ShieldInventoryBin : InventoryBin
 
     /// <summary>
     /// The reel's coins go to the pending balance and roll up the coin meter, which then takes them in.
-    /// The amount paid flies to the meter as the roll-up starts, so it lands while the count is still
-    /// low. Nothing to pay, or no meter to roll, takes the coins in at once rather than wait for a
-    /// roll-up that will not come.
+    /// The reel holds its result while its words fade, the amount paid pops up where they were, and it
+    /// flies to the meter once the reel has shrunk away; the count starts as it lands. Nothing to pay,
+    /// or no meter to roll, takes the coins in at once rather than wait for a roll-up that will not come.
     /// </summary>
     async Task DoCoinAwardSequence(int totalCoinAward)
     {
         var ui = businessUI ??= Scene?.businessUi;
         shieldSlot?.ShieldSlotOutro();
-        SendCoinsToMeter(totalCoinAward, ui?.GoldIcon);
         Player.coinDelta.Add(totalCoinAward);
         coinRollupFinished = false;
         if (totalCoinAward <= 0 || ui is null) CoinRollupCallback(false);
-        else ui.RollupCoins(Player.coins + (long)Player.coinDelta, CoinRollupCallback, 2.0f);
+        else
+        {
+            await SendCoinsToMeter(totalCoinAward, ui.GoldIcon);
+            ui.RollupCoins(Player.coins + (long)Player.coinDelta, CoinRollupCallback, 2.0f);
+        }
         await Frames.WaitUntil(() => coinRollupFinished, cancellation: LifetimeToken);
         await Frames.Delay(0.35, cancellation: LifetimeToken);
         shieldSlot?.Node.SetActive(false);
     }
 
-    /// <summary>The amount pops up below the reel, where its words were, and flies to the coin meter's icon.</summary>
-    void SendCoinsToMeter(int amount, Node? meterIcon)
+    /// <summary>
+    /// The amount pops up below the reel once its words have faded, so it covers nothing written, and
+    /// flies to the coin meter's icon once the reel has gone, so it crosses none of its rows.
+    /// </summary>
+    async Task SendCoinsToMeter(int amount, Node? meterIcon)
     {
-        if (amount <= 0 || meterIcon is null || shieldSlot?.wonCoins is not { } coins) return;
+        if (meterIcon is null || shieldSlot?.wonCoins is not { } coins) return;
+        await Frames.Delay(ShieldSlot.WordsFadeSeconds, cancellation: LifetimeToken);
         coins.target = meterIcon;
-        coins.TriggerScaleIn(amount, () => coins.TriggerFlyup());
+        coins.TriggerScaleIn(amount);
+        await Frames.Delay(ShieldSlot.OutroSeconds - ShieldSlot.WordsFadeSeconds, cancellation: LifetimeToken);
+        var landed = false;
+        coins.TriggerFlyup(() => landed = true);
+        await Frames.WaitUntil(() => landed || !coins.Node.ActiveInHierarchy, cancellation: LifetimeToken);
     }
 
     /// <summary>The shield-earned timeline, with the count before the award and after one more shield.</summary>

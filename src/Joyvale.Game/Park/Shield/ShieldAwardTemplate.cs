@@ -176,17 +176,18 @@ public static class ShieldAwardTemplate
         pill.RaycastTarget = false;
         Kit.Text(words, "shield_reel_for_coins", Theme.Caption with { FontSize = 42, Wrap = true }, inset: 36);
         slot.animator = machine.AddComponent<Animator>(a => a.Controller = ReelMotion());
-        // The won coins pop up where the words were, which fade as the reel holds its result: the result stays in sight.
-        var won = GoldFlyupTemplate.Build(layer, machine.GetComponent<UiRect>()!.AnchoredPosition + wordsAt);
+        // The won coins pop up where the words were once they have faded, a little lower so the pile
+        // clears the frame, and leave for the meter once the reel has gone.
+        var won = GoldFlyupTemplate.Build(layer, machine.GetComponent<UiRect>()!.AnchoredPosition + wordsAt + new Vector2(0, -60));
         won.Node.Name = "ShieldReelCoins";
         slot.wonCoins = won;
         machine.SetActive(false);
         return slot;
     }
 
-    /// <summary>Flat at 1 until <paramref name="hold"/>, then to <paramref name="end"/> in 0.35 s: a smooth curve through the hold would swell it.</summary>
+    /// <summary>Flat at 1 until <paramref name="hold"/>, then to <paramref name="end"/> as the reel shrinks: a smooth curve through the hold would swell it.</summary>
     static AnimationCurve Held(float hold, float end) =>
-        new(new Keyframe(0f, 1f, 0f, 0f), new Keyframe(hold, 1f, 0f, 0f), new Keyframe(hold + 0.35f, end, 0f, 0f));
+        new(new Keyframe(0f, 1f, 0f, 0f), new Keyframe(hold, 1f, 0f, 0f), new Keyframe(hold + (float)ShieldSlot.ShrinkSeconds, end, 0f, 0f));
 
     static AnimatorController ReelMotion()
     {
@@ -198,9 +199,9 @@ public static class ShieldAwardTemplate
             .Keys("Words", Animated.Alpha, (0f, 1f), (0.45f, 1f)));
         // The result holds, its line glowing, before the reel shrinks away.
         var hold = (float)ShieldSlot.ResultHoldSeconds;
-        machine.State(ShieldSlot.OutroState, new AnimationClip(ShieldSlot.OutroState, hold + 0.35f)
+        machine.State(ShieldSlot.OutroState, new AnimationClip(ShieldSlot.OutroState, (float)ShieldSlot.OutroSeconds)
             .Keys("Window/StopLine", Animated.Alpha, (0f, 0.35f), (hold / 4, 1f), (hold / 2, 0.35f), (hold * 3 / 4, 1f), (hold, 0.35f))
-            .Keys("Words", Animated.Alpha, (0f, 1f), (0.2f, 0f))
+            .Keys("Words", Animated.Alpha, (0f, 1f), ((float)ShieldSlot.WordsFadeSeconds, 0f))
             .Curve("", Animated.ScaleX, Held(hold, 0.4f)).Curve("", Animated.ScaleY, Held(hold, 0.4f))
             .Curve("", Animated.Alpha, Held(hold, 0f)));
         machine.EntryState = "Rest";

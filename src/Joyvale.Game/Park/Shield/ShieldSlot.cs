@@ -14,13 +14,22 @@ public sealed class ShieldSlot : SingleReelSlot
     public const string IntroState = "ShieldReelIn";
     public const string OutroState = "ShieldReelOut";
 
-    /// <summary>How long the stopped reel holds its result, behind its flying coins, before it shrinks away.</summary>
+    /// <summary>How long the stopped reel holds its result before it shrinks away.</summary>
     public const double ResultHoldSeconds = 0.8;
+
+    /// <summary>How long the reel takes to shrink away once its result has been held.</summary>
+    public const double ShrinkSeconds = 0.35;
+
+    /// <summary>How long the reel's words take to fade as its result is held.</summary>
+    public const double WordsFadeSeconds = 0.2;
+
+    /// <summary>The whole outro: the result held, then the reel shrunk away.</summary>
+    public const double OutroSeconds = ResultHoldSeconds + ShrinkSeconds;
 
     public Animator? animator;
     public List<int> coinAwards = [];
 
-    /// <summary>The amount paid, which pops up below the reel and flies to the coin meter.</summary>
+    /// <summary>The amount paid, which pops up below the reel and flies to the coin meter once the reel has gone.</summary>
     public GoldFlyupScript? wonCoins;
 
     protected override void Awake()

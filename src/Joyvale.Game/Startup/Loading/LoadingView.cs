@@ -19,6 +19,13 @@ public sealed partial class LoadingView : Component
     const float BarSeconds = 0.5f;
     const float RevealSeconds = 0.75f;
 
+    /// <summary>
+    /// The longest the screen waits for the park's pictures. Waiting is what this screen is for, so it holds
+    /// far longer than a cover in play: on a busy device the park's largest picture, its backdrop, can take
+    /// seconds, and the wipe would open on attractions over bare sky.
+    /// </summary>
+    public const double PictureCapSeconds = 15;
+
     static readonly Loading[] LocalSteps = [Loading.Localization, Loading.RemoteConfig];
 
     static readonly Loading[] ServerSteps =
@@ -135,7 +142,7 @@ public sealed partial class LoadingView : Component
         while (!GlobalManager.Instance.sectionFinishedLoading) yield return null;
         // The park is built, but its art and text are drawn off the main thread: the screen stays until
         // they are, or the wipe would open on an empty sky.
-        yield return PictureWait.For(Engine);
+        yield return PictureWait.For(Engine, capSeconds: PictureCapSeconds);
         if (offerSignIn) yield return ShowLoginButtons();
         else HideLoadingScreen();
     }
@@ -156,7 +163,7 @@ public sealed partial class LoadingView : Component
             shade.BlocksRaycasts = false;
             // The captions ask for their glyphs when they are laid out.
             UiSystem.Of(Engine).LayoutAll();
-            yield return PictureWait.For(Engine);
+            yield return PictureWait.For(Engine, capSeconds: PictureCapSeconds);
             shade.Alpha = 1;
             shade.BlocksRaycasts = true;
         }

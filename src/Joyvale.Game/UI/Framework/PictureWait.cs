@@ -20,12 +20,12 @@ public static class PictureWait
 
     /// <summary>
     /// Waits until <paramref name="ready"/> holds (the scene has asked for all it shows) and nothing is pending,
-    /// <see cref="CapSeconds"/> at most. It tests at once, then at the end of each frame, after layout has asked
-    /// for the glyphs of what changed in it.
+    /// <paramref name="capSeconds"/> at most (<see cref="CapSeconds"/> when not given). It tests at once, then at
+    /// the end of each frame, after layout has asked for the glyphs of what changed in it.
     /// </summary>
-    public static IEnumerator For(Engine engine, Func<bool>? ready = null)
+    public static IEnumerator For(Engine engine, Func<bool>? ready = null, double capSeconds = CapSeconds)
     {
-        var done = Done(engine, ready);
+        var done = Done(engine, ready, capSeconds);
         while (!done()) yield return Wait.EndOfFrame;
     }
 
@@ -36,14 +36,14 @@ public static class PictureWait
     /// </summary>
     public static async Task ForAsync(Engine engine, CancellationToken cancellation = default)
     {
-        var done = Done(engine, null);
+        var done = Done(engine, null, CapSeconds);
         await Frames.NextFrame(cancellation);
         await Frames.WaitUntil(done, FramePhase.Update, cancellation);
     }
 
-    static Func<bool> Done(Engine engine, Func<bool>? ready)
+    static Func<bool> Done(Engine engine, Func<bool>? ready, double capSeconds)
     {
-        var until = engine.Time.UnscaledTimeAsDouble + CapSeconds;
+        var until = engine.Time.UnscaledTimeAsDouble + capSeconds;
         return () => (ready?.Invoke() != false && !Pending(engine)) || engine.Time.UnscaledTimeAsDouble >= until;
     }
 }

@@ -62,17 +62,26 @@ public sealed class ShieldAwardJourneyTests
         // The reel says what it is: the shields are full, and the jar's extra spins for coins.
         string KeyOf(string name) => reel.Node.FindChild(name)!.GetComponentInChildren<Quillmar.Localization.LocalizedText>()!.Key;
         Assert.Equal(("shield_bin_extra_shields", "shield_reel_for_coins"), (KeyOf("Title"), KeyOf("Words")));
-        // Stopped, the reel sends the coins it paid to the meter as the roll-up starts, and holds its
-        // result behind them; they land while the meter is still counting up to them.
+        // Stopped, the reel holds its result while its words fade; the coins it paid pop up where the
+        // words were, wait there until the reel has shrunk away, and only then fly to the meter, which
+        // starts counting as they land.
         var won = reel.wonCoins!;
+        var words = reel.Node.FindChild("Words")!.GetComponent<Motor.Drawing.AlphaGroup>()!;
+        var machine = reel.Node.GetComponent<Motor.Drawing.AlphaGroup>()!;
+        var meter = park.businessUi.coinMeterUI!;
         game.Host.StepUntil(() => reel.state == ReelState.IsStopped, 60 * 5, "the reel stops");
         Assert.False(won.Node.ActiveInHierarchy);
-        game.Host.StepUntil(() => won.Node.ActiveInHierarchy, 30, "the won coins");
+        game.Host.StepUntil(() => won.Node.ActiveInHierarchy, 60, "the won coins");
         Assert.Equal(award.coinAwardBase.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo("en")), won.amountLabel!.Text);
-        Assert.True(reel.Node.ActiveInHierarchy);
-        Assert.Equal(1f, reel.Node.LocalScale.X, 0.01f);
+        Assert.Equal(0f, words.Alpha, 0.01f);
+        Assert.Equal((1f, 1f), (reel.Node.LocalScale.X, machine.Alpha));
+        var poppedAt = won.Node.Position;
+        game.Host.StepUntil(() => System.Numerics.Vector3.Distance(won.Node.Position, poppedAt) > 1f, 60 * 3, "the won coins leave");
+        Assert.Equal(0f, machine.Alpha, 0.01f);
+        Assert.Equal(coins, meter.currentValue);
         game.Host.StepUntil(() => !won.Node.ActiveInHierarchy, 60, "the won coins land");
-        Assert.InRange(park.businessUi.coinMeterUI!.currentValue - coins, 1, award.coinAwardBase / 2);
+        Assert.Equal(coins, meter.currentValue);
+        game.Host.StepUntil(() => meter.currentValue > coins, 10, "the count starts as the coins land");
         game.Host.StepUntil(() => game.Current is IdleState, 60 * 12, "back at the hub");
         Assert.False(won.Node.ActiveInHierarchy);
 
