@@ -64,10 +64,10 @@ public partial class GameScene : IBoardHost
 
     public void OnDisableBoosterBar() => boosterBar?.OnDisableBoosterMode();
 
-    /// <summary>A move made as the goals were met, whose pieces still settle, warns of nothing: the level is won.</summary>
+    /// <summary>A move counted once the goals are met warns of nothing, whether or not the board has settled: the level is won.</summary>
     public void PlayLowMovesWarning(string bannerState, string barkerTrigger)
     {
-        if (gameState == M3GameStates.WaitingForBoard && AreGoalsComplete()) return;
+        if (AreGoalsComplete()) return;
         Board.movesBannerAnimator?.Play(bannerState);
         Board.barkerAnimator?.SetTrigger(barkerTrigger);
     }

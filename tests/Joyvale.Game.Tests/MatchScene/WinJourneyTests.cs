@@ -68,6 +68,11 @@ public sealed class WinJourneyTests
         table.Host.Step(2);
         Assert.DoesNotContain("LowMoves", banner.CurrentStateName);
         Assert.True(mascot.CurrentStateName is not ("Concerned" or "Nervous"), $"the mascot is {mascot.CurrentStateName}");
+        // A move counted now, as pieces still settle, brings no warning either.
+        table.Scene.PlayLowMovesWarning("LowMoves5", "Concerned");
+        table.Host.Step(2);
+        Assert.DoesNotContain("LowMoves", banner.CurrentStateName);
+        Assert.True(mascot.CurrentStateName is not ("Concerned" or "Nervous"), $"the mascot is {mascot.CurrentStateName}");
         table.StepUntil(() => table.Open<M3EndGamePopup>() is not null, 900, "the win banner");
 
         Assert.Equal(movesLeft, table.Board.movesOnMatchEnded);

@@ -186,7 +186,7 @@ public sealed class WidgetTests : IDisposable
             var (window, button) = OwnButton(name, root);
             var foot = window.SizeDelta.Y / 2 + button.AnchoredPosition.Y - button.SizeDelta.Y / 2;
             Assert.True(foot >= Dialog.ActionRowMiddle - 70, $"the button's foot is {foot} over the window's foot");
-            var content = window.Node.Children.Where(c => c != button.Node && c.Name is not ("Ribbon" or "Close") && c.ActiveSelf)
+            var content = window.Node.Children.Where(c => c != button.Node && c.Name is not ("Ribbon" or "Close"))
                 .Select(c => c.GetComponent<UiRect>()!).Where(r => r.AnchoredPosition.Y < 0);
             Assert.All(content, c => Assert.True(c.AnchoredPosition.Y - c.SizeDelta.Y / 2 >= button.AnchoredPosition.Y + button.SizeDelta.Y / 2 - 0.01f, $"{c.Node.Name} runs into the button"));
         });

@@ -82,7 +82,7 @@ public static class TopBarTemplate
 
     static void LevelLabel(Node bar, GameUi ui)
     {
-        // As wide as the goal panel under it less its rim, so a long level name keeps off the frame.
+        // Within the goal panel under it, clear of its rim, so a long level name keeps off the frame.
         var label = Kit.Box(bar, "Level", new Vector2(250, 118), new Vector2(440, 70));
         ui.levelNumberText = Kit.Text(label, "", LevelText, inset: 0);
     }
