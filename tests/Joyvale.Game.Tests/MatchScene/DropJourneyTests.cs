@@ -61,6 +61,27 @@ public sealed class DropJourneyTests
     }
 
     [Fact]
+    public void ADropOwedWhileTheBoardIsShuffledComesAsTheShuffleEndsWithoutAMatch()
+    {
+        using var table = new LevelTable();
+        // Four candies among snow cones: no swap now, and no deal of them can line up three, though one
+        // that puts a red at the right end gives a swap.
+        table.Paint([.. Enumerable.Repeat("MMMMMMMMM", 5), "RMMMMMMMM", .. Enumerable.Repeat("MMMMMMMMM", 4), "RRMGMMMMM"]);
+        table.Player.usePreLevelBomb.Set(1);
+        Assert.True(table.Host.Do(() =>
+        {
+            table.Board.needsToDropPreLevelPowerups = true;
+            return table.Board.CheckShuffleLevel();
+        }));
+        table.StepUntil(() => table.AtRest && !table.Board.inputLockedByExplosion, 600, "the shuffle and the drop to end");
+
+        Assert.Equal(1, table.Board.shuffleCounter);
+        Assert.False(table.Board.needsToDropPreLevelPowerups);
+        Assert.Equal(1, table.Count(PowerupType.TNT));
+        Assert.False(table.Board.inputLockedByExplosion);
+    }
+
+    [Fact]
     public void AStreakWithoutItsStarTrailUnlockDropsNothingAndStays()
     {
         using var table = new LevelTable(player: p =>

@@ -83,7 +83,8 @@ sealed class LevelTable : IDisposable
                 {
                     if (rows[row][x] == '.') continue;
                     Board.RemoveTile(Board.GetTile(x, y));
-                    Assert.NotNull(Board.CreateCandyTile(x, y, PlayTable.Color(rows[row][x]), false));
+                    var kind = rows[row][x];
+                    Assert.NotNull(kind == 'M' ? Board.CreateMovingGoalTile(x, y, MovingGoalType.Snowcone, false) : Board.CreateCandyTile(x, y, PlayTable.Color(kind), false));
                 }
             }
         });

@@ -26,7 +26,8 @@ public partial class GameBoard
         yield return Wait.Seconds(0.8);
         shuffleLevelCoroutine = null;
         inputLockedByExplosion = false;
-        if (shuffled && !HandleMatches(false, null, null)) CheckShuffleLevel();
+        // A deal without a match brings no rest, so drops that waited for the shuffle come now.
+        if (shuffled && !HandleMatches(false, null, null) && !DropPreMatchGifts()) CheckShuffleLevel();
     }
 
     /// <summary>
