@@ -22,7 +22,7 @@ public static class ChanceBinTemplate
         var back = ParkLook.Panel(container, "Back", "ui/panel/counter", new Vector2(34, -10), new Vector2(200, 90));
         back.RaycastTarget = false;
         var jar = ParkLook.Icon(container, "Jar", "board/candy/blue", new Vector2(InventoryBinTemplate.JarX, 0), new Vector2(130, 130));
-        var meter = ParkLook.Meter(container, "Meter", new Vector2(44, -10), new Vector2(150, 42));
+        var meter = ParkLook.Meter(container, "Meter", new Vector2(44, -10), new Vector2(150, 42), Theme.MeterFillTint);
         if (meter.Node.FindChild("Fill")?.GetComponent<Motor.Ui.Image>() is { } fill) fill.Color = Blue;
         meter.MaxValue = 1;
         var percent = ParkLook.Text(container, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(44, 44), new Vector2(170, 50));

@@ -39,7 +39,7 @@ public static class InventoryBinTemplate
         var glow = ParkLook.Icon(node, "Glow", "board/fx/glow", new Vector2(JarX, 0), new Vector2(210, 210));
         glow.Node.SetAsFirstSibling();
         glow.Enabled = false;
-        var meter = ParkLook.Meter(node, "Meter", new Vector2(44, -10), new Vector2(150, 42));
+        var meter = ParkLook.Meter(node, "Meter", new Vector2(44, -10), new Vector2(150, 42), Theme.MeterFillTint);
         if (meter.Node.FindChild("Fill")?.GetComponent<Image>() is { } fill) fill.Color = colour;
         var label = ParkLook.Text(node, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(44, 44), new Vector2(170, 50));
         meter.MaxValue = 1;

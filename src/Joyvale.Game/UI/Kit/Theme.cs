@@ -104,6 +104,9 @@ public static class Theme
     public const string MeterBack = "ui/panel/meter_back";
     public const string MeterFill = "ui/panel/meter_fill";
 
+    /// <summary>A meter fill in greys, for meters tinted to a colour of their own: the gold one would turn blue to green.</summary>
+    public const string MeterFillTint = "ui/panel/meter_fill_tint";
+
     /// <summary>Captions on dark ground and numbers: heavy white in an ink outline.</summary>
     public static readonly TextStyle Caption = OnButton with { FontSize = 48, OutlineWidth = 4 };
 
