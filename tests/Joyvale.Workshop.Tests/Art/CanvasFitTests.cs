@@ -14,6 +14,7 @@ public sealed class CanvasFitTests
     [Theory]
     // The raised arm's shoulder end goes under the body; the hand must not.
     [InlineData("characters/barker/arm_cheer", Sides.Top | Sides.Left | Sides.Right)]
+    [InlineData("characters/barker/arm_left", Sides.Bottom | Sides.Left | Sides.Right)]
     [InlineData("characters/barker/arm_right", Sides.Bottom | Sides.Left | Sides.Right)]
     [InlineData("ui/button/round_accent", Sides.All)]
     [InlineData("ui/button/round_accent_pressed", Sides.All)]
