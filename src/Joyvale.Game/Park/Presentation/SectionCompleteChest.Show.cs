@@ -3,8 +3,8 @@ using Motor;
 namespace Joyvale.Source;
 
 /// <summary>
-/// The celebration chest's steps, started by the celebration's timeline and the chest's own animation.
-/// The section's awards are paid by the park's chest; this chest lays them out and lets them fly.
+/// The chest presentation's steps, for a timeline's signals or an animation's events to start.
+/// The shipped finale leaves it hidden and idle, since the park's chest pays the section's awards.
 /// </summary>
 public sealed partial class SectionCompleteChest : Motor.Animation.ISignalReceiver
 {
@@ -19,7 +19,7 @@ public sealed partial class SectionCompleteChest : Motor.Animation.ISignalReceiv
 
     public void PlayMoveIn() => animator?.Play("MoveIn");
 
-    /// <summary>The celebration's timeline moves the chest; it pays nothing, the section's chest having paid.</summary>
+    /// <summary>A timeline's signals can bring the chest in, show it and send it off; none of them pays an award.</summary>
     public void OnSignal(string signal)
     {
         switch (signal)

@@ -4,7 +4,10 @@ using Motor.Ui;
 
 namespace Joyvale.Source;
 
-/// <summary>The chest of the section-complete celebration: it comes in, opens with the awards on slots, sends them off and leaves.</summary>
+/// <summary>
+/// A chest for the section-complete screen that comes in, opens with the awards on slots, sends them
+/// off and leaves. The shipped finale builds it hidden and plays none of its steps.
+/// </summary>
 public sealed partial class SectionCompleteChest : Component
 {
     public const int MaxShown = 6;
