@@ -84,9 +84,14 @@ public sealed class ShieldSlot : SingleReelSlot
     public override void SetSymbolBackground(Image? image, int index)
     {
         if (image is null || index < 0 || index >= coinAwards.Count) return;
-        var rank = coinAwards.Count(c => c < coinAwards[index]);
-        image.SpriteName = "ui/reel/symbol_coins_" + (1 + rank * 3 / coinAwards.Count).ToString(CultureInfo.InvariantCulture);
+        var rank = 0;
+        foreach (var amount in coinAwards)
+            if (amount < coinAwards[index]) rank++;
+        image.SpriteName = PileSprites[rank * PileSprites.Length / coinAwards.Count];
     }
+
+    // Named once: the symbols are redrawn on every pass of the strip while it spins.
+    static readonly string[] PileSprites = ["ui/reel/symbol_coins_1", "ui/reel/symbol_coins_2", "ui/reel/symbol_coins_3"];
 
     public void ShieldSlotIntro() => animator?.Play(IntroState);
 
