@@ -67,7 +67,7 @@ public partial class GameScene : IBoardHost
     /// <summary>A move counted once the goals are met warns of nothing, whether or not the board has settled: the level is won.</summary>
     public void PlayLowMovesWarning(string bannerState, string barkerTrigger)
     {
-        if (AreGoalsComplete()) return;
+        if (FirstUnmetGoal() is null) return;
         Board.movesBannerAnimator?.Play(bannerState);
         Board.barkerAnimator?.SetTrigger(barkerTrigger);
     }

@@ -84,13 +84,17 @@ public partial class GameScene
     /// <summary>True when every goal is met; each check that finds one unmet logs the first such goal.</summary>
     public bool AreGoalsComplete()
     {
+        if (FirstUnmetGoal() is not { } goal) return true;
+        Debugger.Log("Goal not complete: " + goal);
+        return false;
+    }
+
+    /// <summary>The first goal in goal order not yet met, or null once all are; it logs nothing, for checks made on every move.</summary>
+    Goal? FirstUnmetGoal()
+    {
         foreach (var goal in level?.goals ?? [])
-        {
-            if (goal.IsComplete(Board.GameState)) continue;
-            Debugger.Log("Goal not complete: " + goal);
-            return false;
-        }
-        return true;
+            if (!goal.IsComplete(Board.GameState)) return goal;
+        return null;
     }
 
     public void LaunchGameOverSequence()

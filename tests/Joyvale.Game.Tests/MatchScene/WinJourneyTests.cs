@@ -80,6 +80,33 @@ public sealed class WinJourneyTests
         Assert.Equal(normal, moves.Style.Color);
     }
 
+    /// <summary>
+    /// A move is counted before the level sees its goals met and stops: while the level is still played, a
+    /// move that leaves few moves warns only if a goal is unmet, and asking on every move logs no goal.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMoveCountedInPlayWarnsOfFewMovesOnlyWhileAGoalIsUnmet(bool goalsMet)
+    {
+        using var table = new LevelTable();
+        var banner = table.Board.movesBannerAnimator!;
+        var mascot = table.Board.barkerAnimator!;
+        var logged = table.Host.Do(() =>
+        {
+            if (goalsMet) table.Board.GameState.collectedCandies[CandyColor.Blue] = 1;
+            Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
+            var before = table.Host.Log.Count;
+            table.Scene.PlayLowMovesWarning("LowMoves5", "Concerned");
+            return table.Host.Log.Skip(before).Select(r => r.Text).ToList();
+        });
+        table.Host.Step(2);
+
+        Assert.Equal(!goalsMet, banner.CurrentStateName!.Contains("LowMoves", StringComparison.Ordinal));
+        Assert.Equal(!goalsMet, mascot.CurrentStateName == "Concerned");
+        Assert.DoesNotContain(logged, t => t.StartsWith("Goal not complete: ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ATapSkipsTheBonusFromLevelSixAndSettlesItAtOnceWithoutASecondWin()
     {
