@@ -86,4 +86,32 @@ public sealed class LevelPopupTemplateTests
         var clearance = (Dialog.ActionRowMiddle - 70) * unit;
         Assert.True(face.Y - window.Y >= clearance - 0.01f, $"the button's foot is {(face.Y - window.Y) / unit} over the window's foot");
     }
+
+    /// <summary>
+    /// With the streak row shown, the words keep as far above the tickets box as that box keeps above the
+    /// streak's: a little further, as a box's frame stands a few units inside its rectangle.
+    /// </summary>
+    [Theory]
+    [InlineData("confirm lose", "en")]
+    [InlineData("confirm lose", "pt-BR")]
+    [InlineData("quit", "en")]
+    [InlineData("quit", "pt-BR")]
+    public void TheWordsStandAsFarFromTheTicketsBoxAsTheBoxesFromEachOther(string name, string language)
+    {
+        using var stage = new PopupStage(language: language);
+        stage.Player.butlerStreak.Set(2);
+        GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
+        var popup = All[name](stage);
+        stage.Host.StepSeconds(1);
+        var window = LevelPopupParts.Window(popup);
+        var unit = window.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Height / window.GetComponent<Motor.Ui.UiRect>()!.SizeDelta.Y;
+        var words = window.Find(name == "quit" ? "Page0/Text" : "Warning")!.GetComponentInChildren<Motor.Ui.Label>()!;
+        var wordsBottom = words.FromBox(new System.Numerics.Vector2(0, words.Layout.Lines[^1].Bottom)).Y;
+        var fee = window.Find("EntryFee")!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        var streak = window.Find("Streak")!.GetComponent<Motor.Ui.UiRect>()!;
+        Assert.True(streak.Node.ActiveSelf);
+        var below = (wordsBottom - fee.YMax) / unit;
+        var between = (fee.Y - streak.WorldBounds.YMax) / unit;
+        Assert.True(below >= between && below <= between + 8, $"the words stand {below:0} over the tickets box, the boxes {between:0} apart");
+    }
 }

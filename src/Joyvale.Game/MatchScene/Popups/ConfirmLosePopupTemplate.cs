@@ -20,7 +20,7 @@ public static class ConfirmLosePopupTemplate
         dialog.Attach(popup);
         var window = Window(popup);
         Icon(window, "Picture", "ui/picture/game_over", new Vector2(0, 345), 380);
-        Line(window, "Warning", "m3_lose_warning", Theme.Body, new Vector2(0, 130), new Vector2(780, 140));
+        Line(window, "Warning", "m3_lose_warning", Theme.Body, new Vector2(0, 141), new Vector2(780, 140));
 
         var fee = Kit.Box(window, "EntryFee", new Vector2(0, -40), new Vector2(800, 170));
         popup.entryFeeSection = fee.GetComponent<UiRect>();
@@ -36,7 +36,7 @@ public static class ConfirmLosePopupTemplate
         popup.streakLevelText = Line(streak, "Level", "", Caption, new Vector2(120, 0), new Vector2(480, 140));
         // Alone, the tickets line sits halfway between the words and the button.
         popup.EntryFeeSectionPositionWithStreak = -40;
-        popup.EntryFeeSectionPositionWithoutStreak = -150;
+        popup.EntryFeeSectionPositionWithoutStreak = -144;
 
         popup.continueCostText = OfferButton(buy, "m3_keep_playing").Price;
         buy.OnClick.AddListener(popup.OnContinuePressed);

@@ -23,20 +23,20 @@ public static class QuitLevelPopupTemplate
         var window = Window(popup);
         popup.continuePages = [.. pageKeys.Select((key, i) => Page(window, key, i))];
 
-        var fee = Kit.Box(window, "EntryFee", new Vector2(0, -40), new Vector2(800, 150));
+        var fee = Kit.Box(window, "EntryFee", new Vector2(0, -51), new Vector2(800, 150));
         popup.entryFeeSection = fee.GetComponent<UiRect>();
         Back(fee);
         Icon(fee, "Ticket", "ui/icon/ticket", new Vector2(-320, 0), 100);
         Line(fee, "Label", "m3_quit_lose_tickets", Caption, new Vector2(60, 0), new Vector2(620, 130));
 
-        var streak = Kit.Box(window, "Streak", new Vector2(0, -220), new Vector2(800, 170));
+        var streak = Kit.Box(window, "Streak", new Vector2(0, -231), new Vector2(800, 170));
         popup.streakInfoSection = streak.GetComponent<UiRect>();
         Back(streak);
         popup.streakIcons = [.. Enumerable.Range(1, 3).Select(level => ConfirmLosePopupTemplate.Flames(streak, level))];
         popup.streakLevelText = Line(streak, "Level", "", Caption, new Vector2(120, 0), new Vector2(480, 140));
         // Alone, the tickets line sits halfway between the words and the buttons.
         popup.EntryFeeSectionPositionWithoutStreak = -180;
-        popup.EntryFeeSectionPositionWithStreak = -40;
+        popup.EntryFeeSectionPositionWithStreak = -51;
 
         leave.WithSound().OnClick.AddListener(popup.OnLeaveLevelPressed);
         stay.OnClick.AddListener(popup.Close);
