@@ -89,7 +89,7 @@ public partial class GameScene
         return false;
     }
 
-    /// <summary>The first goal in goal order not yet met, or null once all are; it logs nothing, for checks made on every move.</summary>
+    /// <summary>The first goal in goal order not yet met, or null once all are; it logs nothing, for the low-moves warning.</summary>
     Goal? FirstUnmetGoal()
     {
         foreach (var goal in level?.goals ?? [])

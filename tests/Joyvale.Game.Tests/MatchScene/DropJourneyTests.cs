@@ -60,13 +60,20 @@ public sealed class DropJourneyTests
         Assert.Equal((2, 2, 2), (table.Player.preLevelBombs.balance, table.Player.preLevelRockets.balance, table.Player.preLevelColorbombs.balance));
     }
 
-    [Fact]
-    public void ADropOwedWhileTheBoardIsShuffledComesAsTheShuffleEndsWithoutAMatch()
+    // Four candies among snow cones: no swap now, and no deal of them can line up three, though one that puts a
+    // red at the right end gives a swap.
+    static readonly string[] FourCandies = [.. Enumerable.Repeat("MMMMMMMMM", 5), "RMMMMMMMM", .. Enumerable.Repeat("MMMMMMMMM", 4), "RRMGMMMMM"];
+
+    // Three reds no deal can make swappable: the shuffle gives up and leaves them where they are.
+    static readonly string[] HopelessReds = [.. Enumerable.Repeat("MMMMMMMMM", 5), "RMMMMMMMM", .. Enumerable.Repeat("MMMMMMMMM", 4), "MMMMRMMMR"];
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADropOwedWhileTheBoardIsShuffledComesAsTheShuffleEndsWithoutAMatch(bool dealFindsASwap)
     {
         using var table = new LevelTable();
-        // Four candies among snow cones: no swap now, and no deal of them can line up three, though one
-        // that puts a red at the right end gives a swap.
-        table.Paint([.. Enumerable.Repeat("MMMMMMMMM", 5), "RMMMMMMMM", .. Enumerable.Repeat("MMMMMMMMM", 4), "RRMGMMMMM"]);
+        table.Paint(dealFindsASwap ? FourCandies : HopelessReds);
         table.Player.usePreLevelBomb.Set(1);
         Assert.True(table.Host.Do(() =>
         {
@@ -75,10 +82,37 @@ public sealed class DropJourneyTests
         }));
         table.StepUntil(() => table.AtRest && !table.Board.inputLockedByExplosion, 600, "the shuffle and the drop to end");
 
-        Assert.Equal(1, table.Board.shuffleCounter);
+        Assert.Equal(dealFindsASwap ? 1 : 0, table.Board.shuffleCounter);
         Assert.False(table.Board.needsToDropPreLevelPowerups);
         Assert.Equal(1, table.Count(PowerupType.TNT));
-        Assert.False(table.Board.inputLockedByExplosion);
+    }
+
+    [Fact]
+    public void ADropOwedWhileTheBoardIsShuffledStaysInStockWhenTheLevelEndsMeanwhile()
+    {
+        using var table = new LevelTable(loaded: LevelTable.Timed(30));
+        table.Paint(FourCandies);
+        table.Player.usePreLevelBomb.Set(1);
+        var stock = table.Player.preLevelBombs.balance;
+        Assert.True(table.Host.Do(() =>
+        {
+            table.Board.needsToDropPreLevelPowerups = true;
+            return table.Board.CheckShuffleLevel();
+        }));
+        // The clock runs out while the candies are dealt.
+        table.Host.StepSeconds(0.6);
+        table.Host.Do(() =>
+        {
+            table.Board.StopCountdownTimer();
+            table.Board.currentLimit = 0;
+            table.Scene.OnTimeUp();
+        });
+        Assert.NotEqual(M3GameStates.Playing, table.Scene.GameState);
+        table.StepUntil(() => table.Board.shuffleLevelCoroutine is null, 300, "the shuffle to end");
+        table.Host.StepSeconds(2);
+
+        Assert.Equal(0, table.Count(PowerupType.TNT));
+        Assert.Equal(stock, table.Player.preLevelBombs.balance);
     }
 
     [Fact]

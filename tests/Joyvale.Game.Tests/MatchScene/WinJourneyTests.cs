@@ -82,7 +82,7 @@ public sealed class WinJourneyTests
 
     /// <summary>
     /// A move is counted before the level sees its goals met and stops: while the level is still played, a
-    /// move that leaves few moves warns only if a goal is unmet, and asking on every move logs no goal.
+    /// move that leaves few moves warns only if a goal is unmet, and asking so logs no goal.
     /// </summary>
     [Theory]
     [InlineData(false)]

@@ -196,7 +196,7 @@ public partial class GameBoard
     /// A booster put away unused. While it was armed the board counted as in motion, so a rest reached
     /// meanwhile skipped the shuffle test, the hint and the end-of-level check: a still board takes them up now.
     /// A shuffle under way is left to its own end, where its candies have reached their new cells: its matches
-    /// run to a rest, and a deal without any runs the shuffle test.
+    /// run to a rest, and a deal without any drops what waited for it or runs the shuffle test.
     /// </summary>
     public void OnBoosterModeDisabled()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Mathematics;
 
@@ -26,8 +27,11 @@ public partial class GameBoard
         yield return Wait.Seconds(0.8);
         shuffleLevelCoroutine = null;
         inputLockedByExplosion = false;
-        // A deal without a match brings no rest, so drops that waited for the shuffle come now.
-        if (shuffled && !HandleMatches(false, null, null) && !DropPreMatchGifts()) CheckShuffleLevel();
+        if (shuffled && HandleMatches(false, null, null)) yield break;
+        // A deal without a match brings no rest, so drops that waited for the shuffle come now, while the level
+        // is still played; on a board no deal could help they are its only way on.
+        if (GetBoardState() == M3GameStates.Playing && DropPreMatchGifts()) yield break;
+        if (shuffled) CheckShuffleLevel();
     }
 
     /// <summary>

@@ -42,7 +42,8 @@ public partial class GameBoard
     /// <summary>
     /// Owed drops wait while the board still moves or a booster works on it: a booster tutorial ends as its
     /// booster is used, and a powerup dropped onto candies the tornado is about to take up, or onto candies
-    /// on their way down, would land on an emptied board. The board's next rest drops them.
+    /// on their way down, would land on an emptied board. The board's next rest drops them, or the
+    /// shuffle's end when its deal lines up nothing.
     /// </summary>
     bool DropsWaitForRest =>
         (needsToDropPreLevelPowerups || needsToDropStreakPowerups)
