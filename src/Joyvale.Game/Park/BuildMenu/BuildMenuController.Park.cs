@@ -20,6 +20,8 @@ public sealed partial class BuildMenuController
 
     partial void InitialZoom() => Section?.InitialZoom();
 
+    partial void ReturnToFullSize() => Section?.ReturnToFullSize();
+
     partial void LiftZoom(float lift)
     {
         if (Section is { } section) section.zoomLift = lift;

@@ -68,7 +68,9 @@ public sealed partial class BuildMenuController : Component
         LiftZoom(0);
         if (taps is not null) taps.BlocksRaycasts = false;
         animator?.SetTrigger(Out);
+        // Without the zoom in, a build's zoom still running finishes first; the park ends at full size either way.
         if (shouldZoomIn) AnimateSectionZoom(Vector3.One);
+        else ReturnToFullSize();
         GlobalManager.PlaySFX("sfx_ui_menu_level_close");
     }
 
@@ -217,6 +219,8 @@ public sealed partial class BuildMenuController : Component
     partial void InitialZoom();
 
     partial void LiftZoom(float lift);
+
+    partial void ReturnToFullSize();
 
     /// <summary>The node of the section on show, which the menu zooms.</summary>
     Node? SectionView => FindSectionView();

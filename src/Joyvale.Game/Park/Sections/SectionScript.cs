@@ -95,6 +95,21 @@ public sealed class SectionScript : Component
         this.Tweens.MoveLocal(Node, RestPosition, ReturnSeconds);
     }
 
+    /// <summary>
+    /// Brings the section back to full size without cutting a zoom on an item short: a zoom still on its way
+    /// back ends at full size instead of at the open menu's size, and a section already resting grows back.
+    /// A zoom that stays on its item is left alone.
+    /// </summary>
+    public void ReturnToFullSize()
+    {
+        var left = zoomOutMap.TimeLeft;
+        if (left <= 0 && zoomInMap.IsActive) return;
+        zoomOutMap.Cancel();
+        zoomOutMap = left > 0
+            ? this.Tweens.Scale(Node, 1f, MathF.Min(left, ZoomSeconds)).SetDelay(MathF.Max(0f, left - ZoomSeconds))
+            : this.Tweens.Scale(Node, 1f, ReturnSeconds);
+    }
+
     public void ZoomOutInSessionAttack()
     {
         this.Tweens.Scale(Node, 1f, ReturnSeconds);

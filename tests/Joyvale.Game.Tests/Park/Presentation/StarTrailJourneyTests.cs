@@ -61,6 +61,25 @@ public sealed class StarTrailJourneyTests
     }
 
     [Fact]
+    public void AMilestoneReachedFromTheBuildMenuLeavesTheParkAtFullSizeOnceTheBuildsZoomEnds()
+    {
+        using var game = new ParkGame();
+        var scene = OneStarShort(game);
+        var section = scene.sectionManager!.sectionScript!;
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[0].Node);
+        Assert.True(game.Player.starTrailMilestoneReached);
+
+        var presentation = scene._starProgressionTrailPresentation!;
+        game.Host.StepUntil(() => presentation.Node.ActiveInHierarchy, 60 * 8, "the milestone shows");
+        game.Host.StepUntil(() => !presentation.Node.ActiveInHierarchy, 60 * 8, "the milestone ends");
+        game.Host.StepUntil(() => game.Current is IdleState, 60 * 10, "the park rests");
+        game.Host.Step(60);
+        Assert.Equal(1f, section.Node.LocalScale.X, 3);
+        Assert.Equal(SectionScript.RestPosition, section.Node.LocalPosition);
+    }
+
+    [Fact]
     public void AGameClosedDuringTheMilestoneShowsItAgainAndPaysItOnce()
     {
         string saved;
