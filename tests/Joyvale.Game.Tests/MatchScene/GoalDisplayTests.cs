@@ -32,6 +32,20 @@ public sealed class GoalDisplayTests
         Assert.InRange(label.Max, goals.Min + rim, goals.Max - rim);
     }
 
+    [Fact]
+    public void TheMascotsPointingArmDrawsOverTheGoalPanelItReachesInto()
+    {
+        using var table = new LevelTable("12");
+        var arm = table.Ui.Node.FindInDescendants("arm_right_point")!;
+        var panel = table.Ui.Node.FindInDescendants("Goals")!.GetComponentInChildren<Motor.Ui.Image>()!;
+        table.Host.Do(() => table.Board.barkerAnimator!.SetTrigger("Idle2"));
+        table.Host.StepUntil(() => arm.ActiveInHierarchy, 30, "the mascot points");
+        table.Host.Step();
+        var drawn = arm.GetComponent<Motor.Drawing.SpriteRenderer>()!.DrawIndex;
+        Assert.True(panel.DrawOrder >= 0, "the goal panel was not drawn");
+        Assert.True(drawn > panel.DrawOrder, $"the arm drew at {drawn}, under the goal panel at {panel.DrawOrder}");
+    }
+
     static (float Min, float Max) Bounds(Motor.Node node)
     {
         var corners = new System.Numerics.Vector2[4];

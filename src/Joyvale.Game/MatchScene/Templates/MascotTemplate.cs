@@ -16,11 +16,15 @@ public static class MascotTemplate
 
     static readonly string[] Hidden = ["arm_left_up", "arm_right_up", "arm_right_point", "eyes_closed", "mouth_open", "mouth_sad", "mouth_grin"];
 
-    /// <summary>Builds the mascot under <paramref name="parent"/>, standing at <paramref name="position"/>; gives its animator and sorting group.</summary>
+    /// <summary>
+    /// Builds the mascot under <paramref name="parent"/>, standing at <paramref name="position"/>; gives its animator
+    /// and sorting group. The group sorts by its own order among the interface's lifted panels rather than in
+    /// the bar's tree order, so that the mascot at rest draws over the goal panel its pointing arm reaches into.
+    /// </summary>
     public static (Animator Animator, SortingGroup Group) Build(Node parent, Vector3 position, float scale)
     {
         var node = new Node("Mascot", parent) { LocalPosition = position, LocalScale = new Vector3(scale, scale, 1) };
-        var group = node.AddComponent<SortingGroup>();
+        var group = node.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = GameSceneTemplate.HudLayer, SortingOrder = GameScene.BarkerRestOrder });
         var figure = new Node(Figure, node);
         if (RigDefinition.Load(node.Engine, Rig) is { } definition) Motor.Animation.Rig.Build(figure, definition, Hidden);
         var animator = node.AddComponent<Animator>();
