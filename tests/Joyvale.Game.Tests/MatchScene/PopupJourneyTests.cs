@@ -368,7 +368,18 @@ public sealed class PopupJourneyTests
         Tap(table, offer, "Window/Actions/");
         // A second press while the offer closes buys nothing more.
         table.Click(offer.Node.Find("Window/Actions/")!);
-        table.Host.StepSeconds(0.5);
+        // The new count pops in where the "+" was once the offer and its shade are gone, and settles at its size.
+        var shade = table.Scene.PopupStack!.BackgroundPanel;
+        var sizes = new List<(bool Covered, float Size)>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            table.Host.Step();
+            sizes.Add((shade.IsShown || table.Scene.PopupStack.AnyPopupOpen, button.amountGroup!.LocalScale.X));
+        }
+        Assert.Contains(sizes, s => s.Covered);
+        Assert.All(sizes.Where(s => s.Covered), s => Assert.Equal(1f, s.Size));
+        Assert.True(sizes.Max(s => s.Size) > 1.15f, $"the count grew to {sizes.Max(s => s.Size)} at most");
+        Assert.Equal(1f, sizes[^1].Size, 3);
         Assert.Equal(1000, table.Player.tickets.balance);
         Assert.Equal(3, button.GetBoosterData(type)!.balance);
         Assert.Equal("3", button.amountText!.Text);

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Joyvale.Server.Routes;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Animation;
+using Motor.Mathematics;
+using Motor.Tweening;
 using Motor.Ui;
 using Protos;
 
@@ -18,6 +21,10 @@ public class BoosterButton : Component
     /// <summary>Boosters a purchase adds.</summary>
     public const int PurchaseAmount = 3;
 
+    // The bought count's badge wobbles about its size, swelling by about a third at first.
+    const float CountPop = 1.3f;
+    const float CountPopSeconds = 0.45f;
+
     public AnimatedButton? AnimatedBoosterButton;
     public BoosterType boosterType;
     public string? Icon;
@@ -31,6 +38,8 @@ public class BoosterButton : Component
     public Label? amountText;
     public Animator? animator;
     public PlayerData? pd;
+
+    bool countPopWaiting;
 
     protected override void Awake() => AnimatedBoosterButton?.onClick.AddListener(OnButtonPressed);
 
@@ -87,6 +96,30 @@ public class BoosterButton : Component
         GetBoosterData(boosterType)?.Add(PurchaseAmount);
         FireInventoryPurchaseCall(boosterType);
         UpdateUI();
+        countPopWaiting = true;
+    }
+
+    protected override void Update()
+    {
+        if (!countPopWaiting || BarCovered) return;
+        countPopWaiting = false;
+        PopCount();
+    }
+
+    /// <summary>A popup, or the shade still fading out behind a closed one, lies over the bar.</summary>
+    bool BarCovered => gameScene?.PopupStack is { } stack && (stack.AnyPopupOpen || stack.BackgroundPanel.IsShown);
+
+    /// <summary>
+    /// The count that took the "+" badge's place pops once the buy popup and its shade are gone, so that the
+    /// purchase is seen landing on the bar rather than changing under the fading shade.
+    /// </summary>
+    void PopCount()
+    {
+        if (amountGroup is not { ActiveSelf: true } badge) return;
+        var tweens = this.Tweens;
+        tweens.Cancel(badge);
+        badge.LocalScale = Vector3.One;
+        tweens.Scale(badge, CountPop, CountPopSeconds).SetEase(Ease.Punch).SetOwner(Node);
     }
 
     public static void FireInventoryUseCall(BoosterType type)
