@@ -1,3 +1,4 @@
+using Joyvale.Game.Tests.Park.Awards;
 using Joyvale.Source;
 
 namespace Joyvale.Game.Tests.Park.Scene;
@@ -209,5 +210,40 @@ public sealed class BinRowTests
             scene.stateMachine.ChangeState(scene.collectBinsState);
         });
         Assert.Equal([-260f, 0f, 260f], new[] { scene.binAwardAttack!, scene.binAwardRaid!, scene.binAwardChance! }.Select(a => a.initialPosition.X));
+    }
+
+    [Fact]
+    public void EachBinsCandiesFlyIntoTheirOwnJarAsTheRowMakesRoomForTheChanceBin()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenRecorded(new Joyvale.Game.Tests.MatchScene.RecordingAnalytics(), p => p.matchLevel.Set(1));
+        var park = game.WinALevel(scene, p =>
+        {
+            p.shieldsBinLevelDelta.Set(3);
+            p.attackBinLevelDelta.Set(3);
+            p.raidBinLevelDelta.Set(3);
+            p.chanceBinLevelDelta.Set(3);
+        });
+        // The chance bin comes as the candies fly, so the other bins glide left to make room; each candy
+        // ends its flight on its own bin's jar wherever the row has put it.
+        var ui = park.businessUi!;
+        (CurrencyAwardScript Candy, Motor.Node Jar)[] flights =
+        [
+            (park.binAwardShield!, ui.ShieldBinUI!.Node.FindChild("Jar")!), (park.binAwardAttack!, ui.AttackBinUI!.Node.FindChild("Jar")!),
+            (park.binAwardRaid!, ui.RaidBinUI!.Node.FindChild("Jar")!), (park.binAwardChance!, ui.chanceBinUI!.Node.FindChild("Container")!.FindChild("Jar")!),
+        ];
+        var last = new System.Numerics.Vector3?[flights.Length];
+        var landed = new System.Numerics.Vector3?[flights.Length];
+        game.Host.StepUntil(() =>
+        {
+            for (var i = 0; i < flights.Length; i++)
+            {
+                var (candy, jar) = flights[i];
+                if (candy.Node.ActiveSelf) last[i] = candy.Node.Position;
+                else if (last[i] is not null && landed[i] is null) landed[i] = last[i] - jar.Position;
+            }
+            return landed.All(l => l is not null);
+        }, 60 * 10, "every candy lands");
+        Assert.All(landed, off => Assert.True(off!.Value.Length() < 20, $"the candy lands {off} from its jar"));
     }
 }
