@@ -173,7 +173,15 @@ public sealed partial class ParkMapScreen
         ShowToast(Localizer.Localize("complete_previous_unlock").Text);
     }
 
-    public void OnInfoButtonPressed() => OpenInfo(Localizer.Localize("park_rewards").Text, Localizer.Localize("complete_park_sections").Text);
+    /// <summary>
+    /// Opens the rewards info over the list. A list still gliding from the player's flick stops where it
+    /// is, so that it waits behind the info as the player left it rather than running on out of sight.
+    /// </summary>
+    public void OnInfoButtonPressed()
+    {
+        if (scrollRect is not null) scrollRect.Velocity = System.Numerics.Vector2.Zero;
+        OpenInfo(Localizer.Localize("park_rewards").Text, Localizer.Localize("complete_park_sections").Text);
+    }
 
     partial void ShowToast(string text);
 

@@ -199,6 +199,25 @@ public sealed class PresentationRulesTests
         Assert.Equal((false, true), (map.sliderContainer.ActiveSelf, map.parkDoneMark.ActiveSelf));
     }
 
+    [Fact]
+    public void TheInfoOpenedOverTheMapLeavesTheListWhereThePlayerScrolledIt()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0);
+        game.Host.Do(scene.OnParkMapClicked);
+        game.Host.Step(3);
+        var map = scene.parkMapInstance!;
+        // The player flicks the list towards its start and taps the info while it still glides.
+        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0.3f));
+        game.Host.Step(3);
+        game.Host.Do(() => map.scrollRect!.Velocity = new System.Numerics.Vector2(0, -1500));
+        game.Tap(map.Node.FindInDescendants("Info")!, 0);
+        game.Host.StepUntil(() => game.Host.Engine.Scenes.FindObjectOfType<GenericPopupWithText>() is not null, 60, "the info");
+        var left = map.scrollRect!.NormalizedPosition.Y;
+        game.Host.Step(60);
+        Assert.Equal(left, map.scrollRect.NormalizedPosition.Y, 0.001f);
+    }
+
     /// <summary>A map whose pictures and words are still being drawn holds its opening unseen until they are, so it never opens on empty cards.</summary>
     [Fact]
     public void TheMapOpensOnlyOnceItsPicturesAndWordsAreDrawn()
