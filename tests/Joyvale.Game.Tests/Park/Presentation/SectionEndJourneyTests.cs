@@ -60,11 +60,11 @@ public sealed class SectionEndJourneyTests
     }
 
     /// <summary>
-    /// From the chest's rewards to the celebration the park stays dim, and no darker than the chest made
-    /// it: the chest's veil gives way to the park's own as that one comes up.
+    /// From the chest at rest to the end of the celebration the park stays at one dim, of one colour: the
+    /// chest's veil gives way to the park's own dimmer, which is the same, as that one comes up.
     /// </summary>
     [Fact]
-    public void TheParkStaysEvenlyDimFromTheChestToTheCelebration()
+    public void TheParkStaysEvenlyDimFromTheChestToTheEndOfTheCelebration()
     {
         using var game = new ParkGame();
         var scene = NearlyFinished(game);
@@ -72,16 +72,18 @@ public sealed class SectionEndJourneyTests
         var celebration = scene.sectionCompleteScript!.sectionCompleteChest!.celebrationAnimator!;
         var veil = scene.scrim!.scrimBlockerImage!;
         var chestVeil = chest.chestPresentationHandler!.Node.GetComponent<Motor.Ui.Image>()!;
+        var rest = chestVeil.Alpha;
+        Assert.Equal((veil.Color.R, veil.Color.G, veil.Color.B), (chestVeil.Color.R, chestVeil.Color.G, chestVeil.Color.B));
         game.Tap(chest.Node);
-        for (var frame = 0; !celebration.IsPlaying; frame++)
+        var celebrated = false;
+        for (var frame = 0; !celebrated || celebration.IsPlaying; frame++)
         {
-            Assert.True(frame < 60 * 8, "the celebration did not start");
+            Assert.True(frame < 60 * 12, "the celebration did not start and end");
+            celebrated |= celebration.IsPlaying;
             var parkDark = veil.Node.ActiveInHierarchy && veil.Enabled ? veil.Alpha : 0f;
             var chestDark = chest.Node.ActiveSelf && chestVeil.Node.ActiveInHierarchy ? chestVeil.Alpha : 0f;
             var dark = 1 - (1 - parkDark) * (1 - chestDark);
-            Assert.True(chest.Node.ActiveSelf || veil.Alpha >= ScrimVeil.ShownAlpha * 0.9f, $"the park is bright {frame} frames after the rewards went out");
-            Assert.True(dark <= ChestTemplate.DimAlpha + 0.02f, $"the park is {dark:0.00} dark {frame} frames after the tap, darker than the chest made it");
-            Assert.True(dark >= ScrimVeil.ShownAlpha - 0.06f, $"the park lightens to {dark:0.00} {frame} frames after the tap");
+            Assert.True(Math.Abs(dark - rest) <= 0.02f, $"the park is {dark:0.00} dark {frame} frames after the tap, {rest:0.00} under the chest");
             game.Host.Step();
         }
     }

@@ -21,8 +21,11 @@ public static class ChestTemplate
     const string OpenHint = "Hint/OpenHint";
     const string CollectHint = "Hint/CollectHint";
 
-    /// <summary>How dark the chest's own veil is.</summary>
-    public const float DimAlpha = 0.72f;
+    /// <summary>
+    /// How dark the chest's own veil is: as dark as the park's dimmer, and of its colour, so that at an
+    /// area's finale, where the park's dimmer takes over from the veil, the park keeps one dim throughout.
+    /// </summary>
+    public const float DimAlpha = ScrimVeil.ShownAlpha;
 
     /// <summary>When, in the collect clip, the rewards go out.</summary>
     const float OutSeconds = 0.1f;
@@ -38,7 +41,7 @@ public static class ChestTemplate
         presentation.AddComponent<UiRect>().Stretch();
         var dim = presentation.AddComponent<Image>();
         dim.SpriteName = Theme.SolidSprite;
-        dim.Color = new Color(0.13f, 0.08f, 0.3f, DimAlpha);
+        dim.Color = Theme.Ink.WithAlpha(DimAlpha);
 
         var glow = ParkLook.Icon(presentation, "Glow", "board/fx/glow", new Vector2(0, -60), new Vector2(900, 900));
         glow.Color = new Color(1f, 0.9f, 0.5f, 0.8f);
@@ -184,8 +187,8 @@ public static class ChestTemplate
 
     /// <summary>
     /// The chest's veil as the rewards go out: the park's dimmer fades in beneath it then (at the area's
-    /// finale), so the veil thins as that one thickens, and the two together ease from the chest's
-    /// darkness to the park's without ever growing darker. Without the park's dimmer the veil simply lifts.
+    /// finale), so the veil thins as that one thickens and the two together stay as dark as the veil was.
+    /// Without the park's dimmer the veil simply lifts.
     /// </summary>
     static (float Time, float Value)[] DimGivesWay()
     {
@@ -197,8 +200,7 @@ public static class ChestTemplate
         {
             var done = i / 4f;
             var park = ScrimVeil.ShownAlpha * done;
-            var dark = DimAlpha + (ScrimVeil.ShownAlpha - DimAlpha) * done;
-            points.Add((start + fade * done, MathF.Max(0f, 1 - (1 - dark) / (1 - park))));
+            points.Add((start + fade * done, MathF.Max(0f, 1 - (1 - DimAlpha) / (1 - park))));
         }
         return [.. points];
     }
