@@ -29,6 +29,9 @@ public sealed class SectionScript : Component
 
     public Tween zoomInMap, zoomInBuilding, zoomOutMap, zoomOutBuilding;
 
+    /// <summary>The last zoom on an item stays there, on its way or arrived, until the section is sent back.</summary>
+    bool zoomStaysOnItem;
+
     /// <summary>
     /// How far above its usual place a zoom lands the item, in the manager's space. The build menu's sheet
     /// covers the lower half of the screen while it is open and raises the zoom by this much, so that the
@@ -83,6 +86,7 @@ public sealed class SectionScript : Component
         var tweens = this.Tweens;
         zoomInMap = tweens.Scale(Node, ZoomScale, ZoomSeconds);
         zoomInBuilding = tweens.MoveLocal(Node, new Vector3(-1.25f * position.X, -1.25f * position.Y + 620 + zoomLift, 0), ZoomSeconds);
+        zoomStaysOnItem = !shouldZoomOut;
         if (!shouldZoomOut) return;
         zoomOutMap = tweens.Scale(Node, ZoomOutScale, ZoomSeconds).SetDelay(ZoomOutDelay);
         zoomOutBuilding = tweens.MoveLocal(Node, RestPosition, ZoomSeconds).SetDelay(ZoomOutDelay);
@@ -102,8 +106,8 @@ public sealed class SectionScript : Component
     /// </summary>
     public void ReturnToFullSize()
     {
+        if (zoomStaysOnItem) return;
         var left = zoomOutMap.TimeLeft;
-        if (left <= 0 && zoomInMap.IsActive) return;
         zoomOutMap.Cancel();
         zoomOutMap = left > 0
             ? this.Tweens.Scale(Node, 1f, MathF.Min(left, ZoomSeconds)).SetDelay(MathF.Max(0f, left - ZoomSeconds))
@@ -112,12 +116,14 @@ public sealed class SectionScript : Component
 
     public void ZoomOutInSessionAttack()
     {
+        zoomStaysOnItem = false;
         this.Tweens.Scale(Node, 1f, ReturnSeconds);
         this.Tweens.MoveLocal(Node, RestPosition, ReturnSeconds);
     }
 
     void CancelZoom()
     {
+        zoomStaysOnItem = false;
         zoomInMap.Cancel();
         zoomInBuilding.Cancel();
         zoomOutMap.Cancel();

@@ -57,6 +57,11 @@ public sealed class BuildMenuJourneyTests
         game.Host.StepUntil(() => section.zoomInBuilding.IsActive, 30, "the zoom without the menu starts");
         game.Host.StepUntil(() => !section.zoomInBuilding.IsActive, 60, "the zoom without the menu ends");
         Assert.Equal(new System.Numerics.Vector3(-1.25f * at.X, -1.25f * at.Y + 620, 0), section.Node.LocalPosition);
+
+        // A menu closed later without its zoom in leaves a zoom that stays on its item where it is.
+        game.Host.Do(section.ReturnToFullSize);
+        game.Host.Step(60);
+        Assert.Equal(1.75f, section.Node.LocalScale.X, 3);
     }
 
     [Fact]
