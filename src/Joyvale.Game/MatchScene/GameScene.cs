@@ -18,7 +18,10 @@ public partial class GameScene : BaseScene
     public const string ParkSceneName = "BusinessScene";
     public const string Music = "mus_match";
 
-    /// <summary>The mascot's sorting order while a tutorial shows it above the board, and at rest.</summary>
+    /// <summary>
+    /// The mascot's sorting order among the interface's panels while a tutorial speaks through it, and at rest;
+    /// either way above the goal panel and under the tutorial's overlay, the shade and the popups.
+    /// </summary>
     public const int BarkerFrontOrder = 5005;
     public const int BarkerRestOrder = 1;
 

@@ -29,6 +29,10 @@ public sealed class BinRow : Component
 
     static bool InSight(Component? bin) => bin is not null && bin.Node.ActiveSelf;
 
+    /// <summary>The jar a bin's candies fly into: the jar of the bin itself, or of its container.</summary>
+    public static Node? JarOf(Component? bin) =>
+        bin?.Node.FindChild("Jar") ?? bin?.Node.FindChild("Container")?.FindChild("Jar");
+
     /// <summary>
     /// Where <paramref name="bin"/> stands once the row has closed up around the bins in sight; none for a
     /// bin out of sight. With <paramref name="chanceComing"/> the chance bin counts as in sight already, for

@@ -123,9 +123,10 @@ public static class ParkHudTemplate
         scene.boosterMalletAward = Award("Mallets", "ui/reward/mallets", 0, 2, level);
         scene.boosterSquirtGunAward = Award("WaterGuns", "ui/reward/water_guns", 1, 2, level);
         scene.boosterTornadoAward = Award("Tornados", "ui/reward/tornadoes", 2, 2, level);
-        scene.binAwardShield = Bin("ShieldBin", "board/candy/green", 0, (ui.ShieldBinUI as Component)?.Node ?? bins);
-        scene.binAwardAttack = Bin("AttackBin", "board/candy/yellow", 1, (ui.AttackBinUI as Component)?.Node ?? bins);
-        scene.binAwardRaid = Bin("RaidBin", "board/candy/red", 2, (ui.RaidBinUI as Component)?.Node ?? bins);
-        scene.binAwardChance = Bin("ChanceBin", "board/candy/blue", 3, ui.chanceBinUI?.Node.FindChild("Container")?.FindChild("Jar") ?? bins);
+        // The bins join the row later, and the candies are aimed at their jars as they line up; until then, the row.
+        scene.binAwardShield = Bin("ShieldBin", "board/candy/green", 0, BinRow.JarOf(ui.ShieldBinUI as Component) ?? bins);
+        scene.binAwardAttack = Bin("AttackBin", "board/candy/yellow", 1, BinRow.JarOf(ui.AttackBinUI as Component) ?? bins);
+        scene.binAwardRaid = Bin("RaidBin", "board/candy/red", 2, BinRow.JarOf(ui.RaidBinUI as Component) ?? bins);
+        scene.binAwardChance = Bin("ChanceBin", "board/candy/blue", 3, BinRow.JarOf(ui.chanceBinUI) ?? bins);
     }
 }

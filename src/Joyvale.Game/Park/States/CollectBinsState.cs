@@ -53,18 +53,14 @@ public sealed class CollectBinsState(BusinessScene scene) : SectionState(scene)
     /// <summary>
     /// A bin's candies stand over their bin, where the row places it among the bins in sight, the chance
     /// bin counted once it comes, and fly into the bin's own jar; the candies of a bin out of sight keep
-    /// their place. The bins are put in the row after the candies are made, so the jar is found here.
+    /// their place and aim. The bins are put in the row after the candies are made, so the jar is found here.
     /// </summary>
     static void LineUp(BinRow? row, CurrencyAwardScript? award, Motor.Component? bin, bool chanceInSight)
     {
-        if (award is null || bin is null) return;
-        if (JarOf(bin) is { } jar) award.target = jar;
-        if (row?.PlaceOf(bin, chanceInSight) is not { } x) return;
+        if (award is null || bin is null || row?.PlaceOf(bin, chanceInSight) is not { } x) return;
         award.initialPosition = award.initialPosition with { X = x };
+        if (BinRow.JarOf(bin) is { } jar) award.target = jar;
     }
-
-    static Motor.Node? JarOf(Motor.Component bin) =>
-        bin.Node.FindChild("Jar") ?? bin.Node.FindChild("Container")?.FindChild("Jar");
 
     bool Start(int pending, CurrencyAwardScript? award, Action arrived, ref bool any)
     {
