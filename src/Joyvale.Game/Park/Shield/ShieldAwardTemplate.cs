@@ -140,6 +140,9 @@ public static class ShieldAwardTemplate
         var strip = ParkLook.Box(window, "Strip", Vector2.Zero, new Vector2(windowSize.X, SymbolHeight * VisibleSymbols));
         var line = ParkLook.Icon(window, "StopLine", "board/fx/glow", Vector2.Zero, new Vector2(windowSize.X + 60, 60));
         line.Color = new Color(1f, 0.85f, 0.3f, 0.35f);
+        // A band across the window behind the middle row, not the glow's round dot over its amount.
+        line.PreserveAspect = false;
+        line.Node.SetAsFirstSibling();
         var slot = machine.AddComponent<ShieldSlot>();
         slot.visibleSymbolContainer = strip;
         slot.symbolHeight = SymbolHeight;
