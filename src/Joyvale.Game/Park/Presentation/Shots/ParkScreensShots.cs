@@ -17,7 +17,7 @@ public sealed class ParkScreensShots : IShotSource
             Add(shots, "park-star-trail-" + language, engine => StarTrail(engine, language), 60);
             Add(shots, "park-milestone-coins-" + language, engine => Milestone(engine, language, StarProgressionTrailRewardType.Coins), 110);
             Add(shots, "park-milestone-card-" + language, engine => Milestone(engine, language, StarProgressionTrailRewardType.BuildCoins), 110);
-            Add(shots, "park-map-" + language, engine => Map(engine, language), 60);
+            Add(shots, "park-map-" + language, engine => Map(engine, language), 200);
             Add(shots, "park-finale-" + language, engine => Finale(engine, language), 70);
             Add(shots, "park-tutorial-coins-" + language, engine => InPark(engine, language, fresh: true), 250);
             Add(shots, "park-attractions-" + language, engine => InPark(engine, language, fresh: false), 90);
