@@ -25,6 +25,8 @@ public static class ParkMapTemplate
         var root = ParkLook.Layer(null, "ParkMap", SortingOrder);
         var page = new Node(Page, root);
         page.AddComponent<UiRect>().Stretch();
+        // The opening fades the whole page, cards and header with the backdrop, and holds it unseen until drawn.
+        page.AddComponent<AlphaGroup>().Alpha = 0;
         var backdrop = Kit.Picture(page, "ui/map/backdrop");
 
         var header = ParkLook.Panel(page, "Header", Theme.PanelSprite, new Vector2(0, -190), new Vector2(1000, 260), new Vector2(0.5f, 1));

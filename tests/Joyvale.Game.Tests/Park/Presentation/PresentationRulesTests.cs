@@ -231,14 +231,16 @@ public sealed class PresentationRulesTests
         art.Hold();
         game.Host.Do(scene.OnParkMapClicked);
         var map = scene.parkMapInstance!;
-        var page = Motor.Tweening.Tints.FindFadeable(map.Node.FindChild("Page")!)!;
+        // The page fades as one, its cards and header with its backdrop, and is unseen from its first frame.
+        var page = map.Node.FindChild("Page")!.GetComponent<Motor.Drawing.AlphaGroup>()!;
+        Assert.Same(page, Motor.Tweening.Tints.FindFadeable(page.Node));
         for (var frame = 0; frame < 30; frame++)
         {
+            Assert.True(page.Alpha == 0, $"the map showed {frame} frames after it was asked for, with its art still pending");
             game.Host.Step();
-            Assert.True(Motor.Tweening.Tints.GetAlpha(page) == 0, $"the map showed {frame} frames after it was asked for, with its art still pending");
         }
         art.Release();
-        game.Host.StepWhileWaiting(() => Motor.Tweening.Tints.GetAlpha(page) == 1, 60, TimeSpan.FromSeconds(30), "the map to open");
+        game.Host.StepWhileWaiting(() => page.Alpha == 1, 60, TimeSpan.FromSeconds(30), "the map to open");
         Assert.Equal(0, sprites.Pending);
         Assert.NotEqual("", map.screenTitle!.Text);
     }
