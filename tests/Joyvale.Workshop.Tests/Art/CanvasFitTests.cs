@@ -23,6 +23,9 @@ public sealed class CanvasFitTests
     [InlineData("ui/button/round_stop", Sides.All)]
     [InlineData("ui/button/round_stop_pressed", Sides.All)]
     [InlineData("ui/panel/avatar_frame", Sides.All)]
+    [InlineData("ui/reel/symbol_coins_1", Sides.All)]
+    [InlineData("ui/reel/symbol_coins_2", Sides.All)]
+    [InlineData("ui/reel/symbol_coins_3", Sides.All)]
     public void TheDrawingStaysInsideItsCanvas(string sprite, Sides clear)
     {
         var spilled = Spill(Path.Combine(ArtRoot, sprite + ".svg"));

@@ -24,6 +24,9 @@ public static class ShieldAwardTemplate
     const float ArtScale = 1.5f;
     const int VisibleSymbols = 5;
 
+    /// <summary>A pile's picture: its 160 x 100 art at nine tenths.</summary>
+    static readonly Vector2 PileSize = new Vector2(160, 100) * 0.9f;
+
     public static void Attach(ShieldInventoryBin bin, Node hudRoot)
     {
         var node = bin.Node;
@@ -158,8 +161,9 @@ public static class ShieldAwardTemplate
         {
             var cell = ParkLook.Box(strip, "Symbol" + i, new Vector2(0, (2 - i) * SymbolHeight + rest), new Vector2(240, 100) * ArtScale);
             // The picture keeps the left of the cell and the amount the right, so neither covers the other.
-            // A wide pile of coins stays left of -30 and the widest amount ("10,000") right of -5.
-            var background = ParkLook.Icon(cell, "Picture", "ui/reel/symbol_coins_1", new Vector2(-105, 0), new Vector2(150, 150));
+            // The pile is drawn at nine tenths of its art: one coin about as tall as the amount's digits, the
+            // heap taller, and even the heap stays left of -40, clear of the widest amount ("10,000", right of -5).
+            var background = ParkLook.Icon(cell, "Picture", "ui/reel/symbol_coins_1", new Vector2(-100, 0), PileSize);
             var gold = ParkLook.Text(cell, "Gold", "", ParkLook.Number with { FontSize = 50 }, new Vector2(78, 0), new Vector2(190, 110));
             var symbol = cell.AddComponent<SlotSymbol>(s =>
             {
