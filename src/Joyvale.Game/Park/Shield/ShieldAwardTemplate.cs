@@ -24,6 +24,9 @@ public static class ShieldAwardTemplate
     const float ArtScale = 1.5f;
     const int VisibleSymbols = 5;
 
+    /// <summary>The stencil bit of the reel's window, apart from the wipe's and the board's.</summary>
+    public const byte WindowMaskBit = 8;
+
     /// <summary>A pile's picture: its 160 x 100 art at nine tenths.</summary>
     static readonly Vector2 PileSize = new Vector2(160, 100) * 0.9f;
 
@@ -138,8 +141,17 @@ public static class ShieldAwardTemplate
         var windowSize = new Vector2(240, 290) * ArtScale;
         var windowCentre = new Vector2(60 + 120, -(90 + 145)) * ArtScale + new Vector2(-frameSize.X / 2, frameSize.Y / 2);
         var window = ParkLook.Box(machine, "Window", windowCentre, windowSize);
-        Kit.Picture(window, "ui/reel/window").RaycastTarget = false;
+        var backing = Kit.Picture(window, "ui/reel/window");
+        backing.RaycastTarget = false;
         ParkLook.Clip(window, windowSize);
+        // The turning symbols are cut to the window's own rounded shape, so none shows in a square corner
+        // over the frame's curved rim.
+        window.AddComponent<SpriteMask>(m =>
+        {
+            m.Sprite = backing.Sprite;
+            m.Size = windowSize;
+            m.Bit = WindowMaskBit;
+        });
         var strip = ParkLook.Box(window, "Strip", Vector2.Zero, new Vector2(windowSize.X, SymbolHeight * VisibleSymbols));
         var line = ParkLook.Icon(window, "StopLine", "board/fx/glow", Vector2.Zero, new Vector2(windowSize.X + 60, 60));
         line.Color = new Color(1f, 0.85f, 0.3f, 0.35f);
