@@ -109,7 +109,7 @@ public partial class GameBoard
         }
         if (unitTestTileB is not null) target = unitTestTileB;
         if (selectedTile is not { } selected) return;
-        if (selected.Coord() != selectedTileCoords || GetTile(selectedTileCoords.X, selectedTileCoords.Y) != selected)
+        if (!StillSelectable(selected))
         {
             drag = false;
             ClearTileInputs();
@@ -124,6 +124,13 @@ public partial class GameBoard
         }
         if (target != selected) AttemptSwap(selected, target);
     }
+
+    /// <summary>
+    /// The selected piece still stands in the cell it was pressed in, and nothing has held it there since:
+    /// a piece hit and waiting to leave, or taken by a match, is no longer the player's to swap.
+    /// </summary>
+    bool StillSelectable(Tile selected) =>
+        selected.Coord() == selectedTileCoords && GetTile(selectedTileCoords.X, selectedTileCoords.Y) == selected && !selected.PositionLocked();
 
     /// <summary>The neighbour in the drag's direction once the drag is long enough; horizontal wins a diagonal drag.</summary>
     Tile? DragTarget(Vector2 screen)

@@ -133,8 +133,9 @@ public partial class GameBoard
         {
             target.Node.SetActive(false);
             Mover.Cancel(target.Node);
-            // Hidden but still in its cell until it is removed: no second hit may count it again.
-            target.SetDamageLock(LandedLock, true);
+            // Hidden but still in its cell until it is removed: no second hit may count it again, and no
+            // press or swap may take it, or the swap would carry a neighbour off with a piece about to leave.
+            target.SetPositionAndDamageLock(LandedLock, true);
             Host.Vibrate(HapticKind.LightImpact);
             BeginTimedStep();
             After(0.3f, () =>

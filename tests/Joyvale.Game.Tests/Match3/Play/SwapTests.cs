@@ -200,6 +200,44 @@ public class SwapTests
         Assert.Null(board.lastTileA);
     }
 
+    // A winged bomb's hit hides the candy at once and leaves it in its cell until it is removed a moment
+    // later. Whether the player drags it (pressed after the hit or before it) or drags a neighbour onto it,
+    // no swap may start: one would carry the neighbour off with a piece that is about to go back to its
+    // pool, and the swap's way back would move that candy again once the refill has taken it out anew.
+    [Theory]
+    [InlineData(4, 1, false)]
+    [InlineData(4, 1, true)]
+    [InlineData(5, -1, false)]
+    public void A_candy_hit_by_a_flight_takes_no_swap_while_it_waits_to_leave(int fromX, int dx, bool pressedBeforeTheHit)
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "GBGBGBGBG", "BGBGBGBGB", "GBGBGBGBG"]);
+        var board = table.Board;
+        var hit = board.GetTile(4, 1)!;
+        var from = table.ScreenOf(fromX, 1);
+        var to = Vector2.Lerp(from, table.ScreenOf(fromX + dx, 1), 0.8f);
+
+        table.Host.PointerDown(from);
+        if (pressedBeforeTheHit) table.Host.Step();
+        table.Host.Do(() => board.OnWingedBombFlightComplete(hit));
+        Assert.False(hit.Node.ActiveSelf);
+        table.Host.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            table.Host.PointerMove(Vector2.Lerp(from, to, i / 4f));
+            table.Host.Step();
+        }
+        table.Host.PointerUp(to);
+        table.Host.Step();
+
+        Assert.False(board.currentlySwapping);
+        Assert.Null(board.lastTileB);
+        table.SettleDown();
+        table.Host.StepSeconds(0.5);
+        AssertNothingOverwritten(table);
+        RestChecks.AssertSound(board);
+    }
+
     [Fact]
     public void A_swap_that_makes_an_l_of_five_merges_it_into_the_swapped_piece_whose_tnt_then_falls()
     {
