@@ -104,30 +104,33 @@ public sealed partial class ParkMapScreen
     }
 
     /// <summary>
-    /// The park in view is the one whose part of the list crosses the middle of the screen: the park of the
-    /// last header or area, in list order, that stands at or above the middle. A list scrolled so far that
-    /// nothing is above the middle shows its first park.
+    /// The park in view is the one whose part of the list crosses a reading line across the list: the park of the
+    /// last header or area, in list order, that stands at or above that line. The line runs with the scroll from
+    /// the list's top edge, with the list at its start, to its bottom edge at its end, so the first park is named
+    /// at the start and the last at the end, however short their stretches. Nothing above the line names the first park.
     /// </summary>
     void CheckSelectedPark()
     {
-        if (!GlobalManager.DoesInstanceExist()) return;
+        if (!GlobalManager.DoesInstanceExist() || scrollRect?.Node.GetComponent<Motor.Ui.UiRect>() is not { } viewport) return;
+        var list = viewport.WorldBounds;
+        var line = list.Y + list.Height * Math.Clamp(scrollRect.NormalizedPosition.Y, 0, 1);
         ParkData? first = null, inView = null;
         foreach (var park in GlobalManager.Instance.parkCollectionData.parkDatas)
         {
             first ??= park;
-            if (ReachesTheMiddle(park)) inView = park;
+            if (Reaches(park, line)) inView = park;
         }
         var best = inView ?? first;
         if (best is null || best == selectedParkData) return;
         SelectPark(best);
     }
 
-    /// <summary>Whether the park's shown header or one of its areas stands at or above the middle of the screen.</summary>
-    bool ReachesTheMiddle(ParkData park)
+    /// <summary>Whether the park's shown header or one of its areas stands at or above the height <paramref name="line"/>.</summary>
+    bool Reaches(ParkData park, float line)
     {
-        if (parkIconElements.TryGetValue(park, out var header) && header.Node.ActiveSelf && header.Node.Position.Y >= 0) return true;
+        if (parkIconElements.TryGetValue(park, out var header) && header.Node.ActiveSelf && header.Node.Position.Y >= line) return true;
         foreach (var section in park.ParkSectionDatas)
-            if (sectionIconElements.TryGetValue(section, out var entry) && entry.Node.Position.Y >= 0) return true;
+            if (sectionIconElements.TryGetValue(section, out var entry) && entry.Node.Position.Y >= line) return true;
         return false;
     }
 

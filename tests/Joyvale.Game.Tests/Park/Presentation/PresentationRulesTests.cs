@@ -190,9 +190,19 @@ public sealed class PresentationRulesTests
         ScrollTo(0);
         Assert.Same(parks[^1], map.selectedParkData);
         Assert.Equal((true, false), (map.sliderContainer!.ActiveSelf, map.parkDoneMark!.ActiveSelf));
+        // At the start of the list its first park is named, though its one short stretch never reaches the middle.
         ScrollTo(1);
-        Assert.NotSame(parks[^1], map.selectedParkData);
-        Assert.Contains(map.selectedParkData, parks[..2]);
+        Assert.Same(parks[0], map.selectedParkData);
+        // Scrolled down in steps, the named park moves on from park to park, each named on the way, and never back.
+        var named = new List<int>();
+        for (var y = 1f; y >= 0; y -= 0.05f)
+        {
+            ScrollTo(y);
+            named.Add(Array.IndexOf(parks, map.selectedParkData));
+        }
+        Assert.Equal(Enumerable.Range(0, parks.Length), named.Distinct());
+        ScrollTo(1);
+        Assert.Same(parks[0], map.selectedParkData);
         Assert.Equal(Quillmar.Localization.Localizer.Localize(map.selectedParkData!.ParkNameLocalizationKey).Text, map.screenTitle!.Text);
 
         game.Host.Do(() => map.SelectPark(parks[0]));
