@@ -97,11 +97,19 @@ public sealed partial class ParkMapScreen
         CentreOnCurrent(animated: false);
     }
 
+    /// <summary>
+    /// Whether the header follows the list as it scrolls. The map names the park of the area it centres on
+    /// itself; once the player takes the list in hand, the header reads the park in view.
+    /// </summary>
+    bool headerFollowsScroll;
+
     void ScrollValueChanged(System.Numerics.Vector2 _)
     {
-        CheckSelectedPark();
+        if (headerFollowsScroll) CheckSelectedPark();
         ShowHideTopBottomButtons();
     }
+
+    public void OnListTouched() => headerFollowsScroll = true;
 
     /// <summary>
     /// The park in view is the one whose part of the list crosses a reading line across the list: the park of the
@@ -159,12 +167,14 @@ public sealed partial class ParkMapScreen
 
     public void ScrollUp()
     {
+        headerFollowsScroll = true;
         if (currentSection is not null && currentSection.Node.Position.Y > 0) Centre(currentSection.Rect, animated: true);
         else if (sectionIconElements.Values.LastOrDefault() is { } last) Centre(last.Rect, animated: true);
     }
 
     public void ScrollDown()
     {
+        headerFollowsScroll = true;
         if (currentSection is not null && currentSection.Node.Position.Y < 0) Centre(currentSection.Rect, animated: true);
         else if (parkIconElements.Values.FirstOrDefault() is { } first) Centre(first.Node.GetComponent<Motor.Ui.UiRect>(), animated: true);
     }
@@ -194,7 +204,14 @@ public sealed partial class ParkMapScreen
     {
         if (currentSection is null) return;
         Centre(currentSection.Rect, animated);
-        if (GlobalManager.DoesInstanceExist() && ParkOf(currentSection.sectionData) is { } park) SelectPark(park);
+        NameParkOf(currentSection);
+    }
+
+    /// <summary>Names the park of the area the map has centred on, until the player scrolls the list.</summary>
+    void NameParkOf(SectionIconElement section)
+    {
+        headerFollowsScroll = false;
+        if (GlobalManager.DoesInstanceExist() && ParkOf(section.sectionData) is { } park) SelectPark(park);
     }
 
     ParkData? ParkOf(SectionData? section) =>

@@ -57,6 +57,7 @@ public static class ParkMapTemplate
         });
         content.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = viewport.AddComponent<ScrollView>(v => v.Content = content);
+        var touch = viewport.AddComponent<ListTouch>();
         // A rail along each edge of the list, so the cards scroll out of sight under a finished edge
         // rather than at a bare straight cut.
         foreach (var (name, y) in new[] { ("TopEdge", ViewportY + ViewportHeight / 2), ("BottomEdge", ViewportY - ViewportHeight / 2) })
@@ -81,6 +82,7 @@ public static class ParkMapTemplate
             m.bottomButton = bottom.Node.GetComponent<UiRect>();
             m.animator = animator;
         });
+        touch.Touched = map.OnListTouched;
         close.OnClick.AddListener(map.OnCloseButtonPressed);
         infoButton.OnClick.AddListener(map.OnInfoButtonPressed);
         top.OnClick.AddListener(map.ScrollUp);

@@ -187,6 +187,13 @@ public sealed class PresentationRulesTests
             game.Host.Step(3);
         }
 
+        // Opened, the map names the park of the area it centres on, and its own moves of the list keep that name.
+        Assert.Same(parks[1], map.selectedParkData);
+        ScrollTo(0);
+        Assert.Same(parks[1], map.selectedParkData);
+        // Once the player takes the list, the header follows it.
+        game.Host.Do(map.OnListTouched);
+        ScrollTo(0.5f);
         ScrollTo(0);
         Assert.Same(parks[^1], map.selectedParkData);
         Assert.Equal((true, false), (map.sliderContainer!.ActiveSelf, map.parkDoneMark!.ActiveSelf));

@@ -108,6 +108,23 @@ public sealed class SectionEndJourneyTests
         Assert.True(celebrated);
     }
 
+    /// <summary>The map after a finale moves on to the next area and names that area's park, the next one here.</summary>
+    [Fact]
+    public void TheMapAfterTheLastAreaOfAParkNamesTheNextPark()
+    {
+        using var game = new ParkGame();
+        var scene = NearlyFinished(game);
+        var (_, chest) = FinishAndOpenTheChest(game, scene);
+        game.Tap(chest.Node);
+        game.Host.StepUntil(() => scene.parkMapInstance is { IsAlive: true }, 60 * 9, "the map opens");
+        var map = scene.parkMapInstance!;
+        var next = GlobalManager.Instance.parkCollectionData.parkDatas[1];
+        game.Host.StepUntil(() => map.currentSection?.state == SectionIconElement.SectionIconState.New, 60 * 5, "the next area is marked new");
+        game.Host.StepSeconds(1);
+        Assert.Same(next, map.selectedParkData);
+        Assert.Equal(Quillmar.Localization.Localizer.Localize(next.ParkNameLocalizationKey).Text, map.screenTitle!.Text);
+    }
+
     [Fact]
     public void AGameClosedOnTheMapAfterTheChestPaidMovesOnWithoutPayingAgain()
     {
