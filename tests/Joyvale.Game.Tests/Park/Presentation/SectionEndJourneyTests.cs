@@ -88,6 +88,35 @@ public sealed class SectionEndJourneyTests
         }
     }
 
+    /// <summary>From the last build to the chest at rest, the park darkens over several frames, never in one step.</summary>
+    [Fact]
+    public void TheParkDimsGraduallyAsTheChestComesIn()
+    {
+        using var game = new ParkGame();
+        var scene = NearlyFinished(game);
+        var chest = scene.chestManager!;
+        var veil = scene.scrim!.scrimBlockerImage!;
+        var chestVeil = chest.chestPresentationHandler!.Node.GetComponent<Motor.Ui.Image>()!;
+        float Dark()
+        {
+            var parkDark = veil.Node.ActiveInHierarchy && veil.Enabled ? veil.Alpha : 0f;
+            var chestDark = chest.Node.ActiveSelf && chestVeil.Node.ActiveInHierarchy ? chestVeil.Alpha : 0f;
+            return 1 - (1 - parkDark) * (1 - chestDark);
+        }
+        game.Tap(scene.BuildButton(), 40);
+        game.Tap(scene.buildMenuController!.buttons[0].Node);
+        var last = Dark();
+        for (var frame = 0; chest.chestPresentationHandler.PresentationState != ChestPresentationState.Idle; frame++)
+        {
+            Assert.True(frame < 600, "the chest did not come to rest");
+            game.Host.Step();
+            var dark = Dark();
+            Assert.True(dark - last <= 0.1f, $"the park went from {last:0.00} to {dark:0.00} dark in one frame, {frame} frames after the build");
+            last = dark;
+        }
+        Assert.True(last > 0.3f, "the park is dim under the chest at rest");
+    }
+
     /// <summary>The awards leave the park's chest; the celebration after them brings no second chest in.</summary>
     [Fact]
     public void OnceThePaidChestHasGoneNoOtherChestShowsBeforeTheMap()

@@ -153,7 +153,8 @@ public static class ChestTemplate
         .Keys(Chest, Animated.ScaleX, (0f, 0.8f), (0.35f, 1.2f), (0.5f, 0.95f), (0.7f, 1f))
         .Keys(Chest, Animated.ScaleY, (0f, 1.2f), (0.35f, 0.75f), (0.5f, 1.05f), (0.7f, 1f))
         .Keys("Glow", Animated.Alpha, (0f, 0f), (0.6f, 0.8f))
-        .Keys("", Animated.Alpha, (0f, DimAlpha))
+        // The park dims as the chest drops in, rather than going dark in one frame.
+        .Keys("", Animated.Alpha, (0f, 0f), (0.3f, DimAlpha))
         .Event(0f, nameof(ChestPresentationHandler.ChangePresentationState), nameof(ChestPresentationState.Intro))
         .Event(0.7f, nameof(ChestPresentationHandler.ChangePresentationState), nameof(ChestPresentationState.Idle));
 
