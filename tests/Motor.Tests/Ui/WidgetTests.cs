@@ -88,6 +88,29 @@ public class WidgetTests
         Assert.Equal([3f, 8f, 10f], values);
     }
 
+    /// <summary>A new range under the same value moves the value's place: the fill and its listeners follow.</summary>
+    [Fact]
+    public void ASliderShowsItsPlaceAnewWhenItsRangeChangesUnderTheSameValue()
+    {
+        using var ui = new UiScene();
+        var node = ui.Box("Progress", Middle, new Vector2(800, 60));
+        var fill = new Node("Fill", node).AddComponent<UiRect>();
+        var slider = node.AddComponent<Slider>(s => s.Fill = fill);
+        var places = new List<float>();
+        var values = new List<float>();
+        slider.NormalizedValueChanged.AddListener(places.Add);
+        slider.ValueChanged.AddListener(values.Add);
+
+        slider.Value = 1;
+        slider.MaxValue = 5;
+        slider.Value = 1;
+        slider.MaxValue = 5;
+
+        Assert.Equal([1f, 0.2f], places);
+        Assert.Equal([1f], values);
+        Assert.Equal(new Vector2(0.2f, 1), fill.AnchorMax);
+    }
+
     [Fact]
     public void ADropdownOpensAboveEverythingPicksAnOptionAndClosesOnAPressOutside()
     {

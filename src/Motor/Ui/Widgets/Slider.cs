@@ -20,6 +20,14 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     public UiEvent<float> ValueChanged { get; } = new();
 
+    /// <summary>
+    /// Raised with the value's new place between the ends whenever it moves: a new value, or a new minimum or
+    /// maximum under the same value. What draws the slider its own way follows this rather than the value.
+    /// </summary>
+    public UiEvent<float> NormalizedValueChanged { get; } = new();
+
+    float shownAt = float.NaN;
+
     public float MinValue { get => min; set { min = value; Set(this.value, true); } }
     public float MaxValue { get => max; set { max = value; Set(this.value, true); } }
 
@@ -89,6 +97,11 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     void Show()
     {
         var t = NormalizedValue;
+        if (t != shownAt)
+        {
+            shownAt = t;
+            NormalizedValueChanged.Invoke(t);
+        }
         var a = Axis;
         if (Fill is { IsAlive: true } fill)
         {

@@ -76,7 +76,7 @@ public static class ParkLook
         fill.FillAmount = 0;
         var slider = meter.AddComponent<Slider>();
         slider.Interactable = false;
-        slider.ValueChanged.AddListener(_ => fill.FillAmount = slider.NormalizedValue);
+        slider.NormalizedValueChanged.AddListener(t => fill.FillAmount = t);
         return slider;
     }
 
