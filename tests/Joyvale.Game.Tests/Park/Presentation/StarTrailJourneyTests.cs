@@ -167,6 +167,39 @@ public sealed class StarTrailJourneyTests
         Assert.DoesNotContain(menu._lockCardsContainer!.Children, c => c.ActiveSelf);
     }
 
+    [Fact]
+    public void TheCardsKeptFromAnEarlierOpeningSpeakTheLanguageChosenSince()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(0, p => { p.stars.Set(12); p.maxStars.Set(12); GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(12); });
+        game.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("en").GetAwaiter().GetResult());
+        game.Host.Step(2);
+        var menu = scene.starProgressionTrailMenu!;
+        List<string> Titles() => [.. menu._unlockCardsContainer!.Children.Concat(menu._lockCardsContainer!.Children)
+            .Where(c => c.ActiveSelf).Select(c => c.GetComponent<StarTrailCard>()!)
+            .Select(c => (c.lockContainer!.ActiveSelf ? c.lockTitle : c.unlockContainer!.ActiveSelf ? c.unlockTitle : c.maxTitle)!.Text)];
+        List<string> Names() => game.Host.Do(() => game.Global.starProgressionTrail.GetStarProgressionTrailStateCards() is var (u, l) ? u.Concat(l).Select(c => c.Name).ToList() : []);
+        game.Tap(scene.businessUi!.menuButton!, 30);
+        game.Tap(FindEntry(scene), 30);
+        var english = Titles();
+        Assert.Equal(Names(), english);
+        game.Tap(menu.Node.FindInDescendants("Close")!, 60);
+        Assert.False(menu.Node.ActiveSelf);
+
+        game.Host.Do(() => Quillmar.Localization.Localization.SetPreferredLanguageAsync("pt-BR").GetAwaiter().GetResult());
+        game.Host.Step(60);
+        game.Tap(scene.businessUi!.menuButton!, 30);
+        game.Tap(FindEntry(scene), 30);
+
+        var portuguese = Names();
+        Assert.NotEqual(english, portuguese);
+        Assert.Equal(portuguese, Titles());
+        var levels = menu._unlockCardsContainer!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<StarTrailCard>()!)
+            .Where(c => c.unlockContainer!.ActiveSelf).Select(c => c.unlockLabel!.Text).ToList();
+        Assert.NotEmpty(levels);
+        Assert.All(levels, l => Assert.DoesNotContain("LEVEL", l, StringComparison.Ordinal));
+    }
+
     static Motor.Node FindEntry(BusinessScene scene) =>
         scene.businessUi!.Node.Root.FindInDescendants("star_trail") ?? throw new InvalidOperationException("the menu has no star trail entry");
 

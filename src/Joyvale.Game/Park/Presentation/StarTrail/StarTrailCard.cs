@@ -42,7 +42,7 @@ public sealed class StarTrailCard : Component
 
     public void SetupLockView(Card card, string? icon)
     {
-        Set(lockTitle, card.Name);
+        Follow(lockTitle, card.nameLocalizationKey);
         Set(lockStarsAmount, card.upgrades.Count > 0 ? Number(card.upgrades[0].stars) : "");
         SetIcon(lockIcon, icon);
         lockContainer?.SetActive(true);
@@ -52,8 +52,8 @@ public sealed class StarTrailCard : Component
     {
         var current = GetCurrentCardUpgrade(card);
         var next = GetNextCardUpgrade(card);
-        Set(unlockLabel, Localizer.Localize("parkscreens_level", current?.level ?? 0).Text);
-        Set(unlockTitle, card.Name);
+        Follow(unlockLabel, "parkscreens_level", current?.level ?? 0);
+        Follow(unlockTitle, card.nameLocalizationKey);
         Set(unlockStarsAmount, next is null ? "" : Number(next.stars));
         SetIcon(unlockIcon, icon);
         unlockContainer?.SetActive(true);
@@ -61,7 +61,7 @@ public sealed class StarTrailCard : Component
 
     public void SetupMaxView(Card card, string? icon)
     {
-        Set(maxTitle, card.Name);
+        Follow(maxTitle, card.nameLocalizationKey);
         SetIcon(maxIcon, icon);
         maxContainer?.SetActive(true);
     }
@@ -77,6 +77,17 @@ public sealed class StarTrailCard : Component
     static void Set(Label? label, string text)
     {
         if (label is not null) label.Text = text;
+    }
+
+    /// <summary>
+    /// The card copies outlive a visit to the menu, so their words follow the language the way every
+    /// other caption does: the label keeps the key and shows its text again whenever the language changes.
+    /// </summary>
+    static void Follow(Label? label, string key, params object[] tokens)
+    {
+        if (label is null) return;
+        var follower = label.GetComponent<LocalizedText>() ?? label.Node.AddComponent<LocalizedText>();
+        follower.Arguments = new Localizer.LocalizationArguments(key, tokens);
     }
 
     static void SetIcon(Image? image, string? sprite)
