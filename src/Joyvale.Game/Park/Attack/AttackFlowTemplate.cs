@@ -45,6 +45,7 @@ public static class AttackFlowTemplate
         var curtain = Curtain(root);
         var prompt = Prompt(root, handler);
         var success = Result(root, "Success", "attack_success_title", "ui/icon/attack", Tone.Go, out handler._successMessage, out handler._coinsSuccess, out handler._collectButtonSuccess);
+        var guard = Guard(root);
         var defended = Result(root, "Defended", "attack_defended_title", "ui/icon/shield", Tone.Accent, out handler._defendMessage, out handler._coinsDefend, out handler._collectButtonDefend);
 
         var timelines = new Node("Timelines", root);
@@ -64,7 +65,7 @@ public static class AttackFlowTemplate
         var reveal = Player(Reveal, RevealTimeline(), ("Curtain", curtain), ("CurtainOut", curtain), ("Prompt", prompt), ("PromptIn", prompt));
         var choose = Player(Choose, ChooseTimeline(), ("Prompt", prompt), ("Hand", prompt.FindChild("Hand")!));
         var hit = Player(Success, ResultTimeline(), ("Dim", dim), ("DimFade", dim), ("Panel", success), ("PanelPop", success));
-        var blocked = Player(Defended, ResultTimeline(), ("Dim", dim), ("DimFade", dim), ("Panel", defended), ("PanelPop", defended));
+        var blocked = Player(Defended, DefendedTimeline(), ("Dim", dim), ("DimFade", dim), ("Panel", defended), ("PanelPop", defended), ("Guard", guard), ("GuardPlay", guard), ("Sound", guard));
 
         var loaded = new BooleanVar { Key = AttackFlowHandler.SceneLoaded };
         var successful = new BooleanVar { Key = AttackFlowHandler.AttackSuccessful };
@@ -88,7 +89,7 @@ public static class AttackFlowTemplate
                     OnFinishLinks = [When(Success, AttackFlowHandler.AttackSuccessful), When(Defended, AttackFlowHandler.AttackDefended)],
                 },
                 new TimelineNode { Key = Success, Director = hit, AudioKey = "sfx_mot_attack_success_shot" },
-                new TimelineNode { Key = Defended, Director = blocked, AudioKey = "sfx_mot_attack_block" },
+                new TimelineNode { Key = Defended, Director = blocked },
             ];
         });
         handler._timelineOrchestrator = orchestrator;
@@ -233,6 +234,47 @@ public static class AttackFlowTemplate
         timeline.Activation("Prompt").AddClip(0, 1.0);
         timeline.Animation("Hand").AddClip(0, new AnimationClip("Point", 1.0f)
             .Keys("", Animated.PositionY, (0f, -190f), (0.5f, -220f), (1f, -190f)));
+        return timeline;
+    }
+
+    /// <summary>
+    /// What stands between the hammer and a defended target: a shield with its glow where the zoom brings the
+    /// target, and the hammer that strikes it and bounces off.
+    /// </summary>
+    static Node Guard(Node root)
+    {
+        var guard = ParkLook.Box(root, "Guard", new Vector2(0, -60), new Vector2(460, 460));
+        guard.AddComponent<AlphaGroup>();
+        guard.AddComponent<SoundSignals>();
+        ParkLook.Icon(guard, "Glow", "board/fx/glow", Vector2.Zero, new Vector2(640, 640));
+        ParkLook.Icon(guard, "Shield", "ui/icon/shield", Vector2.Zero, new Vector2(420, 420));
+        ParkLook.Icon(guard, "Flash", "board/fx/glow", new Vector2(110, 150), new Vector2(300, 300));
+        ParkLook.Icon(guard, "Hammer", "ui/icon/attack", new Vector2(330, 420), new Vector2(240, 240));
+        guard.SetActive(false);
+        return guard;
+    }
+
+    /// <summary>
+    /// A defended attack: the shield rises over the target, the hammer strikes it with the block's sound and
+    /// bounces away, and the shield holds; then the result panel as for a hit.
+    /// </summary>
+    static TimelineAsset DefendedTimeline()
+    {
+        var timeline = ResultTimeline();
+        const float Rise = 1.2f, Strike = 1.9f, Gone = (float)ResultSeconds - 0.1f;
+        timeline.Activation("Guard").AddClip(Rise, Gone - Rise);
+        timeline.Animation("GuardPlay").AddClip(Rise, new AnimationClip("Guard", Gone - Rise)
+            .Keys("", Animated.ScaleX, (0f, 0.2f), (0.25f, 1.12f), (0.35f, 1f), (Strike - Rise, 1f), (Strike - Rise + 0.08f, 0.9f), (Strike - Rise + 0.2f, 1.08f), (Strike - Rise + 0.32f, 1f))
+            .Keys("", Animated.ScaleY, (0f, 0.2f), (0.25f, 1.12f), (0.35f, 1f), (Strike - Rise, 1f), (Strike - Rise + 0.08f, 1.1f), (Strike - Rise + 0.2f, 0.94f), (Strike - Rise + 0.32f, 1f))
+            .Keys("", Animated.Alpha, (0f, 0f), (0.15f, 1f), (Gone - Rise - 0.25f, 1f), (Gone - Rise, 0f))
+            .Keys("Hammer", Animated.PositionX, (0f, 330f), (Strike - Rise - 0.3f, 330f), (Strike - Rise, 120f), (Strike - Rise + 0.5f, 360f))
+            .Keys("Hammer", Animated.PositionY, (0f, 420f), (Strike - Rise - 0.3f, 420f), (Strike - Rise, 170f), (Strike - Rise + 0.25f, 400f), (Strike - Rise + 0.5f, 330f))
+            .Keys("Hammer", Animated.Angle, (0f, -30f), (Strike - Rise - 0.3f, -30f), (Strike - Rise, 35f), (Strike - Rise + 0.5f, -160f))
+            .Keys("Hammer", Animated.Alpha, (0f, 0f), (Strike - Rise - 0.3f, 0f), (Strike - Rise - 0.2f, 1f), (Strike - Rise + 0.3f, 1f), (Strike - Rise + 0.5f, 0f))
+            .Keys("Flash", Animated.Alpha, (0f, 0f), (Strike - Rise, 0f), (Strike - Rise + 0.06f, 1f), (Strike - Rise + 0.35f, 0f))
+            .Keys("Flash", Animated.ScaleX, (0f, 0.5f), (Strike - Rise, 0.5f), (Strike - Rise + 0.35f, 1.5f))
+            .Keys("Flash", Animated.ScaleY, (0f, 0.5f), (Strike - Rise, 0.5f), (Strike - Rise + 0.35f, 1.5f)));
+        timeline.Signals("Sound").Signal(Strike, "sfx_mot_attack_block");
         return timeline;
     }
 

@@ -109,12 +109,15 @@ public sealed class AttackJourneyTests
         game.Tap(TargetButton(opponent), 2);
         game.Tap(opponent.sectionManager!.sectionScript!.businessItemScripts.Last(i => i.IsAttackable()).attackButton!.FindInDescendants("Face")!, 2);
         int credited = -1, shown = -1;
+        var shielded = false;
         for (var frame = 4; frame < 60 * 6 && shown < 0; frame++)
         {
             game.Host.Step();
             if (credited < 0 && game.Player.coinDelta > 0) credited = frame;
             if (collect.Node.ActiveInHierarchy) shown = frame;
+            shielded |= flow.Node.FindChild("Guard")!.ActiveInHierarchy;
         }
+        Assert.False(shielded, "a hit showed the shield of a defended target");
         Assert.InRange(credited, 60 * 3, 60 * 3 + 6);
         // The targets not picked are gone by the outcome: none stays see-through over the zoom or the result.
         var others = opponent.sectionManager!.sectionScript!.businessItemScripts.Where(i => i.IsAttackable() && i != target).ToList();
@@ -149,6 +152,14 @@ public sealed class AttackJourneyTests
         game.Tap(TargetButton(opponent), 2);
 
         var flow = opponent._attackFlowHandler!;
+        // The target is seen to hold: a shield rises over it and the hammer bounces off, before the panel.
+        var guard = flow.Node.FindChild("Guard")!;
+        game.Host.StepUntil(() => guard.ActiveInHierarchy, 60 * 3, "the shield over the target");
+        Assert.False(flow._collectButtonDefend!.Node.ActiveInHierarchy);
+        var hammer = guard.FindChild("Hammer")!;
+        var (start, lowest) = (hammer.LocalPosition.Y, hammer.LocalPosition.Y);
+        while (guard.ActiveInHierarchy) { lowest = Math.Min(lowest, hammer.LocalPosition.Y); game.Host.Step(1); }
+        Assert.True(lowest < start - 200, $"the hammer came down from {start} to {lowest} only");
         game.Host.StepUntil(() => flow._collectButtonDefend!.Node.ActiveInHierarchy, 60 * 6, "the defended panel");
         Assert.False(flow._collectButtonSuccess!.Node.ActiveInHierarchy);
         Collect(game, flow._collectButtonDefend!);
