@@ -19,6 +19,17 @@ public static class InventoryBinTemplate
     /// <summary>Where the jar stands in its bin, left of the meter; the shield's count and pointing hand keep to it.</summary>
     public const float JarX = -70;
 
+    /// <summary>The frame behind the meter: its centre height and size.</summary>
+    public const float BackY = -10;
+    public static readonly Vector2 BackSize = new(200, 90);
+
+    /// <summary>
+    /// Where the meter's percentage stands: its box rests on the frame's top border, so the digits and
+    /// their outline sit just above the frame rather than across its rim.
+    /// </summary>
+    public static readonly Vector2 PercentSize = new(170, 50);
+    public static readonly Vector2 PercentPosition = new(44, BackY + (BackSize.Y + PercentSize.Y) / 2);
+
     /// <summary>Places the three bins in the panel, left to right, and hands them to it.</summary>
     public static void Place(InventoryUIController panel)
     {
@@ -32,7 +43,7 @@ public static class InventoryBinTemplate
     public static T Build<T>(Node parent, string name, string kind, string candy, Color colour, float x) where T : InventoryBin, new()
     {
         var node = ParkLook.Box(parent, name, new Vector2(x, 0), Size);
-        var back = ParkLook.Panel(node, "Back", "ui/panel/counter", new Vector2(34, -10), new Vector2(200, 90));
+        var back = ParkLook.Panel(node, "Back", "ui/panel/counter", new Vector2(34, BackY), BackSize);
         back.RaycastTarget = false;
         var jar = ParkLook.Icon(node, "Jar", "board/candy/" + candy, new Vector2(JarX, 0), new Vector2(130, 130));
         ParkLook.Icon(jar.Node, "Emblem", "ui/icon/" + kind, new Vector2(0, -4), new Vector2(76, 76));
@@ -41,7 +52,7 @@ public static class InventoryBinTemplate
         glow.Enabled = false;
         var meter = ParkLook.Meter(node, "Meter", new Vector2(44, -10), new Vector2(150, 42), Theme.MeterFillTint);
         if (meter.Node.FindChild("Fill")?.GetComponent<Image>() is { } fill) fill.Color = colour;
-        var label = ParkLook.Text(node, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(44, 44), new Vector2(170, 50));
+        var label = ParkLook.Text(node, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, PercentPosition, PercentSize);
         meter.MaxValue = 1;
         var animator = node.AddComponent<Animator>(a => a.Controller = Motion());
         return node.AddComponent<T>(b =>

@@ -104,6 +104,9 @@ public sealed class ChanceBinTests
         Motor.Ui.UiRect[] row = [.. new Motor.Component[] { bins.shieldInventoryBin!, bins.attackInventoryBin!, bins.raidInventoryBin!, meter }.Select(b => b.Node.GetComponent<Motor.Ui.UiRect>()!)];
         Assert.All(row, r => Assert.Same(bins.Node, r.Node.Parent));
         Assert.Equal([(-390f, 0f), (-130f, 0f), (130f, 0f), (390f, 0f)], row.Select(r => (r.AnchoredPosition.X, r.AnchoredPosition.Y)));
+        // Each percentage stands above its meter's frame, clear of its top border.
+        foreach (var bin in row.Select(r => r.Node.FindChild("Container") ?? r.Node))
+            Assert.True(Bounds(bin.FindChild("Percent")!).Min.Y >= Bounds(bin.FindChild("Back")!).Max.Y - 0.01f, $"{bin.Name}'s percentage crosses its frame");
 
         game.Host.StepUntil(() => !meter.Node.ActiveSelf, 180, "the chance meter gone again");
         Assert.Equal((0, 0), (game.Player.chanceBinLevel.balance, game.Player.chanceBinLevelDelta.balance));
@@ -152,6 +155,13 @@ public sealed class ChanceBinTests
         var meter = scene.businessUi!.chanceBinUI!;
         game.Host.StepUntil(() => game.Current is IdleState && game.Player.attackBinLevelDelta == 0, 600, "the attack bin collected");
         Assert.False(meter.Node.ActiveSelf);
+    }
+
+    static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Bounds(Motor.Node node)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        node.GetComponent<Motor.Ui.UiRect>()!.GetWorldCorners(corners);
+        return (new(corners.Min(c => c.X), corners.Min(c => c.Y)), new(corners.Max(c => c.X), corners.Max(c => c.Y)));
     }
 }
 
