@@ -81,7 +81,17 @@ public sealed class PreLevelPowerupTests : IDisposable
         stage.Click(popup, "Window/Actions/");
         // A second press while the offer closes buys nothing more.
         stage.Click(popup, "Window/Actions/");
-        stage.Host.StepSeconds(0.5);
+        // The new count pops in where the "+" was once the offer is gone, and settles at its size.
+        var sizes = new List<(bool Offered, float Size)>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            stage.Host.Step();
+            sizes.Add((popup.IsAlive && popup.Node.ActiveInHierarchy, toggle.ValueCircle!.LocalScale.X));
+        }
+        Assert.Contains(sizes, s => s.Offered);
+        Assert.All(sizes.Where(s => s.Offered), s => Assert.Equal(1f, s.Size));
+        Assert.True(sizes.Max(s => s.Size) > 1.15f, $"the count grew to {sizes.Max(s => s.Size)} at most");
+        Assert.Equal(1f, sizes[^1].Size, 3);
         Assert.Equal(price, (int)stage.Player.tickets);
         Assert.Equal(3, (int)stock);
         Assert.Equal(0, (int)toggle.GetPowerupEnabledTracker()!);

@@ -64,7 +64,7 @@ public static class BetSelectorPopupTemplate
         back.RaycastTarget = false;
         var value = HudParts.Text(pill, "Value", HudParts.Number, new Vector2(26, 0), new Vector2(170, 76));
         HudParts.Sprite(pill, "Icon", "ui/icon/ticket", new Vector2(-132, 2), new Vector2(112, 112));
-        // A powerup bought from the selector is paid from these tickets: the meter rolls down to what is left.
+        // A powerup bought from the selector is paid from these tickets: the meter rolls up gains and shows what is left after a price at once.
         var meter = holder.AddComponent(new TicketMeterScriptUI { meterCanvas = meterCanvas, valueText = value, valueChangeBehavior = TicketMeterScriptUI.AnimatedMeterValueChangeBehavior.RollUp });
         meter.ticketIcon = holder.Find("Pill/Icon");
         holder.SetActive(false);

@@ -39,7 +39,11 @@ public sealed class BuyPreLevelPowerupPopup : Popup
     public void SetPreLevelPowerupInfo(PowerupType type, PreLevelPowerup? button)
     {
         pd ??= GlobalManager.Instance.playerData;
-        if (button is not null) preLevelPowerup = button;
+        if (button is not null)
+        {
+            preLevelPowerup = button;
+            button.offer = this;
+        }
         if (Offer(type) is var (nameKey, price))
         {
             if (plpImage is not null) plpImage.SpriteName = Picture(type);

@@ -1,9 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 using Joyvale.Server.Routes;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
 using Joyvale.Source.Scenes;
 using Motor;
+using Motor.Mathematics;
+using Motor.Tweening;
 using Motor.Ui;
 using Protos;
 
@@ -16,6 +19,10 @@ namespace Joyvale.Source;
 public sealed class PreLevelPowerup : Component
 {
     public const int PurchaseAmount = 3;
+
+    // The bought count's badge wobbles about its size, swelling by about a third at first, as on the booster bar.
+    const float CountPop = 1.3f;
+    const float CountPopSeconds = 0.45f;
 
     public PowerupType Type;
     public Label? ValueText;
@@ -32,12 +39,40 @@ public sealed class PreLevelPowerup : Component
     public bool isLocked;
     public BaseScene? baseScene;
 
+    /// <summary>The buy popup showing this powerup's offer, kept so that a bought count pops only once it is gone.</summary>
+    public Popup? offer;
+
+    bool countPopWaiting;
+
     PlayerData Player => pd ??= GlobalManager.Instance.playerData;
 
     protected override void OnEnable()
     {
         pd ??= GlobalManager.Instance.playerData;
+        countPopWaiting = false;
         Disable();
+    }
+
+    protected override void Update()
+    {
+        if (!countPopWaiting || OfferShown) return;
+        countPopWaiting = false;
+        PopCount();
+    }
+
+    bool OfferShown => offer is { IsAlive: true } shown && shown.Node.ActiveInHierarchy;
+
+    /// <summary>
+    /// The count that took the "+" badge's place pops once the buy popup has closed, so that the purchase
+    /// is seen landing on the toggle rather than changing behind the closing offer.
+    /// </summary>
+    void PopCount()
+    {
+        if (ValueCircle is not { ActiveSelf: true } badge) return;
+        var tweens = this.Tweens;
+        tweens.Cancel(badge);
+        badge.LocalScale = Vector3.One;
+        tweens.Scale(badge, CountPop, CountPopSeconds).SetEase(Ease.Punch).SetOwner(Node);
     }
 
     public void Init(BaseScene scene)
@@ -147,6 +182,7 @@ public sealed class PreLevelPowerup : Component
         GetPowerupCountTracker()?.Add(PurchaseAmount);
         Disable();
         UpdateUI();
+        countPopWaiting = true;
         LevelAnalytics.Send("PreLevelPowerupPurchased", new Dictionary<string, string>
         {
             ["type"] = Type.ToString(),
