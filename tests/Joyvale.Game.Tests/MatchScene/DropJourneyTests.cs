@@ -60,6 +60,34 @@ public sealed class DropJourneyTests
         Assert.Equal((2, 2, 2), (table.Player.preLevelBombs.balance, table.Player.preLevelRockets.balance, table.Player.preLevelColorbombs.balance));
     }
 
+    [Fact]
+    public void ADropWhoseCandyWasClaimedBeforeItsTurnTakesAFreeCandyAndLeavesTheClaimedOnesAlone()
+    {
+        using var table = new LevelTable();
+        table.Player.usePreLevelRocket.Set(1);
+        table.Player.usePreLevelBomb.Set(1);
+        Assert.True(table.Host.Do(() =>
+        {
+            table.Board.needsToDropPreLevelPowerups = true;
+            return table.Board.CheckPreMatchGifts();
+        }));
+        // While the rocket lands, an orb's shots claim every free candy but one.
+        var candies = table.Board.Node.GetComponentsInChildren<Candy>().Where(c => c.Node.ActiveInHierarchy).ToList();
+        table.StepUntil(() => candies.Any(c => c.DamageLocked()), 60, "the rocket's candy locked");
+        var (spared, claimed) = table.Host.Do(() =>
+        {
+            var free = table.Board.GetCandies();
+            var spared = free[^1];
+            foreach (var candy in free.Take(free.Count - 1)) candy.SetPositionAndDamageLock(GameBoard.ColorbombLock, true);
+            return (spared.Coord(), free.Take(free.Count - 1).Select(c => (Candy: c, Cell: c.Coord())).ToList());
+        });
+        table.StepUntil(() => !table.Board.inputLockedByExplosion, 600, "the drops to end");
+
+        Assert.IsType<TNT>(table.Board.GetTile(spared.X, spared.Y));
+        Assert.All(claimed, c => Assert.Same(c.Candy, table.Board.GetTile(c.Cell.X, c.Cell.Y)));
+        Assert.Equal((2, 2), (table.Player.preLevelRockets.balance, table.Player.preLevelBombs.balance));
+    }
+
     // Four candies among snow cones: no swap now, and no deal of them can line up three, though one that puts a
     // red at the right end gives a swap.
     static readonly string[] FourCandies = [.. Enumerable.Repeat("MMMMMMMMM", 5), "RMMMMMMMM", .. Enumerable.Repeat("MMMMMMMMM", 4), "RRMGMMMMM"];

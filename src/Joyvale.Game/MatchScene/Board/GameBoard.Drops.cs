@@ -60,17 +60,17 @@ public partial class GameBoard
         if (Player.usePreLevelRocket == 1)
         {
             var direction = Engine.Random.Rules.Next(2) == 0 ? PowerupType.VerticalFirework : PowerupType.HorizontalFirework;
-            DropPreLevelPowerup(Player.usePreLevelRocket, Player.preLevelRockets, candiesToReplace[used++], direction, 0.55f);
+            if (NextCandyToReplace(candiesToReplace, ref used) is { } candy) DropPreLevelPowerup(Player.usePreLevelRocket, Player.preLevelRockets, candy, direction, 0.55f);
             yield return Wait.Seconds(0.5);
         }
         if (Player.usePreLevelBomb == 1)
         {
-            DropPreLevelPowerup(Player.usePreLevelBomb, Player.preLevelBombs, candiesToReplace[used++], PowerupType.TNT, 0.66f);
+            if (NextCandyToReplace(candiesToReplace, ref used) is { } candy) DropPreLevelPowerup(Player.usePreLevelBomb, Player.preLevelBombs, candy, PowerupType.TNT, 0.66f);
             yield return Wait.Seconds(0.5);
         }
         if (Player.usePreLevelColorbomb == 1)
         {
-            DropPreLevelPowerup(Player.usePreLevelColorbomb, Player.preLevelColorbombs, candiesToReplace[used++], PowerupType.ColorOrb, 0.55f);
+            if (NextCandyToReplace(candiesToReplace, ref used) is { } candy) DropPreLevelPowerup(Player.usePreLevelColorbomb, Player.preLevelColorbombs, candy, PowerupType.ColorOrb, 0.55f);
             yield return Wait.Seconds(0.5);
         }
         preLevelPowerupCoroutine = null;
@@ -102,6 +102,27 @@ public partial class GameBoard
         StartGameTimer();
         if (GetBoardState() == M3GameStates.Playing) SuggestNextMatch();
     }
+
+    /// <summary>
+    /// The candy the next drop replaces: the next one of the routine's list still on the board, uncovered and
+    /// not damage-locked, else any such candy, else none (the powerup stays in stock). The list is drawn as the
+    /// routine starts but each candy is locked only on its turn, and meanwhile an orb may have claimed it or a
+    /// blast taken it: replacing such a candy would remove it a second time.
+    /// </summary>
+    Candy? NextCandyToReplace(List<Candy> candidates, ref int used)
+    {
+        while (used < candidates.Count)
+        {
+            var candy = candidates[used++];
+            if (StillReplaceable(candy)) return candy;
+        }
+        var free = GetCandies().FindAll(StillReplaceable);
+        free.Shuffle();
+        return free.Count > 0 ? free[0] : null;
+    }
+
+    bool StillReplaceable(Candy candy) =>
+        candy.Node.ActiveInHierarchy && GetTile(candy.x, candy.y) == candy && Uncovered(candy) && !candy.DamageLocked() && !candy.PositionLocked();
 
     void DropPreLevelPowerup(TrackableInt selection, TrackableInt stock, Candy candy, PowerupType type, float replaceAfter)
     {
