@@ -64,12 +64,48 @@ public partial class GameScene : IBoardHost
 
     public void OnDisableBoosterBar() => boosterBar?.OnDisableBoosterMode();
 
-    /// <summary>A move counted once the goals are met warns of nothing, whether or not the board has settled: the level is won.</summary>
+    /// <summary>
+    /// A move that leaves few moves warns once it is known not to win. A move counted once the goals are met
+    /// warns of nothing. Otherwise the warning waits while the move's orbs, combos and blasts still go off, and
+    /// then shows unless the goals are met, counting the candies already on their way to them: a plain move
+    /// warns on its next frame, and the move that wins the level, whether its pieces have landed yet or not,
+    /// does not warn at all.
+    /// </summary>
     public void PlayLowMovesWarning(string bannerState, string barkerTrigger)
     {
+        pendingLowMovesWarning = null;
         if (FirstUnmetGoal() is null) return;
-        Board.movesBannerAnimator?.Play(bannerState);
-        Board.barkerAnimator?.SetTrigger(barkerTrigger);
+        pendingLowMovesWarning = (bannerState, barkerTrigger);
+    }
+
+    (string BannerState, string BarkerTrigger)? pendingLowMovesWarning;
+
+    /// <summary>Shows a held warning once the move's work is done and it has not won, or drops it when it has.</summary>
+    void ShowPendingLowMovesWarning()
+    {
+        if (pendingLowMovesWarning is not { } warning) return;
+        if (GoalsMetCountingCandiesOnTheirWay() || IsGameFinished() || gameState == M3GameStates.WaitingForBoard)
+        {
+            pendingLowMovesWarning = null;
+            return;
+        }
+        if (Board.IsMoveStillGoingOff()) return;
+        pendingLowMovesWarning = null;
+        Board.movesBannerAnimator?.Play(warning.BannerState);
+        Board.barkerAnimator?.SetTrigger(warning.BarkerTrigger);
+    }
+
+    bool GoalsMetCountingCandiesOnTheirWay()
+    {
+        foreach (var goal in level?.goals ?? [])
+        {
+            if (goal.IsComplete(Board.GameState)) continue;
+            if (goal is CollectCandyGoal candies
+                && Board.GameState.collectedCandies.GetValueOrDefault(candies.candyType) + Board.CandiesOnTheirWay(candies.candyType) >= candies.amount)
+                continue;
+            return false;
+        }
+        return true;
     }
 
     public Node? GetGoalTarget(Tile piece)

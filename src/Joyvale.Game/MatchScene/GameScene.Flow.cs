@@ -14,9 +14,10 @@ public partial class GameScene
         RestartGame(true, "");
     }
 
-    /// <summary>Touches reach the board while the level takes them, and always while a booster waits for its target.</summary>
+    /// <summary>A held low-moves warning is shown or dropped; touches reach the board while the level takes them, and always while a booster waits for its target.</summary>
     protected override void Update()
     {
+        ShowPendingLowMovesWarning();
         switch (gameState)
         {
             case M3GameStates.Ftue or M3GameStates.Playing or M3GameStates.BonusMode:
@@ -32,6 +33,7 @@ public partial class GameScene
     public void RestartGame(bool flyIn, string? overrideLevel)
     {
         gameState = M3GameStates.Idle;
+        pendingLowMovesWarning = null;
         gameUi?.TogglePostMatchEnergyUI(false, 0);
         if (!string.IsNullOrEmpty(overrideLevel)) MatchValidatorManager.UnitTestInProgress = true;
         Board.LoadLevel(overrideLevel ?? "");

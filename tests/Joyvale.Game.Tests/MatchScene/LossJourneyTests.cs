@@ -116,6 +116,10 @@ public sealed class LossJourneyTests
         var normal = moves.Style.Color;
         table.Paint(RedOneSwapAway);
         table.Swipe(3, 0, -1, 0);
+        // A move that cannot win warns as it is counted, on the next frame.
+        table.StepUntil(() => table.Board.currentLimit == 5, 60, "the move counted");
+        table.Host.Step();
+        Assert.Equal("LowMoves5", table.Board.movesBannerAnimator!.CurrentStateName);
         table.Host.StepSeconds(0.8);
         Assert.Equal("LowMoves5", table.Board.movesBannerAnimator!.CurrentStateName);
         Assert.Equal(Theme.Stop.ToVector4(), moves.Style.Color);

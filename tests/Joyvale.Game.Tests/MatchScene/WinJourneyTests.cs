@@ -63,7 +63,14 @@ public sealed class WinJourneyTests
         table.Paint(BlueOneSwapAwayAtTheTop);
 
         table.Swipe(3, 10, -1, 0);
-        table.StepUntil(() => table.Scene.AreGoalsComplete(), 600, "the goals to be met");
+        // The move's blue candies are still on their way to the goal as it is counted: it warns at no moment.
+        var seen = new List<string?>();
+        table.StepUntil(() =>
+        {
+            seen.Add(banner.CurrentStateName);
+            return table.Scene.AreGoalsComplete();
+        }, 600, "the goals to be met");
+        Assert.DoesNotContain(seen, s => s?.Contains("LowMoves", StringComparison.Ordinal) == true);
         Assert.Equal(M3GameStates.WaitingForBoard, table.Scene.GameState);
         table.Host.Step(2);
         Assert.DoesNotContain("LowMoves", banner.CurrentStateName);
@@ -105,6 +112,33 @@ public sealed class WinJourneyTests
         Assert.Equal(!goalsMet, banner.CurrentStateName!.Contains("LowMoves", StringComparison.Ordinal));
         Assert.Equal(!goalsMet, mascot.CurrentStateName == "Concerned");
         Assert.DoesNotContain(logged, t => t.StartsWith("Goal not complete: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>An orb swapped with a rocket wins only once its rockets have flown: the move that leaves five warns at no moment.</summary>
+    [Fact]
+    public void AnOrbAndRocketSwapThatWinsWarnsOfNoMovesLeftWhileItsRocketsFly()
+    {
+        using var table = new LevelTable(loaded: t => t.Board.currentLimit = 6);
+        var banner = table.Board.movesBannerAnimator!;
+        table.Host.Do(() =>
+        {
+            table.Board.RemoveTile(table.Board.GetTile(3, 5));
+            table.Board.RemoveTile(table.Board.GetTile(4, 5));
+            table.Board.CreatePowerupTile(3, 5, PowerupType.ColorOrb, false);
+            table.Board.CreatePowerupTile(4, 5, PowerupType.HorizontalFirework, false);
+        });
+        table.StepUntil(() => table.AtRest, 300, "the board at rest");
+        Assert.False(table.Scene.AreGoalsComplete());
+
+        table.Swipe(3, 5, 1, 0);
+        var seen = new List<string?>();
+        table.StepUntil(() =>
+        {
+            seen.Add(banner.CurrentStateName);
+            return table.Scene.AreGoalsComplete() && table.AtRest;
+        }, 900, "the goals to be met and the board to settle");
+        Assert.Equal(5, table.Board.currentLimit);
+        Assert.DoesNotContain(seen, s => s?.Contains("LowMoves", StringComparison.Ordinal) == true);
     }
 
     [Fact]

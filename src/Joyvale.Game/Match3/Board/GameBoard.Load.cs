@@ -123,6 +123,7 @@ public partial class GameBoard
         flyingTeddyBears.Clear();
         flyingFreezers.Clear();
         flyingCandies.Clear();
+        candiesOnTheirWay.Clear();
         flyingGoldfish.Clear();
         ForgetFlyingRockets();
         possibleSwaps.Clear();
@@ -156,6 +157,7 @@ public partial class GameBoard
         needsToDropPreLevelPowerups = needsToDropStreakPowerups = matchesLocked = false;
         // Delayed steps were dropped with the level, a booster's clear among them: none of them will end.
         pendingTimedSteps = 0;
+        pendingMatchSteps = 0;
         boosterCleared = null;
         tapToSkipBanner?.SetActive(false);
     }

@@ -65,6 +65,9 @@ public partial class GameBoard : Component
     public int consecutiveCascades;
     public int pendingTimedSteps;
 
+    /// <summary>The timed steps that are a match's hit or merge, among <see cref="pendingTimedSteps"/>.</summary>
+    public int pendingMatchSteps;
+
     // Gravity and spawning.
     public float fallSpeedModifier = 1f;
     public List<CandyColor> fiveCandyColors = [CandyColor.Blue, CandyColor.Red, CandyColor.Yellow, CandyColor.Purple, CandyColor.Green];

@@ -57,10 +57,26 @@ public partial class GameBoard
         if (origin is Candy candy)
         {
             var color = candy.color;
-            return () => new CandyCount(color).Apply(this);
+            candiesOnTheirWay[color] = CandiesOnTheirWay(color) + 1;
+            return () =>
+            {
+                candiesOnTheirWay[color] = Math.Max(0, CandiesOnTheirWay(color) - 1);
+                new CandyCount(color).Apply(this);
+            };
         }
         return () => origin.UpdateGameState(GameState);
     }
+
+    /// <summary>Candies of each colour flying to their goal, counted as they land.</summary>
+    readonly Dictionary<CandyColor, int> candiesOnTheirWay = [];
+
+    /// <summary>
+    /// How many candies of the colour are on their way to their goal and not yet counted: those flying, and
+    /// the uncovered ones a match holds for its hit (a merge's candies fly at once and are counted flying).
+    /// </summary>
+    public int CandiesOnTheirWay(CandyColor color) =>
+        candiesOnTheirWay.GetValueOrDefault(color)
+        + (candies.TryGetValue(color, out var list) ? list.Count(c => HeldByMatch(c) && Uncovered(c) && !tilesCreatingPowerups.Contains(c)) : 0);
 
     sealed record CandyCount(CandyColor Color)
     {

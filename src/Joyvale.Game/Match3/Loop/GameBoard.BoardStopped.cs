@@ -88,6 +88,20 @@ public partial class GameBoard
         return activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || pendingTimedSteps > 0;
     }
 
+    /// <summary>
+    /// Whether a move's work still goes off: a swap, an orb, a combo, a blast, a timed step other than a
+    /// match's hit or merge, or anything on the move but falling pieces and candies flying to their goals,
+    /// whose count is known as they leave.
+    /// </summary>
+    public bool IsMoveStillGoingOff()
+    {
+        if (currentlySwapping || wingedBombs.Count > 0 || flyingRockets.Count > 0 || spawningPopcorn.Count > 0 || flyingDispenserTicket.Count > 0
+            || flyingTeddyBears.Count > 0 || spawningTeddyBears.Count > 0 || flyingGoldfish.Count > 0 || flyingFreezers.Count > 0
+            || flyingColorOrbBall.Count > 0 || collectTicketParticles.Count > 0 || flyingTargetedFireworks.Count > 0)
+            return true;
+        return activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || pendingTimedSteps > pendingMatchSteps;
+    }
+
     public void CheckEndGame() => Host.CheckEndGame(this);
 
     /// <summary>Restarts the safety loop that refills empty spawners and stuck holes every 2 seconds.</summary>

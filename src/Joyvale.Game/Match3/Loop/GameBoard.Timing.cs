@@ -18,6 +18,19 @@ public partial class GameBoard
     /// <summary>A timed step that the level's end must wait for begins: the board counts as in motion until it ends.</summary>
     public void BeginTimedStep() => pendingTimedSteps++;
 
+    /// <summary>A match's hit or merge begins: a timed step whose pieces, and so what it collects, are already known.</summary>
+    void BeginMatchStep()
+    {
+        pendingMatchSteps++;
+        BeginTimedStep();
+    }
+
+    void EndMatchStep()
+    {
+        if (pendingMatchSteps > 0) pendingMatchSteps--;
+        EndTimedStep();
+    }
+
     /// <summary>
     /// A timed step has ended. When it was the last motion on the board, the board-stop test runs, so a
     /// board that came to rest here is judged as after a landing.

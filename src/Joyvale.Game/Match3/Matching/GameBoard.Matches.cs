@@ -153,7 +153,7 @@ public partial class GameBoard
             Host.Vibrate(HapticKind.LightImpact);
             foreach (var tile in tiles) tile.ShowExplosionFx();
         });
-        BeginTimedStep();
+        BeginMatchStep();
         After(half, () =>
         {
             SetDamageLocks(tiles, MatchLock, false);
@@ -162,7 +162,7 @@ public partial class GameBoard
         After(GameConstants.MatchShrinkDuration + 0.1f, () =>
         {
             foreach (var cell in involved) OnTileExit(cell.X, cell.Y, 0);
-            EndTimedStep();
+            EndMatchStep();
         });
     }
 

@@ -41,7 +41,7 @@ public partial class GameBoard
             tile.SetPositionAndDamageLock(MatchLock, true);
             tilesCreatingPowerups.Add(tile);
         }
-        BeginTimedStep();
+        BeginMatchStep();
         var meetingPoint = replaced.Node.Position;
         for (var i = 1; i <= match.tiles.Count; i++)
         {
@@ -86,7 +86,7 @@ public partial class GameBoard
         }
         foreach (var cell in matchCoords.Concat(neighborCoords))
             if (GetTile(cell.X, cell.Y) is null) OnTileExit(cell.X, cell.Y, 0);
-        EndTimedStep();
+        EndMatchStep();
     }
 
     /// <summary>Fires a powerup's effect at a cell where no powerup piece stands.</summary>
