@@ -77,30 +77,22 @@ public partial class GameBoard
     public bool IsGameInMotion() => IsBoardMoving() || GetBoardState() is M3GameStates.BoosterClicked or M3GameStates.BoosterUsed;
 
     /// <summary>Whether anything on the board itself still moves: falls, flights, orbs, combos, explosions and timed steps.</summary>
-    public bool IsBoardMoving()
-    {
-        if (tilesFalling.Count > 0) return true;
-        // Asked many times a frame while pieces move: the lists are read where they stand, with nothing gathered.
-        if (wingedBombs.Count > 0 || flyingRockets.Count > 0 || spawningPopcorn.Count > 0 || flyingDispenserTicket.Count > 0
-            || flyingTeddyBears.Count > 0 || spawningTeddyBears.Count > 0 || flyingCandies.Count > 0 || flyingGoldfish.Count > 0
-            || flyingFreezers.Count > 0 || flyingColorOrbBall.Count > 0 || collectTicketParticles.Count > 0 || flyingTargetedFireworks.Count > 0)
-            return true;
-        return activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || pendingTimedSteps > 0;
-    }
+    public bool IsBoardMoving() => tilesFalling.Count > 0 || flyingCandies.Count > 0 || IsWorkGoingOff(pendingTimedSteps);
 
     /// <summary>
     /// Whether a move's work still goes off: a swap, an orb, a combo, a blast, a timed step other than a
     /// match's hit or merge, or anything on the move but falling pieces and candies flying to their goals,
     /// whose count is known as they leave.
     /// </summary>
-    public bool IsMoveStillGoingOff()
-    {
-        if (currentlySwapping || wingedBombs.Count > 0 || flyingRockets.Count > 0 || spawningPopcorn.Count > 0 || flyingDispenserTicket.Count > 0
-            || flyingTeddyBears.Count > 0 || spawningTeddyBears.Count > 0 || flyingGoldfish.Count > 0 || flyingFreezers.Count > 0
-            || flyingColorOrbBall.Count > 0 || collectTicketParticles.Count > 0 || flyingTargetedFireworks.Count > 0)
-            return true;
-        return activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || pendingTimedSteps > pendingMatchSteps;
-    }
+    public bool IsMoveStillGoingOff() => currentlySwapping || IsWorkGoingOff(pendingTimedSteps - pendingMatchSteps);
+
+    /// <summary>Flights but the candies', orbs, combos, delayed explosions and the given number of timed steps.</summary>
+    bool IsWorkGoingOff(int timedSteps) =>
+        // Asked many times a frame while pieces move: the lists are read where they stand, with nothing gathered.
+        wingedBombs.Count > 0 || flyingRockets.Count > 0 || spawningPopcorn.Count > 0 || flyingDispenserTicket.Count > 0
+        || flyingTeddyBears.Count > 0 || spawningTeddyBears.Count > 0 || flyingGoldfish.Count > 0 || flyingFreezers.Count > 0
+        || flyingColorOrbBall.Count > 0 || collectTicketParticles.Count > 0 || flyingTargetedFireworks.Count > 0
+        || activeColorbombData.Count > 0 || rocketTntCombo is not null || IsExplosionWaitingForDelay || timedSteps > 0;
 
     public void CheckEndGame() => Host.CheckEndGame(this);
 
