@@ -21,7 +21,7 @@ public sealed class MenuDropDown : Popup
     const float EntriesTop = 230;
     const float EntryHeight = 130;
     const float EntrySpacing = 12;
-    const float BottomMargin = 36;
+    const float BottomMargin = 64;
 
     static PlayerData Player => GlobalManager.Instance.playerData;
 

@@ -16,7 +16,7 @@ public static class MenuDropDownTemplate
     const float OpenSeconds = 0.28f;
     const float CloseSeconds = 0.18f;
     // Wide enough that every language's captions keep one size down the column.
-    static readonly Vector2 EntrySize = new(600, 118);
+    static readonly Vector2 EntrySize = new(570, 118);
 
     static MenuDropDown Build()
     {
@@ -36,8 +36,8 @@ public static class MenuDropDownTemplate
         var touch = Kit.Picture(header, Theme.SolidSprite);
         touch.Color = Color.Clear;
         var profilePress = header.AddComponent<Button>();
-        var portrait = HudParts.Sprite(header, "Portrait", GlobalManager.DefaultAvatar, new Vector2(-230, 0), new Vector2(112, 112));
-        HudParts.Sprite(header, "Frame", "ui/panel/avatar_frame", new Vector2(-230, 0), new Vector2(140, 140));
+        var portrait = HudParts.Sprite(header, "Portrait", GlobalManager.DefaultAvatar, new Vector2(-210, 0), new Vector2(112, 112));
+        HudParts.Sprite(header, "Frame", "ui/panel/avatar_frame", new Vector2(-210, 0), new Vector2(140, 140));
         var name = HudParts.Text(header, "Name", Theme.Body with { Alignment = Motor.Text.TextAlignment.Left, FontSize = 46 }, new Vector2(90, 0), new Vector2(400, 110));
 
         var column = Kit.Box(panel, "Entries", new Vector2(0, -230), new Vector2(620, 900), new Vector2(0.5f, 1));
@@ -75,7 +75,7 @@ public static class MenuDropDownTemplate
         node.AddComponent<UiRect>().SetSize(EntrySize);
         var face = Kit.Picture(node, "ui/panel/list_row");
         face.DrawMode = SpriteDrawMode.Sliced;
-        HudParts.Sprite(node, "Icon", icon, new Vector2(-240, 0), new Vector2(84, 84));
+        HudParts.Sprite(node, "Icon", icon, new Vector2(-215, 0), new Vector2(84, 84));
         var caption = HudParts.Text(node, "Caption", Theme.Body with { Alignment = Motor.Text.TextAlignment.Left, FontSize = 44 }, new Vector2(50, 0), new Vector2(420, 90));
         caption.Node.AddComponent<LocalizedText>().Key = captionKey;
         node.AddComponent<MenuEntry>(e => e.isAvailable = isAvailable);

@@ -95,10 +95,10 @@ public sealed class ParkBarsTests : IDisposable
         var menu = park.Scene.PopupStack!.CurrentPopups.OfType<MenuDropDown>().Single();
         var entry = menu.Node.FindInDescendants("map")!;
         Assert.True(entry.ActiveInHierarchy);
-        // The panel ends just under the last entry it shows, whichever entries this park hides.
+        // The panel ends a margin under the last entry it shows, whichever entries this park hides.
         var last = menu.Node.FindInDescendants("Entries")!.Children.Last(c => c.ActiveSelf).GetComponent<UiRect>()!.WorldBounds;
         var panel = menu.panel!.WorldBounds;
-        Assert.InRange(last.Y - panel.Y, 20, 60);
+        Assert.InRange(last.Y - panel.Y, 40, 90);
         park.Tap(entry);
         park.Host.Step(30);
         Assert.False(menu.IsAlive);
