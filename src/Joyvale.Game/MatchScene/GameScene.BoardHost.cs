@@ -75,16 +75,18 @@ public partial class GameScene : IBoardHost
     {
         pendingLowMovesWarning = null;
         if (FirstUnmetGoal() is null) return;
-        pendingLowMovesWarning = (bannerState, barkerTrigger);
+        pendingLowMovesWarning = (bannerState, barkerTrigger, Board.currentLimit);
     }
 
-    (string BannerState, string BarkerTrigger)? pendingLowMovesWarning;
+    /// <summary>The held warning and the moves left it speaks of.</summary>
+    (string BannerState, string BarkerTrigger, int Moves)? pendingLowMovesWarning;
 
     /// <summary>Shows a held warning once the move's work is done and it has not won, or drops it when it has.</summary>
     void ShowPendingLowMovesWarning()
     {
         if (pendingLowMovesWarning is not { } warning) return;
-        if (GoalsMetCountingCandiesOnTheirWay() || IsGameFinished() || gameState == M3GameStates.WaitingForBoard)
+        // A move made meanwhile leaves the warning's count behind: it would tell of moves already spent.
+        if (warning.Moves != Board.currentLimit || GoalsMetCountingCandiesOnTheirWay() || IsGameFinished() || gameState == M3GameStates.WaitingForBoard)
         {
             pendingLowMovesWarning = null;
             return;

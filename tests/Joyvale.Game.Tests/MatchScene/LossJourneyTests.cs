@@ -104,6 +104,63 @@ public sealed class LossJourneyTests
         Assert.NotNull(quit?.OnLeaveAnalytics);
     }
 
+    /// <summary>
+    /// Two lines of one colour taken at once leave nothing counted on its way once their candies have landed,
+    /// so a later move that leaves five and cannot win still warns.
+    /// </summary>
+    [Fact]
+    public void CandiesOfTwoLinesTakenAtOnceAreNoLongerOnTheirWayOnceLandedAndTheNextMoveWarns()
+    {
+        using var table = new LevelTable(loaded: t =>
+        {
+            LevelTable.WithoutBlue(t);
+            t.Board.currentLimit = 6;
+        });
+        var goal = (CollectCandyGoal)table.Board.Level!.goals![0];
+        goal.amount = 10;
+        string[] rows = [.. RedOneSwapAway];
+        rows[0] = "BBBPRGYPR";
+        rows[2] = "BBBGYPRGY";
+        table.Paint(rows);
+        table.Host.Do(() => table.Board.HandleMatches(false, null, null));
+        table.Settle();
+        table.Host.StepSeconds(2);
+        Assert.Equal((6, 0), (table.Board.GameState.collectedCandies.GetValueOrDefault(CandyColor.Blue), table.Board.CandiesOnTheirWay(CandyColor.Blue)));
+
+        goal.amount = 7;
+        table.Paint(RedOneSwapAway);
+        table.Settle();
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Board.movesBannerAnimator!.CurrentStateName == "LowMoves5", 120, "the warning of a move that cannot win");
+    }
+
+    /// <summary>A warning held while a rocket flies is dropped when the player moves again meanwhile: it told of a move already spent.</summary>
+    [Fact]
+    public void AWarningHeldOverAnotherMoveIsDroppedNotShownLate()
+    {
+        using var table = new LevelTable(loaded: t =>
+        {
+            LevelTable.WithoutBlue(t);
+            t.Board.currentLimit = 6;
+        });
+        table.Paint(RedOneSwapAway);
+        table.Host.Do(() =>
+        {
+            table.Board.RemoveTile(table.Board.GetTile(4, 8));
+            table.Board.CreatePowerupTile(4, 8, PowerupType.VerticalFirework, false);
+        });
+        table.Settle();
+        table.Tap(4, 8);
+        table.Host.Step();
+        table.Swipe(3, 0, -1, 0);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            Assert.False(table.Board.currentLimit < 5 && table.Board.movesBannerAnimator!.CurrentStateName == "LowMoves5", $"\"5 moves left\" showed with {table.Board.currentLimit} left, {frame} frames on");
+            table.Host.Step();
+        }
+        Assert.Equal(4, table.Board.currentLimit);
+    }
+
     [Fact]
     public void AMoveThatLeavesFiveSweepsTheWarningAcrossWhileTheMovesLeftBurnRed()
     {

@@ -57,10 +57,10 @@ public partial class GameBoard
         if (origin is Candy candy)
         {
             var color = candy.color;
-            candiesOnTheirWay[color] = CandiesOnTheirWay(color) + 1;
+            candiesOnTheirWay[color] = candiesOnTheirWay.GetValueOrDefault(color) + 1;
             return () =>
             {
-                candiesOnTheirWay[color] = Math.Max(0, CandiesOnTheirWay(color) - 1);
+                candiesOnTheirWay[color] = Math.Max(0, candiesOnTheirWay.GetValueOrDefault(color) - 1);
                 new CandyCount(color).Apply(this);
             };
         }
@@ -72,11 +72,17 @@ public partial class GameBoard
 
     /// <summary>
     /// How many candies of the colour are on their way to their goal and not yet counted: those flying, and
-    /// the uncovered ones a match holds for its hit (a merge's candies fly at once and are counted flying).
+    /// the uncovered ones a match holds for its hit (a merge's candies fly at once and are counted flying),
+    /// unless a gift wrap of the colour may take those first.
     /// </summary>
-    public int CandiesOnTheirWay(CandyColor color) =>
-        candiesOnTheirWay.GetValueOrDefault(color)
-        + (candies.TryGetValue(color, out var list) ? list.Count(c => HeldByMatch(c) && Uncovered(c) && !tilesCreatingPowerups.Contains(c)) : 0);
+    public int CandiesOnTheirWay(CandyColor color)
+    {
+        var count = candiesOnTheirWay.GetValueOrDefault(color);
+        if (!candies.TryGetValue(color, out var list) || GetGiftWrapForColor(color) is { } wrap && wrap.CanCollectCandy()) return count;
+        foreach (var candy in list)
+            if (HeldByMatch(candy) && Uncovered(candy) && !tilesCreatingPowerups.Contains(candy)) count++;
+        return count;
+    }
 
     sealed record CandyCount(CandyColor Color)
     {

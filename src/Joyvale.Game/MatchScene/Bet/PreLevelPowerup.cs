@@ -20,9 +20,6 @@ public sealed class PreLevelPowerup : Component
 {
     public const int PurchaseAmount = 3;
 
-    // The bought count's badge wobbles about its size, swelling by about a third at first, as on the booster bar.
-    const float CountPop = 1.3f;
-    const float CountPopSeconds = 0.45f;
 
     public PowerupType Type;
     public Label? ValueText;
@@ -66,14 +63,7 @@ public sealed class PreLevelPowerup : Component
     /// The count that took the "+" badge's place pops once the buy popup has closed, so that the purchase
     /// is seen landing on the toggle rather than changing behind the closing offer.
     /// </summary>
-    void PopCount()
-    {
-        if (ValueCircle is not { ActiveSelf: true } badge) return;
-        var tweens = this.Tweens;
-        tweens.Cancel(badge);
-        badge.LocalScale = Vector3.One;
-        tweens.Scale(badge, CountPop, CountPopSeconds).SetEase(Ease.Punch).SetOwner(Node);
-    }
+    void PopCount() => CountBadge.Pop(this, ValueCircle);
 
     public void Init(BaseScene scene)
     {

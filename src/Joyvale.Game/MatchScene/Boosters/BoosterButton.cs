@@ -21,9 +21,6 @@ public class BoosterButton : Component
     /// <summary>Boosters a purchase adds.</summary>
     public const int PurchaseAmount = 3;
 
-    // The bought count's badge wobbles about its size, swelling by about a third at first.
-    const float CountPop = 1.3f;
-    const float CountPopSeconds = 0.45f;
 
     public AnimatedButton? AnimatedBoosterButton;
     public BoosterType boosterType;
@@ -113,14 +110,7 @@ public class BoosterButton : Component
     /// The count that took the "+" badge's place pops once the buy popup and its shade are gone, so that the
     /// purchase is seen landing on the bar rather than changing under the fading shade.
     /// </summary>
-    void PopCount()
-    {
-        if (amountGroup is not { ActiveSelf: true } badge) return;
-        var tweens = this.Tweens;
-        tweens.Cancel(badge);
-        badge.LocalScale = Vector3.One;
-        tweens.Scale(badge, CountPop, CountPopSeconds).SetEase(Ease.Punch).SetOwner(Node);
-    }
+    void PopCount() => CountBadge.Pop(this, amountGroup);
 
     public static void FireInventoryUseCall(BoosterType type)
     {
