@@ -58,6 +58,7 @@ public sealed partial class ParkMapScreen
     {
         if (animator is null) return;
         animator.Speed = 0;
+        if (pageInput is not null) pageInput.BlocksRaycasts = false;
         StartRoutine(OpenOnceDrawn(animator));
     }
 
@@ -65,6 +66,7 @@ public sealed partial class ParkMapScreen
     {
         yield return PictureWait.For(Engine);
         opening.Speed = 1;
+        if (pageInput is not null) pageInput.BlocksRaycasts = true;
     }
 
     protected override void Start()
@@ -109,17 +111,41 @@ public sealed partial class ParkMapScreen
         ShowHideTopBottomButtons();
     }
 
-    public void OnListTouched() => headerFollowsScroll = true;
+    /// <summary>
+    /// The player takes the list: from now on the header follows it, once the list has moved on from where it
+    /// stands at this moment by more than a nudge.
+    /// </summary>
+    public void OnListTouched()
+    {
+        if (headerFollowsScroll) return;
+        headerFollowsScroll = true;
+        touchedAt = scrollViewContent?.Node.Position.Y;
+    }
+
+    /// <summary>The list's height when the player took it, while the map's own name for the park still holds.</summary>
+    float? touchedAt;
 
     /// <summary>
     /// The park in view is the one whose part of the list crosses a reading line across the list: the park of the
-    /// last header or area, in list order, that stands at or above that line. The line runs with the scroll from
-    /// the list's top edge, with the list at its start, to its bottom edge at its end, so the first park is named
-    /// at the start and the last at the end, however short their stretches. Nothing above the line names the first park.
+    /// last header or area, in list order, whose top stands at or above that line. The line runs with the scroll
+    /// from the list's top edge, with the list at its start, to its bottom edge at its end, so the first park is
+    /// named at the start and the last at the end, however short their stretches. Nothing above the line names
+    /// the first park.
     /// </summary>
     void CheckSelectedPark()
     {
-        if (!GlobalManager.DoesInstanceExist() || scrollRect?.Node.GetComponent<Motor.Ui.UiRect>() is not { } viewport) return;
+        // The name the map gave the park it centred on holds through a nudge, until the list has moved a quarter of its height.
+        if (touchedAt is { } from && scrollViewContent is not null && scrollRect?.Node.GetComponent<Motor.Ui.UiRect>() is { } viewport)
+        {
+            if (Math.Abs(scrollViewContent.Node.Position.Y - from) < viewport.WorldBounds.Height / 4) return;
+            touchedAt = null;
+        }
+        if (ParkOnTheLine() is { } best && best != selectedParkData) SelectPark(best);
+    }
+
+    ParkData? ParkOnTheLine()
+    {
+        if (!GlobalManager.DoesInstanceExist() || scrollRect?.Node.GetComponent<Motor.Ui.UiRect>() is not { } viewport) return null;
         var list = viewport.WorldBounds;
         var line = list.Y + list.Height * Math.Clamp(scrollRect.NormalizedPosition.Y, 0, 1);
         ParkData? first = null, inView = null;
@@ -128,19 +154,19 @@ public sealed partial class ParkMapScreen
             first ??= park;
             if (Reaches(park, line)) inView = park;
         }
-        var best = inView ?? first;
-        if (best is null || best == selectedParkData) return;
-        SelectPark(best);
+        return inView ?? first;
     }
 
-    /// <summary>Whether the park's shown header or one of its areas stands at or above the height <paramref name="line"/>.</summary>
+    /// <summary>Whether the top of the park's shown header or of one of its areas stands at or above the height <paramref name="line"/>.</summary>
     bool Reaches(ParkData park, float line)
     {
-        if (parkIconElements.TryGetValue(park, out var header) && header.Node.ActiveSelf && header.Node.Position.Y >= line) return true;
+        if (parkIconElements.TryGetValue(park, out var header) && header.Node.ActiveSelf && TopOf(header.Node) >= line) return true;
         foreach (var section in park.ParkSectionDatas)
-            if (sectionIconElements.TryGetValue(section, out var entry) && entry.Node.Position.Y >= line) return true;
+            if (sectionIconElements.TryGetValue(section, out var entry) && TopOf(entry.Node) >= line) return true;
         return false;
     }
+
+    static float TopOf(Node node) => node.GetComponent<Motor.Ui.UiRect>() is { } rect ? rect.WorldBounds.YMax : node.Position.Y;
 
     public void SelectPark(ParkData parkData)
     {
@@ -167,14 +193,14 @@ public sealed partial class ParkMapScreen
 
     public void ScrollUp()
     {
-        headerFollowsScroll = true;
+        OnListTouched();
         if (currentSection is not null && currentSection.Node.Position.Y > 0) Centre(currentSection.Rect, animated: true);
         else if (sectionIconElements.Values.LastOrDefault() is { } last) Centre(last.Rect, animated: true);
     }
 
     public void ScrollDown()
     {
-        headerFollowsScroll = true;
+        OnListTouched();
         if (currentSection is not null && currentSection.Node.Position.Y < 0) Centre(currentSection.Rect, animated: true);
         else if (parkIconElements.Values.FirstOrDefault() is { } first) Centre(first.Node.GetComponent<Motor.Ui.UiRect>(), animated: true);
     }
@@ -211,6 +237,7 @@ public sealed partial class ParkMapScreen
     void NameParkOf(SectionIconElement section)
     {
         headerFollowsScroll = false;
+        touchedAt = null;
         if (GlobalManager.DoesInstanceExist() && ParkOf(section.sectionData) is { } park) SelectPark(park);
     }
 

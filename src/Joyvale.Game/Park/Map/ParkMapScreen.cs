@@ -30,6 +30,9 @@ public sealed partial class ParkMapScreen : Component
     public UiRect? topButton;
     public UiRect? bottomButton;
     public Animator? animator;
+
+    /// <summary>The page's input, off while the map waits unseen for its pictures.</summary>
+    public CanvasGroup? pageInput;
     public bool destroyOnClose = true;
     public Action? closeCallback;
     public readonly Dictionary<ParkData, ParkIconElement> parkIconElements = [];

@@ -25,8 +25,10 @@ public static class ParkMapTemplate
         var root = ParkLook.Layer(null, "ParkMap", SortingOrder);
         var page = new Node(Page, root);
         page.AddComponent<UiRect>().Stretch();
-        // The opening fades the whole page, cards and header with the backdrop, and holds it unseen until drawn.
+        // The opening fades the whole page, cards and header with the backdrop, and holds it unseen, and deaf to
+        // taps, until drawn.
         page.AddComponent<AlphaGroup>().Alpha = 0;
+        var hold = page.AddComponent<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; });
         var backdrop = Kit.Picture(page, "ui/map/backdrop");
 
         var header = ParkLook.Panel(page, "Header", Theme.PanelSprite, new Vector2(0, -190), new Vector2(1000, 260), new Vector2(0.5f, 1));
@@ -81,6 +83,7 @@ public static class ParkMapTemplate
             m.topButton = top.Node.GetComponent<UiRect>();
             m.bottomButton = bottom.Node.GetComponent<UiRect>();
             m.animator = animator;
+            m.pageInput = hold;
         });
         touch.Touched = map.OnListTouched;
         close.OnClick.AddListener(map.OnCloseButtonPressed);

@@ -189,11 +189,13 @@ public sealed class PresentationRulesTests
 
         // Opened, the map names the park of the area it centres on, and its own moves of the list keep that name.
         Assert.Same(parks[1], map.selectedParkData);
-        ScrollTo(0);
+        ScrollTo(0.3f);
         Assert.Same(parks[1], map.selectedParkData);
-        // Once the player takes the list, the header follows it.
-        game.Host.Do(map.OnListTouched);
-        ScrollTo(0.5f);
+        // The player takes the list with a short drag: the name holds while the list still shows that park.
+        var list = ParkScreensGame.Centre(map.scrollRect!.Node);
+        game.Host.Drag(list, list + new System.Numerics.Vector2(0, 30), frames: 4);
+        game.Host.Step(30);
+        Assert.Same(parks[1], map.selectedParkData);
         ScrollTo(0);
         Assert.Same(parks[^1], map.selectedParkData);
         Assert.Equal((true, false), (map.sliderContainer!.ActiveSelf, map.parkDoneMark!.ActiveSelf));
@@ -207,10 +209,16 @@ public sealed class PresentationRulesTests
             ScrollTo(y);
             named.Add(Array.IndexOf(parks, map.selectedParkData));
         }
+        Assert.Equal(named.Order(), named);
         Assert.Equal(Enumerable.Range(0, parks.Length), named.Distinct());
         ScrollTo(1);
         Assert.Same(parks[0], map.selectedParkData);
         Assert.Equal(Quillmar.Localization.Localizer.Localize(map.selectedParkData!.ParkNameLocalizationKey).Text, map.screenTitle!.Text);
+        // The header's bar shows the count of the park it names, whatever park it named before.
+        var fill = map.progressionSlider!.Node.FindChild("Fill")!.GetComponent<Motor.Ui.Image>()!;
+        game.Host.Do(() => map.SelectPark(parks[1]));
+        Assert.Equal(map.progressionSlider.NormalizedValue, fill.FillAmount, 0.001f);
+        Assert.True(fill.FillAmount < 1);
 
         game.Host.Do(() => map.SelectPark(parks[0]));
         Assert.Equal((false, true), (map.sliderContainer.ActiveSelf, map.parkDoneMark.ActiveSelf));
@@ -256,6 +264,9 @@ public sealed class PresentationRulesTests
             Assert.True(page.Alpha == 0, $"the map showed {frame} frames after it was asked for, with its art still pending");
             game.Host.Step();
         }
+        // Unseen, it is deaf to taps too: its close button under the player's finger does nothing yet.
+        game.Tap(map.Node.FindInDescendants("Close")!);
+        Assert.True(map.IsAlive && map.Node.ActiveInHierarchy, "the unseen map was closed by a tap");
         art.Release();
         game.Host.StepWhileWaiting(() => page.Alpha == 1, 60, TimeSpan.FromSeconds(30), "the map to open");
         Assert.Equal(0, sprites.Pending);
