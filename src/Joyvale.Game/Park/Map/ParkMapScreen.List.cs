@@ -184,9 +184,13 @@ public sealed partial class ParkMapScreen
         parkDoneMark?.SetActive(completed == total);
     }
 
+    /// <summary>How far the node stands above the middle of the screen the map covers (below it when negative).</summary>
+    float HeightOverMiddle(Node node) =>
+        node.Position.Y - (Node.GetComponent<Motor.Ui.UiRect>() is { } screen ? screen.WorldBounds.Center.Y : 0);
+
     void ShowHideTopBottomButtons()
     {
-        var show = currentSection is not null && currentSection.Node.Position.Y < -20;
+        var show = currentSection is not null && HeightOverMiddle(currentSection.Node) < -20;
         topButton?.Node.SetActive(show);
         bottomButton?.Node.SetActive(show);
     }
@@ -194,14 +198,14 @@ public sealed partial class ParkMapScreen
     public void ScrollUp()
     {
         OnListTouched();
-        if (currentSection is not null && currentSection.Node.Position.Y > 0) Centre(currentSection.Rect, animated: true);
+        if (currentSection is not null && HeightOverMiddle(currentSection.Node) > 0) Centre(currentSection.Rect, animated: true);
         else if (sectionIconElements.Values.LastOrDefault() is { } last) Centre(last.Rect, animated: true);
     }
 
     public void ScrollDown()
     {
         OnListTouched();
-        if (currentSection is not null && currentSection.Node.Position.Y < 0) Centre(currentSection.Rect, animated: true);
+        if (currentSection is not null && HeightOverMiddle(currentSection.Node) < 0) Centre(currentSection.Rect, animated: true);
         else if (parkIconElements.Values.FirstOrDefault() is { } first) Centre(first.Node.GetComponent<Motor.Ui.UiRect>(), animated: true);
     }
 

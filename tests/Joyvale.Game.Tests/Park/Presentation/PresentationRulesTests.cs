@@ -224,6 +224,34 @@ public sealed class PresentationRulesTests
         Assert.Equal((false, true), (map.sliderContainer.ActiveSelf, map.parkDoneMark.ActiveSelf));
     }
 
+    /// <summary>
+    /// The scroll buttons show while the current area lies below the middle of the screen, and the one that
+    /// leads up brings a current area lying above the middle back into view.
+    /// </summary>
+    [Fact]
+    public void TheMapsScrollButtonsShowWhileTheCurrentAreaLiesBelowTheMiddleAndLeadBackToIt()
+    {
+        using var game = new ParkGame();
+        var map = OpenMapInTheCastle(game);
+        var middle = map.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+        float Below() => middle - map.currentSection!.Node.Position.Y;
+
+        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 1));
+        game.Host.Step(5);
+        Assert.True(Below() > 20);
+        Assert.True(map.topButton!.Node.ActiveSelf && map.bottomButton!.Node.ActiveSelf, "the buttons hide with the current area below the middle");
+
+        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0));
+        game.Host.Step(5);
+        Assert.True(Below() < -20);
+        Assert.False(map.topButton.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons show with the current area above the middle");
+
+        game.Host.Do(map.ScrollUp);
+        game.Host.Step(120);
+        var list = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        Assert.InRange(map.currentSection!.Node.Position.Y, list.Y, list.YMax);
+    }
+
     [Fact]
     public void TheInfoOpenedOverTheMapLeavesTheListWhereThePlayerScrolledIt()
     {
