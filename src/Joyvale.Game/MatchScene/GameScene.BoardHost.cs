@@ -85,13 +85,27 @@ public partial class GameScene : IBoardHost
     void ShowPendingLowMovesWarning()
     {
         if (pendingLowMovesWarning is not { } warning) return;
-        // A move made meanwhile leaves the warning's count behind: it would tell of moves already spent.
-        if (warning.Moves != Board.currentLimit || GoalsMetCountingCandiesOnTheirWay() || IsGameFinished() || gameState == M3GameStates.WaitingForBoard)
-        {
-            pendingLowMovesWarning = null;
-            return;
-        }
-        if (Board.IsMoveStillGoingOff()) return;
+        // A move made meanwhile has settled it already; a count changed otherwise (more moves bought) leaves it behind.
+        if (warning.Moves != Board.currentLimit || IsLowMovesWarningNeedless()) pendingLowMovesWarning = null;
+        else if (!Board.IsMoveStillGoingOff()) ShowLowMovesWarning();
+    }
+
+    /// <summary>
+    /// The player moves again while a warning still waits on the last move's work: it shows now, while the
+    /// moves left still read what it tells, unless that work has met the goals meanwhile.
+    /// </summary>
+    public void BeforeMoveCounted()
+    {
+        if (pendingLowMovesWarning is not { } warning || warning.Moves != Board.currentLimit) return;
+        if (IsLowMovesWarningNeedless()) pendingLowMovesWarning = null;
+        else ShowLowMovesWarning();
+    }
+
+    bool IsLowMovesWarningNeedless() => GoalsMetCountingCandiesOnTheirWay() || IsGameFinished() || gameState == M3GameStates.WaitingForBoard;
+
+    void ShowLowMovesWarning()
+    {
+        if (pendingLowMovesWarning is not { } warning) return;
         pendingLowMovesWarning = null;
         Board.movesBannerAnimator?.Play(warning.BannerState);
         Board.barkerAnimator?.SetTrigger(warning.BarkerTrigger);
@@ -104,6 +118,9 @@ public partial class GameScene : IBoardHost
             if (goal.IsComplete(Board.GameState)) continue;
             if (goal is CollectCandyGoal candies
                 && Board.GameState.collectedCandies.GetValueOrDefault(candies.candyType) + Board.CandiesOnTheirWay(candies.candyType) >= candies.amount)
+                continue;
+            if (goal is CollectElementGoal { elementType: ElementType.GiftWrap } wraps
+                && Board.GameState.collectedElements.GetValueOrDefault(ElementType.GiftWrap) + Board.GiftWrapsFilledOnTheirWay() >= wraps.amount)
                 continue;
             return false;
         }

@@ -134,9 +134,9 @@ public sealed class LossJourneyTests
         table.StepUntil(() => table.Board.movesBannerAnimator!.CurrentStateName == "LowMoves5", 120, "the warning of a move that cannot win");
     }
 
-    /// <summary>A warning held while a rocket flies is dropped when the player moves again meanwhile: it told of a move already spent.</summary>
+    /// <summary>A warning held while a rocket flies shows as the player moves again, before that move is counted, and never tells of moves already spent.</summary>
     [Fact]
-    public void AWarningHeldOverAnotherMoveIsDroppedNotShownLate()
+    public void AWarningHeldWhenThePlayerMovesAgainShowsAsThatMoveIsCounted()
     {
         using var table = new LevelTable(loaded: t =>
         {
@@ -150,15 +150,15 @@ public sealed class LossJourneyTests
             table.Board.CreatePowerupTile(4, 8, PowerupType.VerticalFirework, false);
         });
         table.Settle();
+        var banner = table.Board.movesBannerAnimator!;
         table.Tap(4, 8);
         table.Host.Step();
+        Assert.Equal((5, "Idle"), (table.Board.currentLimit, banner.CurrentStateName));
         table.Swipe(3, 0, -1, 0);
-        for (var frame = 0; frame < 300; frame++)
-        {
-            Assert.False(table.Board.currentLimit < 5 && table.Board.movesBannerAnimator!.CurrentStateName == "LowMoves5", $"\"5 moves left\" showed with {table.Board.currentLimit} left, {frame} frames on");
-            table.Host.Step();
-        }
-        Assert.Equal(4, table.Board.currentLimit);
+        table.StepUntil(() => table.Board.currentLimit == 4, 60, "the second move counted");
+        // Shown as that move was counted: the ribbon has only just set off.
+        Assert.Equal("LowMoves5", banner.CurrentStateName);
+        Assert.True(banner.GetCurrentStateInfo().NormalizedTime * banner.GetCurrentStateInfo().Length < 0.2f);
     }
 
     [Fact]

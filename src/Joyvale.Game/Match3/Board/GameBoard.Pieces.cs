@@ -36,10 +36,24 @@ public partial class GameBoard
         elements.TryGetValue(type, out var list) ? [.. list.Where(e => !Uncovered(e))] : [];
 
     /// <summary>The first gift wrap of that colour that still takes hits.</summary>
-    public GiftWrap? GetGiftWrapForColor(CandyColor color) =>
-        elements.TryGetValue(ElementType.GiftWrap, out var list)
-            ? list.OfType<GiftWrap>().FirstOrDefault(g => g.Color == color && !g.DamageLocked())
-            : null;
+    public GiftWrap? GetGiftWrapForColor(CandyColor color)
+    {
+        // Asked for every candy goal on each frame a warning waits: a plain walk, with nothing gathered.
+        if (!elements.TryGetValue(ElementType.GiftWrap, out var list)) return null;
+        foreach (var element in list)
+            if (element is GiftWrap wrap && wrap.Color == color && !wrap.DamageLocked()) return wrap;
+        return null;
+    }
+
+    /// <summary>The gift wraps still on the board whose every remaining hit is a candy already on its way: each will be collected.</summary>
+    public int GiftWrapsFilledOnTheirWay()
+    {
+        if (!elements.TryGetValue(ElementType.GiftWrap, out var list)) return 0;
+        var filled = 0;
+        foreach (var element in list)
+            if (element is GiftWrap wrap && wrap.HP - wrap.collectedCandiesIncoming.Count <= 0) filled++;
+        return filled;
+    }
 
     /// <summary>A random free candy with nothing flying at it; used by winged bombs, the win sequence and the popcorn bucket.</summary>
     public Candy? GetRandomCandy() => Shuffled(GetCandies()).Find(c => !c.DamageLocked() && c.incomingThreats.Count == 0);

@@ -73,15 +73,17 @@ public partial class GameBoard
     /// <summary>
     /// How many candies of the colour are on their way to their goal and not yet counted: those flying, and
     /// the uncovered ones a match holds for its hit (a merge's candies fly at once and are counted flying),
-    /// unless a gift wrap of the colour may take those first.
+    /// less those a gift wrap of the colour still has room to take first.
     /// </summary>
     public int CandiesOnTheirWay(CandyColor color)
     {
-        var count = candiesOnTheirWay.GetValueOrDefault(color);
-        if (!candies.TryGetValue(color, out var list) || GetGiftWrapForColor(color) is { } wrap && wrap.CanCollectCandy()) return count;
+        var flying = candiesOnTheirWay.GetValueOrDefault(color);
+        if (!candies.TryGetValue(color, out var list)) return flying;
+        var held = 0;
         foreach (var candy in list)
-            if (HeldByMatch(candy) && Uncovered(candy) && !tilesCreatingPowerups.Contains(candy)) count++;
-        return count;
+            if (HeldByMatch(candy) && Uncovered(candy) && !tilesCreatingPowerups.Contains(candy)) held++;
+        var room = GetGiftWrapForColor(color) is { } wrap && wrap.CanCollectCandy() ? wrap.HP - wrap.collectedCandiesIncoming.Count : 0;
+        return flying + Math.Max(0, held - room);
     }
 
     sealed record CandyCount(CandyColor Color)

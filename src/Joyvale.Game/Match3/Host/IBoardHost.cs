@@ -58,6 +58,11 @@ public interface IBoardHost
 
     bool FtueActive => false;
 
+    /// <summary>A player move is about to be counted; the moves left still read as before it.</summary>
+    void BeforeMoveCounted()
+    {
+    }
+
     void OnMoveMade()
     {
     }

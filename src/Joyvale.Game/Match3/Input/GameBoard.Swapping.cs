@@ -175,6 +175,7 @@ public partial class GameBoard
         ClearSuggestedMatch();
         if (Level?.limitType == LimitType.Moves)
         {
+            Host.BeforeMoveCounted();
             var before = currentLimit;
             currentLimit = Math.Max(0, currentLimit - 1);
             if (currentLimit > 0 && before == 6) Host.PlayLowMovesWarning("LowMoves5", "Concerned");

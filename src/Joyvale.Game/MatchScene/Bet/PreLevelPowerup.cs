@@ -1,12 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Joyvale.Server.Routes;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
 using Joyvale.Source.Scenes;
 using Motor;
-using Motor.Mathematics;
-using Motor.Tweening;
 using Motor.Ui;
 using Protos;
 
@@ -19,7 +16,6 @@ namespace Joyvale.Source;
 public sealed class PreLevelPowerup : Component
 {
     public const int PurchaseAmount = 3;
-
 
     public PowerupType Type;
     public Label? ValueText;

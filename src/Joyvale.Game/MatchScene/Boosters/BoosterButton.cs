@@ -1,11 +1,8 @@
-using System.Numerics;
 using Joyvale.Server.Routes;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Scenes;
 using Motor;
 using Motor.Animation;
-using Motor.Mathematics;
-using Motor.Tweening;
 using Motor.Ui;
 using Protos;
 
@@ -20,7 +17,6 @@ public class BoosterButton : Component
 {
     /// <summary>Boosters a purchase adds.</summary>
     public const int PurchaseAmount = 3;
-
 
     public AnimatedButton? AnimatedBoosterButton;
     public BoosterType boosterType;

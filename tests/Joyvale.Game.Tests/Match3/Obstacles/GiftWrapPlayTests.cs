@@ -70,9 +70,10 @@ public class GiftWrapPlayTests
         {
             board.CollectDestroyedCandy(candy);
             board.CollectDestroyedCandy(candy);
-            Assert.Equal(2, wrap.collectedCandiesIncoming.Count);
+            Assert.Equal((2, 0), (wrap.collectedCandiesIncoming.Count, board.GiftWrapsFilledOnTheirWay()));
             board.CollectDestroyedCandy(candy);
             Assert.False(wrap.CanCollectCandy());
+            Assert.Equal(1, board.GiftWrapsFilledOnTheirWay());
             var toWrap = board.flyingCandies.Count;
             board.CollectDestroyedCandy(candy);
             Assert.Equal(3, wrap.collectedCandiesIncoming.Count);
@@ -81,7 +82,22 @@ public class GiftWrapPlayTests
 
         table.Host.StepUntil(() => board.GetElementOnTop(4, 3) is null && board.flyingCandies.Count == 0, 600, "the wrap to fill and leave");
         Assert.Equal(1, board.GameState.collectedCandies[CandyColor.Blue]);
-        Assert.Equal(0, wrap.HP);
+        Assert.Equal((0, 0), (wrap.HP, board.GiftWrapsFilledOnTheirWay()));
+    }
+
+    /// <summary>Two blue lines held by their match: the wrap has room for three, so the other three are on their way to the goal.</summary>
+    [Fact]
+    public void Held_candies_beyond_the_wraps_room_are_counted_on_their_way_to_the_goal()
+    {
+        using var table = Table();
+        var board = table.Board;
+        table.Paint("PRGY....", "GYRP....", "BBBGRYPG", "RYGPYGRY", "BBBYPRGP");
+        var (held, onTheirWay) = table.Host.Do(() =>
+        {
+            board.HandleMatches(false, null, null);
+            return (board.GetCandies(CandyColor.Blue).Count(c => c.DamageLocked()), board.CandiesOnTheirWay(CandyColor.Blue));
+        });
+        Assert.Equal((6, 3), (held, onTheirWay));
     }
 
     [Fact]
