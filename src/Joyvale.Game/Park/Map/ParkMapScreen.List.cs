@@ -184,13 +184,19 @@ public sealed partial class ParkMapScreen
         parkDoneMark?.SetActive(completed == total);
     }
 
-    /// <summary>How far the node stands above the middle of the screen the map covers (below it when negative).</summary>
-    float HeightOverMiddle(Node node) =>
-        node.Position.Y - (Node.GetComponent<Motor.Ui.UiRect>() is { } screen ? screen.WorldBounds.Center.Y : 0);
+    /// <summary>
+    /// How far the entry's middle stands above the middle of the list's view, where the map centres what it
+    /// brings in (below it when negative): an area just centred reads level with it at any window size.
+    /// </summary>
+    float HeightOverMiddle(SectionIconElement entry)
+    {
+        var view = scrollRect?.Viewport ?? scrollRect?.Node.GetComponent<Motor.Ui.UiRect>();
+        return entry.Rect.WorldBounds.Center.Y - (view?.WorldBounds.Center.Y ?? 0);
+    }
 
     void ShowHideTopBottomButtons()
     {
-        var show = currentSection is not null && HeightOverMiddle(currentSection.Node) < -20;
+        var show = currentSection is not null && HeightOverMiddle(currentSection) < -20;
         topButton?.Node.SetActive(show);
         bottomButton?.Node.SetActive(show);
     }
@@ -198,14 +204,14 @@ public sealed partial class ParkMapScreen
     public void ScrollUp()
     {
         OnListTouched();
-        if (currentSection is not null && HeightOverMiddle(currentSection.Node) > 0) Centre(currentSection.Rect, animated: true);
+        if (currentSection is not null && HeightOverMiddle(currentSection) > 0) Centre(currentSection.Rect, animated: true);
         else if (sectionIconElements.Values.LastOrDefault() is { } last) Centre(last.Rect, animated: true);
     }
 
     public void ScrollDown()
     {
         OnListTouched();
-        if (currentSection is not null && HeightOverMiddle(currentSection.Node) < 0) Centre(currentSection.Rect, animated: true);
+        if (currentSection is not null && HeightOverMiddle(currentSection) < 0) Centre(currentSection.Rect, animated: true);
         else if (parkIconElements.Values.FirstOrDefault() is { } first) Centre(first.Node.GetComponent<Motor.Ui.UiRect>(), animated: true);
     }
 
@@ -235,6 +241,8 @@ public sealed partial class ParkMapScreen
         if (currentSection is null) return;
         Centre(currentSection.Rect, animated);
         NameParkOf(currentSection);
+        // A list already standing there moves no scroll, so the buttons are judged here too.
+        ShowHideTopBottomButtons();
     }
 
     /// <summary>Names the park of the area the map has centred on, until the player scrolls the list.</summary>

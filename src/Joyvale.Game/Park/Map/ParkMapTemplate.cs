@@ -23,12 +23,17 @@ public static class ParkMapTemplate
     static ParkMapScreen Build()
     {
         var root = ParkLook.Layer(null, "ParkMap", SortingOrder);
+        // The map covers the park from its first frame: a tap on it never reaches what lies behind, even
+        // while its page waits unseen.
+        var cover = new Node("Cover", root);
+        cover.AddComponent<UiRect>().Stretch();
+        cover.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
         var page = new Node(Page, root);
         page.AddComponent<UiRect>().Stretch();
-        // The opening fades the whole page, cards and header with the backdrop, and holds it unseen, and deaf to
-        // taps, until drawn.
+        // The opening fades the whole page, cards and header with the backdrop, and holds it unseen, and its
+        // buttons deaf, until drawn.
         page.AddComponent<AlphaGroup>().Alpha = 0;
-        var hold = page.AddComponent<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; });
+        var hold = page.AddComponent<CanvasGroup>();
         var backdrop = Kit.Picture(page, "ui/map/backdrop");
 
         var header = ParkLook.Panel(page, "Header", Theme.PanelSprite, new Vector2(0, -190), new Vector2(1000, 260), new Vector2(0.5f, 1));

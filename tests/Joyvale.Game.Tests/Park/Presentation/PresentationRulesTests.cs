@@ -225,21 +225,28 @@ public sealed class PresentationRulesTests
     }
 
     /// <summary>
-    /// The scroll buttons show while the current area lies below the middle of the screen, and the one that
-    /// leads up brings a current area lying above the middle back into view.
+    /// The scroll buttons hide while the map has the current area centred, show while it lies below the middle
+    /// of the list's view, and the one that leads up brings a current area lying above the middle back into view.
     /// </summary>
     [Fact]
     public void TheMapsScrollButtonsShowWhileTheCurrentAreaLiesBelowTheMiddleAndLeadBackToIt()
     {
         using var game = new ParkGame();
         var map = OpenMapInTheCastle(game);
-        var middle = map.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
-        float Below() => middle - map.currentSection!.Node.Position.Y;
+        var middle = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+        float Below() => middle - map.currentSection!.Rect.WorldBounds.Center.Y;
+        Assert.InRange(Below(), -20, 20);
+        Assert.False(map.topButton!.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons show over the area the map has just centred");
 
         game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 1));
         game.Host.Step(5);
         Assert.True(Below() > 20);
         Assert.True(map.topButton!.Node.ActiveSelf && map.bottomButton!.Node.ActiveSelf, "the buttons hide with the current area below the middle");
+        // The one that leads down brings it back to the middle, and both hide.
+        game.Host.Do(map.ScrollDown);
+        game.Host.Step(120);
+        Assert.InRange(Below(), -20, 20);
+        Assert.False(map.topButton.Node.ActiveSelf || map.bottomButton.Node.ActiveSelf, "the buttons stay over the area brought back");
 
         game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0));
         game.Host.Step(5);
@@ -292,9 +299,13 @@ public sealed class PresentationRulesTests
             Assert.True(page.Alpha == 0, $"the map showed {frame} frames after it was asked for, with its art still pending");
             game.Host.Step();
         }
-        // Unseen, it is deaf to taps too: its close button under the player's finger does nothing yet.
+        // Unseen, it is deaf to taps too: its close button under the player's finger does nothing yet, and a tap
+        // over the park's build button does not reach the park behind it.
         game.Tap(map.Node.FindInDescendants("Close")!);
         Assert.True(map.IsAlive && map.Node.ActiveInHierarchy, "the unseen map was closed by a tap");
+        var menuClosed = scene.buildMenuController?.menuClosed ?? true;
+        game.Tap(scene.BuildButton());
+        Assert.Equal(menuClosed, scene.buildMenuController?.menuClosed ?? true);
         art.Release();
         game.Host.StepWhileWaiting(() => page.Alpha == 1, 60, TimeSpan.FromSeconds(30), "the map to open");
         Assert.Equal(0, sprites.Pending);
