@@ -24,7 +24,7 @@ public static class PreLevelPowerupTemplate
         var lockImage = Icon(node, "Lock", "ui/icon/lock", Vector2.Zero, 110).Node;
         lockImage.SetActive(false);
         var value = CountBadge(node);
-        var valueText = Kit.Text(value, "", Number with { FontSize = 44 }, inset: 6);
+        var valueText = Kit.Text(value, "", Number with { FontSize = 54 }, inset: 4);
         var check = Badge(node, "Check", "ui/button/round_go", RoundSize);
         Icon(check, "Tick", "ui/icon/check", Vector2.Zero, 56);
         // Drawn after the count and on the same spot: an empty powerup shows the plus alone.
@@ -60,7 +60,7 @@ public static class PreLevelPowerupTemplate
     /// The stock's dark pill as it shows: no wider than the round badges' faces, so the plus drawn on the
     /// same spot covers it whole, and short enough that its round ends stay inside that face.
     /// </summary>
-    public static readonly Vector2 CountSize = new(MathF.Floor(RoundSize.X * RoundFace), 56);
+    public static readonly Vector2 CountSize = new(MathF.Floor(RoundSize.X * RoundFace), 66);
 
     /// <summary>The counter art's height at which its end slices, each half of it, meet as whole half-circles.</summary>
     public const float CounterHeight = 96;
