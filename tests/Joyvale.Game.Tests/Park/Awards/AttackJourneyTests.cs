@@ -149,6 +149,12 @@ public sealed class AttackJourneyTests
         Assert.False(opponent.attackIcon!.Node.ActiveSelf);
         var award = opponent.attackResult!;
         Assert.False(award.success);
+        var frame = 0;
+        var blockHeardAt = new List<int>();
+        Motor.Audio.SoundEngine.Of(game.Host.Engine).EventPosted += (id, _) =>
+        {
+            if (id == SonvexIds.Events.PLAY_SFX_MOT_ATTACK_BLOCK) blockHeardAt.Add(frame);
+        };
         game.Tap(TargetButton(opponent), 2);
 
         var flow = opponent._attackFlowHandler!;
@@ -157,9 +163,16 @@ public sealed class AttackJourneyTests
         game.Host.StepUntil(() => guard.ActiveInHierarchy, 60 * 3, "the shield over the target");
         Assert.False(flow._collectButtonDefend!.Node.ActiveInHierarchy);
         var hammer = guard.FindChild("Hammer")!;
-        var (start, lowest) = (hammer.LocalPosition.Y, hammer.LocalPosition.Y);
-        while (guard.ActiveInHierarchy) { lowest = Math.Min(lowest, hammer.LocalPosition.Y); game.Host.Step(1); }
+        var (start, lowest, struckAt) = (hammer.LocalPosition.Y, hammer.LocalPosition.Y, 0);
+        for (frame = 1; guard.ActiveInHierarchy; frame++)
+        {
+            if (hammer.LocalPosition.Y < lowest) (lowest, struckAt) = (hammer.LocalPosition.Y, frame);
+            game.Host.Step(1);
+        }
         Assert.True(lowest < start - 200, $"the hammer came down from {start} to {lowest} only");
+        // The block is heard once, as the hammer meets the shield.
+        Assert.Single(blockHeardAt);
+        Assert.InRange(blockHeardAt[0], struckAt - 2, struckAt + 2);
         game.Host.StepUntil(() => flow._collectButtonDefend!.Node.ActiveInHierarchy, 60 * 6, "the defended panel");
         Assert.False(flow._collectButtonSuccess!.Node.ActiveInHierarchy);
         Collect(game, flow._collectButtonDefend!);
