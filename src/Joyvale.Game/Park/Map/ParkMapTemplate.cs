@@ -66,9 +66,13 @@ public static class ParkMapTemplate
         var scroll = viewport.AddComponent<ScrollView>(v => v.Content = content);
         var touch = viewport.AddComponent<ListTouch>();
         // A rail along each edge of the list, so the cards scroll out of sight under a finished edge
-        // rather than at a bare straight cut.
+        // rather than at a bare straight cut; a tap on a rail stays on it, never reaching a card beneath.
         foreach (var (name, y) in new[] { ("TopEdge", ViewportY + ViewportHeight / 2), ("BottomEdge", ViewportY - ViewportHeight / 2) })
-            ParkLook.Icon(page, name, "ui/map/edge", new Vector2(0, y), new Vector2(1000, 48)).PreserveAspect = false;
+        {
+            var rail = ParkLook.Icon(page, name, "ui/map/edge", new Vector2(0, y), new Vector2(1000, 48));
+            rail.PreserveAspect = false;
+            rail.RaycastTarget = true;
+        }
 
         var top = ScrollButton(page, "TopButton", new Vector2(440, 560), 90);
         var bottom = ScrollButton(page, "BottomButton", new Vector2(440, -820), -90);

@@ -326,6 +326,9 @@ public sealed class PresentationRulesTests
             .Select(c => c.GetComponent<Motor.Ui.UiRect>()!.WorldBounds).ToList();
         foreach (var edge in new[] { list.Y, list.YMax })
             Assert.Contains(over, r => r.Y <= edge && r.YMax >= edge && r.Width >= cards.Width * 0.8f);
+        // A tap on the bottom rail stays on it: the locked area half under it tells nothing.
+        game.Tap(map.Node.FindInDescendants("BottomEdge")!);
+        Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
     }
 
     /// <summary>Opens the map from a park settled in the second park's first area, set up as <paramref name="setUp"/> says.</summary>
