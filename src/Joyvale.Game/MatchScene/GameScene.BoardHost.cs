@@ -91,8 +91,8 @@ public partial class GameScene : IBoardHost
     }
 
     /// <summary>
-    /// The player moves again while a warning still waits on the last move's work: it shows now, while the
-    /// moves left still read what it tells, unless that work has met the goals meanwhile.
+    /// The player moves again while a warning still waits on the last move's work: it shows now, as that move
+    /// is counted, unless the work has met the goals meanwhile; dropped, it would never show at all.
     /// </summary>
     public void BeforeMoveCounted()
     {

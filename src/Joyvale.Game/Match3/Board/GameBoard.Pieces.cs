@@ -45,13 +45,21 @@ public partial class GameBoard
         return null;
     }
 
-    /// <summary>The gift wraps still on the board whose every remaining hit is a candy already on its way: each will be collected.</summary>
+    /// <summary>
+    /// The gift wraps still on the board whose every remaining hit is a candy already on its way, flying to it
+    /// or held by a match for the wrap that takes its colour next: each will be collected.
+    /// </summary>
     public int GiftWrapsFilledOnTheirWay()
     {
         if (!elements.TryGetValue(ElementType.GiftWrap, out var list)) return 0;
         var filled = 0;
         foreach (var element in list)
-            if (element is GiftWrap wrap && wrap.HP - wrap.collectedCandiesIncoming.Count <= 0) filled++;
+        {
+            if (element is not GiftWrap wrap) continue;
+            var room = wrap.HP - wrap.collectedCandiesIncoming.Count;
+            if (room > 0 && wrap.CanCollectCandy() && GetGiftWrapForColor(wrap.Color) == wrap) room -= CandiesHeldForTheirHit(wrap.Color);
+            if (room <= 0) filled++;
+        }
         return filled;
     }
 

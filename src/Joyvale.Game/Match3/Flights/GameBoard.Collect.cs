@@ -77,13 +77,19 @@ public partial class GameBoard
     /// </summary>
     public int CandiesOnTheirWay(CandyColor color)
     {
-        var flying = candiesOnTheirWay.GetValueOrDefault(color);
-        if (!candies.TryGetValue(color, out var list)) return flying;
+        var held = CandiesHeldForTheirHit(color);
+        var room = GetGiftWrapForColor(color) is { } wrap && wrap.CanCollectCandy() ? wrap.HP - wrap.collectedCandiesIncoming.Count : 0;
+        return candiesOnTheirWay.GetValueOrDefault(color) + Math.Max(0, held - room);
+    }
+
+    /// <summary>The uncovered candies of the colour a match holds for its hit, bound for a gift wrap or their goal; a merge's fly at once.</summary>
+    int CandiesHeldForTheirHit(CandyColor color)
+    {
+        if (!candies.TryGetValue(color, out var list)) return 0;
         var held = 0;
         foreach (var candy in list)
             if (HeldByMatch(candy) && Uncovered(candy) && !tilesCreatingPowerups.Contains(candy)) held++;
-        var room = GetGiftWrapForColor(color) is { } wrap && wrap.CanCollectCandy() ? wrap.HP - wrap.collectedCandiesIncoming.Count : 0;
-        return flying + Math.Max(0, held - room);
+        return held;
     }
 
     sealed record CandyCount(CandyColor Color)

@@ -75,7 +75,8 @@ public static class UIExtensions
         return scrollRect.NormalizedPosition.Y - NormalizeScrollDistance(scrollRect, 1, distance);
     }
 
-    static UiRect View(ScrollView scrollRect) =>
+    /// <summary>The rectangle the list is seen through: its viewport, else its own.</summary>
+    public static UiRect View(this ScrollView scrollRect) =>
         scrollRect.Viewport ?? scrollRect.GetComponent<UiRect>() ?? throw new InvalidOperationException($"{scrollRect} has no rectangle");
 
     static float Component(Vector2 size, int axis) => axis switch { 0 => size.X, 1 => size.Y, _ => 0f };

@@ -188,15 +188,15 @@ public sealed partial class ParkMapScreen
     /// How far the entry's middle stands above the middle of the list's view, where the map centres what it
     /// brings in (below it when negative): an area just centred reads level with it at any window size.
     /// </summary>
-    float HeightOverMiddle(SectionIconElement entry)
-    {
-        var view = scrollRect?.Viewport ?? scrollRect?.Node.GetComponent<Motor.Ui.UiRect>();
-        return entry.Rect.WorldBounds.Center.Y - (view?.WorldBounds.Center.Y ?? 0);
-    }
+    float HeightOverMiddle(SectionIconElement entry) => entry.Rect.WorldBounds.Center.Y - (scrollRect?.View().WorldBounds.Center.Y ?? 0);
 
+    /// <summary>
+    /// Both buttons show while the current area lies below the middle of the list's view and the list can still
+    /// scroll on towards it: one of the last areas, below the middle with the list at its end, brings none.
+    /// </summary>
     void ShowHideTopBottomButtons()
     {
-        var show = currentSection is not null && HeightOverMiddle(currentSection) < -20;
+        var show = currentSection is not null && HeightOverMiddle(currentSection) < -20 && scrollRect?.NormalizedPosition.Y > 0.001f;
         topButton?.Node.SetActive(show);
         bottomButton?.Node.SetActive(show);
     }
@@ -241,8 +241,6 @@ public sealed partial class ParkMapScreen
         if (currentSection is null) return;
         Centre(currentSection.Rect, animated);
         NameParkOf(currentSection);
-        // A list already standing there moves no scroll, so the buttons are judged here too.
-        ShowHideTopBottomButtons();
     }
 
     /// <summary>Names the park of the area the map has centred on, until the player scrolls the list.</summary>

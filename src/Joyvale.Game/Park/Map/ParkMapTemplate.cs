@@ -25,9 +25,7 @@ public static class ParkMapTemplate
         var root = ParkLook.Layer(null, "ParkMap", SortingOrder);
         // The map covers the park from its first frame: a tap on it never reaches what lies behind, even
         // while its page waits unseen.
-        var cover = new Node("Cover", root);
-        cover.AddComponent<UiRect>().Stretch();
-        cover.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        ParkLook.FullScreenButton(root, "Cover");
         var page = new Node(Page, root);
         page.AddComponent<UiRect>().Stretch();
         // The opening fades the whole page, cards and header with the backdrop, and holds it unseen, and its

@@ -85,19 +85,22 @@ public class GiftWrapPlayTests
         Assert.Equal((0, 0), (wrap.HP, board.GiftWrapsFilledOnTheirWay()));
     }
 
-    /// <summary>Two blue lines held by their match: the wrap has room for three, so the other three are on their way to the goal.</summary>
+    /// <summary>
+    /// Two blue lines held by their match: the wrap has room for three, so the other three are on their way to
+    /// the goal, and the wrap is as good as filled.
+    /// </summary>
     [Fact]
     public void Held_candies_beyond_the_wraps_room_are_counted_on_their_way_to_the_goal()
     {
         using var table = Table();
         var board = table.Board;
         table.Paint("PRGY....", "GYRP....", "BBBGRYPG", "RYGPYGRY", "BBBYPRGP");
-        var (held, onTheirWay) = table.Host.Do(() =>
+        var (held, onTheirWay, filled) = table.Host.Do(() =>
         {
             board.HandleMatches(false, null, null);
-            return (board.GetCandies(CandyColor.Blue).Count(c => c.DamageLocked()), board.CandiesOnTheirWay(CandyColor.Blue));
+            return (board.GetCandies(CandyColor.Blue).Count(c => c.DamageLocked()), board.CandiesOnTheirWay(CandyColor.Blue), board.GiftWrapsFilledOnTheirWay());
         });
-        Assert.Equal((6, 3), (held, onTheirWay));
+        Assert.Equal((6, 3, 1), (held, onTheirWay, filled));
     }
 
     [Fact]

@@ -259,6 +259,22 @@ public sealed class PresentationRulesTests
         Assert.InRange(map.currentSection!.Node.Position.Y, list.Y, list.YMax);
     }
 
+    /// <summary>The last area lies below the middle with the list at its end: no button could bring it nearer, so none shows.</summary>
+    [Fact]
+    public void TheMapsScrollButtonsStayHiddenOverALastAreaTheListCannotCentre()
+    {
+        using var game = new ParkGame();
+        var parks = game.Global.parkCollectionData.parkDatas;
+        var map = OpenMapAt(game, parks.Length - 1, parks[^1].ParkSectionDatas.Length - 1);
+        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0.5f));
+        game.Host.Step(5);
+        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0));
+        game.Host.Step(5);
+        var middle = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+        Assert.True(map.currentSection!.Rect.WorldBounds.Center.Y < middle - 20, "the last area stands at the middle of the list's end");
+        Assert.False(map.topButton!.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons show where neither can move the list");
+    }
+
     [Fact]
     public void TheInfoOpenedOverTheMapLeavesTheListWhereThePlayerScrolledIt()
     {
@@ -332,14 +348,16 @@ public sealed class PresentationRulesTests
     }
 
     /// <summary>Opens the map from a park settled in the second park's first area, set up as <paramref name="setUp"/> says.</summary>
-    static ParkMapScreen OpenMapInTheCastle(ParkGame game, Action<Section>? setUp = null)
+    static ParkMapScreen OpenMapInTheCastle(ParkGame game, Action<Section>? setUp = null) => OpenMapAt(game, 1, 1, setUp);
+
+    static ParkMapScreen OpenMapAt(ParkGame game, int park, int section, Action<Section>? setUp = null)
     {
         var scene = game.OpenSettled(0);
         game.Host.Do(() =>
         {
-            game.Player.parkLevel.Set(1);
-            game.Player.sectionLevel.Set(1);
-            game.Global.park = new Source.Park("Castle");
+            game.Player.parkLevel.Set(park);
+            game.Player.sectionLevel.Set(section);
+            game.Global.park = new Source.Park(game.Global.parkCollectionData.parkDatas[park].ParkLegacyId);
             game.Player.currentSection = new Section(SectionOwner.IsPlayer, game.Global);
             setUp?.Invoke(game.Player.currentSection);
             scene.OnParkMapClicked();
