@@ -190,13 +190,14 @@ public sealed partial class ParkMapScreen
     /// </summary>
     float HeightOverMiddle(SectionIconElement entry) => entry.Rect.WorldBounds.Center.Y - (scrollRect?.View().WorldBounds.Center.Y ?? 0);
 
-    /// <summary>
-    /// Both buttons show while the current area lies below the middle of the list's view and the list can still
-    /// scroll on towards it: one of the last areas, below the middle with the list at its end, brings none.
-    /// </summary>
+    // The list runs from the first park at its top down to the parks still ahead. The buttons show while the
+    // player has scrolled on ahead, so that the current area lies towards the list's start, above the middle
+    // of its view, and the list can still scroll back to it; each button leads its own way, to the current
+    // area when it lies that way, else to that end of the list.
+
     void ShowHideTopBottomButtons()
     {
-        var show = currentSection is not null && HeightOverMiddle(currentSection) < -20 && scrollRect?.NormalizedPosition.Y > 0.001f;
+        var show = currentSection is not null && HeightOverMiddle(currentSection) > 20 && scrollRect?.NormalizedPosition.Y < 0.999f;
         topButton?.Node.SetActive(show);
         bottomButton?.Node.SetActive(show);
     }
@@ -205,14 +206,14 @@ public sealed partial class ParkMapScreen
     {
         OnListTouched();
         if (currentSection is not null && HeightOverMiddle(currentSection) > 0) Centre(currentSection.Rect, animated: true);
-        else if (sectionIconElements.Values.LastOrDefault() is { } last) Centre(last.Rect, animated: true);
+        else if (sectionIconElements.Values.FirstOrDefault() is { } first) Centre(first.Rect, animated: true);
     }
 
     public void ScrollDown()
     {
         OnListTouched();
         if (currentSection is not null && HeightOverMiddle(currentSection) < 0) Centre(currentSection.Rect, animated: true);
-        else if (parkIconElements.Values.FirstOrDefault() is { } first) Centre(first.Node.GetComponent<Motor.Ui.UiRect>(), animated: true);
+        else if (sectionIconElements.Values.LastOrDefault() is { } last) Centre(last.Rect, animated: true);
     }
 
     /// <summary>A section still to be reached tells the player to finish the ones before it.</summary>

@@ -225,53 +225,61 @@ public sealed class PresentationRulesTests
     }
 
     /// <summary>
-    /// The scroll buttons hide while the map has the current area centred, show while it lies below the middle
-    /// of the list's view, and the one that leads up brings a current area lying above the middle back into view.
+    /// The scroll buttons hide while the map has the current area centred and while the player looks back up
+    /// the list; they show once the player has scrolled on ahead, and each leads its own way: up to the current
+    /// area above, down to the list's end.
     /// </summary>
     [Fact]
-    public void TheMapsScrollButtonsShowWhileTheCurrentAreaLiesBelowTheMiddleAndLeadBackToIt()
+    public void TheMapsScrollButtonsShowOnceThePlayerHasScrolledAheadAndEachLeadsItsWay()
     {
         using var game = new ParkGame();
         var map = OpenMapInTheCastle(game);
         var middle = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
-        float Below() => middle - map.currentSection!.Rect.WorldBounds.Center.Y;
-        Assert.InRange(Below(), -20, 20);
-        Assert.False(map.topButton!.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons show over the area the map has just centred");
+        float Above() => map.currentSection!.Rect.WorldBounds.Center.Y - middle;
+        bool Shown() => map.topButton!.Node.ActiveSelf && map.bottomButton!.Node.ActiveSelf;
+        bool Hidden() => !map.topButton!.Node.ActiveSelf && !map.bottomButton!.Node.ActiveSelf;
+        void ScrollTo(float y)
+        {
+            game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, y));
+            game.Host.Step(5);
+        }
+        void Press(Action button)
+        {
+            game.Host.Do(button);
+            game.Host.Step(120);
+        }
+        Assert.InRange(Above(), -20, 20);
+        Assert.True(Hidden(), "the buttons show over the area the map has just centred");
 
-        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 1));
-        game.Host.Step(5);
-        Assert.True(Below() > 20);
-        Assert.True(map.topButton!.Node.ActiveSelf && map.bottomButton!.Node.ActiveSelf, "the buttons hide with the current area below the middle");
-        // The one that leads down brings it back to the middle, and both hide.
-        game.Host.Do(map.ScrollDown);
-        game.Host.Step(120);
-        Assert.InRange(Below(), -20, 20);
-        Assert.False(map.topButton.Node.ActiveSelf || map.bottomButton.Node.ActiveSelf, "the buttons stay over the area brought back");
+        ScrollTo(1);
+        Assert.True(Above() < -20);
+        Assert.True(Hidden(), "the buttons show while the player looks back up the list");
 
-        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0));
-        game.Host.Step(5);
-        Assert.True(Below() < -20);
-        Assert.False(map.topButton.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons show with the current area above the middle");
+        ScrollTo(0);
+        Assert.True(Above() > 20);
+        Assert.True(Shown(), "the buttons hide with the player scrolled on ahead");
+        Press(map.ScrollUp);
+        Assert.InRange(Above(), -20, 20);
+        Assert.True(Hidden(), "the buttons stay over the area brought back");
 
-        game.Host.Do(map.ScrollUp);
-        game.Host.Step(120);
-        var list = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
-        Assert.InRange(map.currentSection!.Node.Position.Y, list.Y, list.YMax);
+        ScrollTo(0.3f);
+        Assert.True(Shown());
+        Press(map.ScrollDown);
+        Assert.Equal(0, map.scrollRect!.NormalizedPosition.Y, 0.01f);
     }
 
-    /// <summary>The last area lies below the middle with the list at its end: no button could bring it nearer, so none shows.</summary>
+    /// <summary>The first area lies above the middle with the list at its start: no button could bring it nearer, so none shows.</summary>
     [Fact]
-    public void TheMapsScrollButtonsStayHiddenOverALastAreaTheListCannotCentre()
+    public void TheMapsScrollButtonsStayHiddenOverAFirstAreaTheListCannotCentre()
     {
         using var game = new ParkGame();
-        var parks = game.Global.parkCollectionData.parkDatas;
-        var map = OpenMapAt(game, parks.Length - 1, parks[^1].ParkSectionDatas.Length - 1);
+        var map = OpenMapAt(game, 0, 0);
         game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0.5f));
         game.Host.Step(5);
-        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0));
+        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 1));
         game.Host.Step(5);
         var middle = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
-        Assert.True(map.currentSection!.Rect.WorldBounds.Center.Y < middle - 20, "the last area stands at the middle of the list's end");
+        Assert.True(map.currentSection!.Rect.WorldBounds.Center.Y > middle + 20, "the first area stands at the middle of the list's start");
         Assert.False(map.topButton!.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons show where neither can move the list");
     }
 
