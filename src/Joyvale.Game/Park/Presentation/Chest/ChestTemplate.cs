@@ -47,7 +47,8 @@ public static class ChestTemplate
         glow.Color = new Color(1f, 0.9f, 0.5f, 0.8f);
         var banner = ParkLook.Box(presentation, "Banner", new Vector2(0, 560), new Vector2(900, 200));
         Kit.Picture(banner, Theme.RibbonSprite).RaycastTarget = false;
-        ParkLook.Text(banner, "Title", "parkscreens_area_complete", Theme.RibbonTitle, new Vector2(0, 22), new Vector2(640, 120));
+        // The chest tells of its rewards: an area's completion has its own banner once the chest has paid.
+        ParkLook.Text(banner, "Title", "parkscreens_chest_rewards", Theme.RibbonTitle, new Vector2(0, 22), new Vector2(640, 120));
 
         var chest = ParkLook.Box(presentation, Chest, new Vector2(0, -180), new Vector2(520, 520));
         foreach (var tier in Tiers)
