@@ -23,17 +23,9 @@ public sealed partial class GlobalManager
 
     /// <summary>Seconds the bins' tutorial waits before it shows.</summary>
     public const float binFtueWaitTime = 2.9f;
-    const string StockPrefix = "ProfilePics/pic";
-    const string LegacyStockPrefix = "ProfilePics\\pic";
 
     /// <summary>The stock portraits in the order of their numbers.</summary>
-    public static readonly IReadOnlyList<string> Avatars =
-    [
-        "characters/avatar/01_cat", "characters/avatar/02_dog", "characters/avatar/03_bear", "characters/avatar/04_bunny",
-        "characters/avatar/05_fox", "characters/avatar/06_panda", "characters/avatar/07_owl", "characters/avatar/08_frog",
-        "characters/avatar/09_penguin", "characters/avatar/10_lion", "characters/avatar/11_monkey", "characters/avatar/12_clown",
-        "characters/avatar/13_girl", "characters/avatar/14_boy", "characters/avatar/15_robot",
-    ];
+    public static IReadOnlyList<string> Avatars => AvatarPictures.Sprites;
 
     public static string DefaultAvatar => AvatarByName(defaultAvatarPath)!;
 
@@ -72,18 +64,5 @@ public sealed partial class GlobalManager
         loadCallback(DefaultAvatar);
     }
 
-    /// <summary>The bots' avatar names, "male\image-N" and "female\image-N", each a portrait of its own among the stock ones.</summary>
-    static readonly (string Prefix, int Offset)[] BotPrefixes = [("male\\image-", 0), ("female\\image-", 7)];
-
-    static string? AvatarByName(string name)
-    {
-        if (Avatars.Contains(name)) return name;
-        foreach (var (prefix, offset) in BotPrefixes)
-            if (name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var bot))
-                return Avatars[(bot + offset) % Avatars.Count];
-        var number = name.StartsWith(StockPrefix, StringComparison.Ordinal) ? name[StockPrefix.Length..]
-            : name.StartsWith(LegacyStockPrefix, StringComparison.Ordinal) ? name[LegacyStockPrefix.Length..] : null;
-        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var index) && index >= 0
-            ? Avatars[index % Avatars.Count] : null;
-    }
+    static string? AvatarByName(string name) => AvatarPictures.ByName(name);
 }
