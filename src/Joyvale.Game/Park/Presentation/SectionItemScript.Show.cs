@@ -122,7 +122,19 @@ public sealed partial class SectionItemScript
         }
         cloudAnimator?.Play(CloudIdle);
         if (state.buildLevel == 0) Animator?.Play(Stage0DamagedIdle);
-        if (attackerImage is not null) attackerImage.SpriteName = AvatarPictures.Sprite(state.lastAttackerAvatar);
+        LoadLastAttackerPicture(state);
+    }
+
+    /// <summary>The last attacker's picture in the bubble: a portrait at once, a social-network picture once it has come.</summary>
+    void LoadLastAttackerPicture(SectionItemState state)
+    {
+        if (attackerImage is null) return;
+        attackerImage.SpriteName = AvatarPictures.Sprite(state.lastAttackerAvatar);
+        if (!GlobalManager.DoesInstanceExist()) return;
+        GlobalManager.Instance.LoadProfileImageAsync(state.lastAttackerAvatar, picture =>
+        {
+            if (IsAlive && picture is not null) attackerImage.SpriteName = picture;
+        }, state.lastAttackerFacebookId);
     }
 
     /// <summary>The last sprite stands for every level beyond the list; no sprite at all shows nothing.</summary>

@@ -82,10 +82,14 @@ public sealed class AttackedInParkJourneyTests
         var hit = states.FindIndex(s => s.buildState == BuildState.DAMAGED);
         Assert.True(hit >= 0);
         Assert.DoesNotContain(analytics.Events, e => e.Id == "UpdateShields");
+        var portrait = presentation._successOpponentImage!.SpriteName;
         Continue(game, presentation);
         Assert.Equal(NewsFeedActionType.ATTACK_SUCCEEDED, game.Global.newsFeed.newsFeedActions.elements.Last().type);
 
         var item = game.Player.currentSection.GetSectionItemAtIndex(hit)!;
+        // Shown afresh, the shut-down attraction's bubble holds the portrait its attack card showed.
+        game.Host.Do(scene.RefreshSection);
+        Assert.Equal(portrait, ((SectionItemScript)item.sectionItemScript!).attackerImage!.SpriteName);
         var cost = item.GetRepairCost(states[hit].buildLevel);
         var coins = game.Player.coins.balance;
         game.Tap(scene.BuildButton(), 40);

@@ -345,14 +345,21 @@ public sealed class PresentationRulesTests
         var list = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
         var cards = map.scrollViewContent!.WorldBounds;
         // Some picture drawn over the list, as wide as its cards, lies across each of its two edges.
-        var over = map.Node.FindChild("Page")!.Children.SkipWhile(c => c != map.scrollRect.Node).Skip(1)
+        var over = map.scrollRect.Node.Children.SkipWhile(c => c != map.scrollViewContent.Node).Skip(1)
             .Where(c => c.ActiveSelf && c.GetComponent<Motor.Ui.Image>() is not null)
             .Select(c => c.GetComponent<Motor.Ui.UiRect>()!.WorldBounds).ToList();
         foreach (var edge in new[] { list.Y, list.YMax })
             Assert.Contains(over, r => r.Y <= edge && r.YMax >= edge && r.Width >= cards.Width * 0.8f);
-        // A tap on the bottom rail stays on it: the locked area half under it tells nothing.
-        game.Tap(map.Node.FindInDescendants("BottomEdge")!);
+        // A tap on the bottom rail stays on it: the locked area half under it tells nothing; a drag begun on it
+        // moves the list as one begun on a card does.
+        var rail = map.Node.FindInDescendants("BottomEdge")!;
+        game.Tap(rail);
         Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
+        var before = map.scrollRect.NormalizedPosition.Y;
+        var from = ParkScreensGame.Centre(rail);
+        game.Host.Drag(from, from + new System.Numerics.Vector2(0, -200), frames: 6);
+        game.Host.Step(10);
+        Assert.True(map.scrollRect.NormalizedPosition.Y > before + 0.02f, $"the list stood at {map.scrollRect.NormalizedPosition.Y} after a drag from its rail, {before} before");
     }
 
     /// <summary>Opens the map from a park settled in the second park's first area, set up as <paramref name="setUp"/> says.</summary>
