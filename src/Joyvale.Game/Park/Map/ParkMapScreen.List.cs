@@ -127,10 +127,10 @@ public sealed partial class ParkMapScreen
 
     /// <summary>
     /// The park in view is the one whose part of the list crosses a reading line across the list: the park of the
-    /// last header or area, in list order, whose top stands at or above that line. The line runs with the scroll
-    /// from the list's top edge, with the list at its start, to its bottom edge at its end, so the first park is
-    /// named at the start and the last at the end, however short their stretches. Nothing above the line names
-    /// the first park.
+    /// last header or area, in list order, whose top stands at or above that line. The line lies across the
+    /// middle of the list's view, save within half a view of either end, where it runs out to the view's edge: at
+    /// the list's start it is the top edge and at its end the bottom edge, so the first park is named at the start
+    /// and the last at the end, however short their stretches. Nothing above the line names the first park.
     /// </summary>
     void CheckSelectedPark()
     {
@@ -145,9 +145,8 @@ public sealed partial class ParkMapScreen
 
     ParkData? ParkOnTheLine()
     {
-        if (!GlobalManager.DoesInstanceExist() || scrollRect?.Node.GetComponent<Motor.Ui.UiRect>() is not { } viewport) return null;
-        var list = viewport.WorldBounds;
-        var line = list.Y + list.Height * Math.Clamp(scrollRect.NormalizedPosition.Y, 0, 1);
+        if (!GlobalManager.DoesInstanceExist() || scrollRect is null || scrollViewContent is null) return null;
+        var line = ReadingLine(scrollRect.View().WorldBounds, scrollViewContent.WorldBounds);
         ParkData? first = null, inView = null;
         foreach (var park in GlobalManager.Instance.parkCollectionData.parkDatas)
         {
@@ -155,6 +154,15 @@ public sealed partial class ParkMapScreen
             if (Reaches(park, line)) inView = park;
         }
         return inView ?? first;
+    }
+
+    /// <summary>The reading line's height over a view of the list, from how far the list has scrolled from its start and has still to go.</summary>
+    static float ReadingLine(Motor.Drawing.Rect view, Motor.Drawing.Rect content)
+    {
+        var half = view.Height / 2;
+        var scrolled = content.YMax - view.YMax;
+        var toGo = content.Height - view.Height - scrolled;
+        return view.YMax - (Math.Clamp(scrolled, 0, half) + half - Math.Clamp(toGo, 0, half));
     }
 
     /// <summary>Whether the top of the park's shown header or of one of its areas stands at or above the height <paramref name="line"/>.</summary>
@@ -204,16 +212,24 @@ public sealed partial class ParkMapScreen
 
     public void ScrollUp()
     {
-        OnListTouched();
-        if (currentSection is not null && HeightOverMiddle(currentSection) > 0) Centre(currentSection.Rect, animated: true);
-        else if (sectionIconElements.Values.FirstOrDefault() is { } first) Centre(first.Rect, animated: true);
+        if (currentSection is not null && HeightOverMiddle(currentSection) > 0) BackToCurrent();
+        else if (sectionIconElements.Values.FirstOrDefault() is { } first) GlideTo(first);
     }
 
     public void ScrollDown()
     {
+        if (currentSection is not null && HeightOverMiddle(currentSection) < 0) BackToCurrent();
+        else if (sectionIconElements.Values.LastOrDefault() is { } last) GlideTo(last);
+    }
+
+    /// <summary>A glide back to the current area names its park, as the map's opening does.</summary>
+    void BackToCurrent() => CentreOnCurrent(animated: true);
+
+    /// <summary>A glide to an end of the list is the player's own scroll: the header follows it.</summary>
+    void GlideTo(SectionIconElement entry)
+    {
         OnListTouched();
-        if (currentSection is not null && HeightOverMiddle(currentSection) < 0) Centre(currentSection.Rect, animated: true);
-        else if (sectionIconElements.Values.LastOrDefault() is { } last) Centre(last.Rect, animated: true);
+        Centre(entry.Rect, animated: true);
     }
 
     /// <summary>A section still to be reached tells the player to finish the ones before it.</summary>

@@ -211,6 +211,18 @@ public sealed class PresentationRulesTests
         }
         Assert.Equal(named.Order(), named);
         Assert.Equal(Enumerable.Range(0, parks.Length), named.Distinct());
+        // Away from the ends it names the park whose area lies across the middle of the view.
+        var checkedAt = 0;
+        foreach (var y in new[] { 0.3f, 0.45f, 0.6f, 0.75f })
+        {
+            ScrollTo(y);
+            var middle = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+            var across = map.sectionIconElements.FirstOrDefault(e => e.Value.Rect.WorldBounds.Y <= middle && e.Value.Rect.WorldBounds.YMax >= middle).Key;
+            if (across is null) continue;
+            checkedAt++;
+            Assert.Contains(across, map.selectedParkData!.ParkSectionDatas);
+        }
+        Assert.True(checkedAt >= 2, $"an area lay across the middle at {checkedAt} of the places only");
         ScrollTo(1);
         Assert.Same(parks[0], map.selectedParkData);
         Assert.Equal(Quillmar.Localization.Localizer.Localize(map.selectedParkData!.ParkNameLocalizationKey).Text, map.screenTitle!.Text);
@@ -255,12 +267,18 @@ public sealed class PresentationRulesTests
         Assert.True(Above() < -20);
         Assert.True(Hidden(), "the buttons show while the player looks back up the list");
 
+        // Taken by the player, the header follows the list on to its end; the glide back names the current park again.
+        var list = ParkScreensGame.Centre(map.scrollRect!.Node);
+        game.Host.Drag(list, list + new System.Numerics.Vector2(0, -60), frames: 4);
+        game.Host.Step(30);
         ScrollTo(0);
         Assert.True(Above() > 20);
         Assert.True(Shown(), "the buttons hide with the player scrolled on ahead");
+        Assert.DoesNotContain(map.currentSection!.sectionData, map.selectedParkData!.ParkSectionDatas);
         Press(map.ScrollUp);
         Assert.InRange(Above(), -20, 20);
         Assert.True(Hidden(), "the buttons stay over the area brought back");
+        Assert.Contains(map.currentSection.sectionData, map.selectedParkData!.ParkSectionDatas);
 
         ScrollTo(0.3f);
         Assert.True(Shown());
