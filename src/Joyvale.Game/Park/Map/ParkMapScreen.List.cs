@@ -135,9 +135,9 @@ public sealed partial class ParkMapScreen
     void CheckSelectedPark()
     {
         // The name the map gave the park it centred on holds through a nudge, until the list has moved a quarter of its height.
-        if (touchedAt is { } from && scrollViewContent is not null && scrollRect?.Node.GetComponent<Motor.Ui.UiRect>() is { } viewport)
+        if (touchedAt is { } from && scrollViewContent is not null && scrollRect is not null)
         {
-            if (Math.Abs(scrollViewContent.Node.Position.Y - from) < viewport.WorldBounds.Height / 4) return;
+            if (Math.Abs(scrollViewContent.Node.Position.Y - from) < scrollRect.View().WorldBounds.Height / 4) return;
             touchedAt = null;
         }
         if (ParkOnTheLine() is { } best && best != selectedParkData) SelectPark(best);
@@ -156,13 +156,19 @@ public sealed partial class ParkMapScreen
         return inView ?? first;
     }
 
-    /// <summary>The reading line's height over a view of the list, from how far the list has scrolled from its start and has still to go.</summary>
-    static float ReadingLine(Motor.Drawing.Rect view, Motor.Drawing.Rect content)
+    /// <summary>
+    /// The reading line's height over a view of the list, from how far the list has scrolled from its start and
+    /// has still to go. It runs out to the edges over the first and last half view of scrolling, or over each half
+    /// of the scroll of a list shorter than two views; a list that cannot scroll is read from its top edge.
+    /// </summary>
+    internal static float ReadingLine(Motor.Drawing.Rect view, Motor.Drawing.Rect content)
     {
         var half = view.Height / 2;
         var scrolled = content.YMax - view.YMax;
         var toGo = content.Height - view.Height - scrolled;
-        return view.YMax - (Math.Clamp(scrolled, 0, half) + half - Math.Clamp(toGo, 0, half));
+        var run = Math.Min(half, Math.Max(scrolled + toGo, 0) / 2);
+        if (run <= 0) return view.YMax;
+        return view.YMax - (Math.Clamp(scrolled, 0, run) + run - Math.Clamp(toGo, 0, run)) * half / run;
     }
 
     /// <summary>Whether the top of the park's shown header or of one of its areas stands at or above the height <paramref name="line"/>.</summary>
@@ -205,9 +211,12 @@ public sealed partial class ParkMapScreen
 
     void ShowHideTopBottomButtons()
     {
-        var show = currentSection is not null && HeightOverMiddle(currentSection) > 20 && scrollRect?.NormalizedPosition.Y < 0.999f;
+        // Neither shows where pressing it could not move the list: none with the list at its start, where the
+        // current area above the middle is as near as it comes, and at the list's end not the way down.
+        var at = scrollRect?.NormalizedPosition.Y ?? 0;
+        var show = currentSection is not null && HeightOverMiddle(currentSection) > 20 && at < 0.999f;
         topButton?.Node.SetActive(show);
-        bottomButton?.Node.SetActive(show);
+        bottomButton?.Node.SetActive(show && at > 0.001f);
     }
 
     public void ScrollUp()

@@ -16,7 +16,7 @@ public static class ParkMapTemplate
 {
     public const int SortingOrder = 18;
     const string Page = "Page";
-    const float ViewportY = -150, ViewportHeight = 1560;
+    const float ViewportY = -150, ViewportHeight = 1560, RailHeight = 48;
 
     public static readonly Template<ParkMapScreen> Template = new("ParkMap", Build);
 
@@ -64,11 +64,11 @@ public static class ParkMapTemplate
         var scroll = viewport.AddComponent<ScrollView>(v => v.Content = content);
         var touch = viewport.AddComponent<ListTouch>();
         // A rail along each edge of the list, so the cards scroll out of sight under a finished edge
-        // rather than at a bare straight cut. The rails belong to the list: a drag or a wheel turn begun on
-        // one moves it, while a tap stays on the rail, never reaching a card beneath.
-        foreach (var (name, y) in new[] { ("TopEdge", ViewportHeight / 2), ("BottomEdge", -ViewportHeight / 2) })
+        // rather than at a bare straight cut. The rails belong to the list, inside the view it clips to: a drag
+        // or a wheel turn begun on one moves it, while a tap stays on the rail, never reaching a card beneath.
+        foreach (var (name, y) in new[] { ("TopEdge", ViewportHeight / 2 - RailHeight / 2), ("BottomEdge", RailHeight / 2 - ViewportHeight / 2) })
         {
-            var rail = ParkLook.Icon(viewport, name, "ui/map/edge", new Vector2(0, y), new Vector2(1000, 48));
+            var rail = ParkLook.Icon(viewport, name, "ui/map/edge", new Vector2(0, y), new Vector2(1000, RailHeight));
             rail.PreserveAspect = false;
             rail.RaycastTarget = true;
         }

@@ -53,6 +53,7 @@ public sealed partial class SectionItemScript
         lastBuildLevel = state.buildLevel;
         SetItemSprite(state.buildLevel, state.buildState);
         if (state.buildState == BuildState.BUILDABLE) StopSmoke();
+        attackerPictureRequest++;
         if (attackerImage is not null) attackerImage.SpriteName = AvatarPictures.Sprite(opponentProfileImage);
     }
 
@@ -68,17 +69,18 @@ public sealed partial class SectionItemScript
     public void LoadAttackerImageOnAttack()
     {
         if (attackerImage is null || !GlobalManager.DoesInstanceExist()) return;
+        var request = ++attackerPictureRequest;
         if (AccountRecoveryWrapper.IsFacebookLoggedIn())
         {
             AccountRecoveryWrapper.RetrieveMyProfilePicture(picture =>
             {
-                if (IsAlive && picture is not null) attackerImage.Sprite = picture;
+                if (IsAlive && picture is not null && request == attackerPictureRequest) attackerImage.Sprite = picture;
             });
             return;
         }
         GlobalManager.Instance.LoadProfileImageAsync(GlobalManager.Instance.playerData.profileImage, picture =>
         {
-            if (IsAlive && picture is not null) attackerImage.SpriteName = picture;
+            if (IsAlive && picture is not null && request == attackerPictureRequest) attackerImage.SpriteName = picture;
         }, null);
     }
 }

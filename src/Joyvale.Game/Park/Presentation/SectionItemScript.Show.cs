@@ -125,17 +125,24 @@ public sealed partial class SectionItemScript
         LoadLastAttackerPicture(state);
     }
 
-    /// <summary>The last attacker's picture in the bubble: a portrait at once, a social-network picture once it has come.</summary>
+    /// <summary>
+    /// The last attacker's picture in the bubble: its portrait at once; a social-network picture through the
+    /// profile loader once it has come, unless the bubble has been given another picture meanwhile.
+    /// </summary>
     void LoadLastAttackerPicture(SectionItemState state)
     {
         if (attackerImage is null) return;
+        var request = ++attackerPictureRequest;
         attackerImage.SpriteName = AvatarPictures.Sprite(state.lastAttackerAvatar);
-        if (!GlobalManager.DoesInstanceExist()) return;
+        if (state.lastAttackerAvatar != GlobalManager.FacebookImageName || !GlobalManager.DoesInstanceExist()) return;
         GlobalManager.Instance.LoadProfileImageAsync(state.lastAttackerAvatar, picture =>
         {
-            if (IsAlive && picture is not null) attackerImage.SpriteName = picture;
+            if (IsAlive && picture is not null && request == attackerPictureRequest) attackerImage.SpriteName = picture;
         }, state.lastAttackerFacebookId);
     }
+
+    /// <summary>Counts the pictures asked for the bubble, so that a late answer never covers a newer picture.</summary>
+    int attackerPictureRequest;
 
     /// <summary>The last sprite stands for every level beyond the list; no sprite at all shows nothing.</summary>
     public void SetItemSprite(int buildLevel, BuildState buildState)

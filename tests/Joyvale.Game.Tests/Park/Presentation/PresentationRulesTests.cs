@@ -271,19 +271,45 @@ public sealed class PresentationRulesTests
         var list = ParkScreensGame.Centre(map.scrollRect!.Node);
         game.Host.Drag(list, list + new System.Numerics.Vector2(0, -60), frames: 4);
         game.Host.Step(30);
-        ScrollTo(0);
+        ScrollTo(0.2f);
         Assert.True(Above() > 20);
         Assert.True(Shown(), "the buttons hide with the player scrolled on ahead");
+        // At the list's end only the way back up shows.
+        ScrollTo(0);
+        Assert.True(map.topButton!.Node.ActiveSelf && !map.bottomButton!.Node.ActiveSelf, "the down button shows at the list's end");
         Assert.DoesNotContain(map.currentSection!.sectionData, map.selectedParkData!.ParkSectionDatas);
         Press(map.ScrollUp);
         Assert.InRange(Above(), -20, 20);
         Assert.True(Hidden(), "the buttons stay over the area brought back");
+        Assert.Contains(map.currentSection.sectionData, map.selectedParkData!.ParkSectionDatas);
+        // The map's own glide gave that name: the list moved on by the map, not the player, keeps it.
+        ScrollTo(0);
         Assert.Contains(map.currentSection.sectionData, map.selectedParkData!.ParkSectionDatas);
 
         ScrollTo(0.3f);
         Assert.True(Shown());
         Press(map.ScrollDown);
         Assert.Equal(0, map.scrollRect!.NormalizedPosition.Y, 0.01f);
+    }
+
+    /// <summary>
+    /// The header's reading line over a view 1560 high: at the top edge with the list at its start, at the bottom
+    /// edge at its end, across the middle between, for lists of every length; a list that cannot scroll reads from its top.
+    /// </summary>
+    [Theory]
+    [InlineData(5000, 0, 1560)]
+    [InlineData(5000, 780, 780)]
+    [InlineData(5000, 2000, 780)]
+    [InlineData(5000, 3440, 0)]
+    [InlineData(1900, 0, 1560)]
+    [InlineData(1900, 170, 780)]
+    [InlineData(1900, 340, 0)]
+    [InlineData(1000, 0, 1560)]
+    public void TheMapsReadingLineRunsFromTheTopEdgeThroughTheMiddleToTheBottomEdge(float length, float scrolled, float line)
+    {
+        var view = new Motor.Drawing.Rect(0, 0, 1000, 1560);
+        var content = new Motor.Drawing.Rect(0, 1560 + scrolled - length, 1000, length);
+        Assert.Equal(line, ParkMapScreen.ReadingLine(view, content), 0.01f);
     }
 
     /// <summary>The first area lies above the middle with the list at its start: no button could bring it nearer, so none shows.</summary>
@@ -366,8 +392,9 @@ public sealed class PresentationRulesTests
         var over = map.scrollRect.Node.Children.SkipWhile(c => c != map.scrollViewContent.Node).Skip(1)
             .Where(c => c.ActiveSelf && c.GetComponent<Motor.Ui.Image>() is not null)
             .Select(c => c.GetComponent<Motor.Ui.UiRect>()!.WorldBounds).ToList();
+        // Each lies whole inside the view the list clips to, against its edge.
         foreach (var edge in new[] { list.Y, list.YMax })
-            Assert.Contains(over, r => r.Y <= edge && r.YMax >= edge && r.Width >= cards.Width * 0.8f);
+            Assert.Contains(over, r => r.Y >= list.Y - 0.5f && r.YMax <= list.YMax + 0.5f && (r.Y <= edge + 0.5f && r.YMax >= edge - 0.5f) && r.Width >= cards.Width * 0.8f);
         // A tap on the bottom rail stays on it: the locked area half under it tells nothing; a drag begun on it
         // moves the list as one begun on a card does.
         var rail = map.Node.FindInDescendants("BottomEdge")!;
