@@ -146,7 +146,8 @@ public sealed class SocialSignInTests : IDisposable
     {
         var delivered = new List<string?>();
         host.Do(() => GlobalManager.Instance.LoadProfileImageAsync(name, delivered.Add, null));
-        Assert.Equal([GlobalManager.Avatars[portrait]], delivered);        // A name stored on a shut-down attraction shows the same portrait over it.
+        Assert.Equal([GlobalManager.Avatars[portrait]], delivered);
+        // A name stored on a shut-down attraction shows the same portrait over it.
         Assert.Equal(GlobalManager.Avatars[portrait], AvatarPictures.Sprite(name));
     }
 
