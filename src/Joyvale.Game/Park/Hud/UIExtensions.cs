@@ -47,8 +47,10 @@ public static class UIExtensions
         scrollRect.NormalizedPosition = position with { Y = Math.Clamp(CenteredPosition(scrollRect, target), 0f, 1f) };
     }
 
-    public static void ScrollToCenterAnimated(this ScrollView scrollRect, UiRect target) =>
-        scrollRect.StartRoutine(ScrollAnimatedTo(scrollRect, CenteredPosition(scrollRect, target)));
+    public static void ScrollToCenterAnimated(this ScrollView scrollRect, UiRect target) => scrollRect.StartRoutine(GlideToCenter(scrollRect, target));
+
+    /// <summary>The glide that <see cref="ScrollToCenterAnimated"/> starts, for a caller that waits on its end.</summary>
+    public static IEnumerator GlideToCenter(this ScrollView scrollRect, UiRect target) => ScrollAnimatedTo(scrollRect, CenteredPosition(scrollRect, target));
 
     /// <summary>Glides to <paramref name="dest"/> in even steps, one a physics step, landing on it exactly.</summary>
     public static IEnumerator ScrollAnimatedTo(this ScrollView scrollRect, float dest)

@@ -231,8 +231,23 @@ public sealed partial class ParkMapScreen
         else if (sectionIconElements.Values.LastOrDefault() is { } last) GlideTo(last);
     }
 
-    /// <summary>A glide back to the current area names its park, as the map's opening does.</summary>
-    void BackToCurrent() => CentreOnCurrent(animated: true);
+    /// <summary>
+    /// A glide back to the current area: the header follows the list on its way, and once there names the area's
+    /// park, as the map's opening does.
+    /// </summary>
+    void BackToCurrent()
+    {
+        if (currentSection is null || scrollRect is null) return;
+        OnListTouched();
+        StartRoutine(GlideBack(currentSection, scrollRect));
+    }
+
+    IEnumerator GlideBack(SectionIconElement entry, Motor.Ui.ScrollView list)
+    {
+        Motor.Ui.UiLayout.Run(list.Content);
+        yield return list.GlideToCenter(entry.Rect);
+        NameParkOf(entry);
+    }
 
     /// <summary>A glide to an end of the list is the player's own scroll: the header follows it.</summary>
     void GlideTo(SectionIconElement entry)
