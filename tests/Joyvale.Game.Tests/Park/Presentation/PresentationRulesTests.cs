@@ -278,7 +278,11 @@ public sealed class PresentationRulesTests
         ScrollTo(0);
         Assert.True(map.topButton!.Node.ActiveSelf && !map.bottomButton!.Node.ActiveSelf, "the down button shows at the list's end");
         Assert.DoesNotContain(map.currentSection!.sectionData, map.selectedParkData!.ParkSectionDatas);
-        Press(map.ScrollUp);
+        // On its way the header keeps to the parks in view; it names the current park once the glide is there.
+        game.Host.Do(map.ScrollUp);
+        game.Host.Step(2);
+        Assert.DoesNotContain(map.currentSection.sectionData, map.selectedParkData!.ParkSectionDatas);
+        game.Host.Step(120);
         Assert.InRange(Above(), -20, 20);
         Assert.True(Hidden(), "the buttons stay over the area brought back");
         Assert.Contains(map.currentSection.sectionData, map.selectedParkData!.ParkSectionDatas);
