@@ -204,15 +204,15 @@ public sealed partial class ParkMapScreen
     /// </summary>
     float HeightOverMiddle(SectionIconElement entry) => entry.Rect.WorldBounds.Center.Y - (scrollRect?.View().WorldBounds.Center.Y ?? 0);
 
-    // The list runs from the first park at its top down to the parks still ahead. The buttons show while the
-    // player has scrolled on ahead, so that the current area lies towards the list's start, above the middle
-    // of its view, and the list can still scroll back to it; each button leads its own way, to the current
-    // area when it lies that way, else to that end of the list.
-
+    /// <summary>
+    /// The list runs from the first park at its top down to the parks still ahead. The buttons show while the
+    /// player has scrolled on ahead, so that the current area lies towards the list's start, above the middle of
+    /// its view; each leads its own way, to the current area when it lies that way, else to that end of the list.
+    /// Neither shows where pressing it could not move the list: none with the list at its start, where the current
+    /// area is as near as it comes, and at the list's end not the way down.
+    /// </summary>
     void ShowHideTopBottomButtons()
     {
-        // Neither shows where pressing it could not move the list: none with the list at its start, where the
-        // current area above the middle is as near as it comes, and at the list's end not the way down.
         var at = scrollRect?.NormalizedPosition.Y ?? 0;
         var show = currentSection is not null && HeightOverMiddle(currentSection) > 20 && at < 0.999f;
         topButton?.Node.SetActive(show);

@@ -78,9 +78,6 @@ public sealed partial class SectionItemScript
             });
             return;
         }
-        GlobalManager.Instance.LoadProfileImageAsync(GlobalManager.Instance.playerData.profileImage, picture =>
-        {
-            if (IsAlive && picture is not null && request == attackerPictureRequest) attackerImage.SpriteName = picture;
-        }, null);
+        GlobalManager.Instance.LoadProfileImageAsync(GlobalManager.Instance.playerData.profileImage, AttackerPictureFor(request), null);
     }
 }

@@ -135,14 +135,17 @@ public sealed partial class SectionItemScript
         var request = ++attackerPictureRequest;
         attackerImage.SpriteName = AvatarPictures.Sprite(state.lastAttackerAvatar);
         if (state.lastAttackerAvatar != GlobalManager.FacebookImageName || !GlobalManager.DoesInstanceExist()) return;
-        GlobalManager.Instance.LoadProfileImageAsync(state.lastAttackerAvatar, picture =>
-        {
-            if (IsAlive && picture is not null && request == attackerPictureRequest) attackerImage.SpriteName = picture;
-        }, state.lastAttackerFacebookId);
+        GlobalManager.Instance.LoadProfileImageAsync(state.lastAttackerAvatar, AttackerPictureFor(request), state.lastAttackerFacebookId);
     }
 
     /// <summary>Counts the pictures asked for the bubble, so that a late answer never covers a newer picture.</summary>
     int attackerPictureRequest;
+
+    /// <summary>Puts a loaded picture in the bubble, unless the item has gone or another picture was asked for since.</summary>
+    Action<string?> AttackerPictureFor(int request) => picture =>
+    {
+        if (IsAlive && picture is not null && request == attackerPictureRequest && attackerImage is not null) attackerImage.SpriteName = picture;
+    };
 
     /// <summary>The last sprite stands for every level beyond the list; no sprite at all shows nothing.</summary>
     public void SetItemSprite(int buildLevel, BuildState buildState)
