@@ -1,7 +1,10 @@
+using System.Numerics;
 using Joyvale.Game.Tests.MatchScene;
 using Joyvale.Game.Tests.Park.Presentation;
 using Joyvale.Game.Tests.Park.Scene;
 using Joyvale.Source;
+using Motor.Drawing;
+using Quillmar.Device;
 
 namespace Joyvale.Game.Tests.Park.Awards;
 
@@ -96,6 +99,48 @@ public sealed class AttackedInParkJourneyTests
         game.Tap(scene.buildMenuController!.buttons[hit].Node, 60 * 3);
         Assert.NotEqual(BuildState.DAMAGED, states[hit].buildState);
         Assert.Equal(coins - cost, game.Player.coins.balance);
+    }
+
+    [Fact]
+    public void AShutDownAttractionsSocialPictureComesLaterAndALateOneNeverCoversANewerPortrait()
+    {
+        const string First = "/40117/picture?type=square&width=512&height=512";
+        const string Second = "/40118/picture?type=square&width=512&height=512";
+        var social = new DesktopSocialNetwork();
+        social.Script(First, new GraphResult("", new Dictionary<string, object?>(), new Sprite("social/40117", new Vector2(64, 64))));
+        social.Script(Second, new GraphResult("", new Dictionary<string, object?>(), new Sprite("social/40118", new Vector2(64, 64))));
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, new RecordingAnalytics(), shields: 0);
+        var section = game.Player.currentSection!;
+        var item = section.GetAttackableSectionItems()[0];
+        var bubble = ((SectionItemScript)item.sectionItemScript!).attackerImage!;
+        // The park shows the shut-down attraction afresh, as on its next opening, once the damage has been presented.
+        void ShutDownBy(string facebookId, Action? meanwhile = null)
+        {
+            game.Host.Do(() =>
+            {
+                section.DamageSectionItem(item, GlobalManager.FacebookImageName, facebookId);
+                scene.RefreshSection();
+            });
+            game.Host.StepSeconds(2);
+            game.Host.Do(() =>
+            {
+                scene.RefreshSection();
+                meanwhile?.Invoke();
+            });
+        }
+        game.Host.Do(() => AccountRecoveryWrapper.Social = social);
+        ShutDownBy("40117");
+        var waiting = bubble.SpriteName;
+        game.Host.Step(3);
+        Assert.Equal("social/40117", bubble.SpriteName);
+        Assert.NotEqual("social/40117", waiting);
+
+        // Another attacker's portrait given while a download is on its way stays when the download lands.
+        ShutDownBy("40118", () => ((SectionItemScript)item.sectionItemScript!).UpdateItemFromAttackSuccess("ProfilePics/pic03"));
+        game.Host.Step(3);
+        Assert.Equal(2, social.Queries.Count);
+        Assert.Equal(AvatarPictures.Sprite("ProfilePics/pic03"), bubble.SpriteName);
     }
 
     /// <summary>Opens a screen over the park as the player does and gives back how the player closes it.</summary>
