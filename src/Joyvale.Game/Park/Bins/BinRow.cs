@@ -13,7 +13,7 @@ namespace Joyvale.Source;
 public sealed class BinRow : Component
 {
     /// <summary>From one bin's middle to the next.</summary>
-    public const float Spacing = 260;
+    public const float Spacing = 252;
 
     /// <summary>The share of the way left that a bin covers in a second's worth of frames, roughly.</summary>
     const float GlideRate = 14f;

@@ -19,10 +19,10 @@ public static class ChanceBinTemplate
     {
         var node = ParkLook.Box(panel, "ChanceBin", new Vector2(BinRow.SlotX(3, true), 0), InventoryBinTemplate.Size);
         var container = ParkLook.Box(node, "Container", Vector2.Zero, InventoryBinTemplate.Size);
-        var back = ParkLook.Panel(container, "Back", "ui/panel/counter", new Vector2(34, InventoryBinTemplate.BackY), InventoryBinTemplate.BackSize);
+        var back = ParkLook.Panel(container, "Back", "ui/panel/counter", new Vector2(InventoryBinTemplate.BackX, InventoryBinTemplate.BackY), InventoryBinTemplate.BackSize);
         back.RaycastTarget = false;
-        var jar = ParkLook.Icon(container, "Jar", "board/candy/blue", new Vector2(InventoryBinTemplate.JarX, 0), new Vector2(130, 130));
-        var meter = ParkLook.Meter(container, "Meter", new Vector2(44, -10), new Vector2(150, 42), Theme.MeterFillTint);
+        var jar = ParkLook.Icon(container, "Jar", "board/candy/blue", new Vector2(InventoryBinTemplate.JarX, 0), InventoryBinTemplate.JarSize);
+        var meter = ParkLook.Meter(container, "Meter", InventoryBinTemplate.MeterPosition, InventoryBinTemplate.MeterSize, Theme.MeterFillTint);
         if (meter.Node.FindChild("Fill")?.GetComponent<Motor.Ui.Image>() is { } fill) fill.Color = Blue;
         meter.MaxValue = 1;
         var percent = ParkLook.Text(container, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, InventoryBinTemplate.PercentPosition, InventoryBinTemplate.PercentSize);

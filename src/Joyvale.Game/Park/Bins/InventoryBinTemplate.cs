@@ -16,19 +16,25 @@ public static class InventoryBinTemplate
     /// <summary>One bin's box: four of them side by side fill the row under the wallet.</summary>
     public static readonly Vector2 Size = new(250, 150);
 
-    /// <summary>Where the jar stands in its bin, left of the meter; the shield's count and pointing hand keep to it.</summary>
-    public const float JarX = -70;
+    /// <summary>Where the jar stands in its bin, left of the meter, and its size; the shield's count and pointing hand keep to it.</summary>
+    public const float JarX = -64;
+    public static readonly Vector2 JarSize = new(120, 120);
 
-    /// <summary>The frame behind the meter: its centre height and size.</summary>
+    /// <summary>The frame behind the meter: its centre and size. Jar and frame together span 240 of the row's 252 to a bin, so four bins stand apart.</summary>
+    public const float BackX = 28;
     public const float BackY = -10;
-    public static readonly Vector2 BackSize = new(200, 90);
+    public static readonly Vector2 BackSize = new(176, 90);
+
+    /// <summary>The meter inside the frame, its left end under the jar.</summary>
+    public static readonly Vector2 MeterPosition = new(35, -10);
+    public static readonly Vector2 MeterSize = new(134, 42);
 
     /// <summary>
     /// Where the meter's percentage stands: its box rests on the frame's top border, so the digits and
     /// their outline sit just above the frame rather than across its rim.
     /// </summary>
     public static readonly Vector2 PercentSize = new(170, 50);
-    public static readonly Vector2 PercentPosition = new(44, BackY + (BackSize.Y + PercentSize.Y) / 2);
+    public static readonly Vector2 PercentPosition = new(MeterPosition.X, BackY + (BackSize.Y + PercentSize.Y) / 2);
 
     /// <summary>Places the three bins in the panel, left to right, and hands them to it.</summary>
     public static void Place(InventoryUIController panel)
@@ -43,14 +49,14 @@ public static class InventoryBinTemplate
     public static T Build<T>(Node parent, string name, string kind, string candy, Color colour, float x) where T : InventoryBin, new()
     {
         var node = ParkLook.Box(parent, name, new Vector2(x, 0), Size);
-        var back = ParkLook.Panel(node, "Back", "ui/panel/counter", new Vector2(34, BackY), BackSize);
+        var back = ParkLook.Panel(node, "Back", "ui/panel/counter", new Vector2(BackX, BackY), BackSize);
         back.RaycastTarget = false;
-        var jar = ParkLook.Icon(node, "Jar", "board/candy/" + candy, new Vector2(JarX, 0), new Vector2(130, 130));
-        ParkLook.Icon(jar.Node, "Emblem", "ui/icon/" + kind, new Vector2(0, -4), new Vector2(76, 76));
-        var glow = ParkLook.Icon(node, "Glow", "board/fx/glow", new Vector2(JarX, 0), new Vector2(210, 210));
+        var jar = ParkLook.Icon(node, "Jar", "board/candy/" + candy, new Vector2(JarX, 0), JarSize);
+        ParkLook.Icon(jar.Node, "Emblem", "ui/icon/" + kind, new Vector2(0, -4), JarSize * 0.58f);
+        var glow = ParkLook.Icon(node, "Glow", "board/fx/glow", new Vector2(JarX, 0), JarSize * 1.6f);
         glow.Node.SetAsFirstSibling();
         glow.Enabled = false;
-        var meter = ParkLook.Meter(node, "Meter", new Vector2(44, -10), new Vector2(150, 42), Theme.MeterFillTint);
+        var meter = ParkLook.Meter(node, "Meter", MeterPosition, MeterSize, Theme.MeterFillTint);
         if (meter.Node.FindChild("Fill")?.GetComponent<Image>() is { } fill) fill.Color = colour;
         var label = ParkLook.Text(node, "Percent", "", ParkLook.SmallNumber with { FontSize = 40 }, PercentPosition, PercentSize);
         meter.MaxValue = 1;

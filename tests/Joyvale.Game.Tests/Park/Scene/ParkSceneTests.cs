@@ -103,7 +103,12 @@ public sealed class ChanceBinTests
         var bins = scene.businessUi.inventoryUIController!;
         Motor.Ui.UiRect[] row = [.. new Motor.Component[] { bins.shieldInventoryBin!, bins.attackInventoryBin!, bins.raidInventoryBin!, meter }.Select(b => b.Node.GetComponent<Motor.Ui.UiRect>()!)];
         Assert.All(row, r => Assert.Same(bins.Node, r.Node.Parent));
-        Assert.Equal([(-390f, 0f), (-130f, 0f), (130f, 0f), (390f, 0f)], row.Select(r => (r.AnchoredPosition.X, r.AnchoredPosition.Y)));
+        const float S = BinRow.Spacing;
+        Assert.Equal([(-1.5f * S, 0f), (-S / 2, 0f), (S / 2, 0f), (1.5f * S, 0f)], row.Select(r => (r.AnchoredPosition.X, r.AnchoredPosition.Y)));
+        // Four in a row stand apart: each meter's frame ends before the next bin's jar begins.
+        var parts = row.Select(r => r.Node.FindChild("Container") ?? r.Node).ToArray();
+        for (var i = 1; i < parts.Length; i++)
+            Assert.True(Bounds(parts[i - 1].FindChild("Back")!).Max.X < Bounds(parts[i].FindChild("Jar")!).Min.X, $"{parts[i].Name}'s jar runs into the bin before it");
         // Each percentage stands above its meter's frame, clear of its top border.
         foreach (var bin in row.Select(r => r.Node.FindChild("Container") ?? r.Node))
             Assert.True(Bounds(bin.FindChild("Percent")!).Min.Y >= Bounds(bin.FindChild("Back")!).Max.Y - 0.01f, $"{bin.Name}'s percentage crosses its frame");
@@ -111,7 +116,7 @@ public sealed class ChanceBinTests
         game.Host.StepUntil(() => !meter.Node.ActiveSelf, 180, "the chance meter gone again");
         Assert.Equal((0, 0), (game.Player.chanceBinLevel.balance, game.Player.chanceBinLevelDelta.balance));
         game.Host.StepSeconds(1);
-        Assert.Equal([-260f, 0f, 260f], row.Take(3).Select(r => r.AnchoredPosition.X));
+        Assert.Equal([-S, 0f, S], row.Take(3).Select(r => r.AnchoredPosition.X));
         Assert.IsType<IdleState>(game.Current);
     }
 
@@ -178,22 +183,23 @@ public sealed class BinRowTests
         });
         game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
         var bins = scene.businessUi!.inventoryUIController!;
+        const float S = BinRow.Spacing;
         Motor.Ui.UiRect[] row = [.. new Motor.Component[] { bins.shieldInventoryBin!, bins.attackInventoryBin!, bins.raidInventoryBin! }.Select(b => b.Node.GetComponent<Motor.Ui.UiRect>()!)];
 
         // An area's finale puts the shield bin away.
         game.Host.Do(() => scene.businessUi.ShieldBinUI!.Node.SetActive(false));
         game.Host.StepSeconds(1);
-        Assert.Equal([-130f, 130f], row.Skip(1).Select(r => r.AnchoredPosition.X));
+        Assert.Equal([-S / 2, S / 2], row.Skip(1).Select(r => r.AnchoredPosition.X));
         // What lines up with the bins, as the candies flying to them do, takes the same places, and makes room
         // for the chance bin that is about to come.
         var binRow = bins.Node.GetComponent<BinRow>()!;
         Assert.Null(binRow.PlaceOf(bins.shieldInventoryBin!));
-        Assert.Equal([-130f, 130f], new[] { bins.attackInventoryBin!, (Motor.Component)bins.raidInventoryBin! }.Select(b => binRow.PlaceOf(b)));
-        Assert.Equal([-260f, 0f, 260f], new[] { bins.attackInventoryBin!, (Motor.Component)bins.raidInventoryBin!, scene.businessUi.chanceBinUI! }.Select(b => binRow.PlaceOf(b, chanceComing: true)));
+        Assert.Equal([-S / 2, S / 2], new[] { bins.attackInventoryBin!, (Motor.Component)bins.raidInventoryBin! }.Select(b => binRow.PlaceOf(b)));
+        Assert.Equal([-S, 0f, S], new[] { bins.attackInventoryBin!, (Motor.Component)bins.raidInventoryBin!, scene.businessUi.chanceBinUI! }.Select(b => binRow.PlaceOf(b, chanceComing: true)));
 
         game.Host.Do(() => scene.businessUi.ShieldBinUI!.Node.SetActive(true));
         game.Host.StepSeconds(1);
-        Assert.Equal([-260f, 0f, 260f], row.Select(r => r.AnchoredPosition.X));
+        Assert.Equal([-S, 0f, S], row.Select(r => r.AnchoredPosition.X));
     }
 
     [Fact]
@@ -219,7 +225,7 @@ public sealed class BinRowTests
             player.chanceBinLevelDelta.Set(5);
             scene.stateMachine.ChangeState(scene.collectBinsState);
         });
-        Assert.Equal([-260f, 0f, 260f], new[] { scene.binAwardAttack!, scene.binAwardRaid!, scene.binAwardChance! }.Select(a => a.initialPosition.X));
+        Assert.Equal([-BinRow.Spacing, 0f, BinRow.Spacing], new[] { scene.binAwardAttack!, scene.binAwardRaid!, scene.binAwardChance! }.Select(a => a.initialPosition.X));
     }
 
     [Fact]
