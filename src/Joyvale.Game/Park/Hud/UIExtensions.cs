@@ -52,7 +52,10 @@ public static class UIExtensions
     /// <summary>The glide that <see cref="ScrollToCenterAnimated"/> starts, for a caller that waits on its end.</summary>
     public static IEnumerator GlideToCenter(this ScrollView scrollRect, UiRect target) => ScrollAnimatedTo(scrollRect, CenteredPosition(scrollRect, target));
 
-    /// <summary>Glides to <paramref name="dest"/> in even steps, one a physics step, landing on it exactly.</summary>
+    /// <summary>
+    /// Glides to <paramref name="dest"/> in even steps, one a physics step, landing on it exactly. A list carried
+    /// past the destination meanwhile, as by the player's own scroll, ends the glide where it stands.
+    /// </summary>
     public static IEnumerator ScrollAnimatedTo(this ScrollView scrollRect, float dest)
     {
         dest = Math.Clamp(dest, 0f, 1f);
@@ -60,11 +63,13 @@ public static class UIExtensions
         while (true)
         {
             var position = scrollRect.NormalizedPosition;
-            if (Math.Abs(position.Y - dest) <= ArrivedDistance)
+            var left = dest - position.Y;
+            if (Math.Abs(left) <= ArrivedDistance)
             {
                 scrollRect.NormalizedPosition = position with { Y = dest };
                 yield break;
             }
+            if (left * step < 0) yield break;
             scrollRect.NormalizedPosition = position with { Y = position.Y + step };
             yield return Wait.FixedStep;
         }

@@ -117,6 +117,7 @@ public sealed partial class ParkMapScreen
     /// </summary>
     public void OnListTouched()
     {
+        StopGlide();
         if (headerFollowsScroll) return;
         headerFollowsScroll = true;
         touchedAt = scrollViewContent?.Node.Position.Y;
@@ -239,7 +240,22 @@ public sealed partial class ParkMapScreen
     {
         if (currentSection is null || scrollRect is null) return;
         OnListTouched();
-        StartRoutine(GlideBack(currentSection, scrollRect));
+        Glide(GlideBack(currentSection, scrollRect));
+    }
+
+    /// <summary>The map's own glide of the list, one at a time: a new one, or the player taking the list, stops it.</summary>
+    Routine? glide;
+
+    void Glide(IEnumerator routine)
+    {
+        StopGlide();
+        glide = StartRoutine(routine);
+    }
+
+    void StopGlide()
+    {
+        StopRoutine(glide);
+        glide = null;
     }
 
     IEnumerator GlideBack(SectionIconElement entry, Motor.Ui.ScrollView list)

@@ -9,8 +9,13 @@ public sealed partial class ParkMapScreen
     {
         if (scrollRect is null || target is null) return;
         UiLayout.Run(scrollRect.Content);
-        if (animated) scrollRect.ScrollToCenterAnimated(target);
-        else scrollRect.ScrollToCenter(target);
+        if (animated)
+        {
+            Glide(scrollRect.GlideToCenter(target));
+            return;
+        }
+        StopGlide();
+        scrollRect.ScrollToCenter(target);
     }
 
     partial void ShowToast(string text) => sectionScene?.ShowGenericToast(text);

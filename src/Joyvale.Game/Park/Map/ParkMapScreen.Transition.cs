@@ -24,11 +24,7 @@ public sealed partial class ParkMapScreen
         }
         var next = global.parkCollectionData.parkDatas[park].ParkSectionDatas[section];
         if (sectionIconElements.TryGetValue(next, out var entry)) currentSection = entry;
-        if (currentSection is not null)
-        {
-            Centre(currentSection.Rect, animated: true);
-            NameParkOf(currentSection);
-        }
+        if (currentSection is not null && scrollRect is not null) Glide(GlideBack(currentSection, scrollRect));
         yield return Wait.Seconds(0.5);
         currentSection?.SetState(SectionIconElement.SectionIconState.New);
         yield return Wait.Seconds(3);

@@ -296,6 +296,42 @@ public sealed class PresentationRulesTests
         Assert.Equal(0, map.scrollRect!.NormalizedPosition.Y, 0.01f);
     }
 
+    [Fact]
+    public void TheMapsGlideGivesWayToThePlayerAndToTheNextButtonPressed()
+    {
+        using var game = new ParkGame();
+        var map = OpenMapInTheCastle(game);
+        var list = map.scrollRect!;
+        var middle = list.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+        float Above() => map.currentSection!.Rect.WorldBounds.Center.Y - middle;
+        void Hold(float y) => game.Host.Do(() =>
+        {
+            list.Velocity = System.Numerics.Vector2.Zero;
+            list.NormalizedPosition = new System.Numerics.Vector2(0, y);
+        });
+
+        // A glide under way stops as the player takes the list, wherever the player then leaves it.
+        Hold(0.2f);
+        game.Host.Step(5);
+        game.Host.Do(map.ScrollUp);
+        game.Host.Step(3);
+        var centre = ParkScreensGame.Centre(list.Node);
+        game.Host.Drag(centre, centre + new System.Numerics.Vector2(0, 60), frames: 4);
+        Hold(0.95f);
+        game.Host.Step(90);
+        Assert.Equal(0.95f, list.NormalizedPosition.Y, 0.001f);
+
+        // Down, then up before the first glide is there: the list comes to rest on the current area, and the header names its park.
+        Hold(0.3f);
+        game.Host.Step(5);
+        game.Host.Do(map.ScrollDown);
+        game.Host.Step(3);
+        game.Host.Do(map.ScrollUp);
+        game.Host.Step(150);
+        Assert.InRange(Above(), -20, 20);
+        Assert.Contains(map.currentSection!.sectionData, map.selectedParkData!.ParkSectionDatas);
+    }
+
     /// <summary>
     /// The header's reading line over a view 1560 high: at the top edge with the list at its start, at the bottom
     /// edge at its end, across the middle between, for lists of every length; a list that cannot scroll reads from its top.
