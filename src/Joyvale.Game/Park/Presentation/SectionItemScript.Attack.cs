@@ -1,3 +1,5 @@
+using Motor.Drawing;
+
 namespace Joyvale.Source;
 
 /// <summary>The item as a target: the attack button in the opponent scene and the outcome of an attack.</summary>
@@ -65,19 +67,20 @@ public sealed partial class SectionItemScript
         cloudAnimator?.SetTrigger(CloudIn);
     }
 
-    /// <summary>The player, as the attacker of the opponent's item: the social network's picture when signed in with it, else the chosen stock picture.</summary>
+    /// <summary>
+    /// The player, as the attacker of the opponent's item: the chosen stock picture at once, so no earlier attacker
+    /// stays in the bubble, and the social network's picture over it once it comes when signed in with it.
+    /// </summary>
     public void LoadAttackerImageOnAttack()
     {
         if (attackerImage is null || !GlobalManager.DoesInstanceExist()) return;
-        var request = ++attackerPictureRequest;
-        if (AccountRecoveryWrapper.IsFacebookLoggedIn())
+        var show = AttackerPictureFor(++attackerPictureRequest);
+        GlobalManager.Instance.LoadProfileImageAsync(GlobalManager.Instance.playerData.profileImage, show, null);
+        if (!AccountRecoveryWrapper.IsFacebookLoggedIn()) return;
+        AccountRecoveryWrapper.RetrieveMyProfilePicture(picture =>
         {
-            AccountRecoveryWrapper.RetrieveMyProfilePicture(picture =>
-            {
-                if (IsAlive && picture is not null && request == attackerPictureRequest) attackerImage.Sprite = picture;
-            });
-            return;
-        }
-        GlobalManager.Instance.LoadProfileImageAsync(GlobalManager.Instance.playerData.profileImage, AttackerPictureFor(request), null);
+            Engine.Drawing().Sprites.Add(picture);
+            show(picture.Name);
+        });
     }
 }

@@ -114,6 +114,7 @@ public sealed partial class SectionItemScript
 
     void ShowDamaged(SectionItemState state, bool update)
     {
+        LoadLastAttackerPicture(state);
         if (update)
         {
             cloudAnimator?.SetTrigger(CloudIn);
@@ -122,7 +123,6 @@ public sealed partial class SectionItemScript
         }
         cloudAnimator?.Play(CloudIdle);
         if (state.buildLevel == 0) Animator?.Play(Stage0DamagedIdle);
-        LoadLastAttackerPicture(state);
     }
 
     /// <summary>

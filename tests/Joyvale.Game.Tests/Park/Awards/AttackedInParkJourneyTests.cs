@@ -114,33 +114,77 @@ public sealed class AttackedInParkJourneyTests
         var section = game.Player.currentSection!;
         var item = section.GetAttackableSectionItems()[0];
         var bubble = ((SectionItemScript)item.sectionItemScript!).attackerImage!;
-        // The park shows the shut-down attraction afresh, as on its next opening, once the damage has been presented.
-        void ShutDownBy(string facebookId, Action? meanwhile = null)
+        game.Host.Do(() =>
         {
-            game.Host.Do(() =>
-            {
-                section.DamageSectionItem(item, GlobalManager.FacebookImageName, facebookId);
-                scene.RefreshSection();
-            });
-            game.Host.StepSeconds(2);
-            game.Host.Do(() =>
-            {
-                scene.RefreshSection();
-                meanwhile?.Invoke();
-            });
-        }
-        game.Host.Do(() => AccountRecoveryWrapper.Social = social);
-        ShutDownBy("40117");
+            AccountRecoveryWrapper.Social = social;
+            section.DamageSectionItem(item, "ProfilePics/pic05");
+            scene.RefreshSection();
+        });
+        game.Host.StepSeconds(2);
+        // The server tells of the shut-down attraction's last attacker: a player known by their social-network id.
+        void AttackedBy(string facebookId, Action? meanwhile = null) => game.Host.Do(() =>
+        {
+            var state = item.GetSectionItemState(section)!;
+            (state.lastAttackerAvatar, state.lastAttackerFacebookId) = (GlobalManager.FacebookImageName, facebookId);
+            scene.RefreshSection();
+            meanwhile?.Invoke();
+        });
+        AttackedBy("40117");
         var waiting = bubble.SpriteName;
         game.Host.Step(3);
         Assert.Equal("social/40117", bubble.SpriteName);
         Assert.NotEqual("social/40117", waiting);
 
         // Another attacker's portrait given while a download is on its way stays when the download lands.
-        ShutDownBy("40118", () => ((SectionItemScript)item.sectionItemScript!).UpdateItemFromAttackSuccess("ProfilePics/pic03"));
+        AttackedBy("40118", () => ((SectionItemScript)item.sectionItemScript!).UpdateItemFromAttackSuccess("ProfilePics/pic03"));
         game.Host.Step(3);
         Assert.Equal(2, social.Queries.Count);
         Assert.Equal(AvatarPictures.Sprite("ProfilePics/pic03"), bubble.SpriteName);
+    }
+
+    [Fact]
+    public void AnAttractionShutDownAgainWhileAwayShowsItsNewAttacker()
+    {
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, new RecordingAnalytics(), shields: 0);
+        var section = game.Player.currentSection!;
+        var item = section.GetAttackableSectionItems()[0];
+        var bubble = ((SectionItemScript)item.sectionItemScript!).attackerImage!;
+        void ShutDownBy(string attacker)
+        {
+            game.Host.Do(() =>
+            {
+                section.DamageSectionItem(item, attacker);
+                scene.RefreshSection();
+            });
+            game.Host.StepSeconds(2);
+        }
+        ShutDownBy("ProfilePics/pic05");
+        Assert.Equal(AvatarPictures.Sprite("ProfilePics/pic05"), bubble.SpriteName);
+        // Hit again by another while the player was away: the park shows the change with the new attacker in the bubble.
+        ShutDownBy("ProfilePics/pic08");
+        Assert.Equal(AvatarPictures.Sprite("ProfilePics/pic08"), bubble.SpriteName);
+    }
+
+    [Fact]
+    public void AsTheAttackerThePlayerShowsTheirStockPictureAtOnceAndTheirSocialPictureOnceItComes()
+    {
+        var social = new DesktopSocialNetwork { AccessTokenUserId = "50221" };
+        social.Script("/50221/picture?type=square&width=512&height=512", new GraphResult("", new Dictionary<string, object?>(), new Sprite("social/50221", new Vector2(64, 64))));
+        using var game = new ParkGame();
+        BuiltPark(game, new RecordingAnalytics(), shields: 2);
+        var script = (SectionItemScript)game.Player.currentSection!.GetAttackableSectionItems()[0].sectionItemScript!;
+        game.Host.Do(() =>
+        {
+            GameInitializer.Platform = new Joyvale.Game.Tests.Startup.FakePlatform { Account = new Popups.ProfileJourneyTests.LinkedAccount() };
+            AccountRecoveryWrapper.Social = social;
+            game.Player.profileImage.Set(3);
+            script.UpdateItemFromAttackSuccess("ProfilePics/pic05");
+            script.LoadAttackerImageOnAttack();
+        });
+        Assert.Equal(GlobalManager.Avatars[3], script.attackerImage!.SpriteName);
+        game.Host.Step(3);
+        Assert.Equal("social/50221", script.attackerImage.SpriteName);
     }
 
     /// <summary>Opens a screen over the park as the player does and gives back how the player closes it.</summary>

@@ -123,7 +123,7 @@ public sealed class ProfileJourneyTests
     }
 
     /// <summary>An account already linked to the social network.</summary>
-    sealed class LinkedAccount : Quillmar.Platform.IPlatformAccountManager
+    internal sealed class LinkedAccount : Quillmar.Platform.IPlatformAccountManager
     {
         public void CreateOrAuthenticate(Action<Quillmar.Platform.IPlatformAuthenticationResult>? callback) { }
 
