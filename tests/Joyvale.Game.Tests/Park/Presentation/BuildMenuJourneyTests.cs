@@ -33,6 +33,36 @@ public sealed class BuildMenuJourneyTests
     }
 
     [Fact]
+    public void TheMenuGreysTheCardsTheCoinsDoNotCoverFromItsOpeningOn()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(450);
+        var menu = scene.buildMenuController!;
+        Color[] Shown() => [.. menu.buttons.Take(2).Select(b => b._backgroundImage!.Color)];
+        var (covered, uncovered) = (menu.buttons[0].normalMaterial, menu.buttons[0].cantAffordMaterial);
+
+        game.Tap(scene.BuildButton(), 40);
+        Assert.Equal(("400", "500"), (menu.buttons[0]._buildingCost!.Text, menu.buttons[1]._buildingCost!.Text));
+        Assert.Equal([covered, uncovered], Shown());
+        game.Host.Do(() => menu.OnCloseClicked());
+        game.Host.StepUntil(() => !menu.canvas!.Node.ActiveInHierarchy, 120, "the menu gone");
+
+        // Opened again with fewer coins than any price, every card is grey.
+        game.Host.Do(() => game.Player.coins.Set(100));
+        game.Tap(scene.BuildButton(), 40);
+        Assert.Equal([uncovered, uncovered], Shown());
+
+        // A build that spends the coins greys the rest, and they stay grey once its presentation is over.
+        game.Host.Do(() => game.Player.coins.Set(450));
+        game.Host.Step(2);
+        Assert.Equal([covered, uncovered], Shown());
+        game.Tap(menu.buttons[0].Node);
+        Assert.Equal(50, game.Player.coins.balance);
+        game.Host.StepSeconds(6);
+        Assert.Equal([uncovered, uncovered], Shown());
+    }
+
+    [Fact]
     public void ABuildsZoomLandsTheAttractionAboveTheOpenSheetAndAClosedMenuLeavesTheZoomWhereItWas()
     {
         using var game = new ParkGame();
