@@ -47,7 +47,8 @@ public static class UIExtensions
         scrollRect.NormalizedPosition = position with { Y = Math.Clamp(CenteredPosition(scrollRect, target), 0f, 1f) };
     }
 
-    public static void ScrollToCenterAnimated(this ScrollView scrollRect, UiRect target) => scrollRect.StartRoutine(GlideToCenter(scrollRect, target));
+    /// <summary>Starts the glide on the scroll view and gives it back, for a caller that may stop it.</summary>
+    public static Routine ScrollToCenterAnimated(this ScrollView scrollRect, UiRect target) => scrollRect.StartRoutine(GlideToCenter(scrollRect, target));
 
     /// <summary>The glide that <see cref="ScrollToCenterAnimated"/> starts, for a caller that waits on its end.</summary>
     public static IEnumerator GlideToCenter(this ScrollView scrollRect, UiRect target) => ScrollAnimatedTo(scrollRect, CenteredPosition(scrollRect, target));

@@ -249,13 +249,20 @@ public sealed partial class ParkMapScreen
     void Glide(IEnumerator routine)
     {
         StopGlide();
+        StopDrift();
         glide = StartRoutine(routine);
     }
 
     void StopGlide()
     {
-        StopRoutine(glide);
+        glide?.Stop();
         glide = null;
+    }
+
+    /// <summary>A glide starts from rest: the drift the player's last fling left in the list would carry it on past.</summary>
+    void StopDrift()
+    {
+        if (scrollRect is not null) scrollRect.Velocity = System.Numerics.Vector2.Zero;
     }
 
     IEnumerator GlideBack(SectionIconElement entry, Motor.Ui.ScrollView list)
@@ -285,7 +292,7 @@ public sealed partial class ParkMapScreen
     /// </summary>
     public void OnInfoButtonPressed()
     {
-        if (scrollRect is not null) scrollRect.Velocity = System.Numerics.Vector2.Zero;
+        StopDrift();
         OpenInfo(Localizer.Localize("park_rewards").Text, Localizer.Localize("complete_park_sections").Text);
     }
 

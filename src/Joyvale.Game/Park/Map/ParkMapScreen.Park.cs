@@ -9,13 +9,14 @@ public sealed partial class ParkMapScreen
     {
         if (scrollRect is null || target is null) return;
         UiLayout.Run(scrollRect.Content);
-        if (animated)
+        StopGlide();
+        if (!animated)
         {
-            Glide(scrollRect.GlideToCenter(target));
+            scrollRect.ScrollToCenter(target);
             return;
         }
-        StopGlide();
-        scrollRect.ScrollToCenter(target);
+        StopDrift();
+        glide = scrollRect.ScrollToCenterAnimated(target);
     }
 
     partial void ShowToast(string text) => sectionScene?.ShowGenericToast(text);

@@ -18,6 +18,10 @@ public static class ParkMapTemplate
     const string Page = "Page";
     const float ViewportY = -150, ViewportHeight = 1560, RailHeight = 48;
 
+    /// <summary>How far each rail reaches past the view's edge, where the clip cuts it: the cut then lies on the
+    /// rail's own outline at any window size, never on a blended row of the card beneath.</summary>
+    const float RailOverhang = 3;
+
     public static readonly Template<ParkMapScreen> Template = new("ParkMap", Build);
 
     static ParkMapScreen Build()
@@ -66,7 +70,8 @@ public static class ParkMapTemplate
         // A rail along each edge of the list, so the cards scroll out of sight under a finished edge
         // rather than at a bare straight cut. The rails belong to the list, inside the view it clips to: a drag
         // or a wheel turn begun on one moves it, while a tap stays on the rail, never reaching a card beneath.
-        foreach (var (name, y) in new[] { ("TopEdge", ViewportHeight / 2 - RailHeight / 2), ("BottomEdge", RailHeight / 2 - ViewportHeight / 2) })
+        const float railY = ViewportHeight / 2 - RailHeight / 2 + RailOverhang;
+        foreach (var (name, y) in new[] { ("TopEdge", railY), ("BottomEdge", -railY) })
         {
             var rail = ParkLook.Icon(viewport, name, "ui/map/edge", new Vector2(0, y), new Vector2(1000, RailHeight));
             rail.PreserveAspect = false;

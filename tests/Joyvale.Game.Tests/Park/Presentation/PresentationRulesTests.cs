@@ -310,16 +310,32 @@ public sealed class PresentationRulesTests
             list.NormalizedPosition = new System.Numerics.Vector2(0, y);
         });
 
-        // A glide under way stops as the player takes the list, wherever the player then leaves it.
+        // A glide under way stops as the player takes the list, wherever the player then leaves it: here short of
+        // where the glide was going.
         Hold(0.2f);
         game.Host.Step(5);
         game.Host.Do(map.ScrollUp);
         game.Host.Step(3);
         var centre = ParkScreensGame.Centre(list.Node);
         game.Host.Drag(centre, centre + new System.Numerics.Vector2(0, 60), frames: 4);
-        Hold(0.95f);
+        Hold(0.5f);
         game.Host.Step(90);
-        Assert.Equal(0.95f, list.NormalizedPosition.Y, 0.001f);
+        Assert.Equal(0.5f, list.NormalizedPosition.Y, 0.001f);
+
+        // A list still drifting from a fling, either way, stops as the glide starts, and rests on the current area.
+        foreach (var drift in new[] { 4000f, -4000f })
+        {
+            game.Host.Do(() =>
+            {
+                list.NormalizedPosition = new System.Numerics.Vector2(0, 0.3f);
+                list.Velocity = new System.Numerics.Vector2(0, drift);
+            });
+            game.Host.Step(2);
+            game.Host.Do(map.ScrollUp);
+            game.Host.Step(150);
+            Assert.InRange(Above(), -20, 20);
+            Assert.Contains(map.currentSection!.sectionData, map.selectedParkData!.ParkSectionDatas);
+        }
 
         // Down, then up before the first glide is there: the list comes to rest on the current area, and the header names its park.
         Hold(0.3f);
@@ -432,9 +448,9 @@ public sealed class PresentationRulesTests
         var over = map.scrollRect.Node.Children.SkipWhile(c => c != map.scrollViewContent.Node).Skip(1)
             .Where(c => c.ActiveSelf && c.GetComponent<Motor.Ui.Image>() is not null)
             .Select(c => c.GetComponent<Motor.Ui.UiRect>()!.WorldBounds).ToList();
-        // Each lies whole inside the view the list clips to, against its edge.
+        // Each lies inside the view the list clips to, save the few units past its edge where the clip cuts it.
         foreach (var edge in new[] { list.Y, list.YMax })
-            Assert.Contains(over, r => r.Y >= list.Y - 0.5f && r.YMax <= list.YMax + 0.5f && (r.Y <= edge + 0.5f && r.YMax >= edge - 0.5f) && r.Width >= cards.Width * 0.8f);
+            Assert.Contains(over, r => r.Y >= list.Y - 4 && r.YMax <= list.YMax + 4 && (r.Y <= edge - 1 && r.YMax >= edge + 1) && r.Width >= cards.Width * 0.8f);
         // A tap on the bottom rail stays on it: the locked area half under it tells nothing; a drag begun on it
         // moves the list as one begun on a card does.
         var rail = map.Node.FindInDescendants("BottomEdge")!;
