@@ -63,6 +63,11 @@ public sealed class RaidJourneyTests
         var park = FullRaidBin(game);
         game.Host.StepUntil(() => game.Current is WaitingState, 300, "the raid bin's award");
         Assert.Equal(1, game.Global.raidMultiplier);
+        // The curtain into the raid carries its badge; the one back to the park sweeps by bare.
+        var cover = game.Host.Do(() => PersistentAnimatedTransitionController.Instance.transitionIdToController[RaidAwardState.RaidTransition].Node.FindInDescendants("RaidCover")!);
+        var badge = cover.FindInDescendants("Badge")!;
+        game.Host.StepUntil(() => cover.ActiveSelf, 300, "the curtain into the raid");
+        Assert.True(badge.ActiveSelf);
         game.Host.StepUntil(() => Raid(game) is { HasStarted: true }, 600, "the raid opens for play");
         var raid = Raid(game)!;
         var reward = raid.currentGame.reward;
@@ -84,6 +89,8 @@ public sealed class RaidJourneyTests
         Assert.EndsWith(".", title);
         Assert.DoesNotContain(".!", title);
         game.Tap(raid.raidResultController!.collectPrizeButton!.Node);
+        game.Host.StepUntil(() => cover.ActiveSelf, 300, "the curtain back to the park");
+        Assert.False(badge.ActiveSelf);
         game.Host.StepUntil(() => game.Scene is { } back && back != park && back.sectionManager?.sectionScript is not null, 600, "the park again");
         game.Host.StepUntil(() => game.Current is IdleState && game.Player.coinDelta == 0, 60 * 20, "the prize collected");
 

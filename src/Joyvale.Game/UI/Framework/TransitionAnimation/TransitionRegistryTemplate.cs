@@ -66,6 +66,7 @@ public static class TransitionRegistryTemplate
         machine.FromAnyState("RaidIn").When("raidIn");
         machine.FromAnyState("RaidOut").When("raidOut");
         machine.EntryState = "Hidden";
+        cover.AddComponent(new RaidBadge { badge = badge });
         var animator = cover.AddComponent<Animator>();
         animator.Controller = machine;
         animator.KeepStateOnDisable = true;
@@ -85,5 +86,13 @@ public static class TransitionRegistryTemplate
             transitionInTrigger = "raidIn",
             transitionOutTrigger = "raidOut",
         });
+    }
+
+    /// <summary>The curtain tells of the raid on the way into it only; leaving the raid, it sweeps by bare.</summary>
+    sealed class RaidBadge : Component
+    {
+        public Node? badge;
+
+        protected override void OnEnable() => badge?.SetActive(Engine.Scenes.ActiveScene?.Name != RaidScene);
     }
 }
