@@ -240,17 +240,21 @@ public sealed partial class ParkMapScreen
     {
         if (currentSection is null || scrollRect is null) return;
         OnListTouched();
-        Glide(GlideBack(currentSection, scrollRect));
+        Glide(() => StartRoutine(GlideBack(currentSection, scrollRect)));
     }
 
-    /// <summary>The map's own glide of the list, one at a time: a new one, or the player taking the list, stops it.</summary>
+    /// <summary>
+    /// The map's own glide of the list, one at a time: a new one, or the player taking the list, stops it. None
+    /// starts while the player holds the list in a drag, which would pull it back under the pointer at its next step.
+    /// </summary>
     Routine? glide;
 
-    void Glide(IEnumerator routine)
+    void Glide(Func<Routine> start)
     {
         StopGlide();
+        if (scrollRect is not { IsDragging: false }) return;
         StopDrift();
-        glide = StartRoutine(routine);
+        glide = start();
     }
 
     void StopGlide()

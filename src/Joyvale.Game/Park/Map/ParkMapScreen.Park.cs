@@ -9,14 +9,12 @@ public sealed partial class ParkMapScreen
     {
         if (scrollRect is null || target is null) return;
         UiLayout.Run(scrollRect.Content);
-        StopGlide();
-        if (!animated)
+        if (animated) Glide(() => scrollRect.ScrollToCenterAnimated(target));
+        else
         {
+            StopGlide();
             scrollRect.ScrollToCenter(target);
-            return;
         }
-        StopDrift();
-        glide = scrollRect.ScrollToCenterAnimated(target);
     }
 
     partial void ShowToast(string text) => sectionScene?.ShowGenericToast(text);

@@ -24,7 +24,7 @@ public sealed partial class ParkMapScreen
         }
         var next = global.parkCollectionData.parkDatas[park].ParkSectionDatas[section];
         if (sectionIconElements.TryGetValue(next, out var entry)) currentSection = entry;
-        if (currentSection is not null && scrollRect is not null) Glide(GlideBack(currentSection, scrollRect));
+        if (currentSection is { } area && scrollRect is { } list) Glide(() => StartRoutine(GlideBack(area, list)));
         yield return Wait.Seconds(0.5);
         currentSection?.SetState(SectionIconElement.SectionIconState.New);
         yield return Wait.Seconds(3);

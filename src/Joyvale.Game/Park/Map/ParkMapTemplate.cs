@@ -20,7 +20,7 @@ public static class ParkMapTemplate
 
     /// <summary>How far each rail reaches past the view's edge, where the clip cuts it: the cut then lies on the
     /// rail's own outline at any window size, never on a blended row of the card beneath.</summary>
-    const float RailOverhang = 3;
+    const float RailOverhang = 2;
 
     public static readonly Template<ParkMapScreen> Template = new("ParkMap", Build);
 

@@ -114,6 +114,9 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
+    /// <summary>Whether the pointer holds the content in a drag: whatever else moves it meanwhile, the next step of the drag puts it back under the pointer.</summary>
+    public bool IsDragging => dragging;
+
     public void OnScroll(PointerEventData e)
     {
         if (Content is null)

@@ -322,6 +322,28 @@ public sealed class PresentationRulesTests
         game.Host.Step(90);
         Assert.Equal(0.5f, list.NormalizedPosition.Y, 0.001f);
 
+        // With the list held in a drag, a button starts no glide: the list stays under the still pointer and goes
+        // where the drag takes it, with no jump back at the drag's next step.
+        Hold(0.2f);
+        game.Host.Step(5);
+        game.Host.PointerDown(centre);
+        game.Host.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            game.Host.PointerMove(centre + new System.Numerics.Vector2(0, 10 * i));
+            game.Host.Step();
+        }
+        var held = list.NormalizedPosition.Y;
+        game.Host.Do(map.ScrollUp);
+        game.Host.Step(40);
+        Assert.Equal(held, list.NormalizedPosition.Y, 0.001f);
+        game.Host.PointerMove(centre + new System.Numerics.Vector2(0, 45));
+        game.Host.Step();
+        var moved = list.NormalizedPosition.Y;
+        Assert.InRange(Math.Abs(moved - held), 0.0001f, 0.02f);
+        game.Host.PointerUp(centre + new System.Numerics.Vector2(0, 45));
+        game.Host.Step();
+
         // A list still drifting from a fling, either way, stops as the glide starts, and rests on the current area.
         foreach (var drift in new[] { 4000f, -4000f })
         {
