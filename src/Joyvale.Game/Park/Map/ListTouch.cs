@@ -4,15 +4,22 @@ using Motor.Ui;
 
 namespace Joyvale.Source;
 
-/// <summary>Tells when the player takes a scroll list in hand: a drag begun on it with the primary button, as the list itself moves by, or a turn of the wheel over it.</summary>
-public sealed class ListTouch : Component, IBeginDragHandler, IScrollHandler
+/// <summary>
+/// Tells when the player takes a scroll list in hand with the primary button: a press on it, which holds the list
+/// where it is, a drag begun on it, or a turn of the wheel over it.
+/// </summary>
+public sealed class ListTouch : Component, IInitializePotentialDragHandler, IBeginDragHandler, IScrollHandler
 {
     public Action? Touched;
 
-    public void OnBeginDrag(PointerEventData e)
+    public void OnInitializePotentialDrag(PointerEventData e) => Take(e);
+
+    public void OnBeginDrag(PointerEventData e) => Take(e);
+
+    public void OnScroll(PointerEventData e) => Touched?.Invoke();
+
+    void Take(PointerEventData e)
     {
         if (e.Button == PointerButton.Primary) Touched?.Invoke();
     }
-
-    public void OnScroll(PointerEventData e) => Touched?.Invoke();
 }

@@ -322,6 +322,19 @@ public sealed class PresentationRulesTests
         game.Host.Step(90);
         Assert.Equal(0.5f, list.NormalizedPosition.Y, 0.001f);
 
+        // A press held still on the list stops a glide under way, as it stops a drift.
+        Hold(0.2f);
+        game.Host.Step(5);
+        game.Host.Do(map.ScrollUp);
+        game.Host.Step(3);
+        game.Host.PointerDown(centre);
+        game.Host.Step();
+        var pressedAt = list.NormalizedPosition.Y;
+        game.Host.Step(40);
+        Assert.Equal(pressedAt, list.NormalizedPosition.Y, 0.001f);
+        game.Host.PointerUp(centre);
+        game.Host.Step();
+
         // With the list held in a drag, a button starts no glide: the list stays under the still pointer and goes
         // where the drag takes it, with no jump back at the drag's next step.
         Hold(0.2f);
