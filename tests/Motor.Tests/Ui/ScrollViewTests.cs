@@ -40,6 +40,28 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void AnotherButtonPressedDuringADragEndsIt()
+    {
+        var (ui, view, _, _) = List();
+        using var _ = ui;
+
+        ui.Host.PointerDown(Middle);
+        ui.Host.Step();
+        for (var i = 1; i <= 3; i++)
+        {
+            ui.Host.PointerMove(Middle + new Vector2(0, 40 * i));
+            ui.Host.Step();
+        }
+        Assert.True(view.IsDragging);
+        ui.Host.PointerDown(Middle + new Vector2(0, 120), Motor.Input.PointerButton.Secondary);
+        ui.Host.Step();
+        Assert.False(view.IsDragging);
+        ui.Host.PointerUp(Middle + new Vector2(0, 120), Motor.Input.PointerButton.Secondary);
+        ui.Host.Step();
+        Assert.False(view.IsDragging);
+    }
+
+    [Fact]
     public void PastTheEdgeItStretchesLessAndSpringsBack()
     {
         var (ui, view, content, _) = List();

@@ -240,21 +240,27 @@ public sealed partial class ParkMapScreen
     {
         if (currentSection is null || scrollRect is null) return;
         OnListTouched();
-        Glide(() => StartRoutine(GlideBack(currentSection, scrollRect)));
+        Glide(GlideBack(currentSection, scrollRect));
     }
 
     /// <summary>
-    /// The map's own glide of the list, one at a time: a new one, or the player taking the list, stops it. None
-    /// starts while the player holds the list in a drag, which would pull it back under the pointer at its next step.
+    /// The map's own glide of the list, one at a time: a new one, or the player taking the list, stops it. One asked
+    /// for while the player holds the list in a drag waits for its release, since the drag's next step would pull the
+    /// list back under the pointer.
     /// </summary>
     Routine? glide;
 
-    void Glide(Func<Routine> start)
+    void Glide(IEnumerator body)
     {
         StopGlide();
-        if (scrollRect is not { IsDragging: false }) return;
+        glide = StartRoutine(OnceLetGo(body));
+    }
+
+    IEnumerator OnceLetGo(IEnumerator body)
+    {
+        while (scrollRect is { IsDragging: true }) yield return null;
         StopDrift();
-        glide = start();
+        yield return body;
     }
 
     void StopGlide()

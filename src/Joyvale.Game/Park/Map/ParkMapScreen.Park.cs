@@ -1,3 +1,4 @@
+using System.Collections;
 using Motor.Ui;
 
 namespace Joyvale.Source;
@@ -9,12 +10,18 @@ public sealed partial class ParkMapScreen
     {
         if (scrollRect is null || target is null) return;
         UiLayout.Run(scrollRect.Content);
-        if (animated) Glide(() => scrollRect.ScrollToCenterAnimated(target));
+        if (animated) Glide(GlideOn(scrollRect, target));
         else
         {
             StopGlide();
             scrollRect.ScrollToCenter(target);
         }
+    }
+
+    /// <summary>The glide to the target, measured from where the list stands once it starts.</summary>
+    static IEnumerator GlideOn(ScrollView list, UiRect target)
+    {
+        yield return list.GlideToCenter(target);
     }
 
     partial void ShowToast(string text) => sectionScene?.ShowGenericToast(text);

@@ -24,7 +24,8 @@ public sealed partial class ParkMapScreen
         }
         var next = global.parkCollectionData.parkDatas[park].ParkSectionDatas[section];
         if (sectionIconElements.TryGetValue(next, out var entry)) currentSection = entry;
-        if (currentSection is { } area && scrollRect is { } list) Glide(() => StartRoutine(GlideBack(area, list)));
+        ShowHideTopBottomButtons();
+        if (currentSection is { } area && scrollRect is { } list) Glide(GlideBack(area, list));
         yield return Wait.Seconds(0.5);
         currentSection?.SetState(SectionIconElement.SectionIconState.New);
         yield return Wait.Seconds(3);

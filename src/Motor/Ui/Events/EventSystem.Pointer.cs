@@ -25,6 +25,9 @@ public sealed partial class EventSystem
     {
         var state = StateOf(input);
         var data = state.Data;
+        // Another button pressed during a drag ends that drag first, so what was dragged is never left holding on.
+        if (data.Dragging && data.DragTarget is { IsAlive: true } dragged)
+            Send<IEndDragHandler>(dragged, h => h.OnEndDrag(data));
         data.Button = input.Button;
         data.Hit = TopmostAt(input.Position);
         UpdateHover(data);

@@ -335,8 +335,8 @@ public sealed class PresentationRulesTests
         game.Host.PointerUp(centre);
         game.Host.Step();
 
-        // With the list held in a drag, a button starts no glide: the list stays under the still pointer and goes
-        // where the drag takes it, with no jump back at the drag's next step.
+        // With the list held in a drag, a button's glide waits: the list stays under the still pointer and goes
+        // where the drag takes it, with no jump back at the drag's next step, and glides once let go.
         Hold(0.2f);
         game.Host.Step(5);
         game.Host.PointerDown(centre);
@@ -355,7 +355,23 @@ public sealed class PresentationRulesTests
         var moved = list.NormalizedPosition.Y;
         Assert.InRange(Math.Abs(moved - held), 0.0001f, 0.02f);
         game.Host.PointerUp(centre + new System.Numerics.Vector2(0, 45));
-        game.Host.Step();
+        game.Host.Step(150);
+        Assert.InRange(Above(), -20, 20);
+
+        // A drag with another button leaves a glide be.
+        Hold(0.2f);
+        game.Host.Step(5);
+        game.Host.Do(map.ScrollUp);
+        game.Host.Step(2);
+        game.Host.PointerDown(centre, Motor.Input.PointerButton.Secondary);
+        for (var i = 1; i <= 4; i++)
+        {
+            game.Host.PointerMove(centre + new System.Numerics.Vector2(0, 20 * i));
+            game.Host.Step();
+        }
+        game.Host.PointerUp(centre + new System.Numerics.Vector2(0, 80), Motor.Input.PointerButton.Secondary);
+        game.Host.Step(150);
+        Assert.InRange(Above(), -20, 20);
 
         // A list still drifting from a fling, either way, stops as the glide starts, and rests on the current area.
         foreach (var drift in new[] { 4000f, -4000f })
