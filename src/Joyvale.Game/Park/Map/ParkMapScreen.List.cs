@@ -297,11 +297,12 @@ public sealed partial class ParkMapScreen
     }
 
     /// <summary>
-    /// Opens the rewards info over the list. A list still gliding from the player's flick stops where it
-    /// is, so that it waits behind the info as the player left it rather than running on out of sight.
+    /// Opens the rewards info over the list. A list still gliding, from the player's flick or a button, stops where
+    /// it is, so that it waits behind the info as the player left it rather than running on out of sight.
     /// </summary>
     public void OnInfoButtonPressed()
     {
+        StopGlide();
         StopDrift();
         OpenInfo(Localizer.Localize("park_rewards").Text, Localizer.Localize("complete_park_sections").Text);
     }

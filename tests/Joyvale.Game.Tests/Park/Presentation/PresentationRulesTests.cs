@@ -451,6 +451,16 @@ public sealed class PresentationRulesTests
         var left = map.scrollRect!.NormalizedPosition.Y;
         game.Host.Step(60);
         Assert.Equal(left, map.scrollRect.NormalizedPosition.Y, 0.001f);
+
+        // So does a button's glide.
+        game.Host.Do(() => map.scrollRect.NormalizedPosition = new System.Numerics.Vector2(0, 0.2f));
+        game.Host.Step(3);
+        game.Host.Do(map.ScrollUp);
+        game.Host.Step(3);
+        game.Host.Do(map.OnInfoButtonPressed);
+        left = map.scrollRect.NormalizedPosition.Y;
+        game.Host.Step(60);
+        Assert.Equal(left, map.scrollRect.NormalizedPosition.Y, 0.001f);
     }
 
     /// <summary>A map whose pictures and words are still being drawn holds its opening unseen until they are, so it never opens on empty cards.</summary>
