@@ -43,11 +43,7 @@ public sealed partial class GlobalManager
         if (imageString == FacebookImageName && !string.IsNullOrEmpty(facebookId))
         {
             loadCallback(null);
-            AccountRecoveryWrapper.RetrieveProfilePicture(facebookId, picture =>
-            {
-                Engine.Drawing().Sprites.Add(picture);
-                loadCallback(picture.Name);
-            }, () => loadCallback(DefaultAvatar));
+            AccountRecoveryWrapper.RetrieveProfilePicture(facebookId, ByName(loadCallback), () => loadCallback(DefaultAvatar));
             return;
         }
         if (imageString is null || imageString == FacebookImageName)
@@ -65,4 +61,11 @@ public sealed partial class GlobalManager
     }
 
     static string? AvatarByName(string name) => AvatarPictures.ByName(name);
+
+    /// <summary>Hands a downloaded picture on by its sprite name, once it is among the drawable sprites.</summary>
+    public Action<Sprite> ByName(Action<string?> loadCallback) => picture =>
+    {
+        Engine.Drawing().Sprites.Add(picture);
+        loadCallback(picture.Name);
+    };
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Motor.Ui;
 
 namespace Joyvale.Source;
@@ -10,18 +9,12 @@ public sealed partial class ParkMapScreen
     {
         if (scrollRect is null || target is null) return;
         UiLayout.Run(scrollRect.Content);
-        if (animated) Glide(GlideOn(scrollRect, target));
+        if (animated) Glide(scrollRect.GlideToCenter(target));
         else
         {
             StopGlide();
             scrollRect.ScrollToCenter(target);
         }
-    }
-
-    /// <summary>The glide to the target, measured from where the list stands once it starts.</summary>
-    static IEnumerator GlideOn(ScrollView list, UiRect target)
-    {
-        yield return list.GlideToCenter(target);
     }
 
     partial void ShowToast(string text) => sectionScene?.ShowGenericToast(text);

@@ -1,5 +1,3 @@
-using Motor.Drawing;
-
 namespace Joyvale.Source;
 
 /// <summary>The item as a target: the attack button in the opponent scene and the outcome of an attack.</summary>
@@ -77,10 +75,6 @@ public sealed partial class SectionItemScript
         var show = AttackerPictureFor(++attackerPictureRequest);
         GlobalManager.Instance.LoadProfileImageAsync(GlobalManager.Instance.playerData.profileImage, show, null);
         if (!AccountRecoveryWrapper.IsFacebookLoggedIn()) return;
-        AccountRecoveryWrapper.RetrieveMyProfilePicture(picture =>
-        {
-            Engine.Drawing().Sprites.Add(picture);
-            show(picture.Name);
-        });
+        AccountRecoveryWrapper.RetrieveMyProfilePicture(GlobalManager.Instance.ByName(show));
     }
 }
