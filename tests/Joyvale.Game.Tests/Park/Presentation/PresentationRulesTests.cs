@@ -400,6 +400,51 @@ public sealed class PresentationRulesTests
     }
 
     /// <summary>
+    /// The move on to the next area after a finale sets the scroll buttons for that area as it takes it for the
+    /// current one, even while the player holds the list still in a drag and the glide waits for the release.
+    /// </summary>
+    [Fact]
+    public void TheMoveOnToTheNextAreaSetsTheScrollButtonsForThatAreaAtOnce()
+    {
+        using var game = new ParkGame();
+        var closed = false;
+        var map = OpenMapAt(game, 1, 1, show: scene => scene.OpenParkMap(ParkMapScreen.MapShowType.NewParkTransition, () => closed = true));
+        var list = map.scrollRect!;
+        var middle = list.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+        float Above(SectionIconElement entry) => entry.Rect.WorldBounds.Center.Y - middle;
+        var finished = map.currentSection!;
+        var (park, section) = game.Global.NextSection(1, 1);
+        var next = map.sectionIconElements[game.Global.parkCollectionData.parkDatas[park].ParkSectionDatas[section]];
+
+        // The player takes the list and holds it a little way on ahead: the finished area stands above the middle,
+        // so the buttons show, and the next one still below it.
+        var centre = ParkScreensGame.Centre(list.Node);
+        game.Host.PointerDown(centre);
+        game.Host.Step();
+        var pointer = centre;
+        for (var i = 0; i < 40 && !(map.topButton!.Node.ActiveSelf && Above(finished) > 40); i++)
+        {
+            pointer += new System.Numerics.Vector2(0, 5);
+            game.Host.PointerMove(pointer);
+            game.Host.Step();
+        }
+        Assert.True(map.topButton!.Node.ActiveSelf, $"no button shows with the finished area held {Above(finished)} over the middle");
+        Assert.True(Above(next) < -20, $"the next area stood {Above(next)} over the middle");
+
+        // Once the move takes the next area for the current one, the buttons are hidden for it, with the list still held.
+        game.Host.StepUntil(() => map.currentSection == next, 300, "the move on to the next area");
+        var held = list.NormalizedPosition.Y;
+        Assert.False(map.topButton.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons still stood for the finished area");
+        game.Host.Step(20);
+        Assert.Equal(held, list.NormalizedPosition.Y, 0.001f);
+
+        // Let go, the list glides to the next area and the map closes.
+        game.Host.PointerUp(pointer);
+        game.Host.StepUntil(() => closed, 400, "the map to close");
+        Assert.InRange(Above(next), -20, 20);
+    }
+
+    /// <summary>
     /// The header's reading line over a view 1560 high: at the top edge with the list at its start, at the bottom
     /// edge at its end, across the middle between, for lists of every length; a list that cannot scroll reads from its top.
     /// </summary>
@@ -527,7 +572,7 @@ public sealed class PresentationRulesTests
     /// <summary>Opens the map from a park settled in the second park's first area, set up as <paramref name="setUp"/> says.</summary>
     static ParkMapScreen OpenMapInTheCastle(ParkGame game, Action<Section>? setUp = null) => OpenMapAt(game, 1, 1, setUp);
 
-    static ParkMapScreen OpenMapAt(ParkGame game, int park, int section, Action<Section>? setUp = null)
+    static ParkMapScreen OpenMapAt(ParkGame game, int park, int section, Action<Section>? setUp = null, Action<BusinessScene>? show = null)
     {
         var scene = game.OpenSettled(0);
         game.Host.Do(() =>
@@ -537,7 +582,8 @@ public sealed class PresentationRulesTests
             game.Global.park = new Source.Park(game.Global.parkCollectionData.parkDatas[park].ParkLegacyId);
             game.Player.currentSection = new Section(SectionOwner.IsPlayer, game.Global);
             setUp?.Invoke(game.Player.currentSection);
-            scene.OnParkMapClicked();
+            if (show is null) scene.OnParkMapClicked();
+            else show(scene);
         });
         game.Host.Step(3);
         return scene.parkMapInstance!;
