@@ -53,12 +53,64 @@ public class ScrollViewTests
             ui.Host.Step();
         }
         Assert.True(view.IsDragging);
-        ui.Host.PointerDown(Middle + new Vector2(0, 120), Motor.Input.PointerButton.Secondary);
+        // The second press lands on a button off the list: the first button's release over it is no click of it.
+        var (button, clicks) = ui.Button("off", new Vector2(200, 200), new Vector2(200, 100));
+        ui.Host.PointerDown(new Vector2(200, 200), Motor.Input.PointerButton.Secondary);
         ui.Host.Step();
         Assert.False(view.IsDragging);
-        ui.Host.PointerUp(Middle + new Vector2(0, 120), Motor.Input.PointerButton.Secondary);
+        ui.Host.PointerUp(new Vector2(200, 200));
+        ui.Host.Step();
+        ui.Host.PointerUp(new Vector2(200, 200), Motor.Input.PointerButton.Secondary);
         ui.Host.Step();
         Assert.False(view.IsDragging);
+        Assert.Empty(clicks);
+        ui.Click(new Vector2(200, 200));
+        Assert.Single(clicks);
+    }
+
+    /// <summary>A button pressed and then left by a second button's press lets go: it shows only hovered, not pressed, once the pointer is back over it.</summary>
+    [Fact]
+    public void AnotherButtonPressedEndsAPressOnAButton()
+    {
+        using var ui = new UiScene();
+        var (button, clicks) = ui.Button("b", new Vector2(200, 200), new Vector2(200, 100));
+        ui.Settle();
+        ui.Host.PointerDown(new Vector2(200, 200));
+        ui.Host.Step();
+        Assert.Equal(SelectionState.Pressed, button.State);
+        ui.Host.PointerDown(new Vector2(800, 1500), Motor.Input.PointerButton.Secondary);
+        ui.Host.Step();
+        ui.Host.PointerUp(new Vector2(800, 1500), Motor.Input.PointerButton.Secondary);
+        ui.Host.PointerUp(new Vector2(800, 1500));
+        ui.Host.Step(2);
+        ui.Host.PointerMove(new Vector2(200, 200));
+        ui.Host.Step(3);
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        Assert.Empty(clicks);
+    }
+
+    /// <summary>A list switched off in the middle of a drag lets go of it: switched on again, it springs back inside its view.</summary>
+    [Fact]
+    public void AListSwitchedOffMidDragLetsGo()
+    {
+        var (ui, view, content, _) = List();
+        using var _ = ui;
+        ui.Host.PointerDown(Middle);
+        ui.Host.Step();
+        for (var i = 1; i <= 3; i++)
+        {
+            ui.Host.PointerMove(Middle - new Vector2(0, 60 * i));
+            ui.Host.Step();
+        }
+        Assert.True(view.IsDragging);
+        view.Node.SetActive(false);
+        ui.Host.Step();
+        ui.Host.PointerUp(Middle - new Vector2(0, 180));
+        ui.Host.Step();
+        view.Node.SetActive(true);
+        ui.Host.StepSeconds(1.5);
+        Assert.False(view.IsDragging);
+        Assert.Equal(1, view.NormalizedPosition.Y, 0.01f);
     }
 
     [Fact]
@@ -91,6 +143,46 @@ public class ScrollViewTests
         Assert.True(speed > 0);
         Assert.True(content.AnchoredPosition.Y > released);
         Assert.True(view.Velocity.Y < speed);
+    }
+
+    /// <summary>
+    /// A press on a list still drifting from a fling stops it and is no tap on the row beneath: the row is not
+    /// pressed and not clicked. Once the list rests, a tap there clicks the row.
+    /// </summary>
+    [Fact]
+    public void APressThatCatchesADriftingListStopsItWithoutTappingTheRowBeneath()
+    {
+        var (ui, view, content, _) = List();
+        using var _ = ui;
+        var (row, clicks) = ui.Button("all", new Vector2(200, 600), new Vector2(400, 1200), content.Node);
+        var pressed = 0;
+        row.Node.AddComponent<PressCounter>(c => c.Pressed = () => pressed++);
+        ui.Settle();
+
+        ui.Host.Drag(Middle - new Vector2(0, 150), Middle + new Vector2(0, 150), frames: 4);
+        ui.Host.Step(3);
+        Assert.True(view.IsMoving, "the list does not drift after the fling");
+        // The fling's own press pressed the row, until its drag took over.
+        pressed = 0;
+        ui.Host.Click(Middle);
+        ui.Host.Step();
+        var caught = content.AnchoredPosition.Y;
+        ui.Host.Step(10);
+        Assert.Equal(caught, content.AnchoredPosition.Y, 0.5f);
+        Assert.Equal(0, pressed);
+        Assert.Empty(clicks);
+
+        Assert.False(view.IsMoving);
+        ui.Click(Middle);
+        Assert.Equal(1, pressed);
+        Assert.Single(clicks);
+    }
+
+    sealed class PressCounter : Component, IPointerDownHandler
+    {
+        public Action? Pressed;
+
+        public void OnPointerDown(PointerEventData e) => Pressed?.Invoke();
     }
 
     [Fact]

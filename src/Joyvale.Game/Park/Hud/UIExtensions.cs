@@ -55,7 +55,7 @@ public static class UIExtensions
 
     /// <summary>
     /// Glides to <paramref name="dest"/> in even steps, one a physics step, landing on it exactly. A list carried
-    /// past the destination meanwhile, as by the player's own scroll, ends the glide where it stands.
+    /// past the destination meanwhile, as by the player's own scroll, or one that cannot move, ends the glide where it stands.
     /// </summary>
     public static IEnumerator ScrollAnimatedTo(this ScrollView scrollRect, float dest)
     {
@@ -72,6 +72,8 @@ public static class UIExtensions
             }
             if (left * step < 0) yield break;
             scrollRect.NormalizedPosition = position with { Y = position.Y + step };
+            // A list that cannot move on, as one that fits its view, has gone as far as it goes.
+            if (scrollRect.NormalizedPosition.Y == position.Y) yield break;
             yield return Wait.FixedStep;
         }
     }

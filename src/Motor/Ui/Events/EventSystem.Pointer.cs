@@ -25,9 +25,10 @@ public sealed partial class EventSystem
     {
         var state = StateOf(input);
         var data = state.Data;
-        // Another button pressed during a drag ends that drag first, so what was dragged is never left holding on.
-        if (data.Dragging && data.DragTarget is { IsAlive: true } dragged)
-            Send<IEndDragHandler>(dragged, h => h.OnEndDrag(data));
+        // Another button pressed while one is held ends that press first, with no click, so that nothing it
+        // pressed or dragged is left holding on and its button's release later is no release of this one.
+        if (data.IsHeld)
+            LetGo(state);
         data.Button = input.Button;
         data.Hit = TopmostAt(input.Position);
         UpdateHover(data);
@@ -39,12 +40,23 @@ public sealed partial class EventSystem
         FocusFrom(hit);
         if (hit is null)
             return;
-        var down = HandlerOf<IPointerDownHandler>(hit);
-        state.ClickTarget = HandlerOf<IPointerClickHandler>(hit);
-        data.Pressed = down ?? state.ClickTarget;
-        if (down is not null)
-            Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
         data.DragTarget = HandlerOf<IDragHandler>(hit);
+        // A press on a list still on the move, drifting, springing back or carried along, catches it as a finger
+        // stops a spinning list: it presses nothing on the list and clicks nothing when let go.
+        if (data.DragTarget?.GetComponent<ScrollView>() is { IsMoving: true })
+        {
+            data.EligibleForClick = false;
+            state.ClickTarget = null;
+            data.Pressed = null;
+        }
+        else
+        {
+            var down = HandlerOf<IPointerDownHandler>(hit);
+            state.ClickTarget = HandlerOf<IPointerClickHandler>(hit);
+            data.Pressed = down ?? state.ClickTarget;
+            if (down is not null)
+                Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        }
         if (data.DragTarget is not null)
             Send<IInitializePotentialDragHandler>(data.DragTarget, h => h.OnInitializePotentialDrag(data));
     }
@@ -79,13 +91,30 @@ public sealed partial class EventSystem
     {
         var state = StateOf(input);
         var data = state.Data;
-        data.Button = input.Button;
         data.Hit = TopmostAt(input.Position);
+        // Only the button that made the press ends it.
+        if (data.IsHeld && input.Button == data.Button)
+        {
+            if (data.Pressed is { IsAlive: true } pressed)
+                Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+            data.Pressed = null;
+            var click = data.Hit is null ? null : HandlerOf<IPointerClickHandler>(data.Hit);
+            if (data.EligibleForClick && click is not null && click == state.ClickTarget)
+                Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
+            LetGo(state);
+        }
+        // A mouse stays where it is; a lifted finger is over nothing, so what it pressed stops looking hovered.
+        if (input.PointerId != 0)
+            data.Hit = null;
+        UpdateHover(data);
+    }
+
+    /// <summary>Ends a press with no click: what it pressed hears the release, and a drag under way ends.</summary>
+    void LetGo(PointerState state)
+    {
+        var data = state.Data;
         if (data.Pressed is { IsAlive: true } pressed)
             Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
-        var click = data.Hit is null ? null : HandlerOf<IPointerClickHandler>(data.Hit);
-        if (data.EligibleForClick && click is not null && click == state.ClickTarget)
-            Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
         if (data.Dragging && data.DragTarget is { IsAlive: true } dragged)
             Send<IEndDragHandler>(dragged, h => h.OnEndDrag(data));
         data.Pressed = null;
@@ -94,10 +123,6 @@ public sealed partial class EventSystem
         data.IsHeld = false;
         data.Dragging = false;
         data.EligibleForClick = false;
-        // A mouse stays where it is; a lifted finger is over nothing, so what it pressed stops looking hovered.
-        if (input.PointerId != 0)
-            data.Hit = null;
-        UpdateHover(data);
     }
 
     void Wheel(InputEvent input)

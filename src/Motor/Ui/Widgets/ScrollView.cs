@@ -24,8 +24,12 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 {
     const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Canvas units per second above which content that is not held counts as on the move.</summary>
+    const float MovingSpeed = 120f;
+
     Vector2 pointerStart, contentStart, previousPosition, springVelocity;
     bool dragging;
+    int movingFrames;
 
     public UiRect Content { get; set; } = null!;
     public UiRect Viewport { get; set; } = null!;
@@ -78,7 +82,12 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         {
             var (content, view) = (ContentBounds(), Viewport.LocalRect);
             var target = new Vector2(view.X - value.X * (content.Width - view.Width), view.Y - value.Y * (content.Height - view.Height));
+            // Content that fits its view along an axis rests where it rests along it.
             var shift = target - content.Min;
+            if (content.Width <= view.Width)
+                shift.X = 0;
+            if (content.Height <= view.Height)
+                shift.Y = 0;
             SetContentPosition(Content.AnchoredPosition + Mask(shift));
         }
     }
@@ -114,8 +123,18 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
+    /// <summary>A list switched off mid-drag hears no end of it: it lets go now, so it springs back and drifts again once on.</summary>
+    protected internal override void OnDisable() => dragging = false;
+
     /// <summary>Whether the pointer holds the content in a drag: whatever else moves it meanwhile, the next step of the drag puts it back under the pointer.</summary>
     public bool IsDragging => dragging;
+
+    /// <summary>
+    /// Whether the content is on the move, faster than a slow creep, over the last frames: drifting after a fling,
+    /// springing back from an edge or carried by someone else's glide, but not held in a drag. A single step, as a
+    /// wheel notch or a jump to a place set at once, is no move.
+    /// </summary>
+    public bool IsMoving => movingFrames >= 2 && !dragging;
 
     public void OnScroll(PointerEventData e)
     {
@@ -145,6 +164,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             Velocity = Vector2.Lerp(Velocity, (position - previousPosition) / FrameSeconds, FrameSeconds * 10);
         if (position != Content.AnchoredPosition)
             SetContentPosition(position);
+        movingFrames = Vector2.Distance(Content.AnchoredPosition, previousPosition) > MovingSpeed * FrameSeconds ? movingFrames + 1 : 0;
         previousPosition = Content.AnchoredPosition;
     }
 
