@@ -67,7 +67,7 @@ public sealed class AttackFlowHandler : Component
 
     void SetPictures(string? picture)
     {
-        var sprite = AvatarPictures.Sprite(picture);
+        var sprite = AvatarPictures.Delivered(picture);
         if (_attackedPlayerProfileImage is not null) _attackedPlayerProfileImage.SpriteName = sprite;
         if (_attackedPlayerProfileImageSecond is not null) _attackedPlayerProfileImageSecond.SpriteName = sprite;
     }

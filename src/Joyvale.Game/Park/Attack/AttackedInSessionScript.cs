@@ -69,7 +69,7 @@ public sealed class AttackedInSessionScript : Component
     /// <summary>A picture that arrives later (the social network's) takes the place of the first.</summary>
     public void SetPicture(string? picture)
     {
-        var sprite = AvatarPictures.Sprite(picture);
+        var sprite = AvatarPictures.Delivered(picture);
         if (_successOpponentImage is not null) _successOpponentImage.SpriteName = sprite;
         if (_defendOppoentImage is not null) _defendOppoentImage.SpriteName = sprite;
     }

@@ -24,6 +24,9 @@ public static class AvatarPictures
     /// <summary>A portrait by number, wrapping round the fifteen.</summary>
     public static string Sprite(int number) => Sprites[((number % Sprites.Count) + Sprites.Count) % Sprites.Count];
 
+    /// <summary>What a picture the profile loader delivers shows: that sprite as it stands, the first portrait while there is none yet.</summary>
+    public static string Delivered(string? sprite) => string.IsNullOrEmpty(sprite) ? Sprite(0) : sprite;
+
     /// <summary>A stored avatar: a portrait's sprite, a stock or bot picture name, a portrait number or short name; the first portrait when none is known.</summary>
     public static string Sprite(string? avatar)
     {

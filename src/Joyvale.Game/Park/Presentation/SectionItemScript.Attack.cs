@@ -54,7 +54,7 @@ public sealed partial class SectionItemScript
         SetItemSprite(state.buildLevel, state.buildState);
         if (state.buildState == BuildState.BUILDABLE) StopSmoke();
         attackerPictureRequest++;
-        if (attackerImage is not null) attackerImage.SpriteName = AvatarPictures.Sprite(opponentProfileImage);
+        if (attackerImage is not null) attackerImage.SpriteName = AvatarPictures.Delivered(opponentProfileImage);
     }
 
     /// <summary>The attack's explosion; in the opponent scene the attacker shown is the player.</summary>

@@ -101,6 +101,36 @@ public sealed class AttackedInParkJourneyTests
         Assert.Equal(coins - cost, game.Player.coins.balance);
     }
 
+    /// <summary>
+    /// The attack card and the shut-down attraction's bubble show the picture the profile loader delivers by its
+    /// sprite name, a downloaded one too, and the first portrait while it has delivered none.
+    /// </summary>
+    [Fact]
+    public void TheAttackCardAndTheBubbleShowTheDeliveredPictureAsItStands()
+    {
+        using var game = new ParkGame();
+        var scene = BuiltPark(game, new RecordingAnalytics(), shields: 0);
+        var presentation = scene.attackedInSessionScript!;
+        var script = (SectionItemScript)game.Player.currentSection!.SectionInfo!.sectionItems[0].sectionItemScript!;
+        game.Host.Do(() => game.Host.Engine.Drawing().Sprites.Add(new Sprite("social/40117", new Vector2(64, 64))));
+        string? Shown(string? picture)
+        {
+            string? card = null, bubble = null;
+            game.Host.Do(() =>
+            {
+                presentation.SetPicture(picture);
+                card = presentation._successOpponentImage!.SpriteName;
+                script.UpdateItemFromAttackSuccess(picture);
+                bubble = script.attackerImage!.SpriteName;
+            });
+            Assert.Equal(card, bubble);
+            return card;
+        }
+        Assert.Equal("social/40117", Shown("social/40117"));
+        Assert.Equal(AvatarPictures.Sprite(4), Shown(AvatarPictures.Sprite(4)));
+        Assert.Equal(AvatarPictures.Sprite(0), Shown(null));
+    }
+
     [Fact]
     public void AShutDownAttractionsSocialPictureComesLaterAndALateOneNeverCoversANewerPortrait()
     {
@@ -136,10 +166,10 @@ public sealed class AttackedInParkJourneyTests
         Assert.NotEqual("social/40117", waiting);
 
         // Another attacker's portrait given while a download is on its way stays when the download lands.
-        AttackedBy("40118", () => ((SectionItemScript)item.sectionItemScript!).UpdateItemFromAttackSuccess("ProfilePics/pic03"));
+        AttackedBy("40118", () => ((SectionItemScript)item.sectionItemScript!).UpdateItemFromAttackSuccess(AvatarPictures.Sprite(3)));
         game.Host.Step(3);
         Assert.Equal(2, social.Queries.Count);
-        Assert.Equal(AvatarPictures.Sprite("ProfilePics/pic03"), bubble.SpriteName);
+        Assert.Equal(AvatarPictures.Sprite(3), bubble.SpriteName);
     }
 
     [Fact]
@@ -179,7 +209,7 @@ public sealed class AttackedInParkJourneyTests
             GameInitializer.Platform = new Joyvale.Game.Tests.Startup.FakePlatform { Account = new Popups.ProfileJourneyTests.LinkedAccount() };
             AccountRecoveryWrapper.Social = social;
             game.Player.profileImage.Set(3);
-            script.UpdateItemFromAttackSuccess("ProfilePics/pic05");
+            script.UpdateItemFromAttackSuccess(AvatarPictures.Sprite(5));
             script.LoadAttackerImageOnAttack();
         });
         Assert.Equal(GlobalManager.Avatars[3], script.attackerImage!.SpriteName);
