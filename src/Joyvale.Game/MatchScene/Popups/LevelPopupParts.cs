@@ -26,13 +26,19 @@ public static class LevelPopupParts
     }
 
     /// <summary>A dark pill with an icon on its left and a number on it; the label is returned for code to fill.</summary>
+    /// <summary>How far a counter's icon reaches past the left end of its pill.</summary>
+    public const float CounterIconOverhang = CounterIconSize / 2 - CounterIconInset;
+
+    const float CounterIconSize = 120;
+    const float CounterIconInset = 20;
+
     public static Label Counter(Node parent, string name, string icon, Vector2 position, float width = 300)
     {
         var pill = Kit.Box(parent, name, position, new Vector2(width, 96));
         var back = Kit.Picture(pill, "ui/panel/counter");
         back.DrawMode = SpriteDrawMode.Sliced;
         back.RaycastTarget = false;
-        var glyph = Kit.Box(pill, "Icon", new Vector2(-width / 2 + 20, 4), new Vector2(120, 120));
+        var glyph = Kit.Box(pill, "Icon", new Vector2(-width / 2 + CounterIconInset, 4), new Vector2(CounterIconSize, CounterIconSize));
         Kit.Picture(glyph, icon).RaycastTarget = false;
         var number = Kit.Box(pill, "Number", new Vector2(40, 0), new Vector2(width - 110, 96));
         return Kit.Text(number, "", Number with { FontSize = 52 }, inset: 4);

@@ -26,7 +26,9 @@ public static class WinPopupTemplate
         popup.encouragementText = Line(window, "Praise", "", Theme.Title with { FontSize = 80, Color = Theme.Gold.ToVector4() }, new Vector2(0, 500), new Vector2(820, 120));
         Icon(window, "Trophy", "ui/picture/win", new Vector2(0, 260), 340);
 
-        var rewards = Kit.Box(window, "Rewards", new Vector2(0, 10), new Vector2(840, 130));
+        // Each pill's icon hangs past its left end: the row stands that half overhang to the right, so the two
+        // read centred in the window with their icons.
+        var rewards = Kit.Box(window, "Rewards", new Vector2(CounterIconOverhang / 2, 10), new Vector2(840, 130));
         popup.energyText = Count(Counter(rewards, "Tickets", "ui/icon/ticket", new Vector2(-210, 0), 380));
         popup.goldText = Count(Counter(rewards, "Coins", "ui/icon/coin", new Vector2(210, 0), 380));
 

@@ -86,6 +86,9 @@ public sealed partial class ParkMapScreen
     {
         sectionScene = scene;
         closeCallback = onClose;
+        closing = false;
+        // A map kept from its last closing is switched on first, as its routines only run on a live screen.
+        if (!destroyOnClose) Node.SetActive(true);
         if (started) sectionScene.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
         if (!destroyOnClose) StartRoutine(ShowSequence());
         if (mapShowType == MapShowType.NewParkTransition) StartRoutine(NewParkTransition());
@@ -117,6 +120,7 @@ public sealed partial class ParkMapScreen
     /// </summary>
     public void OnListTouched()
     {
+        if (presenting) return;
         StopGlide();
         if (headerFollowsScroll) return;
         headerFollowsScroll = true;
@@ -292,7 +296,7 @@ public sealed partial class ParkMapScreen
     /// <summary>A section still to be reached tells the player to finish the ones before it.</summary>
     public void ClickSectionElement(SectionIconElement sectionIconElement)
     {
-        if (sectionIconElement.IsCompleted || sectionIconElement == currentSection) return;
+        if (presenting || sectionIconElement.IsCompleted || sectionIconElement == currentSection) return;
         ShowToast(Localizer.Localize("complete_previous_unlock").Text);
     }
 
@@ -302,6 +306,7 @@ public sealed partial class ParkMapScreen
     /// </summary>
     public void OnInfoButtonPressed()
     {
+        if (presenting) return;
         StopGlide();
         StopDrift();
         OpenInfo(Localizer.Localize("park_rewards").Text, Localizer.Localize("complete_park_sections").Text);

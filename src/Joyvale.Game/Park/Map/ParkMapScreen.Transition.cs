@@ -13,6 +13,7 @@ public sealed partial class ParkMapScreen
     IEnumerator NewParkTransition()
     {
         yield return Wait.Seconds(0.5);
+        Present(true);
         currentSection?.SetState(SectionIconElement.SectionIconState.Done);
         yield return Wait.Seconds(2);
         var global = GlobalManager.Instance;
@@ -20,6 +21,7 @@ public sealed partial class ParkMapScreen
         if (park >= global.GetNumberOfParks())
         {
             Debugger.LogWarning("you've reached end of content");
+            Present(false);
             yield break;
         }
         var next = global.parkCollectionData.parkDatas[park].ParkSectionDatas[section];
@@ -32,8 +34,29 @@ public sealed partial class ParkMapScreen
         OnCloseButtonPressed();
     }
 
+    /// <summary>
+    /// Whether the map moves on to the next area by itself. Meanwhile the list is the map's: it takes no press,
+    /// drag or wheel turn, its cards tell nothing and the info waits, so the move always reaches the new area and
+    /// names its park; the close button still closes the map. The list is taken from the player only once it has
+    /// started, after the map's first moment, so that it has set up its clip.
+    /// </summary>
+    bool presenting;
+
+    void Present(bool on)
+    {
+        presenting = on;
+        if (scrollRect is not null) scrollRect.Enabled = !on;
+        if (infoButton is not null) infoButton.Interactable = !on;
+    }
+
+    bool closing;
+
+    /// <summary>The close button, and the move on's last step: once only, however often it is pressed while the map goes.</summary>
     public void OnCloseButtonPressed()
     {
+        if (closing) return;
+        closing = true;
+        Present(false);
         animator?.SetTrigger(ExitTrigger);
         GlobalManager.PlaySFX("popupClose");
         var callback = closeCallback;

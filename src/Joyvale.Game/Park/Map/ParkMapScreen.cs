@@ -29,6 +29,7 @@ public sealed partial class ParkMapScreen : Component
     public Label? sliderProgressionLabel;
     public UiRect? topButton;
     public UiRect? bottomButton;
+    public Button? infoButton;
     public Animator? animator;
 
     /// <summary>The page's input, off while the map waits unseen for its pictures.</summary>

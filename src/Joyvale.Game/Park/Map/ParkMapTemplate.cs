@@ -95,6 +95,7 @@ public static class ParkMapTemplate
             m.sliderProgressionLabel = sliderLabel;
             m.topButton = top.Node.GetComponent<UiRect>();
             m.bottomButton = bottom.Node.GetComponent<UiRect>();
+            m.infoButton = infoButton;
             m.animator = animator;
             m.pageInput = hold;
         });

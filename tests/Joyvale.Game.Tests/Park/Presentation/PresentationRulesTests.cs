@@ -400,48 +400,52 @@ public sealed class PresentationRulesTests
     }
 
     /// <summary>
-    /// The move on to the next area after a finale sets the scroll buttons for that area as it takes it for the
-    /// current one, even while the player holds the list still in a drag and the glide waits for the release.
+    /// The move on to the next area after a finale is the map's own: a drag, a wheel turn, the info or a tap on a
+    /// card meanwhile changes nothing, and the list comes to rest on the new area with its park named and the scroll
+    /// buttons set for it; the map then closes, once, however often its close is pressed.
     /// </summary>
     [Fact]
-    public void TheMoveOnToTheNextAreaSetsTheScrollButtonsForThatAreaAtOnce()
+    public void TheMoveOnToTheNextAreaIsTheMapsOwnAndAlwaysReachesIt()
     {
         using var game = new ParkGame();
-        var closed = false;
-        var map = OpenMapAt(game, 1, 1, show: scene => scene.OpenParkMap(ParkMapScreen.MapShowType.NewParkTransition, () => closed = true));
+        var closed = 0;
+        var map = OpenMapAt(game, 1, 1, show: scene => scene.OpenParkMap(ParkMapScreen.MapShowType.NewParkTransition, () => closed++));
         var list = map.scrollRect!;
         var middle = list.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
         float Above(SectionIconElement entry) => entry.Rect.WorldBounds.Center.Y - middle;
         var finished = map.currentSection!;
         var (park, section) = game.Global.NextSection(1, 1);
         var next = map.sectionIconElements[game.Global.parkCollectionData.parkDatas[park].ParkSectionDatas[section]];
+        var locked = map.sectionIconElements.Values.Last();
 
-        // The player takes the list and holds it a little way on ahead: the finished area stands above the middle,
-        // so the buttons show, and the next one still below it.
+        // In the map's first moment the player scrolls on ahead of the finished area, and the buttons show.
         var centre = ParkScreensGame.Centre(list.Node);
-        game.Host.PointerDown(centre);
+        game.Host.Drag(centre, centre + new System.Numerics.Vector2(0, 80), frames: 4);
         game.Host.Step();
-        var pointer = centre;
-        for (var i = 0; i < 40 && !(map.topButton!.Node.ActiveSelf && Above(finished) > 40); i++)
-        {
-            pointer += new System.Numerics.Vector2(0, 5);
-            game.Host.PointerMove(pointer);
-            game.Host.Step();
-        }
-        Assert.True(map.topButton!.Node.ActiveSelf, $"no button shows with the finished area held {Above(finished)} over the middle");
-        Assert.True(Above(next) < -20, $"the next area stood {Above(next)} over the middle");
+        Assert.True(Above(finished) > 20 && map.topButton!.Node.ActiveSelf, $"no button shows with the finished area {Above(finished)} over the middle");
 
-        // Once the move takes the next area for the current one, the buttons are hidden for it, with the list still held.
+        // Then the list is the map's.
+        game.Host.StepUntil(() => !list.Enabled, 60, "the map takes the list");
+        var taken = list.NormalizedPosition.Y;
+        game.Host.Drag(centre, centre - new System.Numerics.Vector2(0, 300), frames: 6);
+        game.Host.Scroll(centre, 3);
+        game.Host.Step();
+        game.Tap(map.infoButton!.Node);
+        game.Host.Do(() => map.ClickSectionElement(locked));
+        game.Host.Step(5);
+        Assert.Equal(taken, list.NormalizedPosition.Y, 0.001f);
+        Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericPopupWithText>());
+        Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
+
         game.Host.StepUntil(() => map.currentSection == next, 300, "the move on to the next area");
-        var held = list.NormalizedPosition.Y;
-        Assert.False(map.topButton.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons still stood for the finished area");
-        game.Host.Step(20);
-        Assert.Equal(held, list.NormalizedPosition.Y, 0.001f);
-
-        // Let go, the list glides to the next area and the map closes.
-        game.Host.PointerUp(pointer);
-        game.Host.StepUntil(() => closed, 400, "the map to close");
+        Assert.False(map.topButton!.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons still stood for the finished area");
+        game.Host.Drag(centre, centre + new System.Numerics.Vector2(0, 300), frames: 6);
+        game.Host.StepUntil(() => closed > 0, 400, "the map to close");
         Assert.InRange(Above(next), -20, 20);
+        Assert.Contains(next.sectionData, map.selectedParkData!.ParkSectionDatas);
+        game.Host.Do(map.OnCloseButtonPressed);
+        game.Tap(map.Node.FindInDescendants("Close")!);
+        Assert.Equal(1, closed);
     }
 
     /// <summary>
