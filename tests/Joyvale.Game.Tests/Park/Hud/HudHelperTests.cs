@@ -94,6 +94,24 @@ public sealed class HudHelperTests : IDisposable
         Assert.All(steps.SkipLast(1), d => Assert.Equal(1f / 25, d, 3));
     }
 
+    /// <summary>A column no taller than its view cannot scroll: centring on a row, at once or in a glide, leaves it resting at its top, and the glide ends.</summary>
+    [Theory]
+    [InlineData(300f)]
+    [InlineData(400f)]
+    public void AColumnThatFitsItsViewStaysAtItsTopAndItsGlideEnds(float height)
+    {
+        var (view, rows) = Column();
+        host.Do(() => view.Content.SizeDelta = new Vector2(view.Content.SizeDelta.X, height));
+        host.Step();
+        var top = host.Do(() => view.Content.AnchoredPosition);
+        host.Do(() => view.ScrollToCenter(rows[1]));
+        Assert.Equal(top, host.Do(() => view.Content.AnchoredPosition));
+        var glide = host.Do(() => view.ScrollToCenterAnimated(rows[2]));
+        host.Step(60);
+        Assert.False(glide.IsRunning, "the glide over a column that cannot scroll runs on");
+        Assert.Equal(top, host.Do(() => view.Content.AnchoredPosition));
+    }
+
     static System.Collections.IEnumerator Record(ScrollView view, List<float> seen)
     {
         while (view.NormalizedPosition.Y > 0f)

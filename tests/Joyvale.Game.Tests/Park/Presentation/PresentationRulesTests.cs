@@ -448,6 +448,24 @@ public sealed class PresentationRulesTests
         Assert.Equal(1, closed);
     }
 
+    /// <summary>A map kept between openings, rather than made anew, opens again on the current area when asked for.</summary>
+    [Fact]
+    public void AMapKeptBetweenOpeningsOpensAgain()
+    {
+        using var game = new ParkGame();
+        var map = OpenMapInTheCastle(game);
+        map.destroyOnClose = false;
+        game.Host.Do(map.OnCloseButtonPressed);
+        game.Host.StepSeconds(1);
+        Assert.False(map.Node.ActiveSelf);
+        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0.2f));
+        game.Host.Do(map.sectionScene!.OnParkMapClicked);
+        game.Host.Step(5);
+        Assert.True(map.Node.ActiveSelf, "the kept map does not open again");
+        var middle = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+        Assert.InRange(map.currentSection!.Rect.WorldBounds.Center.Y - middle, -20, 20);
+    }
+
     /// <summary>
     /// The header's reading line over a view 1560 high: at the top edge with the list at its start, at the bottom
     /// edge at its end, across the middle between, for lists of every length; a list that cannot scroll reads from its top.
