@@ -219,6 +219,8 @@ public sealed class StepWizardTests
         host.Step(2);
         void Tap(VisualElement element)
         {
+            // Each step's button stands where the last one did: a tap on it comes after a double tap's moment.
+            host.StepSeconds(EventSystem.DoubleTapSeconds);
             UiSystem.Of(host.Engine).LayoutAll();
             host.Click(screen.panel.NodeOf(element)!.GetComponent<UiRect>()!.WorldBounds.Center);
             host.Step(3);

@@ -102,4 +102,35 @@ public class PointerEventTests
 
         Assert.Equal(["enter", "down", "up", "click", "exit"], recorder.Heard);
     }
+
+    /// <summary>
+    /// A quick second tap at the spot of a click lands on what the click brought up there: it presses and clicks
+    /// nothing. A tap there a moment later, or a double tap on one and the same button, clicks as it should.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapClicksNothingTheFirstBroughtUp()
+    {
+        using var ui = new UiScene();
+        var (first, firstClicks) = ui.Button("first", Inside, new Vector2(300, 120));
+        var (next, nextClicks) = ui.Button("next", Inside, new Vector2(300, 120));
+        next.Node.SetActive(false);
+        first.OnClick.AddListener(() =>
+        {
+            first.Node.SetActive(false);
+            next.Node.SetActive(true);
+        });
+        ui.Settle();
+
+        ui.Click(Inside);
+        ui.Click(Inside + new Vector2(12, 6));
+        Assert.Single(firstClicks);
+        Assert.Empty(nextClicks);
+        Assert.NotEqual(SelectionState.Pressed, next.State);
+
+        ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
+        ui.Click(Inside);
+        Assert.Single(nextClicks);
+        ui.Click(Inside);
+        Assert.Equal(2, nextClicks.Count);
+    }
 }

@@ -41,9 +41,11 @@ public sealed partial class EventSystem
         if (hit is null)
             return;
         data.DragTarget = HandlerOf<IDragHandler>(hit);
+        var clickTarget = HandlerOf<IPointerClickHandler>(hit);
         // A press on a list still on the move, drifting, springing back or carried along, catches it as a finger
-        // stops a spinning list: it presses nothing on the list and clicks nothing when let go.
-        if (data.DragTarget?.GetComponent<ScrollView>() is { IsMoving: true })
+        // stops a spinning list: it presses nothing on the list and clicks nothing when let go. Nor does the
+        // second tap of a quick double tap on what the first one brought up.
+        if (data.DragTarget?.GetComponent<ScrollView>() is { IsMoving: true } || IsSecondTapOnto(state, clickTarget, input.Position))
         {
             data.EligibleForClick = false;
             state.ClickTarget = null;
@@ -52,7 +54,7 @@ public sealed partial class EventSystem
         else
         {
             var down = HandlerOf<IPointerDownHandler>(hit);
-            state.ClickTarget = HandlerOf<IPointerClickHandler>(hit);
+            state.ClickTarget = clickTarget;
             data.Pressed = down ?? state.ClickTarget;
             if (down is not null)
                 Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
@@ -100,7 +102,12 @@ public sealed partial class EventSystem
             data.Pressed = null;
             var click = data.Hit is null ? null : HandlerOf<IPointerClickHandler>(data.Hit);
             if (data.EligibleForClick && click is not null && click == state.ClickTarget)
+            {
+                // A tap on a button switched off does nothing, so it brings up nothing either.
+                if (input.Button == PointerButton.Primary && click.GetComponent<Selectable>() is not { IsInteractable: false })
+                    (state.LastClicked, state.LastClickAt, state.LastClickTime) = (click, input.Position, engine.Time.UnscaledTimeAsDouble);
                 Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
+            }
             LetGo(state);
         }
         // A mouse stays where it is; a lifted finger is over nothing, so what it pressed stops looking hovered.
@@ -108,6 +115,11 @@ public sealed partial class EventSystem
             data.Hit = null;
         UpdateHover(data);
     }
+
+    bool IsSecondTapOnto(PointerState state, Node? clickTarget, Vector2 at) =>
+        clickTarget is not null && state.LastClicked is { } last && last != clickTarget
+        && engine.Time.UnscaledTimeAsDouble - state.LastClickTime < DoubleTapSeconds
+        && Vector2.Distance(at, state.LastClickAt) < DoubleTapDistance;
 
     /// <summary>Ends a press with no click: what it pressed hears the release, and a drag under way ends.</summary>
     void LetGo(PointerState state)

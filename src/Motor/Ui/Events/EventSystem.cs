@@ -35,10 +35,23 @@ public sealed partial class EventSystem : IFrameSystem
     /// <summary>When false, pointer and key input reach no interface element (the pointer still moves).</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// A press this soon after a click, and this near it, on another element is the second half of a quick double
+    /// tap: it lands on what the first tap brought up, which the player could not yet have aimed at, and so presses
+    /// and clicks nothing. The same element takes every tap.
+    /// </summary>
+    public const double DoubleTapSeconds = 0.3;
+
+    /// <summary>How near the last click, in canvas units, a press counts as the same spot.</summary>
+    public const float DoubleTapDistance = 40f;
+
     sealed class PointerState
     {
         public readonly PointerEventData Data = new();
         public Node? ClickTarget;
+        public Node? LastClicked;
+        public Vector2 LastClickAt;
+        public double LastClickTime;
     }
 
     internal void AddTarget(IRaycastTarget target)
