@@ -14,6 +14,8 @@ public sealed class Match3FtueBoosterButton : BoosterButton
     public override void OnButtonPressed()
     {
         if (gameScene is null || gameScene.GameState != M3GameStates.Ftue) return;
+        // It sounds as the booster bar's own button does when it arms its booster.
+        GlobalManager.PlaySFX("sfx_ui_btn_booster_on");
         gameScene.EnableBoosterMode(this, true);
         gameScene.ToggleBarker3DFtue(false);
         // Armed, the button has done its part. The tornado's shuffle button stands where it is, so the

@@ -95,7 +95,9 @@ static class BottomBarTemplate
         var node = Kit.Box(root, "FreeTicketButton", new Vector2(350, 165), new Vector2(220, 240), Bottom);
         var faceNode = Kit.Box(node, "Face", new Vector2(0, 24), new Vector2(176, 176));
         var face = Kit.Picture(faceNode, "ui/button/round_go");
-        HudParts.Sprite(faceNode, "Icon", "ui/icon/ticket", new Vector2(0, 6), new Vector2(112, 112));
+        // Ready, the button collects tickets; while its timer runs it opens the park map, and shows the map.
+        var ticketIcon = HudParts.Sprite(faceNode, "Icon", "ui/icon/ticket", new Vector2(0, 6), new Vector2(112, 112));
+        var mapIcon = HudParts.Sprite(faceNode, "MapIcon", "ui/icon/map", new Vector2(0, 6), new Vector2(112, 112));
         var press = HudParts.Press(node, face, SfxBtnTypes.None);
 
         var timerPill = Kit.Box(node, "Timer", new Vector2(0, -88), new Vector2(200, 60));
@@ -120,8 +122,8 @@ static class BottomBarTemplate
             HudMotion.Pop("FlyIn", "", 0f, 1f), HudMotion.Pop("FlyOut", "", 1f, 0f));
         return node.AddComponent<FreeTicketCollectController>(c =>
         {
-            c.collectObjects = [collect, glow.Node];
-            c.timerObjects = [timerPill];
+            c.collectObjects = [collect, glow.Node, ticketIcon.Node];
+            c.timerObjects = [timerPill, mapIcon.Node];
             c.ticketCollectTimerLabel = timerLabel;
             c.ticketMapCollectButton = press;
             c.animator = animator;

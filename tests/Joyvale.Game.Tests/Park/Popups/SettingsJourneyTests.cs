@@ -104,9 +104,24 @@ public sealed class SettingsJourneyTests
         var languages = game.WaitFor<LanguageSelectionPopup>("the language popup opens");
 
         Assert.Equal((true, false), (languages.enCheckImage!.Node.ActiveSelf, languages.ptCheckImage!.Node.ActiveSelf));
+        var chosen = languages.enButtonImage!.SpriteName;
+        Assert.NotEqual(chosen, languages.ptButtonImage!.SpriteName);
+        // The pointer passing over the chosen language, or a press on it taken elsewhere, leaves its look as it was.
+        var english = ParkScreensGame.Centre(languages.enButton!.Node);
+        game.Host.PointerMove(english);
+        game.Host.Step(3);
+        game.Host.PointerDown(english);
+        game.Host.Step();
+        game.Host.PointerMove(english + new System.Numerics.Vector2(0, 600));
+        game.Host.Step();
+        game.Host.PointerUp(english + new System.Numerics.Vector2(0, 600));
+        game.Host.Step(3);
+        Assert.Equal(chosen, languages.enButtonImage.SpriteName);
+        Assert.True(languages.enCheckImage.Node.ActiveSelf);
+
         game.Host.Do(() => languages.UpdateLanguageButtons("fr"));
         Assert.Equal((false, false), (languages.enCheckImage.Node.ActiveSelf, languages.ptCheckImage.Node.ActiveSelf));
-        Assert.Equal(languages.enButtonImage!.Color, languages.ptButtonImage!.Color);
+        Assert.Equal(languages.enButtonImage.SpriteName, languages.ptButtonImage.SpriteName);
     }
 
     [Fact]

@@ -8,8 +8,9 @@ namespace Joyvale.Source.Popups;
 /// <summary>The two languages of the game; the one in use is ticked and green.</summary>
 public sealed class LanguageSelectionPopup : Popup
 {
-    static readonly Color Chosen = Color.FromHex("#22B915");
-    static readonly Color Other = Color.FromHex("#F3EAD8");
+    /// <summary>The faces of the chosen language and of the other. They are pictures, not tints, as the buttons' own press and hover tint their faces.</summary>
+    static readonly string Chosen = Theme.ButtonSprite(Tone.Go);
+    static readonly string Other = Theme.InnerPanelSprite;
 
     public Image? enCheckImage;
     public Image? ptCheckImage;
@@ -56,6 +57,6 @@ public sealed class LanguageSelectionPopup : Popup
     static void Mark(Image? check, Image? button, bool chosen)
     {
         check?.Node.SetActive(chosen);
-        if (button is not null) button.Color = chosen ? Chosen : Other;
+        if (button is not null) button.SpriteName = chosen ? Chosen : Other;
     }
 }
