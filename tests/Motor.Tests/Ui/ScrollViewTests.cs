@@ -178,6 +178,47 @@ public class ScrollViewTests
         Assert.Single(clicks);
     }
 
+    /// <summary>
+    /// A list carried by a glide that steps with the fixed steps, fewer than the frames, is on the move on every frame
+    /// of it, so a tap at any moment of the glide catches it; turns of the wheel, however quick, are no move.
+    /// </summary>
+    [Fact]
+    public void AGlideByCodeIsAMoveOnEveryFrameAndTheWheelIsNone()
+    {
+        var (ui, view, content, _) = List();
+        using var _ = ui;
+        var (_, clicks) = ui.Button("all", new Vector2(200, 600), new Vector2(400, 1200), content.Node);
+        ui.Settle();
+        static System.Collections.IEnumerator Glide(UiRect content)
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                content.AnchoredPosition += new Vector2(0, 6);
+                yield return Wait.FixedStep;
+            }
+        }
+        view.StartRoutine(Glide(content));
+        ui.Host.Step(3);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            Assert.True(view.IsMoving, $"the gliding list is at rest {frame} frames on");
+            ui.Host.Step();
+        }
+
+        var (again, wheeled, wheeledContent, _) = List();
+        using var __ = again;
+        var (_, wheelClicks) = again.Button("all", new Vector2(200, 600), new Vector2(400, 1200), wheeledContent.Node);
+        again.Host.StepSeconds(1);
+        again.Host.Scroll(Middle, -1);
+        again.Host.Step();
+        again.Host.Scroll(Middle, -1);
+        again.Host.Step();
+        Assert.False(wheeled.IsMoving);
+        again.Click(Middle);
+        Assert.Single(wheelClicks);
+        Assert.Empty(clicks);
+    }
+
     sealed class PressCounter : Component, IPointerDownHandler
     {
         public Action? Pressed;

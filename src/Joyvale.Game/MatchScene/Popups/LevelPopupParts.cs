@@ -25,13 +25,13 @@ public static class LevelPopupParts
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = -fromTop };
     }
 
-    /// <summary>A dark pill with an icon on its left and a number on it; the label is returned for code to fill.</summary>
     /// <summary>How far a counter's icon reaches past the left end of its pill.</summary>
     public const float CounterIconOverhang = CounterIconSize / 2 - CounterIconInset;
 
     const float CounterIconSize = 120;
     const float CounterIconInset = 20;
 
+    /// <summary>A dark pill with an icon on its left and a number on it; the label is returned for code to fill.</summary>
     public static Label Counter(Node parent, string name, string icon, Vector2 position, float width = 300)
     {
         var pill = Kit.Box(parent, name, position, new Vector2(width, 96));

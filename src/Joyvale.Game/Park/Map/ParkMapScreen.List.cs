@@ -87,11 +87,14 @@ public sealed partial class ParkMapScreen
         sectionScene = scene;
         closeCallback = onClose;
         closing = false;
-        // A map kept from its last closing is switched on first, as its routines only run on a live screen.
+        // A map kept from its last closing is switched on first, as its routines only run on a live screen, and
+        // stays on: the switch-off its closing left pending is called off.
+        closeCancellation?.Cancel();
         if (!destroyOnClose) Node.SetActive(true);
+        Present(false);
         if (started) sectionScene.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
         if (!destroyOnClose) StartRoutine(ShowSequence());
-        if (mapShowType == MapShowType.NewParkTransition) StartRoutine(NewParkTransition());
+        if (mapShowType == MapShowType.NewParkTransition) transition = StartRoutine(NewParkTransition());
         GlobalManager.PlaySFX("popupOpen");
     }
 
@@ -219,19 +222,21 @@ public sealed partial class ParkMapScreen
     void ShowHideTopBottomButtons()
     {
         var at = scrollRect?.NormalizedPosition.Y ?? 0;
-        var show = currentSection is not null && HeightOverMiddle(currentSection) > 20 && at < 0.999f;
+        var show = !presenting && currentSection is not null && HeightOverMiddle(currentSection) > 20 && at < 0.999f;
         topButton?.Node.SetActive(show);
         bottomButton?.Node.SetActive(show && at > 0.001f);
     }
 
     public void ScrollUp()
     {
+        if (presenting) return;
         if (currentSection is not null && HeightOverMiddle(currentSection) > 0) BackToCurrent();
         else if (sectionIconElements.Values.FirstOrDefault() is { } first) GlideTo(first);
     }
 
     public void ScrollDown()
     {
+        if (presenting) return;
         if (currentSection is not null && HeightOverMiddle(currentSection) < 0) BackToCurrent();
         else if (sectionIconElements.Values.LastOrDefault() is { } last) GlideTo(last);
     }

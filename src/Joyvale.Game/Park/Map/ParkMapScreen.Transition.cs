@@ -22,6 +22,7 @@ public sealed partial class ParkMapScreen
         {
             Debugger.LogWarning("you've reached end of content");
             Present(false);
+            ShowHideTopBottomButtons();
             yield break;
         }
         var next = global.parkCollectionData.parkDatas[park].ParkSectionDatas[section];
@@ -47,7 +48,13 @@ public sealed partial class ParkMapScreen
         presenting = on;
         if (scrollRect is not null) scrollRect.Enabled = !on;
         if (infoButton is not null) infoButton.Interactable = !on;
+        if (!on) return;
+        topButton?.Node.SetActive(false);
+        bottomButton?.Node.SetActive(false);
     }
+
+    /// <summary>The move on under way, stopped when the map closes before it ends.</summary>
+    Routine? transition;
 
     bool closing;
 
@@ -56,6 +63,8 @@ public sealed partial class ParkMapScreen
     {
         if (closing) return;
         closing = true;
+        transition?.Stop();
+        transition = null;
         Present(false);
         animator?.SetTrigger(ExitTrigger);
         GlobalManager.PlaySFX("popupClose");

@@ -28,8 +28,10 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     const float MovingSpeed = 120f;
 
     Vector2 pointerStart, contentStart, previousPosition, springVelocity;
-    bool dragging;
-    int movingFrames;
+    bool dragging, wheeled;
+
+    /// <summary>Whether the content moved on its own in each of the last frames, newest in the lowest bit.</summary>
+    int recentMoves;
 
     public UiRect Content { get; set; } = null!;
     public UiRect Viewport { get; set; } = null!;
@@ -124,17 +126,22 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
     /// <summary>A list switched off mid-drag hears no end of it: it lets go now, so it springs back and drifts again once on.</summary>
-    protected internal override void OnDisable() => dragging = false;
+    protected internal override void OnDisable()
+    {
+        dragging = false;
+        Velocity = Vector2.Zero;
+        recentMoves = 0;
+    }
 
     /// <summary>Whether the pointer holds the content in a drag: whatever else moves it meanwhile, the next step of the drag puts it back under the pointer.</summary>
     public bool IsDragging => dragging;
 
     /// <summary>
-    /// Whether the content is on the move, faster than a slow creep, over the last frames: drifting after a fling,
-    /// springing back from an edge or carried by someone else's glide, but not held in a drag. A single step, as a
-    /// wheel notch or a jump to a place set at once, is no move.
+    /// Whether the content is on the move, faster than a slow creep, in two of the last three frames: drifting after
+    /// a fling, springing back from an edge or carried by someone else's glide (which may step less often than the
+    /// frames come), but not held in a drag. A jump to a place set at once is no move, nor is a turn of the wheel.
     /// </summary>
-    public bool IsMoving => movingFrames >= 2 && !dragging;
+    public bool IsMoving => !dragging && System.Numerics.BitOperations.PopCount((uint)(recentMoves & 0b111)) >= 2;
 
     public void OnScroll(PointerEventData e)
     {
@@ -148,6 +155,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         var position = Content.AnchoredPosition + Mask(delta * ScrollSensitivity);
         if (Movement == ScrollMovement.Clamped)
             position += Offset(position - Content.AnchoredPosition);
+        wheeled = true;
         SetContentPosition(position);
     }
 
@@ -164,7 +172,9 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             Velocity = Vector2.Lerp(Velocity, (position - previousPosition) / FrameSeconds, FrameSeconds * 10);
         if (position != Content.AnchoredPosition)
             SetContentPosition(position);
-        movingFrames = Vector2.Distance(Content.AnchoredPosition, previousPosition) > MovingSpeed * FrameSeconds ? movingFrames + 1 : 0;
+        var moved = !wheeled && Vector2.Distance(Content.AnchoredPosition, previousPosition) > MovingSpeed * FrameSeconds;
+        recentMoves = (recentMoves << 1 | (moved ? 1 : 0)) & 0b111;
+        wheeled = false;
         previousPosition = Content.AnchoredPosition;
     }
 

@@ -424,8 +424,10 @@ public sealed class PresentationRulesTests
         game.Host.Step();
         Assert.True(Above(finished) > 20 && map.topButton!.Node.ActiveSelf, $"no button shows with the finished area {Above(finished)} over the middle");
 
-        // Then the list is the map's.
+        // Then the list is the map's, and its scroll buttons go.
         game.Host.StepUntil(() => !list.Enabled, 60, "the map takes the list");
+        Assert.False(map.topButton.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the scroll buttons stay through the move on");
+        game.Host.Do(map.ScrollDown);
         var taken = list.NormalizedPosition.Y;
         game.Host.Drag(centre, centre - new System.Numerics.Vector2(0, 300), frames: 6);
         game.Host.Scroll(centre, 3);
@@ -440,6 +442,7 @@ public sealed class PresentationRulesTests
         game.Host.StepUntil(() => map.currentSection == next, 300, "the move on to the next area");
         Assert.False(map.topButton!.Node.ActiveSelf || map.bottomButton!.Node.ActiveSelf, "the buttons still stood for the finished area");
         game.Host.Drag(centre, centre + new System.Numerics.Vector2(0, 300), frames: 6);
+        game.Host.Do(map.ScrollUp);
         game.Host.StepUntil(() => closed > 0, 400, "the map to close");
         Assert.InRange(Above(next), -20, 20);
         Assert.Contains(next.sectionData, map.selectedParkData!.ParkSectionDatas);
@@ -448,22 +451,33 @@ public sealed class PresentationRulesTests
         Assert.Equal(1, closed);
     }
 
-    /// <summary>A map kept between openings, rather than made anew, opens again on the current area when asked for.</summary>
+    /// <summary>
+    /// A map kept between openings, rather than made anew, opens again on the current area when asked for: also
+    /// when asked for again while it still goes, and with its list the player's again after a move on closed early.
+    /// </summary>
     [Fact]
     public void AMapKeptBetweenOpeningsOpensAgain()
     {
         using var game = new ParkGame();
-        var map = OpenMapInTheCastle(game);
+        var map = OpenMapAt(game, 1, 1, show: scene => scene.OpenParkMap(ParkMapScreen.MapShowType.NewParkTransition, null));
         map.destroyOnClose = false;
+        game.Host.StepSeconds(0.35);
         game.Host.Do(map.OnCloseButtonPressed);
         game.Host.StepSeconds(1);
         Assert.False(map.Node.ActiveSelf);
         game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0.2f));
         game.Host.Do(map.sectionScene!.OnParkMapClicked);
-        game.Host.Step(5);
+        game.Host.StepSeconds(1);
         Assert.True(map.Node.ActiveSelf, "the kept map does not open again");
-        var middle = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+        Assert.True(map.scrollRect!.Enabled && map.infoButton!.Interactable, "the move on closed early left the list or the info switched off");
+        var middle = map.scrollRect.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
         Assert.InRange(map.currentSection!.Rect.WorldBounds.Center.Y - middle, -20, 20);
+
+        game.Host.Do(map.OnCloseButtonPressed);
+        game.Host.Step(3);
+        game.Host.Do(map.sectionScene!.OnParkMapClicked);
+        game.Host.StepSeconds(1);
+        Assert.True(map.Node.ActiveSelf, "the kept map, opened again while it closed, went away");
     }
 
     /// <summary>
