@@ -451,11 +451,11 @@ sealed partial class CareerGame : IDisposable
                         if (WayOut(popups[^1].Node) is { } button)
                         {
                             // The match scene's popups stand in the camera's world.
-                            host.Click(camera.WorldToScreen(button.Node.GetComponent<UiRect>()!.WorldBounds.Center));
+                            Click(camera.WorldToScreen(button.Node.GetComponent<UiRect>()!.WorldBounds.Center));
                             host.Step(10);
                         }
                     }
-                    else if (board.canSkipWinSequence && !board.hasSkippedWinSequence) host.Click(new Vector2(540, 960));
+                    else if (board.canSkipWinSequence && !board.hasSkippedWinSequence) Click(new Vector2(540, 960));
                     break;
             }
             host.Step();
@@ -485,13 +485,13 @@ sealed partial class CareerGame : IDisposable
         NoteTutorials();
         // A booster the page armed is used on the board, as the page asks.
         if (Match is { GameState: M3GameStates.BoosterClicked, shuffleBoosterButton: { ActiveInHierarchy: true } shuffle })
-            host.Click(camera.WorldToScreen(shuffle.GetComponent<UiRect>()!.WorldBounds.Center));
-        else if (Match?.GameState == M3GameStates.BoosterClicked && match3BoosterTarget(board) is { } armed) host.Click(ScreenOf(board, camera, armed));
+            Click(camera.WorldToScreen(shuffle.GetComponent<UiRect>()!.WorldBounds.Center));
+        else if (Match?.GameState == M3GameStates.BoosterClicked && match3BoosterTarget(board) is { } armed) Click(ScreenOf(board, camera, armed));
         else if (ftue.AllowedSwaps is { Count: 2 } swap) Swipe(board, camera, swap[0], swap[1]);
-        else if (ftue.AllowedSwaps is { Count: 1 } one) host.Click(ScreenOf(board, camera, one[0]));
+        else if (ftue.AllowedSwaps is { Count: 1 } one) Click(ScreenOf(board, camera, one[0]));
         else if (popup.Node.FindInDescendants("FtueBooster") is { ActiveInHierarchy: true } booster)
-            host.Click(camera.WorldToScreen(new Vector2(booster.Position.X, booster.Position.Y)));
-        else host.Click(new Vector2(540, 600));
+            Click(camera.WorldToScreen(new Vector2(booster.Position.X, booster.Position.Y)));
+        else Click(new Vector2(540, 600));
         host.Step(20);
     }
 
@@ -507,7 +507,7 @@ sealed partial class CareerGame : IDisposable
     void Swipe(GameBoard board, Camera camera, Coord from, Coord? to)
     {
         var start = ScreenOf(board, camera, from);
-        if (to is not { } end) host.Click(start);
+        if (to is not { } end) Click(start);
         else host.Drag(start, Vector2.Lerp(start, ScreenOf(board, camera, end), 0.8f), 4);
         host.Step();
     }
@@ -527,10 +527,25 @@ sealed partial class CareerGame : IDisposable
         if (Park?.m3Ftue is { FtueActive: true } inPark) Tutorials.Add(inPark.currentLevel);
     }
 
+    double lastClick = double.NegativeInfinity;
+
+    /// <summary>
+    /// A tap as a player makes it: never sooner after the last one than a double tap's moment, as the game takes a
+    /// quicker second tap at the same spot for the rest of the first.
+    /// </summary>
+    void Click(Vector2 at)
+    {
+        // The press and the release each take a frame of the input queue before the click is counted.
+        var wait = lastClick + Motor.Ui.EventSystem.DoubleTapSeconds + 3 * GameTime.FrameLength - host.Engine.Time.TimeAsDouble;
+        if (wait > 0) host.StepSeconds(wait);
+        host.Click(at);
+        lastClick = host.Engine.Time.TimeAsDouble;
+    }
+
     void Tap(Node node, int settle = 2)
     {
         NoteTutorials();
-        host.Click(node.GetComponent<UiRect>()!.WorldBounds.Center);
+        Click(node.GetComponent<UiRect>()!.WorldBounds.Center);
         host.Step(settle);
     }
 

@@ -105,7 +105,7 @@ public sealed partial class EventSystem
             {
                 // A tap on a button switched off does nothing, so it brings up nothing either.
                 if (input.Button == PointerButton.Primary && click.GetComponent<Selectable>() is not { IsInteractable: false })
-                    (state.LastClicked, state.LastClickAt, state.LastClickTime) = (click, input.Position, engine.Time.UnscaledTimeAsDouble);
+                    (state.LastClicked, state.LastClickAt, state.LastClickTime) = (click, input.Position, engine.Time.TimeAsDouble);
                 Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
             }
             LetGo(state);
@@ -118,7 +118,7 @@ public sealed partial class EventSystem
 
     bool IsSecondTapOnto(PointerState state, Node? clickTarget, Vector2 at) =>
         clickTarget is not null && state.LastClicked is { } last && last != clickTarget
-        && engine.Time.UnscaledTimeAsDouble - state.LastClickTime < DoubleTapSeconds
+        && engine.Time.TimeAsDouble - state.LastClickTime < DoubleTapSeconds
         && Vector2.Distance(at, state.LastClickAt) < DoubleTapDistance;
 
     /// <summary>Ends a press with no click: what it pressed hears the release, and a drag under way ends.</summary>
