@@ -132,5 +132,13 @@ public class PointerEventTests
         Assert.Single(nextClicks);
         ui.Click(Inside);
         Assert.Equal(2, nextClicks.Count);
+
+        // Two neighbours that both stand where they stood take two quick taps across their shared edge.
+        var (_, leftClicks) = ui.Button("left", new Vector2(440, 400), new Vector2(200, 200));
+        var (_, rightClicks) = ui.Button("right", new Vector2(640, 400), new Vector2(200, 200));
+        ui.Settle();
+        ui.Click(new Vector2(530, 400));
+        ui.Click(new Vector2(555, 400));
+        Assert.Equal((1, 1), (leftClicks.Count, rightClicks.Count));
     }
 }

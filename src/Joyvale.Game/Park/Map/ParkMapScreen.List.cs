@@ -86,11 +86,18 @@ public sealed partial class ParkMapScreen
     {
         sectionScene = scene;
         closeCallback = onClose;
-        closing = false;
         // A map kept from its last closing is switched on first, as its routines only run on a live screen, and
-        // stays on: the switch-off its closing left pending is called off.
+        // stays on: the switch-off its closing left pending is called off, and one still on its way out opens
+        // afresh. A move on under way from an earlier showing stops.
         closeCancellation?.Cancel();
-        if (!destroyOnClose) Node.SetActive(true);
+        if (!destroyOnClose)
+        {
+            if (closing) Node.SetActive(false);
+            Node.SetActive(true);
+        }
+        closing = false;
+        transition?.Stop();
+        transition = null;
         Present(false);
         if (started) sectionScene.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
         if (!destroyOnClose) StartRoutine(ShowSequence());

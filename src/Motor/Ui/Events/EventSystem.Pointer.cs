@@ -116,10 +116,16 @@ public sealed partial class EventSystem
         UpdateHover(data);
     }
 
+    /// <summary>
+    /// Whether a press is the second half of a quick double tap that lands on what the first one brought up: the
+    /// element the first tap clicked no longer takes a tap where it was, and another does, close by. Quick taps on
+    /// two neighbours that both stand where they stood are two taps.
+    /// </summary>
     bool IsSecondTapOnto(PointerState state, Node? clickTarget, Vector2 at) =>
         clickTarget is not null && state.LastClicked is { } last && last != clickTarget
         && engine.Time.TimeAsDouble - state.LastClickTime < DoubleTapSeconds
-        && Vector2.Distance(at, state.LastClickAt) < DoubleTapDistance;
+        && Vector2.Distance(at, state.LastClickAt) < DoubleTapDistance
+        && (TopmostAt(state.LastClickAt) is not { } there || HandlerOf<IPointerClickHandler>(there) != last);
 
     /// <summary>Ends a press with no click: what it pressed hears the release, and a drag under way ends.</summary>
     void LetGo(PointerState state)

@@ -36,9 +36,9 @@ public sealed partial class EventSystem : IFrameSystem
     public bool Enabled { get; set; } = true;
 
     /// <summary>
-    /// A press this soon after a click, and this near it, on another element is the second half of a quick double
-    /// tap: it lands on what the first tap brought up, which the player could not yet have aimed at, and so presses
-    /// and clicks nothing. The same element takes every tap. The moment is game time, which runs with the player's
+    /// A press this soon after a click, and this near it, on another element that the click brought up in the place
+    /// of the one it clicked, is the second half of a quick double tap: the player could not yet have aimed at it, so
+    /// it presses and clicks nothing. The same element takes every tap. The moment is game time, which runs with the player's
     /// clock, and with the frames of a host that plays the game faster than that.
     /// </summary>
     public const double DoubleTapSeconds = 0.3;

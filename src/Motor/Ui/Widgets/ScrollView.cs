@@ -125,7 +125,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
-    /// <summary>A list switched off mid-drag hears no end of it: it lets go now, so it springs back and drifts again once on.</summary>
+    /// <summary>A list switched off mid-drag hears no end of it: it lets go now, and of its drift too, so once on again it springs back inside its view from rest.</summary>
     protected internal override void OnDisable()
     {
         dragging = false;

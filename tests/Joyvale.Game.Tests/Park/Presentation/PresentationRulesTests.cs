@@ -473,11 +473,24 @@ public sealed class PresentationRulesTests
         var middle = map.scrollRect.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
         Assert.InRange(map.currentSection!.Rect.WorldBounds.Center.Y - middle, -20, 20);
 
+        // Opened again on its way out, it opens afresh and stays, seen.
+        var page = map.Node.FindChild("Page")!.GetComponent<Motor.Drawing.AlphaGroup>()!;
         game.Host.Do(map.OnCloseButtonPressed);
         game.Host.Step(3);
         game.Host.Do(map.sectionScene!.OnParkMapClicked);
         game.Host.StepSeconds(1);
-        Assert.True(map.Node.ActiveSelf, "the kept map, opened again while it closed, went away");
+        Assert.True(map.Node.ActiveSelf && page.Alpha == 1, $"the kept map, opened again while it closed, stood at {page.Alpha} or went away");
+
+        // A move on closed once it has the list, and opened again at once in a plain showing, leaves the map open
+        // and the list the player's.
+        game.Host.Do(() => map.Show(map.sectionScene!, ParkMapScreen.MapShowType.NewParkTransition, null));
+        game.Host.StepUntil(() => !map.scrollRect.Enabled, 60, "the move on takes the list");
+        game.Host.Do(map.OnCloseButtonPressed);
+        game.Host.Step(3);
+        game.Host.Do(map.sectionScene!.OnParkMapClicked);
+        game.Host.StepSeconds(6);
+        Assert.True(map.Node.ActiveSelf && page.Alpha == 1, "the move on closed the map opened again after it");
+        Assert.True(map.scrollRect.Enabled && map.infoButton!.Interactable);
     }
 
     /// <summary>
