@@ -37,8 +37,8 @@ public sealed partial class ParkMapScreen
 
     /// <summary>
     /// Whether the map moves on to the next area by itself. Meanwhile the list is the map's: it takes no press,
-    /// drag or wheel turn, its cards tell nothing and the info waits, so the move always reaches the new area and
-    /// names its park; the close button still closes the map. The list is taken from the player only once it has
+    /// drag or wheel turn, its cards tell nothing, the info waits and the scroll buttons are away, so the move always
+    /// reaches the new area and names its park; the close button still closes the map. The list is taken from the player only once it has
     /// started, after the map's first moment, so that it has set up its clip.
     /// </summary>
     bool presenting;

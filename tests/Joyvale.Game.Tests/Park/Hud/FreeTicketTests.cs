@@ -19,10 +19,14 @@ public sealed class FreeTicketTests : IDisposable
     /// <summary>Waits out the presentation: about six seconds, a little more for safety.</summary>
     void Finish() => park.Host.StepUntil(() => !Bonus.Node.ActiveSelf, 60 * 8, "the hourly bonus ends");
 
+    /// <summary>Whether the button shows its tickets, and whether it shows the map it opens while its timer runs.</summary>
+    (bool Tickets, bool Map) Faces() => (Button.Node.FindInDescendants("Icon")!.ActiveSelf, Button.Node.FindInDescendants("MapIcon")!.ActiveSelf);
+
     [Fact]
     public void AFirstLaunchCanCollectAtOnceAndATapGrantsTheAwardRestartsTheHourAndShowsTheCountdown()
     {
         Assert.Equal(FreeTicketCollectController.State.Collect, Button.state);
+        Assert.Equal((true, false), Faces());
         park.Tap(Button.Node);
         Assert.True(Bonus.Node.ActiveSelf);
         Finish();
@@ -36,6 +40,7 @@ public sealed class FreeTicketTests : IDisposable
         park.Host.Step();
         Assert.Equal(FreeTicketCollectController.State.Timer, Button.state);
         Assert.Equal("59:59", Button.ticketCollectTimerLabel!.Text);
+        Assert.Equal((false, true), Faces());
     }
 
     [Fact]
