@@ -96,9 +96,7 @@ public sealed partial class ParkMapScreen
             Node.SetActive(true);
         }
         closing = false;
-        transition?.Stop();
-        transition = null;
-        Present(false);
+        EndMoveOn();
         if (started) sectionScene.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
         if (!destroyOnClose) StartRoutine(ShowSequence());
         if (mapShowType == MapShowType.NewParkTransition) transition = StartRoutine(NewParkTransition());

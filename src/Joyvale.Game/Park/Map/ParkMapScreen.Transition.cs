@@ -56,6 +56,14 @@ public sealed partial class ParkMapScreen
     /// <summary>The move on under way, stopped when the map closes before it ends.</summary>
     Routine? transition;
 
+    /// <summary>Stops a move on under way and gives the list back to the player.</summary>
+    void EndMoveOn()
+    {
+        transition?.Stop();
+        transition = null;
+        Present(false);
+    }
+
     bool closing;
 
     /// <summary>The close button, and the move on's last step: once only, however often it is pressed while the map goes.</summary>
@@ -63,9 +71,7 @@ public sealed partial class ParkMapScreen
     {
         if (closing) return;
         closing = true;
-        transition?.Stop();
-        transition = null;
-        Present(false);
+        EndMoveOn();
         animator?.SetTrigger(ExitTrigger);
         GlobalManager.PlaySFX("popupClose");
         var callback = closeCallback;
