@@ -34,6 +34,13 @@ public sealed class GameTime
 
     public double UnscaledTimeAsDouble => unscaledTime;
 
+    /// <summary>
+    /// Seconds of frames since the engine started, 1/60 s each: the game's time at a time scale of 1 or more, real
+    /// time below, and it runs on while the game stands still at a scale of 0. For what the player does, whose pace
+    /// the frames carry.
+    /// </summary>
+    public double FrameTimeAsDouble => FrameCount * FrameLength;
+
     public float FixedDeltaTime => (float)FixedStepLength;
 
     /// <summary>This frame's scaled step in full precision, for clocks that sum many frames.</summary>

@@ -82,8 +82,8 @@ public class CareerTests
         var exit = GameMonkey.Run(TimeSpan.FromMinutes(4), firstSeed: 3, lines.Add);
 
         Assert.True(exit == 0, string.Join("\n", lines));
-        // The last act of a round runs to its end, at a player's pace, so the run may pass its four minutes by up to two.
-        Assert.Matches(@"^passed: [45]\.\d game-min", lines[^1]);
+        // The last act of a round runs to its end, so the run may pass its four minutes by a little.
+        Assert.Matches(@"^passed: 4\.\d game-min", lines[^1]);
         Assert.Matches(@", [1-9]\d* restarts \([1-9]\d* of them kills\)", lines[^1]);
     }
 

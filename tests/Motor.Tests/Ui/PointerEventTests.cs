@@ -141,4 +141,36 @@ public class PointerEventTests
         ui.Click(new Vector2(555, 400));
         Assert.Equal((1, 1), (leftClicks.Count, rightClicks.Count));
     }
+
+    /// <summary>
+    /// A popup brought up by a click, its shade over the clicked spot and its own button a little off it, takes no
+    /// quick second tap on that button, though the shade takes no clicks. The moment runs in frames, so it passes
+    /// also while the game stands still.
+    /// </summary>
+    [Fact]
+    public void AQuickSecondTapOntoAPopupThatCameUpClicksNothingEvenWhileTheGameStandsStill()
+    {
+        using var ui = new UiScene();
+        var (open, openClicks) = ui.Button("open", Inside, new Vector2(300, 120));
+        var shade = ui.Box("shade", Inside, new Vector2(1080, 1920));
+        shade.AddComponent<Image>();
+        var (popupButton, popupClicks) = ui.Button("popupButton", Inside + new Vector2(30, 0), new Vector2(200, 100), shade);
+        shade.SetActive(false);
+        open.OnClick.AddListener(() =>
+        {
+            shade.SetActive(true);
+            ui.Engine.Time.TimeScale = 0;
+        });
+        ui.Settle();
+
+        ui.Click(Inside);
+        ui.Click(Inside + new Vector2(30, 0));
+        Assert.Single(openClicks);
+        Assert.Empty(popupClicks);
+        Assert.NotEqual(SelectionState.Pressed, popupButton.State);
+
+        ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
+        ui.Click(Inside + new Vector2(30, 0));
+        Assert.Single(popupClicks);
+    }
 }

@@ -527,7 +527,8 @@ sealed partial class CareerGame : IDisposable
         if (Park?.m3Ftue is { FtueActive: true } inPark) Tutorials.Add(inPark.currentLevel);
     }
 
-    double lastClick = double.NegativeInfinity;
+    /// <summary>The host of the last tap and the moment of it on that host's clock; a new host's clock starts again.</summary>
+    (HeadlessHost? Host, double At) lastClick;
 
     /// <summary>
     /// A tap as a player makes it: never sooner after the last one than a double tap's moment, as the game takes a
@@ -535,11 +536,14 @@ sealed partial class CareerGame : IDisposable
     /// </summary>
     void Click(Vector2 at)
     {
-        // The press and the release each take a frame of the input queue before the click is counted.
-        var wait = lastClick + Motor.Ui.EventSystem.DoubleTapSeconds + 3 * GameTime.FrameLength - host.Engine.Time.TimeAsDouble;
-        if (wait > 0) host.StepSeconds(wait);
+        if (lastClick.Host == host)
+        {
+            // The press and the release each take a frame of the input queue before the click is counted.
+            var wait = lastClick.At + Motor.Ui.EventSystem.DoubleTapSeconds + 3 * GameTime.FrameLength - host.Engine.Time.FrameTimeAsDouble;
+            if (wait > 0) host.StepSeconds(wait);
+        }
         host.Click(at);
-        lastClick = host.Engine.Time.TimeAsDouble;
+        lastClick = (host, host.Engine.Time.FrameTimeAsDouble);
     }
 
     void Tap(Node node, int settle = 2)

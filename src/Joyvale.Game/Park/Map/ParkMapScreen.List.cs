@@ -87,18 +87,17 @@ public sealed partial class ParkMapScreen
         sectionScene = scene;
         closeCallback = onClose;
         // A map kept from its last closing is switched on first, as its routines only run on a live screen, and
-        // stays on: the switch-off its closing left pending is called off, and one still on its way out opens
-        // afresh. A move on under way from an earlier showing stops.
+        // stays on: the switch-off its closing left pending is called off. One still on its way out, kept or not,
+        // opens afresh: switching it off ends its exit and the end its closing set, and it centres again. A move on
+        // under way from an earlier showing stops.
         closeCancellation?.Cancel();
-        if (!destroyOnClose)
-        {
-            if (closing) Node.SetActive(false);
-            Node.SetActive(true);
-        }
+        var reopened = closing;
+        if (closing) Node.SetActive(false);
+        Node.SetActive(true);
         closing = false;
         EndMoveOn();
         if (started) sectionScene.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
-        if (!destroyOnClose) StartRoutine(ShowSequence());
+        if (!destroyOnClose || reopened) StartRoutine(ShowSequence());
         if (mapShowType == MapShowType.NewParkTransition) transition = StartRoutine(NewParkTransition());
         GlobalManager.PlaySFX("popupOpen");
     }
@@ -303,20 +302,21 @@ public sealed partial class ParkMapScreen
         Centre(entry.Rect, animated: true);
     }
 
-    /// <summary>A section still to be reached tells the player to finish the ones before it.</summary>
+    /// <summary>A section still to be reached tells the player to finish the ones before it, unless the map is on its way out.</summary>
     public void ClickSectionElement(SectionIconElement sectionIconElement)
     {
-        if (presenting || sectionIconElement.IsCompleted || sectionIconElement == currentSection) return;
+        if (presenting || closing || sectionIconElement.IsCompleted || sectionIconElement == currentSection) return;
         ShowToast(Localizer.Localize("complete_previous_unlock").Text);
     }
 
     /// <summary>
     /// Opens the rewards info over the list. A list still gliding, from the player's flick or a button, stops where
-    /// it is, so that it waits behind the info as the player left it rather than running on out of sight.
+    /// it is, so that it waits behind the info as the player left it rather than running on out of sight. A map on its
+    /// way out opens nothing.
     /// </summary>
     public void OnInfoButtonPressed()
     {
-        if (presenting) return;
+        if (presenting || closing) return;
         StopGlide();
         StopDrift();
         OpenInfo(Localizer.Localize("park_rewards").Text, Localizer.Localize("complete_park_sections").Text);

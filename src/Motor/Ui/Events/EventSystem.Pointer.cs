@@ -105,7 +105,7 @@ public sealed partial class EventSystem
             {
                 // A tap on a button switched off does nothing, so it brings up nothing either.
                 if (input.Button == PointerButton.Primary && click.GetComponent<Selectable>() is not { IsInteractable: false })
-                    (state.LastClicked, state.LastClickAt, state.LastClickTime) = (click, input.Position, engine.Time.TimeAsDouble);
+                    (state.LastClicked, state.LastClickAt, state.LastClickTime) = (click, input.Position, engine.Time.FrameTimeAsDouble);
                 Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
             }
             LetGo(state);
@@ -123,7 +123,7 @@ public sealed partial class EventSystem
     /// </summary>
     bool IsSecondTapOnto(PointerState state, Node? clickTarget, Vector2 at) =>
         clickTarget is not null && state.LastClicked is { } last && last != clickTarget
-        && engine.Time.TimeAsDouble - state.LastClickTime < DoubleTapSeconds
+        && engine.Time.FrameTimeAsDouble - state.LastClickTime < DoubleTapSeconds
         && Vector2.Distance(at, state.LastClickAt) < DoubleTapDistance
         && (TopmostAt(state.LastClickAt) is not { } there || HandlerOf<IPointerClickHandler>(there) != last);
 

@@ -38,8 +38,8 @@ public sealed partial class EventSystem : IFrameSystem
     /// <summary>
     /// A press this soon after a click, and this near it, on another element that the click brought up in the place
     /// of the one it clicked, is the second half of a quick double tap: the player could not yet have aimed at it, so
-    /// it presses and clicks nothing. The same element takes every tap. The moment is game time, which runs with the player's
-    /// clock, and with the frames of a host that plays the game faster than that.
+    /// it presses and clicks nothing. The same element takes every tap. The moment is counted in frames (<see cref="GameTime.FrameTimeAsDouble"/>),
+    /// which run with the player's clock, with a host that plays the game faster than that, and while the game stands still.
     /// </summary>
     public const double DoubleTapSeconds = 0.3;
 

@@ -494,6 +494,43 @@ public sealed class PresentationRulesTests
     }
 
     /// <summary>
+    /// A map on its way out tells nothing of the cards tapped and opens no info; asked for again then, it opens afresh
+    /// and stays rather than going on to its end. A plain showing over a move on under way stops the move on, which
+    /// would otherwise close the map shown after it.
+    /// </summary>
+    [Fact]
+    public void AMapOnItsWayOutTakesNoTapsAndStaysWhenAskedForAgain()
+    {
+        using var game = new ParkGame();
+        var map = OpenMapInTheCastle(game);
+        game.Host.StepSeconds(1);
+        var entries = map.sectionIconElements.Values.ToList();
+        var locked = entries[entries.IndexOf(map.currentSection!) + 1];
+        game.Host.Do(map.OnCloseButtonPressed);
+        game.Host.Step();
+        game.Tap(locked.Node);
+        game.Tap(map.infoButton!.Node);
+        game.Host.Step(2);
+        Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
+        Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericPopupWithText>());
+
+        game.Host.Do(map.sectionScene!.OnParkMapClicked);
+        game.Host.StepSeconds(1);
+        var page = map.Node.FindChild("Page")!.GetComponent<Motor.Drawing.AlphaGroup>()!;
+        Assert.True(map.IsAlive && map.Node.ActiveSelf && page.Alpha == 1, "the map asked for again on its way out went away");
+        Assert.Same(map, map.sectionScene!.parkMapInstance);
+        game.Tap(locked.Node);
+        Assert.NotNull(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
+
+        game.Host.Do(() => map.Show(map.sectionScene!, ParkMapScreen.MapShowType.NewParkTransition, null));
+        game.Host.StepUntil(() => !map.scrollRect!.Enabled, 60, "the move on takes the list");
+        game.Host.Do(() => map.Show(map.sectionScene!, ParkMapScreen.MapShowType.Default, null));
+        game.Host.StepSeconds(7);
+        Assert.True(map.IsAlive && map.Node.ActiveSelf, "the move on of the earlier showing closed the map");
+        Assert.True(map.scrollRect!.Enabled && map.infoButton!.Interactable);
+    }
+
+    /// <summary>
     /// The header's reading line over a view 1560 high: at the top edge with the list at its start, at the bottom
     /// edge at its end, across the middle between, for lists of every length; a list that cannot scroll reads from its top.
     /// </summary>
