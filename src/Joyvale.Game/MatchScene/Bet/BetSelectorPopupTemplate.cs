@@ -105,12 +105,15 @@ public static class BetSelectorPopupTemplate
     /// <summary>A small red ribbon under the level's name that warns of its difficulty.</summary>
     static Node Badge(Node top, string name, string key, Color tint)
     {
-        var badge = Kit.Box(top, name, Vector2.Zero, new Vector2(440, 100));
+        var badge = Kit.Box(top, name, Vector2.Zero, new Vector2(560, 120));
         var ribbon = Kit.Picture(badge, Theme.RibbonSprite);
         ribbon.Color = tint;
         ribbon.RaycastTarget = false;
-        var words = Kit.Text(badge, key, Caption with { Color = Vector4.One, OutlineColor = Theme.Ink.ToVector4(), OutlineWidth = 4, Weight = Motor.Text.FontWeights.Black }, inset: 70);
-        words.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 10);
+        var words = Kit.Text(badge, key, Caption with { Color = Vector4.One, OutlineColor = Theme.Ink.ToVector4(), OutlineWidth = 4, Weight = Motor.Text.FontWeights.Black });
+        // The words keep clear of the ribbon's folded ends and stand a little over its middle, off the fold below.
+        var place = words.Node.GetComponent<UiRect>()!;
+        place.Stretch(80, 18, 80, 18);
+        place.AnchoredPosition = new Vector2(0, 10);
         badge.SetActive(false);
         return badge;
     }
