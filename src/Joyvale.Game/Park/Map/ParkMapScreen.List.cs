@@ -85,7 +85,9 @@ public sealed partial class ParkMapScreen
     public void Show(BusinessScene scene, MapShowType mapShowType, Action? onClose)
     {
         sectionScene = scene;
-        closeCallback = onClose;
+        // Every showing hears the next close once: a showing over one not yet closed, such as a move on cut short,
+        // keeps the earlier one's callback, which its caller may be waiting on.
+        closeCallback += onClose;
         // A map kept from its last closing is switched on first, as its routines only run on a live screen, and
         // stays on: the switch-off its closing left pending is called off. One still on its way out, kept or not,
         // opens afresh: switching it off ends its exit and the end its closing set, and it centres again. A move on

@@ -495,8 +495,8 @@ public sealed class PresentationRulesTests
 
     /// <summary>
     /// A map on its way out tells nothing of the cards tapped and opens no info; asked for again then, it opens afresh
-    /// and stays rather than going on to its end. A plain showing over a move on under way stops the move on, which
-    /// would otherwise close the map shown after it.
+    /// on the current area and stays rather than going on to its end. A plain showing over a move on under way stops
+    /// the move on, which would otherwise close the map shown after it, and the close then answers both showings.
     /// </summary>
     [Fact]
     public void AMapOnItsWayOutTakesNoTapsAndStaysWhenAskedForAgain()
@@ -514,20 +514,28 @@ public sealed class PresentationRulesTests
         Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
         Assert.Null(game.Host.Engine.Scenes.FindObjectOfType<GenericPopupWithText>());
 
+        game.Host.Do(() => map.scrollRect!.NormalizedPosition = new System.Numerics.Vector2(0, 0.2f));
         game.Host.Do(map.sectionScene!.OnParkMapClicked);
         game.Host.StepSeconds(1);
         var page = map.Node.FindChild("Page")!.GetComponent<Motor.Drawing.AlphaGroup>()!;
         Assert.True(map.IsAlive && map.Node.ActiveSelf && page.Alpha == 1, "the map asked for again on its way out went away");
         Assert.Same(map, map.sectionScene!.parkMapInstance);
+        var middle = map.scrollRect!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center.Y;
+        Assert.InRange(map.currentSection!.Rect.WorldBounds.Center.Y - middle, -20, 20);
         game.Tap(locked.Node);
         Assert.NotNull(game.Host.Engine.Scenes.FindObjectOfType<GenericToast>());
 
-        game.Host.Do(() => map.Show(map.sectionScene!, ParkMapScreen.MapShowType.NewParkTransition, null));
+        // The move on's caller waits for its close, which comes with the plain showing's own.
+        var (movedOn, shown) = (0, 0);
+        game.Host.Do(() => map.Show(map.sectionScene!, ParkMapScreen.MapShowType.NewParkTransition, () => movedOn++));
         game.Host.StepUntil(() => !map.scrollRect!.Enabled, 60, "the move on takes the list");
-        game.Host.Do(() => map.Show(map.sectionScene!, ParkMapScreen.MapShowType.Default, null));
+        game.Host.Do(() => map.Show(map.sectionScene!, ParkMapScreen.MapShowType.Default, () => shown++));
         game.Host.StepSeconds(7);
         Assert.True(map.IsAlive && map.Node.ActiveSelf, "the move on of the earlier showing closed the map");
         Assert.True(map.scrollRect!.Enabled && map.infoButton!.Interactable);
+        Assert.Equal((0, 0), (movedOn, shown));
+        game.Host.Do(map.OnCloseButtonPressed);
+        Assert.Equal((1, 1), (movedOn, shown));
     }
 
     /// <summary>
