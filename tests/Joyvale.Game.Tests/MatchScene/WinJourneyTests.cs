@@ -206,6 +206,46 @@ public sealed class WinJourneyTests
         Assert.Equal(1, parkLoads);
     }
 
+    /// <summary>
+    /// A quick double tap on the skip: the first skips and brings the win popup up under the finger, the second,
+    /// on Continue as it comes, presses nothing. The rewards' counting sound ends with the counts, while the popup
+    /// still shows them, and a tap a moment later leaves.
+    /// </summary>
+    [Fact]
+    public void ADoubleTapOnTheSkipDoesNotAlsoPressContinue()
+    {
+        using var table = new LevelTable(player: p => p.matchLevel.Set(10));
+        var parkLoads = 0;
+        table.Host.Engine.Scenes.Register(LevelExit.ParkSceneName, _ => parkLoads++);
+        var loop = new List<bool>();
+        Motor.Audio.SoundEngine.Of(table.Host.Engine).EventPosted += (id, _) =>
+        {
+            if (id == SonvexIds.Events.PLAY_SFX_CELEBRATION_REWARDSCREEN_POINTS_LOOP) loop.Add(true);
+            if (id == SonvexIds.Events.STOP_SFX_CELEBRATION_REWARDSCREEN_POINTS_LOOP) loop.Add(false);
+        };
+        table.Paint(BlueOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Board.canSkipWinSequence, 900, "the bonus to become skippable");
+        table.Host.StepSeconds(0.2);
+        var skipAt = table.ScreenOf(table.Board.tapToSkipBanner!);
+        table.Host.Click(skipAt);
+        table.Host.Step(12);
+        var popup = table.Open<WinPopup>();
+        Assert.NotNull(popup);
+        var next = popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single(b => b.Node.Name == "m3_continue");
+        bool OnContinue(Motor.Node? hit) => hit is not null && (hit == next.Node || OnContinue(hit.Parent));
+        Assert.True(OnContinue(Motor.Ui.UiSystem.Of(table.Host.Engine).Events.TopmostAt(skipAt)), "Continue does not come up where the skip was tapped");
+        table.Host.Click(skipAt);
+        table.Host.StepSeconds(3);
+        Assert.True(popup.Node.IsAlive);
+        Assert.Equal(0, parkLoads);
+        Assert.True(loop is [.., true, false], $"the counting sound went {string.Join(", ", loop)}");
+
+        table.Click(next.Node);
+        table.Host.StepSeconds(3);
+        Assert.Equal(1, parkLoads);
+    }
+
     [Fact]
     public void LevelsBelowSixCannotBeSkipped()
     {

@@ -144,8 +144,8 @@ public class PointerEventTests
 
     /// <summary>
     /// A popup brought up by a click, its shade over the clicked spot and its own button a little off it, takes no
-    /// quick second tap on that button, though the shade takes no clicks. The moment runs in frames, so it passes
-    /// also while the game stands still.
+    /// quick second tap on that button, though the shade takes no clicks; nor after a tap the game took itself. The
+    /// moment runs in frames, so it passes also while the game stands still.
     /// </summary>
     [Fact]
     public void AQuickSecondTapOntoAPopupThatCameUpClicksNothingEvenWhileTheGameStandsStill()
@@ -172,5 +172,14 @@ public class PointerEventTests
         ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
         ui.Click(Inside + new Vector2(30, 0));
         Assert.Single(popupClicks);
+
+        // A tap the game took itself, clicking nothing, guards its spot alike.
+        ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
+        ui.Events.TookTap(Inside);
+        ui.Click(Inside + new Vector2(30, 0));
+        Assert.Single(popupClicks);
+        ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
+        ui.Click(Inside + new Vector2(30, 0));
+        Assert.Equal(2, popupClicks.Count);
     }
 }

@@ -216,6 +216,9 @@ public partial class GameBoard
         {
             tapToSkipBanner?.SetActive(false);
             hasSkippedWinSequence = true;
+            // The win popup comes up at once under the finger: a quick second tap of a double tap on the skip
+            // presses nothing on it.
+            Motor.Ui.UiSystem.Of(Engine).Events.TookTap(Engine.Input.PointerPosition);
             OpenWinPopup();
         }
         if (barkerIdleChecker >= randomBarkerIdleTime)

@@ -57,11 +57,18 @@ public sealed class WinPopup : EndGamePopup
 
     public void SetGold(int coins) => goldText?.SetValue(coins);
 
+    CountToValue?[] Counts => [energyText, goldText, raidBinText, attackBinText, shieldBinText, chanceBinText];
+
     /// <summary>Fired by the opening animation: the six labels start counting.</summary>
     public void CountBins()
     {
-        foreach (var label in new[] { energyText, goldText, raidBinText, attackBinText, shieldBinText, chanceBinText })
-            label?.StartCounting();
+        foreach (var label in Counts) label?.StartCounting();
+    }
+
+    /// <summary>Each label's count, once ended: the counting sound goes on only as long as some label still counts.</summary>
+    public void OnCountEnded()
+    {
+        if (Counts.All(count => count is not { counting: true })) GlobalManager.StopAllOfSFX(PointsLoop);
     }
 
     public void OnContinueClicked()

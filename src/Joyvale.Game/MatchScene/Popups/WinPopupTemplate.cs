@@ -44,6 +44,7 @@ public static class WinPopupTemplate
 
         popup.encouragementManager = popup.Node.AddComponent(new EncouragementManager { FileName = EncouragementManager.DefaultFile });
         next.WithSound().OnClick.AddListener(popup.OnContinueClicked);
+        foreach (var count in popup.Node.GetComponentsInChildren<CountToValue>(includeInactive: true)) count.onComplete?.AddListener(popup.OnCountEnded);
         return popup;
     }
 

@@ -45,7 +45,7 @@ public abstract partial class InventoryBin : Component
     public void SetSlider(float normalizedValue)
     {
         if (slider is not null) slider.Value = normalizedValue;
-        if (percentLabel is not null) percentLabel.Text = (int)MathF.Floor(normalizedValue * 100) + "%";
+        if (percentLabel is not null) percentLabel.Text = BinPercent.Of(normalizedValue);
     }
 
     public void SetSlider(int current, int max)

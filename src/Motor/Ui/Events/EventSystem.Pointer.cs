@@ -105,7 +105,7 @@ public sealed partial class EventSystem
             {
                 // A tap on a button switched off does nothing, so it brings up nothing either.
                 if (input.Button == PointerButton.Primary && click.GetComponent<Selectable>() is not { IsInteractable: false })
-                    (state.LastClicked, state.LastClickAt, state.LastClickTime) = (click, input.Position, engine.Time.FrameTimeAsDouble);
+                    state.LastTap = (click, input.Position, engine.Time.FrameTimeAsDouble);
                 Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
             }
             LetGo(state);
@@ -118,14 +118,14 @@ public sealed partial class EventSystem
 
     /// <summary>
     /// Whether a press is the second half of a quick double tap that lands on what the first one brought up: the
-    /// element the first tap clicked no longer takes a tap where it was, and another does, close by. Quick taps on
-    /// two neighbours that both stand where they stood are two taps.
+    /// element the first tap clicked no longer takes a tap where it was, and another does, close by; or the game
+    /// took the first tap itself. Quick taps on two neighbours that both stand where they stood are two taps.
     /// </summary>
     bool IsSecondTapOnto(PointerState state, Node? clickTarget, Vector2 at) =>
-        clickTarget is not null && state.LastClicked is { } last && last != clickTarget
-        && engine.Time.FrameTimeAsDouble - state.LastClickTime < DoubleTapSeconds
-        && Vector2.Distance(at, state.LastClickAt) < DoubleTapDistance
-        && (TopmostAt(state.LastClickAt) is not { } there || HandlerOf<IPointerClickHandler>(there) != last);
+        clickTarget is not null && state.LastTap is (var last, var lastAt, var lastTime) && last != clickTarget
+        && engine.Time.FrameTimeAsDouble - lastTime < DoubleTapSeconds
+        && Vector2.Distance(at, lastAt) < DoubleTapDistance
+        && (last is null || TopmostAt(lastAt) is not { } there || HandlerOf<IPointerClickHandler>(there) != last);
 
     /// <summary>Ends a press with no click: what it pressed hears the release, and a drag under way ends.</summary>
     void LetGo(PointerState state)

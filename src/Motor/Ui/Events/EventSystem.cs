@@ -50,9 +50,20 @@ public sealed partial class EventSystem : IFrameSystem
     {
         public readonly PointerEventData Data = new();
         public Node? ClickTarget;
-        public Node? LastClicked;
-        public Vector2 LastClickAt;
-        public double LastClickTime;
+
+        /// <summary>The last primary tap: the element it clicked (none for one the game took itself), where and when.</summary>
+        public (Node? Clicked, Vector2 At, double Time)? LastTap;
+    }
+
+    /// <summary>
+    /// A tap the game took itself, clicking no element, as a tap anywhere that skips a sequence: a quick second tap
+    /// at its spot presses and clicks nothing, whatever the first one brought up there.
+    /// </summary>
+    public void TookTap(Vector2 canvasPoint)
+    {
+        if (!pointers.TryGetValue(0, out var state))
+            pointers[0] = state = new PointerState();
+        state.LastTap = (null, canvasPoint, engine.Time.FrameTimeAsDouble);
     }
 
     internal void AddTarget(IRaycastTarget target)

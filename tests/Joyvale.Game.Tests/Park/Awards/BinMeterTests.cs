@@ -45,6 +45,23 @@ public sealed class BinMeterTests : IDisposable
         Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("no bin of its own", StringComparison.Ordinal));
     }
 
+    /// <summary>A share reads its whole percentage rounded down, also where single precision falls a hair short of it.</summary>
+    [Theory]
+    [InlineData(159, 300, "53%")]
+    [InlineData(68, 200, "34%")]
+    [InlineData(53, 100, "53%")]
+    [InlineData(2, 3, "66%")]
+    [InlineData(299, 300, "99%")]
+    [InlineData(0, 300, "0%")]
+    [InlineData(450, 300, "150%")]
+    public void TheFillReadsItsWholePercentage(int level, int size, string shown)
+    {
+        var meter = Meter();
+        host.Do(() => meter.SetBinMeter(level, size));
+        Assert.Equal(shown, meter.pctLabel!.Text);
+        Assert.Equal(shown, BinPercent.Of(level / (float)size));
+    }
+
     [Fact]
     public void CountsAndMultipliersReadAsTimesAndABlinkEndsShown()
     {
