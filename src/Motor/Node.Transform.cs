@@ -85,6 +85,17 @@ public sealed partial class Node
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, Inverse(WorldMatrix));
 
+    /// <summary>
+    /// A world point in the node's own space, where there is one: a node scaled to nothing on some axis has none,
+    /// as every point of its space lies on one spot of the world.
+    /// </summary>
+    public bool TryInverseTransformPoint(Vector3 worldPoint, out Vector3 local)
+    {
+        var invertible = Matrix4x4.Invert(WorldMatrix, out var inverse);
+        local = invertible ? Vector3.Transform(worldPoint, inverse) : default;
+        return invertible;
+    }
+
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);

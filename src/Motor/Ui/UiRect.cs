@@ -90,12 +90,11 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>Whether a point in canvas space falls inside the rectangle as it is drawn.</summary>
+    /// <summary>Whether a point in canvas space falls inside the rectangle as it is drawn; one shrunk to nothing holds none.</summary>
     public bool Contains(Vector2 canvasPoint)
     {
         Place();
-        var local = Node.InverseTransformPoint(new Vector3(canvasPoint, 0));
-        return LocalRect.Contains(new Vector2(local.X, local.Y));
+        return Node.TryInverseTransformPoint(new Vector3(canvasPoint, 0), out var local) && LocalRect.Contains(new Vector2(local.X, local.Y));
     }
 
     /// <summary>A point in canvas space in the rectangle's own space (pivot at the origin).</summary>

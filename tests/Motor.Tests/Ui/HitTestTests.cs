@@ -133,4 +133,26 @@ public class HitTestTests
         Assert.True(label.Layout.Fits);
         Assert.True(ui.Events.IsOverInterface(new Vector2(300, 500)));
     }
+
+    /// <summary>
+    /// A button shrunk to nothing, as one that has flown out, takes no tap: neither at the spot it shrank to nor near
+    /// the canvas's corner, where a space with no inverse once put every point. Grown back, it takes one again.
+    /// </summary>
+    [Fact]
+    public void AButtonShrunkToNothingTakesNoTap()
+    {
+        using var ui = new UiScene();
+        var (button, clicks) = ui.Button("b", new Vector2(540, 960), new Vector2(300, 120));
+        button.Node.LocalScale = Vector3.Zero;
+        ui.Settle();
+        ui.Click(new Vector2(540, 960));
+        ui.Host.StepSeconds(1);
+        ui.Click(new Vector2(20, 20));
+        Assert.Empty(clicks);
+
+        button.Node.LocalScale = Vector3.One;
+        ui.Host.StepSeconds(1);
+        ui.Click(new Vector2(540, 960));
+        Assert.Single(clicks);
+    }
 }
