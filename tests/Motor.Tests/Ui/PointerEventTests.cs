@@ -181,5 +181,17 @@ public class PointerEventTests
         ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
         ui.Click(Inside + new Vector2(30, 0));
         Assert.Equal(2, popupClicks.Count);
+
+        // Taken on its press on the shade beside the button and held a while, it guards the spot from its release on.
+        var besideButton = Inside + new Vector2(30, -75);
+        ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
+        ui.Host.PointerDown(besideButton);
+        ui.Host.Step();
+        ui.Events.TookTap(besideButton);
+        ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
+        ui.Host.PointerUp(besideButton);
+        ui.Host.Step(3);
+        ui.Click(besideButton + new Vector2(0, 35));
+        Assert.Equal(2, popupClicks.Count);
     }
 }

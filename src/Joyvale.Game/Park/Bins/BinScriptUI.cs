@@ -60,7 +60,7 @@ public class BinScriptUI : Component
         }
         var fraction = binLevel / (float)maxBinLevel;
         if (slider is not null) slider.Value = fraction;
-        if (pctLabel is not null) pctLabel.Text = BinPercent.Of(fraction);
+        if (pctLabel is not null) pctLabel.Text = BinPercent.Of(binLevel, maxBinLevel);
     }
 
     /// <summary>The meter does not move here; the caller hears at once that it is done.</summary>

@@ -131,6 +131,8 @@ public sealed partial class EventSystem
     void LetGo(PointerState state)
     {
         var data = state.Data;
+        if (state.LastTap is (null, var taken, HeldOn))
+            state.LastTap = (null, taken, engine.Time.FrameTimeAsDouble);
         if (data.Pressed is { IsAlive: true } pressed)
             Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
         if (data.Dragging && data.DragTarget is { IsAlive: true } dragged)

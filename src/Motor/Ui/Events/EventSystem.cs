@@ -57,14 +57,18 @@ public sealed partial class EventSystem : IFrameSystem
 
     /// <summary>
     /// A tap the game took itself, clicking no element, as a tap anywhere that skips a sequence: a quick second tap
-    /// at its spot presses and clicks nothing, whatever the first one brought up there.
+    /// at its spot presses and clicks nothing, whatever the first one brought up there. One taken on its press counts
+    /// from its release, as a click does, however long the finger stays down.
     /// </summary>
     public void TookTap(Vector2 canvasPoint)
     {
         if (!pointers.TryGetValue(0, out var state))
             pointers[0] = state = new PointerState();
-        state.LastTap = (null, canvasPoint, engine.Time.FrameTimeAsDouble);
+        state.LastTap = (null, canvasPoint, state.Data.IsHeld ? HeldOn : engine.Time.FrameTimeAsDouble);
     }
+
+    /// <summary>The moment of a tap taken while its finger is still down, until it lifts.</summary>
+    const double HeldOn = double.PositiveInfinity;
 
     internal void AddTarget(IRaycastTarget target)
     {

@@ -54,6 +54,8 @@ public sealed class BinMeterTests : IDisposable
     [InlineData(299, 300, "99%")]
     [InlineData(0, 300, "0%")]
     [InlineData(450, 300, "150%")]
+    [InlineData(989, 999, "98%")]
+    [InlineData(10, 1001, "0%")]
     public void TheFillReadsItsWholePercentage(int level, int size, string shown)
     {
         var meter = Meter();
