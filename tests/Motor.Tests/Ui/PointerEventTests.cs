@@ -193,5 +193,8 @@ public class PointerEventTests
         ui.Host.Step(3);
         ui.Click(besideButton + new Vector2(0, 35));
         Assert.Equal(2, popupClicks.Count);
+        ui.Host.StepSeconds(EventSystem.DoubleTapSeconds);
+        ui.Click(besideButton + new Vector2(0, 35));
+        Assert.Equal(3, popupClicks.Count);
     }
 }

@@ -56,6 +56,7 @@ public abstract partial class InventoryBin : Component
             return;
         }
         SetSlider(current / (float)max);
+        if (percentLabel is not null) percentLabel.Text = BinPercent.Of(current, max);
     }
 
     public void LoadCurrentValues()
