@@ -41,7 +41,7 @@ public sealed partial class EventSystem : IFrameSystem
     /// it presses and clicks nothing. The same element takes every tap. The moment is counted in frames (<see cref="GameTime.FrameTimeAsDouble"/>),
     /// which run with the player's clock, with a host that plays the game faster than that, and while the game stands still.
     /// </summary>
-    public const double DoubleTapSeconds = 0.3;
+    public const double DoubleTapSeconds = 0.5;
 
     /// <summary>How near the last click, in canvas units, a press counts as the same spot.</summary>
     public const float DoubleTapDistance = 40f;
