@@ -124,12 +124,19 @@ public partial class GameBoard
         currentlySwapping = false;
     }
 
-    /// <summary>After a swap the lower piece may have an empty cell below it; both get a test in a horizontal swap.</summary>
+    /// <summary>
+    /// After a swap the lower piece may have an empty cell below it; both get a test in a horizontal swap. In a
+    /// vertical one the upper piece gets its test after the lower's: while the swap held it, a cell beside and
+    /// below it under a blocker may have emptied, which only it can fill by sliding.
+    /// </summary>
     public void CheckSwapTilesForFall(Tile tileA, Tile tileB)
     {
         var (rowA, rowB) = (tileA.y, tileB.y);
         if (tileA.Node.ActiveInHierarchy && rowA <= rowB) CheckToFall(tileA, 0);
         if (tileB.Node.ActiveInHierarchy && rowB <= rowA) CheckToFall(tileB, 0);
+        if (rowA == rowB) return;
+        var upper = rowA > rowB ? tileA : tileB;
+        if (upper.Node.ActiveInHierarchy) CheckToFall(upper, 0);
     }
 
     /// <summary>Holds a piece in its cell while it nudges towards a refused target and back.</summary>

@@ -84,6 +84,29 @@ public class SwapTests
         RestChecks.AssertSound(board);
     }
 
+    [Fact]
+    public void The_upper_piece_of_a_vertical_swap_slides_into_a_cell_under_a_blocker_that_emptied_while_it_was_held()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "RGBRGBRGB", "GBRGBRGBR", "RGBRGBRGB"]);
+        var board = table.Board;
+        // (2, 1) sits under a piece that cannot move, and so can (3, 2): only (1, 2) can slide into it.
+        board.GetTile(2, 2)!.moveable = false;
+        board.GetTile(3, 2)!.moveable = false;
+        var upper = board.GetTile(1, 2)!;
+
+        table.Swipe(1, 1, 0, 1);
+        Assert.True(board.currentlySwapping, "the swap runs");
+        board.RemoveTile(board.GetTile(2, 1));
+        board.OnTileExit(2, 1, 0);
+        table.Host.Step();
+        Assert.Null(board.GetTile(2, 1));
+        table.SettleDown();
+
+        Assert.Same(upper, board.GetTile(2, 1));
+        RestChecks.AssertRefilledWithoutHoles(table);
+    }
+
     // The piece at (4, 1) is dragged onto a held neighbour and nudges towards it; the nudge is slowed
     // so that what the test does next surely comes while it runs. Its column alternates red and green
     // among blue and purple, so the column can drop a cell without making a line.
