@@ -1,3 +1,4 @@
+using System.Numerics;
 using Joyvale.Source;
 using Joyvale.Source.Match3;
 using Joyvale.Source.Popups;
@@ -77,6 +78,27 @@ public sealed class PopupJourneyTests
         Assert.Equal(1, table.Player.continueCount.balance);
         Assert.Equal(M3GameStates.Playing, table.Scene.GameState);
         Assert.Equal(5, table.Board.currentLimit);
+    }
+
+    [Theory]
+    [InlineData(0.4, false)]
+    [InlineData(0.7, true)]
+    public void ASecondTapOnTheOffersCloseSoonAfterTheFirstIsADoubleTapAndLeavesTheLastOfferUp(double apart, bool confirms)
+    {
+        using var table = OneMoveLeft(p => p.tickets.Set(10_000));
+        var offer = RunOutOfMoves(table);
+        table.Host.StepSeconds(1);
+        var at = table.ScreenOf(offer.Node.Find("Window/Close")!);
+
+        table.Host.Click(at);
+        table.Host.StepSeconds(apart);
+        var last = Assert.IsType<ConfirmLosePopup>(table.OpenPopups.Last());
+        Assert.True(Vector2.Distance(at, table.ScreenOf(last.Node.Find("Window/Close")!)) < 20, "the last offer's close stands where the first one's stood");
+        table.Host.Click(at);
+        table.Host.StepSeconds(2);
+
+        Assert.Equal(!confirms, table.Open<ConfirmLosePopup>() is not null);
+        Assert.Equal(confirms, table.Open<BetSelectorPopup>() is not null);
     }
 
     [Fact]

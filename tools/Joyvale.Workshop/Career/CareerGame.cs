@@ -201,7 +201,7 @@ sealed partial class CareerGame : IDisposable
         {
             Pace();
             if (Park is { } scene && scene.sectionManager?.sectionScript is not null && scene.stateMachine.currentState is IdleState
-                && scene.PopupStack?.AnyPopupOpen != true && !MenuShows(scene)
+                && scene.PopupStack?.AnyPopupOpen != true && scene.buildMenuController is not { Shows: true }
                 && scene.parkMapInstance?.Node.ActiveInHierarchy != true
                 && scene.newUserFtueScript?.fullScreenButton?.Node.ActiveInHierarchy != true && Player.coinDelta == 0 && Player.ticketDelta == 0)
             {
@@ -351,26 +351,20 @@ sealed partial class CareerGame : IDisposable
             Tap(button.Node);
             return;
         }
-        if (scene.stateMachine.currentState is IdleState && MenuShows(scene)
-            && scene.buildMenuController!.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } shut)
+        if (scene.stateMachine.currentState is IdleState && scene.buildMenuController is { Shows: true } open
+            && open.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } shut)
         {
             Tap(shut, 30);
             return;
         }
-        // A tutorial step that points at the build button, or a sheet waiting for any tap. The button flies out once
+        // A tutorial step that points at the build button, or at an entry of its menu. The button flies out once
         // pressed, and a tap where it stood would land on whatever lies under it.
         if (scene.stateMachine.currentState is NewUserFtueState && scene.businessUi?.buildButtonController is { } build && build.Node.ActiveInHierarchy)
         {
-            if (MenuShows(scene) && scene.buildMenuController!.buttons.FirstOrDefault(b => b.isBuildable) is { } first) Tap(first.Node);
+            if (scene.buildMenuController is { Shows: true } menu && menu.buttons.FirstOrDefault(b => b.isBuildable) is { } first) Tap(first.Node);
             else if (Tappable(build.Node)) Tap(build.Node);
         }
     }
-
-    /// <summary>
-    /// Whether the build menu is up. A build the coins do not cover hides the menu for the out-of-coins popup
-    /// and leaves it counted open, with nothing on the screen to close.
-    /// </summary>
-    static bool MenuShows(BusinessScene scene) => scene.buildMenuController is { menuClosed: false, canvas.Node.ActiveInHierarchy: true };
 
     /// <summary>The button a player leaves a popup by: one that goes on or closes, never one that spends.</summary>
     static Button? WayOut(Node popup)

@@ -13,7 +13,7 @@ public sealed partial class BusinessScene
     /// shield it spends gone unseen. Until then the attack waits.
     /// </summary>
     public bool AttackedInSessionCanShow =>
-        sectionManager?.sectionScript is not null && buildMenuController is not { menuClosed: false } && PopupStack is not { AnyPopupOpen: true }
+        sectionManager?.sectionScript is not null && buildMenuController is not { Shows: true } && PopupStack is not { AnyPopupOpen: true }
         && !TicketPathOpen && parkMapInstance is not { IsAlive: true, Node.ActiveSelf: true }
         && starProgressionTrailMenu is not { IsAlive: true, Node.ActiveSelf: true } && storeController is not { IsAlive: true, IsOpen: true }
         && !levelStartPending;

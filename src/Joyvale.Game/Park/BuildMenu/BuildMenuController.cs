@@ -34,6 +34,12 @@ public sealed partial class BuildMenuController : Component
     public bool waitingSliderAnimation;
     public bool menuClosed = true;
 
+    /// <summary>
+    /// Whether the menu is on the screen. A build the coins do not cover hides it for the out-of-coins popup
+    /// and leaves it counted open (<see cref="menuClosed"/> false) with nothing shown.
+    /// </summary>
+    public bool Shows => !menuClosed && canvas?.Node.ActiveInHierarchy != false;
+
     /// <summary>How far the open sheet raises a zoom on an attraction, so that the build is seen above it.</summary>
     public float sectionZoomLift;
 

@@ -226,6 +226,13 @@ public sealed class AttackedInParkJourneyTests
                 game.Tap(scene.BuildButton(), 40);
                 Assert.False(scene.buildMenuController!.menuClosed);
                 return () => scene.buildMenuController.OnCloseClicked();
+            case "out of coins":
+                // A build the coins do not cover hides the menu for its popup; once that is closed nothing covers the park.
+                game.Tap(scene.BuildButton(), 40);
+                game.Host.Do(() => game.Player.coins.Set(0));
+                game.Tap(scene.buildMenuController!.buttons[0].Node, 30);
+                var broke = Assert.IsType<OutOfCoinsPopup>(scene.PopupStack!.CurrentPopups.Last());
+                return broke.OnCloseButtonPressed;
             case "ticket path":
                 game.Tap(scene.businessUi!.ticketMeterUI!.Node, 10);
                 var path = scene.energyCollectRoot!.GetComponentInChildren<TicketCollect>()!;
@@ -247,6 +254,7 @@ public sealed class AttackedInParkJourneyTests
 
     [Theory]
     [InlineData("build menu")]
+    [InlineData("out of coins")]
     [InlineData("ticket path")]
     [InlineData("park map")]
     [InlineData("star trail")]

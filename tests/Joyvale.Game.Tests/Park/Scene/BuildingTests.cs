@@ -1,3 +1,4 @@
+using Joyvale.Game.Tests.Park.Presentation;
 using Joyvale.Source;
 
 namespace Joyvale.Game.Tests.Park.Scene;
@@ -46,6 +47,21 @@ public sealed class BuildingTests
         game.Host.Click(broke.playButton!.Node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center);
         game.Host.StepSeconds(0.5);
         Assert.IsType<Joyvale.Source.Popups.BetSelectorPopup>(scene.PopupStack.CurrentPopups.Last());
+    }
+
+    [Fact]
+    public void TheMenuButtonTappedOverAnOpenBuildMenuClosesItAndOpensTheMenuOnTop()
+    {
+        var (game, scene) = Park(5000);
+        using var _ = game;
+        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
+        game.Tap(scene.BuildButton(), 40);
+        Assert.True(scene.buildMenuController!.Shows);
+
+        game.Tap(scene.businessUi!.menuButton!, 40);
+
+        Assert.False(scene.buildMenuController.Shows);
+        Assert.IsType<MenuDropDown>(scene.PopupStack!.CurrentPopups.Last());
     }
 
     [Fact]

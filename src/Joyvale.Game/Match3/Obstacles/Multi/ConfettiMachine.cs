@@ -110,9 +110,9 @@ public class ConfettiMachine : MultiSpecialBlock
         var n = Math.Max(sizeX, sizeY);
         baseTransform?.Position = board.GetTilePosition(x, y) + (board.boardCenter?.Position ?? Vector3.Zero);
         if (!(sizeX == 1 && sizeY >= 2 || sizeY == 1 && sizeX >= 2) || n > MaxCells) return;
+        // A belt running left is the right-running one mirrored, not turned over: its light stays on top.
         var angle = Direction switch
         {
-            CardinalDirection.Left => -180f,
             CardinalDirection.Up => 90f,
             CardinalDirection.Down => -90f,
             _ => 0f,
@@ -124,6 +124,7 @@ public class ConfettiMachine : MultiSpecialBlock
             segment.Node.LocalPosition = Offset(i + 1);
             segment.SpriteName = i == 0 ? startSegment : i == n - 2 ? finalSegment : middleSegment;
             segment.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+            segment.FlipX = Direction == CardinalDirection.Left;
         }
     }
 

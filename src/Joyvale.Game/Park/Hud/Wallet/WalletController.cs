@@ -32,8 +32,11 @@ public sealed class WalletController : Component
         if (menuButton is not null && interactionStack is not null) menuButton.Interactable = !interactionStack.HasLock(BusinessUILock.Wallet);
     }
 
+    /// <summary>The menu drop-down; an open build menu makes way for it, as its sheet would cover the drop-down and what it leads to.</summary>
     public void OnMenuButtonClicked()
     {
-        if (menuDropDownTemplate is not null) businessScene?.OpenPopup(menuDropDownTemplate, _ => { });
+        if (menuDropDownTemplate is null || businessScene is null) return;
+        if (businessScene is BusinessScene { buildMenuController.Shows: true } park) park.buildMenuController.CloseMenu(true);
+        businessScene.OpenPopup(menuDropDownTemplate, _ => { });
     }
 }
