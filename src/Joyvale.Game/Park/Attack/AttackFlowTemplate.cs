@@ -63,7 +63,10 @@ public static class AttackFlowTemplate
         var intro = Player(Intro, IntroTimeline(), ("Dim", dim), ("DimFade", dim), ("Card", card), ("CardPop", card), ("Curtain", curtain), ("CurtainIn", curtain));
         var loop = Player(Transition, TransitionTimeline(), ("Curtain", curtain), ("Spinner", curtain.FindChild("Emblem")!));
         var reveal = Player(Reveal, RevealTimeline(), ("Curtain", curtain), ("CurtainOut", curtain), ("Prompt", prompt), ("PromptIn", prompt));
-        var choose = Player(Choose, ChooseTimeline(), ("Prompt", prompt), ("Hand", prompt.FindChild("Hand")!));
+        var choose = Player(Choose, ChooseTimeline(), ("Prompt", prompt));
+        var pointer = new Node("TargetHand", root);
+        pointer.AddComponent<UiRect>().Stretch();
+        pointer.AddComponent<AttackTargetHand>().prompt = prompt;
         var hit = Player(Success, ResultTimeline(), ("Dim", dim), ("DimFade", dim), ("Panel", success), ("PanelPop", success));
         var blocked = Player(Defended, DefendedTimeline(), ("Dim", dim), ("DimFade", dim), ("Panel", defended), ("PanelPop", defended), ("Guard", guard), ("GuardPlay", guard), ("Sound", guard));
 
@@ -158,8 +161,6 @@ public static class AttackFlowTemplate
         frame.Node.FindChild("Picture")!.SetAsFirstSibling();
         handler._attackedPlayerNameSecond = ParkLook.Text(prompt, "Name", "", Theme.Body with { FontSize = 56 }, new Vector2(90, 45), new Vector2(720, 80));
         ParkLook.Text(prompt, "Line", "attack_pick_target", Theme.Body with { FontSize = 44, Color = Theme.Stop.ToVector4() }, new Vector2(75, -40), new Vector2(690, 80));
-        var hand = ParkLook.Icon(prompt, "Hand", "ui/icon/hand", new Vector2(380, -190), new Vector2(130, 130));
-        hand.Node.LocalAngle = 150;
         prompt.SetActive(false);
         return prompt;
     }
@@ -232,8 +233,6 @@ public static class AttackFlowTemplate
     {
         var timeline = new TimelineAsset(Choose);
         timeline.Activation("Prompt").AddClip(0, 1.0);
-        timeline.Animation("Hand").AddClip(0, new AnimationClip("Point", 1.0f)
-            .Keys("", Animated.PositionY, (0f, -190f), (0.5f, -220f), (1f, -190f)));
         return timeline;
     }
 

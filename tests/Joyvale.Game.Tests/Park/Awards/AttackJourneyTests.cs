@@ -1,3 +1,4 @@
+using System.Numerics;
 using Joyvale.Game.Tests.MatchScene;
 using Joyvale.Game.Tests.Park.Presentation;
 using Joyvale.Game.Tests.Park.Scene;
@@ -82,6 +83,32 @@ public sealed class AttackJourneyTests
         Assert.False(heartsAgain || game.Current is not IdleState, "the raid bin's hearts flew in again");
         Assert.Equal((raidFull + 7, 0), (game.Player.raidBinLevel.balance, game.Player.raidBinLevelDelta.balance));
         Assert.True(RaidAwardState.IsBinFull());
+    }
+
+    [Fact]
+    public void ThePromptsHandPointsAtTheTargetNearestItsCornerAndLeavesWithThePrompt()
+    {
+        var analytics = new RecordingAnalytics();
+        using var game = new ParkGame();
+        FullAttackBin(game, analytics, 1, hits: true);
+        var opponent = ReachTheOpponent(game);
+        game.Host.Step(2);
+        var flow = opponent._attackFlowHandler!;
+        var hand = flow.Node.FindInDescendants("TargetHand")!.FindChild("Hand")!;
+        Assert.True(hand.ActiveInHierarchy);
+
+        var camera = Motor.Drawing.Camera.Main!;
+        Vector2 Screen(SectionItemScript item) => camera.WorldToScreen(new Vector2(item.attackButton!.Position.X, item.attackButton.Position.Y));
+        var targets = opponent.sectionManager!.sectionScript!.businessItemScripts.Where(i => i.IsAttackable()).ToList();
+        Assert.True(targets.Count > 1, "the park offers a choice of targets");
+        var corner = new Vector2(1080, 1920);
+        var nearest = targets.MinBy(t => Vector2.Distance(Screen(t), corner))!;
+        var tip = hand.GetComponent<Motor.Ui.UiRect>()!.AnchoredPosition;
+        Assert.InRange(Vector2.Distance(tip, Screen(nearest)), 30, 130);
+        Assert.All(targets.Where(t => t != nearest), t => Assert.True(Vector2.Distance(tip, Screen(t)) > Vector2.Distance(tip, Screen(nearest))));
+
+        game.Tap(TargetButton(opponent), 30);
+        Assert.False(hand.ActiveInHierarchy);
     }
 
     [Fact]
