@@ -87,6 +87,7 @@ public partial class GameBoard
             TileSwapAnimFinished(a, b);
             CheckSwapTilesForFall(a, b);
             onComplete?.Invoke();
+            CheckUpperSwapTileForFall(a, b);
             // Pieces that landed meanwhile were judged without the two locked ones: back in place, they
             // may stand in a match, which the board-stop test then finds.
             OnMotionEnded();
@@ -124,18 +125,23 @@ public partial class GameBoard
         currentlySwapping = false;
     }
 
-    /// <summary>
-    /// After a swap the lower piece may have an empty cell below it; both get a test in a horizontal swap. In a
-    /// vertical one the upper piece gets its test after the lower's: while the swap held it, a cell beside and
-    /// below it under a blocker may have emptied, which only it can fill by sliding.
-    /// </summary>
+    /// <summary>After a swap the lower piece may have an empty cell below it; both get a test in a horizontal swap.</summary>
     public void CheckSwapTilesForFall(Tile tileA, Tile tileB)
     {
         var (rowA, rowB) = (tileA.y, tileB.y);
         if (tileA.Node.ActiveInHierarchy && rowA <= rowB) CheckToFall(tileA, 0);
         if (tileB.Node.ActiveInHierarchy && rowB <= rowA) CheckToFall(tileB, 0);
-        if (rowA == rowB) return;
-        var upper = rowA > rowB ? tileA : tileB;
+    }
+
+    /// <summary>
+    /// A vertical swap gone back: while the swap held the upper piece, a cell beside and below it under a blocker
+    /// may have emptied, which only it can fill by sliding. A swap that made its move leaves the upper piece to the
+    /// move, as a combo goes off from the cell it stands in.
+    /// </summary>
+    void CheckUpperSwapTileForFall(Tile tileA, Tile tileB)
+    {
+        if (tileA.y == tileB.y) return;
+        var upper = tileA.y > tileB.y ? tileA : tileB;
         if (upper.Node.ActiveInHierarchy) CheckToFall(upper, 0);
     }
 

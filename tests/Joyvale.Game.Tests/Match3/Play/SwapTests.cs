@@ -107,6 +107,29 @@ public class SwapTests
         RestChecks.AssertRefilledWithoutHoles(table);
     }
 
+    [Fact]
+    public void A_vertical_combo_goes_off_where_it_was_made_though_a_cell_beside_it_emptied_under_a_blocker()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "RGBRGBRGB", "GBRGBRGBR", "RGBRGBRGB"]);
+        var board = table.Board;
+        board.RemoveTile(board.GetTile(1, 1));
+        var dragged = board.CreatePowerupTile(1, 1, PowerupType.TNT, false)!;
+        board.RemoveTile(board.GetTile(1, 2));
+        board.CreatePowerupTile(1, 2, PowerupType.TNT, false);
+        board.GetTile(2, 2)!.moveable = false;
+        board.GetTile(3, 2)!.moveable = false;
+
+        table.Swipe(1, 1, 0, 1);
+        Assert.True(board.currentlySwapping, "the combo's swap runs");
+        board.RemoveTile(board.GetTile(2, 1));
+        board.OnTileExit(2, 1, 0);
+        table.Host.StepUntil(() => !board.currentlySwapping, 200, "the combo's swap to end");
+
+        Assert.Equal((1, 2), (dragged.x, dragged.y));
+        Assert.False(board.IsTileFalling(dragged), "the combo's piece stays for its blast");
+    }
+
     // The piece at (4, 1) is dragged onto a held neighbour and nudges towards it; the nudge is slowed
     // so that what the test does next surely comes while it runs. Its column alternates red and green
     // among blue and purple, so the column can drop a cell without making a line.

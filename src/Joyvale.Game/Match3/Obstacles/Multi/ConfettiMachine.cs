@@ -110,13 +110,10 @@ public class ConfettiMachine : MultiSpecialBlock
         var n = Math.Max(sizeX, sizeY);
         baseTransform?.Position = board.GetTilePosition(x, y) + (board.boardCenter?.Position ?? Vector3.Zero);
         if (!(sizeX == 1 && sizeY >= 2 || sizeY == 1 && sizeX >= 2) || n > MaxCells) return;
-        // A belt running left is the right-running one mirrored, not turned over: its light stays on top.
-        var angle = Direction switch
-        {
-            CardinalDirection.Up => 90f,
-            CardinalDirection.Down => -90f,
-            _ => 0f,
-        };
+        // The art runs right, lit from above. A belt running left is it mirrored, not turned over, so its light
+        // stays on top; one running up or down is it turned a quarter to the left, mirrored for down, so its
+        // light comes from the left, as the board's light does.
+        var angle = Direction is CardinalDirection.Up or CardinalDirection.Down ? 90f : 0f;
         for (var i = 0; i < fillSegments.Length; i++)
         {
             var segment = fillSegments[i];
@@ -124,7 +121,7 @@ public class ConfettiMachine : MultiSpecialBlock
             segment.Node.LocalPosition = Offset(i + 1);
             segment.SpriteName = i == 0 ? startSegment : i == n - 2 ? finalSegment : middleSegment;
             segment.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
-            segment.FlipX = Direction == CardinalDirection.Left;
+            segment.FlipX = Direction is CardinalDirection.Left or CardinalDirection.Down;
         }
     }
 
