@@ -35,11 +35,11 @@ public partial class GameBoard
     /// <summary>
     /// The arc flight that turns a candy into a moving goal. The candy is locked while the piece is on
     /// its way; on landing it is removed (to a gift wrap or the goal display when either wants it), the
-    /// moving goal takes its cell, and only then does the flight leave the in-flight lists.
+    /// moving goal takes its cell, and only then does the flight leave the in-flight lists. The cell is the
+    /// one the candy stands in on landing: a candy the tornado had taken up is dealt a new one meanwhile.
     /// </summary>
     public void FlyMovingGoalToReplaceCandy(FlyingObject flying, Candy target, MovingGoalType type, float delayBeforeReturn)
     {
-        var (x, y) = (target.x, target.y);
         var key = type + "dmg";
         target.SetPositionAndDamageLock(key, true);
         Mover.Scale(flying.Node, Vector3.One, 0.25f);
@@ -48,7 +48,7 @@ public partial class GameBoard
         {
             flying.ToggleGraphic(false);
             target.SetPositionAndDamageLock(key, false);
-            ReplaceCandyWithMovingGoal(target, x, y, type);
+            ReplaceCandyWithMovingGoal(target, target.x, target.y, type);
             // Only a board with the moving goal in its cell may be found at rest by the landing.
             RemoveFlyingGameObjectFromList(flying);
             After(delayBeforeReturn, () => ReturnFlyingObjectToPool(flying));

@@ -97,6 +97,34 @@ public class SpawningBlockTests
     }
 
     [Fact]
+    public void A_popcorn_lands_in_the_cell_its_candy_was_dealt_while_it_flew_and_leaves_the_old_cells_piece_alone()
+    {
+        using var table = new PlayTable("test_spawning_blocks");
+        var board = table.Board;
+        var bucket = Bucket(board);
+        Hit(table, bucket, 3);
+        table.Host.Step(2);
+        var candies = table.Cells().OfType<Candy>().ToList();
+        var target = candies.First(c => c.DamageLocked());
+        var other = candies.First(c => !c.DamageLocked() && !board.IsTileFalling(c));
+        var (oldX, oldY) = (target.x, target.y);
+        // A tornado deals the pieces it took up into new cells: the target and another candy trade theirs.
+        table.Host.Do(() =>
+        {
+            board.SwapTileData(target, other);
+            (target.Node.LocalPosition, other.Node.LocalPosition) = (board.GetTilePosition(target.x, target.y), board.GetTilePosition(other.x, other.y));
+        });
+        var (newX, newY) = (target.x, target.y);
+
+        table.Host.StepUntil(() => board.NumFlyingPopcorn == 0, 300, "the popcorns to land");
+
+        Assert.Equal(MovingGoalType.Popcorn, Assert.IsAssignableFrom<MovingGoal>(board.GetTile(newX, newY)).Type);
+        Assert.Same(other, board.GetTile(oldX, oldY));
+        table.SettleDown();
+        RestChecks.AssertRefilledWithoutHoles(table);
+    }
+
+    [Fact]
     public void A_throw_with_no_free_candy_waits_holding_the_board_in_motion_and_lands_once_one_is_free()
     {
         using var table = new PlayTable("test_spawning_blocks");
