@@ -631,8 +631,12 @@ public sealed class PresentationRulesTests
         game.Tap(scene.BuildButton());
         Assert.Equal(menuClosed, scene.buildMenuController?.menuClosed ?? true);
         art.Release();
-        game.Host.StepWhileWaiting(() => page.Alpha == 1, 60, TimeSpan.FromSeconds(30), "the map to open");
-        Assert.Equal(0, sprites.Pending);
+        // The drawing goes on beside the frame loop; done, it lets the map open within its next frames, long before
+        // the wait's cap would (which a busy machine can reach while the frames are stepped at full speed).
+        var engine = game.Host.Engine;
+        Assert.True(sprites.WaitUntilReady(TimeSpan.FromSeconds(60), () => engine.MainThread.Drain(e => throw e)), "the map's art is drawn");
+        Assert.True(Motor.Text.GlyphAtlas.Of(engine).WaitUntilReady(TimeSpan.FromSeconds(60), () => engine.MainThread.Drain(e => throw e)), "the map's words are drawn");
+        game.Host.StepUntil(() => page.Alpha == 1, 60, "the map to open once drawn");
         Assert.NotEqual("", map.screenTitle!.Text);
     }
 
