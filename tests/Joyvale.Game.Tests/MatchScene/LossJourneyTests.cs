@@ -36,8 +36,7 @@ public sealed class LossJourneyTests
         Assert.Equal(M3GameStates.OutOfMoves, table.Scene.GameState);
         Assert.Equal(1, table.Player.extraMovesPopUpCount.balance);
         Assert.True(table.Board.inputLockedByExplosion);
-        // The banner leaves as the offer opens, rather than flying up from behind it later.
-        table.Host.StepSeconds(1);
+        // The banner is gone as the offer opens, rather than flying up around it or from behind it later.
         Assert.Empty(table.OpenPopups.OfType<M3EndGamePopup>());
         Assert.NotNull(table.Open<NoMovesPopup>());
 

@@ -24,13 +24,16 @@ public sealed class M3EndGamePopup : Popup
         else if (PlayLoseSound) GlobalManager.PlaySFX("sfx_celebration_lose");
     }
 
-    /// <summary>Leaves before its time is up, for a popup that takes its place; once only.</summary>
+    /// <summary>
+    /// Leaves at once, before its time is up, for a popup that takes its place; once only. Flying off, its ribbon
+    /// and picture showed around the new popup as that one opened.
+    /// </summary>
     public void CloseNow()
     {
         if (closing is null) return;
         StopRoutine(closing);
         closing = null;
-        Close();
+        SnapClose();
     }
 
     IEnumerator CloseLater()
