@@ -550,7 +550,7 @@ sealed partial class CareerGame : IDisposable
     /// <summary>Whether a player could tap the node: it shows, with a size, and it is what a tap on its middle reaches.</summary>
     bool Tappable(Node node) =>
         node.GetComponent<UiRect>()?.WorldBounds is { Width: > 0, Height: > 0 } bounds
-        && UiSystem.Of(host.Engine).Events.RaycastAll(bounds.Center) is [var top, ..] && (top == node || top.IsChildOf(node));
+        && UiSystem.Of(host.Engine).Events.TopmostAt(bounds.Center) is { } top && (top == node || top.IsChildOf(node));
 
     void Tap(Node node, int settle = 2)
     {

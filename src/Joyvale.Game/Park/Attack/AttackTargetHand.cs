@@ -25,13 +25,15 @@ public sealed class AttackTargetHand : Component
 
     public Node? prompt;
     Node? hand;
+    UiRect? handRect;
     SectionItemScript? target;
     float time;
 
     protected override void Awake()
     {
         hand = new Node("Hand", Node);
-        hand.AddComponent<UiRect>().Anchor(Vector2.Zero, FtueHand.Size, pivotAt: FtueHand.Fingertip);
+        handRect = hand.AddComponent<UiRect>();
+        handRect.Anchor(Vector2.Zero, FtueHand.Size, pivotAt: FtueHand.Fingertip);
         var image = hand.AddComponent<Image>();
         image.SpriteName = "ui/icon/hand";
         image.RaycastTarget = false;
@@ -47,7 +49,7 @@ public sealed class AttackTargetHand : Component
 
     protected override void Update()
     {
-        if (hand is null) return;
+        if (hand is null || handRect is null) return;
         if (prompt is not { ActiveInHierarchy: true } || Camera.Main is not { } camera)
         {
             target = null;
@@ -63,8 +65,7 @@ public sealed class AttackTargetHand : Component
         hand.SetActive(true);
         time = (time + Engine.Time.DeltaTime) % CycleSeconds;
         var bob = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * time / CycleSeconds);
-        var at = ToCanvas(camera, button.Position) + Reach * (1 + 0.5f * bob);
-        hand.GetComponent<UiRect>()!.AnchoredPosition = at;
+        handRect.AnchoredPosition = ToCanvas(camera, button.Position) + Reach * (1 + 0.5f * bob);
     }
 
     SectionItemScript? Nearest(Camera camera)

@@ -84,21 +84,35 @@ public class SwapTests
         RestChecks.AssertSound(board);
     }
 
+    // Bottom rows that no vertical swap in column 1 turns into a line. (2, 1) sits under a piece that cannot move,
+    // and so does (3, 2): only the piece at (1, 2) can slide into (2, 1) once it empties.
+    static GameBoard PaintACellUnderBlockers(PlayTable table)
+    {
+        table.Paint([.. NoMatchTop, "RGBRGBRGB", "GBRGBRGBR", "RGBRGBRGB"]);
+        var board = table.Board;
+        board.GetTile(2, 2)!.moveable = false;
+        board.GetTile(3, 2)!.moveable = false;
+        return board;
+    }
+
+    /// <summary>Drags (1, 1) onto (1, 2) and empties the cell under the blockers while the swap runs.</summary>
+    static void SwapUpAndEmptyTheCellUnderTheBlockers(PlayTable table, string what)
+    {
+        var board = table.Board;
+        table.Swipe(1, 1, 0, 1);
+        Assert.True(board.currentlySwapping, what);
+        board.RemoveTile(board.GetTile(2, 1));
+        board.OnTileExit(2, 1, 0);
+    }
+
     [Fact]
     public void The_upper_piece_of_a_vertical_swap_slides_into_a_cell_under_a_blocker_that_emptied_while_it_was_held()
     {
         using var table = new PlayTable();
-        table.Paint([.. NoMatchTop, "RGBRGBRGB", "GBRGBRGBR", "RGBRGBRGB"]);
-        var board = table.Board;
-        // (2, 1) sits under a piece that cannot move, and so can (3, 2): only (1, 2) can slide into it.
-        board.GetTile(2, 2)!.moveable = false;
-        board.GetTile(3, 2)!.moveable = false;
+        var board = PaintACellUnderBlockers(table);
         var upper = board.GetTile(1, 2)!;
 
-        table.Swipe(1, 1, 0, 1);
-        Assert.True(board.currentlySwapping, "the swap runs");
-        board.RemoveTile(board.GetTile(2, 1));
-        board.OnTileExit(2, 1, 0);
+        SwapUpAndEmptyTheCellUnderTheBlockers(table, "the swap runs");
         table.Host.Step();
         Assert.Null(board.GetTile(2, 1));
         table.SettleDown();
@@ -111,19 +125,13 @@ public class SwapTests
     public void A_vertical_combo_goes_off_where_it_was_made_though_a_cell_beside_it_emptied_under_a_blocker()
     {
         using var table = new PlayTable();
-        table.Paint([.. NoMatchTop, "RGBRGBRGB", "GBRGBRGBR", "RGBRGBRGB"]);
-        var board = table.Board;
+        var board = PaintACellUnderBlockers(table);
         board.RemoveTile(board.GetTile(1, 1));
         var dragged = board.CreatePowerupTile(1, 1, PowerupType.TNT, false)!;
         board.RemoveTile(board.GetTile(1, 2));
         board.CreatePowerupTile(1, 2, PowerupType.TNT, false);
-        board.GetTile(2, 2)!.moveable = false;
-        board.GetTile(3, 2)!.moveable = false;
 
-        table.Swipe(1, 1, 0, 1);
-        Assert.True(board.currentlySwapping, "the combo's swap runs");
-        board.RemoveTile(board.GetTile(2, 1));
-        board.OnTileExit(2, 1, 0);
+        SwapUpAndEmptyTheCellUnderTheBlockers(table, "the combo's swap runs");
         table.Host.StepUntil(() => !board.currentlySwapping, 200, "the combo's swap to end");
 
         Assert.Equal((1, 2), (dragged.x, dragged.y));
