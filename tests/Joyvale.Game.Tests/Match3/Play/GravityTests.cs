@@ -162,6 +162,28 @@ public class GravityTests
     }
 
     [Fact]
+    public void A_cell_emptied_under_a_held_piece_is_filled_diagonally_once_that_piece_goes_from_under_a_block()
+    {
+        // Two matches going off together: the lower cell empties first while the piece above it is still
+        // held by its own match, so nothing falls or slides in; that piece's removal leaves the cell under blocks.
+        using var harness = Board(["###", "YBG", "GBY", "BPB"]);
+        var board = harness.Board;
+        var (held, left) = (board.GetTile(1, 2)!, board.GetTile(0, 2)!);
+        held.SetPositionAndDamageLock(GameBoard.MatchLock, true);
+
+        harness.Host.Do(() => board.RemoveTile(board.GetTile(1, 1), onTileExit: true));
+        harness.Host.Step(5);
+        Assert.Null(board.GetTile(1, 1));
+
+        harness.Host.Do(() => board.RemoveTile(held, onTileExit: true));
+        FramesToRest(harness);
+
+        Assert.Same(left, board.GetTile(1, 1));
+        Assert.Null(board.GetTile(1, 2));
+        Assert.False(board.CheckForHoles());
+    }
+
+    [Fact]
     public void A_cell_under_a_crate_whose_diagonal_cells_are_crates_waits_for_the_crate_to_break()
     {
         // Nothing slides in from the side: a cell is fed only from its own column and the two cells diagonally above it.
