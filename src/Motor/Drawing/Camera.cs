@@ -35,6 +35,9 @@ public sealed class Camera : Component
 
     public Vector2 WorldToScreen(Vector2 world) => View.WorldToCanvas(world);
 
+    /// <summary>Where a node's world position shows on the canvas; its depth plays no part.</summary>
+    public Vector2 WorldToScreen(Vector3 world) => View.WorldToCanvas(new Vector2(world.X, world.Y));
+
     /// <summary>Jolts the view by up to <paramref name="magnitude"/> world units for a while; a new shake replaces a running one.</summary>
     public void Shake(float seconds, float magnitude = 12f)
     {

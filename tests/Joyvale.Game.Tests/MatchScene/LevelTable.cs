@@ -93,7 +93,7 @@ sealed class LevelTable : IDisposable
     public Vector2 ScreenOf(int x, int y)
     {
         var world = Board.GetTilePosition(x, y);
-        return Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y));
+        return Camera.Main!.WorldToScreen(world);
     }
 
     /// <summary>Where a node of the interface is on the screen, in canvas units.</summary>
@@ -117,7 +117,7 @@ sealed class LevelTable : IDisposable
     public void TapBesideTheBoard()
     {
         var world = Board.GetTilePosition(0, 0) - new Vector3(GameBoard.CellSize, 0, 0);
-        Host.Click(Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y)));
+        Host.Click(Camera.Main!.WorldToScreen(world));
         Host.Step(2);
     }
 

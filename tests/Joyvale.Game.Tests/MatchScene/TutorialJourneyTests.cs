@@ -47,7 +47,7 @@ public sealed class TutorialJourneyTests : IDisposable
     Vector2 ScreenOf(Coord cell)
     {
         var world = Board.GetTilePosition(cell.X, cell.Y);
-        return Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y));
+        return Camera.Main!.WorldToScreen(world);
     }
 
     void Swipe(Coord from, Coord to)
@@ -228,7 +228,7 @@ public sealed class TutorialJourneyTests : IDisposable
         var darts = Player.darts.balance;
         WaitForPage(0);
         var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
-        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.Click(Camera.Main!.WorldToScreen(button.Position));
         host.StepSeconds(0.4);
         Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
         WaitForPage(1);
@@ -273,7 +273,7 @@ public sealed class TutorialJourneyTests : IDisposable
         var cell = Vector2.Distance(ScreenOf(new Coord(0, 0)), ScreenOf(new Coord(1, 0)));
         var buttonTop = Motor.Ui.UiRect.ScreenSize.Y / 2 + rect.AnchoredPosition.Y + rect.Size.Y / 2;
         Assert.True(buttonTop <= ScreenOf(new Coord(0, 0)).Y - cell / 2, $"the button reaches up to {buttonTop}, over the lowest row");
-        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.Click(Camera.Main!.WorldToScreen(button.Position));
         host.StepSeconds(0.4);
         Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
         WaitForPage(1);
@@ -314,7 +314,7 @@ public sealed class TutorialJourneyTests : IDisposable
         host.StepUntil(() => (shown = Ftue.activeFtue?.Node.FindInDescendants("FtueBooster")) is { ActiveInHierarchy: true }, 300, "the tutorial's button");
         var button = shown!;
         WaitForPage(0);
-        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.Click(Camera.Main!.WorldToScreen(button.Position));
         host.StepSeconds(0.4);
         WaitForPage(1);
         host.Click(Camera.Main!.WorldToScreen(scene.shuffleBoosterButton!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center));
@@ -352,7 +352,7 @@ public sealed class TutorialJourneyTests : IDisposable
         });
         WaitForPage(0);
         var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
-        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.Click(Camera.Main!.WorldToScreen(button.Position));
         host.StepSeconds(0.4);
         WaitForPage(1);
         host.Click(ScreenOf(Board.specialBlocks[SpecialBlockType.Crate][0].Coord()));
@@ -381,7 +381,7 @@ public sealed class TutorialJourneyTests : IDisposable
         var owned = Owned();
         WaitForPage(0);
         var button = Ftue.activeFtue!.Node.FindInDescendants("FtueBooster")!;
-        host.Click(Camera.Main!.WorldToScreen(new Vector2(button.Position.X, button.Position.Y)));
+        host.Click(Camera.Main!.WorldToScreen(button.Position));
         host.StepSeconds(0.4);
         WaitForPage(1);
         var crates = Board.specialBlocks[SpecialBlockType.Crate];

@@ -50,7 +50,7 @@ public static class ServerLevels
     static Vector2 ScreenOf(GameBoard board, int x, int y)
     {
         var world = board.GetTilePosition(x, y);
-        return Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y));
+        return Camera.Main!.WorldToScreen(world);
     }
 
     static void Swipe(ServerGame game, GameBoard board, (int X, int Y) from, (int X, int Y) to)

@@ -491,7 +491,7 @@ sealed partial class CareerGame : IDisposable
         else if (ftue.AllowedSwaps is { Count: 2 } swap) Swipe(board, camera, swap[0], swap[1]);
         else if (ftue.AllowedSwaps is { Count: 1 } one) Click(ScreenOf(board, camera, one[0]));
         else if (popup.Node.FindInDescendants("FtueBooster") is { ActiveInHierarchy: true } booster)
-            Click(camera.WorldToScreen(new Vector2(booster.Position.X, booster.Position.Y)));
+            Click(camera.WorldToScreen(booster.Position));
         else Click(new Vector2(540, 600));
         host.Step(20);
     }
@@ -516,7 +516,7 @@ sealed partial class CareerGame : IDisposable
     static Vector2 ScreenOf(GameBoard board, Camera camera, Coord cell)
     {
         var world = board.GetTilePosition(cell.X, cell.Y);
-        return camera.WorldToScreen(new Vector2(world.X, world.Y));
+        return camera.WorldToScreen(world);
     }
 
     /// <summary>The tutorials the career has seen open, by number: level tutorials, the park's booster gifts and the bet selector's pages.</summary>

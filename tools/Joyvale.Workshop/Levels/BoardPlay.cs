@@ -48,7 +48,7 @@ sealed class BoardPlay(GameBoard board, Camera camera)
     public Vector2 ScreenOf(Coord cell)
     {
         var world = board.GetTilePosition(cell.X, cell.Y);
-        return camera.WorldToScreen(new Vector2(world.X, world.Y));
+        return camera.WorldToScreen(world);
     }
 
     public bool AtRest =>

@@ -61,17 +61,15 @@ public sealed class FtueBoardFocus : Component
         Mask(board, level, camera);
     }
 
-    static Vector2 ToCanvas(Camera camera, Vector3 world) => camera.WorldToScreen(new Vector2(world.X, world.Y));
-
     /// <summary>The canvas height, from the screen's middle, of the lower edge of the board's frame.</summary>
     public static float FrameBottom(GameBoard board, Camera camera) =>
-        ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - UiRect.ScreenSize.Y / 2;
+        camera.WorldToScreen(board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - UiRect.ScreenSize.Y / 2;
 
     void Place(GameBoard board, Level level, Camera camera)
     {
         if (bubble?.GetComponent<UiRect>() is not { } rect || place == FtuePlacement.Middle) return;
         var half = UiRect.ScreenSize.Y / 2;
-        var top = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
+        var top = camera.WorldToScreen(board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * (0.5f + FrameCells), 0)).Y - half;
         // Below the board a bubble rests on the screen's foot, over a bar of locked boosters, whose buttons it
         // covers rather than leave them peeping out beneath; on a bar that offers a booster it rests on the bar.
         var bar = page?.gameScene?.boosterBar;
@@ -80,8 +78,8 @@ public sealed class FtueBoardFocus : Component
         if (place == FtuePlacement.Top)
         {
             var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
-            var cellsTop = ToCanvas(camera, board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
-            var cellsBottom = ToCanvas(camera, board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
+            var cellsTop = camera.WorldToScreen(board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
+            var cellsBottom = camera.WorldToScreen(board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
             var allowedBottom = AllowedBottom(board, camera);
             // Under the bar when the bubble fits between it and the cells; else below the board when it fits
             // there, below the hand too, where it reaches past the frame from the bottom row; else under the bar
@@ -114,7 +112,7 @@ public sealed class FtueBoardFocus : Component
         foreach (var cell in page!.AllowedSwaps)
         {
             var edge = board.GetTilePosition(cell.X, cell.Y) + new Vector3(0, GameBoard.CellSize * 0.75f, 0);
-            highest = MathF.Max(highest, ToCanvas(camera, edge).Y - UiRect.ScreenSize.Y / 2);
+            highest = MathF.Max(highest, camera.WorldToScreen(edge).Y - UiRect.ScreenSize.Y / 2);
         }
         return highest;
     }
@@ -127,8 +125,8 @@ public sealed class FtueBoardFocus : Component
         var lowest = float.PositiveInfinity;
         foreach (var cell in page!.AllowedSwaps)
         {
-            var edge = ToCanvas(camera, board.GetTilePosition(cell.X, cell.Y) - new Vector3(0, reach, 0)).Y - UiRect.ScreenSize.Y / 2;
-            var centre = ToCanvas(camera, board.GetTilePosition(cell.X, cell.Y)).Y - UiRect.ScreenSize.Y / 2;
+            var edge = camera.WorldToScreen(board.GetTilePosition(cell.X, cell.Y) - new Vector3(0, reach, 0)).Y - UiRect.ScreenSize.Y / 2;
+            var centre = camera.WorldToScreen(board.GetTilePosition(cell.X, cell.Y)).Y - UiRect.ScreenSize.Y / 2;
             lowest = MathF.Min(lowest, MathF.Min(edge, centre - handReach));
         }
         return lowest;
@@ -140,13 +138,13 @@ public sealed class FtueBoardFocus : Component
         var allowed = page.AllowedSwaps;
         cells.SetActive(allowed.Count > 0);
         if (allowed.Count == 0) return;
-        var size = ToCanvas(camera, new Vector3(GameBoard.CellSize, 0, 0)).X - ToCanvas(camera, Vector3.Zero).X;
+        var size = camera.WorldToScreen(new Vector3(GameBoard.CellSize, 0, 0)).X - camera.WorldToScreen(Vector3.Zero).X;
         int dimmed = 0, lit = 0;
         for (var x = 0; x < level.width; x++)
             for (var y = 0; y < level.height; y++)
             {
                 if (!board.IsPlayable(x, y)) continue;
-                var at = ToCanvas(camera, board.GetTilePosition(x, y));
+                var at = camera.WorldToScreen(board.GetTilePosition(x, y));
                 var isAllowed = allowed.Exists(c => c.X == x && c.Y == y);
                 var image = isAllowed ? Take(glows, lit++, "Glow") : Take(dims, dimmed++, "Dim");
                 image.Rect.AnchoredPosition = at;

@@ -36,8 +36,6 @@ public sealed class FtueHand : Component
 
     protected override void OnEnable() => time = 0;
 
-    static Vector2 ToCanvas(Camera camera, Vector3 world) => camera.WorldToScreen(new Vector2(world.X, world.Y));
-
     protected override void Update()
     {
         if (hand is null || page?.board is not { } board || Camera.Main is not { } camera || page.AllowedSwaps.Count == 0)
@@ -47,7 +45,7 @@ public sealed class FtueHand : Component
         }
         hand.SetActive(page.State == FtuePageState.Open);
         time = (time + Engine.Time.DeltaTime) % CycleSeconds;
-        Vector2 Cell(int i) => ToCanvas(camera, board.GetTilePosition(page.AllowedSwaps[i].X, page.AllowedSwaps[i].Y));
+        Vector2 Cell(int i) => camera.WorldToScreen(board.GetTilePosition(page.AllowedSwaps[i].X, page.AllowedSwaps[i].Y));
         var rect = hand.GetComponent<UiRect>()!;
         var from = Cell(0);
         if (page.AllowedSwaps.Count == 1)

@@ -150,7 +150,7 @@ public static class AttackFlowTemplate
         return curtain;
     }
 
-    /// <summary>The banner over the opponent's park: whose park it is, and a pointing hand telling the player to pick an attraction.</summary>
+    /// <summary>The banner over the opponent's park: whose park it is, and the line telling the player to pick an attraction; its hand points at one (<see cref="AttackTargetHand"/>).</summary>
     static Node Prompt(Node root, AttackFlowHandler handler)
     {
         var prompt = ParkLook.Box(root, "Prompt", new Vector2(0, -250), new Vector2(1000, 250), new Vector2(0.5f, 1));

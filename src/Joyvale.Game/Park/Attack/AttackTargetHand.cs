@@ -65,7 +65,7 @@ public sealed class AttackTargetHand : Component
         hand.SetActive(true);
         time = (time + Engine.Time.DeltaTime) % CycleSeconds;
         var bob = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * time / CycleSeconds);
-        handRect.AnchoredPosition = ToCanvas(camera, button.Position) + Reach * (1 + 0.5f * bob);
+        handRect.AnchoredPosition = camera.WorldToScreen(button.Position) + Reach * (1 + 0.5f * bob);
     }
 
     SectionItemScript? Nearest(Camera camera)
@@ -76,13 +76,11 @@ public sealed class AttackTargetHand : Component
         foreach (var item in section.businessItemScripts)
         {
             if (item is not { IsAlive: true } || !item.IsAttackable() || item.attackButton is not { ActiveInHierarchy: true } button) continue;
-            var distance = Vector2.DistanceSquared(ToCanvas(camera, button.Position), Corner);
+            var distance = Vector2.DistanceSquared(camera.WorldToScreen(button.Position), Corner);
             if (distance >= nearest) continue;
             nearest = distance;
             best = item;
         }
         return best;
     }
-
-    static Vector2 ToCanvas(Camera camera, Vector3 world) => camera.WorldToScreen(new Vector2(world.X, world.Y));
 }

@@ -62,7 +62,7 @@ sealed class PlayTable : IDisposable
     public Vector2 ScreenOf(int x, int y)
     {
         var world = Board.GetTilePosition(x, y);
-        return camera.WorldToScreen(new Vector2(world.X, world.Y));
+        return camera.WorldToScreen(world);
     }
 
     /// <summary>Drags from a cell's centre most of a cell in a direction, then releases.</summary>

@@ -98,7 +98,7 @@ public sealed class AttackJourneyTests
         Assert.True(hand.ActiveInHierarchy);
 
         var camera = Motor.Drawing.Camera.Main!;
-        Vector2 Screen(SectionItemScript item) => camera.WorldToScreen(new Vector2(item.attackButton!.Position.X, item.attackButton.Position.Y));
+        Vector2 Screen(SectionItemScript item) => camera.WorldToScreen(item.attackButton!.Position);
         var targets = opponent.sectionManager!.sectionScript!.businessItemScripts.Where(i => i.IsAttackable()).ToList();
         Assert.True(targets.Count > 1, "the park offers a choice of targets");
         var corner = new Vector2(1080, 1920);

@@ -139,7 +139,7 @@ public sealed class FirstMinutesJourneyTests
     static Vector2 ScreenOfCell(GameBoard board, Coord cell)
     {
         var world = board.GetTilePosition(cell.X, cell.Y);
-        return Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y));
+        return Camera.Main!.WorldToScreen(world);
     }
 
     static Vector2 ScreenOfUi(Node node) => Camera.Main!.WorldToScreen(node.GetComponent<Motor.Ui.UiRect>()!.WorldBounds.Center);
