@@ -386,7 +386,7 @@ sealed partial class CareerGame : IDisposable
             if (section is null || section.GetNumberItemsAffordableToBuildAndFix() == 0) return;
             Tap(scene.businessUi!.buildButtonController!.Node, 40);
             var menu = scene.buildMenuController!;
-            if (menu.menuClosed) return;
+            if (!menu.Shows) return;
             var before = section.GetCompletedCount();
             // A damaged attraction is repaired first, as its card asks; then the next build that is affordable.
             var item = menu.buttons.FirstOrDefault(b => b.Node.ActiveInHierarchy && b._sectionItem is { } it && b._sectionItemState is { buildState: BuildState.DAMAGED } damaged
@@ -401,7 +401,7 @@ sealed partial class CareerGame : IDisposable
             Tap(item.Node, 30);
             Spent += Math.Max(0, purse - Wallet);
             if (section.GetCompletedCount() > before || Player.currentSection != section) builds++;
-            if (!menu.menuClosed && menu.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } shut) Tap(shut, 30);
+            if (menu.Shows && menu.Node.FindInDescendants("Close") is { ActiveInHierarchy: true } shut) Tap(shut, 30);
         }
     }
 
