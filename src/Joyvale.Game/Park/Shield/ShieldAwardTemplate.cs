@@ -33,10 +33,11 @@ public static class ShieldAwardTemplate
     public static void Attach(ShieldInventoryBin bin, Node hudRoot)
     {
         var node = bin.Node;
-        var badge = ParkLook.Icon(node, "ShieldCount", "ui/panel/counter", new Vector2(InventoryBinTemplate.JarX + 48, -52), new Vector2(96, 58));
+        // Wide enough for the full count's word ("MAX", "MÁX") as well as a digit.
+        var badge = ParkLook.Icon(node, "ShieldCount", "ui/panel/counter", new Vector2(InventoryBinTemplate.JarX + 48, -52), new Vector2(120, 58));
         badge.PreserveAspect = false;
         badge.DrawMode = SpriteDrawMode.Sliced;
-        bin.shieldLabel = ParkLook.Text(badge.Node, "Count", "", ParkLook.SmallNumber with { FontSize = 38 }, Vector2.Zero, new Vector2(90, 52));
+        bin.shieldLabel = ParkLook.Text(badge.Node, "Count", "", ParkLook.SmallNumber with { FontSize = 38 }, Vector2.Zero, new Vector2(108, 52));
         bin.arrowAnimator = Arrow(node);
 
         var layer = ParkLook.Layer(hudRoot, "ShieldAward", LayerOrder);
