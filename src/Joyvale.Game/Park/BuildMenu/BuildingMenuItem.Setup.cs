@@ -98,6 +98,7 @@ public sealed partial class BuildingMenuItem
         var affordable = (player?.coins ?? 0) >= cost;
         if (!affordable) SetNotBuildableVFX();
         if (_backgroundImage is not null) _backgroundImage.Color = affordable ? normalMaterial : cantAffordMaterial;
+        if (_priceImage is not null) _priceImage.Color = affordable ? normalMaterial : cantAffordMaterial;
         _animator?.SetBool(CanUpgradeId, affordable);
     }
 

@@ -25,6 +25,8 @@ public sealed partial class BuildingMenuItem : Component
     public Image? _upgradeBuildingImage;
     public Label? _buildingCost;
     public Image? _backgroundImage;
+    /// <summary>The price's button, dimmed with the background when the coins fall short.</summary>
+    public Image? _priceImage;
     public Color normalMaterial = Theme.White;
     public Color cantAffordMaterial = new(0.62f, 0.6f, 0.68f, 1f);
     public Node? starsContainer;

@@ -66,6 +66,7 @@ public static class BuildingMenuItemTemplate
         {
             i._mainButton = button;
             i._backgroundImage = background;
+            i._priceImage = price;
             i._animator = animator;
             i._starsAnimator = starsAnimator;
             i._buildingAnimation = relay;

@@ -38,7 +38,12 @@ public sealed class BuildMenuJourneyTests
         using var game = new ParkGame();
         var scene = game.OpenSettled(450);
         var menu = scene.buildMenuController!;
-        Color[] Shown() => [.. menu.buttons.Take(2).Select(b => b._backgroundImage!.Color)];
+        // A card's price button is dimmed with its background.
+        Color[] Shown()
+        {
+            foreach (var card in menu.buttons.Take(2)) Assert.Equal(card._backgroundImage!.Color, card._priceImage!.Color);
+            return [.. menu.buttons.Take(2).Select(b => b._backgroundImage!.Color)];
+        }
         var (covered, uncovered) = (menu.buttons[0].normalMaterial, menu.buttons[0].cantAffordMaterial);
 
         game.Tap(scene.BuildButton(), 40);
