@@ -99,6 +99,8 @@ public sealed partial class BetSelectorPopup
             Close();
             return;
         }
+        // The popup stays up under the tip as the level leaves, so its close sound is played here.
+        GlobalManager.PlaySFX(closeSfxKey ?? "popupClose");
         if (Manager.UseServer) PostFinishMatchWithLoss();
         LevelExit.Leave(game, this);
     }

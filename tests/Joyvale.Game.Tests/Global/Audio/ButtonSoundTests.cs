@@ -212,6 +212,12 @@ public sealed class ButtonSoundTests
             TapIn<NoMovesPopup>(t, "Window/Close");
             WaitForPopup<ConfirmLosePopup>(t);
         }, OneMoveLeft)),
+        ("try again", Level(t =>
+        {
+            RunOutOfMoves(t);
+            t.Host.Do(t.Scene.ConfirmLosePopup);
+            WaitForPopup<BetSelectorPopup>(t);
+        }, OneMoveLeft)),
         ("win", Level(t =>
         {
             t.Paint(WinJourneyTests.BlueOneSwapAway);
