@@ -56,18 +56,25 @@ public partial class GameBoard
 
     /// <summary>
     /// A cell was emptied: its spawner refills it, else a piece from above falls in. When nothing can come
-    /// in and a blocker stands above, an empty cell right below is asked again, as it is now under that
-    /// blocker too: emptied while this cell's piece was still held (two matches going off together), it
-    /// found a piece above that would fall and let no neighbour slide in, and would wait for the sweep at rest.
+    /// in and a blocker stands above, the empty cell right below (past any empty holes) is asked again, as
+    /// it is now under that blocker too: emptied while this cell's piece was still held (two matches going
+    /// off together), it found a piece above that would fall and let no neighbour slide in, and would
+    /// have waited for the sweep at rest.
     /// </summary>
     public void OnTileExit(int x, int y, int recursionCount)
     {
         if (GridTileExists(x, y)) return;
         Debugger.LogBoardUpdate($"          OnTileExit : ({x}, {y})");
         if (GetSpawner(x, y) is { } spawner) SpawnNewTile(spawner, recursionCount);
-        else if (!CheckToTriggerTileAbove(x, y, recursionCount) && IsBlockerAbove(x, y) && IsEmptyNormalCell(x, y - 1))
-            OnTileExit(x, y - 1, recursionCount);
+        else if (!CheckToTriggerTileAbove(x, y, recursionCount) && IsBlockerAbove(x, y) && EmptyCellBelow(x, y) is { } below)
+            OnTileExit(x, below, recursionCount);
     }
 
-    bool IsEmptyNormalCell(int x, int y) => IsInside(x, y) && !GridTileExists(x, y) && !IsHoleTile(x, y) && !IsFloorTile(x, y);
+    /// <summary>The row of the empty normal cell right below, past any empty holes between; null when there is none.</summary>
+    int? EmptyCellBelow(int x, int y)
+    {
+        var row = y - 1;
+        while (IsInside(x, row) && IsHoleTile(x, row) && !GridTileExists(x, row)) row--;
+        return IsEmptyNormalCell(x, row) ? row : null;
+    }
 }

@@ -74,8 +74,10 @@ public partial class GameBoard
         return -1;
     }
 
-    bool CanSlideInto(int x, int y) =>
-        IsInside(x, y) && !GridTileExists(x, y) && !IsHoleTile(x, y) && !IsFloorTile(x, y) && !IsSpawner(x, y) && IsBlockerAbove(x, y);
+    bool CanSlideInto(int x, int y) => IsEmptyNormalCell(x, y) && !IsSpawner(x, y) && IsBlockerAbove(x, y);
+
+    /// <summary>A cell on the board with no piece that is neither a hole nor a floor.</summary>
+    bool IsEmptyNormalCell(int x, int y) => IsInside(x, y) && !GridTileExists(x, y) && !IsHoleTile(x, y) && !IsFloorTile(x, y);
 
     /// <summary>Whether the first piece above the cell cannot move; an empty spawner above means the column refills itself.</summary>
     public bool IsBlockerAbove(int x, int y)

@@ -161,14 +161,17 @@ public class GravityTests
         Assert.Same(right, board.GetTile(1, 1));
     }
 
-    [Fact]
-    public void A_cell_emptied_under_a_held_piece_is_filled_diagonally_once_that_piece_goes_from_under_a_block()
+    [Theory]
+    [InlineData(new[] { "###", "YBG", "GBY", "BPB" }, 2)]
+    [InlineData(new[] { "###", "YBG", "GoY", "YBG", "BPB" }, 3)]
+    public void A_cell_emptied_under_a_held_piece_is_filled_diagonally_once_that_piece_goes_from_under_a_block(string[] rows, int heldRow)
     {
-        // Two matches going off together: the lower cell empties first while the piece above it is still
-        // held by its own match, so nothing falls or slides in; that piece's removal leaves the cell under blocks.
-        using var harness = Board(["###", "YBG", "GBY", "BPB"]);
+        // Two matches going off together: the lower cell empties first while the piece above it (past an
+        // empty hole in the second board) is still held by its own match, so nothing falls or slides in;
+        // that piece's removal leaves the cell under blocks.
+        using var harness = Board(rows);
         var board = harness.Board;
-        var (held, left) = (board.GetTile(1, 2)!, board.GetTile(0, 2)!);
+        var (held, left) = (board.GetTile(1, heldRow)!, board.GetTile(0, 2)!);
         held.SetPositionAndDamageLock(GameBoard.MatchLock, true);
 
         harness.Host.Do(() => board.RemoveTile(board.GetTile(1, 1), onTileExit: true));
@@ -179,7 +182,7 @@ public class GravityTests
         FramesToRest(harness);
 
         Assert.Same(left, board.GetTile(1, 1));
-        Assert.Null(board.GetTile(1, 2));
+        Assert.Null(board.GetTile(1, heldRow));
         Assert.False(board.CheckForHoles());
     }
 
