@@ -29,8 +29,8 @@ public static class ConnectionErrorPopupTemplate
         var window = Kit.Box(root, WindowPath, new Vector2(0, -60), new Vector2(920, Height));
         Kit.Picture(window, Theme.PanelSprite).DrawMode = SpriteDrawMode.Sliced;
         Kit.TitleRibbon(window, "connection_error_title", 920, 430);
-        var picture = Kit.Box(window, "Picture", new Vector2(0, 170), new Vector2(220, 220));
-        Kit.Picture(picture, "ui/icon/shield_broken").PreserveAspect = true;
+        var picture = Kit.Box(window, "Picture", new Vector2(0, 170), new Vector2(320, 240));
+        Kit.Picture(picture, GenericPopupWithText.ConnectionPicture).PreserveAspect = true;
         var body = Kit.Box(window, "Body", new Vector2(0, -90), new Vector2(780, 220));
         Kit.Text(body, "connection_error_body", Theme.Body, inset: 0);
         var retrySize = new Vector2(520, 140);
