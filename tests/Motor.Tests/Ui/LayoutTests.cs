@@ -165,11 +165,17 @@ public class LayoutTests
         ui.Settle(60);
         var size = panel.GetComponent<UiRect>()!.Size;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Settle(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A layout that allocates each frame does so in every stretch; a cold process may still spend a
+        // once-only few bytes (the runtime's own warming of the code) in the first one.
+        var allocated = new List<long>();
+        for (var stretch = 0; stretch < 3 && (allocated.Count == 0 || allocated[^1] > 0); stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ui.Settle(300);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated[^1] == 0, $"bytes allocated in stretches of 300 frames: {string.Join(", ", allocated)}");
         Assert.Equal(size, panel.GetComponent<UiRect>()!.Size);
         Assert.True(size.Y >= 4 * 60 + 3 * 5, $"the column is {size.Y} high");
     }
