@@ -97,8 +97,11 @@ public sealed partial class BuildingMenuItem
     {
         var affordable = (player?.coins ?? 0) >= cost;
         if (!affordable) SetNotBuildableVFX();
-        if (_backgroundImage is not null) _backgroundImage.Color = affordable ? normalMaterial : cantAffordMaterial;
-        if (_priceImage is not null) _priceImage.Color = affordable ? normalMaterial : cantAffordMaterial;
+        var tint = affordable ? normalMaterial : cantAffordMaterial;
+        if (_backgroundImage is not null) _backgroundImage.Color = tint;
+        if (_priceImage is not null) _priceImage.Color = tint;
+        if (_priceCoinImage is not null) _priceCoinImage.Color = tint;
+        if (_buildingCost is not null) _buildingCost.Color = tint;
         _animator?.SetBool(CanUpgradeId, affordable);
     }
 

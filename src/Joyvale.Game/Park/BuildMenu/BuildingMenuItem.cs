@@ -25,8 +25,9 @@ public sealed partial class BuildingMenuItem : Component
     public Image? _upgradeBuildingImage;
     public Label? _buildingCost;
     public Image? _backgroundImage;
-    /// <summary>The price's button, dimmed with the background when the coins fall short.</summary>
+    /// <summary>The price's button and its coin, dimmed with the background (and the price's figure) when the coins fall short.</summary>
     public Image? _priceImage;
+    public Image? _priceCoinImage;
     public Color normalMaterial = Theme.White;
     public Color cantAffordMaterial = new(0.62f, 0.6f, 0.68f, 1f);
     public Node? starsContainer;

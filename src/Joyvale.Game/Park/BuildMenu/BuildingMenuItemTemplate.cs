@@ -49,7 +49,7 @@ public static class BuildingMenuItemTemplate
 
         var price = ParkLook.Panel(anim, "Price", Theme.GoButton, new Vector2(0, -156), new Vector2(260, 96));
         price.RaycastTarget = false;
-        ParkLook.Icon(price.Node, "Coin", "ui/icon/coin", new Vector2(-82, 6), new Vector2(64, 64));
+        var coin = ParkLook.Icon(price.Node, "Coin", "ui/icon/coin", new Vector2(-82, 6), new Vector2(64, 64));
         var cost = ParkLook.Text(price.Node, "Cost", "", ParkLook.SmallNumber, new Vector2(32, 6), new Vector2(150, 70));
 
         // Across the attraction and clear of the preview card in the corner, whichever way it rocks.
@@ -67,6 +67,7 @@ public static class BuildingMenuItemTemplate
             i._mainButton = button;
             i._backgroundImage = background;
             i._priceImage = price;
+            i._priceCoinImage = coin;
             i._animator = animator;
             i._starsAnimator = starsAnimator;
             i._buildingAnimation = relay;

@@ -38,10 +38,11 @@ public sealed class BuildMenuJourneyTests
         using var game = new ParkGame();
         var scene = game.OpenSettled(450);
         var menu = scene.buildMenuController!;
-        // A card's price button is dimmed with its background.
+        // A card's price button, its coin and its figure are dimmed with its background.
         Color[] Shown()
         {
-            foreach (var card in menu.buttons.Take(2)) Assert.Equal(card._backgroundImage!.Color, card._priceImage!.Color);
+            foreach (var card in menu.buttons.Take(2))
+                Assert.All([card._priceImage!.Color, card._priceCoinImage!.Color, card._buildingCost!.Color], c => Assert.Equal(card._backgroundImage!.Color, c));
             return [.. menu.buttons.Take(2).Select(b => b._backgroundImage!.Color)];
         }
         var (covered, uncovered) = (menu.buttons[0].normalMaterial, menu.buttons[0].cantAffordMaterial);
