@@ -165,17 +165,18 @@ public class LayoutTests
         ui.Settle(60);
         var size = panel.GetComponent<UiRect>()!.Size;
 
-        // A layout that allocates each frame does so in every stretch; a cold process may still spend a
-        // once-only few bytes (the runtime's own warming of the code) in the first one.
-        var allocated = new List<long>();
-        for (var stretch = 0; stretch < 3 && (allocated.Count == 0 || allocated[^1] > 0); stretch++)
+        // Three stretches, and only the first may spend anything: a cold process may still spend a once-only
+        // few bytes there (the runtime's own warming of the code), while a layout that allocates, every frame
+        // or every few hundred, does so again in the two after it.
+        var allocated = new long[3];
+        for (var stretch = 0; stretch < allocated.Length; stretch++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             ui.Settle(300);
-            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            allocated[stretch] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.True(allocated[^1] == 0, $"bytes allocated in stretches of 300 frames: {string.Join(", ", allocated)}");
+        Assert.True(allocated[1] == 0 && allocated[2] == 0, $"bytes allocated in stretches of 300 frames: {string.Join(", ", allocated)}");
         Assert.Equal(size, panel.GetComponent<UiRect>()!.Size);
         Assert.True(size.Y >= 4 * 60 + 3 * 5, $"the column is {size.Y} high");
     }
