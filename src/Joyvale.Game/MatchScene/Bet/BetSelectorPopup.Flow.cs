@@ -100,7 +100,7 @@ public sealed partial class BetSelectorPopup
             return;
         }
         // The popup stays up under the tip as the level leaves, so its close sound is played here.
-        GlobalManager.PlaySFX(string.IsNullOrEmpty(closeSfxKey) ? "popupClose" : closeSfxKey);
+        PostCloseSound();
         if (Manager.UseServer) PostFinishMatchWithLoss();
         LevelExit.Leave(game, this);
     }

@@ -61,8 +61,11 @@ public class Popup : Component, IPopup
         if (genericPopupBase is not null) genericPopupBase.Close(DoCloseTerminationBehavior, closeBehavior == PopupCloseBehavior.Destroy);
         else if (animator is not null) AnimatorCloseSequence().Forget();
         else DoCloseTerminationBehavior();
-        GlobalManager.PlaySFX(string.IsNullOrEmpty(closeSfxKey) ? "popupClose" : closeSfxKey);
+        PostCloseSound();
     }
+
+    /// <summary>The popup's own close sound, else the common one.</summary>
+    protected void PostCloseSound() => GlobalManager.PlaySFX(string.IsNullOrEmpty(closeSfxKey) ? "popupClose" : closeSfxKey);
 
     /// <summary>Ends the popup at once: no animation, no sound, its own panel left as it is.</summary>
     public void SnapClose() => DoCloseTerminationBehavior();
