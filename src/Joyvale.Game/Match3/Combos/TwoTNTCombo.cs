@@ -9,10 +9,11 @@ public class TwoTNTCombo : Combo
     {
         var (a, b) = (tileA!, tileB!);
         var (x, y) = (a.x, a.y);
+        var partnerCell = b.Coord();
         ShowExplosionFx(board, fxPool?.twoTntExplosion);
         board.RemoveTile(a, false, false, false);
         board.RemoveTile(b, false, false, false);
-        board.Explosion(x, y, 4, Fuse, true, true, true);
+        board.Explosion(x, y, 4, Fuse, true, true, true, partnerCell);
         board.comboTwoTNTCounter++;
         board.Host.PlaySfx(FizzleMoorAudioKeys.twoTNTCombo);
     }

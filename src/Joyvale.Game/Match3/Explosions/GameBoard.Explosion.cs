@@ -13,15 +13,19 @@ public partial class GameBoard
     const int FramesBetweenRings = 2;
     const float RefillAfterChain = 0.37f;
 
-    /// <summary>Starts an explosion. Without a delay its presentation and first ring happen before this returns.</summary>
-    public Routine Explosion(int x, int y, int radius = 2, float delay = 0, bool includeDiagonal = true, bool lockBoard = false, bool canDestroyOrigin = true) =>
-        StartRoutine(ExplosionRoutine(x, y, radius, delay, includeDiagonal, lockBoard, canDestroyOrigin));
+    /// <summary>
+    /// Starts an explosion. Without a delay its presentation and first ring happen before this returns.
+    /// <paramref name="alsoEmptied"/> is a cell that what set it off emptied beforehand, away from its centre
+    /// (a combo's partner): the blast refills it with its own cells, as nothing else reports it.
+    /// </summary>
+    public Routine Explosion(int x, int y, int radius = 2, float delay = 0, bool includeDiagonal = true, bool lockBoard = false, bool canDestroyOrigin = true, Coord? alsoEmptied = null) =>
+        StartRoutine(ExplosionRoutine(x, y, radius, delay, includeDiagonal, lockBoard, canDestroyOrigin, alsoEmptied));
 
     /// <summary>The winged bomb's explosion: its neighbours, the diagonals too when two winged bombs met.</summary>
     public Routine PropellerExplosion(int x, int y, bool canDestroyOrigin = true, bool isPropCombo = false, float delay = 0) =>
         Explosion(x, y, 1, delay, isPropCombo, lockBoard: false, canDestroyOrigin);
 
-    IEnumerator ExplosionRoutine(int x, int y, int radius, float delay, bool includeDiagonal, bool lockBoard, bool canDestroyOrigin)
+    IEnumerator ExplosionRoutine(int x, int y, int radius, float delay, bool includeDiagonal, bool lockBoard, bool canDestroyOrigin, Coord? alsoEmptied)
     {
         if (lockBoard) inputLockedByExplosion = true;
         BeginTimedStep();
@@ -32,6 +36,7 @@ public partial class GameBoard
         }
         ShakeForExplosion(radius);
         var exploded = new List<Coord> { new(x, y) };
+        if (alsoEmptied is { } emptied) exploded.Add(emptied);
         var bombs = new List<Powerup>();
         var area = GetExplosionTilesByDistance(x, y, radius, includeDiagonal, bombs);
         var centre = new Coord(x, y);

@@ -272,6 +272,34 @@ public class ComboTests
         RestChecks.AssertSound(table.Board);
     }
 
+    /// <summary>
+    /// Both powerups leave their cells before the blast, and a bear above either cell takes no hit: on the
+    /// bottom row nothing under them is refilled that would call the bear down, so the blast must hand both
+    /// cells to the refill itself, or a bear hangs over a gap until the board stops.
+    /// </summary>
+    [Theory]
+    [InlineData(PowerupType.ColorOrb, PowerupType.ColorOrb)]
+    [InlineData(PowerupType.TNT, PowerupType.TNT)]
+    [InlineData(PowerupType.TNT, PowerupType.VerticalFirework)]
+    [InlineData(PowerupType.HorizontalFirework, PowerupType.VerticalFirework)]
+    public void A_combo_refills_both_its_powerups_cells_under_a_piece_it_spares(PowerupType first, PowerupType second)
+    {
+        using var table = new PlayTable();
+        Put(table, 3, 0, first);
+        Put(table, 4, 0, second);
+        foreach (var x in new[] { 3, 4 })
+        {
+            table.Board.RemoveTile(table.Board.GetTile(x, 1));
+            Assert.IsType<TeddyBear>(table.Board.CreateMovingGoalTile(x, 1, MovingGoalType.TeddyBear, false));
+        }
+        table.Board.Level!.goals = [new CollectMovingGoal { movingGoalType = MovingGoalType.TeddyBear, amount = 5, priority = 1 }];
+
+        table.Swipe(3, 0, 1, 0);
+        table.SettleDown();
+
+        RestChecks.AssertRefilledWithoutHoles(table);
+    }
+
     [Fact]
     public void Two_winged_bombs_clear_the_square_around_them_and_send_three_off()
     {
