@@ -55,19 +55,24 @@ public partial class GameBoard
     }
 
     /// <summary>
-    /// A cell was emptied: its spawner refills it, else a piece from above falls in. When nothing can come
-    /// in and a blocker stands above, the empty cell right below (past any empty holes) is asked again, as
-    /// it is now under that blocker too: emptied while this cell's piece was still held (two matches going
-    /// off together), it found a piece above that would fall and let no neighbour slide in, and would
-    /// have waited for the sweep at rest.
+    /// A cell was emptied: its spawner refills it, else a piece from above falls in. When it is still empty
+    /// after that (nothing could come in, or the neighbour asked fell down its own column) and a blocker
+    /// stands above, the empty cell right below (past any empty holes) is asked again, as it is now under
+    /// that blocker too: emptied while this cell's piece was still held (two matches going off together),
+    /// it found a piece above that would fall and let no neighbour slide in, and would have waited for the
+    /// sweep at rest.
     /// </summary>
     public void OnTileExit(int x, int y, int recursionCount)
     {
         if (GridTileExists(x, y)) return;
         Debugger.LogBoardUpdate($"          OnTileExit : ({x}, {y})");
-        if (GetSpawner(x, y) is { } spawner) SpawnNewTile(spawner, recursionCount);
-        else if (!CheckToTriggerTileAbove(x, y, recursionCount) && IsBlockerAbove(x, y) && EmptyCellBelow(x, y) is { } below)
-            OnTileExit(x, below, recursionCount);
+        if (GetSpawner(x, y) is { } spawner)
+        {
+            SpawnNewTile(spawner, recursionCount);
+            return;
+        }
+        CheckToTriggerTileAbove(x, y, recursionCount);
+        if (!GridTileExists(x, y) && IsBlockerAbove(x, y) && EmptyCellBelow(x, y) is { } below) OnTileExit(x, below, recursionCount);
     }
 
     /// <summary>The row of the empty normal cell right below, past any empty holes between; null when there is none.</summary>

@@ -187,6 +187,31 @@ public class GravityTests
     }
 
     [Fact]
+    public void A_cell_still_empty_after_its_left_neighbour_fell_down_its_own_column_hands_on_to_the_cell_below()
+    {
+        // The piece diagonally above falls, but into its own emptied column: the cell it was asked for stays
+        // empty under the block, and so does the cell below it, which only its right neighbour can fill.
+        using var harness = Board(["Y##", "GBR", "BRG", "RGB", "GBR", "BRG"]);
+        var board = harness.Board;
+        var (top, held, right) = (board.GetTile(0, 5)!, board.GetTile(1, 4)!, board.GetTile(2, 4)!);
+        top.SetPositionAndDamageLock(GameBoard.MatchLock, true);
+        held.SetPositionAndDamageLock(GameBoard.MatchLock, true);
+        harness.Host.Do(() =>
+        {
+            foreach (var (x, y) in new[] { (1, 3), (0, 4), (0, 3) }) board.RemoveTile(board.GetTile(x, y), onTileExit: true);
+        });
+        harness.Host.Step(5);
+        Assert.Null(board.GetTile(1, 3));
+
+        top.SetPositionAndDamageLock(GameBoard.MatchLock, false);
+        harness.Host.Do(() => board.RemoveTile(held, onTileExit: true));
+
+        Assert.Same(right, board.GetTile(1, 3));
+        FramesToRest(harness);
+        Assert.False(board.CheckForHoles());
+    }
+
+    [Fact]
     public void A_cell_under_a_crate_whose_diagonal_cells_are_crates_waits_for_the_crate_to_break()
     {
         // Nothing slides in from the side: a cell is fed only from its own column and the two cells diagonally above it.
