@@ -80,6 +80,8 @@ public sealed partial class BuildingMenuItem
         SetNotBuildableVFX();
         _animator?.SetBool(NeedFixId, false);
         _animator?.SetInteger(UpgradeId, 2);
+        // A card bound anew, from an item the coins did not cover, shows the finished item bright.
+        Tint(normalMaterial);
         DisableButton();
     }
 
@@ -97,12 +99,17 @@ public sealed partial class BuildingMenuItem
     {
         var affordable = (player?.coins ?? 0) >= cost;
         if (!affordable) SetNotBuildableVFX();
-        var tint = affordable ? normalMaterial : cantAffordMaterial;
+        Tint(affordable ? normalMaterial : cantAffordMaterial);
+        _animator?.SetBool(CanUpgradeId, affordable);
+    }
+
+    /// <summary>The card's background and its whole price, dimmed together when the coins do not cover it.</summary>
+    void Tint(Color tint)
+    {
         if (_backgroundImage is not null) _backgroundImage.Color = tint;
         if (_priceImage is not null) _priceImage.Color = tint;
         if (_priceCoinImage is not null) _priceCoinImage.Color = tint;
         if (_buildingCost is not null) _buildingCost.Color = tint;
-        _animator?.SetBool(CanUpgradeId, affordable);
     }
 
     /// <summary>A price in the selected language's number format.</summary>

@@ -65,7 +65,7 @@ public class Popup : Component, IPopup
     }
 
     /// <summary>The popup's own close sound, else the common one.</summary>
-    protected void PostCloseSound() => GlobalManager.PlaySFX(string.IsNullOrEmpty(closeSfxKey) ? "popupClose" : closeSfxKey);
+    protected void PostCloseSound() => GlobalManager.PlaySFX(string.IsNullOrEmpty(closeSfxKey) ? FizzleMoorAudioKeys.PopupClose : closeSfxKey);
 
     /// <summary>Ends the popup at once: no animation, no sound, its own panel left as it is.</summary>
     public void SnapClose() => DoCloseTerminationBehavior();

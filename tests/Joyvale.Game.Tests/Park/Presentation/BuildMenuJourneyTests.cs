@@ -66,6 +66,15 @@ public sealed class BuildMenuJourneyTests
         Assert.Equal(50, game.Player.coins.balance);
         game.Host.StepSeconds(6);
         Assert.Equal([uncovered, uncovered], Shown());
+
+        // A grey card bound anew to a finished item shows it bright.
+        var card = menu.buttons[1];
+        game.Host.Do(() =>
+        {
+            card._sectionItemState!.buildState = BuildState.COMPLETE;
+            card.UpdateItem();
+        });
+        Assert.Equal(covered, card._backgroundImage!.Color);
     }
 
     [Fact]
