@@ -222,6 +222,24 @@ public sealed class TutorialJourneyTests : IDisposable
     }
 
     [Fact]
+    public void ATapOnABubbleOverTheBoosterBarTurnsThePageAndPressesNothingUnderIt()
+    {
+        // On its own board the crate page's bubble rests on the screen's foot, over the bar's settings button.
+        StartLevel(6, "6");
+        WaitForPage(0);
+        var settings = scene.boosterBar!.Node.FindInDescendants("Settings")!.GetComponent<Motor.Ui.UiRect>()!;
+        var bubble = Ftue.activeFtue!.FtuePages[0].Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!;
+        var under = Camera.Main!.WorldToScreen(settings.WorldBounds.Center);
+        Assert.True(bubble.WorldBounds.Contains(settings.WorldBounds.Center), "the bubble covers the settings button");
+
+        host.Click(under);
+        host.StepUntil(() => !Ftue.FtueActive || Ftue.activeFtue!.pageIndex > 0, 300, "the page to turn");
+        host.StepSeconds(1);
+
+        Assert.False(scene.PopupStack!.AnyPopupOpen);
+    }
+
+    [Fact]
     public void TheDartTutorialArmsItsOwnFreeDartAndEndsWhenItIsUsed()
     {
         StartLevel(14);

@@ -10,7 +10,9 @@ namespace Joyvale.Source;
 /// <summary>
 /// Builds a tutorial from its page file: per page a speech bubble with the mascot, an optional
 /// pointing hand over the allowed cells, and the blocker that takes touches while the page flies in
-/// or out. Nothing but the blocker and the bubble's button takes a touch, so the board keeps its own.
+/// or out. Besides the blocker only the bubble takes a touch: a tap on it, which turns a page that waits
+/// for one, never reaches the button it covers (over a bar of locked boosters, the settings). It keeps
+/// clear of the cells a page lets the player use, so the board keeps its own.
 /// </summary>
 public static class Match3FtuePopupTemplate
 {
@@ -139,7 +141,6 @@ public static class Match3FtuePopupTemplate
         bubble.AddComponent<AlphaGroup>();
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
-        panel.RaycastTarget = false;
         // Above the button, when the page has one, and clear of the frame; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;
         var onTouch = definition.next == FtueAdvance.Touch;
