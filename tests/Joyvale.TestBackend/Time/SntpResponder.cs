@@ -102,11 +102,15 @@ public sealed class SntpResponder : IAsyncDisposable
         return packet;
     }
 
+    /// <summary>
+    /// Stops the loop before the socket goes: a reply still on its way when the socket was closed under it
+    /// failed inside the socket itself rather than as a disposed one.
+    /// </summary>
     public async ValueTask DisposeAsync()
     {
         await stopping.CancelAsync().ConfigureAwait(false);
-        socket.Dispose();
         await serving.ConfigureAwait(false);
+        socket.Dispose();
         stopping.Dispose();
     }
 }
