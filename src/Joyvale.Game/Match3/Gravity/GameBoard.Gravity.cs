@@ -10,16 +10,36 @@ public partial class GameBoard
     public bool CheckToFall(Tile? tile, int recursionCount)
     {
         if (tile is null || IsTileCreatingPowerup(tile) || !tile.CanFall() || IsTileFalling(tile) || IsFloorTile(tile.x, tile.y)) return false;
-        if ((tile == selectedTile && hitTile is not null) || (tile == hitTile && selectedTile is not null))
-        {
-            if (currentlySwapping) return false;
-            ClearTileInputs();
-        }
-        var target = GetPostGravityIndexVertical(tile.x, tile.y);
-        if (target < 0) target = GetPostGravityIndexDiagonal(tile.x, tile.y);
+        var held = (tile == selectedTile && hitTile is not null) || (tile == hitTile && selectedTile is not null);
+        if (held && currentlySwapping) return false;
+        var target = held ? FallTargetOnceReleased(tile) : FallTarget(tile);
         if (target < 0) return false;
+        // The player's press lets go only of a piece that really falls from under it: a held piece with
+        // nowhere to go stays held, whatever lands elsewhere on the board meanwhile.
+        if (held) ClearTileInputs();
         TriggerTileFall(tile, target % Width, target / Width, recursionCount, true, false, -1);
         return true;
+    }
+
+    int FallTarget(Tile tile)
+    {
+        var target = GetPostGravityIndexVertical(tile.x, tile.y);
+        return target >= 0 ? target : GetPostGravityIndexDiagonal(tile.x, tile.y);
+    }
+
+    /// <summary>Where the held piece would fall once let go, or -1; the hold itself keeps it in place meanwhile.</summary>
+    int FallTargetOnceReleased(Tile tile)
+    {
+        var held = selectedTile;
+        selectedTile = null;
+        try
+        {
+            return FallTarget(tile);
+        }
+        finally
+        {
+            selectedTile = held;
+        }
     }
 
     /// <summary>

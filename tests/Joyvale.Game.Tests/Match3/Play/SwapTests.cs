@@ -30,6 +30,36 @@ public class SwapTests
         RestChecks.AssertSound(board);
     }
 
+    // Pieces landing elsewhere end in the board-stop sweep, which offers every piece a fall. The held
+    // piece has nowhere to fall: the sweep must leave the press alone, so the drag that follows swaps.
+    [Fact]
+    public void A_press_outlasts_a_landing_elsewhere_and_its_drag_swaps()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "GRGBGBGBG", "BRBGBGBGB", "RGRBBGBGB"]);
+        var board = table.Board;
+        var limit = board.currentLimit;
+        var pressed = board.GetTile(1, 0)!;
+        var from = table.ScreenOf(1, 0);
+        var to = table.ScreenOf(1, 1);
+
+        table.Host.PointerDown(from);
+        table.Host.Step();
+        Assert.Same(pressed, board.selectedTile);
+        table.Host.Do(board.OnMotionEnded);
+        Assert.Same(pressed, board.selectedTile);
+        table.Host.PointerMove(Vector2.Lerp(from, to, 0.5f));
+        table.Host.Step();
+        table.Host.PointerMove(to);
+        table.Host.Step();
+        table.Host.PointerUp(to);
+        table.SettleDown();
+
+        Assert.Same(pressed, board.lastTileA);
+        Assert.Equal(limit - 1, board.currentLimit);
+        RestChecks.AssertSound(board);
+    }
+
     [Fact]
     public void A_drag_that_makes_nothing_swaps_back_and_spends_no_move()
     {
