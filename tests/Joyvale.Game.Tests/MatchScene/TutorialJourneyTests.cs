@@ -267,7 +267,11 @@ public sealed class TutorialJourneyTests : IDisposable
         foreach (var table in Tables())
             Assert.DoesNotContain(table["dart_booster_description"].TrimEnd('.'), table[asked], StringComparison.OrdinalIgnoreCase);
 
-        var target = Board.GetCandies()[0].Coord();
+        // With no room above the tall board the bubble lies over its top rows: a tap there reaches the cell.
+        var bubble = second.Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        var (low, high) = (Camera.Main!.WorldToScreen(bubble.Min), Camera.Main.WorldToScreen(bubble.Max));
+        bool UnderBubble(Vector2 p) => p.X >= MathF.Min(low.X, high.X) && p.X <= MathF.Max(low.X, high.X) && p.Y >= MathF.Min(low.Y, high.Y) && p.Y <= MathF.Max(low.Y, high.Y);
+        var target = Board.GetCandies().Select(c => c.Coord()).First(c => UnderBubble(ScreenOf(c)));
         host.Click(ScreenOf(target));
         host.StepUntil(() => scene.GameState == M3GameStates.Playing, 600, "the level to start");
         Assert.False(Ftue.FtueActive);

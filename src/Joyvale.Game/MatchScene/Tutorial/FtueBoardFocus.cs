@@ -33,6 +33,13 @@ public sealed class FtueBoardFocus : Component
 
     public Match3FtuePopupPage? page;
     public Node? bubble;
+
+    /// <summary>
+    /// The bubble's panel. It takes the taps that land on it while it lies clear of the board's cells, so a
+    /// tap on it never presses the button it covers; over the board's top rows it lets them through, as a
+    /// booster page waits for a tap on any cell.
+    /// </summary>
+    public Image? face;
     public FtuePlacement place;
 
     /// <summary>How far the bubble's picture reaches above its centre, its ribbon included, and below it.</summary>
@@ -75,11 +82,11 @@ public sealed class FtueBoardFocus : Component
         var bar = page?.gameScene?.boosterBar;
         var overBar = -half + (bar is { OffersABooster: true } ? Scenes.BoosterBarTemplate.RestTop : 0) + Margin + reachDown;
         var y = place == FtuePlacement.Top ? MathF.Min(top + Margin + reachDown, half - Margin - reachUp) : overBar;
+        var cellsTop = camera.WorldToScreen(board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
+        var cellsBottom = camera.WorldToScreen(board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
         if (place == FtuePlacement.Top)
         {
             var underBar = half - Scenes.TopBarTemplate.TopGap - Scenes.TopBarTemplate.Height - Margin - reachUp;
-            var cellsTop = camera.WorldToScreen(board.GetTilePosition(0, level.height - 1) + new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
-            var cellsBottom = camera.WorldToScreen(board.GetTilePosition(0, 0) - new Vector3(0, GameBoard.CellSize * 0.5f, 0)).Y - half;
             var allowedBottom = AllowedBottom(board, camera);
             // Under the bar when the bubble fits between it and the cells; else below the board when it fits
             // there, below the hand too, where it reaches past the frame from the bottom row; else under the bar
@@ -89,6 +96,8 @@ public sealed class FtueBoardFocus : Component
             else y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
         }
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+        // The panel reaches as far below its middle as above it; the level ribbon over it takes no tap.
+        if (face is not null) face.RaycastTarget = y - reachDown >= cellsTop || y + reachDown <= cellsBottom;
         Cover(rect, y == overBar && bar is { OffersABooster: false } ? bar.Node.GetComponent<UiRect>() : null);
     }
 

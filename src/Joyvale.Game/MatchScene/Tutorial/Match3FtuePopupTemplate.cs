@@ -10,9 +10,10 @@ namespace Joyvale.Source;
 /// <summary>
 /// Builds a tutorial from its page file: per page a speech bubble with the mascot, an optional
 /// pointing hand over the allowed cells, and the blocker that takes touches while the page flies in
-/// or out. Besides the blocker only the bubble takes a touch: a tap on it, which turns a page that waits
-/// for one, never reaches the button it covers (over a bar of locked boosters, the settings). It keeps
-/// clear of the cells a page lets the player use, so the board keeps its own.
+/// or out. Besides the blocker only the bubble takes a touch, and only while it lies clear of the board's
+/// cells: a tap on it, which turns a page that waits for one, never reaches the button it covers (over a
+/// bar of locked boosters, the settings), while a bubble over the board's top rows lets a booster page's
+/// tap reach the cell under it, so the board keeps its own.
 /// </summary>
 public static class Match3FtuePopupTemplate
 {
@@ -100,7 +101,7 @@ public static class Match3FtuePopupTemplate
 
         if (definition.hand) node.AddComponent<FtueHand>().page = page;
         var size = definition.next == FtueAdvance.Button ? ButtonBubbleSize : definition.showLevel ? RibbonBubbleSize : BubbleSize;
-        var bubble = Bubble(node, definition, kind, size, out var next);
+        var bubble = Bubble(node, definition, kind, size, out var next, out var face);
         if (kind == FtueKind.BetSelector && definition.place == FtuePlacement.Top && popup is Match3FtuePopupWithPagesBetSelector selector)
             selector.topBubbles = [.. selector.topBubbles, bubble.GetComponent<UiRect>()!];
         if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble, size.Y / 2 + RibbonGap + RibbonHeight / 2);
@@ -110,6 +111,7 @@ public static class Match3FtuePopupTemplate
             {
                 page = page,
                 bubble = bubble,
+                face = face,
                 place = definition.place,
                 cells = focusCells,
                 reachUp = size.Y / 2 + (definition.showLevel ? RibbonGap + RibbonHeight : 0),
@@ -126,7 +128,7 @@ public static class Match3FtuePopupTemplate
         return page;
     }
 
-    static Node Bubble(Node page, FtuePageDefinition definition, FtueKind kind, Vector2 size, out Button? next)
+    static Node Bubble(Node page, FtuePageDefinition definition, FtueKind kind, Vector2 size, out Button? next, out Image face)
     {
         var y = definition.place switch
         {
@@ -141,6 +143,9 @@ public static class Match3FtuePopupTemplate
         bubble.AddComponent<AlphaGroup>();
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
+        // Let through until the board's focus finds the bubble clear of the cells; over a bet selector it stays so.
+        panel.RaycastTarget = false;
+        face = panel;
         // Above the button, when the page has one, and clear of the frame; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;
         var onTouch = definition.next == FtueAdvance.Touch;
