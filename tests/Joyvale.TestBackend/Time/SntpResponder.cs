@@ -109,8 +109,14 @@ public sealed class SntpResponder : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await stopping.CancelAsync().ConfigureAwait(false);
-        await serving.ConfigureAwait(false);
-        socket.Dispose();
-        stopping.Dispose();
+        try
+        {
+            await serving.ConfigureAwait(false);
+        }
+        finally
+        {
+            socket.Dispose();
+            stopping.Dispose();
+        }
     }
 }

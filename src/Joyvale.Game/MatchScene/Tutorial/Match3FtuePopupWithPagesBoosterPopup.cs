@@ -20,7 +20,7 @@ public sealed class Match3FtuePopupWithPagesBoosterPopup : Match3FtuePopupWithPa
     public void ClaimClickedSound()
     {
         GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
-        GlobalManager.PlaySFX("popupClose");
+        GlobalManager.PlaySFX(FizzleMoorAudioKeys.PopupClose);
     }
 
     /// <summary>The end of the claim animation.</summary>

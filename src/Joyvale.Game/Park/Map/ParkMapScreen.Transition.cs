@@ -73,7 +73,7 @@ public sealed partial class ParkMapScreen
         closing = true;
         EndMoveOn();
         animator?.SetTrigger(ExitTrigger);
-        GlobalManager.PlaySFX("popupClose");
+        GlobalManager.PlaySFX(FizzleMoorAudioKeys.PopupClose);
         var callback = closeCallback;
         closeCallback = null;
         callback?.Invoke();

@@ -273,9 +273,10 @@ public class ComboTests
     }
 
     /// <summary>
-    /// Both powerups leave their cells before the blast, and a bear above either cell takes no hit: on the
-    /// bottom row nothing under them is refilled that would call the bear down, so the blast must hand both
-    /// cells to the refill itself, or a bear hangs over a gap until the board stops.
+    /// Both powerups leave their cells before the combo goes off, and a bear above either cell takes no hit:
+    /// on the bottom row nothing under them is refilled that would call the bear down, so the combo must hand
+    /// both cells to the refill itself (a blast with its own cells, rockets with their lines), or a bear hangs
+    /// over a gap until the board stops.
     /// </summary>
     [Theory]
     [InlineData(PowerupType.ColorOrb, PowerupType.ColorOrb)]

@@ -66,15 +66,23 @@ public sealed class BuildMenuJourneyTests
         Assert.Equal(50, game.Player.coins.balance);
         game.Host.StepSeconds(6);
         Assert.Equal([uncovered, uncovered], Shown());
+    }
 
-        // A grey card bound anew to a finished item shows it bright.
-        var card = menu.buttons[1];
+    [Fact]
+    public void AGreyCardBoundAnewToAFinishedItemShowsItBright()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(100);
+        var card = scene.buildMenuController!.buttons[1];
+        game.Tap(scene.BuildButton(), 40);
+        Assert.Equal(card.cantAffordMaterial, card._backgroundImage!.Color);
+
         game.Host.Do(() =>
         {
             card._sectionItemState!.buildState = BuildState.COMPLETE;
             card.UpdateItem();
         });
-        Assert.Equal(covered, card._backgroundImage!.Color);
+        Assert.Equal(card.normalMaterial, card._backgroundImage!.Color);
     }
 
     [Fact]

@@ -96,14 +96,14 @@ public sealed partial class StarProgressionTrailMenu
     {
         _infoMenu?.SetActive(false);
         CrashReporter.LeaveBreadcrumb("Hide Star Trail Info");
-        GlobalManager.PlaySFX("popupClose");
+        GlobalManager.PlaySFX(FizzleMoorAudioKeys.PopupClose);
     }
 
     public void HideMenu()
     {
         Node.SetActive(false);
         CrashReporter.LeaveBreadcrumb("Hide Star Trail");
-        GlobalManager.PlaySFX("popupClose");
+        GlobalManager.PlaySFX(FizzleMoorAudioKeys.PopupClose);
     }
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
