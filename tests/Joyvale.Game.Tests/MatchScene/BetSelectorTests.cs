@@ -204,6 +204,26 @@ public sealed class BetSelectorTests : IDisposable
     }
 
     [Fact]
+    public void ATapOnTheBetTutorialsBubblePressesNothingItCovers()
+    {
+        stage.Player.matchLevel.Set(12);
+        var ftue = stage.Host.Do(() => new Node("Ftue").AddComponent<Match3FtueManager>());
+        var popup = OpenFromPark(75, ftue);
+        stage.Host.StepSeconds(1);
+        var info = popup.Node.FindInDescendants("Info")!;
+        Assert.True(info.ActiveInHierarchy && ftue.FtueActive);
+        var pressed = 0;
+        info.GetComponent<Motor.Ui.Button>()!.OnClick.AddListener(() => pressed++);
+
+        // The bubble lies over the streak, whose info button would open a popup of its own.
+        stage.Click(info);
+        stage.Host.StepSeconds(0.5);
+
+        Assert.Equal(0, pressed);
+        Assert.True(ftue.FtueActive);
+    }
+
+    [Fact]
     public void BothBetTutorialsRunInOneOpeningAndTheSecondReplacesTheFirst()
     {
         stage.Player.matchLevel.Set(60);

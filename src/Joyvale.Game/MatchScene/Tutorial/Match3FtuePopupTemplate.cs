@@ -12,7 +12,7 @@ namespace Joyvale.Source;
 /// pointing hand over the allowed cells, and the blocker that takes touches while the page flies in
 /// or out. Besides the blocker only the bubble takes a touch, and only while it lies clear of the board's
 /// cells: a tap on it, which turns a page that waits for one, never reaches the button it covers (over a
-/// bar of locked boosters, the settings), while a bubble over the board's top rows lets a booster page's
+/// bar of locked boosters the settings, over a bet selector the streak's info), while a bubble over the board's top rows lets a booster page's
 /// tap reach the cell under it, so the board keeps its own.
 /// </summary>
 public static class Match3FtuePopupTemplate
@@ -143,8 +143,9 @@ public static class Match3FtuePopupTemplate
         bubble.AddComponent<AlphaGroup>();
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
-        // Let through until the board's focus finds the bubble clear of the cells; over a bet selector it stays so.
-        panel.RaycastTarget = false;
+        // Over a bet selector, whose streak it covers, it takes its taps; over a level the board's focus
+        // lets it take them once it finds it clear of the cells.
+        panel.RaycastTarget = kind == FtueKind.BetSelector;
         face = panel;
         // Above the button, when the page has one, and clear of the frame; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;

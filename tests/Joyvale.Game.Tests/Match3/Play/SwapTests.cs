@@ -61,6 +61,25 @@ public class SwapTests
     }
 
     [Fact]
+    public void A_held_piece_whose_cell_below_empties_lets_go_and_falls()
+    {
+        using var table = new PlayTable();
+        table.Paint([.. NoMatchTop, "GRGBGBGBG", "BRBGBGBGB", "RGRBBGBGB"]);
+        var board = table.Board;
+        var pressed = board.GetTile(1, 1)!;
+
+        table.Host.PointerDown(table.ScreenOf(1, 1));
+        table.Host.Step();
+        Assert.Same(pressed, board.selectedTile);
+        table.Host.Do(() => board.RemoveTile(board.GetTile(1, 0), onTileExit: true));
+
+        Assert.Null(board.selectedTile);
+        Assert.Same(pressed, board.GetTile(1, 0));
+        table.Host.PointerUp(table.ScreenOf(1, 1));
+        table.SettleDown();
+    }
+
+    [Fact]
     public void A_drag_that_makes_nothing_swaps_back_and_spends_no_move()
     {
         using var table = new PlayTable();
