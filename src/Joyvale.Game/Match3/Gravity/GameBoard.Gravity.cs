@@ -12,7 +12,7 @@ public partial class GameBoard
         if (tile is null || IsTileCreatingPowerup(tile) || !tile.CanFall() || IsTileFalling(tile) || IsFloorTile(tile.x, tile.y)) return false;
         var held = (tile == selectedTile && hitTile is not null) || (tile == hitTile && selectedTile is not null);
         if (held && currentlySwapping) return false;
-        var target = held ? FallTargetOnceReleased(tile) : FallTarget(tile);
+        var target = FallTarget(tile, released: held);
         if (target < 0) return false;
         // The player's press lets go only of a piece that really falls from under it: a held piece with
         // nowhere to go stays held, whatever lands elsewhere on the board meanwhile.
@@ -21,41 +21,28 @@ public partial class GameBoard
         return true;
     }
 
-    int FallTarget(Tile tile)
+    /// <summary>Where the piece falls, straight down or else sliding; <paramref name="released"/> asks where the held piece would go once let go.</summary>
+    int FallTarget(Tile tile, bool released)
     {
-        var target = GetPostGravityIndexVertical(tile.x, tile.y);
-        return target >= 0 ? target : GetPostGravityIndexDiagonal(tile.x, tile.y);
-    }
-
-    /// <summary>Where the held piece would fall once let go, or -1; the hold itself keeps it in place meanwhile.</summary>
-    int FallTargetOnceReleased(Tile tile)
-    {
-        var held = selectedTile;
-        selectedTile = null;
-        try
-        {
-            return FallTarget(tile);
-        }
-        finally
-        {
-            selectedTile = held;
-        }
+        var target = GetPostGravityIndexVertical(tile.x, tile.y, released);
+        return target >= 0 ? target : GetPostGravityIndexDiagonal(tile.x, tile.y, released);
     }
 
     /// <summary>
     /// A held piece stays where it is. Only the selected piece is held: a press refused on a piece that
-    /// is falling or locked finds it without holding it, so it falls on.
+    /// is falling or locked finds it without holding it, so it falls on. <paramref name="released"/> asks
+    /// as if the hold had ended.
     /// </summary>
-    bool CanStartFallFrom(int x, int y) =>
-        y > 0 && GetTile(x, y) is { } tile && tile.IsActiveAndEnabled && tile.CanFall() && tile != selectedTile;
+    bool CanStartFallFrom(int x, int y, bool released) =>
+        y > 0 && GetTile(x, y) is { } tile && tile.IsActiveAndEnabled && tile.CanFall() && (released || tile != selectedTile);
 
     /// <summary>
     /// The cell straight below that the piece falls to: the first empty cell, entering a hole only while
     /// the column under it has more empty normal cells than pieces waiting in holes; -1 for none.
     /// </summary>
-    public int GetPostGravityIndexVertical(int x, int y)
+    public int GetPostGravityIndexVertical(int x, int y, bool released = false)
     {
-        if (!CanStartFallFrom(x, y)) return -1;
+        if (!CanStartFallFrom(x, y, released)) return -1;
         for (var c = y - 1; c >= 0; c--)
         {
             if (IsFloorTile(x, c) || GridTileExists(x, c)) return -1;
@@ -86,9 +73,9 @@ public partial class GameBoard
     }
 
     /// <summary>A slide past a blocker into a lower neighbouring cell that its own column cannot refill; left before right.</summary>
-    public int GetPostGravityIndexDiagonal(int x, int y)
+    public int GetPostGravityIndexDiagonal(int x, int y, bool released = false)
     {
-        if (!CanStartFallFrom(x, y) || !GridTileExists(x, y - 1)) return -1;
+        if (!CanStartFallFrom(x, y, released) || !GridTileExists(x, y - 1)) return -1;
         if (CanSlideInto(x - 1, y - 1)) return GetTileIndex(x - 1, y - 1);
         if (CanSlideInto(x + 1, y - 1)) return GetTileIndex(x + 1, y - 1);
         return -1;

@@ -12,11 +12,24 @@ public class SwapTests
         "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY", "PYPYPYPYP", "YPYPYPYPY",
     ];
 
+    /// <summary>A board whose only line is made by swapping the red at (1, 0) up with the green at (1, 1).</summary>
+    static readonly string[] RedLineBoard = [.. NoMatchTop, "GRGBGBGBG", "BRBGBGBGB", "RGRBBGBGB"];
+
+    /// <summary>Presses the piece in the cell and holds it there; the piece is the board's selected one.</summary>
+    static Tile Press(PlayTable table, int x, int y)
+    {
+        var piece = table.Board.GetTile(x, y)!;
+        table.Host.PointerDown(table.ScreenOf(x, y));
+        table.Host.Step();
+        Assert.Same(piece, table.Board.selectedTile);
+        return piece;
+    }
+
     [Fact]
     public void A_drag_that_makes_a_line_clears_it_counts_a_move_and_refills_the_board()
     {
         using var table = new PlayTable(configure: host => host.playerMatchLevel = 1);
-        table.Paint([.. NoMatchTop, "GRGBGBGBG", "BRBGBGBGB", "RGRBBGBGB"]);
+        table.Paint(RedLineBoard);
         var board = table.Board;
         var limit = board.currentLimit;
 
@@ -36,16 +49,12 @@ public class SwapTests
     public void A_press_outlasts_a_landing_elsewhere_and_its_drag_swaps()
     {
         using var table = new PlayTable();
-        table.Paint([.. NoMatchTop, "GRGBGBGBG", "BRBGBGBGB", "RGRBBGBGB"]);
+        table.Paint(RedLineBoard);
         var board = table.Board;
         var limit = board.currentLimit;
-        var pressed = board.GetTile(1, 0)!;
-        var from = table.ScreenOf(1, 0);
-        var to = table.ScreenOf(1, 1);
+        var (from, to) = (table.ScreenOf(1, 0), table.ScreenOf(1, 1));
 
-        table.Host.PointerDown(from);
-        table.Host.Step();
-        Assert.Same(pressed, board.selectedTile);
+        var pressed = Press(table, 1, 0);
         table.Host.Do(board.OnMotionEnded);
         Assert.Same(pressed, board.selectedTile);
         table.Host.PointerMove(Vector2.Lerp(from, to, 0.5f));
@@ -64,13 +73,9 @@ public class SwapTests
     public void A_held_piece_whose_cell_below_empties_lets_go_and_falls()
     {
         using var table = new PlayTable();
-        table.Paint([.. NoMatchTop, "GRGBGBGBG", "BRBGBGBGB", "RGRBBGBGB"]);
+        table.Paint(RedLineBoard);
         var board = table.Board;
-        var pressed = board.GetTile(1, 1)!;
-
-        table.Host.PointerDown(table.ScreenOf(1, 1));
-        table.Host.Step();
-        Assert.Same(pressed, board.selectedTile);
+        var pressed = Press(table, 1, 1);
         table.Host.Do(() => board.RemoveTile(board.GetTile(1, 0), onTileExit: true));
 
         Assert.Null(board.selectedTile);
