@@ -23,6 +23,12 @@ public sealed class Image : Component, IRaycastTarget, IRectListener, ILayoutSou
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Points on the image that it lets through to what lies under it, as if it were not there: a
+    /// panel over part of a board can take the taps on itself and leave the board's cells their own.
+    /// </summary>
+    public Func<Vector2, bool>? LetsThrough { get; set; }
+
     public Sprite? Sprite { get => Renderer.Sprite; set { Renderer.Sprite = value; Sync(); } }
 
     /// <summary>Sets the sprite by its art name; an unknown name is a logged error and leaves no sprite.</summary>
@@ -61,7 +67,7 @@ public sealed class Image : Component, IRaycastTarget, IRectListener, ILayoutSou
 
     public void RectLaidOut(UiRect rect) => Sync();
 
-    public bool HitTest(Vector2 world) => Rect.Contains(world);
+    public bool HitTest(Vector2 world) => Rect.Contains(world) && LetsThrough?.Invoke(world) != true;
 
     public (Vector2 Min, Vector2 Preferred) LayoutSize(float width) => (Vector2.Zero, Sprite?.Size ?? Vector2.Zero);
 

@@ -43,6 +43,25 @@ public class HitTestTests
     }
 
     [Fact]
+    public void APanelTakesTheClicksOnItselfAndLetsThroughOnlyWhereItSaysSo()
+    {
+        using var ui = new UiScene();
+        var left = Middle - new Vector2(200, 0);
+        var right = Middle + new Vector2(200, 0);
+        var (_, leftClicks) = ui.Button("left", left, Size);
+        var (_, rightClicks) = ui.Button("right", right, Size);
+        var panel = ui.Box("Panel", Middle, new Vector2(800, 400));
+        panel.AddComponent<Image>().LetsThrough = world => world.X > Middle.X;
+        ui.Settle();
+
+        ui.Click(left);
+        ui.Click(right);
+
+        Assert.Empty(leftClicks);
+        Assert.Equal(["right"], rightClicks);
+    }
+
+    [Fact]
     public void ANestedCanvasWithAHigherOrderSortsAboveLaterSiblings()
     {
         using var ui = new UiScene();

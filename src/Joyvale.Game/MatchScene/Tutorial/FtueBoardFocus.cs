@@ -35,11 +35,11 @@ public sealed class FtueBoardFocus : Component
     public Node? bubble;
 
     /// <summary>
-    /// The bubble's panel. It takes the taps that land on it while it lies clear of the board's cells, so a
-    /// tap on it never presses the button it covers; over the board's top rows it lets them through, as a
-    /// booster page waits for a tap on any cell.
+    /// The bubble's panel. It takes the taps that land on it, so a tap on it never presses the button it
+    /// covers, except those on the board's cells: over the board's top rows it leaves them to the board, as
+    /// a booster page waits for a tap on any cell.
     /// </summary>
-    public Image? face;
+    public Image? panel;
     public FtuePlacement place;
 
     /// <summary>How far the bubble's picture reaches above its centre, its ribbon included, and below it.</summary>
@@ -57,13 +57,25 @@ public sealed class FtueBoardFocus : Component
     /// <summary>The bubble's width and place across the screen as it was built.</summary>
     (float Width, float X)? own;
 
+    /// <summary>Where the board's cells lie in the world this frame; the panel lets the taps on them through.</summary>
+    Rect? cellArea;
+
+    protected override void Start()
+    {
+        if (panel is not null) panel.LetsThrough = world => cellArea?.Contains(world) == true;
+    }
+
     protected override void Update()
     {
         if (page?.board is not { Level: { width: > 0 } level } board || Camera.Main is not { } camera)
         {
             cells?.SetActive(false);
+            cellArea = null;
             return;
         }
+        var (first, last) = (board.GetTilePosition(0, 0), board.GetTilePosition(level.width - 1, level.height - 1));
+        var (low, high) = (Vector2.Min(new(first.X, first.Y), new(last.X, last.Y)), Vector2.Max(new(first.X, first.Y), new(last.X, last.Y)));
+        cellArea = Rect.FromMinMax(low - new Vector2(GameBoard.CellSize / 2), high + new Vector2(GameBoard.CellSize / 2));
         Place(board, level, camera);
         Mask(board, level, camera);
     }
@@ -96,8 +108,6 @@ public sealed class FtueBoardFocus : Component
             else y = MathF.Min(y, MathF.Max(underBar, AllowedTop(board, camera) + Margin + reachDown));
         }
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
-        // The panel reaches as far below its middle as above it; the level ribbon over it takes no tap.
-        if (face is not null) face.RaycastTarget = y - reachDown >= cellsTop || y + reachDown <= cellsBottom;
         Cover(rect, y == overBar && bar is { OffersABooster: false } ? bar.Node.GetComponent<UiRect>() : null);
     }
 

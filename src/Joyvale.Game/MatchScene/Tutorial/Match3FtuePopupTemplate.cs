@@ -10,10 +10,10 @@ namespace Joyvale.Source;
 /// <summary>
 /// Builds a tutorial from its page file: per page a speech bubble with the mascot, an optional
 /// pointing hand over the allowed cells, and the blocker that takes touches while the page flies in
-/// or out. Besides the blocker only the bubble takes a touch, and only while it lies clear of the board's
-/// cells: a tap on it, which turns a page that waits for one, never reaches the button it covers (over a
-/// bar of locked boosters the settings, over a bet selector the streak's info), while a bubble over the board's top rows lets a booster page's
-/// tap reach the cell under it, so the board keeps its own.
+/// or out. Besides the blocker only the bubble takes a touch: a tap on it, which turns a page that waits
+/// for one, never reaches the button it covers (over a bar of locked boosters the settings, over a bet
+/// selector the streak's info), while a bubble over the board's top rows lets the taps on the cells
+/// through, so a booster page's tap reaches the cell under it.
 /// </summary>
 public static class Match3FtuePopupTemplate
 {
@@ -101,7 +101,7 @@ public static class Match3FtuePopupTemplate
 
         if (definition.hand) node.AddComponent<FtueHand>().page = page;
         var size = definition.next == FtueAdvance.Button ? ButtonBubbleSize : definition.showLevel ? RibbonBubbleSize : BubbleSize;
-        var bubble = Bubble(node, definition, kind, size, out var next, out var face);
+        var bubble = Bubble(node, definition, kind, size, out var next, out var panel);
         if (kind == FtueKind.BetSelector && definition.place == FtuePlacement.Top && popup is Match3FtuePopupWithPagesBetSelector selector)
             selector.topBubbles = [.. selector.topBubbles, bubble.GetComponent<UiRect>()!];
         if (definition.showLevel) page.LevelNumberText = LevelBadge(bubble, size.Y / 2 + RibbonGap + RibbonHeight / 2);
@@ -111,7 +111,7 @@ public static class Match3FtuePopupTemplate
             {
                 page = page,
                 bubble = bubble,
-                face = face,
+                panel = panel,
                 place = definition.place,
                 cells = focusCells,
                 reachUp = size.Y / 2 + (definition.showLevel ? RibbonGap + RibbonHeight : 0),
@@ -143,9 +143,6 @@ public static class Match3FtuePopupTemplate
         bubble.AddComponent<AlphaGroup>();
         var panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
-        // Over a bet selector, whose streak it covers, it takes its taps; over a level the board's focus
-        // lets it take them once it finds it clear of the cells.
-        panel.RaycastTarget = kind == FtueKind.BetSelector;
         face = panel;
         // Above the button, when the page has one, and clear of the frame; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;
