@@ -17,7 +17,11 @@ public static class SpinWheelTemplates
     public const float WheelSize = 720f;
     public const float SpinSeconds = 3.6f;
     const float Turns = 4;
-    const float WidgetRadius = 205f;
+    /// <summary>
+    /// How far from the hub each prize sits. Held upright, a prize at the side leans on its wedge's edges
+    /// with the corners of its amount; this is where the widest amount, shrunk a little, keeps clear of them.
+    /// </summary>
+    const float WidgetRadius = 225f;
 
     /// <summary>A picture for each kind of prize, by the kind's number.</summary>
     public static readonly List<string> PrizeSprites =
@@ -92,8 +96,8 @@ public static class SpinWheelTemplates
         var radians = position * 45f * MathF.PI / 180f;
         var node = ParkLook.Box(wheel, "Position" + position, new Vector2(MathF.Sin(radians), MathF.Cos(radians)) * WidgetRadius, new Vector2(150, 190));
         node.AddComponent<UprightOnWheel>();
-        var image = ParkLook.Icon(node, "Prize", PrizeSprites[0], new Vector2(0, 20), new Vector2(120, 120));
-        var amount = ParkLook.Text(node, "Amount", "", ParkLook.SmallNumber with { FontSize = 40 }, new Vector2(0, -62), new Vector2(150, 56));
+        var image = ParkLook.Icon(node, "Prize", PrizeSprites[0], new Vector2(0, 26), new Vector2(100, 100));
+        var amount = ParkLook.Text(node, "Amount", "", ParkLook.SmallNumber with { FontSize = 40, AutoSize = true }, new Vector2(0, -36), new Vector2(110, 52));
         return node.AddComponent<SpinWheelWidget>(w =>
         {
             w.itemSprites = PrizeSprites;
