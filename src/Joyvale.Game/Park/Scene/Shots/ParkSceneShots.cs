@@ -5,7 +5,7 @@ using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
-/// <summary>The park scene as the player sees it: a fresh section, one half built and one finished, in each park and language.</summary>
+/// <summary>The park scene as the player sees it: a fresh section, one half built and one finished, in each park and language, and every later section finished.</summary>
 public sealed class ParkSceneShots : IShotSource
 {
     public void AddShots(ShotList shots)
@@ -19,6 +19,10 @@ public sealed class ParkSceneShots : IShotSource
         Add(shots, "park-scene-finished-en", "en", 0, 0, 1f);
         Add(shots, "park-scene-castle-en", "en", 1, 2, 0.6f);
         Add(shots, "park-scene-haunted-pt-BR", "pt-BR", 2, 3, 1f);
+        // Every section of the later parks finished, where all its rides stand at once.
+        foreach (var (park, name) in new[] { (1, "castle"), (2, "haunted") })
+            for (var section = 0; section < 5; section++)
+                Add(shots, $"park-finished-{name}-{section + 1}", "en", park, section, 1f);
     }
 
     static void Add(ShotList shots, string name, string language, int park, int section, float built, Action<BusinessScene>? then = null) =>
