@@ -46,7 +46,7 @@ public class SwapTests
     // Pieces landing elsewhere end in the board-stop sweep, which offers every piece a fall. The held
     // piece has nowhere to fall: the sweep must leave the press alone, so the drag that follows swaps.
     [Fact]
-    public void A_press_outlasts_a_landing_elsewhere_and_its_drag_swaps()
+    public void A_press_outlasts_the_board_stop_sweep_after_a_landing_and_its_drag_swaps()
     {
         using var table = new PlayTable();
         table.Paint(RedLineBoard);
