@@ -267,21 +267,21 @@ public sealed class TutorialJourneyTests : IDisposable
         foreach (var table in Tables())
             Assert.DoesNotContain(table["dart_booster_description"].TrimEnd('.'), table[asked], StringComparison.OrdinalIgnoreCase);
 
-        // With no room above the tall board the bubble lies over its top rows: a tap there reaches the cell.
-        var bubble = second.Node.FindChild("Bubble")!.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
+        // With no room above the tall board the bubble lies over its top rows. A tap on it is the bubble's,
+        // whatever piece lies under it: the dart waits for a piece the player can see.
+        var bubbleNode = second.Node.FindChild("Bubble")!;
+        var bubble = bubbleNode.GetComponent<Motor.Ui.UiRect>()!.WorldBounds;
         var (low, high) = (Camera.Main!.WorldToScreen(bubble.Min), Camera.Main.WorldToScreen(bubble.Max));
         bool UnderBubble(Vector2 p) => p.X >= MathF.Min(low.X, high.X) && p.X <= MathF.Max(low.X, high.X) && p.Y >= MathF.Min(low.Y, high.Y) && p.Y <= MathF.Max(low.Y, high.Y);
-        var target = Board.GetCandies().Select(c => c.Coord()).First(c => UnderBubble(ScreenOf(c)));
-        // Only the taps on the cells go through: the rest of the bubble keeps its own.
+        var covered = Board.GetCandies().Select(c => c.Coord()).First(c => UnderBubble(ScreenOf(c)));
         var events = Motor.Ui.UiSystem.Of(Motor.Engine.Current!).Events;
-        var (top, bottom) = (ScreenOf(new Coord(0, Board.Level!.height - 1)), ScreenOf(new Coord(0, 0)));
-        var cellsTop = MathF.Max(top.Y, bottom.Y) + (top.Y - ScreenOf(new Coord(0, Board.Level.height - 2)).Y) / 2;
-        var offCells = new Vector2(ScreenOf(target).X, (cellsTop + MathF.Max(low.Y, high.Y)) / 2);
-        Assert.True(UnderBubble(offCells) && offCells.Y > cellsTop, $"the bubble reaches past the cells' top at {cellsTop}");
-        var bubbleNode = second.Node.FindChild("Bubble")!;
-        bool OnBubble(Node? hit) => hit is not null && (hit == bubbleNode || hit.IsChildOf(bubbleNode));
-        Assert.True(OnBubble(events.TopmostAt(offCells)), "a tap on the bubble clear of the cells is the bubble's");
-        Assert.False(OnBubble(events.TopmostAt(ScreenOf(target))), "a tap on a cell under the bubble is the board's");
+        Assert.True(events.TopmostAt(ScreenOf(covered)) is { } hit && (hit == bubbleNode || hit.IsChildOf(bubbleNode)), "a tap on a piece under the bubble is the bubble's");
+        host.Click(ScreenOf(covered));
+        host.StepSeconds(0.5);
+        Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);
+        Assert.True(Ftue.FtueActive && Ftue.activeFtue!.pageIndex == 1, "the dart waits on its page");
+
+        var target = Board.GetCandies().Select(c => c.Coord()).First(c => !UnderBubble(ScreenOf(c)));
         host.Click(ScreenOf(target));
         host.StepUntil(() => scene.GameState == M3GameStates.Playing, 600, "the level to start");
         Assert.False(Ftue.FtueActive);

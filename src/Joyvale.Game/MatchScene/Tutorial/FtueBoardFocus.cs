@@ -35,9 +35,9 @@ public sealed class FtueBoardFocus : Component
     public Node? bubble;
 
     /// <summary>
-    /// The bubble's panel. It takes the taps that land on it, so a tap on it never presses the button it
-    /// covers, except those on the board's cells: over the board's top rows it leaves them to the board, as
-    /// a booster page waits for a tap on any cell.
+    /// The bubble's panel. It takes the taps that land on it, so a tap on it never presses the button or
+    /// the piece it covers: a player who taps the words means the words. Only a cell the page lets the
+    /// player use keeps its taps, should the bubble ever lie over one.
     /// </summary>
     public Image? panel;
     public FtuePlacement place;
@@ -57,25 +57,35 @@ public sealed class FtueBoardFocus : Component
     /// <summary>The bubble's width and place across the screen as it was built.</summary>
     (float Width, float X)? own;
 
-    /// <summary>Where the board's cells lie in the world this frame; the panel lets the taps on them through.</summary>
-    Rect? cellArea;
+    /// <summary>Where the cells the page lets the player use lie in the world this frame; the panel lets the taps on them through.</summary>
+    readonly List<Rect> allowedCells = [];
 
     protected override void Start()
     {
-        if (panel is not null) panel.LetsThrough = world => cellArea?.Contains(world) == true;
+        if (panel is not null) panel.LetsThrough = OnAllowedCell;
+    }
+
+    bool OnAllowedCell(Vector2 world)
+    {
+        foreach (var cell in allowedCells)
+            if (cell.Contains(world)) return true;
+        return false;
     }
 
     protected override void Update()
     {
+        allowedCells.Clear();
         if (page?.board is not { Level: { width: > 0 } level } board || Camera.Main is not { } camera)
         {
             cells?.SetActive(false);
-            cellArea = null;
             return;
         }
-        var (first, last) = (board.GetTilePosition(0, 0), board.GetTilePosition(level.width - 1, level.height - 1));
-        var (low, high) = (Vector2.Min(new(first.X, first.Y), new(last.X, last.Y)), Vector2.Max(new(first.X, first.Y), new(last.X, last.Y)));
-        cellArea = Rect.FromMinMax(low - new Vector2(GameBoard.CellSize / 2), high + new Vector2(GameBoard.CellSize / 2));
+        const float Half = GameBoard.CellSize / 2;
+        foreach (var cell in page.AllowedSwaps)
+        {
+            var middle = board.GetTilePosition(cell.X, cell.Y);
+            allowedCells.Add(new Rect(middle.X - Half, middle.Y - Half, GameBoard.CellSize, GameBoard.CellSize));
+        }
         Place(board, level, camera);
         Mask(board, level, camera);
     }

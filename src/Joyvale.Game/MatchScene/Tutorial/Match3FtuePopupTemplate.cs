@@ -11,9 +11,9 @@ namespace Joyvale.Source;
 /// Builds a tutorial from its page file: per page a speech bubble with the mascot, an optional
 /// pointing hand over the allowed cells, and the blocker that takes touches while the page flies in
 /// or out. Besides the blocker only the bubble takes a touch: a tap on it, which turns a page that waits
-/// for one, never reaches the button it covers (over a bar of locked boosters the settings, over a bet
-/// selector the streak's info), while a bubble over the board's top rows lets the taps on the cells
-/// through, so a booster page's tap reaches the cell under it.
+/// for one, never reaches the button or the piece it covers (over a bar of locked boosters the settings,
+/// over a bet selector the streak's info, over the board's top rows a piece a booster page would spend
+/// its booster on); only the cells a page lets the player use keep their taps.
 /// </summary>
 public static class Match3FtuePopupTemplate
 {
