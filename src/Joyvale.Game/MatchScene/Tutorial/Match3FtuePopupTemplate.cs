@@ -128,7 +128,7 @@ public static class Match3FtuePopupTemplate
         return page;
     }
 
-    static Node Bubble(Node page, FtuePageDefinition definition, FtueKind kind, Vector2 size, out Button? next, out Image face)
+    static Node Bubble(Node page, FtuePageDefinition definition, FtueKind kind, Vector2 size, out Button? next, out Image panel)
     {
         var y = definition.place switch
         {
@@ -141,9 +141,8 @@ public static class Match3FtuePopupTemplate
         };
         var bubble = Kit.Box(page, "Bubble", new Vector2(10, y), size);
         bubble.AddComponent<AlphaGroup>();
-        var panel = Kit.Picture(bubble, Theme.PanelSprite);
+        panel = Kit.Picture(bubble, Theme.PanelSprite);
         panel.DrawMode = SpriteDrawMode.Sliced;
-        face = panel;
         // Above the button, when the page has one, and clear of the frame; the words shrink to fit, as a longer language needs.
         var withButton = definition.next == FtueAdvance.Button;
         var onTouch = definition.next == FtueAdvance.Touch;
