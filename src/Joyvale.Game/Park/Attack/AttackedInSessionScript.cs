@@ -103,6 +103,7 @@ public sealed class AttackedInSessionScript : Component
 
     public void OnContinueButtonClicked()
     {
+        GlobalManager.PlaySFX("sfx_ui_btn_generic_click");
         if (_attackResult is { success: false }) _defendTimelineOrchestrator?.ForceStopTimeline();
         ShowMainMenuUI();
         _scene02?.SetActive(false);
