@@ -1,5 +1,6 @@
 using System.Numerics;
 using Joyvale.Game.Tests.MatchScene;
+using Joyvale.Game.Tests.Park.Awards;
 using Joyvale.Game.Tests.Park.Hud;
 using Joyvale.Game.Tests.Park.Popups;
 using Joyvale.Game.Tests.Park.Presentation;
@@ -132,33 +133,6 @@ public sealed class ButtonSoundTests
         game.Host.StepUntil(() => flow.Node.FindChild("Prompt")!.ActiveSelf && !flow.Node.FindChild("Curtain")!.ActiveSelf, 60 * 5, "the prompt to pick a target");
     }
 
-    /// <summary>A built park with a shield, where a bot's attack comes while the player is in it.</summary>
-    static BusinessScene ShieldedPark(ParkGame game)
-    {
-        var scene = game.OpenQuiet(p =>
-        {
-            p.matchLevel.Set(15);
-            p.shields.Set(2);
-            GlobalManager.Instance.raidsOnYouAllowedLevel.Set(999);
-        });
-        game.Host.Do(() =>
-        {
-            foreach (var state in game.Player.currentSection!.buildStates!.elements) state.Set(2, BuildState.BUILDABLE);
-            scene.RefreshSection();
-        });
-        return scene;
-    }
-
-    /// <summary>The bot's attack, blocked, until its card offers to go on.</summary>
-    static void SufferABlockedAttack(ParkGame game, BusinessScene scene)
-    {
-        game.Host.StepUntil(() => game.Current is IdleState, 600, "the park at rest");
-        game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromMinutes(30)));
-        game.Host.StepUntil(() => game.Current is InSessionAttackState, 120, "the attack during play");
-        var button = scene.attackedInSessionScript!._scene02!.GetComponentsInChildren<Button>(includeInactive: true).Single();
-        game.Host.StepUntil(() => button.Node.ActiveInHierarchy, 60 * 5, "the continue button");
-    }
-
     /// <summary>Past the star that opens the daily rewards, which are still to be collected today.</summary>
     static BusinessScene CalendarDue(ParkGame game) => game.OpenSettled(0, p =>
     {
@@ -219,7 +193,8 @@ public sealed class ButtonSoundTests
         ("daily rewards", Park((g, _) => g.Host.StepUntil(() => g.Shown<RewardsCalendarPopup>() is not null, 600, "the calendar"), open: CalendarDue)),
         ("first-run tutorial", Park((g, s) => g.Host.StepUntil(() => s.newUserFtueScript!.fullScreenButton!.Node.ActiveInHierarchy, 400, "the coin grant"), open: g => g.Open())),
         ("attack", Park((g, _) => ReachTheOpponent(g), open: FullAttackBin)),
-        ("attacked", Park(SufferABlockedAttack, open: ShieldedPark)),
+        ("attacked", Park((g, s) => AttackedInParkJourneyTests.WaitForContinue(g, AttackedInParkJourneyTests.SufferAnAttack(g, s)),
+            open: g => AttackedInParkJourneyTests.BuiltPark(g, new RecordingAnalytics(), shields: 2))),
         ("raid", Raid()),
         ("bet selector", Park((g, s) => g.Tap(s.businessUi!.levelButton!, 40), levels: true)),
         ("level", Level(_ => { })),

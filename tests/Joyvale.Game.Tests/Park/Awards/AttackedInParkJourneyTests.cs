@@ -12,7 +12,7 @@ namespace Joyvale.Game.Tests.Park.Awards;
 public sealed class AttackedInParkJourneyTests
 {
     /// <summary>The park with its attractions built, a bot's attack timer running and no raid to come.</summary>
-    static BusinessScene BuiltPark(ParkGame game, RecordingAnalytics analytics, int shields)
+    internal static BusinessScene BuiltPark(ParkGame game, RecordingAnalytics analytics, int shields)
     {
         var scene = game.OpenRecorded(analytics, p =>
         {
@@ -30,7 +30,7 @@ public sealed class AttackedInParkJourneyTests
     }
 
     /// <summary>Time passes in the park until the bot's timer runs out and its attack is presented.</summary>
-    static AttackedInSessionScript SufferAnAttack(ParkGame game, BusinessScene scene)
+    internal static AttackedInSessionScript SufferAnAttack(ParkGame game, BusinessScene scene)
     {
         game.Host.StepUntil(() => game.Current is IdleState, 600, $"the park at rest ({game.Current})");
         game.Host.Do(() => game.Calendar.Advance(TimeSpan.FromMinutes(30)));
@@ -39,11 +39,17 @@ public sealed class AttackedInParkJourneyTests
         return presentation;
     }
 
-    static void Continue(ParkGame game, AttackedInSessionScript presentation)
+    /// <summary>Waits for the attack's card to offer to go on; the button it shows.</summary>
+    internal static Motor.Ui.Button WaitForContinue(ParkGame game, AttackedInSessionScript presentation)
     {
         var button = presentation._scene02!.GetComponentsInChildren<Motor.Ui.Button>(includeInactive: true).Single();
         game.Host.StepUntil(() => button.Node.ActiveInHierarchy, 60 * 5, "the continue button");
-        game.Tap(button.Node);
+        return button;
+    }
+
+    static void Continue(ParkGame game, AttackedInSessionScript presentation)
+    {
+        game.Tap(WaitForContinue(game, presentation).Node);
         game.Host.StepUntil(() => game.Current is IdleState, 60 * 5, "back at the hub");
         game.Host.StepSeconds(3);
     }
