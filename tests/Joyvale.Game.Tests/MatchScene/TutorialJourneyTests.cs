@@ -80,6 +80,37 @@ public sealed class TutorialJourneyTests : IDisposable
         host.StepUntil(() => FingertipDistanceTo(allowed[1]) < cell * 0.2f, 200, "the fingertip on the second candy");
     }
 
+    [Fact]
+    public void ABubbleOverTheCellsAPageAllowsLetsTheirTapsThroughAndKeepsTheRest()
+    {
+        StartLevel(1);
+        WaitForPage(0);
+        host.Click(new Vector2(540, 600));
+        WaitForPage(1);
+        var page = Ftue.activeFtue!.FtuePages[1];
+        var (first, second) = (page.AllowedSwaps[0], page.AllowedSwaps[1]);
+        // No page of the game puts its bubble over its own cells: this one is laid over them by hand.
+        var bubbleNode = page.Node.FindChild("Bubble")!;
+        var rect = bubbleNode.GetComponent<Motor.Ui.UiRect>()!;
+        host.Do(() =>
+        {
+            page.Node.GetComponent<FtueBoardFocus>()!.place = FtuePlacement.Middle;
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = ScreenOf(first).Y - Motor.Ui.UiRect.ScreenSize.Y / 2 };
+        });
+        host.Step(2);
+        var events = Motor.Ui.UiSystem.Of(Motor.Engine.Current!).Events;
+        bool OnBubble(Vector2 point) => events.TopmostAt(point) is { } hit && (hit == bubbleNode || hit.IsChildOf(bubbleNode));
+        var row = Enumerable.Range(0, Board.Level!.width).Select(x => new Coord(x, first.Y));
+        var elsewhere = row.First(c => c != first && c != second && Board.GetTile(c.X, c.Y) is not null && rect.WorldBounds.Contains(new Vector2(Board.GetTilePosition(c.X, c.Y).X, Board.GetTilePosition(c.X, c.Y).Y)));
+
+        Assert.False(OnBubble(ScreenOf(first)), "a tap on an allowed cell under the bubble is the board's");
+        Assert.True(OnBubble(ScreenOf(elsewhere)), "a tap on another cell under the bubble is the bubble's");
+        var moves = Board.currentLimit;
+        Swipe(first, second);
+        host.StepSeconds(1);
+        Assert.Equal(moves - 1, Board.currentLimit);
+    }
+
     /// <summary>The canvas height of the bottom edge of a page's bubble, which is centred on the page spanning the canvas.</summary>
     static float BubbleBottom(Match3FtuePopupPage page)
     {
