@@ -49,6 +49,37 @@ public sealed class SpinWheelTests : IDisposable
         host.Step(2);
     }
 
+    /// <summary>Held upright, a prize leans on its wedge's edges with its corners: the widest amount must stay inside.</summary>
+    [Fact]
+    public void EveryPrizesAmountAndPictureStayInsideItsOwnWedge()
+    {
+        var popup = host.Do(() => scene.OpenPopup(SpinWheelTemplates.Wheel));
+        host.Do(() => popup.SetInfo(Enumerable.Range(0, 8).Select(i => new SpinWheelItem { type = (DailyBonusType)i, amount = 10_000 }).ToList(), 0));
+        host.Step(30);
+        var wheel = popup.Node.FindInDescendants("Wheel")!.GetComponent<UiRect>()!.WorldBounds;
+        var faults = new List<string>();
+        for (var position = 0; position < 8; position++)
+        {
+            var widget = popup.Node.FindInDescendants("Position" + position)!;
+            var amount = widget.FindChild("Amount")!.GetComponent<UiRect>()!.WorldBounds;
+            var picture = widget.FindChild("Prize")!.GetComponent<UiRect>()!.WorldBounds;
+            // The picture's art leaves a margin round it; its inner four fifths must stay inside.
+            var art = new Motor.Drawing.Rect(picture.X + picture.Width * 0.1f, picture.Y + picture.Height * 0.1f, picture.Width * 0.8f, picture.Height * 0.8f);
+            foreach (var (name, box) in new[] { ("amount", amount), ("picture", art) })
+            {
+                foreach (var corner in new[] { box.Min, box.Max, new System.Numerics.Vector2(box.X, box.YMax), new System.Numerics.Vector2(box.XMax, box.Y) })
+                {
+                    var from = corner - wheel.Center;
+                    var angle = MathF.Atan2(from.X, from.Y) * 180 / MathF.PI;
+                    var off = MathF.Abs((angle - position * 45 + 540) % 360 - 180);
+                    if (off > 22.5f) faults.Add($"position {position}: the {name}'s corner lies {off:0.0} degrees from the wedge's middle");
+                    if (from.Length() > wheel.Width / 2 * 0.9f) faults.Add($"position {position}: the {name}'s corner reaches the rim");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void ATapSpinsOnceOntoTheDrawnPositionAndItsPrizeIsShown()
     {
