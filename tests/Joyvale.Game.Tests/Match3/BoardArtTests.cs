@@ -45,6 +45,9 @@ public class BoardArtTests
         Assert.All(Enum.GetValues<PowerupType>(), t => Assert.NotNull(atlas.GetSprite(t)));
         Assert.Equal("board/candy/red", atlas.GetSprite(CandyColor.Red)!.Name);
         Assert.Null(atlas.GetSprite(CandyColor.RandomCandy));
+        // A goal of crates of any colour shows a crate of none of the colours it counts.
+        SpecialBlockType[] coloured = [SpecialBlockType.BlueCrate, SpecialBlockType.GreenCrate, SpecialBlockType.PurpleCrate, SpecialBlockType.RedCrate, SpecialBlockType.YellowCrate];
+        Assert.DoesNotContain(atlas.GetSprite(SpecialBlockType.ColorCrate)!.Name, coloured.Select(c => atlas.GetSprite(c)!.Name));
     }
 
     [Fact]
