@@ -50,6 +50,10 @@ public sealed class TutorialJourneyTests : IDisposable
         return Camera.Main!.WorldToScreen(world);
     }
 
+    /// <summary>Whether a tap at a canvas point would land on the node or on something inside it.</summary>
+    static bool TakenBy(Node node, Vector2 point) =>
+        Motor.Ui.UiSystem.Of(Motor.Engine.Current!).Events.TopmostAt(point) is { } hit && (hit == node || hit.IsChildOf(node));
+
     void Swipe(Coord from, Coord to)
     {
         var start = ScreenOf(from);
@@ -98,8 +102,7 @@ public sealed class TutorialJourneyTests : IDisposable
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = ScreenOf(first).Y - Motor.Ui.UiRect.ScreenSize.Y / 2 };
         });
         host.Step(2);
-        var events = Motor.Ui.UiSystem.Of(Motor.Engine.Current!).Events;
-        bool OnBubble(Vector2 point) => events.TopmostAt(point) is { } hit && (hit == bubbleNode || hit.IsChildOf(bubbleNode));
+        bool OnBubble(Vector2 point) => TakenBy(bubbleNode, point);
         var row = Enumerable.Range(0, Board.Level!.width).Select(x => new Coord(x, first.Y));
         var elsewhere = row.First(c => c != first && c != second && Board.GetTile(c.X, c.Y) is not null && rect.WorldBounds.Contains(new Vector2(Board.GetTilePosition(c.X, c.Y).X, Board.GetTilePosition(c.X, c.Y).Y)));
 
@@ -305,8 +308,7 @@ public sealed class TutorialJourneyTests : IDisposable
         var (low, high) = (Camera.Main!.WorldToScreen(bubble.Min), Camera.Main.WorldToScreen(bubble.Max));
         bool UnderBubble(Vector2 p) => p.X >= MathF.Min(low.X, high.X) && p.X <= MathF.Max(low.X, high.X) && p.Y >= MathF.Min(low.Y, high.Y) && p.Y <= MathF.Max(low.Y, high.Y);
         var covered = Board.GetCandies().Select(c => c.Coord()).First(c => UnderBubble(ScreenOf(c)));
-        var events = Motor.Ui.UiSystem.Of(Motor.Engine.Current!).Events;
-        Assert.True(events.TopmostAt(ScreenOf(covered)) is { } hit && (hit == bubbleNode || hit.IsChildOf(bubbleNode)), "a tap on a piece under the bubble is the bubble's");
+        Assert.True(TakenBy(bubbleNode, ScreenOf(covered)), "a tap on a piece under the bubble is the bubble's");
         host.Click(ScreenOf(covered));
         host.StepSeconds(0.5);
         Assert.Equal(M3GameStates.BoosterClicked, scene.GameState);

@@ -57,34 +57,30 @@ public sealed class FtueBoardFocus : Component
     /// <summary>The bubble's width and place across the screen as it was built.</summary>
     (float Width, float X)? own;
 
-    /// <summary>Where the cells the page lets the player use lie in the world this frame; the panel lets the taps on them through.</summary>
-    readonly List<Rect> allowedCells = [];
-
     protected override void Start()
     {
         if (panel is not null) panel.LetsThrough = OnAllowedCell;
     }
 
+    /// <summary>Whether a point of the world lies on a cell the page lets the player use; the panel lets the taps there through.</summary>
     bool OnAllowedCell(Vector2 world)
     {
-        foreach (var cell in allowedCells)
-            if (cell.Contains(world)) return true;
+        if (page?.board is not { Level.width: > 0 } board) return false;
+        const float Half = GameBoard.CellSize / 2;
+        foreach (var cell in page.AllowedSwaps)
+        {
+            var middle = board.GetTilePosition(cell.X, cell.Y);
+            if (MathF.Abs(world.X - middle.X) <= Half && MathF.Abs(world.Y - middle.Y) <= Half) return true;
+        }
         return false;
     }
 
     protected override void Update()
     {
-        allowedCells.Clear();
         if (page?.board is not { Level: { width: > 0 } level } board || Camera.Main is not { } camera)
         {
             cells?.SetActive(false);
             return;
-        }
-        const float Half = GameBoard.CellSize / 2;
-        foreach (var cell in page.AllowedSwaps)
-        {
-            var middle = board.GetTilePosition(cell.X, cell.Y);
-            allowedCells.Add(new Rect(middle.X - Half, middle.Y - Half, GameBoard.CellSize, GameBoard.CellSize));
         }
         Place(board, level, camera);
         Mask(board, level, camera);
