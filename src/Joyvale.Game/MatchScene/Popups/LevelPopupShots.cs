@@ -11,8 +11,9 @@ namespace Joyvale.Source.Popups;
 
 /// <summary>
 /// Every popup of a level, the bet selector and the tutorials, each over the fairground and in each
-/// shipped language, filled as a player would meet them. The goals banner is drawn over a level
-/// ("match-level-goals"), since over the fairground it would have no goals to show.
+/// shipped language, filled as a player would meet them. The goals banner, the armed booster and the
+/// board's tutorials are drawn over a level instead ("match-level-goals", "match-scene-booster",
+/// "match-tutorial-*"), since over the fairground they would have no board to show.
 /// </summary>
 public sealed class LevelPopupShots : IShotSource
 {
@@ -39,11 +40,8 @@ public sealed class LevelPopupShots : IShotSource
         ("booster-unlocked-water-gun", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.WaterGun, 15)),
         ("booster-unlocked-mallet", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.Mallet, 17)),
         ("booster-unlocked-tornado", 40, (_, scene) => Unlocked(scene, BoosterUnlockedPopupTemplate.Tornado, 19)),
-        ("booster-armed", 40, (_, scene) => Armed(scene)),
         ("tip-back", 50, (_, scene) => TipTemplate.Build(scene.Node).Init(2)),
         ("tip-to-level", 50, (_, scene) => TipTemplate.Build(scene.Node, TipTemplate.ToLevelKey).Init(12)),
-        ("tutorial-board", 60, (engine, scene) => Tutorial(scene, 1)),
-        ("tutorial-booster", 60, (engine, scene) => Tutorial(scene, 14)),
         ("tutorial-bet", 90, (engine, scene) => BetTutorial(scene)),
     ];
 
@@ -119,24 +117,5 @@ public sealed class LevelPopupShots : IShotSource
         var manager = new Node("Ftue", scene.Node).AddComponent<Match3FtueManager>();
         var popup = scene.OpenPopup(template);
         popup.Init(manager, null, null, level, Camera.Main);
-    }
-
-    static void Armed(BaseScene scene)
-    {
-        var menu = BoosterActiveMenuTemplate.Build(scene.Node);
-        var button = new Node("Booster", scene.Node).AddComponent(new UI.BoosterButton
-        {
-            boosterType = BoosterType.Dart,
-            Icon = "board/booster/dart",
-            name_key = "dart_booster_name",
-            desc_key = BoosterBarTemplate.DescriptionKey(BoosterType.Dart),
-        });
-        menu.Toggle(true, button, null);
-    }
-
-    static void Tutorial(BaseScene scene, int number)
-    {
-        var manager = new Node("Ftue", scene.Node).AddComponent<Match3FtueManager>();
-        manager.TriggerFtue(null, null, null, number);
     }
 }
