@@ -14,8 +14,9 @@ namespace Joyvale.Source;
 /// A bubble at the top keeps under the level's top bar, so the moves, the goals and the level label the
 /// page may speak of stay in sight. Where there is no room for it between the bar and the board's cells
 /// it goes below the board, clear of the cells the page lets the player use and of the hand on them, and
-/// only where there is none there either does it cover the board's top rows, never an allowed cell. Below the board means above the booster bar once the bar
-/// offers a booster: a bubble never hides a booster the player could use. A bar of locked boosters
+/// only where there is none there either does it cover the board's top rows; should it then lie over a
+/// cell the page lets the player use, that cell's taps still reach the board. Below the board means above
+/// the booster bar once the bar offers a booster: a bubble never hides a booster the player could use. A bar of locked boosters
 /// offers nothing yet, and a bubble may cover it rather than the board: it then hides the bar whole.
 /// </summary>
 public sealed class FtueBoardFocus : Component

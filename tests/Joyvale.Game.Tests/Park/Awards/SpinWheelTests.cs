@@ -57,6 +57,9 @@ public sealed class SpinWheelTests : IDisposable
         host.Do(() => popup.SetInfo(Enumerable.Range(0, 8).Select(i => new SpinWheelItem { type = (DailyBonusType)i, amount = 10_000 }).ToList(), 0));
         host.Step(30);
         var wheel = popup.Node.FindInDescendants("Wheel")!.GetComponent<UiRect>()!.WorldBounds;
+        // The wheel's art is 600 across with its wedges out to 260 from the middle; the hub is drawn over the middle.
+        var rim = wheel.Width / 2 * 260 / 300;
+        var hub = popup.Node.FindInDescendants("Hub")!.GetComponent<UiRect>()!.WorldBounds.Width / 2;
         var faults = new List<string>();
         for (var position = 0; position < 8; position++)
         {
@@ -73,7 +76,8 @@ public sealed class SpinWheelTests : IDisposable
                     var angle = MathF.Atan2(from.X, from.Y) * 180 / MathF.PI;
                     var off = MathF.Abs((angle - position * 45 + 540) % 360 - 180);
                     if (off > 22.5f) faults.Add($"position {position}: the {name}'s corner lies {off:0.0} degrees from the wedge's middle");
-                    if (from.Length() > wheel.Width / 2 * 0.9f) faults.Add($"position {position}: the {name}'s corner reaches the rim");
+                    if (from.Length() > rim) faults.Add($"position {position}: the {name}'s corner reaches the rim");
+                    if (from.Length() < hub) faults.Add($"position {position}: the {name}'s corner lies under the hub");
                 }
             }
         }
