@@ -136,9 +136,10 @@ public sealed partial class BusinessScene
         pd.extraMovesPopUpCount.Set(0);
     }
 
+    /// <summary>Entering the level last entered again counts one more try at it; the values are compared, not the stored fields.</summary>
     void CountRetry()
     {
-        if (pd.lastMatchLevelPlayed == pd.matchLevel) pd.lastMatchLevelRetries.Add(1);
+        if (pd.lastMatchLevelPlayed.balance == pd.matchLevel.balance) pd.lastMatchLevelRetries.Add(1);
         pd.lastMatchLevelPlayed.Set(pd.matchLevel);
     }
 

@@ -34,6 +34,19 @@ public sealed class LevelEntryTests
         game.Host.StepUntil(() => game.Host.Engine.Scenes.GetScene(BusinessScene.GameSceneName) is not null, 180, "the match scene");
     }
 
+    /// <summary>A level left without a win and entered again from the park is one more try at it.</summary>
+    [Fact]
+    public void EnteringTheLevelLastEnteredAgainCountsARetry()
+    {
+        var (game, scene) = Park(1000);
+        using var _ = game;
+        game.Host.Do(() => { game.Player.lastMatchLevelPlayed.Set(game.Player.matchLevel); game.Player.lastMatchLevelRetries.Set(2); });
+
+        game.Host.Do(scene.OnPlayButtonClicked);
+
+        Assert.Equal((1, 3), (game.Player.lastMatchLevelPlayed.balance, game.Player.lastMatchLevelRetries.balance));
+    }
+
     [Fact]
     public void TicketsShortOfTheBetLowerItToOneAndTicketsShortOfTheFeeStartNothing()
     {
