@@ -40,7 +40,6 @@ public sealed partial class BusinessScene
         hourlyBonusPopupController.TriggerFreeTicketsTransitionAnimation();
     }
 
-    /// <summary>Lays out the free-ticket path under its root and hands it this scene before it starts.</summary>
     /// <summary>
     /// The ticket meter's tap opens the free-ticket path, while the wallet is not locked by a presentation
     /// and no path is open already (the open path draws the meter in front of itself).

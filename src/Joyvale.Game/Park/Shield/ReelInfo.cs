@@ -10,9 +10,10 @@ public sealed class ReelInfo
     public int ReelStop;
     public int ReelStopAggregate;
 
+    /// <summary>A stop off the strip, the strip's own length included, is refused: the stop line always shows a symbol of it.</summary>
     public void SetStop(int stop)
     {
-        if (stop > numSymbols)
+        if (stop < 0 || stop >= numSymbols)
         {
             Debugger.LogWarning("Warning, attempting to set stop out of range:" + stop);
             return;

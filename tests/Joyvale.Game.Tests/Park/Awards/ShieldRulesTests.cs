@@ -78,6 +78,18 @@ public sealed class ShieldRulesTests
         }
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void AStopOffTheStripChangesNothing(int stop)
+    {
+        var info = new ReelInfo { numSymbols = 6 };
+        info.SetStop(5);
+        info.SetStop(stop);
+        Assert.Equal((5, 5), (info.ReelStop, info.ReelStopAggregate));
+    }
+
     [Fact]
     public void TheWindowShowsTheStopOnItsThirdSymbolAndTheNextIndicesAbove()
     {
