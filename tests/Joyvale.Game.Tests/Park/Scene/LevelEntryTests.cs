@@ -34,17 +34,35 @@ public sealed class LevelEntryTests
         game.Host.StepUntil(() => game.Host.Engine.Scenes.GetScene(BusinessScene.GameSceneName) is not null, 180, "the match scene");
     }
 
-    /// <summary>A level left without a win and entered again from the park is one more try at it.</summary>
-    [Fact]
-    public void EnteringTheLevelLastEnteredAgainCountsARetry()
+    /// <summary>
+    /// The park's entry reports the level's first entry as such, and a level entered again (left without a
+    /// win) as one more try at it, counting the try once the report is sent.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, "True", "0", 0)]
+    [InlineData(1, 2, "False", "2", 3)]
+    public void TheEntryReportsWhetherTheLevelWasEnteredBeforeAndCountsTheRetry(int lastPlayed, int retries, string firstEntry, string attempt, int retriesAfter)
     {
-        var (game, scene) = Park(1000);
-        using var _ = game;
-        game.Host.Do(() => { game.Player.lastMatchLevelPlayed.Set(game.Player.matchLevel); game.Player.lastMatchLevelRetries.Set(2); });
+        var analytics = new Joyvale.Game.Tests.MatchScene.RecordingAnalytics();
+        using var game = new ParkGame();
+        var scene = game.Open(p =>
+        {
+            AnalyticsHandler.Instance.Initialize(analytics);
+            p.newUserFtueComplete.Set(1);
+            p.ticketsReadyFtueComplete.Set(1);
+            p.tickets.Set(1000);
+            p.matchLevel.Set(1);
+            p.lastMatchLevelPlayed.Set(lastPlayed);
+            p.lastMatchLevelRetries.Set(retries);
+        });
 
         game.Host.Do(scene.OnPlayButtonClicked);
 
-        Assert.Equal((1, 3), (game.Player.lastMatchLevelPlayed.balance, game.Player.lastMatchLevelRetries.balance));
+        var entry = analytics.Last("EnterLevel");
+        Assert.Equal(["level", "wager", "numTicketsWagered", "numTicketsOriginal", "matchId", "winStreak", "fireStreak", "firstEntry", "attempt", "retry",
+            "preLevelBombPowerUpSelected", "preLevelColorBombSelected", "preLevelRocketSelected", "preLevelPowerupsSelected"], entry.Keys);
+        Assert.Equal(("1", firstEntry, attempt, "false"), (entry["level"], entry["firstEntry"], entry["attempt"], entry["retry"]));
+        Assert.Equal((1, retriesAfter), (game.Player.lastMatchLevelPlayed.balance, game.Player.lastMatchLevelRetries.balance));
     }
 
     [Fact]
