@@ -114,6 +114,43 @@ public sealed class BuildingTests
         Assert.Equal(1000 - Item(game, 0).GetCoinCost(0), game.Player.coins.balance);
     }
 
+    /// <summary>A build, a repair and the section's end each report what happened, the first three followed by the inventory.</summary>
+    [Fact]
+    public void ABuildARepairAndTheSectionsEndReportThemselvesWithTheInventoryAfter()
+    {
+        var analytics = new Joyvale.Game.Tests.MatchScene.RecordingAnalytics();
+        var (game, scene) = Park(100_000, p => { AnalyticsHandler.Instance.Initialize(analytics); p.matchLevel.Set(7); });
+        using var _ = game;
+        string? TriggerAfter(string id) => analytics.Events.SkipWhile(e => e.Id != id).Skip(1).FirstOrDefault(e => e.Id == "Inventory").Parameters?["eventTrigger"];
+
+        Click(game, scene, 0);
+        var build = analytics.Last("BuildItem");
+        Assert.Equal(["itemId", "progress", "level", "stars", "parkId", "section"], build.Keys);
+        Assert.Equal(("0", "1", "7", "1", "0", "0"), (build["itemId"], build["progress"], build["level"], build["stars"], build["parkId"], build["section"]));
+        Assert.Equal("BuildItem", TriggerAfter("BuildItem"));
+
+        var cost = game.Host.Do(() =>
+        {
+            State(game, 1).Set(2, BuildState.BUILDABLE);
+            game.Player.currentSection!.DamageSectionItem(Item(game, 1));
+            return Item(game, 1).GetNextStepCost(State(game, 1));
+        });
+        Click(game, scene, 1);
+        var fix = analytics.Last("FixItem");
+        Assert.Equal(["itemId", "level", "stars", "parkId", "sectionId", "goldCost"], fix.Keys);
+        Assert.Equal(("1", "7", cost.ToString(System.Globalization.CultureInfo.InvariantCulture)), (fix["itemId"], fix["level"], fix["goldCost"]));
+        Assert.Equal("FixItem", TriggerAfter("FixItem"));
+
+        game.Host.Do(() => game.Player.currentSection!.DebugSetSectionNearComplete());
+        Click(game, scene, 0);
+        game.Host.StepUntil(() => analytics.Events.Any(e => e.Id == "SectionCompleted"), 120, "the section's report");
+        var end = analytics.Last("SectionCompleted");
+        Assert.Equal(["section", "level", "stars", "parkId", "coinsAwarded", "ticketsAwarded", "timeElapsed", "darts", "mallets", "waterGuns", "tornados",
+            "preLevelBombs", "preLevelColorBombs", "preLevelRockets", "chestId"], end.Keys);
+        Assert.Equal(("0", "Bronze"), (end["section"], end["chestId"]));
+        Assert.Equal("SectionCompleted", TriggerAfter("SectionCompleted"));
+    }
+
     [Fact]
     public void AMilestoneStaysPendingThroughLaterStarsAndAcrossARestart()
     {
