@@ -155,8 +155,10 @@ public sealed class WinJourneyTests
         Assert.True(pill.AnchoredPosition.Y + pill.Size.Y / 2 <= frame, $"the pill reaches up to {pill.AnchoredPosition.Y + pill.Size.Y / 2}, over the frame at {frame}");
         table.StepUntil(() => table.Board.canSkipWinSequence, 900, "the bonus to become skippable");
         table.Host.StepSeconds(0.2);
-        var movesLeft = table.Board.currentLimit;
+        // Some moves have left the limit already, their trails still on the way to their candies: they are paid too.
+        var (movesLeft, flying) = (table.Board.currentLimit, table.Board.conversionsInFlight);
         Assert.InRange(movesLeft, 1, 18);
+        Assert.InRange(flying, 1, 18);
 
         table.Host.Click(table.ScreenOf(4, 5));
         table.Host.Step(2);
@@ -164,7 +166,7 @@ public sealed class WinJourneyTests
         Assert.Equal(M3GameStates.GameOver, table.Scene.GameState);
         Assert.True(table.Board.hasSkippedWinSequence);
         Assert.False(table.Board.tapToSkipBanner!.ActiveSelf);
-        Assert.Equal(movesLeft, table.Board.powerupAwards.Count);
+        Assert.Equal(movesLeft + flying, table.Board.powerupAwards.Count);
         Assert.Equal(table.Board.postMatchEnergyCollected, table.Player.ticketDelta.balance);
         Assert.Equal(table.Board.postMatchEnergyCollected.ToString(System.Globalization.CultureInfo.InvariantCulture), table.Ui.postMatchEnergyText!.Text);
         table.Host.StepSeconds(20);

@@ -153,6 +153,7 @@ public partial class GameBoard
     void ClearFlags()
     {
         unitTestTriggerBoosterFlag = canSkipWinSequence = hasSkippedWinSequence = false;
+        conversionsInFlight = 0;
         currentlySwapping = inputLockedByFtue = inputLockedByExplosion = IsExplosionWaitingForDelay = false;
         needsToDropPreLevelPowerups = needsToDropStreakPowerups = matchesLocked = false;
         // Delayed steps were dropped with the level, a booster's clear among them: none of them will end.

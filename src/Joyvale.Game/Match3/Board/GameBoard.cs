@@ -172,6 +172,9 @@ public partial class GameBoard : Component
     public List<int> boosterFtuelevels = [14, 16, 18, 20];
     public bool canSkipWinSequence;
     public bool hasSkippedWinSequence;
+
+    /// <summary>Moves of the win bonus whose trail is still on its way to its candy: a skip pays them with the moves left.</summary>
+    public int conversionsInFlight;
     public Tile? unitTestTileA;
     public Tile? unitTestTileB;
     public bool unitTestTriggerBoosterFlag;

@@ -30,7 +30,7 @@ public partial class GameBoard
         var manager = GlobalManager.Instance;
         goldAwarded = manager.starProgressionTrail.GetMatch3CoinsBaseReward();
         postMatchEnergyCollected = manager.GetLevelCompleteReward();
-        powerupAwards = Draws(currentLimit);
+        powerupAwards = Draws(currentLimit + conversionsInFlight);
     }
 
     static List<WeightChanceElement> Draws(int count) =>
@@ -157,8 +157,10 @@ public partial class GameBoard
         trail.DisableDelayBeforeReturn();
         trail.Node.Position = (Scene?.gameUi?.LimitTextPos() ?? candy.Node.Position) with { Z = -3f };
         BeginTimedStep();
+        conversionsInFlight++;
         Mover.Move(trail.Node, candy.Node.Position with { Z = -3f }, duration, () =>
         {
+            conversionsInFlight--;
             trail.ReturnObject();
             Convert(candy, cell, index);
             EndTimedStep();
@@ -168,7 +170,7 @@ public partial class GameBoard
     void Convert(Candy candy, Coord cell, int index)
     {
         candy.SetPositionAndDamageLock(BonusConversionLock, false);
-        // A trail that lands after a skip finds its move paid already: the candy stays a candy.
+        // A trail that lands after a skip finds its move paid by the skip's draws: the candy stays a candy.
         if (hasSkippedWinSequence) return;
         RemoveTile(candy);
         if (index < 0 || index >= powerupAwards.Count)
@@ -236,7 +238,8 @@ public partial class GameBoard
 
     /// <summary>
     /// Ends the win sequence. After a skip, the rest of the bonus is settled at once (without the bet
-    /// multiplier): fresh draws for the moves not converted, the powerups on the board, the tickets in flight.
+    /// multiplier): fresh draws for the moves not converted, those whose trail is still flying among them,
+    /// the powerups on the board, the tickets in flight.
     /// </summary>
     public void OpenWinPopup()
     {
@@ -248,7 +251,7 @@ public partial class GameBoard
 
     void SettleSkippedBonus()
     {
-        powerupAwards = Draws(currentLimit);
+        powerupAwards = Draws(currentLimit + conversionsInFlight);
         foreach (var draw in powerupAwards) postMatchEnergyCollected += GetEnergyValueFromPowerup(draw.identifier);
         foreach (var (type, list) in powerups)
         {
