@@ -102,8 +102,6 @@ public partial class GameScene
     public void LaunchGameOverSequence()
     {
         if (gameState != M3GameStates.WaitingForBoard) return;
-        // The countdown would go on eating the seconds the win bonus converts.
-        Board.StopCountdownTimer();
         var goalsComplete = AreGoalsComplete();
         UpdateGameOverData(goalsComplete);
         OpenGameOverPopup(goalsComplete);

@@ -60,17 +60,22 @@ public sealed class TimedJourneyTests
         Assert.Equal(3, table.Player.darts.balance);
     }
 
+    /// <summary>Only a level load stops the clock: won with seconds left, it ticks on under the win bonus, which converts what it leaves.</summary>
     [Fact]
-    public void ATimeLevelWonStopsItsClockSoTheBonusConvertsEverySecondLeft()
+    public void ATimeLevelWonKeepsItsClockTickingThroughTheBonusAndStillEndsInOneWin()
     {
         using var table = new LevelTable(loaded: LevelTable.Timed(30));
         table.Paint(WinJourneyTests.BlueOneSwapAway);
         table.Swipe(3, 0, -1, 0);
         table.StepUntil(() => table.OpenPopups.OfType<M3EndGamePopup>().Any(), 900, "the win banner");
-        var secondsLeft = table.Board.movesOnMatchEnded;
+        var secondsLeft = table.Board.currentLimit;
         Assert.InRange(secondsLeft, 25, 29);
-        Assert.Equal(secondsLeft, table.Board.powerupAwards.Count);
+        // The banner stays three seconds before the first move is converted: only the clock lowers the limit meanwhile.
+        table.Host.StepSeconds(2.1);
+        Assert.InRange(table.Board.currentLimit, secondsLeft - 3, secondsLeft - 2);
         table.StepUntil(() => table.Scene.GameState == M3GameStates.GameOver, 60 * 90, "the win popup");
+        Assert.Equal(0, table.Board.currentLimit);
         Assert.Single(table.OpenPopups.OfType<WinPopup>());
+        Assert.Empty(table.OpenPopups.OfType<NoMovesPopup>());
     }
 }
