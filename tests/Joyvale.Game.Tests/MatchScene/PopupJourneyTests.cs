@@ -165,13 +165,15 @@ public sealed class PopupJourneyTests
         Tap(table, Shown<ConfirmLosePopup>(table, "the last offer"), "Window/Close");
         var retry = Shown<BetSelectorPopup>(table, "the bet selector");
         var red = table.Board.GameState.collectedCandies[CandyColor.Red];
+        var green = table.Board.GameState.collectedCandies.GetValueOrDefault(CandyColor.Green);
 
         Tap(table, retry, "Window/Leave");
         Tap(table, retry, "Window/Leave");
         var finish = Assert.Single(server.Requests<Match3FinishRequest>());
         Assert.Equal(Match3Result.Match3Lose, finish.Status);
-        Assert.Equal(red, finish.Bins.RaidAmount);
-        Assert.Equal(0, finish.Bins.ShieldAmount);
+        // A loss reports red as shields and green as raids, the other way round from a win.
+        Assert.NotEqual(red, green);
+        Assert.Equal((red, green), (finish.Bins.ShieldAmount, finish.Bins.RaidAmount));
 
         table.Host.StepSeconds(3);
         Assert.Equal(0, parkLoads());

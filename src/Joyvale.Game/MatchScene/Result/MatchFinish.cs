@@ -10,7 +10,8 @@ public static class MatchFinish
 {
     /// <summary>
     /// The loss confirmed from the bet selector reports the candies matched, so the bins still fill;
-    /// the pending shield, attack and raid values the server will set are cleared.
+    /// the pending shield, attack and raid values the server will set are cleared. This path reports its
+    /// own colours, red for the shields and green for the raids, the other way round from a win.
     /// </summary>
     public static void PostLossWithBins(GameBoard? board)
     {
@@ -20,8 +21,8 @@ public static class MatchFinish
         int Count(CandyColor color) => collected?.GetValueOrDefault(color) ?? 0;
         var (red, yellow, green, blue) = (Count(CandyColor.Red), Count(CandyColor.Yellow), Count(CandyColor.Green), Count(CandyColor.Blue));
         player.chanceBinLevelDelta.Set(manager.entryFee.GetMultiplier(player.lastBet) * blue);
-        Debugger.Log("shields:" + green + " attack:" + yellow + " raid:" + red);
-        var request = GameScene.FinishRequest(Match3Result.Match3Lose, green, yellow, red);
+        Debugger.Log("shields:" + red + " attack:" + yellow + " raid:" + green);
+        var request = GameScene.FinishRequest(Match3Result.Match3Lose, red, yellow, green);
         ClearPendingBins(player);
         Send(manager, request, "Match3FinishRequest Rack BetSelector Post Loss With BinFill");
     }
