@@ -5,7 +5,7 @@ using Quillmar.Localization;
 
 namespace Joyvale.Source;
 
-/// <summary>The park scene as the player sees it: a fresh section, one half built and one finished, in each park and language; in English, every later section finished and the castle's first section at its early stages.</summary>
+/// <summary>The park scene as the player sees it: a fresh section, one half built and one finished, in each park and language; in English, every later section finished and at its early stages.</summary>
 public sealed class ParkSceneShots : IShotSource
 {
     public void AddShots(ShotList shots)
@@ -23,9 +23,17 @@ public sealed class ParkSceneShots : IShotSource
         foreach (var (park, name) in new[] { (1, "castle"), (2, "haunted") })
             for (var section = 0; section < 5; section++)
                 Add(shots, $"park-finished-{name}-{section + 1}-en", "en", park, section, 1f);
-        // The castle's first section with its rides at their first and second stages.
-        Add(shots, "park-early-castle-1-en", "en", 1, 0, 0.2f);
-        Add(shots, "park-half-castle-1-en", "en", 1, 0, 0.4f);
+        // Every section of the later parks with its rides at their first and second stages, where the
+        // smaller pictures stand in the finished ones' places; and the fairground with its rides at the first.
+        foreach (var (park, name) in new[] { (1, "castle"), (2, "haunted") })
+        {
+            for (var section = 0; section < 5; section++)
+            {
+                Add(shots, $"park-early-{name}-{section + 1}-en", "en", park, section, 0.2f);
+                Add(shots, $"park-half-{name}-{section + 1}-en", "en", park, section, 0.4f);
+            }
+        }
+        Add(shots, "park-early-fairground-en", "en", 0, 0, 0.34f);
     }
 
     static void Add(ShotList shots, string name, string language, int park, int section, float built, Action<BusinessScene>? then = null) =>
