@@ -10,6 +10,26 @@ public sealed class DropJourneyTests
 {
     static void UnlockStreak(PlayerData _) => GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
 
+    /// <summary>A drop that ends once the level is decided leaves touches locked: the end sequence holds them until the level goes.</summary>
+    [Theory]
+    [InlineData(M3GameStates.Playing, false)]
+    [InlineData(M3GameStates.BonusMode, true)]
+    [InlineData(M3GameStates.GameOver, true)]
+    public void ADropEndingUnderTheWinBonusLeavesTouchesLocked(M3GameStates state, bool locked)
+    {
+        using var table = new LevelTable(player: p => p.usePreLevelBomb.Set(0));
+        table.StepUntil(() => table.AtRest, 300, "the board at rest");
+        table.Host.Do(() =>
+        {
+            table.Scene.gameState = state;
+            table.Player.usePreLevelBomb.Set(1);
+            table.Board.StartRoutine(table.Board.PreLevelPowerupCoroutine(table.Board.GetCandies()));
+        });
+        table.Host.StepSeconds(2);
+        Assert.Equal(1, table.Count(PowerupType.TNT));
+        Assert.Equal(locked, table.Board.inputLockedByExplosion);
+    }
+
     [Fact]
     public void APreLevelBombBecomesABombOnTheBoardAndIsTakenFromTheStock()
     {

@@ -94,11 +94,12 @@ public partial class GameBoard
     /// <summary>
     /// Touches come back and the timer starts. The drops change the board in place, so it never comes to rest
     /// after them, where a hint is scheduled: one is scheduled here, unless the level ended meanwhile (a streak
-    /// owed for want of candies drops after a move, which may have been the last).
+    /// owed for want of candies drops after a move, which may have been the last). A drop that ends under the
+    /// win bonus or after the level leaves touches locked, as the end sequence holds them.
     /// </summary>
     void ResumePlayAfterDrops()
     {
-        inputLockedByExplosion = false;
+        if (GetBoardState() is not (M3GameStates.BonusMode or M3GameStates.GameOver)) inputLockedByExplosion = false;
         StartGameTimer();
         if (GetBoardState() == M3GameStates.Playing) SuggestNextMatch();
     }
