@@ -141,6 +141,24 @@ public sealed class WinJourneyTests
         Assert.DoesNotContain(seen, s => s?.Contains("LowMoves", StringComparison.Ordinal) == true);
     }
 
+    /// <summary>Only a win at the first try raises the fire streak, and never past three; any win ends the tries and adds to the wins in a row.</summary>
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(2, 0, 3)]
+    [InlineData(3, 0, 3)]
+    [InlineData(1, 2, 1)]
+    public void AWinAtTheFirstTryRaisesTheStreakUpToThree(int streak, int tries, int after)
+    {
+        using var table = new LevelTable(player: p =>
+        {
+            p.butlerStreak.Set(streak);
+            p.numTriesOnCurrentLevel.Set(tries);
+            p.currentWinStreak.Set(4);
+        });
+        table.Host.Do(() => table.Scene.UpdateGameOverData(true));
+        Assert.Equal((after, 0, 5), (table.Player.butlerStreak.balance, table.Player.numTriesOnCurrentLevel.balance, table.Player.currentWinStreak.balance));
+    }
+
     [Fact]
     public void ATapSkipsTheBonusFromLevelSixAndSettlesItAtOnceWithoutASecondWin()
     {
