@@ -97,10 +97,14 @@ public sealed class LossJourneyTests
     [Fact]
     public void TheQuitPopupReportsALossThatWasQuit()
     {
-        using var table = new LevelTable();
+        var analytics = new RecordingAnalytics();
+        using var table = new LevelTable(player: _ => AnalyticsHandler.Instance.Initialize(analytics));
         table.Host.Do(table.Scene.OpenQuitPopup);
         var quit = table.Open<QuitLevelPopup>();
         Assert.NotNull(quit?.OnLeaveAnalytics);
+        table.Host.Do(() => quit!.OnLeaveAnalytics!());
+        var finish = analytics.Last("FinishLevel");
+        Assert.Equal(("False", "True"), (finish["won"], finish["quit"]));
     }
 
     /// <summary>
