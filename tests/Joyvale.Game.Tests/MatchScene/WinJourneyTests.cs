@@ -185,6 +185,7 @@ public sealed class WinJourneyTests
         Assert.True(table.Board.hasSkippedWinSequence);
         Assert.False(table.Board.tapToSkipBanner!.ActiveSelf);
         Assert.Equal(movesLeft + flying, table.Board.powerupAwards.Count);
+        Assert.Equal(0, table.Board.currentLimit);
         Assert.Equal(table.Board.postMatchEnergyCollected, table.Player.ticketDelta.balance);
         Assert.Equal(table.Board.postMatchEnergyCollected.ToString(System.Globalization.CultureInfo.InvariantCulture), table.Ui.postMatchEnergyText!.Text);
         table.Host.StepSeconds(20);

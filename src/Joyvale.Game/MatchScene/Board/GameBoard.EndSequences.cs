@@ -30,7 +30,7 @@ public partial class GameBoard
         var manager = GlobalManager.Instance;
         goldAwarded = manager.starProgressionTrail.GetMatch3CoinsBaseReward();
         postMatchEnergyCollected = manager.GetLevelCompleteReward();
-        powerupAwards = Draws(currentLimit + conversionsInFlight);
+        powerupAwards = Draws(currentLimit);
     }
 
     static List<WeightChanceElement> Draws(int count) =>
@@ -253,6 +253,9 @@ public partial class GameBoard
     {
         powerupAwards = Draws(currentLimit + conversionsInFlight);
         foreach (var draw in powerupAwards) postMatchEnergyCollected += GetEnergyValueFromPowerup(draw.identifier);
+        // The moves or seconds left are paid: the limit shows them spent, and a time level's clock has nothing left to count.
+        currentLimit = 0;
+        UpdateLimitText();
         foreach (var (type, list) in powerups)
         {
             foreach (var powerup in list)

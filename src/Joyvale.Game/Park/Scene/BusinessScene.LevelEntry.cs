@@ -136,7 +136,7 @@ public sealed partial class BusinessScene
         pd.extraMovesPopUpCount.Set(0);
     }
 
-    /// <summary>Entering the level last entered again counts one more try at it; the values are compared, not the stored fields.</summary>
+    /// <summary>Entering the level last entered again counts one more try at it.</summary>
     void CountRetry()
     {
         if (pd.lastMatchLevelPlayed.balance == pd.matchLevel.balance) pd.lastMatchLevelRetries.Add(1);

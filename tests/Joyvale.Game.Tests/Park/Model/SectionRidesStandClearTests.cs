@@ -17,8 +17,8 @@ public sealed class SectionRidesStandClearTests
     /// <summary>The least room between a ride and the canvas's left or right edge.</summary>
     const float SideMargin = 24;
 
-    /// <summary>The foot of the top bar's counters and menu button, from the canvas's top.</summary>
-    const float TopBarFoot = 160;
+    /// <summary>The foot of the top bars, the counters and the menu button and the bins' row under them, from the canvas's top.</summary>
+    const float TopBarFoot = 330;
 
     const float CanvasWidth = 1080, Box = 480, Ground = 440;
 
