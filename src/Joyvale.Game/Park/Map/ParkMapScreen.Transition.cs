@@ -32,24 +32,7 @@ public sealed partial class ParkMapScreen
         yield return Wait.Seconds(0.5);
         currentSection?.SetState(SectionIconElement.SectionIconState.New);
         yield return Wait.Seconds(3);
-        HandOver();
-    }
-
-    /// <summary>
-    /// The move on's last step. The one waiting for the map goes on to the next park, whose fade covers
-    /// the map: the map stays up under it rather than slide away and show the finished park once more
-    /// before the cover. With no one waiting, the map simply closes.
-    /// </summary>
-    void HandOver()
-    {
-        if (closeCallback is not { } callback)
-        {
-            OnCloseButtonPressed();
-            return;
-        }
-        EndMoveOn();
-        closeCallback = null;
-        callback();
+        OnCloseButtonPressed();
     }
 
     /// <summary>
