@@ -24,7 +24,7 @@ public sealed partial class BuildMenuController
 
     partial void LiftZoom(float lift)
     {
-        if (Section is { } section) section.zoomLift = lift;
+        Section?.SetZoomLift(lift);
     }
 
     partial void FindSectionViewCore(ref Node? view) => view = Section?.Node;

@@ -37,7 +37,25 @@ public sealed class SectionScript : Component
     /// covers the lower half of the screen while it is open and raises the zoom by this much, so that the
     /// attraction being built goes up in the part of the park left in view; 0 otherwise.
     /// </summary>
-    public float zoomLift;
+    public float zoomLift { get; private set; }
+
+    /// <summary>Where the last zoom on an item puts the section, before the lift.</summary>
+    Vector3 zoomAim;
+
+    /// <summary>
+    /// The menu's lift, as it opens or goes. A zoom that stays on its item follows it: the last build of a
+    /// section, which closes the menu, leaves its attraction in the middle of the park left in view instead
+    /// of high under the bars with the bare ground below.
+    /// </summary>
+    public void SetZoomLift(float lift)
+    {
+        if (lift == zoomLift) return;
+        zoomLift = lift;
+        if (!zoomStaysOnItem) return;
+        var seconds = MathF.Max(zoomInBuilding.TimeLeft, ReturnSeconds);
+        zoomInBuilding.Cancel();
+        zoomInBuilding = this.Tweens.MoveLocal(Node, zoomAim + new Vector3(0, lift, 0), seconds);
+    }
 
     /// <summary>Binds item object p to item p and, when the menu has one, menu entry p to it; objects beyond the items are hidden.</summary>
     public void SetSectionItems(IReadOnlyList<SectionItem> items, SectionOwner sectionOwner, IReadOnlyList<BuildingMenuItem> buildingMenuItems)
@@ -85,7 +103,8 @@ public sealed class SectionScript : Component
         CancelZoom();
         var tweens = this.Tweens;
         zoomInMap = tweens.Scale(Node, ZoomScale, ZoomSeconds);
-        zoomInBuilding = tweens.MoveLocal(Node, new Vector3(-1.25f * position.X, -1.25f * position.Y + 620 + zoomLift, 0), ZoomSeconds);
+        zoomAim = new Vector3(-1.25f * position.X, -1.25f * position.Y + 620, 0);
+        zoomInBuilding = tweens.MoveLocal(Node, zoomAim + new Vector3(0, zoomLift, 0), ZoomSeconds);
         zoomStaysOnItem = !shouldZoomOut;
         if (!shouldZoomOut) return;
         zoomOutMap = tweens.Scale(Node, ZoomOutScale, ZoomSeconds).SetDelay(ZoomOutDelay);

@@ -117,6 +117,27 @@ public sealed class BuildMenuJourneyTests
         Assert.Equal(1.75f, section.Node.LocalScale.X, 3);
     }
 
+    /// <summary>A zoom that stays on its attraction, as the last build's does, follows the menu's lift: up while the sheet is open, down once it goes.</summary>
+    [Fact]
+    public void AZoomThatStaysOnItsAttractionComesDownWhenTheMenuGoes()
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(5000);
+        var menu = scene.buildMenuController!;
+        var section = scene.sectionManager!.sectionScript!;
+        game.Tap(scene.BuildButton(), 40);
+        var at = section.businessItemScripts.Where(s => s.Node.ActiveSelf).MinBy(s => s.Node.LocalPosition.Y)!.Node.LocalPosition;
+        var aim = new System.Numerics.Vector3(-1.25f * at.X, -1.25f * at.Y + 620, 0);
+
+        game.Host.Do(() => section.Zoom(at, false));
+        game.Host.StepSeconds(1);
+        Assert.Equal(aim + new System.Numerics.Vector3(0, menu.sectionZoomLift, 0), section.Node.LocalPosition);
+
+        game.Host.Do(() => menu.CloseMenu(false));
+        game.Host.StepSeconds(1);
+        Assert.Equal(aim, section.Node.LocalPosition);
+    }
+
     [Fact]
     public void ABuildPopsTheCardsStarRowBeforeItShowsTheNewCount()
     {
