@@ -90,18 +90,22 @@ public sealed class LevelEntryTests
         var (game, scene) = Park(500, server);
         using var _ = game;
         server.calls.Clear();
+        // The level was entered before and left without a win: this entry is one more try at it.
+        game.Host.Do(() => { game.Player.lastMatchLevelPlayed.Set(game.Player.matchLevel); game.Player.lastMatchLevelRetries.Set(1); });
 
         game.Host.Do(scene.OnPlayButtonClicked);
         game.Host.Do(scene.OnPlayButtonClicked);
         Assert.Equal(["match3.start"], server.Routes);
         Assert.Equal(500, game.Player.tickets.balance);
         Assert.True(scene.toolTipLoader!.Node.ActiveSelf);
+        Assert.Equal(1, game.Player.lastMatchLevelRetries.balance);
 
         game.Host.Do(() => server.calls[0].ok(new Match3StartResponse()));
 
         Assert.Equal(400, game.Player.tickets.balance);
         Assert.Equal(["match3.start", "currencyCheats.setCurrencies"], server.Routes);
         Assert.Equal(400, ((Currency)server.calls[1].request).Tickets);
+        Assert.Equal(2, game.Player.lastMatchLevelRetries.balance);
     }
 
     [Fact]
