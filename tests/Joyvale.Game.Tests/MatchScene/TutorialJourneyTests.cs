@@ -315,8 +315,10 @@ public sealed class TutorialJourneyTests : IDisposable
         Assert.True(Ftue.FtueActive && Ftue.activeFtue!.pageIndex == 1, "the dart waits on its page");
 
         var target = Board.GetCandies().Select(c => c.Coord()).First(c => !UnderBubble(ScreenOf(c)));
+        var collected = Board.GameState.collectedCandies.Values.Sum();
         host.Click(ScreenOf(target));
         host.StepUntil(() => scene.GameState == M3GameStates.Playing, 600, "the level to start");
+        host.StepUntil(() => Board.GameState.collectedCandies.Values.Sum() > collected, 180, "the dart to pop the piece");
         Assert.False(Ftue.FtueActive);
         Assert.Equal(darts, Player.darts.balance);
         Assert.Equal(14, Player.matchFtueLevelIndex.balance);
