@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
+using Joyvale.Source;
 using Motor.Desktop.Art;
-using Newtonsoft.Json.Linq;
 
 namespace Joyvale.Game.Tests.Park.Model;
 
@@ -44,11 +44,10 @@ public sealed class SectionRidesStandClearTests
         Assert.Equal(11, files.Count);
         foreach (var file in files)
         {
-            var section = JObject.Parse(File.ReadAllText(file));
-            var name = (string)section["art"]!;
-            var plot = (string)section["plot"]!;
+            var section = SectionAsset.Parse(File.ReadAllText(file), file)!;
+            var name = section.art;
             // Nearer rides are drawn later: by their ground line, and in the file's order where two share one.
-            var rides = section["items"]!.Select((item, index) => Ride.Read(item, index, plot, content))
+            var rides = section.items.Select((item, index) => Ride.Read(item, index, section.plot, content))
                 .OrderBy(r => (int)r.Y).ThenBy(r => r.Index).ToList();
 
             foreach (var ride in rides)
@@ -102,16 +101,15 @@ public sealed class SectionRidesStandClearTests
     sealed record Ride(string Name, int Index, float X, float Y, float Scale, List<Extent?> Stages)
     {
         /// <summary>The ride's stages from the plot to the finished look, which wears its moving layers over the last picture.</summary>
-        public static Ride Read(JToken item, int index, string plot, string content)
+        public static Ride Read(SectionAssetItem item, int index, string plot, string content)
         {
-            var levels = item["levels"]!.Select(l => (string)l!).ToList();
-            var moving = item["moving"]!.Select(l => (string)l!).ToList();
+            var levels = item.levels;
             var stages = new List<string[]> { new[] { plot } };
             stages.AddRange(levels.Take(levels.Count - 1).Select(l => new[] { l }));
-            stages.Add([levels[^1], .. moving]);
+            stages.Add([levels[^1], .. item.moving]);
             var extents = stages.Select(sprites => sprites.Select(s => Measure(content, s)).OfType<Extent>()
                 .Aggregate((Extent?)null, (all, e) => all is { } a ? a.Union(e) : e)).ToList();
-            return new Ride((string)item["name"]!, index, (float)item["x"]!, (float)item["y"]!, (float)item["scale"]!, extents);
+            return new Ride(item.name, index, item.x, item.y, item.scale, extents);
         }
 
         /// <summary>Where a box of the ride's picture lies on the canvas: its ground line's middle stands on the ride's point.</summary>
