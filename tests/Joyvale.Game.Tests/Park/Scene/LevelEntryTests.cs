@@ -5,7 +5,7 @@ namespace Joyvale.Game.Tests.Park.Scene;
 
 public sealed class LevelEntryTests
 {
-    static (ParkGame game, BusinessScene scene) Park(int tickets, ScriptedServer? server = null)
+    static (ParkGame game, BusinessScene scene) Park(int tickets, ScriptedServer? server = null, Action<PlayerData>? more = null)
     {
         var game = new ParkGame();
         var scene = game.Open(p =>
@@ -14,6 +14,7 @@ public sealed class LevelEntryTests
             p.ticketsReadyFtueComplete.Set(1);
             p.tickets.Set(tickets);
             if (server is not null) Joyvale.Source.GlobalManager.Instance.server = server;
+            more?.Invoke(p);
         });
         return (game, scene);
     }
@@ -44,17 +45,14 @@ public sealed class LevelEntryTests
     public void TheEntryReportsWhetherTheLevelWasEnteredBeforeAndCountsTheRetry(int lastPlayed, int retries, string firstEntry, string attempt, int retriesAfter)
     {
         var analytics = new Joyvale.Game.Tests.MatchScene.RecordingAnalytics();
-        using var game = new ParkGame();
-        var scene = game.Open(p =>
+        var (game, scene) = Park(1000, more: p =>
         {
             AnalyticsHandler.Instance.Initialize(analytics);
-            p.newUserFtueComplete.Set(1);
-            p.ticketsReadyFtueComplete.Set(1);
-            p.tickets.Set(1000);
             p.matchLevel.Set(1);
             p.lastMatchLevelPlayed.Set(lastPlayed);
             p.lastMatchLevelRetries.Set(retries);
         });
+        using var _ = game;
 
         game.Host.Do(scene.OnPlayButtonClicked);
 
