@@ -19,20 +19,13 @@ public sealed class ParkSceneShots : IShotSource
         Add(shots, "park-scene-finished-en", "en", 0, 0, 1f);
         Add(shots, "park-scene-castle-en", "en", 1, 2, 0.6f);
         Add(shots, "park-scene-haunted-pt-BR", "pt-BR", 2, 3, 1f);
-        // Every section of the later parks finished, where all its rides stand at once.
+        // Every section of the later parks finished, where all its rides stand at once, and at its first and
+        // second stages, where the smaller pictures stand in the finished ones' places.
         foreach (var (park, name) in new[] { (1, "castle"), (2, "haunted") })
             for (var section = 0; section < 5; section++)
-                Add(shots, $"park-finished-{name}-{section + 1}-en", "en", park, section, 1f);
-        // Every section of the later parks with its rides at their first and second stages, where the
-        // smaller pictures stand in the finished ones' places; and the fairground with its rides at the first.
-        foreach (var (park, name) in new[] { (1, "castle"), (2, "haunted") })
-        {
-            for (var section = 0; section < 5; section++)
-            {
-                Add(shots, $"park-early-{name}-{section + 1}-en", "en", park, section, 0.2f);
-                Add(shots, $"park-half-{name}-{section + 1}-en", "en", park, section, 0.4f);
-            }
-        }
+                foreach (var (look, built) in new[] { ("finished", 1f), ("early", 0.2f), ("half", 0.4f) })
+                    Add(shots, $"park-{look}-{name}-{section + 1}-en", "en", park, section, built);
+        // The fairground with its rides at their first stage.
         Add(shots, "park-early-fairground-en", "en", 0, 0, 0.34f);
     }
 
