@@ -12,6 +12,7 @@ public sealed partial class SectionItemScript
     public const string CloudIdle = "02_AnimationIDLE";
     public const string CloudIn = "AnimationIn";
     public const string CloudOut = "AnimationOut";
+    public const string CloudOutState = "03_AnimationOut";
     public const string DamageIn = "IN-Damage";
     public const string DamageOut = "OUT-Damage";
     public const string Stage0Damaged = "Stage0_DamagedState";
@@ -105,12 +106,15 @@ public sealed partial class SectionItemScript
         if (state.buildState == BuildState.DAMAGED) ShowDamaged(state, update);
         else if (update)
         {
-            cloudAnimator?.SetTrigger(CloudOut);
+            // The cloud's way out starts from full size: a cloud not showing stays hidden, or a build would flash it.
+            if (CloudShowing) cloudAnimator?.SetTrigger(CloudOut);
             Animator?.SetTrigger(DamageOut);
         }
         else cloudAnimator?.Play(CloudHidden);
         if (state.buildState != BuildState.COMPLETE) HideAnimated();
     }
+
+    bool CloudShowing => cloudAnimator is { } cloud && cloud.CurrentStateName != CloudHidden && cloud.CurrentStateName != CloudOutState;
 
     void ShowDamaged(SectionItemState state, bool update)
     {

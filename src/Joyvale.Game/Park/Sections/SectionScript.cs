@@ -43,16 +43,23 @@ public sealed class SectionScript : Component
     Vector3 zoomAim;
 
     /// <summary>
-    /// The menu's lift, as it opens or goes. A zoom that stays on its item follows it: the last build of a
-    /// section, which closes the menu, leaves its attraction in the middle of the park left in view instead
-    /// of high under the bars with the bare ground below.
+    /// The menu's lift, as it opens or goes. A zoom still on its item follows it: the last build of a
+    /// section, which closes the menu while its zoom holds, leaves its attraction in the middle of the park
+    /// left in view instead of high under the bars with the bare ground below. A zoom already stepping back
+    /// is left to end at the rest position.
     /// </summary>
     public void SetZoomLift(float lift)
     {
         if (lift == zoomLift) return;
         zoomLift = lift;
-        if (!zoomStaysOnItem) return;
         var seconds = MathF.Max(zoomInBuilding.TimeLeft, ReturnSeconds);
+        if (!zoomStaysOnItem)
+        {
+            // A build's zoom steps back after a while: the move down must end before that begins.
+            var untilStepBack = zoomOutBuilding.TimeLeft - ZoomSeconds;
+            if (!zoomOutBuilding.IsActive || untilStepBack <= 0f) return;
+            seconds = MathF.Min(seconds, untilStepBack);
+        }
         zoomInBuilding.Cancel();
         zoomInBuilding = this.Tweens.MoveLocal(Node, zoomAim + new Vector3(0, lift, 0), seconds);
     }

@@ -32,6 +32,42 @@ public sealed class BuildMenuJourneyTests
         Assert.Equal("600", menu.buttons[0]._buildingCost!.Text);
     }
 
+    /// <summary>The damage cloud belongs to a damaged attraction: a build never shows it, and a repair sends away the one there was.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABuildShowsNoDamageCloudAndARepairSendsItAway(bool damaged)
+    {
+        using var game = new ParkGame();
+        var scene = game.OpenSettled(5000);
+        var menu = scene.buildMenuController!;
+        var item = (SectionItemScript)game.Player.currentSection!.GetSectionItemAtIndex(0)!.sectionItemScript!;
+        var cloud = item.cloudAnimator!.Node;
+        if (damaged)
+        {
+            game.Host.Do(() =>
+            {
+                game.State(0).Set(1, BuildState.DAMAGED);
+                scene.sectionManager!.SetUI(game.Player.currentSection.SectionInfo, SectionOwner.IsPlayer);
+            });
+            game.Host.StepSeconds(2);
+            Assert.Equal(SectionItemScript.CloudIdle, item.cloudAnimator.CurrentStateName);
+        }
+        game.Tap(scene.BuildButton(), 40);
+
+        game.Tap(menu.buttons[0].Node);
+        Assert.NotEqual(BuildState.DAMAGED, game.State(0).buildState);
+        var shown = 0;
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            game.Host.Step();
+            if (cloud.ActiveInHierarchy && cloud.LocalScale.X > 0.01f) shown++;
+        }
+        Assert.Equal(SectionItemScript.CloudHidden, item.cloudAnimator.CurrentStateName);
+        if (damaged) Assert.True(shown > 0, "the repaired attraction's cloud goes on its way out");
+        else Assert.Equal(0, shown);
+    }
+
     [Fact]
     public void TheMenuGreysTheCardsTheCoinsDoNotCoverFromItsOpeningOn()
     {

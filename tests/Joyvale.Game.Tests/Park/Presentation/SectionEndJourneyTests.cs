@@ -33,6 +33,32 @@ public sealed class SectionEndJourneyTests
         return (cost, chest);
     }
 
+    /// <summary>
+    /// The last build's point closes the menu while the build's zoom still holds on the attraction: the zoom
+    /// comes down with the sheet, so the attraction steps back from the middle of the park and not from high
+    /// under the bars with bare ground below it.
+    /// </summary>
+    [Fact]
+    public void TheLastBuildsZoomComesDownWithTheMenuBeforeItStepsBack()
+    {
+        using var game = new ParkGame();
+        var scene = NearlyFinished(game);
+        var menu = scene.buildMenuController!;
+        var section = scene.sectionManager!.sectionScript!;
+        var at = section.businessItemScripts[0].Node.LocalPosition;
+        game.Tap(scene.BuildButton(), 40);
+
+        game.Tap(menu.buttons[0].Node, 0);
+        game.Host.StepUntil(() => section.zoomOutBuilding.IsActive, 30, "the build's zoom starts");
+        game.Host.StepUntil(() => menu.menuClosed, 120, "the last point closes the menu");
+        Assert.True(section.zoomOutBuilding.TimeLeft > 0.6f, "the menu goes while the zoom holds on the attraction");
+        game.Host.StepUntil(() => !section.zoomInBuilding.IsActive, 60, "the zoom comes down");
+
+        var held = section.Node.LocalPosition;
+        Assert.True(section.zoomOutBuilding.TimeLeft > 0.49f, $"down before the step back, {section.zoomOutBuilding.TimeLeft} s before its end");
+        Assert.Equal((-1.25f * at.X, -1.25f * at.Y + 620), (MathF.Round(held.X, 1), MathF.Round(held.Y, 1)));
+    }
+
     [Fact]
     public void TheChestPaysTheAreasAwardsOnceAndTheMapLeadsIntoTheNextPark()
     {

@@ -148,15 +148,15 @@ public static class SectionItemLook
         var idle = new AnimationClip(SectionItemScript.CloudIdle, 2f, loop: true)
             .Keys("", Motor.Animation.Animated.ScaleX, (0f, 1f), (1f, 1.04f), (2f, 1f)).Keys("", Motor.Animation.Animated.ScaleY, (0f, 1f), (1f, 0.97f), (2f, 1f))
             .Keys("", Motor.Animation.Animated.PositionY, (0f, 120f), (1f, 132f), (2f, 120f));
-        var puffOut = new AnimationClip("03_AnimationOut", 0.35f)
+        var puffOut = new AnimationClip(SectionItemScript.CloudOutState, 0.35f)
             .Keys("", Motor.Animation.Animated.ScaleX, (0f, 1f), (0.12f, 1.2f), (0.35f, 0f)).Keys("", Motor.Animation.Animated.ScaleY, (0f, 1f), (0.12f, 1.2f), (0.35f, 0f))
             .Event(0.1f, nameof(SectionItemScript.StopSmoke));
         machine.State(SectionItemScript.CloudHidden, gone);
         machine.State("01_AnimationIn", puffIn).To(SectionItemScript.CloudIdle).After(1f);
         machine.State(SectionItemScript.CloudIdle, idle).With(new SmokeOnEnter());
-        machine.State("03_AnimationOut", puffOut).To(SectionItemScript.CloudHidden).After(1f);
+        machine.State(SectionItemScript.CloudOutState, puffOut).To(SectionItemScript.CloudHidden).After(1f);
         machine.FromAnyState("01_AnimationIn").When(SectionItemScript.CloudIn);
-        machine.FromAnyState("03_AnimationOut").When(SectionItemScript.CloudOut);
+        machine.FromAnyState(SectionItemScript.CloudOutState).When(SectionItemScript.CloudOut);
         machine.EntryState = SectionItemScript.CloudHidden;
         return machine;
     }
