@@ -10,12 +10,13 @@ public sealed class DropJourneyTests
 {
     static void UnlockStreak(PlayerData _) => GlobalManager.Instance.starProgressionTrail.SetMaxStarsAmount(100000);
 
-    /// <summary>A drop that ends once the level is decided leaves touches locked: the end sequence holds them until the level goes.</summary>
+    /// <summary>A drop that ends once the level is decided leaves touches locked: the end sequence holds them until a continue or a level load.</summary>
     [Theory]
     [InlineData(M3GameStates.Playing, false)]
     [InlineData(M3GameStates.BonusMode, true)]
     [InlineData(M3GameStates.GameOver, true)]
-    public void ADropEndingUnderTheWinBonusLeavesTouchesLocked(M3GameStates state, bool locked)
+    [InlineData(M3GameStates.OutOfMoves, true)]
+    public void ADropEndingUnderAnEndSequenceLeavesTouchesLocked(M3GameStates state, bool locked)
     {
         using var table = new LevelTable(player: p => p.usePreLevelBomb.Set(0));
         table.StepUntil(() => table.AtRest, 300, "the board at rest");

@@ -94,12 +94,13 @@ public partial class GameBoard
     /// <summary>
     /// Touches come back and the timer starts. The drops change the board in place, so it never comes to rest
     /// after them, where a hint is scheduled: one is scheduled here, unless the level ended meanwhile (a streak
-    /// owed for want of candies drops after a move, which may have been the last). A drop that ends under the
-    /// win bonus or after the level leaves touches locked, as the end sequence holds them.
+    /// owed for want of candies drops after a move, which may have been the last). A drop that ends once an
+    /// end sequence holds touches (the win bonus, the win popup, out of moves) leaves them locked: only a
+    /// continue or a level load gives them back.
     /// </summary>
     void ResumePlayAfterDrops()
     {
-        if (GetBoardState() is not (M3GameStates.BonusMode or M3GameStates.GameOver)) inputLockedByExplosion = false;
+        if (GetBoardState() is not (M3GameStates.BonusMode or M3GameStates.GameOver or M3GameStates.OutOfMoves)) inputLockedByExplosion = false;
         StartGameTimer();
         if (GetBoardState() == M3GameStates.Playing) SuggestNextMatch();
     }
