@@ -6,7 +6,7 @@ namespace Joyvale.Game.Tests.Park.Model;
 
 /// <summary>
 /// Every section's rides as a player can find them, each at any of its stages from the bare plot to the
-/// finished look: none stands on another, and none is cut by the canvas's sides or lies under the top bar.
+/// finished look: none stands on another, and none is cut by the canvas's sides or lies under the top bar or the bins' row.
 /// A ride's picture is measured by what it paints, not by its 480 box, so what counts is the art itself.
 /// </summary>
 public sealed class SectionRidesStandClearTests
@@ -54,7 +54,7 @@ public sealed class SectionRidesStandClearTests
             {
                 var off = ride.Stages.Select((extent, stage) => (extent, stage)).Where(s => s.extent is { } e && !OnCanvas(ride.Place(e)))
                     .Select(s => $"{s.stage} at {Describe(ride.Place(s.extent!.Value))}").ToList();
-                if (off.Count > 0) faults.Add($"{name}: {ride.Name} leaves the canvas's sides or rises under the top bar at stage {string.Join(", ", off)}");
+                if (off.Count > 0) faults.Add($"{name}: {ride.Name} leaves the canvas's sides or rises under the top bar or the bins at stage {string.Join(", ", off)}");
             }
 
             for (var back = 0; back < rides.Count; back++)
