@@ -91,6 +91,42 @@ public sealed class PopupStackTests : IDisposable
         Assert.Equal(2, clicksBeneath);
     }
 
+    /// <summary>
+    /// A dialog whose art or text is still being drawn opens out of sight, its swell held at its first frame,
+    /// and comes up whole once nothing is pending; a picture that never comes holds it no longer than the cap.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADialogWaitsOutOfSightForItsArtAndThenSwellsInWhole(bool neverDrawn)
+    {
+        var drawing = true;
+        var popup = host.Do(() => scene.OpenPopup(new Template<Plain>("Art", () =>
+        {
+            var made = Dialog.Titled("", new Vector2(400, 300)).Attach(new Plain());
+            // Headless drawing makes no pixels, so the test stands in for the drawing's count.
+            made.Node.SetActive(false);
+            made.GetComponent<ArtGate>()!.pending = () => drawing;
+            made.Node.SetActive(true);
+            return made;
+        })));
+        var gate = popup.GetComponent<ArtGate>()!;
+        var fade = popup.GetComponent<Motor.Drawing.AlphaGroup>()!;
+        var window = popup.Node.Find(Dialog.WindowPath)!;
+
+        host.StepSeconds(0.2);
+        Assert.True(gate.Holding);
+        Assert.Equal(0f, fade.Alpha);
+        Assert.Equal(0.6f, window.LocalScale.X, 2);
+
+        if (!neverDrawn) drawing = false;
+        host.StepSeconds(neverDrawn ? ArtGate.CapSeconds : 0.02);
+        Assert.False(gate.Holding);
+        Assert.Equal(1f, fade.Alpha);
+        host.StepSeconds(Theme.OpenSeconds + 0.1);
+        Assert.Equal(1f, window.LocalScale.X, 2);
+    }
+
     /// <summary>A popup opened over another dims it and keeps its touches from it; closing the top one gives them back.</summary>
     [Fact]
     public void APopupOpenedOverAnotherHasThePanelBetweenThem()

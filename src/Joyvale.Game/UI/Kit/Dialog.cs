@@ -152,6 +152,7 @@ public sealed class Dialog
         attached = true;
         root.AddComponent(popup);
         root.AddComponent<Animator>().Controller = Motion(shaded);
+        root.AddComponent<ArtGate>();
         if (close is not null) close.OnClick.AddListener(popup.Close);
         return popup;
     }

@@ -1,0 +1,58 @@
+using Motor;
+using Motor.Animation;
+using Motor.Drawing;
+
+namespace Joyvale.Source;
+
+/// <summary>
+/// Holds a dialog out of sight, its opening animation at its first frame, while the art and text it shows
+/// are still being drawn: a popup opened for the first time would else swell in as a bare frame and fill
+/// in a frame or two later. It lets go once nothing is pending, or after <see cref="CapSeconds"/> at most,
+/// so one slow picture never holds it. A host that draws no pixels never holds.
+/// </summary>
+public sealed class ArtGate : Component
+{
+    public const double CapSeconds = 0.3;
+
+    /// <summary>Whether art or text asked for is still being drawn; the drawing's own count unless a test sets it.</summary>
+    public Func<bool>? pending;
+
+    Animator? animator;
+    AlphaGroup? fade;
+    double until;
+    bool holding;
+
+    public bool Holding => holding;
+
+    protected override void OnEnable()
+    {
+        if (!Engine.Drawing().Sprites.Rasterizes && pending is null) return;
+        animator ??= GetComponent<Animator>();
+        fade ??= Node.GetComponent<AlphaGroup>() ?? Node.AddComponent<AlphaGroup>();
+        holding = true;
+        until = Engine.Time.UnscaledTimeAsDouble + CapSeconds;
+        if (animator is not null) animator.Speed = 0f;
+        fade.Alpha = 0f;
+    }
+
+    // The layout at the end of the opening frame asks for the glyphs of its text, so the earliest release is in the next update.
+    protected override void Update()
+    {
+        if (!holding) return;
+        var busy = pending?.Invoke() ?? PictureWait.Pending(Engine);
+        if (busy && Engine.Time.UnscaledTimeAsDouble < until) return;
+        Release();
+    }
+
+    protected override void OnDisable()
+    {
+        if (holding) Release();
+    }
+
+    void Release()
+    {
+        holding = false;
+        if (animator is not null) animator.Speed = 1f;
+        if (fade is not null) fade.Alpha = Node.GetComponent<Motor.Ui.CanvasGroup>()?.Alpha ?? 1f;
+    }
+}
