@@ -267,6 +267,33 @@ public sealed class WinJourneyTests
         Assert.Equal(1, parkLoads);
     }
 
+    /// <summary>
+    /// A bonus that ends on its own while the player taps to skip it: the tap lands on Continue as the popup
+    /// swells in, and the popup stays; a tap once it has settled leaves.
+    /// </summary>
+    [Fact]
+    public void ATapOnContinueAsThePopupComesUpIsTakenForASkipAndLeavesNothing()
+    {
+        using var table = new LevelTable(player: p => p.matchLevel.Set(10));
+        var parkLoads = 0;
+        table.Host.Engine.Scenes.Register(LevelExit.ParkSceneName, _ => parkLoads++);
+        table.Paint(BlueOneSwapAway);
+        table.Swipe(3, 0, -1, 0);
+        table.StepUntil(() => table.Open<WinPopup>() is not null, 60 * 60, "the bonus to end on its own");
+        var popup = table.Open<WinPopup>()!;
+        var next = popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single(b => b.Node.Name == "m3_continue");
+
+        table.Host.StepSeconds(0.25);
+        table.Click(next.Node);
+        table.Host.StepSeconds(3);
+        Assert.True(popup.Node.IsAlive);
+        Assert.Equal(0, parkLoads);
+
+        table.Click(next.Node);
+        table.Host.StepSeconds(3);
+        Assert.Equal(1, parkLoads);
+    }
+
     [Fact]
     public void LevelsBelowSixCannotBeSkipped()
     {

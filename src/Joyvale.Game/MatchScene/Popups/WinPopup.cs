@@ -25,10 +25,18 @@ public sealed class WinPopup : EndGamePopup
     public EncouragementManager? encouragementManager;
     public GameBoard? gameBoard;
 
+    /// <summary>
+    /// How long after it opens the popup takes no continue: the win bonus is skipped by a tap anywhere, and a
+    /// tap meant for that as the bonus ends would else land on continue and leave the results unread.
+    /// </summary>
+    public const double ContinueGuardSeconds = 0.5;
+
     bool leaving;
+    double openedAt;
 
     protected override void OnEnable()
     {
+        openedAt = Engine.Time.UnscaledTimeAsDouble;
         if (encouragementText is not null && encouragementManager is not null) encouragementText.Text = encouragementManager.GetEncouragement();
         GlobalManager.PlaySFX("sfx_celebration_rewardscreen");
         GlobalManager.PlaySFX(PointsLoop);
@@ -73,7 +81,7 @@ public sealed class WinPopup : EndGamePopup
 
     public void OnContinueClicked()
     {
-        if (leaving) return;
+        if (leaving || Engine.Time.UnscaledTimeAsDouble - openedAt < ContinueGuardSeconds) return;
         leaving = true;
         GlobalManager.StopAllOfSFX(PointsLoop);
         var scene = parentScene as GameScene;
