@@ -113,11 +113,22 @@ public sealed class PopupStackTests : IDisposable
         var gate = popup.GetComponent<ArtGate>()!;
         var fade = popup.GetComponent<Motor.Drawing.AlphaGroup>()!;
         var window = popup.Node.Find(Dialog.WindowPath)!;
+        var pressed = 0;
+        var button = host.Do(() =>
+        {
+            var made = Kit.Box(window, "Pay", Vector2.Zero, new Vector2(300, 150));
+            Kit.Picture(made, Theme.GoButton);
+            return made.AddComponent<Button>(b => b.OnClick.AddListener(() => pressed++));
+        });
 
         host.StepSeconds(0.2);
         Assert.True(gate.Holding);
         Assert.Equal(0f, fade.Alpha);
         Assert.Equal(0.6f, window.LocalScale.X, 2);
+        // Unseen, its buttons press nothing, and what lies beneath gets nothing either.
+        host.Click(Centre);
+        host.Step(2);
+        Assert.Equal((0, 0), (pressed, clicksBeneath));
 
         if (!neverDrawn) drawing = false;
         host.StepSeconds(neverDrawn ? ArtGate.CapSeconds : 0.02);
@@ -125,6 +136,9 @@ public sealed class PopupStackTests : IDisposable
         Assert.Equal(1f, fade.Alpha);
         host.StepSeconds(Theme.OpenSeconds + 0.1);
         Assert.Equal(1f, window.LocalScale.X, 2);
+        host.Click(Centre);
+        host.Step(2);
+        Assert.Equal(1, pressed);
     }
 
     /// <summary>A popup opened over another dims it and keeps its touches from it; closing the top one gives them back.</summary>

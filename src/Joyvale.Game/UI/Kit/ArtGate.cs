@@ -1,6 +1,7 @@
 using Motor;
 using Motor.Animation;
 using Motor.Drawing;
+using Motor.Ui;
 
 namespace Joyvale.Source;
 
@@ -8,7 +9,8 @@ namespace Joyvale.Source;
 /// Holds a dialog out of sight, its opening animation at its first frame, while the art and text it shows
 /// are still being drawn: a popup opened for the first time would else swell in as a bare frame and fill
 /// in a frame or two later. It lets go once nothing is pending, or after <see cref="CapSeconds"/> at most,
-/// so one slow picture never holds it. A host that draws no pixels never holds.
+/// so one slow picture never holds it. While it holds, the dialog takes touches (nothing beneath reacts) but
+/// none of its buttons is pressed, as none can be seen. A host that draws no pixels never holds.
 /// </summary>
 public sealed class ArtGate : Component
 {
@@ -18,7 +20,8 @@ public sealed class ArtGate : Component
     public Func<bool>? pending;
 
     Animator? animator;
-    AlphaGroup? fade;
+    CanvasGroup? group;
+    (float Alpha, bool Interactable) before;
     double until;
     bool holding;
 
@@ -28,11 +31,13 @@ public sealed class ArtGate : Component
     {
         if (!Engine.Drawing().Sprites.Rasterizes && pending is null) return;
         animator ??= GetComponent<Animator>();
-        fade ??= Node.GetComponent<AlphaGroup>() ?? Node.AddComponent<AlphaGroup>();
+        group ??= Node.GetComponent<CanvasGroup>() ?? Node.AddComponent<CanvasGroup>();
         holding = true;
         until = Engine.Time.UnscaledTimeAsDouble + CapSeconds;
         if (animator is not null) animator.Speed = 0f;
-        fade.Alpha = 0f;
+        before = (group.Alpha, group.Interactable);
+        group.Alpha = 0f;
+        group.Interactable = false;
     }
 
     // The layout at the end of the opening frame asks for the glyphs of its text, so the earliest release is in the next update.
@@ -53,6 +58,8 @@ public sealed class ArtGate : Component
     {
         holding = false;
         if (animator is not null) animator.Speed = 1f;
-        if (fade is not null) fade.Alpha = Node.GetComponent<Motor.Ui.CanvasGroup>()?.Alpha ?? 1f;
+        if (group is null) return;
+        group.Alpha = before.Alpha;
+        group.Interactable = before.Interactable;
     }
 }
