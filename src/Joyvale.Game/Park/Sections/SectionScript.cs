@@ -43,25 +43,33 @@ public sealed class SectionScript : Component
     Vector3 zoomAim;
 
     /// <summary>
-    /// The menu's lift, as it opens or goes. A zoom still on its item follows it: the last build of a
-    /// section, which closes the menu while its zoom holds, leaves its attraction in the middle of the park
-    /// left in view instead of high under the bars with the bare ground below. A zoom already stepping back
-    /// is left to end at the rest position.
+    /// The menu's lift, as it opens or goes. A zoom that stays on its item follows it. A build's zoom that has
+    /// not yet stepped back when the menu goes (the last build of a section, whose last point closes the menu)
+    /// steps back at once, in one move from where it stands: held on, it would sit high under the bars over bare
+    /// ground, and brought down to the item first it would drop and rise again.
     /// </summary>
     public void SetZoomLift(float lift)
     {
         if (lift == zoomLift) return;
+        var dropped = lift < zoomLift;
         zoomLift = lift;
-        var seconds = MathF.Max(zoomInBuilding.TimeLeft, ReturnSeconds);
-        if (!zoomStaysOnItem)
+        if (zoomStaysOnItem)
         {
-            // A build's zoom steps back after a while: the move down must end before that begins.
-            var untilStepBack = zoomOutBuilding.TimeLeft - ZoomSeconds;
-            if (!zoomOutBuilding.IsActive || untilStepBack <= 0f) return;
-            seconds = MathF.Min(seconds, untilStepBack);
+            var seconds = MathF.Max(zoomInBuilding.TimeLeft, ReturnSeconds);
+            zoomInBuilding.Cancel();
+            zoomInBuilding = this.Tweens.MoveLocal(Node, zoomAim + new Vector3(0, lift, 0), seconds);
+            return;
         }
-        zoomInBuilding.Cancel();
-        zoomInBuilding = this.Tweens.MoveLocal(Node, zoomAim + new Vector3(0, lift, 0), seconds);
+        if (dropped && zoomOutBuilding.IsActive && zoomOutBuilding.TimeLeft > ZoomSeconds) StepBackNow();
+    }
+
+    /// <summary>The build's step back, started now instead of after its hold.</summary>
+    void StepBackNow()
+    {
+        CancelZoom();
+        var tweens = this.Tweens;
+        zoomOutMap = tweens.Scale(Node, ZoomOutScale, ZoomSeconds);
+        zoomOutBuilding = tweens.MoveLocal(Node, RestPosition, ZoomSeconds);
     }
 
     /// <summary>Binds item object p to item p and, when the menu has one, menu entry p to it; objects beyond the items are hidden.</summary>

@@ -34,29 +34,34 @@ public sealed class SectionEndJourneyTests
     }
 
     /// <summary>
-    /// The last build's point closes the menu while the build's zoom still holds on the attraction: the zoom
-    /// comes down with the sheet, so the attraction steps back from the middle of the park and not from high
-    /// under the bars with bare ground below it.
+    /// The last build's point closes the menu while the build's zoom still holds on the attraction: with no sheet
+    /// left to stand above, the zoom steps back at once, in one move down to the park's rest at full size, never
+    /// back up, instead of holding the attraction high under the bars over bare ground.
     /// </summary>
     [Fact]
-    public void TheLastBuildsZoomComesDownWithTheMenuBeforeItStepsBack()
+    public void TheLastBuildsZoomStepsBackInOneMoveWhenTheMenuGoes()
     {
         using var game = new ParkGame();
         var scene = NearlyFinished(game);
         var menu = scene.buildMenuController!;
         var section = scene.sectionManager!.sectionScript!;
-        var at = section.businessItemScripts[0].Node.LocalPosition;
         game.Tap(scene.BuildButton(), 40);
 
         game.Tap(menu.buttons[0].Node, 0);
         game.Host.StepUntil(() => section.zoomOutBuilding.IsActive, 30, "the build's zoom starts");
+        var zoomed = game.Host.Engine.Time.TimeAsDouble;
         game.Host.StepUntil(() => menu.menuClosed, 120, "the last point closes the menu");
-        Assert.True(section.zoomOutBuilding.TimeLeft > 0.6f, "the menu goes while the zoom holds on the attraction");
-        game.Host.StepUntil(() => !section.zoomInBuilding.IsActive, 60, "the zoom comes down");
+        Assert.True(game.Host.Engine.Time.TimeAsDouble - zoomed < 0.9, "the menu goes while the zoom holds on the attraction");
 
-        var held = section.Node.LocalPosition;
-        Assert.True(section.zoomOutBuilding.TimeLeft > 0.49f, $"down before the step back, {section.zoomOutBuilding.TimeLeft} s before its end");
-        Assert.Equal((-1.25f * at.X, -1.25f * at.Y + 620), (MathF.Round(held.X, 1), MathF.Round(held.Y, 1)));
+        var heights = new List<float> { section.Node.LocalPosition.Y };
+        for (var frame = 0; frame < 36; frame++)
+        {
+            game.Host.Step();
+            heights.Add(section.Node.LocalPosition.Y);
+        }
+        Assert.All(heights.Zip(heights.Skip(1)), step => Assert.True(step.Second <= step.First + 0.01f, $"the section went back up from {step.First} to {step.Second}"));
+        Assert.Equal(SectionScript.RestPosition, section.Node.LocalPosition);
+        Assert.Equal(1f, section.Node.LocalScale.X, 3);
     }
 
     [Fact]
