@@ -228,9 +228,10 @@ public sealed class WinJourneyTests
     }
 
     /// <summary>
-    /// A quick double tap on the skip: the first skips and brings the win popup up under the finger, the second,
-    /// on Continue as it comes, presses nothing. The rewards' counting sound ends with the counts, while the popup
-    /// still shows them, and a tap a moment later leaves.
+    /// A double tap on the skip: the first skips and brings the win popup up under the finger, the second, on
+    /// Continue, presses nothing. The first is held past the popup's own first half second, so it is the skip's
+    /// taken tap, counted from its release, that keeps the second from Continue. The rewards' counting sound ends
+    /// with the counts, while the popup still shows them, and a tap a moment later leaves.
     /// </summary>
     [Fact]
     public void ADoubleTapOnTheSkipDoesNotAlsoPressContinue()
@@ -249,10 +250,13 @@ public sealed class WinJourneyTests
         table.StepUntil(() => table.Board.canSkipWinSequence, 900, "the bonus to become skippable");
         table.Host.StepSeconds(0.2);
         var skipAt = table.ScreenOf(table.Board.tapToSkipBanner!);
-        table.Host.Click(skipAt);
-        table.Host.Step(12);
+        table.Host.PointerDown(skipAt);
+        table.Host.Step();
         var popup = table.Open<WinPopup>();
         Assert.NotNull(popup);
+        table.Host.StepSeconds(WinPopup.ContinueGuardSeconds + 0.1);
+        table.Host.PointerUp(skipAt);
+        table.Host.Step(6);
         var next = popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single(b => b.Node.Name == "m3_continue");
         bool OnContinue(Motor.Node? hit) => hit is not null && (hit == next.Node || OnContinue(hit.Parent));
         Assert.True(OnContinue(Motor.Ui.UiSystem.Of(table.Host.Engine).Events.TopmostAt(skipAt)), "Continue does not come up where the skip was tapped");
