@@ -12,6 +12,7 @@ public sealed partial class SectionItemScript
     public const string CloudIdle = "02_AnimationIDLE";
     public const string CloudIn = "AnimationIn";
     public const string CloudOut = "AnimationOut";
+    public const string CloudInState = "01_AnimationIn";
     public const string CloudOutState = "03_AnimationOut";
     public const string DamageIn = "IN-Damage";
     public const string DamageOut = "OUT-Damage";
@@ -114,7 +115,7 @@ public sealed partial class SectionItemScript
         if (state.buildState != BuildState.COMPLETE) HideAnimated();
     }
 
-    bool CloudShowing => cloudAnimator is { } cloud && cloud.CurrentStateName != CloudHidden && cloud.CurrentStateName != CloudOutState;
+    bool CloudShowing => cloudAnimator?.CurrentStateName is CloudInState or CloudIdle;
 
     void ShowDamaged(SectionItemState state, bool update)
     {

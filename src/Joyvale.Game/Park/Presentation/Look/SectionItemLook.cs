@@ -142,7 +142,7 @@ public static class SectionItemLook
     {
         var machine = new AnimatorController("DamageCloud").Trigger(SectionItemScript.CloudIn).Trigger(SectionItemScript.CloudOut);
         var gone = new AnimationClip(SectionItemScript.CloudHidden, 0.1f).Keys("", Motor.Animation.Animated.ScaleX, (0f, 0f)).Keys("", Motor.Animation.Animated.ScaleY, (0f, 0f));
-        var puffIn = new AnimationClip("01_AnimationIn", 0.45f)
+        var puffIn = new AnimationClip(SectionItemScript.CloudInState, 0.45f)
             .Keys("", Motor.Animation.Animated.ScaleX, (0f, 0f), (0.3f, 1.15f), (0.45f, 1f)).Keys("", Motor.Animation.Animated.ScaleY, (0f, 0f), (0.3f, 1.15f), (0.45f, 1f))
             .Event(0.2f, nameof(SectionItemScript.CheckToStartSmoke));
         var idle = new AnimationClip(SectionItemScript.CloudIdle, 2f, loop: true)
@@ -152,10 +152,10 @@ public static class SectionItemLook
             .Keys("", Motor.Animation.Animated.ScaleX, (0f, 1f), (0.12f, 1.2f), (0.35f, 0f)).Keys("", Motor.Animation.Animated.ScaleY, (0f, 1f), (0.12f, 1.2f), (0.35f, 0f))
             .Event(0.1f, nameof(SectionItemScript.StopSmoke));
         machine.State(SectionItemScript.CloudHidden, gone);
-        machine.State("01_AnimationIn", puffIn).To(SectionItemScript.CloudIdle).After(1f);
+        machine.State(SectionItemScript.CloudInState, puffIn).To(SectionItemScript.CloudIdle).After(1f);
         machine.State(SectionItemScript.CloudIdle, idle).With(new SmokeOnEnter());
         machine.State(SectionItemScript.CloudOutState, puffOut).To(SectionItemScript.CloudHidden).After(1f);
-        machine.FromAnyState("01_AnimationIn").When(SectionItemScript.CloudIn);
+        machine.FromAnyState(SectionItemScript.CloudInState).When(SectionItemScript.CloudIn);
         machine.FromAnyState(SectionItemScript.CloudOutState).When(SectionItemScript.CloudOut);
         machine.EntryState = SectionItemScript.CloudHidden;
         return machine;
