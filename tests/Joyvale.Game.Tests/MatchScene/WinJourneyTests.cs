@@ -273,10 +273,13 @@ public sealed class WinJourneyTests
 
     /// <summary>
     /// A bonus that ends on its own while the player taps to skip it: the tap lands on Continue as the popup
-    /// swells in, and the popup stays; a tap once it has settled leaves.
+    /// swells in, and the popup stays; a tap once it has settled leaves. The time counts from when the popup
+    /// comes into sight, also when it first waited out of sight for its art.
     /// </summary>
-    [Fact]
-    public void ATapOnContinueAsThePopupComesUpIsTakenForASkipAndLeavesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapOnContinueAsThePopupComesUpIsTakenForASkipAndLeavesNothing(bool waitsForArt)
     {
         using var table = new LevelTable(player: p => p.matchLevel.Set(10));
         var parkLoads = 0;
@@ -286,6 +289,20 @@ public sealed class WinJourneyTests
         table.StepUntil(() => table.Open<WinPopup>() is not null, 60 * 60, "the bonus to end on its own");
         var popup = table.Open<WinPopup>()!;
         var next = popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single(b => b.Node.Name == "m3_continue");
+        if (waitsForArt)
+        {
+            // Headless drawing makes no pixels: the test holds the popup's art gate as a first opening would.
+            var drawing = true;
+            table.Host.Do(() =>
+            {
+                popup.Node.SetActive(false);
+                popup.GetComponent<ArtGate>()!.pending = () => drawing;
+                popup.Node.SetActive(true);
+            });
+            table.Host.StepSeconds(ArtGate.CapSeconds - 0.05);
+            drawing = false;
+            table.Host.Step(2);
+        }
 
         table.Host.StepSeconds(0.25);
         table.Click(next.Node);

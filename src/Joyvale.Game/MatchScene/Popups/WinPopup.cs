@@ -26,20 +26,30 @@ public sealed class WinPopup : EndGamePopup
     public GameBoard? gameBoard;
 
     /// <summary>
-    /// How long after it opens the popup takes no continue: the win bonus is skipped by a tap anywhere, and a
-    /// tap meant for that as the bonus ends would else land on continue and leave the results unread.
+    /// How long after it comes into sight the popup takes no continue: the win bonus is skipped by a tap anywhere,
+    /// and a tap meant for that as the bonus ends would else land on continue and leave the results unread.
     /// </summary>
     public const double ContinueGuardSeconds = 0.5;
 
     bool leaving;
-    double openedAt;
+
+    /// <summary>When the popup came into sight (a dialog waiting for its art is not yet); negative before.</summary>
+    double shownAt = -1;
 
     protected override void OnEnable()
     {
-        openedAt = Engine.Time.UnscaledTimeAsDouble;
+        // Seen from the next update on: a dialog's art gate decides in its own enabling whether it holds first.
+        shownAt = -1;
         if (encouragementText is not null && encouragementManager is not null) encouragementText.Text = encouragementManager.GetEncouragement();
         GlobalManager.PlaySFX("sfx_celebration_rewardscreen");
         GlobalManager.PlaySFX(PointsLoop);
+    }
+
+    protected override void Update() => NoteShown();
+
+    void NoteShown()
+    {
+        if (shownAt < 0 && GetComponent<ArtGate>() is not { Holding: true }) shownAt = Engine.Time.UnscaledTimeAsDouble;
     }
 
     protected override void OnDisable()
@@ -81,7 +91,7 @@ public sealed class WinPopup : EndGamePopup
 
     public void OnContinueClicked()
     {
-        if (leaving || Engine.Time.UnscaledTimeAsDouble - openedAt < ContinueGuardSeconds) return;
+        if (leaving || shownAt < 0 || Engine.Time.UnscaledTimeAsDouble - shownAt < ContinueGuardSeconds) return;
         leaving = true;
         GlobalManager.StopAllOfSFX(PointsLoop);
         var scene = parentScene as GameScene;
