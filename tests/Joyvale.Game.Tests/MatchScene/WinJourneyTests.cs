@@ -229,7 +229,7 @@ public sealed class WinJourneyTests
 
     /// <summary>
     /// A double tap on the skip: the first skips and brings the win popup up under the finger, the second, on
-    /// Continue, presses nothing. The first is held past the popup's own first half second, so it is the skip's
+    /// Continue, presses nothing. The first is held past the popup's own guard on continue, so it is the skip's
     /// taken tap, counted from its release, that keeps the second from Continue. The rewards' counting sound ends
     /// with the counts, while the popup still shows them, and a tap a moment later leaves.
     /// </summary>
