@@ -67,9 +67,14 @@ public sealed class SectionScript : Component
     void StepBackNow()
     {
         CancelZoom();
-        var tweens = this.Tweens;
-        zoomOutMap = tweens.Scale(Node, ZoomOutScale, ZoomSeconds);
-        zoomOutBuilding = tweens.MoveLocal(Node, RestPosition, ZoomSeconds);
+        StepBack(0f);
+    }
+
+    /// <summary>A build's zoom stepping back to the rest position and the open menu's size, after the delay.</summary>
+    void StepBack(float delay)
+    {
+        zoomOutMap = this.Tweens.Scale(Node, ZoomOutScale, ZoomSeconds).SetDelay(delay);
+        zoomOutBuilding = this.Tweens.MoveLocal(Node, RestPosition, ZoomSeconds).SetDelay(delay);
     }
 
     /// <summary>Binds item object p to item p and, when the menu has one, menu entry p to it; objects beyond the items are hidden.</summary>
@@ -121,9 +126,7 @@ public sealed class SectionScript : Component
         zoomAim = new Vector3(-1.25f * position.X, -1.25f * position.Y + 620, 0);
         zoomInBuilding = tweens.MoveLocal(Node, zoomAim + new Vector3(0, zoomLift, 0), ZoomSeconds);
         zoomStaysOnItem = !shouldZoomOut;
-        if (!shouldZoomOut) return;
-        zoomOutMap = tweens.Scale(Node, ZoomOutScale, ZoomSeconds).SetDelay(ZoomOutDelay);
-        zoomOutBuilding = tweens.MoveLocal(Node, RestPosition, ZoomSeconds).SetDelay(ZoomOutDelay);
+        if (shouldZoomOut) StepBack(ZoomOutDelay);
     }
 
     /// <summary>Back to the rest position; the scale stays as it is.</summary>

@@ -153,7 +153,7 @@ public sealed class BuildMenuJourneyTests
         Assert.Equal(1.75f, section.Node.LocalScale.X, 3);
     }
 
-    /// <summary>A zoom that stays on its attraction, as the last build's does, follows the menu's lift: up while the sheet is open, down once it goes.</summary>
+    /// <summary>A zoom that stays on its attraction, as an attack's does, follows the menu's lift: up while the sheet is open, down once it goes.</summary>
     [Fact]
     public void AZoomThatStaysOnItsAttractionComesDownWhenTheMenuGoes()
     {
