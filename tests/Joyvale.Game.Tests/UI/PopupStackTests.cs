@@ -110,6 +110,7 @@ public sealed class PopupStackTests : IDisposable
             made.Node.SetActive(true);
             return made;
         })));
+        var opened = host.Engine.Time.UnscaledTimeAsDouble;
         var gate = popup.GetComponent<ArtGate>()!;
         var fade = popup.GetComponent<Motor.Drawing.AlphaGroup>()!;
         var window = popup.Node.Find(Dialog.WindowPath)!;
@@ -129,11 +130,27 @@ public sealed class PopupStackTests : IDisposable
         host.Click(Centre);
         host.Step(2);
         Assert.Equal((0, 0), (pressed, clicksBeneath));
+        // Nor does a press begun unseen and let go once the dialog is up.
+        host.PointerDown(Centre);
+        host.Step();
 
-        if (!neverDrawn) drawing = false;
-        host.StepSeconds(neverDrawn ? ArtGate.CapSeconds : 0.02);
+        if (neverDrawn)
+        {
+            // Held to within a frame or two of the cap, and let go at it.
+            host.StepSeconds(opened + ArtGate.CapSeconds - 0.04 - host.Engine.Time.UnscaledTimeAsDouble);
+            Assert.True(gate.Holding);
+            host.StepSeconds(0.06);
+        }
+        else
+        {
+            drawing = false;
+            host.StepSeconds(0.02);
+        }
         Assert.False(gate.Holding);
         Assert.Equal(1f, fade.Alpha);
+        host.PointerUp(Centre);
+        host.Step(2);
+        Assert.Equal(0, pressed);
         host.StepSeconds(Theme.OpenSeconds + 0.1);
         Assert.Equal(1f, window.LocalScale.X, 2);
         host.Click(Centre);

@@ -36,6 +36,36 @@ public class WidgetTests
         Assert.Equal(["play"], clicks);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APressThatBeganOnAWidgetSwitchedOffClicksNothingWhenItComesOnBeforeTheRelease(bool throughItsGroup)
+    {
+        using var ui = new UiScene();
+        var (button, clicks) = ui.Button("play", Middle, new Vector2(300, 120));
+        var group = button.Node.AddComponent<CanvasGroup>();
+        void Switch(bool on)
+        {
+            if (throughItsGroup) group.Interactable = on;
+            else button.Interactable = on;
+        }
+        ui.Settle();
+
+        Switch(false);
+        ui.Host.PointerDown(Middle);
+        ui.Host.Step();
+        Switch(true);
+        ui.Host.PointerUp(Middle);
+        ui.Host.Step();
+        Assert.Empty(clicks);
+
+        ui.Host.PointerDown(Middle);
+        ui.Host.Step();
+        ui.Host.PointerUp(Middle);
+        ui.Host.Step();
+        Assert.Equal(["play"], clicks);
+    }
+
     [Fact]
     public void TogglesInAGroupTurnEachOtherOffAndTheLastOneStaysOn()
     {

@@ -55,6 +55,10 @@ public sealed partial class EventSystem
         {
             var down = HandlerOf<IPointerDownHandler>(hit);
             state.ClickTarget = clickTarget;
+            // A press on a widget switched off clicks nothing, even if it comes on before the finger lifts:
+            // what was pressed is what counts, as with a dialog still held out of sight.
+            if (clickTarget?.GetComponent<Selectable>() is { IsInteractable: false })
+                data.EligibleForClick = false;
             data.Pressed = down ?? state.ClickTarget;
             if (down is not null)
                 Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
