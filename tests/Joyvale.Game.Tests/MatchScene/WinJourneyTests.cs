@@ -291,20 +291,20 @@ public sealed class WinJourneyTests
         var next = popup.Node.GetComponentsInChildren<Motor.Ui.Button>().Single(b => b.Node.Name == "m3_continue");
         if (waitsForArt)
         {
-            // Headless drawing makes no pixels: the test holds the popup's art gate as a first opening would.
-            var drawing = true;
-            table.Host.Do(() =>
+            // Headless drawing makes no pixels: the test holds the popup's art gate as a first opening would,
+            // for as long as it may, so that the tap below comes past the guard if it counted from the opening.
+            var gate = table.Host.Do(() =>
             {
                 popup.Node.SetActive(false);
-                popup.GetComponent<ArtGate>()!.pending = () => drawing;
+                popup.GetComponent<ArtGate>()!.pending = () => true;
                 popup.Node.SetActive(true);
+                return popup.GetComponent<ArtGate>()!;
             });
-            table.Host.StepSeconds(ArtGate.CapSeconds - 0.05);
-            drawing = false;
-            table.Host.Step(2);
+            table.Host.StepSeconds(ArtGate.CapSeconds + 0.02);
+            Assert.False(gate.Holding);
         }
 
-        table.Host.StepSeconds(0.25);
+        table.Host.StepSeconds(WinPopup.ContinueGuardSeconds - 0.2);
         table.Click(next.Node);
         table.Host.StepSeconds(3);
         Assert.True(popup.Node.IsAlive);

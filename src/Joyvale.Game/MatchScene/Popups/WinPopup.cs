@@ -28,7 +28,7 @@ public sealed class WinPopup : EndGamePopup
     /// <summary>
     /// How long after it comes into sight the popup takes no continue: the win bonus is skipped by a tap anywhere,
     /// and the taps of a player hurrying it along as it ends would else land on continue and leave the results
-    /// unread; a tester's run of taps a fifth of a second apart got through half a second.
+    /// unread; a run of taps a fifth of a second apart gets through half a second.
     /// </summary>
     public const double ContinueGuardSeconds = 0.8;
 
