@@ -18,13 +18,19 @@ public static class AttackedInSessionTemplate
     public const double ContinueAt = 2.6;
     const double Seconds = 3.2;
 
+    /// <summary>
+    /// Where the card comes to rest over the screen's middle, and the continue button's middle over the screen's
+    /// foot: the attraction the park zooms on shows between them, its roof and its caution tape uncovered.
+    /// </summary>
+    const float CardRestY = 70f, ContinueHeight = 190f;
+
     public static AttackedInSessionScript Build(Node parent, BusinessScene scene)
     {
         var root = ParkLook.Layer(parent, "AttackedInSession", SortingOrder);
         var script = new AttackedInSessionScript { sectionScene = scene, _scene02 = root };
         var success = Card(root, "Success", "attacked_title", "ui/icon/shield_broken", Theme.RibbonSprite, out script._successOpponentImage, out script._successOpponentLabel, out script._successMessage);
         var defend = Card(root, "Defend", "attacked_blocked_title", "ui/icon/shield", Theme.AccentRibbonSprite, out script._defendOppoentImage, out script._defendOpponentLabel, out script._defendMessage);
-        var next = ParkLook.Button(root, Tone.Go, "attacked_continue", new Vector2(0, 260), new Vector2(520, 170), new Vector2(0.5f, 0));
+        var next = ParkLook.Button(root, Tone.Go, "attacked_continue", new Vector2(0, ContinueHeight), new Vector2(520, 170), new Vector2(0.5f, 0));
         next.OnClick.AddListener(script.OnContinueButtonClicked);
         next.Node.SetActive(false);
         script._successTimelineOrchestrator = Orchestrator(root, "SuccessSequence", success, next.Node, "sfx_mot_attack_success_explode");
@@ -62,7 +68,7 @@ public static class AttackedInSessionTemplate
         shown.AfterPlayback = PostPlaybackState.Active;
         shown.AddClip(0, Seconds);
         timeline.Animation("CardDrop").AddClip(0, new AnimationClip("CardDrop", 0.5f)
-            .Keys("", Animated.PositionY, (0f, 700f), (0.35f, -20f), (0.5f, 0f))
+            .Keys("", Animated.PositionY, (0f, CardRestY + 700f), (0.35f, CardRestY - 20f), (0.5f, CardRestY))
             .Keys("", Animated.Alpha, (0f, 0f), (0.2f, 1f)));
         timeline.Animation("Emblem").AddClip(1.2, new AnimationClip("EmblemLand", 0.45f)
             .Keys("", Animated.ScaleX, (0f, 2.2f), (0.3f, 0.85f), (0.45f, 1f)).Keys("", Animated.ScaleY, (0f, 2.2f), (0.3f, 0.85f), (0.45f, 1f))
