@@ -96,7 +96,7 @@ public sealed partial class ParkMapScreen
         var reopened = closing;
         if (closing) Node.SetActive(false);
         Node.SetActive(true);
-        closing = false;
+        closing = handingOver = false;
         EndMoveOn();
         if (started) sectionScene.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
         if (!destroyOnClose || reopened) StartRoutine(ShowSequence());

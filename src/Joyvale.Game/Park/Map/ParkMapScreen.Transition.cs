@@ -10,6 +10,15 @@ public sealed partial class ParkMapScreen
     public const string ExitTrigger = "exit";
     const float CloseSeconds = 0.2f;
 
+    /// <summary>
+    /// How long the map stays whole once the move on hands over to the next area: the scene change's cover
+    /// fades in over it first, so the finished park is not seen again between the map and the next area.
+    /// </summary>
+    const float HandOverSeconds = 0.6f;
+
+    /// <summary>Whether this close is the move on's last step, which the next area's scene change follows.</summary>
+    bool handingOver;
+
     IEnumerator NewParkTransition()
     {
         yield return Wait.Seconds(0.5);
@@ -32,6 +41,7 @@ public sealed partial class ParkMapScreen
         yield return Wait.Seconds(0.5);
         currentSection?.SetState(SectionIconElement.SectionIconState.New);
         yield return Wait.Seconds(3);
+        handingOver = true;
         OnCloseButtonPressed();
     }
 
@@ -71,34 +81,36 @@ public sealed partial class ParkMapScreen
     {
         if (closing) return;
         closing = true;
+        var handOver = handingOver;
         EndMoveOn();
-        animator?.SetTrigger(ExitTrigger);
+        if (!handOver) animator?.SetTrigger(ExitTrigger);
         GlobalManager.PlaySFX(FizzleMoorAudioKeys.PopupClose);
         var callback = closeCallback;
         closeCallback = null;
         callback?.Invoke();
         if (!IsAlive) return;
+        var seconds = handOver ? HandOverSeconds : CloseSeconds;
         if (destroyOnClose)
         {
-            StartRoutine(DestroyLater());
+            StartRoutine(DestroyLater(seconds));
             return;
         }
         closeCancellation?.Cancel();
         closeCancellation = new CancellationTokenSource();
-        _ = DeactivateLater(closeCancellation.Token);
+        _ = DeactivateLater(seconds, closeCancellation.Token);
     }
 
-    IEnumerator DestroyLater()
+    IEnumerator DestroyLater(float seconds)
     {
-        yield return Wait.Seconds(CloseSeconds);
+        yield return Wait.Seconds(seconds);
         Node.Destroy();
     }
 
-    async Task DeactivateLater(CancellationToken cancellation)
+    async Task DeactivateLater(float seconds, CancellationToken cancellation)
     {
         try
         {
-            await Frames.Delay(CloseSeconds, cancellation: cancellation);
+            await Frames.Delay(seconds, cancellation: cancellation);
             if (!cancellation.IsCancellationRequested && IsAlive) Node.SetActive(false);
         }
         catch (OperationCanceledException) { }

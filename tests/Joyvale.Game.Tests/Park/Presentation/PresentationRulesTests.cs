@@ -452,6 +452,33 @@ public sealed class PresentationRulesTests
     }
 
     /// <summary>
+    /// The move on's close hands over to the next area's scene change: the map stays whole while the change's cover
+    /// fades in over it, so the finished park is not seen again in between, and goes after; a player's close leaves at once.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMapStaysWholeAsItHandsOverToTheNextArea(bool movingOn)
+    {
+        using var game = new ParkGame();
+        var closed = 0;
+        var map = OpenMapAt(game, 1, 1, show: scene => scene.OpenParkMap(
+            movingOn ? ParkMapScreen.MapShowType.NewParkTransition : ParkMapScreen.MapShowType.Default, () => closed++));
+        var page = map.Node.FindInDescendants("Page")!.GetComponent<Motor.Drawing.AlphaGroup>()!;
+        if (movingOn) game.Host.StepUntil(() => closed > 0, 900, "the move on to close the map");
+        else
+        {
+            game.Host.StepSeconds(1.5);
+            game.Host.Do(map.OnCloseButtonPressed);
+        }
+
+        game.Host.StepSeconds(0.4);
+        Assert.Equal(movingOn, map.IsAlive && page.Alpha > 0.99f);
+        game.Host.StepSeconds(0.3);
+        Assert.False(map.IsAlive);
+    }
+
+    /// <summary>
     /// A map kept between openings, rather than made anew, opens again on the current area when asked for: also
     /// when asked for again while it still goes, and with its list the player's again after a move on closed early.
     /// </summary>
