@@ -1,6 +1,4 @@
 using System.Globalization;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Joyvale;
 
@@ -149,23 +147,12 @@ sealed record LaunchOptions
             error = $"cannot read the settings file '{path}': {e.Message}";
             return false;
         }
-        try
+        if (Joyvale.Source.DeploymentSettings.Parse(text, out var problem) is not { } read)
         {
-            if (JToken.Parse(text) is not JObject root)
-            {
-                error = $"the settings file '{path}' must hold one JSON object";
-                return false;
-            }
-            settings = root.Properties().ToDictionary(
-                p => p.Name,
-                p => p.Value.Type == JTokenType.String ? (string)p.Value! : p.Value.ToString(Formatting.None),
-                StringComparer.Ordinal);
-            return true;
-        }
-        catch (JsonReaderException e)
-        {
-            error = $"the settings file '{path}' is not valid JSON: {e.Message}";
+            error = $"the settings file '{path}' {problem}";
             return false;
         }
+        settings = read;
+        return true;
     }
 }

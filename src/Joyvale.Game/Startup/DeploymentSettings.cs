@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Text;
 using Motor;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Quillmar.Device;
 using Quillmar.Platform;
 using Quillmar.Platform.Configuration.Utils;
@@ -32,6 +34,32 @@ public static class DeploymentSettings
     public const string PlatformRemoteSettingsStagingPassword = "platform_remote_settings_staging_password";
     public const string ExperimentsUrl = "platform_experiments_url";
     public const string TrustedTimeUrl = "trusted_time_url";
+
+    /// <summary>
+    /// Reads a settings file's text: one JSON object whose values are taken as text, with comments allowed, as
+    /// the example file has them. Null, with <paramref name="problem"/> saying why, when the text is not that.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string>? Parse(string text, out string problem)
+    {
+        problem = "";
+        try
+        {
+            if (JToken.Parse(text, new JsonLoadSettings { CommentHandling = CommentHandling.Ignore }) is not JObject root)
+            {
+                problem = "must hold one JSON object";
+                return null;
+            }
+            return root.Properties().ToDictionary(
+                p => p.Name,
+                p => p.Value.Type == JTokenType.String ? (string)p.Value! : p.Value.ToString(Formatting.None),
+                StringComparer.Ordinal);
+        }
+        catch (JsonReaderException e)
+        {
+            problem = "is not valid JSON: " + e.Message;
+            return null;
+        }
+    }
 
     public static void Apply(Engine engine, IReadOnlyDictionary<string, string> settings)
     {

@@ -68,7 +68,7 @@ public sealed class GameEnvironment
     /// <summary>
     /// Reads the settings the executable was given: "server_environment" (a member name, "None" by
     /// default), "server_host", "server_port", "server_stack", "platform_environment", "push_id" and
-    /// "adjust_token". An unreadable value is named in the returned problems and keeps its default.
+    /// "adjust_token". An empty port counts as left out; an unreadable value is named in the returned problems and keeps its default.
     /// </summary>
     public static GameEnvironment FromSettings(IReadOnlyDictionary<string, string> settings, List<string>? problems = null)
     {
@@ -84,7 +84,7 @@ public sealed class GameEnvironment
             if (Enum.TryParse<PlatformEnvironment>(platform, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)) prod.PlatformEnvironment = parsed;
             else problems?.Add($"platform_environment '{platform}' is not one of {string.Join(", ", Enum.GetNames<PlatformEnvironment>())}");
         }
-        if (settings.TryGetValue("server_port", out var port))
+        if (settings.TryGetValue("server_port", out var port) && port.Length > 0)
         {
             if (int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is > 0 and < 65536) prod.Port = number;
             else problems?.Add($"server_port '{port}' is not a port number");

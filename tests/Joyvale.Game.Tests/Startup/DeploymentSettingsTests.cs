@@ -22,10 +22,20 @@ public sealed class DeploymentSettingsTests : IDisposable
         throw new FileNotFoundException(name);
     }
 
+    /// <summary>The example, comments and all, is a settings file the game takes as it stands, with nothing in it it would refuse.</summary>
     [Fact]
-    public void TheExampleNamesEveryKeyTheGameReads()
+    public void TheExampleIsTakenAsItStandsAndNamesEveryKeyTheGameReads()
     {
-        var example = JObject.Parse(File.ReadAllText(RepositoryFile("settings.example.json")));
+        var text = File.ReadAllText(RepositoryFile("settings.example.json"));
+        var settings = DeploymentSettings.Parse(text, out var problem);
+        Assert.True(settings is not null, problem);
+        var problems = new List<string>();
+        GameEnvironment.FromSettings(settings!, problems);
+        Assert.Empty(problems);
+        Assert.Null(DeploymentSettings.Parse("[1, 2]", out problem));
+        Assert.Equal("must hold one JSON object", problem);
+
+        var example = JObject.Parse(text);
         string[] read =
         [
             "server_environment", "server_host", "server_port", "server_stack", "platform_environment", "push_id", "adjust_token",
