@@ -27,7 +27,7 @@ sealed class ArtSheetsCommand : Command<ArtSheetsCommand.Settings>
         public int Cell { get; init; } = 128;
 
         [CommandOption("--only <PREFIX>")]
-        [Description("Only sprites whose name starts with this")]
+        [Description("Only sprites whose name, their path under content/art such as board/candy, starts with this")]
         public string Only { get; init; } = "";
 
         [CommandOption("--each <SCALE>")]
