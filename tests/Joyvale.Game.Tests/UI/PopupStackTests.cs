@@ -96,9 +96,10 @@ public sealed class PopupStackTests : IDisposable
     /// and comes up whole once nothing is pending; a picture that never comes holds it no longer than the cap.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ADialogWaitsOutOfSightForItsArtAndThenSwellsInWhole(bool neverDrawn)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ADialogWaitsOutOfSightForItsArtAndThenSwellsInWhole(bool neverDrawn, bool animatedButton)
     {
         var drawing = true;
         var popup = host.Do(() => scene.OpenPopup(new Template<Plain>("Art", () =>
@@ -115,11 +116,13 @@ public sealed class PopupStackTests : IDisposable
         var fade = popup.GetComponent<Motor.Drawing.AlphaGroup>()!;
         var window = popup.Node.Find(Dialog.WindowPath)!;
         var pressed = 0;
-        var button = host.Do(() =>
+        host.Do(() =>
         {
             var made = Kit.Box(window, "Pay", Vector2.Zero, new Vector2(300, 150));
             Kit.Picture(made, Theme.GoButton);
-            return made.AddComponent<Button>(b => b.OnClick.AddListener(() => pressed++));
+            if (animatedButton) made.AddComponent<AnimatedButton>().onClick.AddListener(() => pressed++);
+            else made.AddComponent<Button>(b => b.OnClick.AddListener(() => pressed++));
+            return made;
         });
 
         host.StepSeconds(0.2);

@@ -55,6 +55,9 @@ public class WidgetTests
         ui.Host.PointerDown(Middle);
         ui.Host.Step();
         Switch(true);
+        ui.Host.Step();
+        // Nor does it look pressed once it comes on under the finger.
+        Assert.NotEqual(SelectionState.Pressed, button.State);
         ui.Host.PointerUp(Middle);
         ui.Host.Step();
         Assert.Empty(clicks);

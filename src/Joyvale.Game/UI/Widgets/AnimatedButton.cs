@@ -10,7 +10,7 @@ namespace Joyvale.Source;
 /// A button that plays its "Pressed" animation before it reports the click, so what the click opens
 /// does not cut the press short. Without an animator it reports the click at the end of the frame.
 /// </summary>
-public sealed class AnimatedButton : Component, IPointerClickHandler
+public sealed class AnimatedButton : Component, IPointerClickHandler, IInteractable
 {
     public const string PressedState = "Pressed";
 
@@ -33,6 +33,9 @@ public sealed class AnimatedButton : Component, IPointerClickHandler
         set => SetInteractable(value);
     }
 
+    /// <summary>On by its own flag and through every canvas group above, as a dialog held out of sight for its art is not.</summary>
+    public bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.InteractableAt(Node);
+
     protected override void Start() => animator = GetComponent<Animator>();
 
     public void SetInteractable(bool newInteractable)
@@ -43,7 +46,7 @@ public sealed class AnimatedButton : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (e.Button != PointerButton.Primary || !interactable) return;
+        if (e.Button != PointerButton.Primary || !IsInteractable) return;
         if (isAnimating)
         {
             if (!CanPressDuringAnimation) return;
@@ -55,7 +58,7 @@ public sealed class AnimatedButton : Component, IPointerClickHandler
 
     public void Press()
     {
-        if (!IsActiveAndEnabled || !interactable) return;
+        if (!IsInteractable) return;
         if (animator is not null)
         {
             isAnimating = true;

@@ -57,7 +57,7 @@ public sealed partial class EventSystem
             state.ClickTarget = clickTarget;
             // A press on a widget switched off clicks nothing, even if it comes on before the finger lifts:
             // what was pressed is what counts, as with a dialog still held out of sight.
-            if (clickTarget?.GetComponent<Selectable>() is { IsInteractable: false })
+            if (clickTarget?.GetComponent<IInteractable>() is { IsInteractable: false })
                 data.EligibleForClick = false;
             data.Pressed = down ?? state.ClickTarget;
             if (down is not null)
@@ -108,7 +108,7 @@ public sealed partial class EventSystem
             if (data.EligibleForClick && click is not null && click == state.ClickTarget)
             {
                 // A tap on a button switched off does nothing, so it brings up nothing either.
-                if (input.Button == PointerButton.Primary && click.GetComponent<Selectable>() is not { IsInteractable: false })
+                if (input.Button == PointerButton.Primary && click.GetComponent<IInteractable>() is not { IsInteractable: false })
                     state.LastTap = (click, input.Position, engine.Time.FrameTimeAsDouble);
                 Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
             }

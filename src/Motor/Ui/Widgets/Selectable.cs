@@ -16,7 +16,7 @@ public interface ISelectableTransition
 /// it, and shows normal, highlighted (under the pointer), pressed or disabled through its transition. It
 /// is interactable only while it is and every canvas group above it is.
 /// </summary>
-public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IInteractable
 {
     bool interactable = true;
     bool hovered;
@@ -60,9 +60,10 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         Refresh(false);
     }
 
+    /// <summary>A press on the widget while it is off is no press: it shows none, as it clicks nothing.</summary>
     public virtual void OnPointerDown(PointerEventData e)
     {
-        if (e.Button != PointerButton.Primary)
+        if (e.Button != PointerButton.Primary || !IsInteractable)
             return;
         pressed = true;
         Refresh(false);
