@@ -96,7 +96,8 @@ public sealed partial class ParkMapScreen
         var reopened = closing;
         if (closing) Node.SetActive(false);
         Node.SetActive(true);
-        closing = handingOver = false;
+        closing = false;
+        handingOver = mapShowType == MapShowType.NewParkTransition;
         EndMoveOn();
         if (started) sectionScene.PopupStack?.SetBlockingPanelSortingOverride(BlockingPanelSorting);
         if (!destroyOnClose || reopened) StartRoutine(ShowSequence());

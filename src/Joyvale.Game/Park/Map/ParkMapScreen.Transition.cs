@@ -11,12 +11,13 @@ public sealed partial class ParkMapScreen
     const float CloseSeconds = 0.2f;
 
     /// <summary>
-    /// How long the map stays whole once the move on hands over to the next area: the scene change's cover
-    /// fades in over it first, so the finished park is not seen again between the map and the next area.
+    /// How long the map stays whole once it hands over to the next area: the scene change's cover fades in over
+    /// it first, so the finished park is not seen again between the map and the next area. The scene change takes
+    /// the map with the old scene once the cover is whole; this is the longest it waits should it not come.
     /// </summary>
-    const float HandOverSeconds = 0.6f;
+    const float HandOverSeconds = Scenes.SceneTransition.DefaultSeconds * 0.5f + 0.25f;
 
-    /// <summary>Whether this close is the move on's last step, which the next area's scene change follows.</summary>
+    /// <summary>Whether the map shows the move on to the next area: however it closes, the next area's scene change follows.</summary>
     bool handingOver;
 
     IEnumerator NewParkTransition()
@@ -30,6 +31,7 @@ public sealed partial class ParkMapScreen
         if (park >= global.GetNumberOfParks())
         {
             Debugger.LogWarning("you've reached end of content");
+            handingOver = false;
             Present(false);
             ShowHideTopBottomButtons();
             yield break;
@@ -41,7 +43,6 @@ public sealed partial class ParkMapScreen
         yield return Wait.Seconds(0.5);
         currentSection?.SetState(SectionIconElement.SectionIconState.New);
         yield return Wait.Seconds(3);
-        handingOver = true;
         OnCloseButtonPressed();
     }
 

@@ -452,28 +452,30 @@ public sealed class PresentationRulesTests
     }
 
     /// <summary>
-    /// The move on's close hands over to the next area's scene change: the map stays whole while the change's cover
-    /// fades in over it, so the finished park is not seen again in between, and goes after; a player's close leaves at once.
+    /// The move on's map hands over to the next area's scene change, however it closes (at the move on's end or
+    /// by the player during it): it stays whole while the change's cover fades in over it, so the finished park is
+    /// not seen again in between, and goes after. A map opened by the player leaves at once.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheMapStaysWholeAsItHandsOverToTheNextArea(bool movingOn)
+    [InlineData("moving on", true)]
+    [InlineData("closed during the move on", true)]
+    [InlineData("opened by the player", false)]
+    public void TheMapStaysWholeAsItHandsOverToTheNextArea(string how, bool handsOver)
     {
         using var game = new ParkGame();
         var closed = 0;
         var map = OpenMapAt(game, 1, 1, show: scene => scene.OpenParkMap(
-            movingOn ? ParkMapScreen.MapShowType.NewParkTransition : ParkMapScreen.MapShowType.Default, () => closed++));
+            how == "opened by the player" ? ParkMapScreen.MapShowType.Default : ParkMapScreen.MapShowType.NewParkTransition, () => closed++));
         var page = map.Node.FindInDescendants("Page")!.GetComponent<Motor.Drawing.AlphaGroup>()!;
-        if (movingOn) game.Host.StepUntil(() => closed > 0, 900, "the move on to close the map");
+        if (how == "moving on") game.Host.StepUntil(() => closed > 0, 900, "the move on to close the map");
         else
         {
             game.Host.StepSeconds(1.5);
             game.Host.Do(map.OnCloseButtonPressed);
         }
 
-        game.Host.StepSeconds(0.4);
-        Assert.Equal(movingOn, map.IsAlive && page.Alpha > 0.99f);
+        game.Host.StepSeconds(0.6);
+        Assert.Equal(handsOver, map.IsAlive && page.Alpha > 0.99f);
         game.Host.StepSeconds(0.3);
         Assert.False(map.IsAlive);
     }
