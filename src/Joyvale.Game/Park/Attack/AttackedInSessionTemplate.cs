@@ -19,10 +19,10 @@ public static class AttackedInSessionTemplate
     const double Seconds = 3.2;
 
     /// <summary>
-    /// Where the card comes to rest over the screen's middle, and the continue button's middle over the screen's
-    /// foot: the attraction the park zooms on shows between them, its roof and its caution tape uncovered.
+    /// How far over the screen's middle the card comes to rest, and how high the continue button's middle stands
+    /// over the screen's foot: the attraction the park zooms on shows between them, its roof and its caution tape uncovered.
     /// </summary>
-    const float CardRestY = 70f, ContinueHeight = 190f;
+    const float CardRestY = 110f, ContinueMiddleOverFoot = 150f;
 
     public static AttackedInSessionScript Build(Node parent, BusinessScene scene)
     {
@@ -30,7 +30,7 @@ public static class AttackedInSessionTemplate
         var script = new AttackedInSessionScript { sectionScene = scene, _scene02 = root };
         var success = Card(root, "Success", "attacked_title", "ui/icon/shield_broken", Theme.RibbonSprite, out script._successOpponentImage, out script._successOpponentLabel, out script._successMessage);
         var defend = Card(root, "Defend", "attacked_blocked_title", "ui/icon/shield", Theme.AccentRibbonSprite, out script._defendOppoentImage, out script._defendOpponentLabel, out script._defendMessage);
-        var next = ParkLook.Button(root, Tone.Go, "attacked_continue", new Vector2(0, ContinueHeight), new Vector2(520, 170), new Vector2(0.5f, 0));
+        var next = ParkLook.Button(root, Tone.Go, "attacked_continue", new Vector2(0, ContinueMiddleOverFoot), new Vector2(520, 170), new Vector2(0.5f, 0));
         next.OnClick.AddListener(script.OnContinueButtonClicked);
         next.Node.SetActive(false);
         script._successTimelineOrchestrator = Orchestrator(root, "SuccessSequence", success, next.Node, "sfx_mot_attack_success_explode");
