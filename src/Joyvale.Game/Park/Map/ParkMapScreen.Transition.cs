@@ -82,15 +82,14 @@ public sealed partial class ParkMapScreen
     {
         if (closing) return;
         closing = true;
-        var handOver = handingOver;
         EndMoveOn();
-        if (!handOver) animator?.SetTrigger(ExitTrigger);
+        var seconds = handingOver ? HandOverSeconds : CloseSeconds;
+        if (!handingOver) animator?.SetTrigger(ExitTrigger);
         GlobalManager.PlaySFX(FizzleMoorAudioKeys.PopupClose);
         var callback = closeCallback;
         closeCallback = null;
         callback?.Invoke();
         if (!IsAlive) return;
-        var seconds = handOver ? HandOverSeconds : CloseSeconds;
         if (destroyOnClose)
         {
             StartRoutine(DestroyLater(seconds));
